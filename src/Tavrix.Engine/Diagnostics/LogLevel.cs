@@ -1,0 +1,8 @@
+namespace Tavrix.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
