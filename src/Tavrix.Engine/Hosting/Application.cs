@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Tavrix.Engine.Hosting;
+
+/// <summary>Facts about the running program and the machine under it.</summary>
+public sealed class Application
+{
+    private static readonly Version AssemblyVersion = typeof(Application).Assembly.GetName().Version!;
+
+    public static string DefaultDataPath => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Tavrix");
+
+    public string PersistentDataPath { get; init; } = DefaultDataPath;
+
+    public SystemLanguage SystemLanguage { get; set; } = ParseLanguage(CultureInfo.CurrentUICulture.Name);
+
+    /// <summary>Whether this run counts as a debug build.</summary>
+    public bool IsDebug { get; set; }
+
+    public string VersionName { get; init; } = AssemblyVersion.ToString(3);
+
+    public int VersionCode { get; init; } = (AssemblyVersion.Major * 10000) + (AssemblyVersion.Minor * 100) + AssemblyVersion.Build;
+
+    /// <summary>The game's server runs on this machine, so it is within reach unless a test says otherwise.</summary>
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.LocalAreaNetwork;
+
+    public bool QuitRequested { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Reads a culture or locale name such as "en-GB", "zh_cn" or "zh-Hant-HK".</summary>
+    public static SystemLanguage ParseLanguage(string name) => name.ToLowerInvariant().Split('-', '_', '.') switch
+    {
+        ["en", ..] => SystemLanguage.English,
+        ["zh", "hant" or "tw" or "hk" or "mo", ..] => SystemLanguage.ChineseTraditional,
+        ["zh", ..] => SystemLanguage.ChineseSimplified,
+        _ => SystemLanguage.Other,
+    };
+
+    /// <summary>Ends the program after the current frame.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+}

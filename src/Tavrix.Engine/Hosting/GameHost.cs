@@ -1,0 +1,144 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Audio;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Storage;
+using Tavrix.Engine.Timing;
+
+namespace Tavrix.Engine.Hosting;
+
+/// <summary>
+/// Owns a running game and runs its frames: dispatched calls → scene loads → input → Start → fixed steps → Update → delayed
+/// calls → routines → frame systems → LateUpdate → destruction → layout → drawing → end-of-frame routines.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private static GameHost? _current;
+
+    private readonly Dictionary<Type, object> _systems = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private bool _disposed;
+
+    protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio)
+    {
+        Time = new GameTime(clock);
+        Application = application;
+        Renderer = renderer;
+        Audio = audio;
+        Scenes = new SceneManager(World);
+        DelayedCalls = new DelayedCalls(Time);
+        Log.ForgetReported();
+        Settings = new SettingsStore(Path.Combine(application.PersistentDataPath, "settings.json"));
+        _current = this;
+    }
+
+    /// <summary>The newest host that has not been disposed: the one new root objects belong to.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running.");
+
+    public static GameHost? CurrentOrNull => _current;
+
+    public GameTime Time { get; }
+
+    public Application Application { get; }
+
+    public SettingsStore Settings { get; }
+
+    public Screen Screen { get; } = new();
+
+    public World World { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    public LayoutSystem Layout { get; } = new();
+
+    public IRenderer Renderer { get; }
+
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Where engine features load assets by path from; installed by the game.</summary>
+    public IAssetSource? Assets { get; set; }
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>This host's one <typeparamref name="T"/>, made on first use. An <see cref="IFrameSystem"/> then runs every frame.</summary>
+    public T GetSystem<T>()
+        where T : class, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var known))
+            return (T)known;
+
+        var system = new T();
+        _systems.Add(typeof(T), system);
+        if (system is IFrameSystem frameSystem)
+            _frameSystems.Add(frameSystem);
+
+        return system;
+    }
+
+    /// <summary>Tells every live component that the program went to the background, or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        World.Broadcast(paused ? Callback.Pause : Callback.Resume);
+        Settings.Save();
+    }
+
+    public void NotifyFocus(bool focused) => World.Broadcast(focused ? Callback.FocusGained : Callback.FocusLost);
+
+    /// <summary>Announces the quit, destroys every object and saves the settings.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
+        World.Broadcast(Callback.Quit);
+        World.DestroyRoots(includeKept: true);
+        Settings.Save();
+        foreach (var system in _systems.Values.OfType<IDisposable>())
+            system.Dispose();
+
+        ReleaseBackend();
+        if (_current == this)
+            _current = null;
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Lets a frame's time pass, runs the frame and shows it.</summary>
+    public abstract void NextFrame();
+
+    protected abstract void ReleaseBackend();
+
+    protected void RunFrame()
+    {
+        var fixedSteps = Time.BeginFrame();
+        Dispatcher.RunQueued();
+        Scenes.Update();
+        World.StartAdmitted();
+
+        Time.InFixedStep = true;
+        for (var step = 0; step < fixedSteps; step++)
+            World.RunUpdates(Callback.FixedUpdate);
+
+        Time.InFixedStep = false;
+
+        World.RunUpdates(Callback.Update);
+        DelayedCalls.Update();
+        Routines.Update();
+        for (var i = 0; i < _frameSystems.Count; i++)
+            _frameSystems[i].Update(this);
+
+        World.RunUpdates(Callback.LateUpdate);
+        World.DestroyDoomed();
+        Layout.Flush();
+
+        Routines.EndFrame();
+        World.DestroyDoomed();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tavrix.Engine.Hosting;
+
+public enum NetworkReachability
+{
+    None,
+    CarrierData,
+    LocalAreaNetwork,
+}

@@ -1,0 +1,9 @@
+namespace Tavrix.Engine.Hosting;
+
+public enum SystemLanguage
+{
+    Other,
+    English,
+    ChineseSimplified,
+    ChineseTraditional,
+}

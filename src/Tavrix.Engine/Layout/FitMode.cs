@@ -1,0 +1,8 @@
+namespace Tavrix.Engine.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,11 @@
+namespace Tavrix.Engine.Rendering;
+
+/// <summary>What a backend implements to show frames.</summary>
+public interface IRenderer
+{
+    /// <summary>Draws a frame. The list stays as it is until the next frame is built.</summary>
+    void Render(DrawList frame);
+
+    /// <summary>The game area of the last frame, as pixels.</summary>
+    Bitmap Capture();
+}

@@ -1,0 +1,65 @@
+using StbImageSharp;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Diagnostics;
+
+namespace Tavrix.Engine.Rendering;
+
+/// <summary>An image to draw from. One loaded from a file is decoded only when a renderer first needs its pixels.</summary>
+public class Texture : IAsset<Texture>
+{
+    private readonly Func<Bitmap> _readPixels;
+
+    public Texture(string name, Bitmap bitmap)
+        : this(name, bitmap.Width, bitmap.Height, () => bitmap)
+    {
+    }
+
+    private protected Texture(string name, int width, int height, Func<Bitmap> readPixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _readPixels = readPixels;
+    }
+
+    public static Texture White { get; } = new("White", new Bitmap(1, 1, [255, 255, 255, 255]));
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>Grows whenever the pixels have changed, so that a renderer knows to fetch them again.</summary>
+    public int Version { get; private set; }
+
+    public static Texture Decode(AssetFile file)
+    {
+        if (ImageInfo.FromStream(new MemoryStream(file.Bytes)) is not { } info)
+            throw new InvalidDataException($"'{file.Name}' is not a PNG or JPEG image.");
+
+        return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes));
+    }
+
+    /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
+    public Bitmap ReadPixels() => _readPixels();
+
+    public void MarkChanged() => Version++;
+
+    public override string ToString() => Name;
+
+    private static Bitmap DecodeOrPlaceholder(string name, byte[] bytes)
+    {
+        try
+        {
+            return Bitmap.Decode(bytes);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Once(LogLevel.Error, $"The image '{name}' is damaged. {exception.Message}");
+            return Sprite.Placeholder.Texture.ReadPixels();
+        }
+    }
+}

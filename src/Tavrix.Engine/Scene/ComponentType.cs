@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Tavrix.Engine.Diagnostics;
+
+namespace Tavrix.Engine.Scene;
+
+/// <summary>What reflection tells about a component class, looked up once.</summary>
+internal sealed class ComponentType
+{
+    public const BindingFlags DeclaredMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, ComponentType> Known = new();
+
+    private readonly ILookup<string, MethodInfo> _methods;
+
+    private ComponentType(Type type)
+    {
+        _methods = Lineage(type).SelectMany(level => level.GetMethods(DeclaredMembers)).ToLookup(method => method.Name);
+        for (var callback = Callback.Update; callback <= Callback.LateUpdate; callback++)
+        {
+            if (FindMethod(callback.ToString(), argumentCount: 0) != null)
+                UpdateLists |= 1 << (int)callback;
+        }
+    }
+
+    /// <summary>One bit per per-frame callback the class overrides.</summary>
+    public int UpdateLists { get; }
+
+    public static ComponentType Of(Component component) => Known.GetOrAdd(component.GetType(), static type => new(type));
+
+    /// <summary>The type and its bases, short of <see cref="Component"/>, whose own members are the engine's business.</summary>
+    public static IEnumerable<Type> Lineage(Type type)
+    {
+        for (var level = type; level != null && level != typeof(Component); level = level.BaseType)
+            yield return level;
+    }
+
+    public static void Call(Component component, MethodInfo method, object?[]? arguments)
+    {
+        try
+        {
+            method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{method.Name} of {component} failed", exception);
+        }
+    }
+
+    public MethodInfo? FindMethod(string name, int argumentCount) =>
+        _methods[name].FirstOrDefault(method => method.GetParameters().Length == argumentCount);
+}

@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Tavrix.Engine.Hosting;
+
+namespace Tavrix.Engine.Scene;
+
+/// <summary>Carries out <see cref="SceneObject.Instantiate"/>, where the copy rules are written down.</summary>
+internal sealed class TreeCopier
+{
+    private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
+
+    private static readonly Type[] SequenceTypes = [typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(LinkedList<>)];
+
+    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy)> _components = [];
+
+    private enum Treatment
+    {
+        Shared,
+        Struct,
+        Owned,
+        Array,
+        List,
+        Dictionary,
+        Sequence,
+        Delegate,
+    }
+
+    /// <summary>Returns the copy's root, not linked into any tree yet.</summary>
+    public static SceneObject Copy(SceneObject original, GameHost host)
+    {
+        var copier = new TreeCopier();
+        var root = copier.CopyStructure(original, host);
+        foreach (var (component, copy) in copier._components)
+            copier.CopyFields(component, copy);
+
+        return root;
+    }
+
+    private static CopyPlan PlanFor(Type type) => Plans.GetOrAdd(type, static key => new CopyPlan(key));
+
+    private static object Construct(Type type) =>
+        PlanFor(type).HasDefaultConstructor
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : RuntimeHelpers.GetUninitializedObject(type);
+
+    private SceneObject CopyStructure(SceneObject original, GameHost host)
+    {
+        var copy = new SceneObject(host, original.Name, (Transform)Blank(original.Transform))
+        {
+            Layer = original.Layer,
+            ActiveSelf = original.ActiveSelf,
+        };
+        _copies[original] = copy;
+
+        foreach (var component in original.ComponentSpan[1..])
+            copy.Attach(Blank(component));
+
+        foreach (var child in original.ChildSpan)
+            copy.Adopt(CopyStructure(child, host));
+
+        return copy;
+    }
+
+    private Component Blank(Component original)
+    {
+        var copy = (Component)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
+        copy.Enabled = original.Enabled;
+        _components.Add((original, copy));
+        return Remember(original, copy);
+    }
+
+    private void CopyFields(object original, object copy)
+    {
+        foreach (var field in PlanFor(original.GetType()).Fields)
+        {
+            var value = field.GetValue(original);
+            var mapped = Map(value);
+            var keepsItsOwn = field.IsInitOnly && !field.FieldType.IsValueType && value is not (null or string)
+                && ReferenceEquals(value, mapped) && !original.GetType().IsValueType && field.GetValue(copy) != null;
+            if (!keepsItsOwn)
+                field.SetValue(copy, mapped);
+        }
+    }
+
+    private object? Map(object? value)
+    {
+        if (value is null or string)
+            return value;
+
+        if (value is not ValueType && _copies.TryGetValue(value, out var known))
+            return known;
+
+        switch (PlanFor(value.GetType()).Treatment)
+        {
+            case Treatment.Struct:
+                var box = RuntimeHelpers.GetObjectValue(value);
+                CopyFields(value, box);
+                return box;
+            case Treatment.Owned:
+                var owned = Remember(value, Construct(value.GetType()));
+                CopyFields(value, owned);
+                return owned;
+            case Treatment.Array:
+                return MapArray((Array)value);
+            case Treatment.List:
+                var list = Remember(value, (IList)Construct(value.GetType()));
+                foreach (var item in (IList)value)
+                    list.Add(Map(item));
+                return list;
+            case Treatment.Dictionary:
+                var dictionary = Remember(value, (IDictionary)Activator.CreateInstance(value.GetType(), ComparerOf(value))!);
+                foreach (DictionaryEntry entry in (IDictionary)value)
+                    dictionary.Add(Map(entry.Key)!, Map(entry.Value));
+                return dictionary;
+            case Treatment.Sequence:
+                return Remember(value, MapSequence((IEnumerable)value));
+            case Treatment.Delegate:
+                return Delegate.Combine([.. ((Delegate)value).GetInvocationList().Select(Retarget)]);
+            default:
+                return value;
+        }
+    }
+
+    private static object[] ComparerOf(object collection) =>
+        collection.GetType().GetProperty("Comparer")?.GetValue(collection) is { } comparer ? [comparer] : [];
+
+    private Array MapArray(Array original)
+    {
+        var copy = Remember(original, (Array)original.Clone());
+        var element = original.GetType().GetElementType()!;
+        if (element.IsValueType && PlanFor(element).Treatment == Treatment.Shared)
+            return copy;
+
+        var index = new int[copy.Rank];
+        for (var i = 0; i < copy.Length; i++)
+        {
+            for (int axis = copy.Rank - 1, rest = i; axis >= 0; axis--)
+                (rest, index[axis]) = Math.DivRem(rest, copy.GetLength(axis));
+
+            copy.SetValue(Map(original.GetValue(index)), index);
+        }
+
+        return copy;
+    }
+
+    private object MapSequence(IEnumerable original)
+    {
+        var type = original.GetType();
+        var mapped = original.Cast<object?>().Select(Map).ToArray();
+        if (type.GetGenericTypeDefinition() == typeof(Stack<>))
+            Array.Reverse(mapped);
+
+        var items = Array.CreateInstance(type.GenericTypeArguments[0], mapped.Length);
+        Array.Copy(mapped, items, mapped.Length);
+        return Activator.CreateInstance(type, [items, .. ComparerOf(original)])!;
+    }
+
+    private Delegate Retarget(Delegate original)
+    {
+        var target = Map(original.Target);
+        return ReferenceEquals(target, original.Target) ? original : original.Method.CreateDelegate(original.GetType(), target);
+    }
+
+    private T Remember<T>(object original, T copy)
+        where T : class
+    {
+        _copies[original] = copy;
+        return copy;
+    }
+
+    private sealed class CopyPlan
+    {
+        public CopyPlan(Type type)
+        {
+            Fields = [.. ComponentType.Lineage(type).SelectMany(level => level.GetFields(ComponentType.DeclaredMembers)).Where(IsCopied)];
+            HasDefaultConstructor = type.GetConstructor(ComponentType.DeclaredMembers, Type.EmptyTypes) != null;
+            Treatment = TreatmentOf(type);
+        }
+
+        public FieldInfo[] Fields { get; }
+
+        public bool HasDefaultConstructor { get; }
+
+        public Treatment Treatment { get; }
+
+        private static bool IsCopied(FieldInfo field) =>
+            !field.IsDefined(typeof(NotCopiedAttribute))
+            && field.DeclaringType!.GetEvent(field.Name, ComponentType.DeclaredMembers) == null;
+
+        private static bool HoldsReferences(Type type) =>
+            !type.IsValueType
+            || (!type.IsPrimitive && type.GetFields(ComponentType.DeclaredMembers).Any(field => HoldsReferences(field.FieldType)));
+
+        private Treatment TreatmentOf(Type type)
+        {
+            var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+            return type switch
+            {
+                { IsValueType: true } => HoldsReferences(type) ? Treatment.Struct : Treatment.Shared,
+                { IsArray: true } => Treatment.Array,
+                _ when type.IsAssignableTo(typeof(Delegate)) => Treatment.Delegate,
+                _ when type.IsAssignableTo(typeof(Component)) => Treatment.Shared,
+                _ when definition == typeof(List<>) => Treatment.List,
+                _ when definition == typeof(Dictionary<,>) || definition == typeof(SortedDictionary<,>) => Treatment.Dictionary,
+                _ when SequenceTypes.Contains(definition) => Treatment.Sequence,
+                _ => IsOwned(type) ? Treatment.Owned : Treatment.Shared,
+            };
+        }
+
+        // The compiler-generated classes with fields are closures: a lambda's captured references are remapped too.
+        private bool IsOwned(Type type) =>
+            type.IsDefined(typeof(CompilerGeneratedAttribute))
+                ? Fields.Length > 0
+                : type.IsDefined(typeof(CopiedWithOwnerAttribute)) || (type.DeclaringType?.IsAssignableTo(typeof(Component)) ?? false);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tavrix.Engine.Timing;
+
+internal enum WaitKind
+{
+    NextFrame,
+    EndOfFrame,
+    Seconds,
+    RealSeconds,
+    Condition,
+    Routine,
+}
