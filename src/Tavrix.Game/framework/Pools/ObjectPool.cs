@@ -1,0 +1,36 @@
+using Tavrix.Engine.Diagnostics;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>A stack of reusable plain objects.</summary>
+/// <param name="actionOnGet">Runs on an object that is handed out again; not on a new one.</param>
+/// <param name="actionOnRelease">Runs on an object before it is pooled.</param>
+public sealed class ObjectPool<T>(Action<T>? actionOnGet = null, Action<T>? actionOnRelease = null)
+    where T : class, new()
+{
+    private readonly UniqueStack<T> _stack = new();
+
+    public int countInactive => _stack.Count;
+
+    public T Get()
+    {
+        if (!_stack.TryPop(out var element))
+            return new T();
+
+        actionOnGet?.Invoke(element);
+        return element;
+    }
+
+    /// <summary>Takes the object back. A second release is logged and ignored, or two owners would get the same object.</summary>
+    public void Release(T element)
+    {
+        if (_stack.Contains(element))
+        {
+            Log.Error("Internal error. Trying to destroy object that is already released to pool.");
+            return;
+        }
+
+        actionOnRelease?.Invoke(element);
+        _stack.Push(element);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>A stack that holds an object at most once and tells in constant time whether it does.</summary>
+internal sealed class UniqueStack<T>
+    where T : class
+{
+    private readonly Stack<T> _order = new();
+    private readonly HashSet<T> _members = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _order.Count;
+
+    public bool Contains(T item) => _members.Contains(item);
+
+    public void Push(T item)
+    {
+        if (_members.Add(item))
+            _order.Push(item);
+    }
+
+    public bool TryPop([NotNullWhen(true)] out T? item) => _order.TryPop(out item) && _members.Remove(item);
+}

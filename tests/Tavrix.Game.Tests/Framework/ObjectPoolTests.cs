@@ -1,0 +1,35 @@
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Tests.Framework;
+
+public class ObjectPoolTests
+{
+    [Fact]
+    public void OnlyReusedObjectsPassThroughTheCallbacks()
+    {
+        var pool = new ObjectPool<List<string>>(list => list.Add("get"), list => list.Add("release"));
+        var item = pool.Get();
+
+        pool.Release(item);
+
+        Assert.Same(item, pool.Get());
+        Assert.Equal(["release", "get"], item);
+    }
+
+    [Fact]
+    public void AnObjectReleasedTwiceIsHandedOutOnce()
+    {
+        using var log = new LogCapture();
+        var pool = new ObjectPool<object>();
+        var (buried, top) = (pool.Get(), pool.Get());
+        pool.Release(buried);
+        pool.Release(top);
+
+        pool.Release(top);
+        pool.Release(buried);
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Equal(2, pool.countInactive);
+        Assert.Equal([top, buried], [pool.Get(), pool.Get()]);
+    }
+}
