@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.Framework.CSV;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Owns the game's rules: the tables of <see cref="TableCatalog"/>, loaded once at start-up.</summary>
+public sealed class StaticDataManager : TSingleton<StaticDataManager>
+{
+    private const int LongestInt = 11;
+
+    private readonly Func<string, string?> _loadText;
+    private Dictionary<Type, IDictionary> _dictStaticData = [];
+
+    /// <summary>A manager apart from the game's own, for checking or timing other table texts.</summary>
+    /// <param name="loadText">Gives the text at a path such as "CSV/hero", or null.</param>
+    public StaticDataManager(Func<string, string?> loadText) => _loadText = loadText;
+
+    private StaticDataManager()
+        : this(BuiltInResources.LoadText)
+    {
+    }
+
+    public bool inited { get; private set; }
+
+    /// <summary>Loads every table, or none of them, and announces it. Does nothing once it has succeeded.</summary>
+    /// <exception cref="CsvException">A table is missing or malformed.</exception>
+    public void Init()
+    {
+        if (inited)
+            return;
+
+        _dictStaticData = TableCatalog.All.ToDictionary(table => table.RecordType, table => table.Build(LoadCSV(table.Path)));
+
+        // Set first: a retry after a listener has thrown must not run the start-up chain a second time.
+        inited = true;
+        EventMgr.Instance.DispatchEvent(GameEventDefine.StaticDataLoadedEvent);
+    }
+
+    public Content LoadCSV(string path)
+    {
+        Log.Info(path);
+        return Parser.Run(_loadText(path) ?? throw new CsvException(path, "the table is missing"), ',', path);
+    }
+
+    /// <summary>Loads one table by its name, in place of any table of the same record type.</summary>
+    public void LoadCSV<T>(string pathID)
+        where T : StaticData, new() =>
+        _dictStaticData[typeof(T)] = DataParser.ParseCSVToDict<T>(LoadCSV(ConfigTable.Of<T>(pathID).Path));
+
+    /// <summary>The row with that key; a miss is logged and gives null.</summary>
+    public T? getDictData<T>(string? id)
+        where T : StaticData
+    {
+        if (!string.IsNullOrEmpty(id))
+            return Find<T>(id);
+
+        ZuDebug.LogError($"表[{typeof(T).Name}] key:[{id}] is null");
+        return null;
+    }
+
+    /// <inheritdoc cref="getDictData{T}(string?)"/>
+    public T? getDictData<T>(int id)
+        where T : StaticData
+    {
+        Span<char> key = stackalloc char[LongestInt];
+        id.TryFormat(key, out var length, provider: CultureInfo.InvariantCulture);
+        return Find<T>(key[..length]);
+    }
+
+    /// <summary>The rows by key, enumerated in table order; null when the table is not loaded.</summary>
+    public IReadOnlyDictionary<string, T>? getDict<T>()
+        where T : StaticData => Table<T>();
+
+    /// <summary>A new list of the rows in table order; null when the table is not loaded.</summary>
+    public List<T>? getList<T>()
+        where T : StaticData => Table<T>()?.Values.ToList();
+
+    public EquipEnhanceSData? GetEquipEnhanceSData(int equipGrade, int enhanceLevel) =>
+        getDictData<EquipEnhanceSData>(equipGrade * 1000 + enhanceLevel);
+
+    private Dictionary<string, T>? Table<T>() => (Dictionary<string, T>?)_dictStaticData.GetValueOrDefault(typeof(T));
+
+    private T? Find<T>(ReadOnlySpan<char> key)
+        where T : StaticData
+    {
+        if (Table<T>() is not { } table)
+        {
+            ZuDebug.LogError($"找不到表：{typeof(T).Name}");
+            return null;
+        }
+
+        if (table.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var row))
+            return row;
+
+        // Asking for the level after the last one is how callers find the end of the map.
+        if (typeof(T) != typeof(MapSData))
+            ZuDebug.LogError($"找不到表：[{typeof(T).Name}] 中的key: <color=red>{key}</color>");
+        return null;
+    }
+}

@@ -1,0 +1,102 @@
+using Tavrix.Game.Framework;
+using Tavrix.Game.Framework.CSV;
+
+namespace Tavrix.Game.Tests.Framework;
+
+public class CsvReaderTests
+{
+    [Theory]
+    [InlineData("a,b", "a|b")]
+    [InlineData("a,b\r\n", "a|b")]
+    [InlineData("a,b,\r\n", "a|b")]
+    [InlineData("a,,b\n", "a||b")]
+    [InlineData(" a , b", " a | b")]
+    [InlineData("\"a,b\",c", "a,b|c")]
+    [InlineData("a,\"b\nc\"\r\n", "a|b\nc")]
+    [InlineData("\"say \"\"hi\"\" twice\",b", "say \"\"hi\"\" twice|b")]
+    public void SplitsARowIntoCells(string row, string cells)
+    {
+        var content = Parse("x,y,z\r\nstring,string,string\r\n\"notes, on\ntwo lines\"\r\n" + row);
+
+        Assert.Equal(1, content.Length);
+        Assert.Equal(["x", "y", "z"], content[0].GetHeaders());
+        Assert.Equal(cells.Split('|'), Enumerable.Range(0, content[0].Length).Select(i => content[0][i].To<string>()));
+    }
+
+    [Theory]
+    [InlineData("int", " -7 ", -7)]
+    [InlineData("INT", "", 0)]
+    [InlineData("uint", "4000000000", 4000000000u)]
+    [InlineData("long", "5000000000", 5000000000L)]
+    [InlineData("float", "1.5", 1.5f)]
+    [InlineData("double", "", 0d)]
+    [InlineData("bool", "1", true)]
+    [InlineData("bool", "true", false)]
+    [InlineData("LootType", "Recipe", LootType.Recipe)]
+    [InlineData("FuncType", "-1", FuncType.None)]
+    public void ConvertsACellToItsColumnsType(string type, string cell, object value) =>
+        Assert.Equal(value, Parse($"value,end\n{type},int\n\n{cell},0")[0][0].Value);
+
+    [Theory]
+    [InlineData("string,colour\n\na,1", "loot, line 2, column grade: error type:colour")]
+    [InlineData("string,int\n\na,1\n\n\"b\nb\",1.5", "loot, line 7, column grade: '1.5' is no Int32")]
+    [InlineData("string,int\n\na,3000000000", "loot, line 4, column grade: '3000000000' is no Int32")]
+    [InlineData("string,float\n\na,\"1,5\"", "loot, line 4, column grade: '1,5' is no Single")]
+    [InlineData("string,int\n\na,1,2", "loot, line 4, column #3: the row has more cells than there are types")]
+    [InlineData("string,int\n\n\"a,1\nb,2", "loot, line 4, column id: a quote is never closed")]
+    [InlineData("LootType,int\n\ncoin,1", "loot, line 4, column id: 'coin' is no LootType")]
+    [InlineData("LootType,int\n\n9,1", "loot, line 4, column id: '9' is no LootType")]
+    [InlineData("LootType,int\n\n\"Coin,Item\",1", "loot, line 4, column id: 'Coin,Item' is no LootType")]
+    [InlineData("LootType,int\n\n,1", "loot, line 4, column id: '' is no LootType")]
+    [InlineData("TowerEnemy,int\n\n1;wolf;x,1", "loot, line 4, column id: '1;wolf;x' is no TowerEnemy")]
+    [InlineData("string,string\n\na,1", "loot, column grade: the type is String, but LootSData needs Int32")]
+    [InlineData("string,int\nnotes\n\n", "loot: there are no rows below the three header lines")]
+    public void AMalformedTableSaysWhereItIsWrong(string belowHeader, string message)
+    {
+        var error = Assert.Throws<CsvException>(() => DataParser.ParseCSVToDict<LootSData>(Parse("id,grade\n" + belowHeader)));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void FillsFieldsByColumnNameAndKeepsTheFirstOfEqualKeys()
+    {
+        using var log = new LogCapture();
+
+        var rows = DataParser.ParseCSVToDict<FuncSData>(
+            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8\n07,,4,Again\n"));
+
+        Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
+        Assert.Equal(["重复的key = <color=red>7</color> Type = <color=blue>FuncSData</color>"], log.Errors);
+    }
+
+    [Fact]
+    public void WithoutAnIdColumnRowsAreNumberedAndBlankLinesDoNotCount()
+    {
+        var rows = DataParser.ParseCSVToDict<LootGroupSData>(Parse("Id,lootId\nint,string\n\n\n5,a\n\r\n5,b\n\n"));
+
+        Assert.Equal([("0", "a"), ("1", "b")], rows.Select(row => (row.Key, row.Value.lootId)));
+    }
+
+    [Theory]
+    [InlineData("10,12;5,8", new[] { 10, 11 }, new[] { 5, 6, 7 })]
+    [InlineData("15;7,7", new[] { 15 }, new[] { 7 })]
+    [InlineData("20,10", new[] { 20 }, new[] { 0 })]
+    [InlineData("10,20;x", new[] { 0 }, new[] { 0 })]
+    [InlineData("", new[] { 0 }, new[] { 0 })]
+    public void CoinLootRollsBelowItsLimit(string cell, int[] money, int[] exp)
+    {
+        var loot = Parse($"loot\nCoinLootData\n\n\"{cell}\"")[0][0].To<CoinLootData>();
+
+        Assert.Equal(money, Enumerable.Range(0, 200).Select(_ => loot.GetMoney()).Distinct().Order());
+        Assert.Equal(exp, Enumerable.Range(0, 200).Select(_ => loot.GetExp()).Distinct().Order());
+    }
+
+    [Fact]
+    public void TowerEnemiesKeepIncompleteEntriesAsUnitsWithoutAnId() =>
+        Assert.Equal(
+            [(2, "wolf", 30), (0, null, 0), (1, "bat", 5)],
+            new TowerEnemy("2;wolf;30$3;boar$1;bat;5").units.Select(unit => (unit.posIndex, unit.unitId, unit.level)));
+
+    private static Content Parse(string text) => Parser.Run(text, ',', "loot");
+}
