@@ -1,11 +1,13 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Storage;
 using Tavrix.Engine.Timing;
+using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Hosting;
 
@@ -29,6 +31,8 @@ public abstract class GameHost : IDisposable
         Audio = audio;
         Scenes = new SceneManager(World);
         DelayedCalls = new DelayedCalls(Time);
+        Events = new EventSystem(this);
+        Painter = new FramePainter(this);
         Log.ForgetReported();
         Settings = new SettingsStore(Path.Combine(application.PersistentDataPath, "settings.json"));
         _current = this;
@@ -55,12 +59,18 @@ public abstract class GameHost : IDisposable
 
     public LayoutSystem Layout { get; } = new();
 
+    public InputState Input { get; } = new();
+
+    public EventSystem Events { get; }
+
     public IRenderer Renderer { get; }
 
     public IAudioDevice Audio { get; }
 
     /// <summary>Where engine features load assets by path from; installed by the game.</summary>
     public IAssetSource? Assets { get; set; }
+
+    internal FramePainter Painter { get; }
 
     internal RoutineScheduler Routines { get; } = new();
 
@@ -120,6 +130,7 @@ public abstract class GameHost : IDisposable
         var fixedSteps = Time.BeginFrame();
         Dispatcher.RunQueued();
         Scenes.Update();
+        Input.BeginFrame(Events);
         World.StartAdmitted();
 
         Time.InFixedStep = true;
@@ -136,7 +147,12 @@ public abstract class GameHost : IDisposable
 
         World.RunUpdates(Callback.LateUpdate);
         World.DestroyDoomed();
+
+        foreach (var canvas in GetSystem<ActiveSet<Canvas>>().Members)
+            canvas.FitToScreen();
+
         Layout.Flush();
+        Renderer.Render(Painter.Paint());
 
         Routines.EndFrame();
         World.DestroyDoomed();

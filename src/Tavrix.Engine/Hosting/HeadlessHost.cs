@@ -22,6 +22,8 @@ public sealed class HeadlessHost : GameHost
 
     public ManualClock Clock { get; }
 
+    public new HeadlessRenderer Renderer => (HeadlessRenderer)base.Renderer;
+
     public override void NextFrame() => StepFrame();
 
     /// <summary>Runs one frame of that length.</summary>

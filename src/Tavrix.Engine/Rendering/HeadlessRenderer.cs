@@ -1,11 +1,35 @@
+using Tavrix.Engine.Scene;
+
 namespace Tavrix.Engine.Rendering;
 
-/// <summary>Keeps the last frame so that tests can ask what would be drawn where.</summary>
+/// <summary>Keeps the last frame so that tests can ask what would be drawn where, and paints it only when asked to.</summary>
 public sealed class HeadlessRenderer : IRenderer
 {
+    /// <summary>Captures are as large as the default window.</summary>
+    private const float CaptureScale = 0.5f;
+
     public DrawList LastFrame { get; private set; } = new();
 
     public void Render(DrawList frame) => LastFrame = frame;
 
-    public Bitmap Capture() => new(1, 1);
+    public Bitmap Capture() => new SoftwareRasterizer(CaptureScale).Paint(LastFrame);
+
+    /// <summary>The quads of the last frame, back to front.</summary>
+    public List<DrawnQuad> Quads()
+    {
+        var quads = new List<DrawnQuad>();
+        foreach (var batch in LastFrame.Batches)
+        {
+            for (var quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+            {
+                var corners = LastFrame.Vertices.Slice(quad * 4, 4).ToArray();
+                var (bounds, uv) = (Around(corners.Select(corner => corner.Position)), Around(corners.Select(corner => corner.Uv)));
+                quads.Add(new DrawnQuad(batch.Texture, uv, bounds, Color.Unpack(corners[0].PackedColor), batch.Material, batch.Clip));
+            }
+        }
+
+        return quads;
+    }
+
+    private static Rect Around(IEnumerable<Vector2> points) => Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
 }

@@ -1,0 +1,6 @@
+namespace Tavrix.Engine.Input;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData pointer);
+}

@@ -1,0 +1,6 @@
+namespace Tavrix.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData pointer);
+}

@@ -1,0 +1,6 @@
+namespace Tavrix.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData pointer);
+}

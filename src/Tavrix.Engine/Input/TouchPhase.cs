@@ -1,0 +1,9 @@
+namespace Tavrix.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,44 @@
+using System.Text;
+using Tavrix.Engine.Assets;
+
+namespace Tavrix.Engine.Typography;
+
+/// <summary>A TrueType font whose glyphs are made ready the first time they are used.</summary>
+public sealed class Font(byte[] trueTypeFile)
+{
+    /// <summary>How many texels to each side of the outline the distance field reaches.</summary>
+    public const int Spread = 8;
+
+    internal const int TexelsPerEm = 48;
+
+    private const string DefaultPath = "Fonts/TavrixSans";
+
+    private readonly TrueTypeFile _file = new(trueTypeFile);
+    private readonly GlyphPages _pages = new();
+    private readonly Dictionary<int, Glyph> _glyphs = [];
+
+    /// <summary>The font shipped with the game.</summary>
+    public static Font Default => field ??= new Font(
+        BuiltInResources.LoadBytes(DefaultPath) ?? throw new FileNotFoundException($"The font '{DefaultPath}' is not installed."));
+
+    /// <summary>The height above the baseline, in ems.</summary>
+    public float Ascent => _file.Ascent;
+
+    /// <summary>In ems.</summary>
+    public float LineHeight => _file.Ascent + _file.Descent;
+
+    public bool HasGlyph(Rune character) => _file.GlyphOf(character.Value) != 0;
+
+    /// <summary>The character's glyph, or the "missing" box.</summary>
+    public Glyph GetGlyph(Rune character)
+    {
+        var index = _file.GlyphOf(character.Value);
+        if (!_glyphs.TryGetValue(index, out var glyph))
+            _glyphs[index] = glyph = _pages.Add(_file.OutlineOf(index), _file.AdvanceOf(index));
+
+        return glyph;
+    }
+
+    /// <summary>The distance-field value that lies that many ems outside a glyph's outline, as far as the field reaches.</summary>
+    internal static float EdgeAt(float ems) => Math.Max(0.5f - (ems * TexelsPerEm / (2f * Spread)), 0.2f);
+}

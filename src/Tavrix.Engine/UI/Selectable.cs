@@ -1,0 +1,55 @@
+using Tavrix.Engine.Input;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Engine.UI;
+
+/// <summary>A control that can be pressed. A subclass that overrides OnEnable or OnDisable calls the base.</summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
+    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f);
+
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowState();
+        }
+    } = true;
+
+    public PressFeedback Feedback { get; set; } = PressFeedback.Tint | PressFeedback.Scale;
+
+    /// <summary>What the tint goes on; left null, the graphic on the same object.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    [field: NotCopied]
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Whether it reacts now: enabled, interactable, and in no canvas group that forbids it.</summary>
+    public bool IsInteractable => IsActiveAndEnabled && Interactable && CanvasGroup.AllowInteraction(SceneObject);
+
+    internal float PressScale => IsPressed && (Feedback & PressFeedback.Scale) != 0 ? 0.94f : 1f;
+
+    public virtual void OnPointerDown(PointerEventData pointer) => SetPressed(IsInteractable);
+
+    public virtual void OnPointerUp(PointerEventData pointer) => SetPressed(false);
+
+    protected override void OnEnable() => ShowState();
+
+    protected override void OnDisable() => SetPressed(false);
+
+    private void SetPressed(bool pressed)
+    {
+        IsPressed = pressed;
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        if (IsAttached && (Feedback & PressFeedback.Tint) != 0 && (TargetGraphic ?? GetComponent<Graphic>()) is { } graphic)
+            graphic.Tint = !IsActiveAndEnabled ? Color.White : !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    }
+}

@@ -1,0 +1,79 @@
+#!/usr/bin/python3
+"""Makes data/fonts/TavrixSans.ttf from Noto Sans CJK.
+
+Needs Debian's fonts-noto-cjk and python3-fonttools. Run it again when a language table gains a
+character that the font lacks; a test says when.
+"""
+import pathlib
+import sys
+
+from fontTools import subset
+from fontTools.fontBuilder import FontBuilder
+from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.ttGlyphPen import TTGlyphPen
+from fontTools.ttLib import TTCollection
+
+ROOT = pathlib.Path(__file__).resolve().parent.parent
+SOURCE = sys.argv[1] if len(sys.argv) > 1 else "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
+FACE = "Noto Sans CJK SC"
+TARGET = ROOT / "data/fonts/TavrixSans.ttf"
+
+# Tighter than the source's, whose lines are nearly one and a half ems high.
+ASCENT, DESCENT = 980, -240
+
+
+def double_byte_range(encoding, first, last):
+    for code in range(first, last + 1):
+        try:
+            yield from code.to_bytes(2, "big").decode(encoding)
+        except UnicodeDecodeError:
+            pass
+
+
+def wanted_characters():
+    characters = {chr(code) for code in [*range(0x20, 0x7F), *range(0xA0, 0x100)]}
+    characters.update("–—‘’“”…•·←↑→↓★☆♥✓∞≤≥、。《》「」『』【】！（），：；？～％＋")
+    for table in (ROOT / "data/SpecialCSV").glob("*.csv"):
+        characters.update(table.read_text(encoding="utf-8-sig"))
+    # Players type their own names, so the everyday characters of both scripts come along.
+    characters.update(double_byte_range("gb2312", 0xB0A1, 0xD7F9))
+    characters.update(double_byte_range("big5", 0xA440, 0xC67E))
+    return {ord(character) for character in characters}
+
+
+def main():
+    source = next(font for font in TTCollection(SOURCE, lazy=True) if font["name"].getDebugName(1) == FACE)
+    subsetter = subset.Subsetter(subset.Options(layout_features=[], hinting=False, notdef_outline=True))
+    subsetter.populate(unicodes=wanted_characters())
+    subsetter.subset(source)
+
+    # The engine reads plain TrueType outlines only, so the cubic curves are redrawn as quadratic ones.
+    outlines = source.getGlyphSet()
+    glyphs = {}
+    for name in source.getGlyphOrder():
+        pen = TTGlyphPen(None)
+        outlines[name].draw(Cu2QuPen(pen, max_err=2, reverse_direction=True))
+        glyphs[name] = pen.glyph()
+
+    builder = FontBuilder(source["head"].unitsPerEm, isTTF=True)
+    builder.updateHead(created=source["head"].created, modified=source["head"].modified)
+    builder.font.recalcTimestamp = False
+    builder.setupGlyphOrder(source.getGlyphOrder())
+    builder.setupCharacterMap(source.getBestCmap())
+    builder.setupGlyf(glyphs)
+    builder.setupHorizontalMetrics(source["hmtx"].metrics)
+    builder.setupHorizontalHeader(ascent=ASCENT, descent=DESCENT)
+    builder.setupNameTable({
+        "copyright": source["name"].getDebugName(0),
+        "familyName": "Tavrix Sans",
+        "styleName": "Bold",
+        "licenseDescription": "Licensed under the SIL Open Font License, Version 1.1.",
+    })
+    builder.setupOS2(sTypoAscender=ASCENT, sTypoDescender=DESCENT, usWinAscent=ASCENT, usWinDescent=-DESCENT, fsType=0)
+    builder.setupPost(keepGlyphNames=False)
+    builder.save(TARGET)
+    print(f"{TARGET}: {len(glyphs)} glyphs, {TARGET.stat().st_size // 1024} KiB")
+
+
+if __name__ == "__main__":
+    main()
