@@ -9,6 +9,9 @@ namespace Tavrix.Engine.Animation;
 /// <remarks>Notifications come in order once the pose is up to date, so a handler is free to change what is playing.</remarks>
 public sealed class AnimationState(Skeleton skeleton)
 {
+    // Anything shorter is a still: looping it would never use up a frame's time.
+    private const float ShortestLoop = 0.001f;
+
     private readonly List<Track> _tracks = [];
     private readonly Queue<Notification> _pending = new();
     private readonly CrossFade _fade = new(skeleton);
@@ -151,7 +154,7 @@ public sealed class AnimationState(Skeleton skeleton)
             seconds = track.Time - clip.Duration;
             if (track.Queued.TryDequeue(out var next))
                 Begin(track, next.Clip, next.Loop);
-            else if (track.Loop && clip.Duration > 0f)
+            else if (track.Loop && clip.Duration >= ShortestLoop)
                 (track.Time, track.NextEvent) = (0f, 0);
             else
                 (track.Time, track.Finished) = (clip.Duration, true);
