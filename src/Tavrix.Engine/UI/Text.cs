@@ -22,7 +22,15 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>The text, with the tags of <see cref="Typography.RichText"/>. Setting null empties it.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
-    public string Content { get; set => Change(ref field, value ?? ""); } = "";
+    public string Content
+    {
+        get;
+        set
+        {
+            Change(ref field, value ?? "");
+            MaxVisibleCharacters = int.MaxValue;
+        }
+    } = "";
 
     /// <summary>Null uses <see cref="Font.Default"/>.</summary>
     public Font? Font { get; set => Change(ref field, value); }
@@ -51,7 +59,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Zero for no shadow.</summary>
     public Vector2 ShadowOffset { get; set; }
 
-    /// <summary>Shows only the first characters without moving them: for typing a text out.</summary>
+    /// <summary>Shows only the first characters without moving them, until the content is set again: for typing.</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
 
     /// <summary>The text as it is laid out in the object's rectangle.</summary>
