@@ -13,6 +13,9 @@ public sealed class Application
 
     public string PersistentDataPath { get; init; } = DefaultDataPath;
 
+    /// <summary>Whether the data folder goes away with this run, so that nothing is worth installing into it.</summary>
+    public bool IsDataTemporary { get; init; }
+
     public SystemLanguage SystemLanguage { get; set; } = ParseLanguage(CultureInfo.CurrentUICulture.Name);
 
     /// <summary>Whether this run counts as a debug build.</summary>

@@ -56,6 +56,7 @@ public sealed class HeadlessHost : GameHost
     private static Application Temporary() => new()
     {
         PersistentDataPath = Directory.CreateTempSubdirectory("tavrix-host-").FullName,
+        IsDataTemporary = true,
         SystemLanguage = SystemLanguage.English,
     };
 }

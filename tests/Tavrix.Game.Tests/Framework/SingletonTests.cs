@@ -1,3 +1,4 @@
+using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Tests.Framework;
@@ -31,6 +32,21 @@ public class SingletonTests
         Assert.Throws<FormatException>(() => FailsOnce.Instance);
         Assert.NotNull(FailsOnce.Instance);
     }
+
+    [Fact]
+    public void AComponentSingletonIsFoundInTheSceneAndMadeAgainOnceDestroyed()
+    {
+        using var game = new GameFixture();
+        var placed = new SceneObject("Placed").AddComponent<Guide>();
+        Assert.Same(placed, Guide.Instance);
+
+        placed.SceneObject.DestroyImmediate();
+
+        Assert.Equal("Guide", Guide.Instance.Name);
+        Assert.Single(game.Host.World.Roots, root => root.GetComponent<Guide>() != null);
+    }
+
+    private sealed class Guide : ComponentSingleton<Guide>;
 
     private sealed class Open : TSingleton<Open>;
 

@@ -1,0 +1,105 @@
+using System.Text.Json;
+using Tavrix.Engine.Storage;
+
+namespace Tavrix.Engine.Assets;
+
+/// <summary>Packs a folder of asset sources into bundles, their manifest and their MD5 list.</summary>
+public static class BundleBuilder
+{
+    /// <summary>Scenes are built in code, but loading one asks for this bundle, so it exists even when empty.</summary>
+    private const string SceneBundle = "scenes" + AssetAddress.BundleExtension;
+
+    /// <summary>
+    /// Makes <paramref name="outputFolder"/> hold the bundles of <paramref name="sourceFolder"/>, touching only the files that
+    /// change. Hidden files, Markdown notes and files outside any folder are not assets.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Two assets share a name, a name is unsafe, or bundles need each other.</exception>
+    public static void Build(string sourceFolder, string outputFolder)
+    {
+        var assets = FindSources(sourceFolder).ToDictionary(source => source.Key, source => File.ReadAllBytes(source.Value));
+        var files = new Dictionary<string, byte[]> { [SceneBundle] = AssetBundle.Pack([]) };
+        var references = new Dictionary<string, string[]> { [SceneBundle] = [] };
+        foreach (var bundle in assets.GroupBy(asset => asset.Key.Bundle))
+        {
+            files[bundle.Key] = AssetBundle.Pack(bundle.Select(asset => (asset.Key.Name, asset.Value)));
+            references[bundle.Key] =
+            [
+                .. bundle.SelectMany(asset => PathsIn(asset.Value))
+                    .Where(address => address.Bundle != bundle.Key && assets.ContainsKey(address))
+                    .Select(address => address.Bundle),
+            ];
+        }
+
+        var manifest = new BundleManifest(references).Completed();
+        if (references.Keys.Where(manifest.DependsOnItself).ToList() is [_, ..] cycle)
+            throw new InvalidDataException($"The assets of these bundles refer to each other: {string.Join(", ", cycle)}.");
+
+        files[BundleManifest.FileName] = manifest.Pack();
+        files[Md5List.FileName] = Md5List.Format(files.ToDictionary(file => file.Key, file => Md5List.Hash(file.Value)));
+        Mirror(files, outputFolder);
+    }
+
+    private static Dictionary<AssetAddress, string> FindSources(string folder)
+    {
+        var sources = new Dictionary<AssetAddress, string>();
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [];
+        foreach (var file in files)
+        {
+            var path = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!IsAsset(path) || AssetAddress.Of(GamePath(path)) is not { } address)
+                continue;
+
+            if (!AssetAddress.IsPlainName(address.Bundle) || !AssetAddress.IsPlainName(address.Name))
+                throw new InvalidDataException($"'{file}' has a name that no bundle may hold.");
+
+            if (!sources.TryAdd(address, file))
+                throw new InvalidDataException($"'{file}' and '{sources[address]}' would both be '{address.Name}'.");
+        }
+
+        return sources;
+    }
+
+    private static bool IsAsset(string path) =>
+        !path.EndsWith(".md", StringComparison.OrdinalIgnoreCase) && !path.Split('/').Any(part => part.StartsWith('.'));
+
+    /// <summary>The game names every sound ".mp3", whatever its encoding; a clip tells its format by its content.</summary>
+    private static string GamePath(string path) =>
+        Path.GetExtension(path).ToLowerInvariant() is ".wav" or ".qoa" ? Path.ChangeExtension(path, ".mp3") : path;
+
+    /// <summary>Every text of a JSON asset that has the form of an asset path.</summary>
+    private static List<AssetAddress> PathsIn(byte[] asset)
+    {
+        var found = new List<AssetAddress>();
+        var reader = new Utf8JsonReader(asset, new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.String && AssetAddress.Of(reader.GetString()!) is { } address)
+                    found.Add(address);
+            }
+
+            return found;
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    private static void Mirror(Dictionary<string, byte[]> files, string folder)
+    {
+        foreach (var (name, content) in files)
+        {
+            var path = Path.Combine(folder, name);
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(content))
+                AtomicFile.Write(path, content);
+        }
+
+        foreach (var path in Directory.GetFiles(folder, "*" + AssetAddress.BundleExtension))
+        {
+            if (!files.ContainsKey(Path.GetFileName(path)))
+                File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Engine.Assets;
+
+/// <summary>
+/// A host's object templates by path, in any case and with or without ".prefab". A template is code and so ships with the
+/// program; it loads its art by path from the bundles, where an update can change it. Each is built on first use, as a prototype
+/// that neither wakes nor is drawn.
+/// </summary>
+public sealed class TemplateRegistry
+{
+    private const string Extension = ".prefab";
+    private const string AnyName = "*";
+
+    private static readonly ConcurrentDictionary<Assembly, (string Path, MethodInfo Method)[]> Marked = new();
+
+    private readonly Dictionary<string, Func<string, SceneObject?>> _builders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, SceneObject?> _prototypes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<Assembly> _assemblies = [];
+
+    /// <summary>The paths registered one by one, without the whole folders.</summary>
+    public IEnumerable<string> Paths => _builders.Keys.Where(path => !path.EndsWith(AnyName, StringComparison.Ordinal));
+
+    /// <summary>Registers a template, in place of any that the path had.</summary>
+    public void Register(string path, Func<SceneObject> build)
+    {
+        _builders[Normalize(path)] = _ => build();
+        _prototypes.Remove(Normalize(path));
+    }
+
+    /// <summary>Registers every method of the assembly that has a <see cref="TemplateAttribute"/>.</summary>
+    public void RegisterAll(Assembly assembly)
+    {
+        if (!_assemblies.Add(assembly))
+            return;
+
+        foreach (var (path, method) in Marked.GetOrAdd(assembly, FindMarked))
+        {
+            object?[] Arguments(string name) => method.GetParameters().Length == 0 ? [] : [name];
+            _builders.TryAdd(path, name =>
+                (SceneObject?)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, Arguments(name), null));
+        }
+    }
+
+    /// <summary>The prototype to instantiate. Null when there is none, and, logged once, when building it fails.</summary>
+    public SceneObject? Find(string path)
+    {
+        path = Normalize(path);
+        if (_prototypes.TryGetValue(path, out var known))
+            return known;
+
+        var nameStart = path.LastIndexOf('/') + 1;
+        if (!_builders.TryGetValue(path, out var build) && !_builders.TryGetValue(path[..nameStart] + AnyName, out build))
+            return null;
+
+        // Null while it is built, so that a template which contains itself fails instead of recursing.
+        _prototypes[path] = null;
+        try
+        {
+            return _prototypes[path] = SceneObject.BuildPrototype(() => build(path[nameStart..])!);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Building the template '{path}' failed", exception);
+            return null;
+        }
+    }
+
+    private static string Normalize(string path) =>
+        AssetAddress.WithoutRoot(path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? path[..^Extension.Length] : path);
+
+    private static (string Path, MethodInfo Method)[] FindMarked(Assembly assembly)
+    {
+        var marked = (
+            from type in assembly.GetTypes()
+            from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            from mark in method.GetCustomAttributes<TemplateAttribute>()
+            select (Path: Normalize(mark.Path), Method: method)).ToArray();
+
+        var clash = marked.GroupBy(entry => entry.Path, StringComparer.OrdinalIgnoreCase)
+            .FirstOrDefault(same => same.Count() > 1);
+        return clash == null ? marked : throw new InvalidOperationException($"Two methods build the template '{clash.Key}'.");
+    }
+}

@@ -1,0 +1,35 @@
+using Tavrix.Engine.Hosting;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Now and then gives a battle actor a voice line.</summary>
+public sealed class ActorSound(Random? random = null)
+{
+    private const int ActionPercent = 30;
+    private const int IdlePercent = 50;
+    private const double IdlePauseSeconds = 3;
+
+    private static readonly string[] ActionSounds = [AudioPathHelper.Sound.zuozhan1, AudioPathHelper.Sound.zuozhan2];
+    private static readonly string[] IdleSounds = [AudioPathHelper.Sound.daiji1, AudioPathHelper.Sound.daiji2];
+
+    private readonly Random _random = random ?? Random.Shared;
+    private double _lastPlayIdleSound;
+
+    public void TryPlayActionSound() => TryPlay(ActionSounds, ActionPercent);
+
+    public void TryPlayIdleSound()
+    {
+        var now = GameHost.Current.Time.SinceStart;
+        if (now - _lastPlayIdleSound >= IdlePauseSeconds && TryPlay(IdleSounds, IdlePercent))
+            _lastPlayIdleSound = now;
+    }
+
+    private bool TryPlay(string[] lines, int percent)
+    {
+        if (_random.Next(100) >= percent)
+            return false;
+
+        AudioManager.Instance?.PlaySoundByName(lines[_random.Next(lines.Length)]);
+        return true;
+    }
+}

@@ -1,0 +1,72 @@
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Reusable instances of one object template, kept inactive under a root.</summary>
+public sealed class InstancePool : IDisposable
+{
+    private readonly string _poolName;
+    private readonly SceneObject _template;
+    private readonly Transform? _poolRoot;
+    private readonly UniqueStack<SceneObject> _available = new();
+
+    /// <summary>Makes <paramref name="initCount"/> instances ahead; may grow past <paramref name="maxSize"/>.</summary>
+    public InstancePool(string poolName, SceneObject poolObjectTemplate, int initCount, int maxSize, Transform? pool)
+    {
+        _poolName = poolName;
+        _template = poolObjectTemplate;
+        _poolRoot = pool;
+        for (var i = 0; i < initCount; i++)
+            Store(NewInstance());
+    }
+
+    /// <summary>An active instance, still under the root, for the caller to place.</summary>
+    public SceneObject NextAvailableObject()
+    {
+        var instance = TakeStored() ?? NewInstance();
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>Takes an instance back. One meant for another pool or released twice is logged and left as it is.</summary>
+    public void Release(string pool, SceneObject po)
+    {
+        if (pool != _poolName)
+            Log.Error($"Trying to add object to incorrect pool {_poolName} ");
+        else if (_available.Contains(po))
+            Log.Error($"'{po.Name}' is already released to the pool '{_poolName}'.");
+        else if (_poolRoot is { IsDestroyed: true })
+            po.Destroy();
+        else if (!po.IsDoomed)
+            Store(po);
+    }
+
+    /// <summary>Destroys the pooled instances; those handed out stay.</summary>
+    public void Dispose()
+    {
+        while (_available.TryPop(out var instance))
+            instance.Destroy();
+    }
+
+    private SceneObject NewInstance() => _template.Instantiate(_poolRoot?.SceneObject);
+
+    private void Store(SceneObject instance)
+    {
+        _available.Push(instance);
+        instance.SetActive(false);
+        instance.SetParent(_poolRoot?.SceneObject);
+    }
+
+    private SceneObject? TakeStored()
+    {
+        // Whoever clears the root's children destroys pooled instances with them.
+        while (_available.TryPop(out var instance))
+        {
+            if (!instance.IsDoomed)
+                return instance;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
+
+namespace Tavrix.Game.Framework;
+
+public static class LocalPathHelper
+{
+    public const string ResPath = AssetAddress.RootPrefix;
+
+    /// <summary>The file name of the manifest bundle, and the name of the folder that holds the bundles.</summary>
+    public static string ManifestName => BundleManifest.FileName;
+
+    /// <summary>The player's bundles, which the hot update keeps current.</summary>
+    public static string AssetBundlePath => BundleFolderIn(GameHost.Current.Application.PersistentDataPath);
+
+    /// <summary>The bundles the build put beside the program.</summary>
+    public static string ShippedBundlePath => BundleFolderIn(AppContext.BaseDirectory);
+
+    private static string BundleFolderIn(string root) => Path.Combine(root, "AssetBundle", ManifestName);
+}

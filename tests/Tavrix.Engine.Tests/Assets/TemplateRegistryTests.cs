@@ -1,0 +1,63 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Engine.Tests.Assets;
+
+public sealed class TemplateRegistryTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly TemplateRegistry _templates = new();
+
+    public TemplateRegistryTests() => _templates.RegisterAll(typeof(TemplateRegistryTests).Assembly);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("Sample/Hero/Leader", "the leader")]
+    [InlineData("Assets/Res/sample/hero/LEADER.prefab", "the leader")]
+    [InlineData("Sample/Hero/Archer.prefab", "any Archer")]
+    [InlineData("Sample/Hero/Nobody", null)]
+    [InlineData("Sample/Hero/_ui/Archer", null)]
+    [InlineData("Leader", null)]
+    public void APathFindsItsOwnTemplateOrElseItsFolders(string path, string? name) =>
+        Assert.Equal(name, _templates.Find(path)?.Name);
+
+    [Fact]
+    public void ATemplateIsBuiltOnceAndSleepsUntilInstantiated()
+    {
+        var prototype = _templates.Find("Sample/Hero/Leader")!;
+        _host.StepFrame();
+
+        Assert.Same(prototype, _templates.Find("sample/hero/leader.prefab"));
+        Assert.Empty(_host.World.Roots);
+        Assert.False(prototype.GetComponent<Sleeper>()!.Woke);
+        Assert.True(prototype.Instantiate().GetComponent<Sleeper>()!.Woke);
+    }
+
+    [Fact]
+    public void AFailingBuilderIsLoggedOnceAndLeavesNothingInTheScene()
+    {
+        using var log = new LogCapture();
+        _templates.Register("Sample/Broken", () => new SceneObject("half built").Find("absent") ?? throw new FormatException());
+
+        Assert.Null(_templates.Find("Sample/Broken"));
+        Assert.Null(_templates.Find("Sample/Broken"));
+
+        Assert.Contains("'Sample/Broken'", Assert.Single(log.Errors));
+        Assert.Empty(_host.World.Roots);
+    }
+
+    [Template("Sample/Hero/Leader")]
+    internal static SceneObject BuildLeader() => new SceneObject("the leader").AddComponent<Sleeper>().SceneObject;
+
+    [Template("Sample/Hero/*")]
+    internal static SceneObject? BuildHero(string name) => name == "Nobody" ? null : new SceneObject($"any {name}");
+
+    private sealed class Sleeper : Component
+    {
+        public bool Woke { get; private set; }
+
+        protected override void Awake() => Woke = true;
+    }
+}
