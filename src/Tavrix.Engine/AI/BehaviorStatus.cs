@@ -1,0 +1,8 @@
+namespace Tavrix.Engine.AI;
+
+public enum BehaviorStatus
+{
+    Success,
+    Failure,
+    Running,
+}

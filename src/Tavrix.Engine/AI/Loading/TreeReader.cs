@@ -1,0 +1,173 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Engine.AI;
+
+/// <summary>Reads a tree asset, finding at load every fault that would otherwise show only in a battle.</summary>
+internal sealed class TreeReader(AssetFile file)
+{
+    private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
+    {
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    private static readonly Dictionary<string, Type> VariableKinds = new()
+    {
+        ["int"] = typeof(int),
+        ["float"] = typeof(float),
+        ["text"] = typeof(string),
+        ["object"] = typeof(SceneObject),
+        ["transform"] = typeof(Transform),
+        ["subtree"] = typeof(BehaviorTreeAsset),
+    };
+
+    /// <summary>The files being read: a subtree is loaded in the middle of the tree that names it.</summary>
+    private static readonly ThreadLocal<List<string>> Open = new(() => []);
+
+    public static BehaviorTreeAsset Read(AssetFile file)
+    {
+        var reader = new TreeReader(file);
+        var open = Open.Value!;
+        if (open.Contains(file.Name))
+            throw reader.Refuse($"it contains itself ({string.Join(" > ", open)} > {file.Name})");
+
+        open.Add(file.Name);
+        try
+        {
+            return reader.ReadTree();
+        }
+        catch (JsonException exception)
+        {
+            throw reader.Refuse(exception.Message.TrimEnd('.'));
+        }
+        finally
+        {
+            open.RemoveAt(open.Count - 1);
+        }
+    }
+
+    private BehaviorTreeAsset ReadTree()
+    {
+        var tree = JsonSerializer.Deserialize<TreeJson>(new MemoryStream(file.Bytes), Options) ?? throw Refuse("it is empty");
+        var variables = tree.Variables.ToDictionary(entry => entry.Key, entry => ReadVariable(entry.Key, entry.Value));
+        return new BehaviorTreeAsset(file.Name, ReadNode(tree.Root), variables);
+    }
+
+    private IShared ReadVariable(string name, VariableJson? variable) =>
+        VariableKinds.TryGetValue(variable?.Kind ?? "", out var type)
+            ? ReadShared(type, variable!.Value, name)
+            : throw Refuse($"variable '{name}' is of the unknown kind '{variable?.Kind}'");
+
+    private TaskNode ReadNode(NodeJson? node)
+    {
+        var type = TaskCatalog.Find(node?.Task ?? "") ?? throw Refuse($"it names the unknown task '{node?.Task}'");
+        CheckChildren(node!, type);
+        var setters = node!.Parameters.Select(entry => ReadParameter(node.Task, type, entry.Key, entry.Value)).ToArray();
+        return new TaskNode(Make, [.. node.Children.Select(ReadNode)]);
+
+        BehaviorTask Make(Blackboard variables)
+        {
+            var task = (BehaviorTask)Activator.CreateInstance(type)!;
+            foreach (var set in setters)
+                set(task, variables);
+
+            return task;
+        }
+    }
+
+    private void CheckChildren(NodeJson node, Type type)
+    {
+        var count = node.Children.Length;
+        var (fits, wanted) =
+            type.IsSubclassOf(typeof(CompositeTask)) ? (count > 0, "at least one child")
+            : type.IsSubclassOf(typeof(DecoratorTask)) ? (count == 1, "exactly one child")
+            : (count == 0, "no children");
+        if (!fits)
+            throw Refuse($"'{node.Task}' takes {wanted}");
+    }
+
+    private Action<BehaviorTask, Blackboard> ReadParameter(string taskName, Type taskType, string name, JsonElement json)
+    {
+        var parameter = TaskParameter.Find(taskType, name) ?? throw Refuse($"'{taskName}' has no parameter '{name}'");
+        var label = $"{taskName}.{name}";
+        if (parameter.SharedType is not { } sharedType)
+        {
+            var value = ReadValue(parameter.Type, json, label);
+            return (task, _) => parameter.Set(task, value);
+        }
+
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            var constant = ReadShared(sharedType, json, label);
+            return (task, _) => parameter.Set(task, constant.Copy());
+        }
+
+        var variable = json.Deserialize<BindingJson>(Options)!.Variable;
+        var unset = ReadShared(sharedType, null, label);
+        return (task, variables) => parameter.Set(task, (parameter.Get(task) as IShared ?? unset).BindTo(variables, variable));
+    }
+
+    private IShared ReadShared(Type type, JsonElement? json, string label)
+    {
+        var value = json is { } given ? ReadValue(type, given, label) : null;
+        return (IShared)Activator.CreateInstance(typeof(Shared<>).MakeGenericType(type), [value])!;
+    }
+
+    /// <summary>Only values that cannot change are accepted, since every owner of the tree gets the same one.</summary>
+    private object? ReadValue(Type type, JsonElement json, string label)
+    {
+        if (type == typeof(BehaviorTreeAsset) && json.ValueKind == JsonValueKind.String)
+            return file.Require<BehaviorTreeAsset>(json.GetString()!);
+
+        try
+        {
+            if (type.IsPrimitive || type.IsEnum || type == typeof(string))
+                return json.Deserialize(type, Options) ?? throw Misfit();
+        }
+        catch (JsonException)
+        {
+            throw Misfit();
+        }
+
+        throw Misfit();
+
+        InvalidDataException Misfit() => Refuse($"'{label}' ({type.Name}) cannot be {json.GetRawText()}");
+    }
+
+    private InvalidDataException Refuse(string reason) => new($"Behaviour tree '{file.Name}' is refused: {reason}.");
+
+    private sealed class TreeJson
+    {
+        public Dictionary<string, VariableJson?> Variables { get; set; } = [];
+
+        public required NodeJson Root { get; set; }
+    }
+
+    private sealed class VariableJson
+    {
+        public required string Kind { get; set; }
+
+        public JsonElement? Value { get; set; }
+    }
+
+    private sealed class BindingJson
+    {
+        public required string Variable { get; set; }
+    }
+
+    private sealed class NodeJson
+    {
+        public required string Task { get; set; }
+
+        public NodeJson?[] Children { get; set; } = [];
+
+        [JsonExtensionData]
+        public Dictionary<string, JsonElement> Parameters { get; set; } = [];
+    }
+}
