@@ -54,7 +54,7 @@ public sealed class SvgLibrary(string folder)
         }
     }
 
-    private static XElement Read(string file)
+    internal static XElement Read(string file)
     {
         try
         {
