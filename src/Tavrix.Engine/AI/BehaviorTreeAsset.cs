@@ -24,7 +24,7 @@ public sealed class BehaviorTreeAsset : IAsset<BehaviorTreeAsset>
 
     public string Name { get; }
 
-    public static BehaviorTreeAsset Decode(AssetFile file) => TreeReader.Read(file);
+    public static BehaviorTreeAsset Decode(AssetFile file) => new TreeReader(file).Read();
 
     internal void DeclareVariables(Blackboard variables)
     {

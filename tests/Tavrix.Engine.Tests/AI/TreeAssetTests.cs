@@ -5,15 +5,11 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Tests.AI;
 
-public class TreeAssetTests : TreeRig, IAssetSource
+public class TreeAssetTests : TreeRig
 {
     private readonly Dictionary<string, string> _files = [];
 
     public TreeAssetTests() => TaskCatalog.AddAll(typeof(AddUp).Assembly);
-
-    public T? Load<T>(string path)
-        where T : class, IAsset<T> =>
-        _files.TryGetValue(path, out var json) ? T.Decode(new AssetFile(path, Encoding.UTF8.GetBytes(json), this)) : null;
 
     [Fact]
     public void AnAssetSetsParametersBindsVariablesAndLoadsSubtreesForEachOwner()
@@ -38,7 +34,7 @@ public class TreeAssetTests : TreeRig, IAssetSource
         var other = new SceneObject("Other").AddComponent(new BehaviorTree());
         other.Variables.Set("score", 2);
 
-        Tree.ExternalTree = other.ExternalTree = Load<BehaviorTreeAsset>("Hero.asset");
+        Tree.ExternalTree = other.ExternalTree = Load("Hero.asset");
         Tree.StartTree();
         Host.StepFrames(2);
 
@@ -59,10 +55,10 @@ public class TreeAssetTests : TreeRig, IAssetSource
     [InlineData("""{ "root": { "task": "AddUp", "step": { "name": "x" } } }""", "name")]
     [InlineData("""{ "root": { "task": "HasReceivedEvent", "event": null } }""", "cannot be null")]
     [InlineData("""{ "root": { "task": "Subtree", "asset": "Gone.asset" } }""", "Gone.asset")]
-    [InlineData("""{ "root": { "task": "Subtree", "asset": "Back.asset" } }""", "Bad.asset > Back.asset > Bad.asset")]
+    [InlineData("""{ "root": { "task": "Subtree", "asset": "Back.asset" } }""", "part of a cycle")]
     [InlineData("""{ "variables": { "x": { "kind": "colour" } }, "root": { "task": "AddUp" } }""", "unknown kind 'colour'")]
     [InlineData("""{ "variables": null, "root": { "task": "AddUp" } }""", "variables")]
-    [InlineData("""{ "root": """, "refused")]
+    [InlineData("""{ "root": """, "LineNumber")]
     [InlineData("{}", "root")]
     [InlineData("null", "empty")]
     public void ABadAssetIsRefusedByName(string json, string reason)
@@ -70,10 +66,19 @@ public class TreeAssetTests : TreeRig, IAssetSource
         _files["Bad.asset"] = json;
         _files["Back.asset"] = """{ "root": { "task": "Subtree", "asset": "Bad.asset" } }""";
 
-        var refusal = Assert.Throws<InvalidDataException>(() => Load<BehaviorTreeAsset>("Bad.asset"));
+        Assert.Null(Load("Bad.asset"));
 
-        Assert.Contains("'Bad.asset'", refusal.Message);
-        Assert.Contains(reason, refusal.Message);
+        Assert.Contains("'Bad.asset' is refused", Logged.Errors[^1]);
+        Assert.Contains(reason, Logged.Errors[^1]);
+    }
+
+    private BehaviorTreeAsset? Load(string name)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "behavior");
+        File.WriteAllBytes(path, AssetBundle.Pack(_files.Select(file => (file.Key, Encoding.UTF8.GetBytes(file.Value)))));
+        using var bundle = AssetBundle.Open(path)!;
+        return bundle.Load<BehaviorTreeAsset>(name);
     }
 
     public sealed class AddUp : ActionTask

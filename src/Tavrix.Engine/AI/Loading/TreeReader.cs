@@ -27,28 +27,15 @@ internal sealed class TreeReader(AssetFile file)
         ["subtree"] = typeof(BehaviorTreeAsset),
     };
 
-    /// <summary>The files being read: a subtree is loaded in the middle of the tree that names it.</summary>
-    private static readonly ThreadLocal<List<string>> Open = new(() => []);
-
-    public static BehaviorTreeAsset Read(AssetFile file)
+    public BehaviorTreeAsset Read()
     {
-        var reader = new TreeReader(file);
-        var open = Open.Value!;
-        if (open.Contains(file.Name))
-            throw reader.Refuse($"it contains itself ({string.Join(" > ", open)} > {file.Name})");
-
-        open.Add(file.Name);
         try
         {
-            return reader.ReadTree();
+            return ReadTree();
         }
         catch (JsonException exception)
         {
-            throw reader.Refuse(exception.Message.TrimEnd('.'));
-        }
-        finally
-        {
-            open.RemoveAt(open.Count - 1);
+            throw Refuse(exception.Message.TrimEnd('.'));
         }
     }
 
@@ -123,7 +110,7 @@ internal sealed class TreeReader(AssetFile file)
     private object? ReadValue(Type type, JsonElement json, string label)
     {
         if (type == typeof(BehaviorTreeAsset) && json.ValueKind == JsonValueKind.String)
-            return file.Require<BehaviorTreeAsset>(json.GetString()!);
+            return LoadSubtree(json.GetString()!);
 
         try
         {
@@ -139,6 +126,10 @@ internal sealed class TreeReader(AssetFile file)
 
         InvalidDataException Misfit() => Refuse($"'{label}' ({type.Name}) cannot be {json.GetRawText()}");
     }
+
+    /// <summary>A bundle hands out no asset that it is still decoding, which is what breaks a cycle.</summary>
+    private BehaviorTreeAsset LoadSubtree(string path) =>
+        file.Source.Load<BehaviorTreeAsset>(path) ?? throw Refuse($"its subtree '{path}' is missing, faulty or part of a cycle");
 
     private InvalidDataException Refuse(string reason) => new($"Behaviour tree '{file.Name}' is refused: {reason}.");
 
