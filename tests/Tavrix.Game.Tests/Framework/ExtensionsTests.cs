@@ -63,6 +63,21 @@ public class ExtensionsTests : GameFixture
         Assert.Equal(expected, value.TickTowards(10f, 5f, -20f), 1e-4f);
     }
 
+    [Theory]
+    [InlineData(1080f, 1920f, 14.4f, 9.6f)]
+    [InlineData(1920f, 1920f, 8.1f, 5.4f)]
+    public void TheDesignWidthFillsTheCameraAtAnyAspect(float width, float height, float atFirst, float atScaleOne)
+    {
+        Host.Screen.Size = new Vector2(width, height);
+        var camera = Camera.CreateMain();
+
+        var size = camera.SceneObject.AddComponent<CameraSize>();
+        Assert.Equal(atFirst, camera.OrthographicSize, 1e-4f);
+
+        size.SetScaleSize(1f);
+        Assert.Equal(atScaleOne, camera.OrthographicSize, 1e-4f);
+    }
+
     [Fact]
     public void ColoursConvertToHexAndBack()
     {

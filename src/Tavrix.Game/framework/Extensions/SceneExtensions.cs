@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
 
 namespace Tavrix.Game.Framework;
 
@@ -63,6 +64,9 @@ public static class SceneExtensions
     /// <summary>The object itself or its first descendant of that name, active or not.</summary>
     public static SceneObject? FindInChildren(this SceneObject sceneObject, string name) =>
         sceneObject.Name == name ? sceneObject : sceneObject.FindDescendant(name);
+
+    /// <summary>Turns the label's blanks into no-break spaces, so that it does not wrap at them.</summary>
+    public static void ReplaceSpace(this Text text) => text.Content = text.Content.Replace(' ', '\u00A0');
 
     #endregion
 

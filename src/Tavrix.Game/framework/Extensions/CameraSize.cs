@@ -1,0 +1,21 @@
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Sizes the camera on its object so that the design width, times a scale, fills the screen at any aspect.</summary>
+public sealed class CameraSize : Component
+{
+    public float devWidth { get; set; } = 1080f;
+
+    /// <summary>The scale applied when the component wakes.</summary>
+    public float scaleSize { get; set; } = 1.5f;
+
+    public void SetScaleSize(float scale)
+    {
+        if (TryGetComponent<Camera>(out var camera))
+            camera.OrthographicSize = devWidth * scale * 0.5f / Sprite.ReferencePixelsPerUnit / camera.Aspect;
+    }
+
+    protected override void Awake() => SetScaleSize(scaleSize);
+}

@@ -1,0 +1,32 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Rendering;
+
+namespace Tavrix.Game.Tests.Framework;
+
+public class ShippedAssetTests : GameFixture
+{
+    [Fact]
+    public void EveryAssetSourceLoadsFromTheBundlesBesideTheProgram()
+    {
+        var root = Repo.File("data/assets");
+        var paths = Directory.GetDirectories(root)
+            .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
+            .Where(path => !path.EndsWith(".md") && !path.Contains("/."))
+            .ToList();
+
+        Assert.NotEmpty(paths);
+        Assert.All(paths, path => Assert.NotNull(Load(path)));
+        Assert.Empty(Log.Errors);
+    }
+
+    private object? Load(string path) => Path.GetExtension(path) switch
+    {
+        ".spriteatlas" => Resources.Load<Atlas>(path),
+        ".png" or ".jpg" => Resources.Load<Sprite>(path),
+        ".wav" or ".qoa" => Audio.GetClip(Path.ChangeExtension(path, null)),
+        _ when path.EndsWith("_SkeletonData.asset") => Resources.Load<SkeletonData>(path),
+        _ => Resources.Load<TextAsset>(path),
+    };
+}
