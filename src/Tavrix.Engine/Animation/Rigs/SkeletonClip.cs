@@ -12,7 +12,7 @@ public sealed class SkeletonClip
 
     public required float Duration { get; init; }
 
-    /// <summary>Whether it repeats when a skeleton animator plays it as a state.</summary>
+    /// <summary>Whether it repeats when a <see cref="SkeletonAnimator"/> plays it as a state.</summary>
     public required bool Loops { get; init; }
 
     /// <summary>In the order of time, none after <see cref="Duration"/>.</summary>

@@ -1,0 +1,51 @@
+using System.Buffers;
+
+namespace Tavrix.Engine.Particles;
+
+/// <summary>An emitter's live particles, oldest first, in an array borrowed from a pool that all emitters share.</summary>
+internal sealed class ParticleBuffer
+{
+    private const int SmallestCapacity = 16;
+
+    private Particle[] _items = [];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Particle> Items => _items.AsSpan(0, Count);
+
+    public void Add(in Particle particle)
+    {
+        if (Count == _items.Length)
+        {
+            var larger = ArrayPool<Particle>.Shared.Rent(Math.Max(SmallestCapacity, Count * 2));
+            Items.CopyTo(larger);
+            Replace(larger);
+        }
+
+        _items[Count++] = particle;
+    }
+
+    public void RemoveDead(double now)
+    {
+        var kept = 0;
+        foreach (ref readonly var particle in Items)
+        {
+            if (now - particle.Birth < particle.Lifetime)
+                _items[kept++] = particle;
+        }
+
+        Count = kept;
+    }
+
+    public void Clear()
+    {
+        Count = 0;
+        Replace([]);
+    }
+
+    private void Replace(Particle[] items)
+    {
+        ArrayPool<Particle>.Shared.Return(_items);
+        _items = items;
+    }
+}
