@@ -1,5 +1,6 @@
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
 
 namespace Tavrix.Engine.Particles;
 
@@ -236,8 +237,8 @@ public sealed class ParticleSystem : Renderer
     private void EmitSteadily(double from, double to)
     {
         // Each particle is dated to the moment it fell due, so a long frame leaves a stream rather than a clump.
-        for (_owedParticles += (to - from) * EmissionRate; _owedParticles >= 1d; _owedParticles--)
-            Emit(to - ((_owedParticles - 1d) / EmissionRate));
+        for (_owedParticles += (to - from) * EmissionRate; _owedParticles >= 1d - GameTime.Tolerance; _owedParticles--)
+            Emit(to - (Math.Max(_owedParticles - 1d, 0d) / EmissionRate));
     }
 
     private void Emit(double birth)
