@@ -34,7 +34,7 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
 
         _dictStaticData = TableCatalog.All.ToDictionary(table => table.RecordType, table => table.Build(LoadCSV(table.Path)));
 
-        // Set first: a retry after a listener has thrown must not run the start-up chain a second time.
+        // Set first: whatever a listener does, the start-up chain must not run a second time.
         inited = true;
         EventMgr.Instance.DispatchEvent(GameEventDefine.StaticDataLoadedEvent);
     }

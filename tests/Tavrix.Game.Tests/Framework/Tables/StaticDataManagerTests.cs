@@ -1,0 +1,87 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Tests.Framework;
+
+public sealed class StaticDataManagerTests : IDisposable
+{
+    private readonly Dictionary<string, string?> _replacedTexts = [];
+    private readonly LogCapture _log = new();
+    private readonly StaticDataManager _tables;
+    private int _announcements;
+
+    public StaticDataManagerTests()
+    {
+        _tables = new StaticDataManager(path => _replacedTexts.GetValueOrDefault(path, BuiltInResources.LoadText(path)));
+        EventMgr.Instance.AddEventListener(GameEventDefine.StaticDataLoadedEvent, OnLoaded);
+    }
+
+    public void Dispose()
+    {
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.StaticDataLoadedEvent, OnLoaded);
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void LoadsEveryShippedFileOnceEvenWhenAListenerAsksAgain()
+    {
+        _tables.Init();
+        _tables.Init();
+
+        var files = Directory.GetFiles(Repo.File("data/CSV"), "*.csv");
+        Assert.Equal(files.Select(file => "CSV/" + Path.GetFileNameWithoutExtension(file)).Order(), _log.Infos.Order());
+        Assert.Equal(1, _announcements);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, "CSV/tower: the table is missing")]
+    [InlineData("id,floor\nstring,int\n\n1,one", "CSV/tower, line 4, column floor: 'one' is no Int32")]
+    public void OneBadTableLeavesNothingLoadedUntilItIsMended(string? text, string message)
+    {
+        _replacedTexts["CSV/tower"] = text;
+
+        Assert.Equal(message, Assert.Throws<CsvException>(_tables.Init).Message);
+        Assert.Null(_tables.getDict<GlobalSData>());
+        Assert.Equal((false, 0), (_tables.inited, _announcements));
+
+        _replacedTexts.Clear();
+        _tables.Init();
+        Assert.Equal((true, 1), (_tables.inited, _announcements));
+    }
+
+    [Fact]
+    public void LookupsShareTheRowsButNotTheLists()
+    {
+        _tables.Init();
+
+        _tables.getList<MapSData>()!.Clear();
+
+        Assert.Same(_tables.getDictData<MapSData>("12"), _tables.getDictData<MapSData>(12));
+        Assert.Same(_tables.getDictData<MapSData>(12), _tables.getList<MapSData>()![12]);
+        Assert.True(_tables.GetEquipEnhanceSData(3, 7) is { grade: 3, level: 7 });
+    }
+
+    [Fact]
+    public void MissesAreLoggedExceptForMaps()
+    {
+        _tables.LoadCSV<HeroSData>("hero");
+        _tables.LoadCSV<MapSData>("map");
+
+        Assert.Null(_tables.getDictData<HeroSData>(""));
+        Assert.Null(_tables.getDictData<HeroSData>(int.MinValue));
+        Assert.Null(_tables.getDictData<MapSData>(-1));
+        Assert.Null(_tables.getDictData<ItemSData>("wood"));
+        Assert.Null(_tables.getList<ItemSData>());
+
+        Assert.Equal(
+            ["表[HeroSData] key:[] is null", "找不到表：[HeroSData] 中的key: <color=red>-2147483648</color>", "找不到表：ItemSData"],
+            _log.Errors);
+    }
+
+    private void OnLoaded(object? sender, EventArgs? args)
+    {
+        if (++_announcements == 1)
+            _tables.Init();
+    }
+}
