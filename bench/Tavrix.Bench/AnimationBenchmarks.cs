@@ -39,7 +39,8 @@ public class AnimationBenchmarks
 
         // About 100 live particles each.
         for (var i = 0; i < Emitters; i++)
-            new SceneObject("Emitter").AddComponent(new ParticleSystem { Looping = true, EmissionRate = 80, Bursts = [new(0, 20)] });
+            new SceneObject("Emitter")
+                .AddComponent(new ParticleSystem { Looping = true, EmissionRate = 80, Bursts = [new(0, 20)] });
 
         _host.Step(3f);
     }
@@ -50,12 +51,14 @@ public class AnimationBenchmarks
     [Benchmark]
     public void Frame() => _host.StepFrame();
 
-    /// <summary>The dearest rig of its size: every channel of every bone and slot is keyed, with Bézier curves throughout.</summary>
+    /// <summary>
+    /// The dearest rig of its size: every channel of every bone and slot is keyed, with Bézier curves throughout.
+    /// </summary>
     private static byte[] WriteRig()
     {
         var bones = Enumerable.Range(0, Bones).Select(i => new { name = $"b{i}", parent = i == 0 ? null : $"b{i / 2}", x = 20 });
         var slots = Enumerable.Range(0, Slots).Select(i => new { name = $"s{i}", bone = $"b{i}", attachment = "White" });
-        var boneKeys = new { translate = Keys(i => [i, -i]), rotate = Keys(i => [i * 10]), scale = Keys(i => [1, 1 + (i / 10f)]) };
+        var boneKeys = new { translate = Keys(i => [i, -i]), rotate = Keys(i => [i * 10]), scale = Keys(i => [1, i + 1]) };
         var idle = new
         {
             name = "idle",

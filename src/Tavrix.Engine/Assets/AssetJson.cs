@@ -4,7 +4,9 @@ using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Engine.Assets;
 
-/// <summary>Strict reading of hand-written JSON assets, so that a slip is reported when the file loads, not when it plays.</summary>
+/// <summary>
+/// Strict reading of hand-written JSON assets, so that a slip is reported when the file loads, not when it plays.
+/// </summary>
 internal static class AssetJson
 {
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)

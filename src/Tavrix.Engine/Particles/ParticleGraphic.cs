@@ -3,7 +3,9 @@ using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Particles;
 
-/// <summary>Draws the <see cref="ParticleSystem"/> of its object on the canvas: in hierarchy order, masked and faded with it.</summary>
+/// <summary>
+/// Draws the <see cref="ParticleSystem"/> of its object on the canvas: in hierarchy order, masked and faded with it.
+/// </summary>
 public sealed class ParticleGraphic : Graphic
 {
     public ParticleGraphic() => RaycastTarget = false;

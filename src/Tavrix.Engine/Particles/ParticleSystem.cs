@@ -111,8 +111,8 @@ public sealed class ParticleSystem : Renderer
     public int ParticleCount => _particles.Count;
 
     /// <summary>
-    /// How long an effect made of these emitters is taken to last, or <see cref="Endless"/> when one loops. Emitters whose emission
-    /// is off do not count, and neither do the times of bursts.
+    /// How long an effect made of these emitters is taken to last, or <see cref="Endless"/> when one loops. Emitters whose
+    /// emission is off do not count, and neither do the times of bursts.
     /// </summary>
     public static float LengthOf(IEnumerable<ParticleSystem> emitters)
     {

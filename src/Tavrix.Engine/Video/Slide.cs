@@ -3,7 +3,9 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Video;
 
-/// <summary>One image of a slideshow. Its view drifts between two (x, y, zoom), the centre counted from the bottom left.</summary>
+/// <summary>
+/// One image of a slideshow. Its view drifts between two (x, y, zoom), the centre counted from the bottom left.
+/// </summary>
 internal sealed record Slide(Texture Image, float Start, float Duration, Vector3 From, Vector3 To)
 {
     public float End => Start + Duration;

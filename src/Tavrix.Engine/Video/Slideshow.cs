@@ -26,10 +26,13 @@ public sealed class Slideshow : IAsset<Slideshow>
 
             var from = entry.From == null ? WholeImage : new Vector3(entry.From);
             var to = entry.To == null ? from : new Vector3(entry.To);
-            slides.Add(new Slide(file.Require<Texture>(entry.Image), slides.LastOrDefault()?.End ?? 0f, entry.Duration, from, to));
+            var start = slides.LastOrDefault()?.End ?? 0f;
+            slides.Add(new Slide(file.Require<Texture>(entry.Image), start, entry.Duration, from, to));
         }
 
-        return slides.Count > 0 ? new Slideshow(slides, document.Fade) : throw new InvalidDataException($"'{file.Name}' is empty.");
+        return slides.Count > 0
+            ? new Slideshow(slides, document.Fade)
+            : throw new InvalidDataException($"'{file.Name}' is empty.");
     }
 
     /// <summary>The slide at the bottom, and the one fading in over it, if any.</summary>
@@ -40,7 +43,9 @@ public sealed class Slideshow : IAsset<Slideshow>
             index++;
 
         var shownFor = time - _slides[index].Start;
-        return index > 0 && shownFor < _fade ? (_slides[index - 1], _slides[index], shownFor / _fade) : (_slides[index], null, 0f);
+        return index > 0 && shownFor < _fade
+            ? (_slides[index - 1], _slides[index], shownFor / _fade)
+            : (_slides[index], null, 0f);
     }
 
     private sealed record Document(Entry?[] Slides, float Fade = 0f);

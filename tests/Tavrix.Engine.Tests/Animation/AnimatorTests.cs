@@ -127,7 +127,8 @@ public sealed class AnimatorTests : IDisposable
     public void TheShippedClipsComeBackToFullSizeAndOpacity(string controller, string clip, float scale)
     {
         var json = File.ReadAllText(Path.Combine(Repo.Root, "data/assets/AnimatorController", controller + ".controller"));
-        var animator = SceneObject.CreateUI("Widget").AddComponent(new Animator { Controller = TestRig.Decode<AnimatorController>(json) });
+        var animator = SceneObject.CreateUI("Widget")
+            .AddComponent(new Animator { Controller = TestRig.Decode<AnimatorController>(json) });
 
         animator.Play(clip);
         _host.Step(2f);

@@ -14,16 +14,17 @@ public class FlipBookPlayerTests
     [InlineData(false, 1f, 1f, "spark", 1)]
     [InlineData(false, 0f, 1f, "sword", 0)]
     [InlineData(true, 1f, 0.45f, "axe", 0)]
-    public void ShowsTheFrameOfItsTimeAndACopyStartsFromTheFirst(bool loop, float speed, float seconds, string frame, int finishes)
+    public void ShowsTheFrameOfItsTimeAndACopyStartsFromTheFirst(bool loop, float speed, float time, string frame, int finishes)
     {
         using var host = new HeadlessHost();
         var effect = new SceneObject("Effect");
         var renderer = effect.AddComponent<SpriteRenderer>();
-        var player = effect.AddComponent(new FlipBookPlayer { Book = TestRig.Decode<FlipBook>(Book), Loop = loop, Speed = speed });
+        var book = TestRig.Decode<FlipBook>(Book);
+        var player = effect.AddComponent(new FlipBookPlayer { Book = book, Loop = loop, Speed = speed });
         var finished = 0;
         player.Finished.AddListener(() => finished++);
 
-        host.Step(seconds);
+        host.Step(time);
         var copy = effect.Instantiate();
 
         Assert.Equal((frame, finishes), (renderer.Sprite?.Name, finished));

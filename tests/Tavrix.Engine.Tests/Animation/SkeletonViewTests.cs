@@ -37,7 +37,8 @@ public sealed class SkeletonViewTests : IDisposable
     {
         var canvas = Canvas.Create("Canvas").SceneObject;
         canvas.AddComponent(new CanvasGroup { Alpha = 0.2f });
-        var knight = canvas.AddChild("Knight", new SkeletonGraphic { Player = { Data = TestRig.Data(), StartingAnimation = "attack" } });
+        var knight = canvas.AddChild("Knight", new SkeletonGraphic { Player = { Data = TestRig.Data() } });
+        knight.Player.StartingAnimation = "attack";
 
         _host.Step(0.5f);
         var body = _host.Renderer.Quads()[0];
@@ -112,7 +113,8 @@ public sealed class SkeletonViewTests : IDisposable
         var knight = AddKnight();
         knight.Transform.LocalScale = new Vector3(2f);
         knight.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var point = new SceneObject("arms_point", knight.SceneObject).AddComponent(new BoneFollower { BoneName = "arm" }).Transform;
+        var point = new SceneObject("arms_point", knight.SceneObject).Transform;
+        point.SceneObject.AddComponent(new BoneFollower { BoneName = "arm" });
         point.LocalPosition = new Vector3(0, 0, -1);
 
         _host.Step(0.5f);
@@ -149,5 +151,6 @@ public sealed class SkeletonViewTests : IDisposable
 
     private static Vector2 BodyOf(ISkeletonView view) => view.Player.Skeleton!.FindBone("body")!.World.Translation;
 
-    private static string SpritesOf(ISkeletonView view) => string.Join(' ', view.Player.Skeleton!.Quads.Select(quad => quad.Sprite.Name));
+    private static string SpritesOf(ISkeletonView view) =>
+        string.Join(' ', view.Player.Skeleton!.Quads.Select(quad => quad.Sprite.Name));
 }

@@ -34,7 +34,9 @@ internal sealed class TestRig : IAssetSource
               "bones": {
                 "body": { "translate": [[0, 0, 0], [1, 100, 0]], "rotate": [[0, 0], [1, 90]], "scale": [[0, 1, 1], [1, 3, 1]] }
               },
-              "slots": { "flash": { "attachment": [[0.25, "spark"], [0.75, null]], "color": [[0, "#FFFFFF"], [1, "#FFFFFF00"]] } },
+              "slots": {
+                "flash": { "attachment": [[0.25, "spark"], [0.75, null]], "color": [[0, "#FFFFFF"], [1, "#FFFFFF00"]] }
+              },
               "events": [[0, "draw"], [0.5, "hit"], [1, "sheathe"]]
             },
             { "name": "wave", "bones": { "arm": { "rotate": [[0, 350]] } } }
@@ -53,7 +55,8 @@ internal sealed class TestRig : IAssetSource
     public static SkeletonData Data(string json = Knight) => Decode<SkeletonData>(json);
 
     public static T Decode<T>(string json)
-        where T : class, IAsset<T> => T.Decode(new AssetFile("Knight_SkeletonData.asset", Encoding.UTF8.GetBytes(json), new TestRig()));
+        where T : class, IAsset<T> =>
+        T.Decode(new AssetFile("Knight_SkeletonData.asset", Encoding.UTF8.GetBytes(json), new TestRig()));
 
     public static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"Expected {expected}, but got {actual}.");

@@ -30,7 +30,8 @@ public sealed class ParticleSystemTests : IDisposable
     {
         foreach (var frames in new[] { 600, (int)Math.Ceiling(seconds / 0.3f) })
         {
-            var emitter = Add(new ParticleSystem { Looping = looping, StartDelay = 0.5f, EmissionRate = 10, Bursts = [new(0.2f, 100)] });
+            var emitter = Add(new ParticleSystem { Looping = looping, StartDelay = 0.5f, EmissionRate = 10 });
+            emitter.Bursts = [new(0.2f, 100)];
 
             for (var i = 0; i < frames; i++)
                 _host.StepFrame(seconds / frames);

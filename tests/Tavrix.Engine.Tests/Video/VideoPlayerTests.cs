@@ -88,8 +88,10 @@ public sealed class VideoPlayerTests : IDisposable
     [InlineData("""{ "slides": [] }""")]
     [InlineData("""{ "slides": [{ "image": "a.png", "duration": 0 }] }""")]
     [InlineData("""{ "slides": [{ "image": "a.png", "duration": 1, "to": [1] }] }""")]
-    public void AMalformedShowDoesNotLoad(string json) => Assert.Throws<InvalidDataException>(() => TestRig.Decode<Slideshow>(json));
+    public void AMalformedShowDoesNotLoad(string json) =>
+        Assert.Throws<InvalidDataException>(() => TestRig.Decode<Slideshow>(json));
 
     private string Shown() =>
-        string.Join(", ", _host.Renderer.Quads().Select(quad => FormattableString.Invariant($"{quad.Texture.Name} {quad.Color.A:0.0}")));
+        string.Join(", ", _host.Renderer.Quads()
+            .Select(quad => FormattableString.Invariant($"{quad.Texture.Name} {quad.Color.A:0.0}")));
 }

@@ -52,7 +52,9 @@ public sealed class Animator : Component
 
     public int GetInteger(string name) => _parameters.GetValueOrDefault(name);
 
-    /// <summary>Plays the clip that the parameters now call for, even if the value is the same: pooled widgets rely on that.</summary>
+    /// <summary>
+    /// Plays the clip that the parameters now call for, even if the value is the same: pooled widgets rely on that.
+    /// </summary>
     public void SetInteger(string name, int value)
     {
         _parameters[name] = value;

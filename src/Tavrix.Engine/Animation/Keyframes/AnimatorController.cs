@@ -23,7 +23,8 @@ public sealed class AnimatorController : IAsset<AnimatorController>
     public static AnimatorController Decode(AssetFile file)
     {
         var document = AssetJson.Read<Document>(file);
-        return new AnimatorController(file.Name, [.. document.Clips.Select(AssetJson.Present).Select(ReadClip)], document.Default);
+        var clips = document.Clips.Select(AssetJson.Present).Select(ReadClip);
+        return new AnimatorController(file.Name, [.. clips], document.Default);
     }
 
     public override string ToString() => Name;
@@ -54,7 +55,12 @@ public sealed class AnimatorController : IAsset<AnimatorController>
     }
 
     private static TargetTimelines ReadTarget(string path, TargetKeys entry, KeyReader keys) =>
-        new(path, keys.Numbers(entry.Position, 2), keys.Numbers(entry.Scale, 2), keys.Colors(entry.Color), keys.Numbers(entry.Alpha, 1));
+        new(
+            path,
+            keys.Numbers(entry.Position, 2),
+            keys.Numbers(entry.Scale, 2),
+            keys.Colors(entry.Color),
+            keys.Numbers(entry.Alpha, 1));
 
     private sealed record Document(ClipEntry[] Clips, string? Default = null);
 

@@ -85,7 +85,9 @@ internal sealed class SkeletonReader(AssetFile file)
     }
 
     private int IndexOf(Dictionary<string, int> indices, string kind, string name) =>
-        indices.TryGetValue(name, out var index) ? index : throw new InvalidDataException($"'{file.Name}' has no {kind} '{name}'.");
+        indices.TryGetValue(name, out var index)
+            ? index
+            : throw new InvalidDataException($"'{file.Name}' has no {kind} '{name}'.");
 
     private sealed record Document(
         string Atlas,
@@ -112,7 +114,12 @@ internal sealed class SkeletonReader(AssetFile file)
 
     private sealed record BoneEntry(string Name, string? Parent = null) : Placed;
 
-    private sealed record SlotEntry(string Name, string Bone, string? Attachment = null, string? Color = null, bool Additive = false);
+    private sealed record SlotEntry(
+        string Name,
+        string Bone,
+        string? Attachment = null,
+        string? Color = null,
+        bool Additive = false);
 
     private sealed class SkinEntry : Dictionary<string, Dictionary<string, AttachmentEntry>>;
 

@@ -57,7 +57,9 @@ public sealed class AnimationState(Skeleton skeleton)
         return clip;
     }
 
-    /// <summary>Plays an animation when those before it on the track have reached their end (a loop: the end of a round).</summary>
+    /// <summary>
+    /// Plays an animation when those before it on the track have reached their end (a loop: the end of a round).
+    /// </summary>
     /// <inheritdoc cref="SetAnimation" path="/returns"/>
     public SkeletonClip? AddAnimation(int track, string name, bool loop)
     {

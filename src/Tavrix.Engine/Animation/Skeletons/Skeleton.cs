@@ -84,7 +84,8 @@ public sealed class Skeleton
 
             var size = quad.Sprite.NativeSize;
             var rect = new Rect(-quad.Sprite.Pivot * size, size);
-            list.AddSprite(quad.Sprite, rect, quad.Transform * matrix, quad.Color * tint, quad.Additive ? Material.Additive : material);
+            var blend = quad.Additive ? Material.Additive : material;
+            list.AddSprite(quad.Sprite, rect, quad.Transform * matrix, quad.Color * tint, blend);
         }
     }
 
@@ -109,7 +110,8 @@ public sealed class Skeleton
         if (slot.SpriteOverride is { } sprite)
             return new SkeletonQuad(sprite, slot.Bone.World, color, slot.Data.Additive);
 
-        if (slot.AttachmentName is not { } name || (Skin?.Find(slotIndex, name) ?? _defaultSkin?.Find(slotIndex, name)) is not { } shown)
+        if (slot.AttachmentName is not { } name
+            || (Skin?.Find(slotIndex, name) ?? _defaultSkin?.Find(slotIndex, name)) is not { } shown)
             return null;
 
         return new SkeletonQuad(shown.Sprite, shown.Transform * slot.Bone.World, shown.Color * color, slot.Data.Additive);

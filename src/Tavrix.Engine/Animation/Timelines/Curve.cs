@@ -59,5 +59,6 @@ internal readonly struct Curve
         return Cubic(_first.Y, _second.Y, t);
     }
 
-    private static float Cubic(float first, float second, float t) => 3 * (1 - t) * t * ((1 - t) * first + t * second) + t * t * t;
+    private static float Cubic(float first, float second, float t) =>
+        3 * (1 - t) * t * ((1 - t) * first + t * second) + t * t * t;
 }

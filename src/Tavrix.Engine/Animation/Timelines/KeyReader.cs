@@ -3,7 +3,9 @@ using Tavrix.Engine.Assets;
 
 namespace Tavrix.Engine.Animation;
 
-/// <summary>Reads the keys of one animation, each written <c>[time, value..., curve?]</c>. Absent keys give no timeline.</summary>
+/// <summary>
+/// Reads the keys of one animation, each written <c>[time, value..., curve?]</c>. Absent keys give no timeline.
+/// </summary>
 internal sealed class KeyReader(string animationName)
 {
     private float _lastTime;

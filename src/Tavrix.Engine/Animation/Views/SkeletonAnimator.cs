@@ -1,6 +1,8 @@
 namespace Tavrix.Engine.Animation;
 
-/// <summary>A figure in the world whose animations are states played by name. It starts idle; its rig says which states loop.</summary>
+/// <summary>
+/// A figure in the world whose animations are states played by name. It starts idle; its rig says which states loop.
+/// </summary>
 public sealed class SkeletonAnimator : SkeletonRenderer
 {
     public const string DefaultState = "idle";
@@ -16,7 +18,9 @@ public sealed class SkeletonAnimator : SkeletonRenderer
 
     public string? CurrentState => Player.CurrentAnimation?.Name;
 
-    /// <summary>A looping state that is already playing runs on; any other starts over, so that each blow lands its events.</summary>
+    /// <summary>
+    /// A looping state that is already playing runs on; any other starts over, so that each blow lands its events.
+    /// </summary>
     public void Play(string state)
     {
         var clip = Player.Data?.FindAnimation(state);

@@ -38,7 +38,9 @@ public sealed class SkeletonPlayer
     /// <summary>Holds the pose without touching <see cref="TimeScale"/>.</summary>
     public bool Frozen { get; set; }
 
-    /// <summary>The animations' events. Unlike a handler on <see cref="State"/>, a listener here outlives a change of data.</summary>
+    /// <summary>
+    /// The animations' events. Unlike a handler on <see cref="State"/>, a listener here outlives a change of data.
+    /// </summary>
     public Signal<AnimationEvent> Event { get; } = new();
 
     /// <summary>Null without data.</summary>

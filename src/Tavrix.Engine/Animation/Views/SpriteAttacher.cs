@@ -4,7 +4,9 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Animation;
 
-/// <summary>While enabled, keeps a sprite in a slot of the skeleton on this object or above it, also after that is rebuilt.</summary>
+/// <summary>
+/// While enabled, keeps a sprite in a slot of the skeleton on this object or above it, also after that is rebuilt.
+/// </summary>
 public sealed class SpriteAttacher : Component
 {
     [NotCopied]
