@@ -8,8 +8,8 @@ using Tavrix.Game.Platform;
 namespace Tavrix.Game.Tests;
 
 /// <summary>
-/// A fresh game for one test: a headless host, the shipped bundles, an audio manager, no timers, and new singletons (so empty
-/// event buses). Only the config tables, which never change, stay loaded between tests. Derive from it or make one with `using`.
+/// A fresh game for one test: a headless host, the shipped bundles and tables, an audio manager, no timers, and new singletons
+/// (so empty event buses). Only the tables, which never change, stay loaded between tests. Derive from it or make one.
 /// </summary>
 public class GameFixture : IDisposable
 {
@@ -29,6 +29,7 @@ public class GameFixture : IDisposable
     {
         ResetProcessState();
         Host = new HeadlessHost(application);
+        StaticDataManager.Instance.Init();
         Resources = ResourceManager.Instance;
         Audio = new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
         ((SilentAudioDevice)Host.Audio).Started += (clip, _) => Heard.Add(Path.GetFileNameWithoutExtension(clip.Name));

@@ -1,6 +1,7 @@
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Video;
 
 namespace Tavrix.Game.Tests.Framework;
 
@@ -26,6 +27,9 @@ public class ShippedAssetTests : GameFixture
         ".spriteatlas" => Resources.Load<Atlas>(path),
         ".png" or ".jpg" => Resources.Load<Sprite>(path),
         ".wav" or ".qoa" => Audio.GetClip(Path.ChangeExtension(path, null)),
+        ".controller" => Resources.Load<AnimatorController>(path),
+        ".flipbook" => Resources.Load<FlipBook>(path),
+        ".slideshow" => Resources.Load<Slideshow>(path),
         _ when path.EndsWith("_SkeletonData.asset") => Resources.Load<SkeletonData>(path),
         _ => Resources.Load<TextAsset>(path),
     };
