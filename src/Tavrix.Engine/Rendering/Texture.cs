@@ -32,6 +32,9 @@ public class Texture : IAsset<Texture>
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Whether a renderer should keep smaller copies too, for art that is drawn well below its size.</summary>
+    public bool Mipmapped { get; init; }
+
     /// <summary>Grows whenever the pixels have changed, so that a renderer knows to fetch them again.</summary>
     public int Version { get; private set; }
 
@@ -40,7 +43,7 @@ public class Texture : IAsset<Texture>
         if (ImageInfo.FromStream(new MemoryStream(file.Bytes)) is not { } info)
             throw new InvalidDataException($"'{file.Name}' is not a PNG or JPEG image.");
 
-        return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes));
+        return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes)) { Mipmapped = true };
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>

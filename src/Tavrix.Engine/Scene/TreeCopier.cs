@@ -160,8 +160,30 @@ internal sealed class TreeCopier
 
     private Delegate Retarget(Delegate original)
     {
-        var target = Map(original.Target);
+        var target = MapCaptured(original.Target);
         return ReferenceEquals(target, original.Target) ? original : original.Method.CreateDelegate(original.GetType(), target);
+    }
+
+    /// <summary>A lambda's closure is copied only if it captured something in the tree; all else it captured stays shared.</summary>
+    private object? MapCaptured(object? captured)
+    {
+        if (captured == null || captured is SceneObject or Component)
+            return Map(captured);
+
+        if (!captured.GetType().IsDefined(typeof(CompilerGeneratedAttribute)) || _copies.ContainsKey(captured))
+            return _copies.GetValueOrDefault(captured, captured);
+
+        var fields = PlanFor(captured.GetType()).Fields;
+        var values = Array.ConvertAll(fields, field => field.GetValue(captured));
+        var mapped = Array.ConvertAll(values, MapCaptured);
+        if (values.SequenceEqual(mapped, ReferenceEqualityComparer.Instance))
+            return captured;
+
+        var copy = Remember(captured, Construct(captured.GetType()));
+        for (var i = 0; i < fields.Length; i++)
+            fields[i].SetValue(copy, mapped[i]);
+
+        return copy;
     }
 
     private T Remember<T>(object original, T copy)
@@ -194,7 +216,7 @@ internal sealed class TreeCopier
             !type.IsValueType
             || (!type.IsPrimitive && type.GetFields(ComponentType.DeclaredMembers).Any(field => HoldsReferences(field.FieldType)));
 
-        private Treatment TreatmentOf(Type type)
+        private static Treatment TreatmentOf(Type type)
         {
             var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
             return type switch
@@ -210,10 +232,8 @@ internal sealed class TreeCopier
             };
         }
 
-        // The compiler-generated classes with fields are closures: a lambda's captured references are remapped too.
-        private bool IsOwned(Type type) =>
-            type.IsDefined(typeof(CompilerGeneratedAttribute))
-                ? Fields.Length > 0
-                : type.IsDefined(typeof(CopiedWithOwnerAttribute)) || (type.DeclaringType?.IsAssignableTo(typeof(Component)) ?? false);
+        private static bool IsOwned(Type type) =>
+            type.IsDefined(typeof(CopiedWithOwnerAttribute))
+            || (!type.IsDefined(typeof(CompilerGeneratedAttribute)) && type.DeclaringType?.IsAssignableTo(typeof(Component)) == true);
     }
 }

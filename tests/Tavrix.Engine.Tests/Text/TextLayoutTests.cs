@@ -1,0 +1,66 @@
+using System.Text;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Typography;
+
+namespace Tavrix.Engine.Tests.Typography;
+
+public sealed class TextLayoutTests
+{
+    [Fact]
+    public void TagsNestAndRestoreTheOuterStyle()
+    {
+        var red = Color.FromRgb(0xFF0000);
+        var styles = Parse("a<color=#FF0000>b<size=50>c<color=#00FF0080>d</color></size>e</color>f").Select(styled => (styled.Color, styled.Size));
+        Assert.Equal([(null, null), (red, null), (red, 50f), (Color.FromBytes(0, 255, 0, 128), 50f), (red, null), (null, null)], styles);
+    }
+
+    [Theory]
+    [InlineData("<color=#FF0000>never closed")]
+    [InlineData("never opened</color>")]
+    [InlineData("<color=#GG0000>bad colour</color>")]
+    [InlineData("<color>no value</color>")]
+    [InlineData("<size=-4>bad size</size>")]
+    [InlineData("<size=NaN>bad size</size>")]
+    [InlineData("<blink>unknown</blink>")]
+    [InlineData("1 < 2 <> 3 <")]
+    public void MalformedTagsStayAsPlainText(string text)
+    {
+        var characters = Parse(text);
+        Assert.Equal(text, string.Concat(characters.Select(styled => styled.Character)));
+        Assert.All(characters, styled => Assert.Equal(new StyledCharacter(styled.Character), styled));
+    }
+
+    [Theory]
+    [InlineData("one two three", 4.5f, "one two|three")]
+    [InlineData("one\n\ntwo", 99f, "one||two")]
+    [InlineData("一二三四五", 2f, "一二|三四|五")]
+    [InlineData("一二三，四", 3f, "一二|三，四")]
+    [InlineData("000000", 2.5f, "0000|00")]
+    [InlineData("ab", 0f, "a|b")]
+    public void LinesBreakWhereAReaderExpects(string text, float widthInEms, string expected)
+    {
+        var layout = new TextLayout();
+        layout.SetText(text, readTags: true);
+        layout.Arrange(Font.Default, 10f, widthInEms * 10f);
+        Assert.Equal(expected, string.Join('|', Enumerable.Range(0, layout.LineCount).Select(layout.GetLine)));
+    }
+
+    [Fact]
+    public void TheShippedFontCoversLatinAndEveryLanguageTable()
+    {
+        var tables = Directory.GetFiles(Repo.File("data/SpecialCSV"), "*.csv");
+        var latin = Enumerable.Range(0, 0x100).Select(code => new Rune(code));
+        var used = tables.SelectMany(table => File.ReadAllText(table).EnumerateRunes()).Concat(latin).Distinct();
+
+        var missing = string.Concat(used.Where(character => !Rune.IsControl(character) && !Font.Default.HasGlyph(character)));
+        Assert.NotEmpty(tables);
+        Assert.True(missing.Length == 0, $"Run tools/subset-font.py; the font lacks: {missing}");
+    }
+
+    private static List<StyledCharacter> Parse(string text)
+    {
+        var characters = new List<StyledCharacter>();
+        RichText.Parse(text, characters);
+        return characters;
+    }
+}

@@ -1,0 +1,151 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
+
+namespace Tavrix.Engine.Tests.Timing;
+
+public sealed class SchedulingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Counter _owner = new SceneObject("Owner").AddComponent<Counter>();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(false, 1f, 30)]
+    [InlineData(false, 2f, 15)]
+    [InlineData(false, 0f, null)]
+    [InlineData(true, 0f, 30)]
+    [InlineData(true, 2f, 30)]
+    public void AHalfSecondWaitEndsOnItsFrame(bool real, float timeScale, int? frame)
+    {
+        _host.Time.TimeScale = timeScale;
+        _owner.StartRoutine(CountAfter(real ? Wait.RealSeconds(0.5f) : Wait.Seconds(0.5f)));
+        _host.Step(2f);
+        Assert.Equal(frame, _owner.LastFrame);
+    }
+
+    [Fact]
+    public void ARoutineWaitsForConditionsRoutinesAndTheEndOfTheFrame()
+    {
+        var frames = new List<long>();
+        IEnumerator<Wait> Steps()
+        {
+            foreach (var wait in new Func<Wait>[]
+            {
+                () => Wait.NextFrame,
+                () => Wait.EndOfFrame,
+                () => Wait.Until(() => _host.Time.FrameCount == 5),
+                () => Wait.For(_owner.StartRoutine(CountAfter(Wait.Seconds(0.05f)))),
+            })
+            {
+                yield return wait();
+                frames.Add(_host.Time.FrameCount);
+            }
+        }
+
+        var routine = _owner.StartRoutine(Steps());
+        _host.StepFrames(12);
+
+        Assert.Equal([1, 1, 5, 9], frames);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Theory]
+    [InlineData("stop", 1)]
+    [InlineData("stop all", 0)]
+    [InlineData("deactivate", 0)]
+    [InlineData("destroy", 0)]
+    [InlineData("disable", 2)]
+    public void RoutinesStopWithTheirOwner(string action, int survivors)
+    {
+        var first = _owner.StartRoutine(CountAfter(Wait.Seconds(0.1f)));
+        _owner.StartRoutine(CountAfter(Wait.Seconds(0.1f)));
+        switch (action)
+        {
+            case "stop": first.Stop(); break;
+            case "stop all": _owner.StopAllRoutines(); break;
+            case "deactivate": _owner.SceneObject.SetActive(false); break;
+            case "destroy": _owner.Destroy(); break;
+            case "disable": _owner.Enabled = false; break;
+        }
+
+        _owner.SceneObject.SetActive(true);
+        _host.Step(1f);
+        Assert.Equal(survivors, _owner.Count);
+    }
+
+    [Fact]
+    public void ADelayedCallRunsOnceEvenOnAnInactiveObject()
+    {
+        _owner.Invoke(nameof(Counter.Tick), 0.5f);
+        _owner.SceneObject.SetActive(false);
+        _host.Step(0.4f);
+        Assert.True(_owner.IsInvoking(nameof(Counter.Tick)));
+
+        _host.Step(1f);
+        Assert.Equal((1, 30, false), (_owner.Count, _owner.LastFrame, _owner.IsInvoking()));
+    }
+
+    [Theory]
+    [InlineData(1f, 51)]
+    [InlineData(2f, 101)]
+    public void ARepeatKeepsItsRateUntilCancelled(float timeScale, int expected)
+    {
+        _host.Time.TimeScale = timeScale;
+        _owner.InvokeRepeating(nameof(Counter.Tick), 0f, 0.02f);
+        _host.Step(1f);
+        _owner.CancelInvoke(nameof(Counter.Tick));
+        _host.Step(1f);
+        Assert.Equal(expected, _owner.Count);
+    }
+
+    [Fact]
+    public void CallsToAnUnknownMethodOrADestroyedComponentDoNothing()
+    {
+        using var log = new LogCapture();
+        _owner.Invoke("Misspelt", 0f);
+        _owner.Invoke(nameof(Counter.Tick), 0.1f);
+        _owner.SceneObject.Destroy();
+        _host.Step(1f);
+
+        Assert.Equal(0, _owner.Count);
+        Assert.Contains("Misspelt", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void TheDispatcherRunsOtherThreadsWorkInOrderOnTheMainThread()
+    {
+        using var log = new LogCapture();
+        var ran = new List<(int Index, int Thread)>();
+        var worker = new Thread(() =>
+        {
+            _host.Dispatcher.Enqueue(() => throw new InvalidOperationException());
+            foreach (var index in Enumerable.Range(0, 500))
+                _host.Dispatcher.Enqueue(() => ran.Add((index, Environment.CurrentManagedThreadId)));
+        });
+
+        worker.Start();
+        while (worker.IsAlive)
+            _host.StepFrame();
+
+        _host.StepFrame();
+        Assert.Equal(Enumerable.Range(0, 500).Select(index => (index, Environment.CurrentManagedThreadId)), ran);
+        Assert.Single(log.Errors);
+    }
+
+    private IEnumerator<Wait> CountAfter(Wait wait)
+    {
+        yield return wait;
+        _owner.Tick();
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Count { get; private set; }
+
+        public int? LastFrame { get; private set; }
+
+        public void Tick() => (Count, LastFrame) = (Count + 1, (int)Time.FrameCount);
+    }
+}

@@ -1,0 +1,102 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Input;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+
+namespace Tavrix.Engine.Tests.UI;
+
+public sealed class ControlTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneObject _canvas = Canvas.Create("Canvas").SceneObject;
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void AButtonClicksOnlyWhileItAndItsGroupAreInteractable(bool own, bool group, int expected)
+    {
+        var clicks = 0;
+        var button = _canvas.AddButton("BtnOK", null);
+        button.Interactable = own;
+        _canvas.AddComponent(new CanvasGroup { Interactable = group });
+        button.OnClick.AddListener(() => throw new InvalidOperationException("A broken listener must not stop the next."));
+        button.OnClick.AddListener(() => clicks++);
+
+        _host.Tap("BtnOK");
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void AGroupKeepsExactlyOneToggleOn_AndItsCopyIsAGroupOfItsOwn()
+    {
+        var group = _canvas.AddChild("Group", new ToggleGroup());
+        var toggles = new[] { -200f, 200f }
+            .Select(x => group.SceneObject.AddImage("Toggle", null).At(Anchors.Center, x, 0f, 100f, 100f))
+            .Select(image => image.SceneObject.AddComponent(new Toggle { Group = group }))
+            .ToArray();
+        toggles[0].IsOn = true;
+        var copy = group.SceneObject.Instantiate().GetComponent<ToggleGroup>()!;
+
+        _host.Tap(toggles[1].SceneObject);
+        _host.Tap(toggles[1].SceneObject);
+
+        Assert.Equal([false, true], toggles.Select(toggle => toggle.IsOn));
+        Assert.Same(copy.SceneObject.Children[0], copy.Selected?.SceneObject);
+    }
+
+    [Fact]
+    public void ASliderFollowsThePointerWithinItsRange()
+    {
+        var track = _canvas.AddImage("Track", null).At(Anchors.Left, 100f, 0f, 400f, 40f).SceneObject;
+        var fill = track.AddImage("Fill", null).Stretched().RectTransform;
+        var slider = track.AddComponent(new Slider { FillRect = fill, MaxValue = 10f, WholeNumbers = true });
+
+        _host.Tap(new Vector2(215f, 960f));
+        Assert.Equal(3f, slider.Value);
+        Assert.Equal(120f, fill.Size.X, 0.01f);
+
+        _host.Drag(new Vector2(215f, 960f), new Vector2(900f, 100f));
+        Assert.Equal(10f, slider.Value);
+    }
+
+    [Fact]
+    public void AnInputFieldEditsAtTheCaretUpToItsLimitAndKeepsTheKeys()
+    {
+        var ended = new List<string>();
+        var box = _canvas.AddImage("Name", null).At(Anchors.Center, 0f, 0f, 600f, 80f).SceneObject;
+        var field = box.AddComponent(new InputField { Label = box.AddText("Label", "", 40f), MaxLength = 5 });
+        field.OnEndEdit.AddListener(ended.Add);
+
+        _host.Input.TypeText("ignored");
+        _host.StepFrame();
+        _host.Tap("Name");
+        _host.Input.TypeText("a\n英雄");
+        _host.Input.PressKey(Key.Left);
+        _host.Input.PressKey(Key.Backspace);
+        _host.Input.TypeText("<b>too long");
+        _host.Input.PressKey(Key.Back);
+        _host.StepFrame();
+
+        Assert.Equal(["a<b>雄"], ended);
+        Assert.Equal("a<b>雄", field.Label!.Layout.GetLine(0));
+        Assert.False(field.IsFocused || _host.Input.WasPressed(Key.Back));
+    }
+
+    [Theory]
+    [InlineData(TextOverflow.Overflow, 12, false)]
+    [InlineData(TextOverflow.Truncate, 4, true)]
+    [InlineData(TextOverflow.Shrink, 12, true)]
+    public void ALabelDealsWithTextThatDoesNotFit(TextOverflow overflow, int glyphs, bool staysInside)
+    {
+        var label = _canvas.AddText("Label", "一二三四五六七八九十百千", 40f).At(Anchors.Center, 0f, 0f, 160f, 60f);
+        label.Overflow = overflow;
+        _host.StepFrame();
+
+        var quads = _host.Renderer.Quads();
+        Assert.Equal(glyphs, quads.Count);
+        Assert.Equal(staysInside, quads.All(quad => label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
+    }
+}
