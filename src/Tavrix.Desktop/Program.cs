@@ -1,1 +1,3 @@
-Console.WriteLine("Tavrix");
+using Tavrix.Desktop;
+
+return Launcher.Run(args, "Tavrix", _ => { });

@@ -55,7 +55,8 @@ public class GameFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetProcessState()
+    /// <summary>Forgets what outlives a host: singletons and timers.</summary>
+    public static void ResetProcessState()
     {
         foreach (var field in SingletonFields)
             field.SetValue(null, null);

@@ -7,6 +7,13 @@ namespace Tavrix.Testing;
 /// <summary>Plays the pointer as a player would, so whatever covers or locks the target gets in the way.</summary>
 public static class Gestures
 {
+    /// <summary>Runs frames for that much real time, on a headless host or in the window.</summary>
+    public static void Wait(this GameHost host, float seconds)
+    {
+        for (var end = host.Time.RealSinceStart + seconds; host.Time.RealSinceStart < end;)
+            host.NextFrame();
+    }
+
     public static void Tap(this GameHost host, Vector2 screenPoint)
     {
         host.Input.PressPointer(screenPoint);

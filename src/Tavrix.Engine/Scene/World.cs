@@ -15,14 +15,18 @@ public sealed class World
     internal int PrototypeDepth { get; set; }
 
     /// <summary>The first active object of that name, or at that path below such an object ("Canvas/Panel/BtnClose").</summary>
-    public SceneObject? Find(string path)
+    public SceneObject? Find(string path) => FindAll(path).FirstOrDefault();
+
+    /// <summary>Every object that <see cref="Find"/> could give, in hierarchy order.</summary>
+    public IEnumerable<SceneObject> FindAll(string path)
     {
         var parts = path.TrimStart('/').Split('/', 2);
         var candidates = path.StartsWith('/') ? _roots : ActiveObjects();
         return candidates
             .Where(candidate => candidate.Name == parts[0])
             .Select(candidate => parts.Length == 1 ? candidate : candidate.Find(parts[1]))
-            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
+            .OfType<SceneObject>()
+            .Where(found => found.ActiveInHierarchy);
     }
 
     /// <summary>The first component of that type on an active object.</summary>

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Tavrix.Engine.Hosting;
+
+namespace Tavrix.Desktop;
+
+/// <summary>The command line.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Options:
+          --headless          run without a window or sound
+          --data-dir FOLDER   keep settings, logs and bundles there
+          --lang LANGUAGE     en, zh_cn or zh_tw instead of the system's language
+          --debug             run as a debug build: more logging, and F3 shows the navigation grid
+          --until SCENE       run until that scene is loaded
+          --script FILE       replay taps, drags, waits, shots and checks (docs/scripts.md)
+          --frames N          run N frames, after --until and --script, then exit
+          --screenshot FILE   save the last frame as a PNG, then exit
+          --timeout SECONDS   how long each check may wait (default 30)
+          --help              show this text
+        """;
+
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Debug { get; init; }
+
+    public string DataDir { get; init; } = Application.DefaultDataPath;
+
+    public SystemLanguage? Language { get; init; }
+
+    public string? Until { get; init; }
+
+    public string? Script { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
+    public static LaunchOptions Parse(IEnumerable<string> arguments)
+    {
+        var options = new LaunchOptions();
+        var rest = new Queue<string>(arguments);
+        while (rest.TryDequeue(out var name))
+        {
+            options = name switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--debug" => options with { Debug = true },
+                "--data-dir" => options with { DataDir = Path.GetFullPath(Value()) },
+                "--lang" => options with { Language = ParseLanguage(Value()) },
+                "--until" => options with { Until = Value() },
+                "--script" => options with { Script = Value() },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--frames" => options with { Frames = Positive<int>() },
+                "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
+                _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
+            };
+
+            string Value() =>
+                rest.TryDequeue(out var value) && value.Length > 0 ? value : throw new LaunchException($"{name} needs a value.");
+
+            T Positive<T>()
+                where T : INumber<T> =>
+                T.TryParse(Value(), CultureInfo.InvariantCulture, out var number) && number > T.Zero
+                    ? number
+                    : throw new LaunchException($"{name} needs a number above 0.");
+        }
+
+        return options;
+    }
+
+    private static SystemLanguage ParseLanguage(string name) =>
+        Application.ParseLanguage(name) is not SystemLanguage.Other and var language
+            ? language
+            : throw new LaunchException($"--lang takes en, zh_cn or zh_tw, not '{name}'.");
+}

@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using Tavrix.Desktop.Scripting;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Raylib;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
+
+namespace Tavrix.Desktop;
+
+/// <summary>Picks a backend, starts a program on it and runs it for as long as the command line says.</summary>
+public static class Launcher
+{
+    /// <summary>A screenshot with nothing to wait for is taken once opening animations have had a second.</summary>
+    private const int FramesBeforeLoneScreenshot = 60;
+
+    /// <returns>One of <see cref="ExitCode"/>, or the code the program quit with.</returns>
+    public static int Run(IEnumerable<string> arguments, string title, Action<GameHost> start)
+    {
+        try
+        {
+            var options = LaunchOptions.Parse(arguments);
+            if (!options.Help)
+                return Run(options, title, start);
+
+            Console.WriteLine(LaunchOptions.Usage);
+            return ExitCode.Success;
+        }
+        catch (LaunchException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return exception.Code;
+        }
+    }
+
+    private static int Run(LaunchOptions options, string title, Action<GameHost> start)
+    {
+        var script = options.Script == null ? null : InputScript.Load(options.Script);
+        using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), options.Debug ? LogLevel.Info : LogLevel.Warning);
+        using var host = OpenHost(options, title);
+
+        // Leaving through the frame loop lets the game save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+
+        if (options.Debug)
+            new SceneObject(nameof(DebugKeys)) { KeepAcrossScenes = true }.AddComponent<DebugKeys>();
+
+        start(host);
+        Play(new Driver(host, options.Timeout), options, script);
+        return host.Application.ExitCode;
+
+        void QuitGracefully(PosixSignalContext signal)
+        {
+            signal.Cancel = !host.Application.QuitRequested;
+            host.Application.Quit();
+        }
+    }
+
+    private static GameHost OpenHost(LaunchOptions options, string title)
+    {
+        var application = new Application { PersistentDataPath = options.DataDir, IsDebug = options.Debug };
+        application.SystemLanguage = options.Language ?? application.SystemLanguage;
+
+        if (options.Headless)
+            return new HeadlessHost(application, new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local });
+
+        return Display.IsAvailable
+            ? WindowHost.Open(title, application)
+            : throw new LaunchException(
+                "There is no display to open a window on (DISPLAY names no running X or XWayland server). " +
+                "Start the game from a desktop, or run it with --headless.");
+    }
+
+    private static void Play(Driver driver, LaunchOptions options, InputScript? script)
+    {
+        if (options.Until != null)
+            driver.AwaitScene(options.Until);
+
+        script?.Run(driver);
+
+        var waitedForSomething = options.Until != null || script != null;
+        if ((options.Frames ?? (waitedForSomething ? 0 : options.Screenshot != null ? FramesBeforeLoneScreenshot : null)) is { } frames)
+            driver.RunFrames(frames);
+        else
+            driver.RunUntilQuit();
+
+        if (options.Screenshot != null)
+            driver.Shoot(options.Screenshot);
+    }
+}

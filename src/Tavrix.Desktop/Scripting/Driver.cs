@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Input;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+
+namespace Tavrix.Desktop.Scripting;
+
+/// <summary>Runs a host's frames and plays its input, alike with a window and without. Points are in screen units.</summary>
+public sealed class Driver(GameHost host, TimeSpan timeout)
+{
+    public bool HasQuit => host.Application.QuitRequested;
+
+    public void RunFrames(int count)
+    {
+        for (var frame = 0; frame < count && !HasQuit; frame++)
+            host.NextFrame();
+    }
+
+    public void RunUntilQuit()
+    {
+        while (!HasQuit)
+        {
+            host.NextFrame();
+
+            // A window waits for its display; an idle headless run would spin.
+            if (host is HeadlessHost)
+                Thread.Sleep(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
+        }
+    }
+
+    public void Wait(float seconds) => Over(seconds, _ => { });
+
+    public void AwaitScene(string name) => Await(() => host.Scenes.ActiveScene == name, $"the scene '{name}' was not loaded");
+
+    public void AwaitActive(string name) => Await(() => host.World.Find(name) != null, $"'{name}' did not become active");
+
+    public void Tap(Vector2 point) => Drag(point, point, 0f);
+
+    /// <summary>Taps the centre of the first active UI object of that name or path, once there is one.</summary>
+    public void Tap(string name)
+    {
+        RectTransform? Target() => host.World.FindAll(name).Select(found => found.Transform).OfType<RectTransform>().FirstOrDefault();
+
+        Await(() => Target() != null, $"there was no active UI object '{name}' to tap");
+        Tap(Target()!.ScreenRect().Center);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        host.Input.PressPointer(from);
+        RunFrames(1);
+        Over(seconds, progress => host.Input.MovePointer(Vector2.Lerp(from, to, progress)));
+        host.Input.ReleasePointer(to);
+        RunFrames(1);
+    }
+
+    public void Press(Key key)
+    {
+        host.Input.PressKey(key);
+        RunFrames(1);
+    }
+
+    public void Type(string text)
+    {
+        host.Input.TypeText(text);
+        RunFrames(1);
+    }
+
+    public void Shoot(string path)
+    {
+        if (host.Time.FrameCount == 0)
+            host.NextFrame();
+
+        try
+        {
+            host.Renderer.Capture().SavePng(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The screenshot '{path}' cannot be saved: {exception.Message}");
+        }
+    }
+
+    public void Quit() => host.Application.Quit();
+
+    private void Over(float seconds, Action<float> beforeFrame)
+    {
+        var start = host.Time.RealSinceStart;
+        for (var passed = 0.0; passed < seconds && !HasQuit; passed = host.Time.RealSinceStart - start)
+        {
+            beforeFrame((float)passed / seconds);
+            host.NextFrame();
+        }
+    }
+
+    /// <summary>The timeout is wall time: headless frames race ahead, but the server and the disk do not.</summary>
+    private void Await(Func<bool> condition, string failure)
+    {
+        var waited = Stopwatch.StartNew();
+        do
+        {
+            if (HasQuit)
+                throw new LaunchException($"The game quit and {failure}.", ExitCode.CheckFailed);
+
+            host.NextFrame();
+            if (condition())
+                return;
+        }
+        while (waited.Elapsed < timeout);
+
+        throw new LaunchException($"Within {timeout.TotalSeconds} s {failure}.", ExitCode.CheckFailed);
+    }
+}

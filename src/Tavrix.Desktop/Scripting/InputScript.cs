@@ -1,0 +1,99 @@
+using System.Globalization;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Input;
+
+namespace Tavrix.Desktop.Scripting;
+
+/// <summary>A replay of input and checks, one command a line; see docs/scripts.md. It is read whole before anything runs.</summary>
+public sealed class InputScript
+{
+    private readonly List<(string Place, Action<Driver> Run)> _commands = [];
+
+    /// <exception cref="LaunchException">The file is unreadable or holds a line that is no command.</exception>
+    public static InputScript Load(string path)
+    {
+        var script = new InputScript();
+        foreach (var (index, line) in ReadLines(path).Select(line => line.Trim()).Index())
+        {
+            if (line is "" or ['#', ..])
+                continue;
+
+            var place = $"{path}, line {index + 1} ({line})";
+            script._commands.Add((place, Parse(line) ?? throw new LaunchException($"{place}: not a valid command.")));
+        }
+
+        return script;
+    }
+
+    /// <exception cref="LaunchException">A check failed, or the game quit before the script's end.</exception>
+    public void Run(Driver driver)
+    {
+        foreach (var (place, run) in _commands)
+        {
+            try
+            {
+                run(driver);
+            }
+            catch (LaunchException exception)
+            {
+                throw new LaunchException($"{place}: {exception.Message}", exception.Code);
+            }
+
+            if (run == Quit)
+                return;
+        }
+    }
+
+    private static void Quit(Driver driver) => driver.Quit();
+
+    private static string[] ReadLines(string path)
+    {
+        try
+        {
+            return File.ReadAllLines(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The script '{path}' cannot be read: {exception.Message}");
+        }
+    }
+
+    private static Action<Driver>? Parse(string line)
+    {
+        var command = line.Split()[0];
+        var text = line[command.Length..].TrimStart();
+        return (command, text, Numbers(text)) switch
+        {
+            ("quit", "", _) => Quit,
+            (_, "", _) => null,
+            ("wait", _, [>= 0f and var seconds]) => driver => driver.Wait(seconds),
+            ("tap", _, [var x, var y]) => driver => driver.Tap(Point(x, y)),
+            ("drag", _, [var x1, var y1, var x2, var y2, >= 0f and var seconds]) =>
+                driver => driver.Drag(Point(x1, y1), Point(x2, y2), seconds),
+            ("tap-name", _, _) => driver => driver.Tap(text),
+            ("until-scene", _, _) => driver => driver.AwaitScene(text),
+            ("expect-active", _, _) => driver => driver.AwaitActive(text),
+            ("key", _, _) when KeyNamed(text) is not Key.None and var key => driver => driver.Press(key),
+            ("type", _, _) => driver => driver.Type(text),
+            ("shot", _, _) => driver => driver.Shoot(text),
+            _ => null,
+        };
+    }
+
+    /// <summary>Scripts count from the top left, like the screenshots their points are read off.</summary>
+    private static Vector2 Point(float x, float y) => new(x, Screen.ReferenceSize.Y - y);
+
+    private static Key KeyNamed(string name) =>
+        name.Equals("Escape", StringComparison.OrdinalIgnoreCase)
+            ? Key.Back
+            : Enum.GetValues<Key>().FirstOrDefault(key => key.ToString().Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The words as numbers; null when one of them is not a number.</summary>
+    private static float[]? Numbers(string text)
+    {
+        var numbers = text.Split(default(char[]), StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : float.NaN)
+            .ToArray();
+        return numbers.All(float.IsFinite) ? numbers : null;
+    }
+}

@@ -1,0 +1,93 @@
+using Raylib_cs;
+using Tavrix.Engine.Audio;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Timing;
+
+namespace Tavrix.Engine.Raylib;
+
+/// <summary>Runs the game in the process's one window, in real time.</summary>
+public sealed class WindowHost : GameHost
+{
+    private const int FramesPerSecond = 60;
+
+    /// <summary>What a title bar and a task bar may take of the monitor's height.</summary>
+    private const int DesktopMargin = 100;
+
+    private static readonly Vector2 DefaultSize = new(540f, 960f);
+
+    private readonly WindowInput _input = new();
+    private bool _minimized;
+    private bool _focused = true;
+
+    private WindowHost(IClock clock, Application application, IAudioDevice audio)
+        : base(clock, application, new RaylibRenderer(), audio)
+    {
+    }
+
+    public new RaylibRenderer Renderer => (RaylibRenderer)base.Renderer;
+
+    /// <summary>Opens the window; check <see cref="Display.IsAvailable"/> first.</summary>
+    /// <param name="title">The window's title.</param>
+    /// <param name="application">The facts the game runs with.</param>
+    /// <param name="limitFrameRate">False lets a benchmark draw as fast as it can.</param>
+    public static WindowHost Open(string title, Application application, bool limitFrameRate = true)
+    {
+        Rl.SetTraceLogLevel(application.IsDebug ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (limitFrameRate ? ConfigFlags.VSyncHint : 0));
+        Rl.InitWindow((int)DefaultSize.X, (int)DefaultSize.Y, title);
+        Rl.SetWindowMinSize((int)DefaultSize.X / 3, (int)DefaultSize.Y / 3);
+        Rl.SetTargetFPS(limitFrameRate ? FramesPerSecond : 0);
+        Rl.SetExitKey(KeyboardKey.Null);
+        ShrinkToMonitor();
+
+        var clock = new SystemClock();
+        return new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock));
+    }
+
+    public override void NextFrame()
+    {
+        BeginFrame();
+        EndFrame();
+    }
+
+    /// <summary>The first half of <see cref="NextFrame"/>: everything up to the last draw call.</summary>
+    public void BeginFrame()
+    {
+        if (Rl.WindowShouldClose())
+            Application.Quit();
+
+        if (_minimized != Rl.IsWindowMinimized())
+            NotifyPause(_minimized = !_minimized);
+
+        if (_focused != Rl.IsWindowFocused())
+            NotifyFocus(_focused = !_focused);
+
+        _input.Report(Input, Screen.Size);
+        Rl.BeginDrawing();
+        RunFrame();
+        (Audio as RaylibAudioDevice)?.Update();
+    }
+
+    /// <summary>The second half: shows the frame, waits for the next one and collects input.</summary>
+    public void EndFrame() => Rl.EndDrawing();
+
+    protected override void ReleaseBackend()
+    {
+        (Audio as RaylibAudioDevice)?.Dispose();
+        Renderer.Dispose();
+        Rl.CloseWindow();
+    }
+
+    private static void ShrinkToMonitor()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var room = Rl.GetMonitorHeight(monitor) - DesktopMargin;
+        if (room <= 0 || room >= DefaultSize.Y)
+            return;
+
+        var width = (int)(room * DefaultSize.X / DefaultSize.Y);
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowSize(width, room);
+        Rl.SetWindowPosition((int)origin.X + ((Rl.GetMonitorWidth(monitor) - width) / 2), (int)origin.Y + (DesktopMargin / 2));
+    }
+}

@@ -1,0 +1,121 @@
+using Tavrix.Desktop;
+using Tavrix.Engine.Raylib;
+
+namespace Tavrix.VisualTests.Desktop;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void AScriptPlaysThroughHeadless() => PlayControls("--headless");
+
+    [WindowTheory]
+    [InlineData("--debug")]
+    public void AScriptPlaysThroughInTheWindow(string option) => PlayControls(option);
+
+    [Theory]
+    [InlineData("# comment\n\nexpect-active Nothing", ExitCode.CheckFailed, "line 3 (expect-active Nothing)")]
+    [InlineData("until-scene Nowhere", ExitCode.CheckFailed, "line 1")]
+    [InlineData("wait 0.1\ntap-name Nothing", ExitCode.CheckFailed, "line 2")]
+    [InlineData("wait 0.1\ntap 10", ExitCode.CannotRun, "line 2 (tap 10)")]
+    [InlineData("wait NaN", ExitCode.CannotRun, "line 1")]
+    [InlineData("key Nonsense", ExitCode.CannotRun, "line 1")]
+    [InlineData("quit\nexpect-active Nothing", ExitCode.Success, "")]
+    public void AScriptsFailureNamesItsLine(string script, int exitCode, string message)
+    {
+        var (actual, errors) = Launch(["--script", Write(script), "--timeout", "0.05"], _ => { });
+        Assert.Equal(exitCode, actual);
+        Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a number")]
+    [InlineData("--lang fr", "--lang takes")]
+    [InlineData("--fullscreen", "Unknown option")]
+    [InlineData("--script missing.txt", "cannot be read")]
+    public void BadOptionsAreRefusedBeforeTheGameStarts(string options, string message)
+    {
+        var (exitCode, errors) = Launch(options.Split(), _ => Assert.Fail("The game was started."));
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void OptionsReachTheGame()
+    {
+        GameHost? host = null;
+        Launch(["--lang", "zh_tw", "--debug", "--frames", "7"], started => host = started);
+
+        Assert.Equal(7, host!.Time.FrameCount);
+        Assert.Equal((SystemLanguage.ChineseTraditional, true), (host.Application.SystemLanguage, host.Application.IsDebug));
+        Assert.Equal(_folder.Path, host.Application.PersistentDataPath);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing(string display)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", ["--data-dir", _folder.Path], new() { ["DISPLAY"] = display });
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains("--headless", errors);
+    }
+
+    [Theory]
+    [InlineData(540f, 960f, 135f, 240f)]
+    [InlineData(1540f, 960f, 635f, 240f)]
+    [InlineData(1080f, 2020f, 270f, 530f)]
+    public void TheMouseIsMappedThroughTheLetterbox(float width, float height, float mouseX, float mouseY) =>
+        Assert.Equal(new Vector2(270f, 1440f), new Letterbox(new(width, height), Screen.ReferenceSize).ToScreen(new(mouseX, mouseY)));
+
+    private void PlayControls(string option)
+    {
+        var script = Write($"""
+            tap-name BtnControls
+            until-scene Controls
+            shot {_folder.File("before.png")}
+            tap 540 775
+            type Dorbo 多波
+            key Enter
+            drag 540 1700 540 1300 0.2
+            wait 0.1
+            shot {_folder.File("after.png")}
+            key Escape
+            expect-active BtnLayout
+            """);
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [option, "--data-dir", _folder.Path, "--script", script]);
+        Assert.True(exitCode == ExitCode.Success, errors);
+
+        Shot Load(string name) => new(Bitmap.Decode(File.ReadAllBytes(_folder.File(name))));
+        var (typedName, brown) = (new Rect(130f, 1100f, 500f, 70f), Color.FromRgb(0x5A3620));
+        Assert.Equal(0f, Load("before.png").Share(typedName, brown));
+        Assert.InRange(Load("after.png").Share(typedName, brown), 0.02f, 0.3f);
+    }
+
+    private (int ExitCode, string Errors) Launch(string[] options, Action<GameHost> start)
+    {
+        var (original, errors) = (Console.Error, new StringWriter());
+        Console.SetError(errors);
+        try
+        {
+            return (Launcher.Run(["--headless", "--data-dir", _folder.Path, .. options], "Test", start), errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+    }
+
+    private string Write(string script)
+    {
+        File.WriteAllText(_folder.File("script.txt"), script);
+        return _folder.File("script.txt");
+    }
+}

@@ -1,0 +1,18 @@
+using Tavrix.Desktop;
+
+// Usage: [SCENE [--play]] [the game's options]. Without a scene the list of all scenes opens; Escape leads back to it.
+var sceneName = args is [[not '-', ..] first, ..] ? first : null;
+var scene = VisualScene.All.FirstOrDefault(candidate => candidate.Name.Equals(sceneName, StringComparison.OrdinalIgnoreCase));
+if (sceneName != null && scene == null)
+{
+    Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {string.Join(", ", VisualScene.All.Select(known => known.Name))}");
+    return ExitCode.CannotRun;
+}
+
+var options = args.Skip(scene == null ? 0 : 1).Where(argument => argument != "--play");
+return Launcher.Run(["--data-dir", Repo.File("artifacts/visual/data"), .. options], "Tavrix visual tests", host =>
+{
+    new SceneObject(nameof(SceneBrowser)) { KeepAcrossScenes = true }.AddComponent<SceneBrowser>().Open(scene);
+    if (args.Contains("--play"))
+        scene?.Rehearse(host);
+});
