@@ -14,7 +14,7 @@ public abstract class FolderAtlasSet(string name, string bundle, float scale) : 
         {
             var sprites = context.Art.Sprites($"{name}/{atlas.Name}", scale);
             context.WriteAtlas($"{bundle}/{atlas.Name}", sprites);
-            context.WriteContactSheet($"{name}-{atlas.Name}", sprites);
+            context.WriteContactSheet($"{name}-{atlas.Name}", sprites, scale: 1 / scale);
         }
     }
 }
