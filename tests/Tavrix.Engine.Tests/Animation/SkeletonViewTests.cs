@@ -1,5 +1,6 @@
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Particles;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
@@ -144,6 +145,35 @@ public sealed class SkeletonViewTests : IDisposable
         Assert.Equal(("ice axe", "ice sword", 0), (SpritesOf(knight), SpritesOf(copy), heard));
         TestRig.AssertNear(new Vector2(0, 1.25f), knight.SceneObject.Find("hit")!.Transform.Position.AsVector2());
         TestRig.AssertNear(new Vector2(1, 0.5f), copy.SceneObject.Find("hit")!.Transform.Position.AsVector2());
+    }
+
+    [Fact]
+    public void AFightingFigureWithSparksAllocatesNothingOnceItRuns()
+    {
+        Camera.CreateMain();
+        var knight = AddKnight();
+        knight.Player.State!.MixDuration = 0.1f;
+        knight.Player.Event.AddListener(static _ => { });
+        knight.SceneObject.AddComponent(new SpriteAttacher { SlotName = "arms_a", Sprite = TestRig.Atlas.GetSprite("axe") });
+        var hand = new SceneObject("Hand", knight.SceneObject);
+        hand.AddComponent(new BoneFollower { BoneName = "arm" });
+        var sparks = hand.AddComponent(new ParticleSystem { EmissionRate = 40f, Bursts = [new(0f, 20)] });
+        Fight();
+        Fight();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fight();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Fight()
+        {
+            sparks.Restart();
+            knight.Play("attack");
+            _host.Step(1.2f);
+            knight.Play("idle");
+            _host.Step(1.2f);
+        }
     }
 
     private static SkeletonAnimator AddKnight() =>
