@@ -8,10 +8,14 @@ public sealed class NavigationDebugView : Renderer
 {
     private const int CircleSegments = 32;
 
+    // A window is commonly half the reference size, where anything thinner falls between the pixels.
+    private const float Thin = 2f;
+    private const float Thick = 4f;
+
     /// <summary>An agent's arrow shows where it would be this many seconds on.</summary>
     private const float VelocityLookAhead = 0.5f;
 
-    private static readonly Color GridColor = Color.White.WithAlpha(0.16f);
+    private static readonly Color GridColor = Color.White.WithAlpha(0.12f);
     private static readonly Color BlockedColor = Color.FromRgb(0xE5484D).WithAlpha(0.4f);
     private static readonly Color ObstacleColor = Color.FromRgb(0xFFB0A8);
     private static readonly Color PathColor = Color.FromRgb(0x5BE584);
@@ -64,10 +68,10 @@ public sealed class NavigationDebugView : Renderer
         }
 
         for (var x = 0; x <= graph.Width; x++)
-            pen.Line(Corner(x, 0), Corner(x, graph.Height), GridColor, thickness: 1);
+            pen.Line(Corner(x, 0), Corner(x, graph.Height), GridColor, Thin);
 
         for (var y = 0; y <= graph.Height; y++)
-            pen.Line(Corner(0, y), Corner(graph.Width, y), GridColor, thickness: 1);
+            pen.Line(Corner(0, y), Corner(graph.Width, y), GridColor, Thin);
 
         foreach (var obstacle in graph.Obstacles)
             pen.Outline(obstacle.Center, obstacle.HalfSize, obstacle.Radius, ObstacleColor);
@@ -91,15 +95,15 @@ public sealed class NavigationDebugView : Renderer
         var color = follower.PathState == PathState.Failed ? FailedColor : PathColor;
         pen.Outline(follower.Destination.AsVector2(), Vector2.Zero, follower.StoppingDistance, color);
         if (follower.PathState == PathState.Failed)
-            pen.Line(from, follower.Destination.AsVector2(), color, thickness: 1);
+            pen.Line(from, follower.Destination.AsVector2(), color, Thin);
     }
 
-    /// <summary>Draws at world positions with lines whose thickness is in pixels.</summary>
+    /// <summary>Draws at world positions with lines whose thickness is in screen units.</summary>
     private readonly record struct Pen(DrawList List, Matrix3x2 WorldToScreen)
     {
         public void Fill(Rect rect, Color color) => List.AddSprite(Sprite.White, rect, WorldToScreen, color);
 
-        public void Line(Vector2 from, Vector2 to, Color color, float thickness = 2) =>
+        public void Line(Vector2 from, Vector2 to, Color color, float thickness = Thick) =>
             List.AddLine(Vector2.Transform(from, WorldToScreen), Vector2.Transform(to, WorldToScreen), thickness, color);
 
         /// <summary>A box with round corners: a circle whose four quarters are pushed apart.</summary>

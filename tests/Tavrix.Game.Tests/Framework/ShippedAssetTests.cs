@@ -1,3 +1,4 @@
+using Tavrix.Engine.AI;
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
@@ -31,6 +32,7 @@ public class ShippedAssetTests : GameFixture
         ".flipbook" => Resources.Load<FlipBook>(path),
         ".slideshow" => Resources.Load<Slideshow>(path),
         _ when path.EndsWith("_SkeletonData.asset") => Resources.Load<SkeletonData>(path),
+        _ when path.StartsWith("Behavior/") => Resources.Load<BehaviorTreeAsset>(path),
         _ => Resources.Load<TextAsset>(path),
     };
 }
