@@ -11,7 +11,7 @@ public sealed class WindowHost : GameHost
     private const int FramesPerSecond = 60;
 
     /// <summary>What a title bar and a task bar may take of the monitor's height.</summary>
-    private const int DesktopMargin = 100;
+    private const int DesktopMargin = 64;
 
     private static readonly Vector2 DefaultSize = new(540f, 960f);
 

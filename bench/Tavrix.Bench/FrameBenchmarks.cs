@@ -1,0 +1,83 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
+using Tavrix.Engine.UI;
+
+namespace Tavrix.Bench;
+
+/// <summary>One whole headless frame, draw list included, of scenes that each lean on one part of the engine.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup(Target = nameof(TenThousandUpdatingObjects))]
+    public void BuildObjects()
+    {
+        _host = new HeadlessHost();
+        for (var i = 0; i < 10_000; i++)
+            new SceneObject("Ticker").AddComponent<Ticker>();
+    }
+
+    [GlobalSetup(Target = nameof(TwoThousandRoutines))]
+    public void BuildRoutines()
+    {
+        _host = new HeadlessHost();
+        var owner = new SceneObject("Owner").AddComponent<Ticker>();
+        for (var i = 0; i < 2_000; i++)
+            owner.StartRoutine(Forever(i % 2 == 0 ? Wait.NextFrame : Wait.Seconds(0.05f)));
+    }
+
+    /// <summary>100 rows of a frame, an icon and an outlined label, in a list that never stops scrolling.</summary>
+    [GlobalSetup(Target = nameof(ThreeHundredUIElements))]
+    public void BuildScreen()
+    {
+        _host = new HeadlessHost();
+        var list = Canvas.Create("Canvas").SceneObject.AddScrollRect("List", new ScrollRect()).Stretched();
+        var grid = list.Content!.SceneObject;
+        grid.AddComponent(new GridLayoutGroup { CellSize = new(260f, 80f), Spacing = new(8f) }).FitContent(height: true);
+        for (var i = 0; i < 100; i++)
+        {
+            var row = grid.AddButton("Row", BenchArt.Frame).SceneObject;
+            row.AddImage("Icon", BenchArt.Tiles[i % BenchArt.Tiles.Length]).At(Anchors.Left, 8f, 0f, 64f, 64f);
+            row.AddText("Label", $"Hero {i} <color=#FFC83D>Lv.{i}</color>", 26f).Stretched(80f, 0f, 0f, 0f).OutlineWidth = 2f;
+        }
+
+        list.StartRoutine(Sway(list));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void TenThousandUpdatingObjects() => _host.StepFrame();
+
+    [Benchmark]
+    public void TwoThousandRoutines() => _host.StepFrame();
+
+    [Benchmark]
+    public void ThreeHundredUIElements() => _host.StepFrame();
+
+    private static IEnumerator<Wait> Forever(Wait wait)
+    {
+        while (true)
+            yield return wait;
+    }
+
+    private static IEnumerator<Wait> Sway(ScrollRect list)
+    {
+        while (true)
+        {
+            list.VerticalNormalizedPosition = list.Time.FrameCount % 100 / 100f;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private sealed class Ticker : Component
+    {
+        public float Age { get; private set; }
+
+        protected override void Update() => Age += Time.DeltaTime;
+    }
+}

@@ -1,0 +1,125 @@
+using BenchmarkDotNet.Configs;
+using Raylib_cs;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Raylib;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Tavrix.Bench;
+
+/// <summary>
+/// 2,000 sprites of one atlas and 200 labels, through the engine and straight through Raylib. Needs a display. "Submit" times
+/// from the start of drawing to just before the frame is shown; for the engine that is its whole frame of work.
+/// </summary>
+[MemoryDiagnoser]
+[CategoriesColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+public class WindowBenchmarks
+{
+    private const int FontSize = 32;
+
+    /// <summary>The default window shows the game area at half its size.</summary>
+    private const float WindowScale = 0.5f;
+
+    private readonly (Sprite Sprite, Vector2 Position)[] _sprites;
+    private readonly (string Text, Vector2 Position)[] _labels;
+    private WindowHost _host = null!;
+    private Texture2D _sheet;
+    private Font _font;
+
+    public WindowBenchmarks()
+    {
+        var random = new Random(1);
+        Vector2 Somewhere() => new(random.Next(40, 900), random.Next(40, 1880));
+        _sprites = [.. Enumerable.Range(0, 2_000).Select(i => (BenchArt.Tiles[i % BenchArt.Tiles.Length], Somewhere()))];
+        _labels = [.. Enumerable.Range(0, 200).Select(i => ($"Damage {i * 37}", Somewhere()))];
+    }
+
+    [GlobalSetup]
+    public void Open()
+    {
+        if (!Display.IsAvailable)
+            throw new InvalidOperationException("These benchmarks open a window; run them under xvfb-run.");
+
+        _host = WindowHost.Open("Benchmark", new Application { PersistentDataPath = Path.GetTempPath() }, limitFrameRate: false);
+        BuildScene();
+        LoadReferenceArt();
+        _host.NextFrame();
+        Console.WriteLine($"// Engine draw calls per frame: {_host.Renderer.DrawCalls}");
+    }
+
+    [GlobalCleanup]
+    public void Close() => _host.Dispose();
+
+    /// <summary>Shows the frame outside the timing, so a submission is timed one frame per iteration.</summary>
+    [IterationCleanup(Targets = [nameof(RaylibSubmit), nameof(EngineSubmit)])]
+    public void Show() => _host.EndFrame();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Submit")]
+    [WarmupCount(300)]
+    [IterationCount(200)]
+    public void RaylibSubmit()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColor.Black);
+        foreach (var (sprite, position) in _sprites)
+        {
+            var region = sprite.Region;
+            var destination = new Rectangle(position * WindowScale, region.Size * WindowScale);
+            Raylib.DrawTexturePro(_sheet, new Rectangle(region.Min, region.Size), destination, destination.Size / 2f, 0f, RaylibColor.White);
+        }
+
+        foreach (var (text, position) in _labels)
+            Raylib.DrawTextEx(_font, text, position * WindowScale, _font.BaseSize, 0f, RaylibColor.White);
+
+        // Raylib holds its last batch back until the frame is shown; the engine has issued all its draw calls by now.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Submit")]
+    [WarmupCount(300)]
+    [IterationCount(200)]
+    public void EngineSubmit() => _host.BeginFrame();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Frame")]
+    public void RaylibFrame()
+    {
+        RaylibSubmit();
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void EngineFrame() => _host.NextFrame();
+
+    private void BuildScene()
+    {
+        var camera = Camera.CreateMain();
+        foreach (var (sprite, position) in _sprites)
+            new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = sprite }).Transform.Position = new(camera.ScreenToWorldPoint(position), 0f);
+
+        var canvas = Canvas.Create("Canvas").SceneObject;
+        foreach (var (text, position) in _labels)
+            canvas.AddText("Label", text, FontSize).At(Anchors.BottomLeft, position.X, position.Y, 300f, 40f).Alignment = Anchors.Left;
+    }
+
+    private void LoadReferenceArt()
+    {
+        var image = Raylib.GenImageColor(BenchArt.Sheet.Width, BenchArt.Sheet.Height, RaylibColor.White);
+        _sheet = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UpdateTexture(_sheet, BenchArt.Sheet.ReadPixels().Bytes);
+        Raylib.SetTextureFilter(_sheet, TextureFilter.Bilinear);
+
+        // Raylib sizes a font by its line, the engine by its em.
+        var lineHeight = FontSize * WindowScale * Engine.Typography.Font.Default.LineHeight;
+        _font = Raylib.LoadFontEx(Path.Combine(BuiltInResources.Root, "Fonts", "TavrixSans.ttf"), (int)MathF.Round(lineHeight), null, 0);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+    }
+}
