@@ -8,16 +8,18 @@ internal sealed class FigureRig
     private const float MixSeconds = 0.08f;
     private const float StatusClearance = 14;
 
-    private readonly FigureSource _figure;
+    /// <summary>Carries every layer, so that one scale makes a giant or a child of the common body.</summary>
+    private const string SizeBone = "size";
+
     private readonly HashSet<string> _bones = [];
     private readonly List<SpriteImage> _sprites = [];
     private readonly Dictionary<string, SKRect> _restingAreas = [];
 
     private FigureRig(ArtContext context, FigureSource figure, string folder, int pixelsPerUnit)
     {
-        _figure = figure;
+        Source = figure;
         var rig = new RigWriter(Name + ".spriteatlas", MixSeconds);
-        rig.Bone("size", at: new Placement(ScaleX: figure.Scale, ScaleY: figure.Scale));
+        rig.Bone(SizeBone, at: new Placement(ScaleX: figure.Scale, ScaleY: figure.Scale));
         foreach (var layer in figure.Layers)
             AddBone(rig, layer);
         foreach (var layer in figure.Layers.Where(HasSlot))
@@ -31,21 +33,16 @@ internal sealed class FigureRig
         context.WriteText(path + "_SkeletonData.asset", rig.ToJson());
     }
 
-    public string Name => _figure.Name;
+    public string Name => Source.Name;
 
-    public FigureSource Source => _figure;
+    public FigureSource Source { get; }
 
     public RigPreview Preview { get; }
 
     /// <summary>Between the eyes, y down; the middle of a figure that has none.</summary>
-    public SKPoint Face
-    {
-        get
-        {
-            var area = _restingAreas.GetValueOrDefault("eyes", Body);
-            return new SKPoint(area.MidX * _figure.Scale, area.MidY * _figure.Scale);
-        }
-    }
+    public SKPoint Face => new(Eyes.MidX * Source.Scale, Eyes.MidY * Source.Scale);
+
+    private SKRect Eyes => _restingAreas.GetValueOrDefault("eyes", Body);
 
     private SKRect Body => _restingAreas.Values.Aggregate(SKRect.Union);
 
@@ -65,24 +62,24 @@ internal sealed class FigureRig
         if (!_bones.Add(layer.Name))
             return;
 
-        var parent = _figure.ParentOf(layer);
+        var parent = Source.ParentOf(layer);
         if (parent != null)
             AddBone(rig, parent);
 
-        var offset = _figure.JointOf(layer) - _figure.JointOf(parent);
-        rig.Bone(layer.Name, parent?.Name ?? "size", new Placement(offset.X, -offset.Y, layer.Angle));
+        var offset = Source.JointOf(layer) - Source.JointOf(parent);
+        rig.Bone(layer.Name, parent?.Name ?? SizeBone, new Placement(offset.X, -offset.Y, layer.Angle));
     }
 
     private void AddSlot(RigWriter rig, Layer layer, float scale, SKColor ink)
     {
         rig.Slot(layer.Name, layer.Name, layer.Looks.Contains(Layer.Resting) ? Layer.Resting : null);
-        foreach (var skin in _figure.Skins)
+        foreach (var skin in Source.Skins)
         {
             foreach (var look in layer.Looks)
             {
-                using var drawing = _figure.Draw(layer, look, skin);
+                using var drawing = Source.Draw(layer, look, skin);
                 var cutout = Cutout.Of(drawing, scale, layer.Outline, ink);
-                var sprite = cutout.ToSprite($"{layer.Name}_{look}_{skin}", _figure.JointOf(layer));
+                var sprite = cutout.ToSprite($"{layer.Name}_{look}_{skin}", Source.JointOf(layer));
                 _sprites.Add(sprite);
                 rig.Attach(layer.Name, look, sprite.Name, skin: skin);
                 if (look == Layer.Resting)
@@ -96,10 +93,10 @@ internal sealed class FigureRig
     {
         var body = Body;
         var height = -body.Top;
-        var middle = Math.Min(-body.MidY, -Face.Y);
+        var middle = Math.Min(-body.MidY, -Eyes.MidY);
         (string Name, string Parent, Placement At)[] points =
         [
-            ("status_point", "size", new(0, height + StatusClearance)),
+            ("status_point", SizeBone, new(0, height + StatusClearance)),
             ("hit", "body", new(0, middle)),
             ("skill_point", "body", new(0, middle)),
             ("attack_point", "body", new(body.Right, middle)),

@@ -6,18 +6,43 @@ namespace Tavrix.ArtGen.Figures;
 internal sealed class Stills(ArtContext context, FigureRig figure, string skin = RigWriter.DefaultSkin)
 {
     private const int IconSize = 160;
+    private const float CornerRadius = 24;
     private const float PortraitUnits = 176;
     private const float ShardUnits = 206;
 
+    private static readonly SKRect Icon = SKRect.Create(IconSize, IconSize);
     private static readonly SKRect Stage = new(-220, -360, 220, 40);
     private static readonly SKPoint FaceToMiddle = new(-8, -20);
-    private static readonly string[] NotInPortraits = ["arms_", "string", "hand_far"];
+    private static readonly string[] NotInPortraits = ["arms_", "string", "hand_far", "shadow"];
 
     private string Name => skin == RigWriter.DefaultSkin ? figure.Name : $"{figure.Name}_{skin}";
 
-    public SpriteImage Portrait() => new(Name, Framed("portrait", PortraitUnits));
+    /// <summary>Head and shoulders on a clear ground, with corners rounded to sit in a grade frame.</summary>
+    public SpriteImage Portrait()
+    {
+        using var bust = Bust(PortraitUnits);
+        using var corners = new SKRoundRect(Icon, CornerRadius);
+        return new SpriteImage(Name, Raster.Draw(IconSize, IconSize, canvas =>
+        {
+            canvas.ClipRoundRect(corners, antialias: true);
+            canvas.DrawSmooth(bust, Icon);
+        }));
+    }
 
-    public SpriteImage Shard() => new(Name + "_shard", Framed("shard", ShardUnits));
+    /// <summary>The face inside a crystal.</summary>
+    public SpriteImage Shard()
+    {
+        using var bust = Bust(ShardUnits);
+        using var backdrop = context.Art.Load("figures/frames/shard_backdrop");
+        using var rim = context.Art.Load("figures/frames/shard_rim");
+        using var inside = new SKPaint { BlendMode = SKBlendMode.SrcATop };
+        return new SpriteImage(Name + "_shard", Raster.Draw(IconSize, IconSize, canvas =>
+        {
+            backdrop.Draw(canvas, Icon);
+            canvas.DrawSmooth(bust, Icon, inside);
+            rim.Draw(canvas, Icon);
+        }));
+    }
 
     /// <summary>The whole figure, with its pivot between the feet.</summary>
     public SpriteImage FullLength(float scale)
@@ -28,24 +53,12 @@ internal sealed class Stills(ArtContext context, FigureRig figure, string skin =
         return new Cutout(figure.Preview.Paint(pose, area, scale), area).ToSprite(Name, default);
     }
 
-    /// <summary>The head on a frame's backdrop, cut to that backdrop's shape, with the frame's rim over it.</summary>
-    private SKBitmap Framed(string frame, float units)
+    private SKBitmap Bust(float units)
     {
         var middle = figure.Face + FaceToMiddle;
         var view = SKRect.Create(middle.X - units / 2, middle.Y - units / 2, units, units);
         var pose = figure.Preview.Pose("idle", skin: skin)
             .Where(quad => !NotInPortraits.Any(layer => quad.Sprite.Name.StartsWith(layer, StringComparison.Ordinal)));
-        var palette = figure.Source.PaletteOf(skin);
-        using var head = figure.Preview.Paint(pose, view, IconSize / units);
-        using var backdrop = context.Art.Load($"figures/frames/{frame}_backdrop", palette);
-        using var rim = context.Art.Load($"figures/frames/{frame}_rim", palette);
-        using var inside = new SKPaint { BlendMode = SKBlendMode.SrcATop };
-        var icon = SKRect.Create(IconSize, IconSize);
-        return Raster.Draw(IconSize, IconSize, canvas =>
-        {
-            backdrop.Draw(canvas, icon);
-            canvas.DrawSmooth(head, icon, inside);
-            rim.Draw(canvas, icon);
-        });
+        return figure.Preview.Paint(pose, view, IconSize / units);
     }
 }

@@ -53,11 +53,22 @@ internal sealed class FigureSource
 
     public SKPoint JointOf(Layer? layer) => layer == null ? default : layer.Joint ?? JointOf(ParentOf(layer));
 
+    /// <summary>One look of one layer on its own, where it lies in the figure.</summary>
+    public SvgDrawing Draw(Layer layer, string look, string skin)
+    {
+        var figure = _roots[^1];
+        var placed = new XElement(
+            figure.Name.Namespace + "g",
+            new XAttribute("transform", FormattableString.Invariant($"translate({layer.Origin.X} {layer.Origin.Y})")),
+            layer.Content(look, skin));
+        return _art.Parse(new XElement(figure.Name, figure.Attribute("viewBox"), placed).ToString(), PaletteOf(skin));
+    }
+
     /// <summary>
     /// The figure's colours. Those that name another of its colours are resolved last, so that a default such as "hands are
     /// the colour of the skin" follows the skin that the figure ends up with.
     /// </summary>
-    public Palette PaletteOf(string skin)
+    private Palette PaletteOf(string skin)
     {
         var colours = new OrderedDictionary<string, string>();
         foreach (var style in _roots.Attributes("style").Concat(_roots.Attributes(SkinPrefix + skin)))
@@ -69,17 +80,6 @@ internal sealed class FigureSource
         bool NamesAnother(string declaration) => colours.Keys.Any(name => declaration.Contains($"var({name}"));
 
         return _art.Palette.With(string.Join(';', colours.Values.OrderBy(NamesAnother)));
-    }
-
-    /// <summary>One look of one layer on its own, where it lies in the figure.</summary>
-    public SvgDrawing Draw(Layer layer, string look, string skin)
-    {
-        var figure = _roots[^1];
-        var placed = new XElement(
-            figure.Name.Namespace + "g",
-            new XAttribute("transform", FormattableString.Invariant($"translate({layer.Origin.X} {layer.Origin.Y})")),
-            layer.Content(look, skin));
-        return _art.Parse(new XElement(figure.Name, figure.Attribute("viewBox"), placed).ToString(), PaletteOf(skin));
     }
 
     private void Read(string file)

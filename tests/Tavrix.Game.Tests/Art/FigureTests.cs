@@ -1,0 +1,128 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Tests.Art;
+
+/// <summary>The shipped rigs against the table rows that name them and what the battle and the screens ask of them.</summary>
+public sealed class FigureTests : GameFixture
+{
+    private const float TwoFrames = 2 / 60f;
+
+    private static readonly string[] AttachPoints = ["status_point", "hit", "attack_point", "skill_point", "arms_point"];
+    private static readonly string[] RepeatingStates = ["idle", "run", "dizzy"];
+    private static readonly string[] SingleStates = ["attack", "attack1", "skill", "skill1", "death"];
+
+    private IEnumerable<SkeletonData> Heroes => Rows<HeroSData>().Select(hero => Rig($"Hero/{hero.prefab}")).Distinct();
+
+    private IEnumerable<SkeletonData> Fighters => Rows<MonsterSData>()
+        .Where(monster => monster.actorType != BattleActorType.Mine)
+        .Select(monster => Rig(monster.prefab))
+        .Distinct()
+        .Concat(Heroes);
+
+    [Fact]
+    public void EveryFighterHasTheStatesTheBattlePlays() => Assert.All(Fighters, rig =>
+    {
+        Assert.All(RepeatingStates, state => Assert.True(Clip(rig, state).Loops));
+        Assert.All(SingleStates, state => Assert.False(Clip(rig, state).Loops));
+    });
+
+    [Fact]
+    public void EveryHeroCanAlsoRestAndHoldEquipment() => Assert.All(Heroes, rig =>
+    {
+        Assert.True(Clip(rig, "dorbo").Loops);
+        Assert.True(rig.HasAnimation("skill3"));
+        Assert.NotNull(new Skeleton(rig).FindSlot("arms_a"));
+        Assert.NotNull(new Skeleton(rig).FindSlot("arms_b"));
+    });
+
+    [Fact]
+    public void EveryMonsterAndMineStandsInItsSkin() => Assert.All(Rows<MonsterSData>(), monster =>
+    {
+        var rig = Rig(monster.prefab);
+        Assert.True(Clip(rig, "idle").Loops);
+        Assert.True(monster.skin == "" || rig.FindSkin(monster.skin) != null);
+    });
+
+    [Fact]
+    public void BarsHangAboveEveryActorAndBlowsLandOnIt() =>
+        Assert.All(Rows<MonsterSData>().Select(monster => Rig(monster.prefab)).Concat(Heroes), rig =>
+        {
+            var skeleton = new Skeleton(rig);
+            Assert.All(AttachPoints, point => Assert.NotNull(skeleton.FindBone(point)));
+            Assert.InRange(skeleton.FindBone("hit")!.World.M32, 30, skeleton.FindBone("status_point")!.World.M32 - 30);
+        });
+
+    /// <summary>Damage lands `effectDelay` after the cast, and the projectile leaves that long after "event_shoot".</summary>
+    [Theory]
+    [InlineData("attack1", "event_normal")]
+    [InlineData("skill1", "event_skill")]
+    [InlineData("mining", "event_normal")]
+    public void TheBlowTheProjectileAndTheDamageAgree(string animation, string blow)
+    {
+        var delays = Rows<SkillSData>().Where(skill => skill.animation == animation).Select(skill => skill.effectDelay);
+        var delay = Assert.Single(delays.Distinct());
+
+        Assert.All(animation == "mining" ? Heroes : Fighters, rig =>
+        {
+            var events = PlayOnce(rig, animation);
+            Assert.Equal(["event_shoot", blow], events.Select(raised => raised.Name));
+            Assert.Equal(0, events[0].Time);
+            Assert.Equal(delay, events[1].Time, TwoFrames);
+        });
+    }
+
+    [Fact]
+    public void AHeroPutsAnEquippedWeaponAwayToEat()
+    {
+        var sword = Resources.Load<Atlas>("IconAtlas/Weapons.spriteatlas")!.Find("sword_5");
+        var finn = new Skeleton(Rig("Hero/finn"));
+        finn.FindSlot("arms_a")!.SpriteOverride = sword;
+
+        finn.Pose(Clip(finn.Data, "dorbo"), 0.5f);
+        Assert.DoesNotContain(finn.Quads, quad => quad.Sprite == sword && quad.Color.A > 0);
+
+        finn.Pose(Clip(finn.Data, "idle"), 0.5f);
+        Assert.Contains(finn.Quads, quad => quad.Sprite == sword && quad.Color.A == 1);
+    }
+
+    [Fact]
+    public void TheTownsfolkKnowTheirRoutines()
+    {
+        Assert.Equal(3, PlayOnce(Rig("Npc/smith"), "makeforge").Count(raised => raised.Name == "event_normal"));
+        Assert.All(["talk", "talk2"], talk => Assert.True(Rig("Npc/guide").HasAnimation(talk)));
+        Assert.Equal("climb", Rig("Npc/dog").Animations[0].Name);
+
+        // The dark shop starts with a trader's first animation and cycles through the rest, each on a loop.
+        Assert.All(Rows<DarkshopSData>().Select(trader => Rig($"Npc/{trader.asset}")), rig =>
+        {
+            Assert.Equal("idle", rig.Animations[0].Name);
+            Assert.All(rig.Animations, clip => Assert.True(clip.Loops));
+        });
+    }
+
+    private static List<T> Rows<T>()
+        where T : StaticData => StaticDataManager.Instance.getList<T>()!;
+
+    private static SkeletonClip Clip(SkeletonData rig, string name) => Assert.Single(rig.Animations, clip => clip.Name == name);
+
+    private SkeletonData Rig(string folder)
+    {
+        var rig = Resources.Load<SkeletonData>($"Animation/{folder}/{Path.GetFileName(folder)}_SkeletonData.asset");
+        Assert.True(rig != null, $"'{folder}' has no rig.");
+        return rig;
+    }
+
+    private List<AnimationEvent> PlayOnce(SkeletonData rig, string animation)
+    {
+        var events = new List<AnimationEvent>();
+        var figure = new SceneObject(rig.Name).AddComponent(new SkeletonRenderer { Player = { Data = rig } });
+        figure.Player.Event.AddListener(events.Add);
+        figure.Player.Play(animation, loop: false);
+        Host.Step(Clip(rig, animation).Duration);
+        figure.SceneObject.Destroy();
+        return events;
+    }
+}
