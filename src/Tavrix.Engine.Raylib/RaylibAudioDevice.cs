@@ -23,6 +23,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the system's sound output; without one, warns and returns null.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        AlsaMessages.Silence();
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {
