@@ -15,11 +15,11 @@ internal abstract class Column(string name)
 
     public abstract object ValueAt(int row);
 
-    /// <summary>Stores the cell of one row in a field of the column's own type.</summary>
-    public abstract void CopyTo(int row, object record, FieldInfo field);
+    /// <summary>Fills a field of the column's own type in new records, one per row. A short row leaves it as it is.</summary>
+    public abstract void CopyTo(IReadOnlyList<StaticData> records, FieldInfo field, List<int> cellCounts);
 }
 
-internal sealed class Column<T>(string name, int rows, Func<ReadOnlySpan<char>, T> convert) : Column(name)
+internal sealed class Column<T>(string name, int index, int rows, Func<ReadOnlySpan<char>, T> convert) : Column(name)
     where T : notnull
 {
     private readonly T[] _values = new T[rows];
@@ -30,5 +30,14 @@ internal sealed class Column<T>(string name, int rows, Func<ReadOnlySpan<char>, 
 
     public override object ValueAt(int row) => _values[row];
 
-    public override void CopyTo(int row, object record, FieldInfo field) => field.SetValue(record, _values[row]);
+    public override void CopyTo(IReadOnlyList<StaticData> records, FieldInfo field, List<int> cellCounts)
+    {
+        // Setting a field by reflection is the dearest step of the load, and half of all cells are blank.
+        var blank = (T?)field.GetValue(records[0]);
+        for (var row = 0; row < records.Count; row++)
+        {
+            if (index < cellCounts[row] && !EqualityComparer<T>.Default.Equals(_values[row], blank))
+                field.SetValue(records[row], _values[row]);
+        }
+    }
 }

@@ -7,7 +7,7 @@ internal static class ColumnTypes
 {
     private static readonly Dictionary<string, ColumnFactory> ByName = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["int"] = Number<int>(NumberStyles.Integer),
+        ["int"] = Of(ParseInt),
         ["uint"] = Number<uint>(NumberStyles.Integer),
         ["long"] = Number<long>(NumberStyles.Integer),
         ["float"] = Number<float>(NumberStyles.Float),
@@ -33,22 +33,39 @@ internal static class ColumnTypes
         [nameof(TutorialAction)] = Of(Member<TutorialAction>),
     };
 
-    private delegate Column ColumnFactory(string name, int rows);
+    private delegate Column ColumnFactory(string name, int index, int rows);
 
     /// <summary>An empty column with room for the rows, or null for an unknown type name.</summary>
-    public static Column? Create(string typeName, string name, int rows) => ByName.GetValueOrDefault(typeName)?.Invoke(name, rows);
+    public static Column? Create(string typeName, string name, int index, int rows) =>
+        ByName.GetValueOrDefault(typeName)?.Invoke(name, index, rows);
 
     private static ColumnFactory Of<T>(Func<ReadOnlySpan<char>, T> convert)
-        where T : notnull => (name, rows) => new Column<T>(name, rows, convert);
+        where T : notnull => (name, index, rows) => new Column<T>(name, index, rows, convert);
 
     private static ColumnFactory Number<T>(NumberStyles styles)
         where T : INumber<T> => Of(cell => cell.IsEmpty ? T.Zero : T.Parse(cell, styles, CultureInfo.InvariantCulture));
 
+    /// <summary>Nearly every number is a few plain digits; the general parser gets the rest.</summary>
+    private static int ParseInt(ReadOnlySpan<char> cell)
+    {
+        var value = 0;
+        foreach (var digit in cell)
+        {
+            if (!char.IsAsciiDigit(digit))
+                return int.Parse(cell, CultureInfo.InvariantCulture);
+            value = checked(value * 10 + (digit - '0'));
+        }
+
+        return value;
+    }
+
     /// <summary>Tables repeat themselves down a column, so a cell equal to the one above shares its string.</summary>
-    private static Column<string> Text(string name, int rows)
+    private static Column<string> Text(string name, int index, int rows)
     {
         var above = "";
-        return new Column<string>(name, rows, cell => cell.SequenceEqual(above) ? above : above = cell.ToString());
+        return new Column<string>(name, index, rows, Share);
+
+        string Share(ReadOnlySpan<char> cell) => cell.IsEmpty ? "" : cell.SequenceEqual(above) ? above : above = cell.ToString();
     }
 
     /// <summary>The runtime's parser alone would also take any number, and "A,B" as a set of flags.</summary>

@@ -18,13 +18,14 @@ public static class DataParser
     public static List<T> ParseCSVToList<T>(Content csvCon)
         where T : StaticData, new()
     {
-        var fields = Array.ConvertAll(csvCon.Columns, column => FindField(typeof(T), column, csvCon.Name));
         var records = new List<T>(csvCon.Length);
-        for (var row = 0; row < csvCon.Length; row++)
+        while (records.Count < csvCon.Length)
+            records.Add(new T());
+
+        foreach (var column in csvCon.Columns)
         {
-            var record = new T();
-            ParseCSVData(record, csvCon, row, fields);
-            records.Add(record);
+            if (FindField(typeof(T), column, csvCon.Name) is { } field && records.Count > 0)
+                column.CopyTo(records, field, csvCon.CellCounts);
         }
 
         return records;
@@ -47,16 +48,6 @@ public static class DataParser
         }
 
         return byKey;
-    }
-
-    private static void ParseCSVData(StaticData data, Content csvCon, int row, FieldInfo?[] fields)
-    {
-        var cells = csvCon[row].Length;
-        for (var i = 0; i < cells; i++)
-        {
-            if (fields[i] is { } field)
-                csvCon.Columns[i].CopyTo(row, data, field);
-        }
     }
 
     private static FieldInfo? FindField(Type record, Column column, string table)

@@ -1,3 +1,5 @@
+using nietras.SeparatedValues;
+
 namespace Tavrix.Game.Framework.CSV;
 
 /// <summary>
@@ -7,74 +9,82 @@ namespace Tavrix.Game.Framework.CSV;
 public static class Parser
 {
     private const int TypeLine = 2;
-    private const string UnclosedQuote = "a quote is never closed";
 
     /// <param name="name">What error messages call the table.</param>
     /// <exception cref="CsvException">The text is malformed.</exception>
     public static Content Run(string text, char separator, string name = "table")
     {
-        var reader = new CellReader(text, separator);
-        var headers = ReadTexts(ref reader, name);
-        var types = ReadTexts(ref reader, name);
-        ReadTexts(ref reader, name);
+        using var reader = Sep.New(separator)
+            .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
+            .FromText(text);
+        var headers = ReadTexts(reader, name);
+        var types = ReadTexts(reader, name);
+        ReadTexts(reader, name);
 
-        var mostRows = text.AsSpan().Count('\n');
-        var columns = new Column[types.Count];
+        var mostRows = text.Count('\n') + text.Count('\r');
+        var columns = new Column[types.Length];
         for (var i = 0; i < columns.Length; i++)
         {
-            var header = i < headers.Count ? headers[i] : Position(i);
-            columns[i] = ColumnTypes.Create(types[i], header, mostRows)
+            var header = i < headers.Length ? headers[i] : Position(i);
+            columns[i] = ColumnTypes.Create(types[i], header, i, mostRows)
                 ?? throw new CsvException(name, TypeLine, header, "error type:" + types[i]);
         }
 
         var cellCounts = new List<int>(mostRows);
-        for (; !reader.AtEnd; reader.NextLine())
+        while (reader.MoveNext())
         {
-            if (!reader.AtLineEnd)
-                cellCounts.Add(ReadRow(ref reader, columns, cellCounts.Count, name));
+            var count = CountCells(reader.Current, name);
+            if (count == 0)
+                continue;
+
+            ReadRow(reader.Current, count, columns, cellCounts.Count, name);
+            cellCounts.Add(count);
         }
 
         return new Content(name, columns, cellCounts);
     }
 
-    private static List<string> ReadTexts(ref CellReader reader, string name)
+    private static string[] ReadTexts(SepReader reader, string name)
     {
-        var texts = new List<string>();
-        while (!reader.AtLineEnd)
-        {
-            if (!reader.TryReadCell(out var cell))
-                throw new CsvException(name, reader.Line, Position(texts.Count), UnclosedQuote);
-            texts.Add(cell.ToString());
-        }
-
-        reader.NextLine();
+        var texts = new string[reader.MoveNext() ? CountCells(reader.Current, name) : 0];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = Unquote(reader.Current[i].Span).ToString();
         return texts;
     }
 
-    /// <returns>The number of cells in the row.</returns>
-    private static int ReadRow(ref CellReader reader, Column[] columns, int row, string name)
+    private static void ReadRow(SepReader.Row line, int count, Column[] columns, int row, string name)
     {
-        var count = 0;
-        for (; !reader.AtLineEnd; count++)
+        if (count > columns.Length)
+            throw new CsvException(name, line.LineNumberFrom, Position(columns.Length), "more cells than types");
+
+        var i = 0;
+        try
         {
-            if (count == columns.Length)
-                throw new CsvException(name, reader.Line, Position(count), "the row has more cells than there are types");
-
-            var column = columns[count];
-            if (!reader.TryReadCell(out var cell))
-                throw new CsvException(name, reader.Line, column.Name, UnclosedQuote);
-
-            try
-            {
-                column.Read(row, cell);
-            }
-            catch (Exception exception) when (exception is FormatException or OverflowException)
-            {
-                throw new CsvException(name, reader.Line, column.Name, $"'{cell}' is no {column.Type.Name}");
-            }
+            for (; i < count; i++)
+                columns[i].Read(row, Unquote(line[i].Span));
         }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            var problem = $"'{Unquote(line[i].Span)}' is no {columns[i].Type.Name}";
+            throw new CsvException(name, line.LineNumberFrom, columns[i].Name, problem);
+        }
+    }
 
-        return count;
+    /// <summary>A separator at the end of a line starts no further cell, and a blank line has none.</summary>
+    private static int CountCells(SepReader.Row line, string name)
+    {
+        var last = line[^1].Span;
+        if (int.IsOddInteger(last.Count('"')))
+            throw new CsvException(name, line.LineNumberFrom, Position(line.ColCount - 1), "a quote is never closed");
+
+        return last.IsEmpty ? line.ColCount - 1 : line.ColCount;
+    }
+
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
+    {
+        if (cell is ['"', ..])
+            cell = cell[1..];
+        return cell is [.., '"'] ? cell[..^1] : cell;
     }
 
     private static string Position(int index) => $"#{index + 1}";
