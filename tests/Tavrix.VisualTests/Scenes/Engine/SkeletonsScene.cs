@@ -46,7 +46,8 @@ public sealed class SkeletonsScene : VisualScene
         foreach (var fighter in _fighters)
         {
             var feet = Camera.Main!.WorldToScreenPoint(fighter.Transform.Position).AsVector2();
-            Assert.True(shot.Share(new Rect(feet - new Vector2(80f, 0f), new Vector2(160f)), Night) < 0.8f, $"{fighter} is unseen.");
+            var body = new Rect(feet - new Vector2(80f, 0f), new Vector2(160f));
+            Assert.True(shot.Share(body, Night) < 0.8f, $"{fighter} is unseen.");
         }
 
         Assert.True(_marker.LocalPosition.X > 0.5f, "The blade should be out in front.");
