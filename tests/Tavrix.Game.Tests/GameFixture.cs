@@ -2,6 +2,7 @@ using System.Reflection;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 
@@ -55,12 +56,14 @@ public class GameFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Forgets what outlives a host: singletons and timers.</summary>
+    /// <summary>Forgets what outlives a host: singletons, the player and timers.</summary>
     public static void ResetProcessState()
     {
         foreach (var field in SingletonFields)
             field.SetValue(null, null);
 
+        PlayerHoldings.Current = null;
+        GameUtil.Prompts = null;
         SimpleTimer.Reset();
         SimpleTimer.PauseTimer(false);
     }

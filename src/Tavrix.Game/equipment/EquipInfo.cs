@@ -1,0 +1,51 @@
+using Tavrix.Game.Framework;
+using static Tavrix.Game.Framework.GameEnum;
+
+namespace Tavrix.Game.Equipment;
+
+/// <summary>One piece of equipment. The ratios, crit, dodge and dex are per mille; the other attributes are flat.</summary>
+public sealed class EquipInfo
+{
+    public const int WorstAttrLevel = 0;
+    public const int BestAttrLevel = 2;
+
+    /// <summary>The key of its <see cref="EquipSData"/> row.</summary>
+    public string id = "";
+
+    /// <summary>How well it rolled, from <see cref="WorstAttrLevel"/> to <see cref="BestAttrLevel"/>.</summary>
+    public int attrLevel;
+
+    public int hpRatio;
+    public int adRatio;
+    public int apRatio;
+    public int adDefRatio;
+    public int apDefRatio;
+    public int hp;
+    public int ad;
+    public int ap;
+    public int adDef;
+    public int apDef;
+    public int crit;
+    public int dodge;
+    public int dex;
+
+    /// <param name="attr">One value per <see cref="EquipAttr"/>, in that order.</param>
+    public EquipInfo(string equipId, int attrLevel, IReadOnlyList<int> attr)
+    {
+        id = equipId;
+        this.attrLevel = attrLevel;
+        hp = attr[(int)EquipAttr.Hp];
+        ad = attr[(int)EquipAttr.Ad];
+        ap = attr[(int)EquipAttr.Ap];
+        adDef = attr[(int)EquipAttr.AdDef];
+        apDef = attr[(int)EquipAttr.ApDef];
+        crit = attr[(int)EquipAttr.Crit];
+        dex = attr[(int)EquipAttr.Dex];
+        dodge = attr[(int)EquipAttr.Dodge];
+        hpRatio = attr[(int)EquipAttr.HpRatio];
+        adRatio = attr[(int)EquipAttr.AdRatio];
+        apRatio = attr[(int)EquipAttr.ApRatio];
+        adDefRatio = attr[(int)EquipAttr.AdDefRatio];
+        apDefRatio = attr[(int)EquipAttr.ApDefRatio];
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Looks up every text the player reads.</summary>
+public sealed class LanguageMgr : TSingleton<LanguageMgr>
+{
+    private readonly LanguageConfig? _languageConfig;
+
+    /// <summary>A manager apart from the game's own, for reading another language's table.</summary>
+    public LanguageMgr(ConfigManager config) => _languageConfig = config.languageConfig;
+
+    private LanguageMgr()
+        : this(ConfigManager.Instance)
+    {
+    }
+
+    /// <summary>The key's text. A key without one is logged and stands in for it, so the screen still shows something.</summary>
+    public string GetContent(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            ZuDebug.LogError("关键字不能为空！");
+            return "";
+        }
+
+        if (_languageConfig is null)
+            return key;
+
+        if (_languageConfig.ConfigItems.TryGetValue(key, out var item))
+            return item.content.Replace(@"\n", "\n");
+
+        ZuDebug.LogError("缺失的关键字:" + key);
+        return key;
+    }
+
+    /// <summary>The key's text with its placeholders filled; logged and left unfilled when they do not fit the values.</summary>
+    public string Format(string? key, params ReadOnlySpan<object?> values)
+    {
+        var text = GetContent(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, values);
+        }
+        catch (FormatException)
+        {
+            ZuDebug.LogError($"The text of \"{key}\" cannot be filled with {values.Length} value(s): {text}");
+            return text;
+        }
+    }
+}

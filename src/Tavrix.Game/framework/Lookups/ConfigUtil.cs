@@ -1,0 +1,101 @@
+using System.Text.RegularExpressions;
+using Tavrix.Game.App;
+using Tavrix.Game.Heroes;
+using Tavrix.Game.UI;
+using static Tavrix.Game.Framework.GameEnum;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>Rolls counts and loot from config texts, and hands rewards to the player.</summary>
+public static partial class ConfigUtil
+{
+    [GeneratedRegex("[^0-9]+")]
+    private static partial Regex NonDigits { get; }
+
+    /// <summary>Rolls a count text: "n", or "a;b" for a number from a up to but not including b. Anything else is 1.</summary>
+    public static int GetRandomCount(string? countStr)
+    {
+        if (string.IsNullOrEmpty(countStr))
+            return 1;
+
+        return CellText.ParseOr(countStr, Roll, 1);
+
+        static int Roll(string text)
+        {
+            var bounds = text.Split(';');
+            var min = CellText.Int(bounds[0]);
+            var limit = bounds.Length > 1 ? CellText.Int(bounds[1]) : min;
+            return limit > min ? Random.Shared.Next(min, limit) : min;
+        }
+    }
+
+    /// <summary>Every run of digits in the text as a number; a minus sign separates like any other character.</summary>
+    public static List<int> ParseStrToIntArr(string? str) =>
+        CellText.ParseEntries(NonDigits.Replace(str ?? "", " "), ' ', CellText.Int);
+
+    /// <summary>One draw from each of the loot groups joined by ";". A draw that comes up empty adds nothing.</summary>
+    public static List<RewardStruct> GetLootRewardList(string? rewardsParam)
+    {
+        var rewards = new List<RewardStruct>();
+        foreach (var groupId in CellText.ParseEntries(rewardsParam, ';', CellText.Int))
+        {
+            if (GachaMgr.GetLoot(groupId) is { } lootId && StaticDataManager.Instance.getDictData<LootSData>(lootId) is { } loot)
+                rewards.Add(new RewardStruct(loot.GetItemType(), loot.reward, GetRandomCount(loot.count)));
+        }
+
+        return rewards;
+    }
+
+    /// <summary>Grants the rewards; the props go into the bag together or not at all.</summary>
+    /// <returns>False when some were not granted. Each of those is logged, and the others stay granted.</returns>
+    public static bool GetRewards(IReadOnlyList<RewardStruct>? rewards)
+    {
+        if (rewards is null)
+            return true;
+
+        IReadOnlyList<RewardStruct> refused = PlayerHoldings.Current is { } player ? Grant(player, rewards) : rewards;
+        foreach (var reward in refused)
+            ZuDebug.LogError($"Reward not granted: {reward}");
+
+        return refused.Count == 0;
+    }
+
+    /// <summary>Returns the rewards that were refused.</summary>
+    private static List<RewardStruct> Grant(IPlayerHoldings player, IReadOnlyList<RewardStruct> rewards)
+    {
+        var refused = new List<RewardStruct>();
+        var props = new List<RewardStruct>();
+        var propTotals = new Dictionary<string, int>();
+        foreach (var reward in rewards)
+        {
+            var accepted = reward.count >= 0 && reward.type switch
+            {
+                ItemType.Coin => player.UpdateCoin(reward.id, reward.count),
+                ItemType.Prop => TrySetAside(reward),
+                ItemType.Equip => player.AddEquip(reward.id, reward.count),
+                ItemType.Hero => player.AddHero(reward.id, reward.count),
+                ItemType.Recipe => player.AddRecipe(reward.id),
+                _ => false,
+            };
+            if (!accepted)
+                refused.Add(reward);
+        }
+
+        if (props.Count > 0 && !player.AddItem(propTotals))
+            refused.AddRange(props);
+
+        player.SetDirty();
+        return refused;
+
+        bool TrySetAside(RewardStruct prop)
+        {
+            var total = propTotals.GetValueOrDefault(prop.id);
+            if (prop.count > int.MaxValue - total)
+                return false;
+
+            propTotals[prop.id] = total + prop.count;
+            props.Add(prop);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Tavrix.Engine.Rendering;
+
+namespace Tavrix.Game.Framework;
+
+// Each of these is null when the atlas has no such sprite.
+public static partial class DataFunctionExtends
+{
+    public static Sprite? GetIconSprite(this CardSData card) => Icon("Card", card.icon);
+
+    public static Sprite? GetIconSprite(this CareerSData career) => Icon("Career", career.icon);
+
+    public static Sprite? GetIconSprite(this RecipeSData recipe) => Icon("Equip", recipe.icon);
+
+    public static Sprite? GetIconSprite(this EquipSData equip) => Icon("Equip", equip.icon);
+
+    public static Sprite? GetIconSprite(this DgnbuffSData buff) => Icon("DgnArtifact", buff.icon);
+
+    public static Sprite? GetIconSprite(this DgnartifactSData artifact) => Icon("DgnArtifact", artifact.icon);
+
+    public static Sprite? GetIconSprite(this ItemSData item) =>
+        Icon(item.propType == PropType.HeroChip ? "Hero" : "Item", item.icon);
+
+    public static Sprite? GetIconSprite(this HeroSData hero) => Icon("Hero", hero.icon);
+
+    public static Sprite? GetIconSprite(this CoinSData coin) => Icon("Coin", coin.icon);
+
+    public static Sprite? GetIconSprite(this GameEnum.CoinType coinType) =>
+        Tables.getDictData<CoinSData>(coinType.ToString())?.GetIconSprite();
+
+    public static Sprite? GetIconSprite(this SkillSData skill) => Icon("Item", skill.icon);
+
+    public static Sprite? GetIconSprite(this PersonalitySData personality) => Icon("Personality", personality.icon);
+
+    public static Sprite? GetIconSprite(this MapSData map) => Icon("Map", map.mapIcon);
+
+    public static Sprite? GetIconSprite(this FuncSData function) => Icon("Func", function.icon);
+
+    /// <summary>The frame of the hero's portrait.</summary>
+    public static Sprite? GetGradeSprite(this HeroSData hero) => Icon("HeroGrade", $"ui_headportrait_{hero.gradeDetail:D2}");
+
+    /// <summary>The icon of the item or recipe; coins have none, as they drop with a look of their own.</summary>
+    public static Sprite? GetItemSprite(this LootSData loot) => loot.lootType switch
+    {
+        LootType.Recipe => Tables.getDictData<RecipeSData>(loot.reward)?.GetIconSprite(),
+        LootType.Item => Tables.getDictData<ItemSData>(loot.reward)?.GetIconSprite(),
+        _ => null,
+    };
+
+    private static Sprite? Icon(string atlas, string name) =>
+        ResourceManager.Instance.Load<Atlas>($"IconAtlas/{atlas}.spriteatlas")?.Find(name);
+}

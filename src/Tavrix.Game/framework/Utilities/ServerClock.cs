@@ -1,0 +1,40 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Timing;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>
+/// The one place where the server's times, which are true Unix seconds, meet the device's clock and time zone.
+/// Never compare them with <see cref="GameUtil.GetCurrentUnixTime"/>: that is off by the zone's distance from UTC+8.
+/// </summary>
+public sealed class ServerClock
+{
+    private static readonly long LatestSecond = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
+    private readonly IClock _device = GameHost.Current.Time.Clock;
+
+    public static ServerClock Current => GameHost.Current.GetSystem<ServerClock>();
+
+    /// <summary>Seconds by which the server is ahead of the device; 0 until a reply has told.</summary>
+    public long Offset { get; private set; }
+
+    /// <summary>The server's time now, in Unix seconds.</summary>
+    public long Now => _device.UtcNow.ToUnixTimeSeconds() + Offset;
+
+    /// <summary>Takes the "time_unix" of a reply. One that is missing (0) or no date leaves the offset as it was.</summary>
+    public void Synchronize(long timeUnix)
+    {
+        if (timeUnix > 0 && timeUnix <= LatestSecond)
+            Offset = timeUnix - _device.UtcNow.ToUnixTimeSeconds();
+    }
+
+    /// <summary>What is left of a countdown to a server time; 0 once it has passed.</summary>
+    public long SecondsUntil(long timeUnix) => Math.Max(Math.Max(timeUnix, 0) - Now, 0);
+
+    /// <summary>A server time as a date in the device's time zone. A value beyond the calendar gives its nearest end.</summary>
+    public DateTime ToLocalTime(long timeUnix)
+    {
+        var utc = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(timeUnix, 0, LatestSecond)).UtcDateTime;
+        return TimeZoneInfo.ConvertTimeFromUtc(utc, _device.LocalZone);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.Framework;
+using Tavrix.Testing;
+
+namespace Tavrix.Game.Tests.Framework;
+
+/// <summary>Guards the shipped texts: a key added to the code or to one table must be added to all three.</summary>
+public partial class LanguageTableTests
+{
+    [GeneratedRegex("""(?:GetContent|LanguageMgr\.Instance\.Format|SetKey)\("(\w+)"[,)]""")]
+    private static partial Regex KeyLiteral { get; }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder { get; }
+
+    [Fact]
+    public void EveryKeyTheCodeNamesHasAText()
+    {
+        var constants = typeof(LanguageKeys).GetFields().Select(field => (string)field.GetRawConstantValue()!);
+        var literals = Directory.EnumerateFiles(Repo.File("src/Tavrix.Game"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => KeyLiteral.Matches(File.ReadAllText(file)))
+            .Select(match => match.Groups[1].Value);
+
+        Assert.Empty(constants.Concat(literals).Except(Table(SystemLanguage.English).Keys));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void ATranslationHasTheKeysAndPlaceholdersOfTheEnglish(SystemLanguage language)
+    {
+        var english = Table(SystemLanguage.English).Values.Select(Signature).ToList();
+        var translated = Table(language).Values.Select(Signature).ToList();
+
+        Assert.Empty(english.Except(translated).Concat(translated.Except(english)));
+    }
+
+    /// <summary>The key with its placeholders. Also fails on an empty text, and on a brace that would break formatting.</summary>
+    private static string Signature(LanguageConfig.Item item)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(item.content), $"{item.id} has no text");
+        CompositeFormat.Parse(item.content);
+        return item.id + string.Concat(Placeholder.Matches(item.content).Select(match => match.Value).Distinct().Order());
+    }
+
+    private static Dictionary<string, LanguageConfig.Item> Table(SystemLanguage language)
+    {
+        using var log = new LogCapture();
+        var table = new ConfigManager(language, new CsvLoader()).languageConfig;
+
+        Assert.Empty(log.Errors);
+        return table!.ConfigItems;
+    }
+}
