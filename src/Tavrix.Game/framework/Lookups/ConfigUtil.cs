@@ -29,6 +29,14 @@ public static partial class ConfigUtil
         }
     }
 
+    /// <summary>Rolls a time or count of a spawn event: "n", or "a;b" with both ends included. No number is 0.</summary>
+    public static int GetRandomValueInclusive(string? range) => ParseStrToIntArr(range) switch
+    {
+        [var min, var max, ..] when max > min => (int)Random.Shared.NextInt64(min, max + 1L),
+        [var only, ..] => only,
+        _ => 0,
+    };
+
     /// <summary>Every run of digits in the text as a number; a minus sign separates like any other character.</summary>
     public static List<int> ParseStrToIntArr(string? str) =>
         CellText.ParseEntries(NonDigits.Replace(str ?? "", " "), ' ', CellText.Int);

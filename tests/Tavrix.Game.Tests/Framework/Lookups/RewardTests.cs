@@ -55,6 +55,14 @@ public class RewardTests : GameFixture
         Assert.Equal(possible, Enumerable.Range(0, 200).Select(_ => ConfigUtil.GetRandomCount(text)).Distinct().Order());
 
     [Theory]
+    [InlineData("", 0)]
+    [InlineData("3", 3)]
+    [InlineData("2;4", 2, 3, 4)]
+    [InlineData("5;2", 5)]
+    public void EventRangesIncludeBothEnds(string text, params int[] possible) =>
+        Assert.Equal(possible, Enumerable.Range(0, 200).Select(_ => ConfigUtil.GetRandomValueInclusive(text)).Distinct().Order());
+
+    [Theory]
     [InlineData(null)]
     [InlineData("-3, 7a10", 3, 7, 10)]
     [InlineData("1~99999999999~2", 1, 2)]

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tavrix.Engine.Assets;
+using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Framework.CSV;
 using static Tavrix.Game.Tests.Framework.ShippedTables;
@@ -134,6 +135,8 @@ public class TableReferenceTests
 
     [Theory]
     [InlineData(typeof(SkillTargetType), "skill.targetDefault card.targetDefault")]
+    [InlineData(typeof(SkillEffectType), "skill.effects card.effects")]
+    [InlineData(typeof(BuffEffectType), "buff.effects")]
     [InlineData(typeof(GameEnum.AreaType), "map.mapType")]
     [InlineData(typeof(GameEnum.EquipAttr), "addition.value1")]
     [InlineData(typeof(GameEnum.CoinType), "coin.id")]
