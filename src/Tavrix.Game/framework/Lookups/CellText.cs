@@ -8,7 +8,7 @@ namespace Tavrix.Game.Framework;
 /// </summary>
 internal static class CellText
 {
-    /// <summary>Parses each entry of a list, leaving out the malformed ones. Empty ones are left out unseen, if allowed.</summary>
+    /// <summary>Parses a list, leaving out and logging each malformed entry. Allowed empty ones are left out silently.</summary>
     public static List<T> ParseEntries<T>(string? text, char separator, Func<string, T> parse, bool allowEmpty = true)
     {
         var parsed = new List<T>();

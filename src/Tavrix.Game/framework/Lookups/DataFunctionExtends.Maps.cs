@@ -12,7 +12,8 @@ public static partial class DataFunctionExtends
     public static List<string> GetBattleEventIdList(this MapSData? map) =>
         [.. map.GetEventIdList(), .. CellText.Split(map?.npcEvent, ',')];
 
-    public static AreaType GetAreaType(this MapSData map) => CellText.ParseOr(map.mapType, CellText.Member<AreaType>, AreaType.Main);
+    public static AreaType GetAreaType(this MapSData map) =>
+        CellText.ParseOr(map.mapType, CellText.Member<AreaType>, AreaType.Main);
 
     public static bool IsAreaFinalQuest(this MapSData map) =>
         map.nextId == 0 || Tables.getDictData<MapSData>(map.nextId)?.areaId != map.areaId;

@@ -50,7 +50,7 @@ public static partial class GameUtil
         return true;
     }
 
-    /// <summary>Shows an owned hero in the view. False when there is no such hero, or no figure, which also hides the view.</summary>
+    /// <summary>Shows an owned hero. False when there is no such hero, or no figure, which also hides the view.</summary>
     public static bool ShowHeroGraphic(SkeletonGraphic? skeletonGraphic, string heroUid)
     {
         if (skeletonGraphic is null || PlayerHoldings.Current?.FindHeroRow(heroUid) is not { } hero)

@@ -9,7 +9,7 @@ public static partial class GameUtil
     private static readonly string[] Suffixes =
         ["", "K", "M", "B", "T", "q", "Q", "s", "S", "o", "n", "d", "u", "du", "tr", "qu", "Qu", "se", "Se", "oc", "no", "vi"];
 
-    /// <summary>The short amount of icons and counters: three digits, never rounded up ("999", "1.99K", "12.3K", "123K").</summary>
+    /// <summary>The short amount of icons and counters: three digits, never rounded up ("1.99K", "12.3K", "123K").</summary>
     public static string FormatCoinA(decimal num)
     {
         var digits = decimal.Truncate(num).ToString(CultureInfo.InvariantCulture);

@@ -23,7 +23,7 @@ public static partial class GameUtil
     /// <summary>The local date of a game clock second.</summary>
     public static DateTime GetUnixTime(int seconds) => GetUnixTimeBySeconds(seconds);
 
-    /// <summary>The local date of a game clock time in ticks of 100 ns. For seconds use <see cref="GetUnixTimeBySeconds"/>.</summary>
+    /// <summary>The local date of a game clock tick (100 ns). For seconds use <see cref="GetUnixTimeBySeconds"/>.</summary>
     public static DateTime GetUnixTime(long ticks) => GameClockOrigin.AddTicks(ticks);
 
     /// <summary>The local date of a game clock second.</summary>

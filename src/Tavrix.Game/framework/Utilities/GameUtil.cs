@@ -54,7 +54,7 @@ public static partial class GameUtil
         return multiple;
     }
 
-    /// <summary>The z of a map object at that height, from 0 at the top to -1 at the bottom, so lower objects are nearer.</summary>
+    /// <summary>The z of a map object at that height, from 0 at the top to -1 at the bottom: lower is nearer.</summary>
     public static float GetPosYPercent(float posY) => -Math.Clamp((posY - topPosY) / bottomPosY * 0.5f, 0f, 1f);
 
     /// <summary>Appends the props of a text of "id:count" entries joined by ";".</summary>

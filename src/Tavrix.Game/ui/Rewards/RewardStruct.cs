@@ -7,7 +7,7 @@ public sealed class RewardStruct(GameEnum.ItemType type, string id, int count, i
 {
     public GameEnum.ItemType type = type;
 
-    /// <summary>A <see cref="GameEnum.CoinType"/> name for coins; otherwise the key of the item, equipment, hero or recipe.</summary>
+    /// <summary>A <see cref="GameEnum.CoinType"/> name for coins; otherwise the key of the row in its table.</summary>
     public string id = id;
 
     public int count = count;

@@ -61,7 +61,11 @@ public class RowLookupTests : GameFixture
         var debuff = Assert.Single(new BuffSData { effects = "Dodge$200$ignored;0", buffType = 2 }.GetBuffEffects());
 
         Assert.Equal(
-            [(SkillEffectType.ad_damage, "1500", 1500), (SkillEffectType.real_damage, null, 0), (SkillEffectType.buff, "burn", 0)],
+            [
+                (SkillEffectType.ad_damage, "1500", 1500),
+                (SkillEffectType.real_damage, null, 0),
+                (SkillEffectType.buff, "burn", 0),
+            ],
             effects.Select(effect => (effect.effectType, effect.paramValue, effect.GetIntParam())));
         Assert.Equal((BuffEffectType.Dodge, "200"), (debuff.buffEffectType, debuff.paramValue));
         Assert.NotEqual(BuffValueType.Add, debuff.buffValueType);
@@ -142,12 +146,12 @@ public class RowLookupTests : GameFixture
     [Fact]
     public void TheWorstAndBestEquipmentTakeTheEndsOfEachRange()
     {
-        var recipe = new RecipeSData { equipID = "axe", hp = "10~20", apDef = "5", dex = "1~2", dodge = "3~4", apRatio = "30~60" };
+        var recipe = new RecipeSData { equipID = "axe", hp = "10~20", apDef = "5", dex = "1~2", dodge = "3~4", apRatio = "6~9" };
 
         var (worst, best) = (recipe.GetWorstEquip(), recipe.GetBestEquip());
 
-        Assert.Equal((0, 10, 5, 1, 3, 30), (worst.attrLevel, worst.hp, worst.apDef, worst.dex, worst.dodge, worst.apRatio));
-        Assert.Equal((2, 20, 5, 2, 4, 60), (best.attrLevel, best.hp, best.apDef, best.dex, best.dodge, best.apRatio));
+        Assert.Equal((0, 10, 5, 1, 3, 6), (worst.attrLevel, worst.hp, worst.apDef, worst.dex, worst.dodge, worst.apRatio));
+        Assert.Equal((2, 20, 5, 2, 4, 9), (best.attrLevel, best.hp, best.apDef, best.dex, best.dodge, best.apRatio));
         Assert.Equal(("axe", 0), (best.id, best.ad));
     }
 

@@ -39,7 +39,7 @@ public class ClockTests : GameFixture
         Host.Clock.Advance(TimeSpan.FromSeconds(10));
 
         Assert.Equal((7200, Moment + 10), (server.Offset, server.Now));
-        Assert.Equal((50, 0, 0), (server.SecondsUntil(Moment + 60), server.SecondsUntil(Moment), server.SecondsUntil(long.MinValue)));
+        Assert.Equal([50, 0, 0], new[] { Moment + 60, Moment, long.MinValue }.Select(server.SecondsUntil));
         Assert.Equal(9999, server.ToLocalTime(long.MaxValue).Year);
     }
 

@@ -45,7 +45,8 @@ public class GameUtilTests : GameFixture
         Assert.Equal("finn_3", GameUtil.GetGlobal<string>("First_Reward_Hero"));
         Assert.Empty(Log.Errors);
 
-        Assert.Equal((0, 0f, null), (GameUtil.GetGlobal<int>("x"), GameUtil.GetGlobal<float>("x"), GameUtil.GetGlobal<string>("x")));
+        Assert.Equal((0, 0f), (GameUtil.GetGlobal<int>("missing"), GameUtil.GetGlobal<float>("missing")));
+        Assert.Null(GameUtil.GetGlobal<string>("missing"));
         Assert.Equal((0, 0f), (GameUtil.GetGlobal<int>("First_Reward_Hero"), GameUtil.GetGlobal<float>("First_Reward_Hero")));
         Assert.Equal(5, Log.Errors.Count);
     }

@@ -5,7 +5,7 @@ namespace Tavrix.Game.Battle;
 /// <summary>A buff that a skill or a card applies, and whom it goes to.</summary>
 public sealed record SkillBuff(string buffId, SkillTarget targetType)
 {
-    /// <summary>The buffs of a "skillBuffs" cell of "id" or "id$target" entries; a malformed one is logged and left out.</summary>
+    /// <summary>The buffs of a cell of "id" or "id$target" entries; a malformed one is logged and left out.</summary>
     public static List<SkillBuff> ParseList(string? text, SkillTarget defaultTarget) =>
         CellText.ParseEntries(text, ';', entry =>
         {

@@ -7,7 +7,7 @@ public sealed class SkillTarget
 {
     public SkillTarget(SkillTargetType type) => skillTarget = type;
 
-    /// <summary>From a text "type" or "type$radius". An empty text chooses nobody; so does a malformed one, which is logged.</summary>
+    /// <summary>From a text "type" or "type$radius". An empty or (logged) malformed text chooses nobody.</summary>
     public SkillTarget(string? text)
     {
         if (!string.IsNullOrEmpty(text))
