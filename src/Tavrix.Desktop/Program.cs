@@ -1,3 +1,4 @@
 using Tavrix.Desktop;
+using Tavrix.Game.App;
 
-return Launcher.Run(args, "Tavrix", _ => { });
+return Launcher.Run(args, "Tavrix", GameApp.Start);

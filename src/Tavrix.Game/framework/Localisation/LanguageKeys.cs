@@ -159,6 +159,8 @@ public static class LanguageKeys
     public const string Skill = nameof(Skill);
     public const string Skillpopup_005 = nameof(Skillpopup_005);
     public const string SLoot = nameof(SLoot);
+    public const string Splash_Preview = nameof(Splash_Preview);
+    public const string Splash_TablesDamaged = nameof(Splash_TablesDamaged);
     public const string Strengthen_001 = "strengthen_001";
     public const string Strengthen_002 = "strengthen_002";
     public const string Strengthen_004 = "strengthen_004";

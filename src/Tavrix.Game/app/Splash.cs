@@ -1,0 +1,68 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Tweens;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Framework.CSV;
+
+namespace Tavrix.Game.App;
+
+/// <summary>The first scene: shows the title, loads the tables and makes the object that lives as long as the game.</summary>
+public sealed class Splash : Component
+{
+    public const string SceneName = "Splash";
+
+    private static readonly Color Ink = Color.FromRgb(0x2E1A24);
+
+    /// <summary>Back to front.</summary>
+    private static readonly (string Hero, float X, float Y)[] Party =
+        [("ember", -280f, 250f), ("wren", 240f, 250f), ("finn", -20f, 190f)];
+
+    private Text _status = null!;
+
+    public static void BuildScene()
+    {
+        var canvas = Canvas.Create(SceneName).SceneObject;
+        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>("Backgrounds/splash.jpg")).Stretched();
+
+        var logo = canvas.AddImage("Logo", ResourceManager.Instance.Load<Sprite>("Backgrounds/logo.png")).RectTransform;
+        logo.AnchoredPosition = new Vector2(0f, 560f);
+        logo.LocalScale = Vector3.Zero;
+        logo.TweenScale(1f, 0.6f).SetEase(Ease.OutBack);
+
+        foreach (var (hero, x, y) in Party)
+            AddHero(canvas, hero).At(Anchors.Bottom, x, y, 0f, 0f);
+
+        var status = canvas.AddText("Status", "", 40f).At(Anchors.Bottom, 0f, 20f, 980f, 140f);
+        (status.OutlineColor, status.OutlineWidth, status.Overflow) = (Ink, 4f, TextOverflow.Shrink);
+        canvas.AddComponent(new Splash { _status = status });
+    }
+
+    protected override void Start()
+    {
+        try
+        {
+            StaticDataManager.Instance.Init();
+        }
+        catch (CsvException exception)
+        {
+            Log.Error($"The game's tables cannot be loaded: {exception.Message}");
+            _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_TablesDamaged, exception.Message);
+            return;
+        }
+
+        new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
+        AudioUtil.PlayDefaultBGM();
+        _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_Preview, Host.Application.VersionName);
+    }
+
+    private static SkeletonGraphic AddHero(SceneObject canvas, string hero)
+    {
+        var rig = ResourceManager.Instance.Load<SkeletonData>($"Animation/Hero/{hero}/{hero}_SkeletonData.asset");
+        var figure = canvas.AddChild(hero, new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "idle", Loop = true } });
+        figure.Transform.LocalScale = new Vector3(1.25f);
+        return figure;
+    }
+}

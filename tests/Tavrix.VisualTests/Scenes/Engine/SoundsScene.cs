@@ -1,0 +1,66 @@
+using Tavrix.Engine.Audio;
+using Tavrix.Engine.Layout;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.VisualTests.Scenes;
+
+/// <summary>Every piece of music and every sound, to listen to.</summary>
+public sealed class SoundsScene : VisualScene
+{
+    private readonly List<Button> _buttons = [];
+    private AudioSource _speaker = null!;
+
+    public override void Build()
+    {
+        var stage = Stage("Sounds");
+        _speaker = stage.AddComponent(new AudioSource { Loop = true });
+        var grid = stage.AddScrollRect("Clips", new ScrollRect()).Stretched(30f, 30f, 30f, 140f).Content!.SceneObject;
+        grid.AddComponent(new GridLayoutGroup { CellSize = new(332f, 100f), Spacing = new(12f) }).FitContent(height: true);
+
+        foreach (var folder in new[] { AudioPathHelper.Music.Folder, AudioPathHelper.Sound.Folder })
+        {
+            foreach (var file in Directory.GetFiles(Repo.File("data/assets/" + folder)).Order())
+                AddClip(grid, folder, Path.GetFileNameWithoutExtension(file));
+        }
+    }
+
+    public override void Check(Shot shot)
+    {
+        Assert.True(_speaker.IsPlaying);
+        Assert.True(shot.Share(Shot.AreaOf("Clips"), Night) < 0.4f);
+    }
+
+    /// <summary>Starts every clip once, so that a run in the window tries them all on the real device.</summary>
+    protected override void Play(GameHost host)
+    {
+        _speaker.Mute = true;
+        _buttons.ForEach(button => button.OnClick.Invoke());
+        host.Wait(0.2f);
+        _speaker.Stop();
+        _speaker.Mute = false;
+        host.Tap(_buttons[0].SceneObject);
+    }
+
+    private void AddClip(SceneObject grid, string folder, string name)
+    {
+        var isMusic = folder == AudioPathHelper.Music.Folder;
+        var button = grid.AddButton(name, Skin(isMusic ? "btn_confirm" : "btn_secondary"));
+        var label = button.SceneObject.AddText("Label", name, 32f).Stretched(20f, 16f, 20f, 0f);
+        (label.Wrap, label.Overflow, label.OutlineWidth) = (false, TextOverflow.Shrink, 2f);
+
+        _buttons.Add(button);
+        button.OnClick.AddListener(() =>
+        {
+            var clip = ResourceManager.Instance.Load<AudioClip>($"{folder}{name}.mp3")!;
+            if (isMusic)
+            {
+                _speaker.Clip = clip;
+                _speaker.Play();
+            }
+            else
+            {
+                _speaker.PlayOneShot(clip);
+            }
+        });
+    }
+}
