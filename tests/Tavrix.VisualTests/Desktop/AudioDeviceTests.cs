@@ -2,12 +2,11 @@ namespace Tavrix.VisualTests.Desktop;
 
 public sealed class AudioDeviceTests
 {
-    [WindowTheory]
-    [InlineData("Sounds")]
-    public void RaylibCanPlayEveryShippedClip(string scene)
+    [WindowFact]
+    public void RaylibCanPlayEveryShippedClip()
     {
         using var folder = new TempFolder();
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [scene, "--play", "--data-dir", folder.Path, "--frames", "5"]);
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", ["Sounds", "--play", "--data-dir", folder.Path, "--frames", "5"]);
         Assert.Equal((0, ""), (exitCode, errors));
     }
 }

@@ -12,9 +12,8 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void AScriptPlaysThroughHeadless() => PlayControls("--headless");
 
-    [WindowTheory]
-    [InlineData("--debug")]
-    public void AScriptPlaysThroughInTheWindow(string option) => PlayControls(option);
+    [WindowFact]
+    public void AScriptPlaysThroughInTheWindow() => PlayControls();
 
     [Theory]
     [InlineData("# comment\n\nexpect-active Nothing", ExitCode.CheckFailed, "line 3 (expect-active Nothing)")]
@@ -75,7 +74,7 @@ public sealed class LauncherTests : IDisposable
     public void TheMouseIsMappedThroughTheLetterbox(float width, float height, float mouseX, float mouseY) =>
         Assert.Equal(new Vector2(270f, 1440f), new Letterbox(new(width, height), Screen.ReferenceSize).ToScreen(new(mouseX, mouseY)));
 
-    private void PlayControls(string option)
+    private void PlayControls(params string[] options)
     {
         var script = Write($"""
             tap-name BtnControls
@@ -90,7 +89,7 @@ public sealed class LauncherTests : IDisposable
             key Escape
             expect-active BtnLayout
             """);
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [option, "--data-dir", _folder.Path, "--script", script]);
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [.. options, "--data-dir", _folder.Path, "--script", script]);
         Assert.True(exitCode == ExitCode.Success, errors);
 
         Shot Load(string name) => new(Bitmap.Decode(File.ReadAllBytes(_folder.File(name))));
