@@ -60,6 +60,10 @@ public class TableArtTests : GameFixture
             row => Assert.NotNull(Figure(row.prefab)!.FindSkin(row.skin)));
     }
 
+    [Fact]
+    public void EveryEffectHasItsTemplate() =>
+        AssertAllExist(Cells<SkillFXSData>(row => "Prefabs/FX/" + row.id), Resources.LoadTemplate);
+
     private static void AssertAllExist(IEnumerable<string> names, Func<string, object?> find)
     {
         Assert.NotEmpty(names);
