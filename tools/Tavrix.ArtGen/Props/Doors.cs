@@ -1,0 +1,56 @@
+using Tavrix.ArtGen.Rigging;
+
+namespace Tavrix.ArtGen.Props;
+
+/// <summary>Doors stand on the origin.</summary>
+internal static class Doors
+{
+    private static readonly (string Leaf, int Side)[] Leaves = [("left", -1), ("right", 1)];
+
+    /// <summary>Two leaves in a stone arch that swing open on a blaze of light.</summary>
+    public static void Arched(RigWriter rig, float openTime)
+    {
+        const float hinge = 240;
+        rig.Part("doorway", "doorway").Part("rays", "rays", at: new Placement(Y: 370, ScaleX: 2.4f, ScaleY: 2.4f));
+        foreach (var (leaf, side) in Leaves)
+            rig.Part(leaf, "leaf", at: new Placement(X: side * hinge, ScaleX: -side));
+        rig.Part("arch", "arch");
+
+        rig.Animation("close", 0.1f);
+        var open = rig.Animation("open", openTime).Rotate("rays", 0, 0, Ease.Out).Rotate("rays", openTime, -60);
+        foreach (var (leaf, _) in Leaves)
+        {
+            open.Scale(leaf, 0, 1, 1, Ease.Out)
+                .Scale(leaf, openTime * 0.15f, 0.94f, 1)
+                .Scale(leaf, openTime * 0.3f, 0.96f, 1, Ease.InOut)
+                .Scale(leaf, openTime, 0.12f, 1);
+        }
+    }
+
+    /// <summary>Two screen-wide shutters that slam together and slide apart.</summary>
+    public static void Forge(RigWriter rig)
+    {
+        const float parted = 560;
+        var close = rig.Animation("door_close", 0.55f);
+        var open = rig.Animation("door_open", 0.5f);
+        foreach (var (leaf, side) in Leaves)
+        {
+            rig.Part(leaf, "leaf", at: new Placement(ScaleX: -side));
+            close.Translate(leaf, 0, side * parted, 0, Ease.In)
+                .Translate(leaf, 0.35f, 0, 0, Ease.Out)
+                .Translate(leaf, 0.45f, side * 18, 0, Ease.In)
+                .Translate(leaf, close.Duration, 0, 0);
+            open.Translate(leaf, 0, 0, 0, Ease.InOut).Translate(leaf, open.Duration, side * parted, 0);
+        }
+    }
+
+    /// <summary>A small portal, dark until its dungeon node can be visited.</summary>
+    public static void Dungeon(RigWriter rig)
+    {
+        rig.Part("doorway", "doorway").Part("runes", "runes", at: new Placement(Y: 110)).Part("arch", "arch");
+
+        var active = rig.Animation("active", 2, loop: true).Rotate("runes", 0, 0).Rotate("runes", 2, -180);
+        active.Wave(2, (time, wave) => active.Fade("runes", time, 0.75f + 0.25f * wave));
+        rig.Animation("inactive", 1, loop: true).Tint("doorway", 0, SKColors.DimGray).Fade("runes", 0, 0);
+    }
+}
