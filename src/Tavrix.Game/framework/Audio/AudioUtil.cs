@@ -9,16 +9,31 @@ public static class AudioUtil
 
     /// <param name="musicName">The music to push and play.</param>
     /// <param name="bForceStop">Pushes and restarts it even when it is on top already.</param>
-    public static void ChangeBgmMusic(string? musicName, bool bForceStop = false)
+    /// <returns>Whether it was pushed.</returns>
+    public static bool ChangeBgmMusic(string? musicName, bool bForceStop = false)
     {
         if (string.IsNullOrEmpty(musicName) || (!bForceStop && BgmMusicStack.TryPeek(out var top) && top == musicName))
-            return;
+            return false;
 
         BgmMusicStack.Push(musicName);
         if (bForceStop)
             AudioManager.Instance?.StopAllMusic();
 
         AudioManager.Instance?.PlayMusicByName(musicName);
+        return true;
+    }
+
+    /// <summary>Takes back the latest push of that music, wherever it lies. What plays changes only if it was on top.</summary>
+    public static void RemoveBgmMusic(string musicName)
+    {
+        var stack = BgmMusicStack;
+        var above = stack.TakeWhile(name => name != musicName).Reverse().ToList();
+        if (above.Count == stack.Count)
+            return;
+
+        above.ForEach(_ => stack.Pop());
+        StopBgmMusic(bPlayPreMusic: above.Count == 0);
+        above.ForEach(stack.Push);
     }
 
     /// <param name="bPlayPreMusic">Plays what is on top after the pop, or the default music when nothing is.</param>

@@ -2,11 +2,14 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Game.Framework;
 
-/// <summary>Shows the text of a language key on a label of its object, from the object's start on.</summary>
+/// <summary>Shows the text of a language key on a label of its object, from the object's first frame on.</summary>
 public abstract class LanguageItem : Component
 {
     /// <summary>While empty, the label keeps the text it has.</summary>
     public string key = "";
+
+    [NotCopied]
+    private string? _shownKey;
 
     public void SetKey(string key)
     {
@@ -17,6 +20,7 @@ public abstract class LanguageItem : Component
     /// <summary>Shows the text of the current key.</summary>
     public void SetText()
     {
+        _shownKey = key;
         if (!string.IsNullOrEmpty(key))
             SetText(LanguageMgr.Instance.GetContent(key));
     }
@@ -26,5 +30,12 @@ public abstract class LanguageItem : Component
     /// <summary>The text the label shows now.</summary>
     public abstract string GetContent();
 
-    protected override void Start() => SetText();
+    protected override void Awake() => SetText();
+
+    protected override void Start()
+    {
+        // A text that the screen has put on the label since it woke stays.
+        if (key != _shownKey)
+            SetText();
+    }
 }

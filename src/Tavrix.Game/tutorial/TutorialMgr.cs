@@ -1,0 +1,47 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Tutorial;
+
+/// <summary>What screens ask of the tutorial.</summary>
+public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
+{
+    private bool _running;
+
+    /// <summary>True while a group of steps runs.</summary>
+    public static bool isInTutorial
+    {
+        get => Instance._running;
+        set => Instance._running = value;
+    }
+
+    /// <summary>Whether the function's introduction is still due. True for a function that has none.</summary>
+    public static bool CanTriggerFuncTutorial(FuncType funcType) =>
+        DueFlag(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == 1;
+
+    public static void StartTutorial(int id) =>
+        EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
+
+    public static void EnableUI(bool enable)
+    {
+        if (enable)
+            LayerManager.Instance.EnableAllUIEvent();
+        else
+            LayerManager.Instance.DisableAllUIEvent();
+    }
+
+    protected override void Awake() => SceneObject.KeepAcrossScenes = true;
+
+    private static string? DueFlag(FuncType funcType) => funcType switch
+    {
+        FuncType.Pub => "ShouldTutorialPub",
+        FuncType.Tarot => "ShouldTutorialTarot",
+        FuncType.AfkTeam => "ShouldTutorialAfk",
+        FuncType.BlackMarket => "ShouldTutorialBM",
+        FuncType.Tower => "ShouldTutorialTower",
+        FuncType.PvpEnter => "ShouldTutorialPVP",
+        FuncType.Dungeon => "ShouldTutorialDgn",
+        _ => null,
+    };
+}

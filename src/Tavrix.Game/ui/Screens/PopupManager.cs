@@ -1,0 +1,183 @@
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>
+/// Holds at most one pop-up per id and runs its life cycle. A hook may open or close any screen, its own included. One whose
+/// opening hooks throw is removed with its mask; one whose closing hooks throw closes all the same.
+/// </summary>
+public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
+    where TSelf : class
+    where TId : struct, Enum
+    where TPopup : BasePopup
+{
+    private protected const string AlreadyOpen = "该面板已打开！";
+
+    private readonly Dictionary<TId, TPopup> _held = [];
+
+    /// <summary>The one shown last, for as long as it is held.</summary>
+    public TPopup? current { get; private set; }
+
+    private protected IReadOnlyDictionary<TId, TPopup> Held => _held;
+
+    /// <summary>The one held under the id, open or not.</summary>
+    public TPopup? Find(TId id) => _held.GetValueOrDefault(id) is { SceneObject.IsDoomed: false } popup ? popup : null;
+
+    /// <summary>Tells the pop-up its id and puts it where it belongs, once its OnBeforeInit has made its settings.</summary>
+    private protected abstract void Place(TId id, TPopup popup);
+
+    private protected virtual void StyleMask(SceneObject mask) { }
+
+    private protected virtual bool SurvivesForce(TPopup popup) => false;
+
+    private protected TPopup? FindOrCreate(TId id, LayerType layer)
+    {
+        if (Find(id) is { } popup)
+            return popup;
+
+        // One that destroyed its own object has left its mask behind.
+        Remove(id);
+        return ScreenFactory.Create<TPopup>(id.ToString(), layer) is { } created ? _held[id] = created : null;
+    }
+
+    private protected void Show(TId id, LayerType layer, PanelShowStyle? style, Action<TPopup> init)
+    {
+        current = FindOrCreate(id, layer);
+        if (current is not { } popup)
+            return;
+
+        popup.StylePlayer.Stop();
+        popup.State = PopupState.Open;
+        popup.RemoveListeners();
+        if (popup.initDoneFlag)
+            popup.SceneObject.SetActive(false);
+
+        var prepared = popup.Attempt(() =>
+        {
+            popup.OnBeforeInit();
+            popup.SceneObject.ResetPlacement();
+            Place(id, popup);
+            PlaceMask(popup);
+            init(popup);
+            if (popup.IsOpen)
+                popup.OnShowing();
+        });
+
+        if (!prepared)
+            Abandon(id, popup);
+        else if (popup.IsOpen)
+            popup.StylePlayer.Open(style ?? popup.panelShowStyle, popup.openDuration, () => popup.Attempt(popup.OnShowed));
+    }
+
+    private protected void Hide(TId id)
+    {
+        if (Find(id) is not { State: not PopupState.Closed } popup)
+        {
+            ZuDebug.LogError("关闭的面板不存在!");
+            return;
+        }
+
+        if (BeginClose(popup))
+            popup.StylePlayer.Close(popup.panelShowStyle, popup.openDuration, () => EndClose(id, popup, force: false));
+    }
+
+    private protected void HideAll(bool force)
+    {
+        foreach (var id in _held.Keys.ToArray())
+        {
+            if (Find(id) is not { State: not PopupState.Closed } popup)
+            {
+                Release(id, force);
+            }
+            else if (force && SurvivesForce(popup))
+            {
+                popup.Attempt(popup.OnHideFront);
+                popup.Attempt(popup.OnHideDone);
+            }
+            else if (popup.State == PopupState.Closing || BeginClose(popup))
+            {
+                EndClose(id, popup, force);
+            }
+        }
+    }
+
+    /// <summary>The end of every close: puts a cached pop-up away and destroys any other. No hook runs.</summary>
+    private protected void Release(TId id, bool force)
+    {
+        var popup = Find(id);
+        if (popup != null && force && SurvivesForce(popup))
+            return;
+
+        if (popup is not { cache: true } || force)
+        {
+            Remove(id);
+            return;
+        }
+
+        popup.State = PopupState.Closed;
+        popup.StylePlayer.Stop();
+        popup.mask?.SetActive(false);
+        popup.SceneObject.SetActive(false);
+    }
+
+    /// <summary>False when it is closing already, or when its hook has shown it again or destroyed it.</summary>
+    private static bool BeginClose(TPopup popup)
+    {
+        if (!popup.IsOpen)
+            return false;
+
+        popup.State = PopupState.Closing;
+        popup.Attempt(popup.OnHideFront);
+        return popup.State == PopupState.Closing;
+    }
+
+    private void EndClose(TId id, TPopup popup, bool force)
+    {
+        // Closed first, so that a hook which closes everything does not come back here.
+        popup.State = PopupState.Closed;
+        popup.Attempt(popup.OnHideDone);
+        if (!popup.IsOpen && _held.GetValueOrDefault(id) == popup)
+            Release(id, force);
+    }
+
+    private void Abandon(TId id, TPopup popup)
+    {
+        (popup as BasePanel)?.ResetBgmMusic();
+        if (Find(id) == popup)
+            Remove(id);
+    }
+
+    private void Remove(TId id)
+    {
+        if (!_held.Remove(id, out var popup))
+            return;
+
+        if (current == popup)
+            current = null;
+
+        popup.State = PopupState.Closed;
+        popup.GetComponent<ShowStylePlayer>()?.Stop();
+        popup.mask?.Discard();
+        popup.SceneObject.Discard();
+    }
+
+    private void PlaceMask(TPopup popup)
+    {
+        var layer = popup.SceneObject.Parent;
+        if (popup.mask == null && popup.panelMaskStyle != PanelMaskSytle.None
+            && ResourceManager.Instance.CreateSceneObject(FadeInMask.Path, layer) is { } created)
+        {
+            StyleMask(created);
+            popup.mask = created;
+        }
+
+        if (popup.mask is not { } mask)
+            return;
+
+        mask.SetParent(layer);
+        mask.SetAsLastSibling();
+        mask.SiblingIndex = popup.SceneObject.SiblingIndex;
+        mask.SetActive(true);
+    }
+}

@@ -1,0 +1,82 @@
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>
+/// The game's look, for building templates; it goes with the engine's <see cref="Widgets"/>. Sprite names are listed in
+/// data/assets/STYLE.md. Texts are given as language keys and looked up by each instance, so a template suits every language.
+/// </summary>
+public static class UISkin
+{
+    public static readonly Color Ink = Color.FromRgb(0x2E1A24);
+    public static readonly Color Brown = Color.FromRgb(0x5A3620);
+    public static readonly Color FadedBrown = Color.FromRgb(0x8A6242);
+    public static readonly Color Gold = Color.FromRgb(0xFFD65A);
+    public static readonly Color Green = Color.FromRgb(0x5CB83C);
+    public static readonly Color Red = Color.FromRgb(0xE5483C);
+
+    private const float WindowInset = 56f, TitleInset = 96f;
+
+    /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>
+    public static Sprite? Sprite(string name) => ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")?.GetSprite(name);
+
+    /// <summary>The root of a screen's template: it fills its layer and carries the script.</summary>
+    public static SceneObject Screen(Component script)
+    {
+        var root = SceneObject.CreateUI(script.GetType().Name);
+        root.RectTransform.Stretch();
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent(script);
+        return root;
+    }
+
+    /// <summary>Adds a skin sprite at its own size, sliced if it has a border.</summary>
+    public static Image AddSkin(this SceneObject parent, string name, string sprite) => parent.AddImage(name, Sprite(sprite));
+
+    /// <summary>Adds a centred label that fills its parent and shrinks to fit. Leave out the key if code sets the text.</summary>
+    public static Text AddLabel(this SceneObject parent, string name, TextStyle style, string key = "")
+    {
+        var label = parent.AddText(name, "", style.Size, style.Color);
+        label.Overflow = TextOverflow.Shrink;
+        if (style.Outlined)
+            (label.OutlineColor, label.OutlineWidth) = (Ink, style.Size / 11f);
+
+        if (key != "")
+            label.SceneObject.AddComponent(new LanguageText { key = key });
+
+        return label;
+    }
+
+    /// <summary>Adds a 320 by 124 button with a child "Label". Name it "Btn…" to have it reach the screen's OnClick.</summary>
+    public static Button AddButton(this SceneObject parent, string name, ButtonKind kind, string key = "")
+    {
+        var button = parent.AddIconButton(name, $"btn_{kind.ToString().ToLowerInvariant()}");
+        button.RectTransform.Size = new Vector2(320f, 124f);
+        button.SceneObject.AddLabel("Label", TextStyle.Button, key).Stretched(24f, 26f, 24f, 10f).Wrap = false;
+        return button;
+    }
+
+    /// <summary>Adds a button that is just a skin sprite, such as "btn_back".</summary>
+    public static Button AddIconButton(this SceneObject parent, string name, string sprite) => parent.AddButton(name, Sprite(sprite));
+
+    /// <summary>The label of a button made by <see cref="AddButton"/>.</summary>
+    public static Text Label(this Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
+
+    /// <summary>Adds a centred "Window" with a title bar and, if it is closable, a "BtnClose" on its corner.</summary>
+    public static Window AddWindow(
+        this SceneObject parent, string titleKey, float width, float height, bool closable = true, string sprite = "panel")
+    {
+        var frame = parent.AddSkin("Window", sprite).At(Anchors.Center, 0f, 0f, width, height).SceneObject;
+        var content = frame.AddRect("Content").Stretch(WindowInset, WindowInset, WindowInset, TitleInset).SceneObject;
+        var bar = frame.AddSkin("TitleBar", "title_bar").At(Anchors.Top, 0f, 44f, Math.Min(600f, width - 240f), 112f).SceneObject;
+        var title = bar.AddLabel("Title", TextStyle.Title, titleKey).Stretched(56f, 16f, 56f, 8f);
+        title.Wrap = false;
+        if (closable)
+            frame.AddIconButton("BtnClose", "btn_close").At(Anchors.TopRight, 20f, 30f, 112f, 112f);
+
+        return new Window(frame.RectTransform, title, content);
+    }
+}

@@ -1,0 +1,131 @@
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>Shows one full-screen view at a time. No panel or notice outlives a switch, save a transition.</summary>
+public sealed class ViewManager : TSingleton<ViewManager>
+{
+    /// <summary>A switch to this type forgets the way back.</summary>
+    public const ViewType mainViewType = ViewType.None;
+
+    private const int MaxRecords = 32;
+
+    private readonly Dictionary<ViewType, BaseView> _views = [];
+    private readonly List<SwitchRecorder> _switchRecoders = [];
+
+    private ViewManager()
+    {
+    }
+
+    /// <summary>The current view and the cached ones.</summary>
+    public IReadOnlyDictionary<ViewType, BaseView> views => _views;
+
+    /// <summary>The view on screen, if there is one.</summary>
+    public BaseView? current
+    {
+        get => field is { SceneObject.IsDoomed: false } ? field : null;
+        private set;
+    }
+
+    /// <summary>The latest switches, oldest first.</summary>
+    public IReadOnlyList<SwitchRecorder> switchRecoders => _switchRecoders;
+
+    /// <summary>The view that was on screen when the last switch began.</summary>
+    public ViewType preViewType { get; private set; }
+
+    public void SwitchingView(ViewType uiType, params object?[] viewArgs)
+    {
+        if (current?.type == uiType)
+        {
+            ZuDebug.LogError($"试图切换View至当前View：{uiType}");
+            return;
+        }
+
+        preViewType = current?.type ?? preViewType;
+        if (uiType == mainViewType)
+            _switchRecoders.Clear();
+        else if (_switchRecoders.Count == MaxRecords)
+            _switchRecoders.RemoveAt(0);
+
+        _switchRecoders.Add(new SwitchRecorder(uiType, viewArgs));
+        HideEverything(force: true);
+        ShowView(uiType, viewArgs);
+        LayerManager.Instance.ResetUICameraSize();
+    }
+
+    public void SwitchingToPrevView()
+    {
+        if (_switchRecoders is not [.., var previous, _])
+        {
+            Log.Warning("切换至上一个View时，没有上一个View记录！请检查逻辑!");
+            return;
+        }
+
+        _switchRecoders.RemoveRange(_switchRecoders.Count - 2, 2);
+        SwitchingView(previous.sceneType, previous.sceneArgs);
+    }
+
+    /// <summary>Clears the screen, as before a scene load. Cached panels stay held.</summary>
+    public void HideCurrentView() => HideEverything(force: false);
+
+    /// <summary>The second half of a switch.</summary>
+    public void ShowView(ViewType viewType, params object?[] viewArgs)
+    {
+        var cached = _views.GetValueOrDefault(viewType) is { SceneObject.IsDoomed: false } held ? held : null;
+        current = cached ?? ScreenFactory.Create<BaseView>(viewType.ToString(), LayerType.View);
+        if (current is not { } view)
+            return;
+
+        view.type = viewType;
+        _views[viewType] = view;
+
+        // A view whose hook throws stays: there would be nothing else on screen.
+        if (cached == null)
+            view.Attempt(() => view.OnInit(viewArgs));
+
+        view.Attempt(view.OnShowing);
+        if (cached != null)
+            view.Attempt(() => view.OnResetArgs(viewArgs));
+
+        if (current != view)
+            return;
+
+        view.SceneObject.SetActive(true);
+        view.Attempt(view.OnShowed);
+    }
+
+    /// <summary>The first half of a switch.</summary>
+    public void HideCurrentScene()
+    {
+        if (current is not { } view)
+            return;
+
+        current = null;
+        view.Attempt(view.OnHiding);
+        view.SceneObject.SetActive(false);
+        view.Attempt(view.OnHided);
+        if (view.cache)
+            return;
+
+        _views.Remove(view.type);
+        view.SceneObject.Discard();
+    }
+
+    /// <summary>Forgets the records and the held views.</summary>
+    public void Destroy()
+    {
+        _switchRecoders.Clear();
+        _views.Clear();
+    }
+
+    private void HideEverything(bool force)
+    {
+        HideCurrentScene();
+        PanelManager.Instance.HideAllPanel(force);
+        NoticeManager.Instance.HideAllNotice(force);
+    }
+
+    /// <summary>The target and the arguments of one switch.</summary>
+    public readonly record struct SwitchRecorder(ViewType sceneType, object?[] sceneArgs);
+}
