@@ -15,7 +15,7 @@ internal sealed class FigureRig
     private readonly List<SpriteImage> _sprites = [];
     private readonly Dictionary<string, SKRect> _restingAreas = [];
 
-    private FigureRig(ArtContext context, FigureSource figure, string folder, int pixelsPerUnit)
+    private FigureRig(ArtContext context, FigureSource figure, string? folder, int pixelsPerUnit)
     {
         Source = figure;
         var rig = new RigWriter(Name + ".spriteatlas", MixSeconds);
@@ -29,8 +29,10 @@ internal sealed class FigureRig
             new Performance(figure, motion, rig.Animation(name, motion.Duration, motion.Loop)).Write();
 
         var path = $"{folder}/{Name}/{Name}";
-        Preview = new RigPreview(Name, rig, context.WriteAtlas(path, _sprites, pixelsPerUnit), pixelsPerUnit);
-        context.WriteText(path + "_SkeletonData.asset", rig.ToJson());
+        var atlas = folder == null ? AtlasPacker.Pack(_sprites) : context.WriteAtlas(path, _sprites, pixelsPerUnit);
+        Preview = new RigPreview(Name, rig, atlas, pixelsPerUnit);
+        if (folder != null)
+            context.WriteText(path + "_SkeletonData.asset", rig.ToJson());
     }
 
     public string Name => Source.Name;
@@ -53,6 +55,10 @@ internal sealed class FigureRig
             .Select(name => new FigureSource(context.Art, $"figures/{sources}/{name}"))
             .Select(figure => new FigureRig(context, figure, folder, pixelsPerUnit)),
     ];
+
+    /// <summary>Rigs one figure, such as "heroes/finn", only to pose it in a picture: nothing is written.</summary>
+    public static RigPreview Rehearse(ArtContext context, string figure, int pixelsPerUnit) =>
+        new FigureRig(context, new FigureSource(context.Art, $"figures/{figure}"), folder: null, pixelsPerUnit).Preview;
 
     /// <summary>The weapon slots exist even when empty, since the game fills them.</summary>
     public static bool HasSlot(Layer layer) => layer.Looks.Count > 0 || layer.Name is "arms_a" or "arms_b";

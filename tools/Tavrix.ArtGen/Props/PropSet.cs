@@ -11,6 +11,7 @@ public sealed class PropSet : IArtSet
     /// <summary>Each prop's name, its rig, and the area its film strips show (y down).</summary>
     private static readonly (string Name, Action<RigWriter> Rig, SKRect View)[] Props =
     [
+        ("summon", SummonShrine.Rig, new(-540, -1400, 540, 200)),
         ("summon_door", rig => Doors.Arched(rig, openTime: 0.7f), new(-500, -950, 500, 50)),
         ("arena_gate", rig => Doors.Arched(rig, openTime: 2.2f), new(-500, -950, 500, 50)),
         ("forge_door", Doors.Forge, new(-540, -1100, 540, 0)),

@@ -49,7 +49,7 @@ public static class Valley
         if (bearsFruit)
             p.Glow(0, -400, 620, 520, "dorbo", 0.4f);
         p.Shadow(0, 10, 300);
-        p.Leaves(0, -380, 210, "forest-dark", 0.1f);
+        p.Leaves(0, -380, 210, bearsFruit ? "forest-dark" : "bark-dark", 0.1f);
         p.Stamp("props/great_trunk", 0, 0, 1);
         foreach (var (x, y, radius) in Boughs)
             p.Leaves(x, y, radius, bearsFruit ? "#48bf68" : "#7d7658", 0.13f);

@@ -3,7 +3,9 @@ using static Tavrix.ArtGen.Sound.Instruments;
 
 namespace Tavrix.ArtGen.Sound;
 
-/// <summary>Blows, spells and voices, by their name under "Audio/Sound/". Plain attacks are quiet, as many play at once.</summary>
+/// <summary>
+/// Blows, spells and voices, by their name under "Audio/Sound/". Plain attacks are quiet, as many play at once.
+/// </summary>
 public static class BattleSounds
 {
     public static IReadOnlyDictionary<string, Func<Cue>> All { get; } = new Dictionary<string, Func<Cue>>
@@ -22,7 +24,8 @@ public static class BattleSounds
         ["Battle_offensivespells"] = () => Blast(new Cue(0.7, -3).Add(Glide(1800, 300, 0.3), 0, 0.5), 0.18),
         ["Battle_summoningskills"] = () => new Cue(0.9, -4).Chord(Choir, "D4 A4 F5", 0.4).Add(Whoosh(200, 2400, 0.6), 0, 0.5),
         ["Battle_warriorattack"] = () => Swing(new Cue(0.35, -7), 0, 1100).Add(Metal(1150, 0.2), 0.1, 0.3),
-        ["Battle_warriorattackskills1"] = () => Swing(Swing(new Cue(0.55, -3), 0, 900), 0.16, 1300).Add(Metal(880, 0.3), 0.26, 0.5),
+        ["Battle_warriorattackskills1"] = () => Swing(Swing(new Cue(0.55, -3), 0, 900), 0.16, 1300)
+            .Add(Metal(880, 0.3), 0.26, 0.5),
         ["Battle_warriorattackskills2"] = () => Blast(Swing(new Cue(0.7, -2), 0, 600), 0.12).Scatter(Wood, 420, 6, 0.2, 0.3),
         ["Battle_warriorbuff"] = () => Blessing(Horn, "G3 D4 G4").Add(Tom()),
         ["Battle_warriorshield"] = () => new Cue(0.6, -5).Add(Metal(390, 0.6)).Add(Thump(160, 0.15)),
@@ -45,7 +48,8 @@ public static class BattleSounds
         ["daiji1"] = () => new Cue(0.6, -8).Add(Syllable(230, 250, 0.16, 300, 900)).Add(Syllable(280, 350, 0.24, 300, 900), 0.2),
         ["daiji2"] = () => new Cue(0.7, -8).Add(Syllable(340, 190, 0.55, 750, 1150)),
         ["zuozhan1"] = () => new Cue(0.35, -6).Add(Burst(1400, 1100, 0.07), 0, 0.3).Add(Syllable(300, 220, 0.2, 800, 1250), 0.03),
-        ["zuozhan2"] = () => new Cue(0.5, -6).Add(Syllable(250, 300, 0.1, 320, 2200)).Add(Syllable(360, 260, 0.26, 800, 1300), 0.1),
+        ["zuozhan2"] = () => new Cue(0.5, -6).Add(Syllable(250, 300, 0.1, 320, 2200))
+            .Add(Syllable(360, 260, 0.26, 800, 1300), 0.1),
     };
 
     private static Cue Swing(Cue cue, double at, double sharpness) =>

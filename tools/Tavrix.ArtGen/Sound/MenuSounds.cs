@@ -19,10 +19,12 @@ public static class MenuSounds
         ["Sound_heroupgrade"] = () => new Cue(0.8, -4).Run(Harp, "C5 E5 G5 C6 E6", 0.045).Add(Whoosh(800, 5000, 0.35), 0, 0.2),
         ["Sound_upgrade"] = () => Fanfare(new Cue(1.5, -1).Run(Horn, "C4 E4 G4", 0.11), 0.33),
         ["Sound_victory"] = () => Fanfare(
-            new Cue(2.4).Run(Horn, "G4 C5 E5", 0.12).Chord(Horn, "F4 A4 F5", 0.26, 0.4).Chord(Horn, "G4 B4 D5", 0.26, 0.74), 1.08),
+            new Cue(2.4).Run(Horn, "G4 C5 E5", 0.12).Chord(Horn, "F4 A4 F5", 0.26, 0.4).Chord(Horn, "G4 B4 D5", 0.26, 0.74),
+            at: 1.08),
         ["Sound_failure"] = () => new Cue(2, -3).Run(Reed, "E5 D5 C5 B4", 0.24)
             .Chord(Strings, "A3 C4 E4 A4", 0.6, 0.92).Chord(Harp, "A2 E3 A4", 1, 0.96),
-        ["Sound_puton"] = () => new Cue(0.4, -6).Add(Whoosh(700, 1800, 0.12)).Add(Metal(950, 0.25), 0.1, 0.6).Add(Tom(), 0.1, 0.5),
+        ["Sound_puton"] = () => new Cue(0.4, -6).Add(Whoosh(700, 1800, 0.12)).Add(Metal(950, 0.25), 0.1, 0.6)
+            .Add(Tom(), 0.1, 0.5),
         ["Sound_takeoff"] = () => new Cue(0.35, -8).Add(Metal(760, 0.14), 0, 0.5).Add(Whoosh(1900, 600, 0.2), 0.03),
         ["Sound_Stoned"] = () => new Cue(0.7, -2).Add(Kick()).Add(Burst(2400, 300, 0.3)).Scatter(Wood, 620, 10, 0.06, 0.45),
         ["Sound_singledraw"] = () => Summon(new Cue(2.6, -2), "C5 E5 G5", "C6 E6 G6"),

@@ -7,7 +7,8 @@ public sealed class SoundSet : IArtSet
 
     public void Build(ArtContext context)
     {
-        Parallel.ForEach(Songbook.All, song => context.WriteBytes($"Audio/Music/{song.Key}.qoa", QoaEncoder.Encode(song.Value())));
+        Parallel.ForEach(Songbook.All, song =>
+            context.WriteBytes($"Audio/Music/{song.Key}.qoa", QoaEncoder.Encode(song.Value())));
         foreach (var (name, cue) in MenuSounds.All.Concat(BattleSounds.All))
             context.WriteBytes($"Audio/Sound/{name}.wav", WavEncoder.Encode(cue().Master()));
     }

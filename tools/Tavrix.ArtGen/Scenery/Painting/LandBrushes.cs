@@ -29,7 +29,8 @@ public static class LandBrushes
             for (var i = 2; i < 7; i++)
             {
                 var end = left[i] + new SKPoint(height * p.Roll(0, 0.12f), height * 0.4f);
-                using var gully = Polygon([.. Crag(p, left[i], end, height * 0.02f), end + new SKPoint(height * 0.09f, -height * 0.1f)]);
+                var lip = end + new SKPoint(height * 0.09f, -height * 0.1f);
+                using var gully = Polygon([.. Crag(p, left[i], end, height * 0.02f), lip]);
                 using var brush = p.Brush(p[rock + "-dark"], 0.22f);
                 p.Canvas.DrawPath(gully, brush);
             }
@@ -83,11 +84,7 @@ public static class LandBrushes
     /// <summary>A bare patch, road or pool with a ragged edge, sunk a little below the turf around it.</summary>
     public static void Patch(this Painter p, SKPath shape, string edge, params string[] colours)
     {
-        using var jitter = SKPathEffect.CreateDiscrete(22, 6);
-        using var rounding = SKPathEffect.CreateCorner(14);
-        using var effect = SKPathEffect.CreateCompose(rounding, jitter);
-        using var paint = new SKPaint { PathEffect = effect };
-        using var ragged = paint.GetFillPath(shape);
+        using var ragged = Ragged(shape, step: 22, depth: 7);
         p.Line(ragged, p[edge], 30, 0.16f);
         p.At(0, -5, 1, () => p.Fill(ragged, edge, edge));
         p.Ground(ragged, colours);
@@ -99,7 +96,38 @@ public static class LandBrushes
         p.Patch(shape, edge, colours);
     }
 
-    /// <summary>Courses of stone. A <paramref name="spread"/> above 1 lays them as a floor that widens towards the viewer.</summary>
+    /// <summary>The shape with its edge pushed in or out by up to <paramref name="depth"/> at every step.</summary>
+    public static SKPath Ragged(SKPath shape, float step, float depth)
+    {
+        using var jitter = SKPathEffect.CreateDiscrete(step, depth);
+        using var rounding = SKPathEffect.CreateCorner(step * 0.6f);
+        using var effect = SKPathEffect.CreateCompose(rounding, jitter);
+        using var paint = new SKPaint { PathEffect = effect };
+        return paint.GetFillPath(shape);
+    }
+
+    /// <summary>Pebbles and cracks, too faint to be taken for anything that matters.</summary>
+    public static void Wear(this Painter p, float top, float bottom, string colour)
+    {
+        using var crack = Painter.Outline("M-60 0L-26-7L-4 3L28-5L58 2M-4 3L-14 15L6 22M28-5L36-16");
+        var dark = p[colour + "-dark"];
+        for (var i = 0; i < 12; i++)
+            p.At(p.Roll(0, p.Width), p.Roll(top, bottom), p.Roll(0.6f, 1.2f), () => p.Line(crack, dark, 3.5f, 0.3f));
+        for (var i = 0; i < 26; i++)
+        {
+            var (heapX, heapY) = (p.Roll(0, p.Width), p.Roll(top, bottom));
+            for (var size = p.Roll(7, 15); size > 4; size *= 0.62f)
+            {
+                var (x, y) = (heapX + p.Roll(-26, 26), heapY + p.Roll(-12, 12));
+                p.Dab(x + 2, y + 3, size * 1.1f, size * 0.6f, dark, 0.5f);
+                p.Dab(x, y, size, size * 0.6f, p[colour].Shade(0.22f));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Courses of stone. A <paramref name="spread"/> above 1 lays them as a floor that widens towards the viewer.
+    /// </summary>
     public static void Masonry(this Painter p, float top, float bottom, float course, string stone, float spread = 1)
     {
         float Zoom(float y) => float.Lerp(1, spread, (y - top) / (bottom - top));

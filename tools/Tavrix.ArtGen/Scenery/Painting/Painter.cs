@@ -6,18 +6,19 @@ namespace Tavrix.ArtGen.Scenery;
 /// </summary>
 public sealed class Painter : IDisposable
 {
-    private readonly ArtContext _context;
     private readonly Dictionary<string, SvgDrawing> _props = [];
     private readonly Random _dice = new(7);
     private SKColorFilter? _air;
 
     private Painter(ArtContext context, SKCanvas canvas, int width, int height)
     {
-        _context = context;
+        Context = context;
         Canvas = canvas;
         Width = width;
         Height = height;
     }
+
+    public ArtContext Context { get; }
 
     public SKCanvas Canvas { get; }
 
@@ -28,7 +29,7 @@ public sealed class Painter : IDisposable
     /// <summary>The colour of the light that falls on everything painted after the next <see cref="Air"/>.</summary>
     public string Ambient { get; set; } = "#ffffff";
 
-    public SKColor this[string colour] => _context.Palette[colour];
+    public SKColor this[string colour] => Context.Palette[colour];
 
     public static SKBitmap Paint(ArtContext context, int width, int height, Action<Painter> scene) =>
         Raster.Draw(width, height, canvas =>
@@ -119,7 +120,9 @@ public sealed class Painter : IDisposable
     public void Shadow(float x, float y, float radius) =>
         Glow(x + radius * 0.25f, y, radius * 1.3f, radius * 0.36f, "night", 0.42f, SKBlendMode.SrcOver);
 
-    /// <summary>Draws a source of data/art/scenery with its origin at the point. "props/rock:sand" also sets its main colour.</summary>
+    /// <summary>
+    /// Draws a source of data/art/scenery with its origin at the point. "props/rock:sand" also sets its main colour.
+    /// </summary>
     public void Stamp(string prop, float x, float y, float scale)
     {
         var drawing = Drawing(prop);
@@ -129,13 +132,6 @@ public sealed class Painter : IDisposable
         Canvas.SaveLayer(area, brush);
         drawing.Draw(Canvas, area);
         Canvas.Restore();
-    }
-
-    public void Picture(SKBitmap bitmap, float footX, float footY, float scale)
-    {
-        var size = new SKSize(bitmap.Width * scale, bitmap.Height * scale);
-        using var brush = Brush(SKColors.White);
-        Canvas.DrawSmooth(bitmap, SKRect.Create(new SKPoint(footX - size.Width / 2, footY - size.Height), size), brush);
     }
 
     public void Within(SKPath shape, Action paint)
@@ -162,7 +158,7 @@ public sealed class Painter : IDisposable
             return known;
 
         var words = prop.Split(':');
-        return _props[prop] = _context.Art.Load($"scenery/{words[0]}", ("main", words.ElementAtOrDefault(1) ?? "stone"));
+        return _props[prop] = Context.Art.Load($"scenery/{words[0]}", ("main", words.ElementAtOrDefault(1) ?? "stone"));
     }
 
     public void Dispose()

@@ -3,7 +3,9 @@ namespace Tavrix.ArtGen.Scenery;
 /// <summary>Foliage, and the placing of everything that stands on the ground.</summary>
 public static class PlantBrushes
 {
-    private const string Trunk = "M-40 4Q-14-20-14-70Q-20-110-56-140L-40-150L-4-112L26-156L42-146Q14-110 15-70Q16-20 44 4Q0 12-40 4Z";
+    private const string Trunk =
+        "M-40 4Q-14-20-14-70Q-20-110-56-140L-40-150L-4-112L26-156L42-146Q14-110 15-70Q16-20 44 4Q0 12-40 4Z";
+
     private const string TrunkLight = "M-30 2Q-10-24-10-70L-8-96L-1-70Q0-24-10 4Z";
 
     /// <summary>A mass of leaves: a dark silhouette under ever smaller, lighter layers shifted towards the sun.</summary>
@@ -21,7 +23,8 @@ public static class PlantBrushes
                 var (sin, cos) = MathF.SinCos(angle);
                 var distance = reach * p.Roll(0.72f, 0.98f);
                 var leaf = radius * leafShare * p.Roll(0.5f, 1) * (0.4f + size * 0.6f);
-                p.Dab(centreX + cos * distance, centreY + sin * distance * 0.76f, leaf, leaf * 0.74f, tone.Shade(p.Roll(0, 0.07f)));
+                var tint = tone.Shade(p.Roll(0, 0.07f));
+                p.Dab(centreX + cos * distance, centreY + sin * distance * 0.76f, leaf, leaf * 0.74f, tint);
                 var stray = reach * p.Roll(0.3f, 1.25f);
                 if (shift > 0)
                     p.Dab(centreX + cos * stray, centreY + sin * stray * 0.76f, leaf * 0.6f, leaf * 0.36f, Sunlit(tone, 0.14f));
@@ -87,7 +90,8 @@ public static class PlantBrushes
             return colour.Shade(amount);
 
         colour.ToHsv(out var hue, out var saturation, out var value);
-        return SKColor.FromHsv(Math.Max(0, hue - 70 * amount), saturation * (1 - amount / 4), float.Lerp(value, 100, amount * 1.3f));
+        var brightness = float.Lerp(value, 100, amount * 1.3f);
+        return SKColor.FromHsv(Math.Max(0, hue - 70 * amount), saturation * (1 - amount / 4), brightness);
     }
 
     private static void Tree(Painter p, string leaves)

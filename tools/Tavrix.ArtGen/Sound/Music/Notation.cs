@@ -12,7 +12,9 @@ public static class Notation
     public static int Pitch(string note) =>
         PitchClass(note, out string octave) + 12 * (int.Parse(octave, CultureInfo.InvariantCulture) + 1);
 
-    /// <summary>The chord's tones from its root upwards, the root being the first one at or above <paramref name="lowest"/>.</summary>
+    /// <summary>
+    /// The chord's tones from its root upwards, the root being the first one at or above <paramref name="lowest"/>.
+    /// </summary>
     public static int[] Chord(string symbol, int lowest)
     {
         int root = lowest + (PitchClass(symbol, out string quality) - lowest % 12 + 12) % 12;

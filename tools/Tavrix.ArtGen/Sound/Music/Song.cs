@@ -33,7 +33,9 @@ public sealed class Song
         return Blend(track, decibels);
     }
 
-    /// <summary>Repeats a one-bar figure of chord tones: 0 is the root, 1 the third, 2 the fifth, 3 the octave and so on.</summary>
+    /// <summary>
+    /// Repeats a one-bar figure of chord tones: 0 is the root, 1 the third, 2 the fifth, 3 the octave and so on.
+    /// </summary>
     public Song Figure(Instrument instrument, double decibels, string lowest, string figure, double pan = 0)
     {
         var track = NewTrack();

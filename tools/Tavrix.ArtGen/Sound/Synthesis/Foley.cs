@@ -63,7 +63,9 @@ public static class Foley
 
     private static double Between(double from, double to, double progress) => from * Math.Pow(to / from, progress);
 
-    /// <summary>White noise through a gliding state-variable band-pass, loudest at the fraction <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// White noise through a gliding state-variable band-pass, loudest at the fraction <paramref name="peak"/>.
+    /// </summary>
     private static float[] Noise(double from, double to, double seconds, double peak, double resonance)
     {
         var random = new Random((int)(from + to));
