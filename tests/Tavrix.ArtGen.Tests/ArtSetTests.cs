@@ -8,7 +8,7 @@ public class ArtSetTests
 
     [Theory]
     [MemberData(nameof(SetNames))]
-    public async Task TwoRunsWriteTheSameBytes(string name)
+    public async Task TwoRunsWriteTheSameBytesToFilesThatShip(string name)
     {
         var set = ArtSets.All.Single(candidate => candidate.Name == name);
 
@@ -16,6 +16,9 @@ public class ArtSetTests
 
         Assert.NotEmpty(runs[0]);
         Assert.Equal(runs[0], runs[1]);
+
+        // Skia may round differently on another processor, so the committed files are matched by name only.
+        Assert.All(runs[0].Keys, file => Assert.True(File.Exists(Repo.File($"data/assets/{file}")), $"{file} is not committed."));
     }
 
     [Fact]

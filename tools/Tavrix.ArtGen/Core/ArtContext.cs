@@ -3,7 +3,7 @@ using System.Text;
 namespace Tavrix.ArtGen.Core;
 
 /// <summary>What a set reads and where it writes. Output paths are asset paths, such as "IconAtlas/Coin".</summary>
-/// <param name="dataFolder">Holds the sources (art/) and the game's tables (CSV/).</param>
+/// <param name="dataFolder">Holds the sources, in art/.</param>
 /// <param name="outputFolder">Receives the assets.</param>
 /// <param name="sheetFolder">Receives contact sheets; null skips them.</param>
 public sealed class ArtContext(string dataFolder, string outputFolder, string? sheetFolder = null)
@@ -11,10 +11,6 @@ public sealed class ArtContext(string dataFolder, string outputFolder, string? s
     public SvgLibrary Art { get; } = new(Path.Combine(dataFolder, "art"));
 
     public Palette Palette => Art.Palette;
-
-    /// <summary>The rows of one of the game's tables, such as "hero".</summary>
-    public IReadOnlyList<IReadOnlyDictionary<string, string>> Table(string name) =>
-        TableReader.Read(Path.Combine(dataFolder, "CSV", name + ".csv"));
 
     /// <summary>Packs the sprites into "<paramref name="path"/>.spriteatlas" and its ".png".</summary>
     public PackedAtlas WriteAtlas(string path, IEnumerable<SpriteImage> sprites, int pixelsPerUnit = 100)

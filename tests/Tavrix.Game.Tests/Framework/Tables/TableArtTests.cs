@@ -64,6 +64,19 @@ public class TableArtTests : GameFixture
     public void EveryEffectHasItsTemplate() =>
         AssertAllExist(Cells<SkillFXSData>(row => "Prefabs/FX/" + row.id), Resources.LoadTemplate);
 
+    [Fact]
+    public void EveryMapHasItsBattlefield() =>
+        AssertAllExist(Cells<MapSData>(row => $"Backgrounds/battle_{row.mapPrefab}.jpg"), Resources.Load<Sprite>);
+
+    [Fact]
+    public void EverySoundAndTuneLoads()
+    {
+        AssertAllExist(Cells<MapSData>(row => AudioPathHelper.Music.Folder + row.music), Audio.GetClip);
+        AssertAllExist(
+            [.. Optional<SkillSData>(row => [row.sound]), .. Optional<BuffSData>(row => [row.sound])],
+            name => Audio.GetClip(AudioPathHelper.Sound.Folder + name));
+    }
+
     private static void AssertAllExist(IEnumerable<string> names, Func<string, object?> find)
     {
         Assert.NotEmpty(names);
