@@ -36,7 +36,8 @@ public static class Launcher
     private static int Run(LaunchOptions options, string title, Action<GameHost> start)
     {
         var script = options.Script == null ? null : InputScript.Load(options.Script);
-        using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), options.Debug ? LogLevel.Info : LogLevel.Warning);
+        var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
+        using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), consoleLevel);
         using var host = OpenHost(options, title);
 
         // Leaving through the frame loop lets the game save.
@@ -63,7 +64,10 @@ public static class Launcher
         application.SystemLanguage = options.Language ?? application.SystemLanguage;
 
         if (options.Headless)
-            return new HeadlessHost(application, new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local });
+        {
+            var clock = new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local };
+            return new HeadlessHost(application, clock);
+        }
 
         return Display.IsAvailable
             ? WindowHost.Open(title, application)
@@ -80,9 +84,11 @@ public static class Launcher
         script?.Run(driver);
 
         var waitedForSomething = options.Until != null || script != null;
-        if ((options.Frames ?? (waitedForSomething ? 0 : options.Screenshot != null ? FramesBeforeLoneScreenshot : null)) is { } frames)
+        if (options.Frames is { } frames)
             driver.RunFrames(frames);
-        else
+        else if (!waitedForSomething && options.Screenshot != null)
+            driver.RunFrames(FramesBeforeLoneScreenshot);
+        else if (!waitedForSomething)
             driver.RunUntilQuit();
 
         if (options.Screenshot != null)

@@ -5,7 +5,9 @@ using Material = Tavrix.Engine.Rendering.Material;
 
 namespace Tavrix.Engine.Raylib;
 
-/// <summary>The GLSL of one <see cref="ShaderKind"/>. The engine's software rasteriser does the same sums; keep them in step.</summary>
+/// <summary>
+/// The GLSL of one <see cref="ShaderKind"/>. The engine's software rasteriser does the same sums; keep them in step.
+/// </summary>
 internal sealed class ShaderProgram : IDisposable
 {
     private const string VertexSource = """
@@ -47,7 +49,7 @@ internal sealed class ShaderProgram : IDisposable
         Set(_view, new Vector4(size, 1f, flipped ? -1f : 1f));
         if (material.Shader == ShaderKind.Hole)
         {
-            var centre = (size / 2f) + new Vector2(material.GetFloat(Material.OriginX), material.GetFloat(Material.OriginY));
+            var centre = material.HoleCentre(size);
             Set(_shape, new Vector4(centre, material.GetFloat(Material.Radius), material.GetFloat(Material.Softness)));
         }
         else if (material.Shader == ShaderKind.Notch)
@@ -59,7 +61,8 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => Rl.UnloadShader(_shader);
 
-    private static unsafe void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+    private static unsafe void Set(int location, Vector4 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     private static string FragmentSource(ShaderKind kind)
     {

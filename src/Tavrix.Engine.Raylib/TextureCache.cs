@@ -92,7 +92,8 @@ internal sealed class TextureCache : IDisposable
             // This can happen in the middle of a pass, and attaching unbinds that pass's target.
             var active = Rlgl.GetActiveFramebuffer();
             Framebuffer = Rlgl.LoadFramebuffer();
-            Rlgl.FramebufferAttach(Framebuffer, Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(
+                Framebuffer, Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             Rlgl.EnableFramebuffer(active);
         }
     }

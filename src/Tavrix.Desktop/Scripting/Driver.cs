@@ -40,7 +40,8 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
     /// <summary>Taps the centre of the first active UI object of that name or path, once there is one.</summary>
     public void Tap(string name)
     {
-        RectTransform? Target() => host.World.FindAll(name).Select(found => found.Transform).OfType<RectTransform>().FirstOrDefault();
+        RectTransform? Target() =>
+            host.World.FindAll(name).Select(found => found.Transform).OfType<RectTransform>().FirstOrDefault();
 
         Await(() => Target() != null, $"there was no active UI object '{name}' to tap");
         Tap(Target()!.ScreenRect().Center);

@@ -4,7 +4,9 @@ using Tavrix.Engine.Input;
 
 namespace Tavrix.Desktop.Scripting;
 
-/// <summary>A replay of input and checks, one command a line; see docs/scripts.md. It is read whole before anything runs.</summary>
+/// <summary>
+/// A replay of input and checks, one command a line; see docs/scripts.md. It is read whole before anything runs.
+/// </summary>
 public sealed class InputScript
 {
     private readonly List<(string Place, Action<Driver> Run)> _commands = [];

@@ -55,8 +55,13 @@ public sealed class AudioClip : IAsset<AudioClip>
         return float.NaN;
     }
 
-    private static float QoaLength(ReadOnlySpan<byte> file) =>
-        file.Length < 16
-            ? float.NaN
-            : BinaryPrimitives.ReadUInt32BigEndian(file[4..]) / (float)(BinaryPrimitives.ReadUInt32BigEndian(file[8..]) & 0xFFFFFF);
+    private static float QoaLength(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 16)
+            return float.NaN;
+
+        var samples = BinaryPrimitives.ReadUInt32BigEndian(file[4..]);
+        var sampleRate = BinaryPrimitives.ReadUInt32BigEndian(file[8..]) & 0xFFFFFF;
+        return samples / (float)sampleRate;
+    }
 }

@@ -23,7 +23,8 @@ public sealed class Application
 
     public string VersionName { get; init; } = AssemblyVersion.ToString(3);
 
-    public int VersionCode { get; init; } = (AssemblyVersion.Major * 10000) + (AssemblyVersion.Minor * 100) + AssemblyVersion.Build;
+    public int VersionCode { get; init; } =
+        (AssemblyVersion.Major * 10000) + (AssemblyVersion.Minor * 100) + AssemblyVersion.Build;
 
     /// <summary>The game's server runs on this machine, so it is within reach unless a test says otherwise.</summary>
     public NetworkReachability Reachability { get; set; } = NetworkReachability.LocalAreaNetwork;

@@ -76,7 +76,9 @@ public abstract class GameHost : IDisposable
 
     internal DelayedCalls DelayedCalls { get; }
 
-    /// <summary>This host's one <typeparamref name="T"/>, made on first use. An <see cref="IFrameSystem"/> then runs every frame.</summary>
+    /// <summary>
+    /// This host's one <typeparamref name="T"/>, made on first use. An <see cref="IFrameSystem"/> then runs every frame.
+    /// </summary>
     public T GetSystem<T>()
         where T : class, new()
     {

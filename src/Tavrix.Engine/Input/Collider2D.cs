@@ -24,7 +24,8 @@ public abstract class Collider2D : Component
     }
 
     public bool Contains(Vector2 worldPoint) =>
-        Matrix3x2.Invert(Transform.LocalToWorld, out var toLocal) && ShapeContains(Vector2.Transform(worldPoint, toLocal) - Offset);
+        Matrix3x2.Invert(Transform.LocalToWorld, out var toLocal)
+        && ShapeContains(Vector2.Transform(worldPoint, toLocal) - Offset);
 
     protected abstract bool ShapeContains(Vector2 fromCentre);
 

@@ -46,7 +46,8 @@ public sealed class EventSystem(GameHost host)
         for (var i = cameras.Length - 1; i >= 0 && hit == null && cameras[i].TargetTexture == null; i--)
         {
             var camera = cameras[i];
-            if (Collider2D.OverlapPoint(camera.ScreenToWorldPoint(screenPoint), camera.PickingMask & camera.CullingMask) is { } collider)
+            var layers = camera.PickingMask & camera.CullingMask;
+            if (Collider2D.OverlapPoint(camera.ScreenToWorldPoint(screenPoint), layers) is { } collider)
                 hit = new PointerHit(collider.SceneObject, camera, IsUI: false);
         }
 

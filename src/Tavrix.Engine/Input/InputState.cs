@@ -57,7 +57,8 @@ public sealed class InputState
 
         var wheel = _reportedWheel;
         _reportedWheel = 0f;
-        ActOutPinch(wheel == 0f || IsPointerDown || events.Scroll(PointerPosition, wheel) ? 0f : wheel);
+        var pinches = wheel != 0f && !IsPointerDown && !events.Scroll(PointerPosition, wheel);
+        ActOutPinch(pinches ? wheel : 0f);
 
         _keys.Clear();
         for (var i = 0; i < _reportedKeys.Count; i++)
@@ -80,13 +81,20 @@ public sealed class InputState
         if (!down && !wasDown)
             return;
 
-        var phase = !wasDown ? TouchPhase.Began : !down ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        var phase = (wasDown, down) switch
+        {
+            (false, _) => TouchPhase.Began,
+            (_, false) => TouchPhase.Ended,
+            _ => delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
+        };
         _touches.Add(new Touch(0, phase, position, wasDown ? delta : Vector2.Zero));
         _pinch = null;
         events.Handle(_touches[0]);
     }
 
-    /// <summary>Two fingers land around the pointer, spread or close by the notches turned, and lift when the wheel rests.</summary>
+    /// <summary>
+    /// Two fingers land around the pointer, spread or close by the notches turned, and lift when the wheel rests.
+    /// </summary>
     private void ActOutPinch(float notches)
     {
         if (_pinch is not var (centre, halfSpan, notchesLeft))

@@ -3,19 +3,24 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Input;
 
-/// <summary>A kind of pointer event, which can be sent to any object: <c>PointerEvent.Click.Send(realButton, pointer)</c>.</summary>
+/// <summary>
+/// A kind of pointer event, which can be sent to any object: <c>PointerEvent.Click.Send(realButton, pointer)</c>.
+/// </summary>
 public abstract class PointerEvent
 {
-    public static PointerEvent Down { get; } = new Kind<IPointerDownHandler>((handler, pointer) => handler.OnPointerDown(pointer));
+    public static PointerEvent Down { get; } =
+        new Kind<IPointerDownHandler>((handler, pointer) => handler.OnPointerDown(pointer));
 
     public static PointerEvent Up { get; } = new Kind<IPointerUpHandler>((handler, pointer) => handler.OnPointerUp(pointer));
 
-    public static PointerEvent Click { get; } = new Kind<IPointerClickHandler>((handler, pointer) => handler.OnPointerClick(pointer));
+    public static PointerEvent Click { get; } =
+        new Kind<IPointerClickHandler>((handler, pointer) => handler.OnPointerClick(pointer));
 
     public static PointerEvent PotentialDrag { get; } =
         new Kind<IPotentialDragHandler>((handler, pointer) => handler.OnPotentialDrag(pointer));
 
-    public static PointerEvent BeginDrag { get; } = new Kind<IBeginDragHandler>((handler, pointer) => handler.OnBeginDrag(pointer));
+    public static PointerEvent BeginDrag { get; } =
+        new Kind<IBeginDragHandler>((handler, pointer) => handler.OnBeginDrag(pointer));
 
     public static PointerEvent Drag { get; } = new Kind<IDragHandler>((handler, pointer) => handler.OnDrag(pointer));
 
@@ -74,6 +79,7 @@ public abstract class PointerEvent
     {
         private protected override bool IsHandledBy(Component component) => component is THandler && component.IsActiveAndEnabled;
 
-        private protected override void Call(Component component, PointerEventData pointer) => call((component as THandler)!, pointer);
+        private protected override void Call(Component component, PointerEventData pointer) =>
+            call((component as THandler)!, pointer);
     }
 }

@@ -18,7 +18,10 @@ public sealed class LayoutSystem
                 continue;
 
             var wish = element.Measure(axis);
-            size = new(Math.Max(size.Min, wish.Min), Math.Max(size.Preferred, wish.Preferred), Math.Max(size.Flexible, wish.Flexible));
+            size = new(
+                Math.Max(size.Min, wish.Min),
+                Math.Max(size.Preferred, wish.Preferred),
+                Math.Max(size.Flexible, wish.Flexible));
         }
 
         if (target.GetComponent<LayoutElement>() is { Enabled: true } overrides)

@@ -37,7 +37,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var content = MeasureContent(members, axis);
         var room = InnerSize(axis);
         var spare = room - content.Preferred;
-        var growth = content.Preferred > content.Min ? Math.Clamp((room - content.Min) / (content.Preferred - content.Min), 0f, 1f) : 1f;
+        var slack = content.Preferred - content.Min;
+        var growth = slack > 0f ? Math.Clamp((room - content.Min) / slack, 0f, 1f) : 1f;
         var perFlexible = spare > 0f && content.Flexible > 0f ? spare / content.Flexible : 0f;
 
         var position = StartOf(perFlexible > 0f ? room : Math.Min(room, content.Preferred), axis);

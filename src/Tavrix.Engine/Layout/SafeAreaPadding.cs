@@ -6,7 +6,8 @@ namespace Tavrix.Engine.Layout;
 public class SafeAreaPadding : Component
 {
     /// <summary>The safe area as fractions of the screen.</summary>
-    protected Rect RelativeSafeArea => new(Host.Screen.SafeArea.Min / Host.Screen.Size, Host.Screen.SafeArea.Size / Host.Screen.Size);
+    protected Rect RelativeSafeArea =>
+        new(Host.Screen.SafeArea.Min / Host.Screen.Size, Host.Screen.SafeArea.Size / Host.Screen.Size);
 
     protected override void OnEnable() => Pad();
 

@@ -39,7 +39,7 @@ public sealed class Atlas : IAsset<Atlas>
         var texture = file.Require<Texture>(document.Image);
         return new Atlas(file.Name, document.Sprites.Select(entry =>
             entry?.ToSprite(texture, document.PixelsPerUnit)
-            ?? throw new InvalidDataException($"The sprite '{entry?.Name}' of '{file.Name}' is malformed or outside its image.")));
+            ?? throw new InvalidDataException($"The sprite '{entry?.Name}' of '{file.Name}' is malformed or off its image.")));
     }
 
     /// <summary>The sprite of that name, or null for callers that have a fallback of their own.</summary>
@@ -61,7 +61,8 @@ public sealed class Atlas : IAsset<Atlas>
     {
         public Sprite? ToSprite(Texture texture, float pixelsPerUnit)
         {
-            var inside = X >= 0 && Y >= 0 && Width > 0 && Height > 0 && Width <= texture.Width - X && Height <= texture.Height - Y;
+            var inside = X >= 0 && Y >= 0 && Width > 0 && Height > 0
+                && Width <= texture.Width - X && Height <= texture.Height - Y;
             if (!inside || Pivot is { Length: not 2 } || Border is { Length: not 4 })
                 return null;
 

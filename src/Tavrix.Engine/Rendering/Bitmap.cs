@@ -45,6 +45,7 @@ public sealed class Bitmap(int width, int height, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = File.Create(path);
-        new StbImageWriteSharp.ImageWriter().WritePng(Bytes, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        var writer = new StbImageWriteSharp.ImageWriter();
+        writer.WritePng(Bytes, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
     }
 }

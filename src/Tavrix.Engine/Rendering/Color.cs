@@ -30,9 +30,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromVector(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
 
-    public static Color Unpack(uint packed) => FromBytes((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
+    public static Color Unpack(uint packed) =>
+        FromBytes((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
 
-    public static Color Lerp(Color from, Color to, float amount) => FromVector(Vector4.Lerp(from.ToVector(), to.ToVector(), amount));
+    public static Color Lerp(Color from, Color to, float amount) =>
+        FromVector(Vector4.Lerp(from.ToVector(), to.ToVector(), amount));
 
     /// <summary>Reads "#RRGGBB", "#RRGGBBAA" or a basic colour name.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)

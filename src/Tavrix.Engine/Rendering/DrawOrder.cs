@@ -5,7 +5,9 @@ using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Rendering;
 
-/// <summary>Works out what is in front of what, for drawing and for pointer hits alike. Each result lasts until the next call.</summary>
+/// <summary>
+/// Works out what is in front of what, for drawing and for pointer hits alike. Each result lasts until the next call.
+/// </summary>
 internal sealed class DrawOrder(GameHost host)
 {
     private readonly List<Camera> _cameras = [];
@@ -71,8 +73,17 @@ internal sealed class DrawOrder(GameHost host)
         return true;
     }
 
-    private static SortingGroup? OutermostGroup(SceneObject? member) =>
-        member == null ? null : OutermostGroup(member.Parent) ?? (member.GetComponent<SortingGroup>() is { Enabled: true } own ? own : null);
+    private static SortingGroup? OutermostGroup(SceneObject member)
+    {
+        SortingGroup? outermost = null;
+        for (var node = member; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<SortingGroup>() is { Enabled: true } group)
+                outermost = group;
+        }
+
+        return outermost;
+    }
 
     private void AddRenderers(Camera camera)
     {
@@ -97,7 +108,8 @@ internal sealed class DrawOrder(GameHost host)
         }
     }
 
-    public readonly record struct Entry(Component Drawable, long Key, int Group, long KeyInGroup, int Sequence) : IComparable<Entry>
+    public readonly record struct Entry(Component Drawable, long Key, int Group, long KeyInGroup, int Sequence)
+        : IComparable<Entry>
     {
         public int CompareTo(Entry other) =>
             Key != other.Key ? Key.CompareTo(other.Key)

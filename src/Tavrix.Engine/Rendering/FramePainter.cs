@@ -57,8 +57,12 @@ internal sealed class FramePainter(GameHost host)
             var background = camera.ClearFlags == ClearFlags.SolidColor ? camera.BackgroundColor : (Color?)null;
             _list.BeginPass(camera.TargetTexture ?? picture, camera.ViewSize, background);
             PaintView(camera);
-            if (EffectOf(camera) is { } effect)
-                effect.OnRenderImage(picture!, picture = PictureFor(--effectsLeft));
+            if (EffectOf(camera) is not { } effect)
+                continue;
+
+            var reworked = PictureFor(--effectsLeft);
+            effect.OnRenderImage(picture!, reworked);
+            picture = reworked;
         }
     }
 

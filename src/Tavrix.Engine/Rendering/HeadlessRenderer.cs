@@ -23,13 +23,16 @@ public sealed class HeadlessRenderer : IRenderer
             for (var quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
             {
                 var corners = LastFrame.Vertices.Slice(quad * 4, 4).ToArray();
-                var (bounds, uv) = (Around(corners.Select(corner => corner.Position)), Around(corners.Select(corner => corner.Uv)));
-                quads.Add(new DrawnQuad(batch.Texture, uv, bounds, Color.Unpack(corners[0].PackedColor), batch.Material, batch.Clip));
+                var bounds = Around(corners.Select(corner => corner.Position));
+                var uv = Around(corners.Select(corner => corner.Uv));
+                var color = Color.Unpack(corners[0].PackedColor);
+                quads.Add(new DrawnQuad(batch.Texture, uv, bounds, color, batch.Material, batch.Clip));
             }
         }
 
         return quads;
     }
 
-    private static Rect Around(IEnumerable<Vector2> points) => Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    private static Rect Around(IEnumerable<Vector2> points) =>
+        Rect.FromCorners(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
 }

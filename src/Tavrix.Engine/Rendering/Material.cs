@@ -32,4 +32,7 @@ public sealed class Material(ShaderKind shader)
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.Black);
 
     public void SetColor(string name, Color value) => _colors[name] = value;
+
+    /// <summary>For renderers: the hole's centre from the bottom left of a target of that size.</summary>
+    public Vector2 HoleCentre(Vector2 targetSize) => (targetSize / 2f) + new Vector2(GetFloat(OriginX), GetFloat(OriginY));
 }

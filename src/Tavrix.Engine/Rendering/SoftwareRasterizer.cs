@@ -50,7 +50,8 @@ internal sealed class SoftwareRasterizer(float screenScale)
 
     private sealed class Brush(Bitmap target, Vector2 passSize, DrawBatch batch, Bitmap texture)
     {
-        private readonly Matrix3x2 _toPixels = new(target.Width / passSize.X, 0f, 0f, -target.Height / passSize.Y, 0f, target.Height);
+        private readonly Matrix3x2 _toPixels =
+            new(target.Width / passSize.X, 0f, 0f, -target.Height / passSize.Y, 0f, target.Height);
         private readonly Vector2 _textureSize = new(texture.Width, texture.Height);
 
         public void Fill(Vertex a, Vertex b, Vertex c)
@@ -125,9 +126,10 @@ internal sealed class SoftwareRasterizer(float screenScale)
                     var sharpness = Math.Max(2f * Font.Spread / texelsPerPixel, 2.5f);
                     return tint with { W = tint.W * Math.Clamp(((texel.W - edge) * sharpness) + 0.5f, 0f, 1f) };
                 case ShaderKind.Hole:
-                    var centre = (passSize / 2f) + new Vector2(material.GetFloat(Material.OriginX), material.GetFloat(Material.OriginY));
+                    var centre = material.HoleCentre(passSize);
                     var beyondRim = Vector2.Distance(position, centre) - material.GetFloat(Material.Radius);
-                    return color with { W = color.W * Math.Clamp(beyondRim / Math.Max(material.GetFloat(Material.Softness), 1f), 0f, 1f) };
+                    var softness = Math.Max(material.GetFloat(Material.Softness), 1f);
+                    return color with { W = color.W * Math.Clamp(beyondRim / softness, 0f, 1f) };
                 case ShaderKind.Notch when position.Y > passSize.Y * (1f - material.GetFloat(Material.NotchY)):
                     return material.GetColor(Material.NotchColor).ToVector();
                 default:

@@ -43,7 +43,10 @@ public class Texture : IAsset<Texture>
         if (ImageInfo.FromStream(new MemoryStream(file.Bytes)) is not { } info)
             throw new InvalidDataException($"'{file.Name}' is not a PNG or JPEG image.");
 
-        return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes)) { Mipmapped = true };
+        return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes))
+        {
+            Mipmapped = true,
+        };
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>

@@ -91,12 +91,14 @@ public abstract class Component
 
     #region Routines and delayed calls
 
-    /// <summary>Runs the routine up to its first wait. It stops when the object is deactivated or the component destroyed.</summary>
+    /// <summary>
+    /// Runs the routine up to its first wait. It stops when the object is deactivated or the component destroyed.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Host.Routines.Start(this, steps);
 
     public void StopAllRoutines() => RoutineEpoch++;
 
-    /// <summary>Calls the named parameterless method after a delay in game time, even if the object is inactive by then.</summary>
+    /// <summary>Calls the named parameterless method after a delay in game time, even on an inactive object.</summary>
     public void Invoke(string methodName, float delay) => Host.DelayedCalls.Add(this, methodName, delay, interval: 0f);
 
     public void InvokeRepeating(string methodName, float delay, float interval) =>
@@ -141,7 +143,7 @@ public abstract class Component
         _sceneObject = sceneObject;
     }
 
-    /// <summary>Runs whatever callbacks are owed. Each can change the state again, so it is read afresh after every one.</summary>
+    /// <summary>Runs the callbacks that are owed. Each can change the state, so it is read afresh after every one.</summary>
     internal void SyncState()
     {
         if (!_awake && !IsDestroyed && SceneObject.ActiveInHierarchy)

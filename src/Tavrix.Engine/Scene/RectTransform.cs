@@ -108,7 +108,7 @@ public sealed class RectTransform : Transform
         return this;
     }
 
-    /// <summary>Puts both anchors and the pivot on one point (see <see cref="Anchors"/>), and places the object from there.</summary>
+    /// <summary>Puts both anchors and the pivot on one of <see cref="Anchors"/>, and places the object from there.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {
         _anchorMin = _anchorMax = _pivot = anchor;

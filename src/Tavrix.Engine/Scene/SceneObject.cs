@@ -68,7 +68,9 @@ public sealed class SceneObject
 
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
-    /// <summary>Makes an active object with a <see cref="Scene.RectTransform"/>, on its parent's layer or else the UI layer.</summary>
+    /// <summary>
+    /// Makes an active object with a <see cref="Scene.RectTransform"/>, on its parent's layer or else the UI layer.
+    /// </summary>
     public static SceneObject CreateUI(string name, SceneObject? parent = null) =>
         new(name, parent, new RectTransform()) { Layer = parent?.Layer ?? Layers.UI };
 
@@ -267,7 +269,8 @@ public sealed class SceneObject
         {
             var type = ComponentType.Of(component);
             var (preferred, other) = argument == null ? (0, 1) : (1, 0);
-            if (component.IsDestroyed || (type.FindMethod(methodName, preferred) ?? type.FindMethod(methodName, other)) is not { } method)
+            var method = type.FindMethod(methodName, preferred) ?? type.FindMethod(methodName, other);
+            if (component.IsDestroyed || method == null)
                 continue;
 
             ComponentType.Call(component, method, method.GetParameters().Length == 0 ? null : [argument]);

@@ -164,7 +164,7 @@ internal sealed class TreeCopier
         return ReferenceEquals(target, original.Target) ? original : original.Method.CreateDelegate(original.GetType(), target);
     }
 
-    /// <summary>A lambda's closure is copied only if it captured something in the tree; all else it captured stays shared.</summary>
+    /// <summary>A closure is copied only if it captured something in the tree; all else it captured stays shared.</summary>
     private object? MapCaptured(object? captured)
     {
         if (captured == null || captured is SceneObject or Component)
@@ -197,7 +197,8 @@ internal sealed class TreeCopier
     {
         public CopyPlan(Type type)
         {
-            Fields = [.. ComponentType.Lineage(type).SelectMany(level => level.GetFields(ComponentType.DeclaredMembers)).Where(IsCopied)];
+            var fields = ComponentType.Lineage(type).SelectMany(level => level.GetFields(ComponentType.DeclaredMembers));
+            Fields = [.. fields.Where(IsCopied)];
             HasDefaultConstructor = type.GetConstructor(ComponentType.DeclaredMembers, Type.EmptyTypes) != null;
             Treatment = TreatmentOf(type);
         }
@@ -212,9 +213,11 @@ internal sealed class TreeCopier
             !field.IsDefined(typeof(NotCopiedAttribute))
             && field.DeclaringType!.GetEvent(field.Name, ComponentType.DeclaredMembers) == null;
 
-        private static bool HoldsReferences(Type type) =>
-            !type.IsValueType
-            || (!type.IsPrimitive && type.GetFields(ComponentType.DeclaredMembers).Any(field => HoldsReferences(field.FieldType)));
+        private static bool HoldsReferences(Type type)
+        {
+            var fieldTypes = type.GetFields(ComponentType.DeclaredMembers).Select(field => field.FieldType);
+            return !type.IsValueType || (!type.IsPrimitive && fieldTypes.Any(HoldsReferences));
+        }
 
         private static Treatment TreatmentOf(Type type)
         {
@@ -232,8 +235,11 @@ internal sealed class TreeCopier
             };
         }
 
-        private static bool IsOwned(Type type) =>
-            type.IsDefined(typeof(CopiedWithOwnerAttribute))
-            || (!type.IsDefined(typeof(CompilerGeneratedAttribute)) && type.DeclaringType?.IsAssignableTo(typeof(Component)) == true);
+        private static bool IsOwned(Type type)
+        {
+            var nestedInComponent = type.DeclaringType?.IsAssignableTo(typeof(Component)) == true;
+            return type.IsDefined(typeof(CopiedWithOwnerAttribute))
+                || (nestedInComponent && !type.IsDefined(typeof(CompilerGeneratedAttribute)));
+        }
     }
 }

@@ -31,7 +31,7 @@ public sealed class World
 
     /// <summary>The first component of that type on an active object.</summary>
     public T? FindComponent<T>()
-        where T : class => ActiveObjects().Select(candidate => candidate.GetComponent<T>()).FirstOrDefault(found => found != null);
+        where T : class => ActiveObjects().Select(candidate => candidate.GetComponent<T>()).OfType<T>().FirstOrDefault();
 
     /// <summary>Every active object, parents before their children.</summary>
     public IEnumerable<SceneObject> ActiveObjects() =>

@@ -19,7 +19,8 @@ public sealed class Font(byte[] trueTypeFile)
 
     /// <summary>The font shipped with the game.</summary>
     public static Font Default => field ??= new Font(
-        BuiltInResources.LoadBytes(DefaultPath) ?? throw new FileNotFoundException($"The font '{DefaultPath}' is not installed."));
+        BuiltInResources.LoadBytes(DefaultPath)
+            ?? throw new FileNotFoundException($"The font '{DefaultPath}' is not installed."));
 
     /// <summary>The height above the baseline, in ems.</summary>
     public float Ascent => _file.Ascent;
@@ -39,6 +40,6 @@ public sealed class Font(byte[] trueTypeFile)
         return glyph;
     }
 
-    /// <summary>The distance-field value that lies that many ems outside a glyph's outline, as far as the field reaches.</summary>
+    /// <summary>The field's value that many ems outside a glyph's outline, as far as the field reaches.</summary>
     internal static float EdgeAt(float ems) => Math.Max(0.5f - (ems * TexelsPerEm / (2f * Spread)), 0.2f);
 }

@@ -20,12 +20,14 @@ internal sealed class GlyphPages
         if (outline.Count == 0)
             return new Glyph(advance);
 
-        var min = Vector2.Round(outline.Select(line => line.From).Aggregate(Vector2.Min) * Font.TexelsPerEm) - new Vector2(Font.Spread);
-        var max = Vector2.Round(outline.Select(line => line.From).Aggregate(Vector2.Max) * Font.TexelsPerEm) + new Vector2(Font.Spread);
+        var points = outline.ConvertAll(line => line.From * Font.TexelsPerEm);
+        var min = Vector2.Round(points.Aggregate(Vector2.Min)) - new Vector2(Font.Spread);
+        var max = Vector2.Round(points.Aggregate(Vector2.Max)) + new Vector2(Font.Spread);
         var (width, height) = ((int)(max.X - min.X), (int)(max.Y - min.Y));
 
         // In texels, with texel centres on whole numbers and rows running down.
-        var toTexels = Matrix3x2.CreateScale(Font.TexelsPerEm, -Font.TexelsPerEm) * Matrix3x2.CreateTranslation(-min.X - 0.5f, max.Y - 0.5f);
+        var toTexels = Matrix3x2.CreateScale(Font.TexelsPerEm, -Font.TexelsPerEm)
+            * Matrix3x2.CreateTranslation(-min.X - 0.5f, max.Y - 0.5f);
         var field = DistanceField(outline, toTexels, width, height);
 
         var (bitmap, page) = MakeRoom(width, height);
@@ -61,8 +63,12 @@ internal sealed class GlyphPages
                     field[(y * width) + x] = float.MinNative(field[(y * width) + x], Vector2.DistanceSquared(offset, nearest));
                 }
 
-                if (from.Y <= y != to.Y <= y)
-                    windingSteps[(y * width) + (int)MathF.Ceiling(from.X + (along.X * (y - from.Y) / along.Y))] += Math.Sign(along.Y);
+                var crossesRow = (from.Y <= y) != (to.Y <= y);
+                if (crossesRow)
+                {
+                    var crossing = from.X + (along.X * (y - from.Y) / along.Y);
+                    windingSteps[(y * width) + (int)MathF.Ceiling(crossing)] += Math.Sign(along.Y);
+                }
             }
         }
 

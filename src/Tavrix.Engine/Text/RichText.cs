@@ -4,7 +4,9 @@ using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Engine.Typography;
 
-/// <summary>Reads the color, size and b tags. A tag that is unknown, malformed or never closed stays in the text as written.</summary>
+/// <summary>
+/// Reads the color, size and b tags. A tag that is unknown, malformed or never closed stays in the text as written.
+/// </summary>
 public static class RichText
 {
     private const int MaxNesting = 16;
@@ -62,7 +64,8 @@ public static class RichText
         return false;
     }
 
-    private static bool TryReadTag(ReadOnlySpan<char> text, out ReadOnlySpan<char> name, out ReadOnlySpan<char> value, out int length)
+    private static bool TryReadTag(
+        ReadOnlySpan<char> text, out ReadOnlySpan<char> name, out ReadOnlySpan<char> value, out int length)
     {
         length = text[0] == '<' ? text.IndexOf('>') + 1 : 0;
         var body = length == 0 ? default : text[1..(length - 1)];

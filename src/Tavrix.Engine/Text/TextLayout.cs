@@ -32,7 +32,9 @@ public sealed class TextLayout
         RichText.Parse(text, _characters, readTags);
     }
 
-    /// <summary>Breaks the text into lines: at line feeds and, to stay within the width, between words or Chinese characters.</summary>
+    /// <summary>
+    /// Breaks the text into lines: at line feeds and, to stay within the width, between words or Chinese characters.
+    /// </summary>
     /// <param name="font">The font.</param>
     /// <param name="fontSize">The size of characters that no tag sizes.</param>
     /// <param name="maxWidth">Infinite for no wrapping.</param>
@@ -44,7 +46,10 @@ public sealed class TextLayout
         _lines.Clear();
         Size = Vector2.Zero;
         foreach (var (character, _, size, _) in _characters)
-            _placed.Add(new Placed(font.GetGlyph(character.Value is '\n' or '\t' ? new Rune(' ') : character), (size ?? fontSize) * scale));
+        {
+            var shown = character.Value is '\n' or '\t' ? new Rune(' ') : character;
+            _placed.Add(new Placed(font.GetGlyph(shown), (size ?? fontSize) * scale));
+        }
 
         var placed = CollectionsMarshal.AsSpan(_placed);
         for (var (start, top) = (0, 0f); start < placed.Length;)
@@ -89,7 +94,8 @@ public sealed class TextLayout
         {
             var line = _lines[index];
             var height = _lines[lineCount - 1].Bottom;
-            var origin = rect.Min + ((rect.Size - new Vector2(line.Width, height)) * paint.Alignment) + new Vector2(0f, height - line.Baseline);
+            var spare = rect.Size - new Vector2(line.Width, height);
+            var origin = rect.Min + (spare * paint.Alignment) + new Vector2(0f, height - line.Baseline);
             for (var i = line.Start; i < Math.Min(line.End, paint.MaxCharacters); i++)
             {
                 var (glyph, size) = (placed[i].Glyph, placed[i].Size);
@@ -97,8 +103,10 @@ public sealed class TextLayout
                     continue;
 
                 ref readonly var styled = ref characters[i];
-                var color = paint.UseTagColors && styled.Color is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A).Pack() : ownColor;
-                var bounds = new Rect(origin + new Vector2(placed[i].X, 0f) + (glyph.Bounds.Min * size), glyph.Bounds.Size * size);
+                var tagColor = paint.UseTagColors ? styled.Color : null;
+                var color = tagColor is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A).Pack() : ownColor;
+                var pen = origin + new Vector2(placed[i].X, 0f);
+                var bounds = new Rect(pen + (glyph.Bounds.Min * size), glyph.Bounds.Size * size);
                 var edge = Font.EdgeAt((paint.Swell / size) + (styled.Bold ? BoldEms : 0f));
                 list.AddRect(glyph.Texture, glyph.Uv, bounds, matrix, color, Material.DistanceField, edge);
             }

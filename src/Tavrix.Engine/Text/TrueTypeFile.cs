@@ -38,7 +38,12 @@ internal sealed class TrueTypeFile
     /// <summary>The glyph's index; 0, the "missing" box, when the font lacks the character.</summary>
     public int GlyphOf(int codePoint) => _glyphOfCharacter.GetValueOrDefault(codePoint);
 
-    public float AdvanceOf(int glyph) => U16(_tables["hmtx"] + (Math.Min(glyph, U16(_tables["hhea"] + 34) - 1) * 4)) / _unitsPerEm;
+    public float AdvanceOf(int glyph)
+    {
+        // Glyphs beyond the table's last entry share its advance.
+        var lastEntry = U16(_tables["hhea"] + 34) - 1;
+        return U16(_tables["hmtx"] + (Math.Min(glyph, lastEntry) * 4)) / _unitsPerEm;
+    }
 
     /// <summary>The glyph's contours as straight segments.</summary>
     public List<(Vector2 From, Vector2 To)> OutlineOf(int glyph)
@@ -129,7 +134,8 @@ internal sealed class TrueTypeFile
     private void ReadCharacterMap()
     {
         var map = _tables["cmap"];
-        var table = Enumerable.Range(0, U16(map + 2)).Select(i => map + I32(map + 8 + (i * 8))).FirstOrDefault(at => U16(at) == 4);
+        var subtables = Enumerable.Range(0, U16(map + 2)).Select(i => map + I32(map + 8 + (i * 8)));
+        var table = subtables.FirstOrDefault(at => U16(at) == 4);
         if (table == 0)
             throw new InvalidDataException("The font has no Unicode character map.");
 

@@ -58,7 +58,8 @@ public sealed class Canvas : Component
     {
         var root = RootCanvas;
         var inLayers = camera == null || (camera.CullingMask & SceneObject.Layer) != 0;
-        return root.Enabled && inLayers && (root.RenderMode == RenderMode.WorldSpace ? camera != null : camera == root.ViewCamera);
+        var inView = root.RenderMode == RenderMode.WorldSpace ? camera != null : camera == root.ViewCamera;
+        return root.Enabled && inLayers && inView;
     }
 
     /// <summary>Sizes and places a root screen-space canvas so that it covers its view exactly.</summary>
@@ -121,8 +122,11 @@ public sealed class Canvas : Component
 
         foreach (var component in node.ComponentSpan[1..])
         {
-            if (component is Graphic { Enabled: true } graphic)
-                graphic.Draw(list, node.Transform.LocalToWorld * worldToScreen, graphic.Color * graphic.Tint * Color.White.WithAlpha(alpha));
+            if (component is not Graphic { Enabled: true } graphic)
+                continue;
+
+            var color = graphic.Color * graphic.Tint;
+            graphic.Draw(list, node.Transform.LocalToWorld * worldToScreen, color.WithAlpha(color.A * alpha));
         }
 
         if (clips)
@@ -156,7 +160,8 @@ public sealed class Canvas : Component
         }
 
         // A list can be dragged by the gaps between its rows too.
-        var isTarget = node.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } || node.GetComponent<ScrollRect>() is { Enabled: true };
+        var isTarget = node.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true }
+            || node.GetComponent<ScrollRect>() is { Enabled: true };
         return inside && takesPointer && isTarget ? node : null;
     }
 }

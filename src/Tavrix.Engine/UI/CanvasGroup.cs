@@ -26,6 +26,14 @@ public sealed class CanvasGroup : Component
         return (alpha, blocks);
     }
 
-    internal static bool AllowInteraction(SceneObject? member) =>
-        member == null || (member.GetComponent<CanvasGroup>() is not { Enabled: true, Interactable: false } && AllowInteraction(member.Parent));
+    internal static bool AllowInteraction(SceneObject member)
+    {
+        for (var node = member; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+                return false;
+        }
+
+        return true;
+    }
 }

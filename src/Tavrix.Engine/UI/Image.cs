@@ -31,9 +31,14 @@ public class Image : Graphic, ILayoutElement
         RectTransform.SizeDelta = Sprite.NativeSize;
     }
 
-    public LayoutSize Measure(int axis) => Sprite == null
-        ? default
-        : new LayoutSize(0f, Type == ImageType.Sliced ? (Sprite.Border.Total * UnitsPerPixel(Sprite))[axis] : Sprite.NativeSize[axis]);
+    public LayoutSize Measure(int axis)
+    {
+        if (Sprite == null)
+            return default;
+
+        var preferred = Type == ImageType.Sliced ? Sprite.Border.Total * UnitsPerPixel(Sprite) : Sprite.NativeSize;
+        return new LayoutSize(0f, preferred[axis]);
+    }
 
     protected internal override void Draw(DrawList list, in Matrix3x2 localToScreen, Color color)
     {
@@ -132,6 +137,7 @@ public class Image : Graphic, ILayoutElement
                 List.AddRect(Sprite.Texture, uv, rect, Matrix, Color, Material);
         }
 
-        public Vertex Corner(Rect rect, Vector2 fraction) => new(Vector2.Transform(rect.PointAt(fraction), Matrix), Sprite.UvAt(fraction), Color);
+        public Vertex Corner(Rect rect, Vector2 fraction) =>
+            new(Vector2.Transform(rect.PointAt(fraction), Matrix), Sprite.UvAt(fraction), Color);
     }
 }

@@ -4,7 +4,9 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.UI;
 
-/// <summary>One line of text that the player types. A tap gives it the keyboard; Enter, Back or a tap elsewhere takes it away.</summary>
+/// <summary>
+/// One line of text that the player types. A tap gives it the keyboard; Enter, Back or a tap elsewhere takes it away.
+/// </summary>
 public class InputField : Selectable
 {
     private const string CaretName = "Caret";
@@ -77,7 +79,8 @@ public class InputField : Selectable
         Show();
         var x = pointer.LocalPosition(Label.RectTransform).X - Label.RectTransform.Rect.X;
         var layout = Label.Layout;
-        CaretPosition = firstShown + Enumerable.Range(0, layout.CharacterCount + 1).MinBy(gap => Math.Abs(layout.OffsetOf(gap) - x));
+        var gaps = Enumerable.Range(0, layout.CharacterCount + 1);
+        CaretPosition = firstShown + gaps.MinBy(gap => Math.Abs(layout.OffsetOf(gap) - x));
         Show();
     }
 
@@ -120,8 +123,11 @@ public class InputField : Selectable
             Host.Events.Focus = null;
     }
 
-    protected override void LateUpdate() =>
-        Label?.SceneObject.Find(CaretName)?.SetActive(IsFocused && (Time.RealSinceStart - _lastEditTime) % BlinkPeriod < BlinkPeriod / 2);
+    protected override void LateUpdate()
+    {
+        var blinkIsOn = (Time.RealSinceStart - _lastEditTime) % BlinkPeriod < BlinkPeriod / 2;
+        Label?.SceneObject.Find(CaretName)?.SetActive(IsFocused && blinkIsOn);
+    }
 
     private void Insert(Rune character)
     {

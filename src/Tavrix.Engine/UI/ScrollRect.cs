@@ -119,7 +119,7 @@ public class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, I
         Host.Layout.Flush();
         var deltaTime = Time.UnscaledDeltaTime;
         if (deltaTime > 0f && IsDragging)
-            Velocity = Vector2.Lerp(Velocity, (Content.AnchoredPosition - _lastPosition) / deltaTime, Math.Min(deltaTime * 10f, 1f));
+            TrackDragSpeed(Content, deltaTime);
         else if (deltaTime > 0f)
             Coast(Content, deltaTime);
 
@@ -130,6 +130,13 @@ public class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, I
 
         _reported = state;
         OnValueChanged.Invoke(NormalizedPosition);
+    }
+
+    /// <summary>Smoothed over about a tenth of a second, so that one uneven frame does not decide the fling.</summary>
+    private void TrackDragSpeed(RectTransform content, float deltaTime)
+    {
+        var speed = (content.AnchoredPosition - _lastPosition) / deltaTime;
+        Velocity = Vector2.Lerp(Velocity, speed, Math.Min(deltaTime * 10f, 1f));
     }
 
     private void Coast(RectTransform content, float deltaTime)

@@ -33,6 +33,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     internal float PressScale => IsPressed && (Feedback & PressFeedback.Scale) != 0 ? 0.94f : 1f;
 
+    private Color StateTint => this switch
+    {
+        { IsActiveAndEnabled: true, Interactable: false } => DisabledTint,
+        { IsActiveAndEnabled: true, IsPressed: true } => PressedTint,
+        _ => Color.White,
+    };
+
     public virtual void OnPointerDown(PointerEventData pointer) => SetPressed(IsInteractable);
 
     public virtual void OnPointerUp(PointerEventData pointer) => SetPressed(false);
@@ -50,6 +57,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private void ShowState()
     {
         if (IsAttached && (Feedback & PressFeedback.Tint) != 0 && (TargetGraphic ?? GetComponent<Graphic>()) is { } graphic)
-            graphic.Tint = !IsActiveAndEnabled ? Color.White : !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+            graphic.Tint = StateTint;
     }
 }

@@ -81,12 +81,14 @@ public class Text : Graphic, ILayoutElement
     protected internal override void Draw(DrawList list, in Matrix3x2 localToScreen, Color color)
     {
         var (layout, rect) = (Layout, RectTransform.Rect);
-        var paint = new TextPaint(color, Alignment, Truncate: Overflow == TextOverflow.Truncate, MaxCharacters: MaxVisibleCharacters);
+        var truncate = Overflow == TextOverflow.Truncate;
+        var paint = new TextPaint(color, Alignment, Truncate: truncate, MaxCharacters: MaxVisibleCharacters);
         var backing = paint with { Swell = OutlineWidth, UseTagColors = false };
         var fade = Color.White.WithAlpha(color.A);
+        var shadowRect = new Rect(rect.Min + ShadowOffset, rect.Size);
 
         if (ShadowOffset != Vector2.Zero)
-            layout.Draw(list, new Rect(rect.Min + ShadowOffset, rect.Size), localToScreen, backing with { Color = ShadowColor * fade });
+            layout.Draw(list, shadowRect, localToScreen, backing with { Color = ShadowColor * fade });
 
         if (OutlineWidth > 0f)
             layout.Draw(list, rect, localToScreen, backing with { Color = OutlineColor * fade });
@@ -110,7 +112,8 @@ public class Text : Graphic, ILayoutElement
         for (var scale = 1f; ; scale -= ShrinkStep)
         {
             _layout.Arrange(Font ?? Font.Default, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, scale);
-            if (!shrinks || scale < SmallestShrink + ShrinkStep / 2f || Vector2.LessThanOrEqualAll(_layout.Size, box + new Vector2(0.01f)))
+            var fits = Vector2.LessThanOrEqualAll(_layout.Size, box + new Vector2(0.01f));
+            if (!shrinks || fits || scale < SmallestShrink + (ShrinkStep / 2f))
                 return _layout;
         }
     }

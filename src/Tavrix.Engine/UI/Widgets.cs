@@ -4,7 +4,9 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.UI;
 
-/// <summary>Short ways to build UI trees in code: <c>panel.AddImage("Icon", sprite).At(Anchors.Left, 20, 0, 96, 96)</c>.</summary>
+/// <summary>
+/// Short ways to build UI trees in code: <c>panel.AddImage("Icon", sprite).At(Anchors.Left, 20, 0, 96, 96)</c>.
+/// </summary>
 public static class Widgets
 {
     /// <summary>Adds a child UI object that carries the component.</summary>
@@ -14,7 +16,7 @@ public static class Widgets
     /// <summary>Adds an empty child UI object.</summary>
     public static RectTransform AddRect(this SceneObject parent, string name) => SceneObject.CreateUI(name, parent).RectTransform;
 
-    /// <summary>Adds an image of the sprite's own size, sliced if the sprite has a border; without a sprite, a plain rectangle.</summary>
+    /// <summary>Adds an image of the sprite's own size, sliced if it has a border; without one, a plain rectangle.</summary>
     public static Image AddImage(this SceneObject parent, string name, Sprite? sprite, Color? color = null)
     {
         var type = sprite == null || sprite.Border == default ? ImageType.Simple : ImageType.Sliced;

@@ -99,7 +99,8 @@ public sealed class PointerTests : IDisposable
     {
         var circle = new SceneObject("Circle").AddComponent<CircleCollider2D>().Transform;
         (circle.Position, circle.LocalScale) = (new Vector3(0f, 0f, -1f), new Vector3(2f));
-        new SceneObject("Box") { Layer = Layers.Ground }.AddComponent(new BoxCollider2D { Size = new(4f, 2f) }).Transform.LocalRotation = 90f;
+        var box = new SceneObject("Box") { Layer = Layers.Ground };
+        box.AddComponent(new BoxCollider2D { Size = new(4f, 2f) }).Transform.LocalRotation = 90f;
 
         Assert.Equal(expected, Collider2D.OverlapPoint(new Vector2(x, y), layers)?.Name);
     }
@@ -125,7 +126,8 @@ public sealed class PointerTests : IDisposable
         public void OnPointerClick(PointerEventData pointer) => events.Add("Click");
     }
 
-    private sealed class DragProbe(List<string> events) : Component, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragProbe(List<string> events)
+        : Component, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public void OnPotentialDrag(PointerEventData pointer) => events.Add("Potential");
 

@@ -20,7 +20,8 @@ public sealed class LayoutGroupTests : IDisposable
     [InlineData(1f, 0f, 260f, -280f)]
     public void ARowHonoursPaddingSpacingAndAlignment(float alignX, float alignY, float left, float bottom)
     {
-        _box.AddComponent(new HorizontalLayoutGroup { Padding = new(10f, 20f, 30f, 40f), Spacing = 10f, ChildAlignment = new(alignX, alignY) });
+        var padding = new Insets(10f, 20f, 30f, 40f);
+        _box.AddComponent(new HorizontalLayoutGroup { Padding = padding, Spacing = 10f, ChildAlignment = new(alignX, alignY) });
         var cells = AddCells(4);
         cells[1].SceneObject.SetActive(false);
         cells[2].SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
@@ -52,8 +53,9 @@ public sealed class LayoutGroupTests : IDisposable
     [InlineData(null, 1, 320f, -50f, 50f)]
     public void AGridWrapsAndItsFitterFollows(int? columns, int? rows, float thirdX, float thirdY, float height)
     {
-        _box.AddComponent(new GridLayoutGroup { CellSize = new(150f, 50f), Spacing = new(10f), FixedColumns = columns, FixedRows = rows })
-            .FitContent(height: true);
+        var grid = new GridLayoutGroup { CellSize = new(150f, 50f), Spacing = new(10f) };
+        (grid.FixedColumns, grid.FixedRows) = (columns, rows);
+        _box.AddComponent(grid).FitContent(height: true);
         var cells = AddCells(7);
         _host.StepFrame();
 
@@ -65,8 +67,8 @@ public sealed class LayoutGroupTests : IDisposable
     public void AChangedTextResizesEverythingAroundItWithinOneFrame()
     {
         _box.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, ExpandChildWidth = true }).FitContent(height: true);
-        var card = _box.AddChild("Card", new VerticalLayoutGroup { Padding = new(20f), ControlChildWidth = true, ControlChildHeight = true })
-            .FitContent(height: true);
+        var card = new VerticalLayoutGroup { Padding = new(20f), ControlChildWidth = true, ControlChildHeight = true };
+        _box.AddChild("Card", card).FitContent(height: true);
         var label = card.SceneObject.AddText("Label", "short", 40f);
         var below = AddCells(1)[0];
         _host.StepFrame();

@@ -20,7 +20,9 @@ public sealed class DrawingTests : IDisposable
     {
         var camera = Camera.CreateMain();
         (camera.OrthographicSize, camera.Transform.Position) = (size, new Vector3(1f, 2f, -10f));
-        var (world, screen, viewport) = (new Vector3(x, y, 0f), new Vector3(screenX, screenY, 10f), new Vector3(screenX / 1080f, screenY / 1920f, 10f));
+        var world = new Vector3(x, y, 0f);
+        var screen = new Vector3(screenX, screenY, 10f);
+        var viewport = new Vector3(screenX / 1080f, screenY / 1920f, 10f);
 
         Near.Equal(screen, camera.WorldToScreenPoint(world));
         Near.Equal(world, camera.ScreenToWorldPoint(screen));
@@ -45,16 +47,19 @@ public sealed class DrawingTests : IDisposable
         AddSprite("behind the camera", SortingLayer.Default, 0, -11f);
         _host.StepFrame();
 
-        Assert.Equal(["far", "near", "ordered", "creature", "grouped", "ui", "overlay"], _host.Renderer.Quads().Select(quad => quad.Texture.Name));
+        var drawn = _host.Renderer.Quads().Select(quad => quad.Texture.Name);
+        Assert.Equal(["far", "near", "ordered", "creature", "grouped", "ui", "overlay"], drawn);
     }
 
     [Fact]
     public void SpritesOfOneTextureShareABatchAndClippedOnesAreDropped()
     {
-        var mask = Canvas.Create("Canvas").SceneObject.AddChild("Mask", new RectMask()).At(Anchors.BottomLeft, 0f, 0f, 250f, 100f).SceneObject;
+        var mask = Canvas.Create("Canvas").SceneObject.AddChild("Mask", new RectMask())
+            .At(Anchors.BottomLeft, 0f, 0f, 250f, 100f).SceneObject;
         mask.AddComponent(new CanvasGroup { Alpha = 0.2f });
         for (var i = 0; i < 5; i++)
-            mask.AddImage("Cell", new Sprite($"cell{i}", Sheet, new Rect(i * 10f, 0f, 10f, 10f))).At(Anchors.Left, i * 100f, 0f, 100f, 100f);
+            mask.AddImage("Cell", new Sprite($"cell{i}", Sheet, new Rect(i * 10f, 0f, 10f, 10f)))
+                .At(Anchors.Left, i * 100f, 0f, 100f, 100f);
 
         _host.StepFrame();
 
@@ -95,6 +100,7 @@ public sealed class DrawingTests : IDisposable
     private static Sprite Named(string name) => new(new Texture(name, new Bitmap(1, 1)));
 
     private static void AddSprite(string name, SortingLayer layer, int order, float z, SceneObject? parent = null) =>
-        new SceneObject(name, parent).AddComponent(new SpriteRenderer { Sprite = Named(name), SortingLayer = layer, SortingOrder = order })
+        new SceneObject(name, parent)
+            .AddComponent(new SpriteRenderer { Sprite = Named(name), SortingLayer = layer, SortingOrder = order })
             .Transform.Position = new Vector3(0f, 0f, z);
 }

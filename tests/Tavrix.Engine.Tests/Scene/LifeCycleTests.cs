@@ -38,7 +38,9 @@ public sealed class LifeCycleTests : IDisposable
         _host.StepFrame(0f);
         parent.DestroyImmediate();
 
-        Assert.Equal("a.Awake a.Enable a.Start a.Update a.Late a.Disable a.Enable a.Update a.Late a.Disable a.Destroy", TakeCalls());
+        Assert.Equal(
+            "a.Awake a.Enable a.Start a.Update a.Late a.Disable a.Enable a.Update a.Late a.Disable a.Destroy",
+            TakeCalls());
     }
 
     [Fact]
@@ -59,7 +61,8 @@ public sealed class LifeCycleTests : IDisposable
         };
         _host.StepFrame(0f);
         Assert.Equal(
-            "first.Update disabled.Disable destroyed.Disable destroyed.Destroy new.Awake new.Enable last.Update first.Late last.Late",
+            "first.Update disabled.Disable destroyed.Disable destroyed.Destroy new.Awake new.Enable last.Update "
+            + "first.Late last.Late",
             TakeCalls());
 
         _host.StepFrame(0f);
@@ -138,10 +141,13 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(_host.World.SendMessage("hidden", nameof(Probe.Receive), "receipt"));
         _host.Dispose();
 
-        Assert.StartsWith("lifeCycle.Pause:True lifeCycle.Focus:False lifeCycle.receipt lifeCycle.Quit lifeCycle.Disable", TakeCalls());
+        Assert.StartsWith(
+            "lifeCycle.Pause:True lifeCycle.Focus:False lifeCycle.receipt lifeCycle.Quit lifeCycle.Disable",
+            TakeCalls());
     }
 
-    private Probe AddProbe(string name, SceneObject? parent = null) => new SceneObject(name, parent).AddComponent(new Probe(_calls));
+    private Probe AddProbe(string name, SceneObject? parent = null) =>
+        new SceneObject(name, parent).AddComponent(new Probe(_calls));
 
     private string TakeCalls()
     {

@@ -10,8 +10,10 @@ public sealed class TextLayoutTests
     public void TagsNestAndRestoreTheOuterStyle()
     {
         var red = Color.FromRgb(0xFF0000);
-        var styles = Parse("a<color=#FF0000>b<size=50>c<color=#00FF0080>d</color></size>e</color>f").Select(styled => (styled.Color, styled.Size));
-        Assert.Equal([(null, null), (red, null), (red, 50f), (Color.FromBytes(0, 255, 0, 128), 50f), (red, null), (null, null)], styles);
+        var styles = Parse("a<color=#FF0000>b<size=50>c<color=#00FF0080>d</color></size>e</color>f")
+            .Select(styled => (styled.Color, styled.Size));
+        var green = Color.FromBytes(0, 255, 0, 128);
+        Assert.Equal([(null, null), (red, null), (red, 50f), (green, 50f), (red, null), (null, null)], styles);
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public sealed class ScrollRectTests : IDisposable
 
     public ScrollRectTests()
     {
-        _list = Canvas.Create("Canvas").SceneObject.AddScrollRect("List", new ScrollRect()).At(Anchors.Center, 0f, 0f, 600f, 1000f);
+        _list = Canvas.Create("Canvas").SceneObject.AddScrollRect("List", new ScrollRect())
+            .At(Anchors.Center, 0f, 0f, 600f, 1000f);
         _list.Content!.Size = new Vector2(600f, 5000f);
     }
 

@@ -6,7 +6,8 @@ public sealed class AudioDeviceTests
     public void RaylibCanPlayEveryShippedClip()
     {
         using var folder = new TempFolder();
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", ["Sounds", "--play", "--data-dir", folder.Path, "--frames", "5"]);
+        var (exitCode, errors) =
+            ChildProgram.Run("Tavrix.VisualTests", ["Sounds", "--play", "--data-dir", folder.Path, "--frames", "5"]);
         Assert.Equal((0, ""), (exitCode, errors));
     }
 }

@@ -62,7 +62,8 @@ public sealed class LauncherTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", ["--data-dir", _folder.Path], new() { ["DISPLAY"] = display });
+        var (exitCode, errors) =
+            ChildProgram.Run("Tavrix.Desktop", ["--data-dir", _folder.Path], new() { ["DISPLAY"] = display });
         Assert.Equal(ExitCode.CannotRun, exitCode);
         Assert.Contains("--headless", errors);
     }
@@ -72,7 +73,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData(1540f, 960f, 635f, 240f)]
     [InlineData(1080f, 2020f, 270f, 530f)]
     public void TheMouseIsMappedThroughTheLetterbox(float width, float height, float mouseX, float mouseY) =>
-        Assert.Equal(new Vector2(270f, 1440f), new Letterbox(new(width, height), Screen.ReferenceSize).ToScreen(new(mouseX, mouseY)));
+        Assert.Equal(
+            new Vector2(270f, 1440f),
+            new Letterbox(new(width, height), Screen.ReferenceSize).ToScreen(new(mouseX, mouseY)));
 
     private void PlayControls(params string[] options)
     {
@@ -89,7 +92,8 @@ public sealed class LauncherTests : IDisposable
             key Escape
             expect-active BtnLayout
             """);
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [.. options, "--data-dir", _folder.Path, "--script", script]);
+        var (exitCode, errors) =
+            ChildProgram.Run("Tavrix.VisualTests", [.. options, "--data-dir", _folder.Path, "--script", script]);
         Assert.True(exitCode == ExitCode.Success, errors);
 
         Shot Load(string name) => new(Bitmap.Decode(File.ReadAllBytes(_folder.File(name))));

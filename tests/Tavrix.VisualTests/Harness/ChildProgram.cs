@@ -7,7 +7,8 @@ internal static class ChildProgram
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    public static (int ExitCode, string Errors) Run(string assembly, string[] arguments, Dictionary<string, string>? environment = null)
+    public static (int ExitCode, string Errors) Run(
+        string assembly, string[] arguments, Dictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments])
         {

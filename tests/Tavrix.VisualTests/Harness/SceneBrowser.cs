@@ -34,7 +34,8 @@ internal sealed class SceneBrowser : Component
     {
         Camera.CreateMain().BackgroundColor = Color.FromRgb(0x27304A);
         var canvas = Canvas.Create("List").SceneObject;
-        canvas.AddText("Heading", "Visual tests\n<size=32>Escape leads back here</size>", 64f).At(Anchors.Top, 0f, -20f, 1000f, 160f);
+        canvas.AddText("Heading", "Visual tests\n<size=32>Escape leads back here</size>", 64f)
+            .At(Anchors.Top, 0f, -20f, 1000f, 160f);
 
         var grid = canvas.AddScrollRect("Scenes", new ScrollRect()).Stretched(40f, 40f, 40f, 200f).Content!.SceneObject;
         grid.AddComponent(new GridLayoutGroup { CellSize = new(490f, 120f), Spacing = new(20f) }).FitContent(height: true);

@@ -7,7 +7,8 @@ public sealed class Shot(Bitmap bitmap)
 
     /// <summary>Where the active UI object of that name or path is on the screen.</summary>
     public static Rect AreaOf(string name) =>
-        (GameHost.Current.World.Find(name) ?? throw new InvalidOperationException($"'{name}' is not shown.")).RectTransform.ScreenRect();
+        (GameHost.Current.World.Find(name) ?? throw new InvalidOperationException($"'{name}' is not shown."))
+            .RectTransform.ScreenRect();
 
     public Color At(Vector2 point)
     {

@@ -8,18 +8,27 @@ public sealed class AtlasesScene : VisualScene
     public override void Build()
     {
         var stage = Stage("Atlases");
-        var grid = stage.AddChild("Skin", new GridLayoutGroup { CellSize = new(92f), Spacing = new(8f), ChildAlignment = Anchors.Top })
+        var cells = new GridLayoutGroup { CellSize = new(92f), Spacing = new(8f), ChildAlignment = Anchors.Top };
+        var grid = stage.AddChild("Skin", cells)
             .Stretched(30f, 700f, 30f, 140f).SceneObject;
         foreach (var sprite in ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")!.Sprites.Take(100))
             grid.AddChild(sprite.Name, new Image { Sprite = sprite, PreserveAspect = true });
 
         stage.AddImage("Sliced", Skin("panel")).At(Anchors.BottomLeft, 40f, 300f, 620f, 360f);
-        stage.AddChild("Stars", new Image { Sprite = Skin("star"), Type = ImageType.Tiled }).At(Anchors.BottomLeft, 150f, 440f, 400f, 80f);
+        stage.AddChild("Stars", new Image { Sprite = Skin("star"), Type = ImageType.Tiled })
+            .At(Anchors.BottomLeft, 150f, 440f, 400f, 80f);
         stage.AddImage("Missing", Sprite.Placeholder).At(Anchors.BottomRight, -100f, 380f, 220f, 220f);
 
         foreach (var (index, method) in Enum.GetValues<FillMethod>().Index())
         {
-            var image = new Image { Sprite = Skin("circle"), Color = Color.Yellow, Type = ImageType.Filled, FillMethod = method, FillAmount = 0.65f };
+            var image = new Image
+            {
+                Sprite = Skin("circle"),
+                Color = Color.Yellow,
+                Type = ImageType.Filled,
+                FillMethod = method,
+                FillAmount = 0.65f,
+            };
             stage.AddChild($"{method}", image).At(Anchors.BottomLeft, 120f + (index * 320f), 50f, 200f, 200f);
         }
     }

@@ -57,7 +57,8 @@ public sealed class ControlsScene : VisualScene
         var group = panel.AddComponent<ToggleGroup>();
         foreach (var (index, name) in new[] { "Easy", "Normal", "Hard" }.Index())
         {
-            var box = panel.AddImage(name, Skin("checkbox")).At(Anchors.TopLeft, 90f + (index * 300f), -340f, 72f, 72f).SceneObject;
+            var box = panel.AddImage(name, Skin("checkbox"))
+                .At(Anchors.TopLeft, 90f + (index * 300f), -340f, 72f, 72f).SceneObject;
             box.AddText("Label", name, 40f, Brown).At(Anchors.Left, 90f, 0f, 200f, 72f).Alignment = Anchors.Left;
             box.AddComponent(new Toggle { Checkmark = box.AddImage("Check", Skin("check")), Group = group, IsOn = index == 0 })
                 .OnValueChanged.AddListener(isOn => status.Content = isOn ? name : status.Content);
@@ -69,7 +70,8 @@ public sealed class ControlsScene : VisualScene
         var track = panel.AddImage("Slider", Skin("bar_back")).At(Anchors.Top, 0f, -480f, 820f, 44f).SceneObject;
         var inner = track.AddRect("Inner").Stretch(6f).SceneObject;
         var fill = inner.AddImage("Fill", Skin("bar_green")).Stretched().RectTransform;
-        return track.AddComponent(new Slider { FillRect = fill, HandleRect = inner.AddImage("Knob", Skin("knob")).RectTransform, Value = 0.3f });
+        var knob = inner.AddImage("Knob", Skin("knob")).RectTransform;
+        return track.AddComponent(new Slider { FillRect = fill, HandleRect = knob, Value = 0.3f });
     }
 
     private static InputField AddInput(SceneObject panel)
@@ -85,7 +87,8 @@ public sealed class ControlsScene : VisualScene
     {
         var well = panel.AddImage("Well", Skin("well")).Stretched(80f, 80f, 80f, 740f).SceneObject;
         var content = well.AddScrollRect("List", new ScrollRect()).Stretched(12f).Content!.SceneObject;
-        content.AddComponent(new VerticalLayoutGroup { Spacing = 8f, ControlChildWidth = true, ExpandChildWidth = true }).FitContent(height: true);
+        content.AddComponent(new VerticalLayoutGroup { Spacing = 8f, ControlChildWidth = true, ExpandChildWidth = true })
+            .FitContent(height: true);
         for (var row = 1; row <= 30; row++)
             content.AddButton($"Row {row}", Skin("row")).SceneObject.AddText("Label", $"Row {row}", 44f, Brown);
     }

@@ -4,7 +4,8 @@ namespace Tavrix.VisualTests.Scenes;
 
 public sealed class LayoutScene : VisualScene
 {
-    private static readonly Color[] Rainbow = [.. new uint[] { 0xE8533F, 0xF2A53A, 0x69C34A, 0x3F9BE8, 0xA162E0 }.Select(Color.FromRgb)];
+    private static readonly Color[] Rainbow =
+        [.. new uint[] { 0xE8533F, 0xF2A53A, 0x69C34A, 0x3F9BE8, 0xA162E0 }.Select(Color.FromRgb)];
 
     public override void Build()
     {
@@ -18,14 +19,16 @@ public sealed class LayoutScene : VisualScene
 
         var row = Section(page, "Row", new HorizontalLayoutGroup { Spacing = 16f, ControlChildWidth = true });
         for (var share = 1; share <= 3; share++)
-            Cell(row, $"Share {share}", share).SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = share });
+            Cell(row, $"Share {share}", share).SceneObject
+                .AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = share });
 
-        var grid = Section(page, "Grid", new GridLayoutGroup { CellSize = new(170f, 120f), Spacing = new(16f), ChildAlignment = Anchors.Top });
+        var cells = new GridLayoutGroup { CellSize = new(170f, 120f), Spacing = new(16f), ChildAlignment = Anchors.Top };
+        var grid = Section(page, "Grid", cells);
         for (var index = 0; index < 13; index++)
             Cell(grid, $"Cell {index}", index);
 
         Section(page, "Fitted", new VerticalLayoutGroup { ControlChildWidth = true, ControlChildHeight = true })
-            .AddText("Story", "This box is exactly as tall as its text, which wraps at the width that the column hands down to it.", 44f);
+            .AddText("Story", "This box is exactly as tall as its text, which wraps at the width the column hands down.", 44f);
 
         var corners = page.AddImage("Corners", Skin("well_dark")).SceneObject;
         corners.AddComponent(new LayoutElement { FlexibleHeight = 1f });

@@ -50,7 +50,8 @@ public sealed class MaterialsScene : VisualScene
     private static RenderTexture FilmALamp()
     {
         var lamp = new SceneObject("Lamp") { Layer = Layers.FX };
-        lamp.AddComponent(new SpriteRenderer { Sprite = Skin("circle"), Color = Color.Yellow }).Transform.Position = new(-1f, 1f, 1f);
+        lamp.AddComponent(new SpriteRenderer { Sprite = Skin("circle"), Color = Color.Yellow });
+        lamp.Transform.Position = new(-1f, 1f, 1f);
         return new SceneObject("Film camera").AddComponent(new Camera
         {
             OrthographicSize = 2f,
@@ -70,6 +71,7 @@ public sealed class MaterialsScene : VisualScene
             _material.SetColor(Material.NotchColor, Color.Red);
         }
 
-        protected override void OnRenderImage(RenderTexture source, RenderTexture? destination) => Blit(source, destination, _material);
+        protected override void OnRenderImage(RenderTexture source, RenderTexture? destination) =>
+            Blit(source, destination, _material);
     }
 }

@@ -26,13 +26,17 @@ public sealed class TextScene : VisualScene
         Add("Latin", "Heroes fight on while you are away, and the Dorbo water keeps flowing. Déjà vu: 0123456789 ×50%");
         Add("Simplified", "收集英雄，锻造装备，组建队伍。即使离线，挂机收益也会不断累积！");
         Add("Traditional", "收集英雄，鍛造裝備，組建隊伍。即使離線，掛機收益也會不斷累積！");
-        Add("Rich", "Attack <color=#FFC83D>+25%</color>, <size=70>large</size>, <b>bold</b>\nand <color=#FFC83D>金色 <size=28>nested</size></color>");
+        Add("Rich", "Attack <color=#FFC83D>+25%</color>, <size=70>large</size>, <b>bold</b>\n"
+            + "and <color=#FFC83D>金色 <size=28>nested</size></color>");
         Add("Malformed", "<color=#zz>Broken tags</color> stay <size=9 as written");
         foreach (var size in new[] { 20f, 26f, 32f })
             Add($"Size {size}", $"Size {size}: the quick brown fox 敏捷的棕色狐狸", size);
 
         var title = Add("Outlined", "Victory 胜利", 150f);
-        (title.Color, title.OutlineColor, title.OutlineWidth, title.ShadowOffset) = (Gold, Color.Black, 10f, new Vector2(0f, -12f));
+        title.Color = Gold;
+        title.OutlineColor = Color.Black;
+        title.OutlineWidth = 10f;
+        title.ShadowOffset = new Vector2(0f, -12f);
         title.Alignment = Anchors.Center;
 
         Add("Right", "Aligned to the right,\nline by line").Alignment = Anchors.Right;
@@ -47,7 +51,9 @@ public sealed class TextScene : VisualScene
 
     public override void Check(Shot shot)
     {
-        Assert.All(["Latin", "Simplified", "Traditional"], name => Assert.InRange(shot.Share(Shot.AreaOf(name), Color.White), 0.04f, 0.4f));
+        Assert.All(
+            ["Latin", "Simplified", "Traditional"],
+            name => Assert.InRange(shot.Share(Shot.AreaOf(name), Color.White), 0.04f, 0.4f));
         Assert.InRange(shot.Share(Shot.AreaOf("Rich"), Gold), 0.005f, 0.1f);
         Assert.Equal(0f, shot.Share(Shot.AreaOf("Malformed"), Gold));
         Assert.InRange(shot.Share(Shot.AreaOf("Outlined"), Color.Black), 0.1f, 0.5f);
