@@ -63,7 +63,6 @@ public class GameFixture : IDisposable
             field.SetValue(null, null);
 
         PlayerHoldings.Current = null;
-        GameUtil.Prompts = null;
         SimpleTimer.Reset();
         SimpleTimer.PauseTimer(false);
     }

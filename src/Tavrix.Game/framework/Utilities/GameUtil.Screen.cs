@@ -7,11 +7,6 @@ namespace Tavrix.Game.Framework;
 
 public static partial class GameUtil
 {
-    private const float ToastSeconds = 1.5f;
-
-    /// <summary>Installed by the UI framework; until then nothing is shown.</summary>
-    public static IPlayerPrompts? Prompts { get; set; }
-
     public static bool IsPointerOverUI() => GameHost.Current.Events.IsPointerOverUI;
 
     /// <summary>True, with a toast that says so, when there is no network: the caller then skips its request.</summary>
@@ -20,7 +15,7 @@ public static partial class GameUtil
         if (GameHost.Current.Application.Reachability != NetworkReachability.None)
             return false;
 
-        Prompts?.ShowToast(LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected), ToastSeconds);
+        ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected));
         return true;
     }
 
@@ -33,11 +28,12 @@ public static partial class GameUtil
             _ => [],
         };
         var texts = LanguageMgr.Instance;
-        Prompts?.ShowSimpleNotice(actions, texts.GetContent(LanguageKeys.system_0001), texts.GetContent(LanguageKeys.OK));
+        NoticeManager.Instance.ShowNotice(
+            NoticeName.SimpleNotice, actions, texts.GetContent(LanguageKeys.system_0001), texts.GetContent(LanguageKeys.OK));
     }
 
     public static void OpenTransition(Action? callback = null, bool bRevert = false, float duration = 2.8f) =>
-        Prompts?.ShowTransitionNotice(callback is null ? [] : [callback], bRevert, duration);
+        NoticeManager.Instance.ShowNotice(NoticeName.TransitionNotice, callback is null ? [] : [callback], bRevert, duration);
 
     /// <summary>Shows the monster in the view. False, with the view left as it was, when it has no template.</summary>
     public static bool ShowMonsterGraphic(SkeletonGraphic skeletonGraphic, MonsterSData? monsterSData)

@@ -38,7 +38,7 @@ public sealed class NoticeManager : PopupManager<NoticeManager, NoticeName, Base
     /// <summary>Removes the notice at once. No hook runs.</summary>
     public void DestroyNotice(NoticeName type, bool force = false) => Release(type, force);
 
-    private protected override void Place(NoticeName id, BaseNotice popup) => popup.type = id;
+    private protected override void Identify(BaseNotice popup, NoticeName id) => popup.type = id;
 
     private protected override void StyleMask(SceneObject mask) => mask.GetComponent<Image>()?.Color = Color.Black.WithAlpha(0.5f);
 

@@ -63,9 +63,10 @@ public sealed class PanelManager : PopupManager<PanelManager, PanelName, BasePan
     /// <summary>Whether it is held, even hidden; <see cref="BasePopup.IsOpen"/> tells whether it is open.</summary>
     public bool PanelIsShow(PanelName panelName) => Find(panelName) != null;
 
-    private protected override void Place(PanelName id, BasePanel popup)
+    private protected override void Identify(BasePanel popup, PanelName id) => popup.type = id;
+
+    private protected override void Place(BasePanel popup)
     {
-        popup.type = id;
         var layer = popup.panelType == PanelType.Panal_2 ? LayerType.Panel_2 : LayerType.Panel_1;
         LayerManager.Instance.SetLayer(popup.SceneObject, layer);
         if (popup.IsLocked)

@@ -24,8 +24,10 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
     /// <summary>The one held under the id, open or not.</summary>
     public TPopup? Find(TId id) => _held.GetValueOrDefault(id) is { SceneObject.IsDoomed: false } popup ? popup : null;
 
-    /// <summary>Tells the pop-up its id and puts it where it belongs, once its OnBeforeInit has made its settings.</summary>
-    private protected abstract void Place(TId id, TPopup popup);
+    private protected abstract void Identify(TPopup popup, TId id);
+
+    /// <summary>Puts the pop-up where it belongs, once its OnBeforeInit has made its settings.</summary>
+    private protected virtual void Place(TPopup popup) { }
 
     private protected virtual void StyleMask(SceneObject mask) { }
 
@@ -47,6 +49,7 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         if (current is not { } popup)
             return;
 
+        Identify(popup, id);
         popup.StylePlayer.Stop();
         popup.State = PopupState.Open;
         popup.RemoveListeners();
@@ -56,8 +59,12 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         var prepared = popup.Attempt(() =>
         {
             popup.OnBeforeInit();
+            if (!popup.IsOpen)
+                return;
+
             popup.SceneObject.ResetPlacement();
-            Place(id, popup);
+            Identify(popup, id);
+            Place(popup);
             PlaceMask(popup);
             init(popup);
             if (popup.IsOpen)

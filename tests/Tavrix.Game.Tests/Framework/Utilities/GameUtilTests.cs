@@ -106,11 +106,9 @@ public class GameUtilTests : GameFixture
     [InlineData(NetworkReachability.CarrierData, null)]
     public void OnlyAMissingNetworkIsToasted(NetworkReachability network, string? toast)
     {
-        var prompts = new RecordedPrompts();
-        GameUtil.Prompts = prompts;
         Host.Application.Reachability = network;
 
-        Assert.Equal((toast != null, toast), (GameUtil.CheckNotReachable(), prompts.Toast));
+        Assert.Equal((toast != null, toast ?? ""), (GameUtil.CheckNotReachable(), ToastMgr.Instance.prevText));
     }
 
     [Theory]
@@ -120,15 +118,14 @@ public class GameUtilTests : GameFixture
     [InlineData(true, true, "0ok1close")]
     public void TheServerErrorNoticeKeepsEachCallbackOnItsButton(bool withOk, bool withClose, string expected)
     {
-        var prompts = new RecordedPrompts();
-        GameUtil.Prompts = prompts;
+        Resources.Templates.Register("UIPrefabs/UI/SimpleNotice", () => UISkin.Screen(new BlankNotice()));
         var ran = "";
 
         GameUtil.ShowServerErrorNotice(withOk ? () => ran += "ok" : null, withClose ? () => ran += "close" : null);
-        foreach (var (index, action) in prompts.Actions.Index())
+        foreach (var (index, action) in NoticeManager.Instance.current!.mActionList.Index())
         {
             ran += index;
-            action();
+            action!();
         }
 
         Assert.Equal(expected, ran);
@@ -176,16 +173,5 @@ public class GameUtilTests : GameFixture
         return figure.AddComponent<SkeletonGraphic>();
     }
 
-    private sealed class RecordedPrompts : IPlayerPrompts
-    {
-        public string? Toast { get; private set; }
-
-        public List<Action> Actions { get; private set; } = [];
-
-        public void ShowToast(string text, float seconds) => Toast = text;
-
-        public void ShowSimpleNotice(List<Action> actions, string message, string confirmLabel) => Actions = actions;
-
-        public void ShowTransitionNotice(List<Action> actions, bool revert, float seconds) => Actions = actions;
-    }
+    private sealed class BlankNotice : BaseNotice;
 }

@@ -1,0 +1,25 @@
+using Tavrix.Game.UI;
+
+namespace Tavrix.VisualTests.Scenes;
+
+/// <summary>A tip over a panel, and the long toast that the notice left.</summary>
+public sealed class ScreenTipScene : VisualScene
+{
+    public override void Build() => SampleScreens.Start();
+
+    public override void Check(Shot shot)
+    {
+        Assert.Null(NoticeManager.Instance.current);
+        Assert.True(shot.Share(Shot.AreaOf("Bubble"), UISkin.Gold) > 0.002f, "The item's name is not shown.");
+        Assert.Equal(Shot.AreaOf("Btn_wood").Center.X, Shot.AreaOf("Arrow").Center.X, 2f);
+    }
+
+    protected override void Play(GameHost host)
+    {
+        foreach (var button in new[] { "BtnPanelOpenAnimator", "BtnSell", "BtnOK", "Btn_wood" })
+        {
+            host.Tap(button);
+            host.Wait(0.4f);
+        }
+    }
+}
