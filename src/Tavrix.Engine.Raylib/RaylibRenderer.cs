@@ -30,7 +30,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         _lastFrame = frame;
-        _textures.ReleaseUnreachable();
         _quads.Begin();
         Clear(Color.Black);
 
@@ -44,7 +43,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, (int)WindowPixels.X, (int)WindowPixels.Y);
+        _textures.ReleaseUnused();
     }
+
+    public void ReleaseUnusedTextures() => _textures.MarkAllUnwanted();
 
     public unsafe Bitmap Capture()
     {

@@ -21,15 +21,28 @@ internal sealed class TextureCache : IDisposable
         if (entry.Version != texture.Version)
             entry.Upload(texture);
 
+        entry.IsWanted = true;
         return entry;
     }
 
-    public void ReleaseUnreachable()
+    /// <summary>Has those textures freed that the coming frame does not draw, save render textures: nothing could restore them.</summary>
+    public void MarkAllUnwanted()
+    {
+        foreach (var (_, entry) in _uploaded)
+            entry.IsWanted = entry.Framebuffer != 0;
+    }
+
+    /// <summary>Call it after a frame.</summary>
+    public void ReleaseUnused()
     {
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
-            if (_uploaded[i].Owner.IsAlive)
+            var owner = _uploaded[i].Owner.Target as Texture;
+            if (owner != null && _uploaded[i].Entry.IsWanted)
                 continue;
+
+            if (owner != null)
+                _entries.Remove(owner);
 
             _uploaded[i].Entry.Release();
             _uploaded.RemoveAt(i);
@@ -50,6 +63,8 @@ internal sealed class TextureCache : IDisposable
         public uint Framebuffer { get; private set; }
 
         public int Version { get; private set; } = -1;
+
+        public bool IsWanted { get; set; }
 
         public unsafe void Upload(Texture source)
         {

@@ -8,4 +8,7 @@ public interface IRenderer
 
     /// <summary>The game area of the last frame, as pixels.</summary>
     Bitmap Capture();
+
+    /// <summary>Frees the decoded pixels of every image that the next frame does not draw. They come back when drawn again.</summary>
+    void ReleaseUnusedTextures() { }
 }

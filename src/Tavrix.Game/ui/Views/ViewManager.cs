@@ -1,4 +1,5 @@
 using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.UI;
@@ -51,6 +52,7 @@ public sealed class ViewManager : TSingleton<ViewManager>
         _switchRecoders.Add(new SwitchRecorder(uiType, viewArgs));
         HideEverything(force: true);
         ShowView(uiType, viewArgs);
+        GameHost.Current.Renderer.ReleaseUnusedTextures();
         LayerManager.Instance.ResetUICameraSize();
     }
 

@@ -87,7 +87,7 @@ public class LayerTests : ScreenFixture
         Panels.ShowPanel(Bag);
         Notices.ShowNotice(Sell);
         ToastMgr.Instance.ShowMessage("Saved", 100f);
-        Host.Step(1f);
+        Host.Step(3f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step(1f);

@@ -194,7 +194,7 @@ public class PanelTests : ScreenFixture
     [Fact]
     public void APanelTakesBackOnlyTheMusicItPutOn()
     {
-        const string Arena = "Audio/Music/bgm_pvp.mp3", Home = AudioPathHelper.Music.bgmzhujiemian;
+        const string Arena = AudioPathHelper.Music.bgm_pvp, Home = AudioPathHelper.Music.bgmzhujiemian;
         DefinePanel(Bag, cached: true);
         DefinePanel(Mail);
         AudioUtil.ChangeBgmMusic(Arena);
