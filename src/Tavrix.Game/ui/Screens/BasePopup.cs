@@ -57,6 +57,14 @@ public abstract class BasePopup : BaseUI
 
     public virtual void OnHideDone() { }
 
+    protected sealed override void OnDestroy()
+    {
+        base.OnDestroy();
+
+        // Its manager may not know: nothing must stay behind the mask of a screen that destroyed itself.
+        mask?.Destroy();
+    }
+
     private void OnMaskTapped()
     {
         if (isClickMaskColse && IsOpen)

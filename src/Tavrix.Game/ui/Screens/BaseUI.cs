@@ -115,7 +115,7 @@ public abstract class BaseUI : Component
             OnLateUpdate();
     }
 
-    protected sealed override void OnDestroy()
+    protected override void OnDestroy()
     {
         Attempt(OnOnDestroy);
         foreach (var (eventId, handler) in _subscriptions)

@@ -38,8 +38,6 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         if (Find(id) is { } popup)
             return popup;
 
-        // One that destroyed its own object has left its mask behind.
-        Remove(id);
         return ScreenFactory.Create<TPopup>(id.ToString(), layer) is { } created ? _held[id] = created : null;
     }
 

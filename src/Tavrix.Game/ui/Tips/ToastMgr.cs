@@ -79,7 +79,10 @@ public sealed class ToastMgr : Component
 
     private static void FitAround(RectTransform plate, Text label)
     {
-        var width = Math.Clamp(MathF.Ceiling(label.PreferredWidth) + 1f, MinTextWidth, MaxTextWidth) + Padding.Total.X;
+        // A text that must wrap gets lines of about equal length, with a word's width to spare, rather than one stray word.
+        var lines = Math.Max(1f, MathF.Ceiling(label.PreferredWidth / MaxTextWidth));
+        var spare = lines > 1f ? label.FontSize * 3f : 1f;
+        var width = Math.Clamp((label.PreferredWidth / lines) + spare, MinTextWidth, MaxTextWidth) + Padding.Total.X;
         plate.Size = plate.Size with { X = width };
         plate.Size = new Vector2(width, Math.Max(MinHeight, label.PreferredHeight + Padding.Total.Y));
     }

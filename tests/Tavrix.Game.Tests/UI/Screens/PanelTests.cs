@@ -192,6 +192,21 @@ public class PanelTests : ScreenFixture
     }
 
     [Fact]
+    public void APanelDestroyedBehindTheManagersBackTakesItsMaskAlongAndCanBeOpenedAgain()
+    {
+        DefinePanel(Bag);
+        Panels.ShowPanel(Bag);
+
+        Panels.current!.SceneObject.Destroy();
+        Host.NextFrame();
+        Assert.Empty(Children(LayerType.Panel_1));
+
+        Panels.ShowPanel(Bag);
+        Assert.Equal("FadeInMask BagPanel", Shown(LayerType.Panel_1));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void APanelTakesBackOnlyTheMusicItPutOn()
     {
         const string Arena = AudioPathHelper.Music.bgm_pvp, Home = AudioPathHelper.Music.bgmzhujiemian;

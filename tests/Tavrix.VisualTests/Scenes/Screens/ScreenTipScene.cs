@@ -11,15 +11,18 @@ public sealed class ScreenTipScene : VisualScene
     {
         Assert.Null(NoticeManager.Instance.current);
         Assert.True(shot.Share(Shot.AreaOf("Bubble"), UISkin.Gold) > 0.002f, "The item's name is not shown.");
+        Assert.True(shot.DistinctColors(Shot.AreaOf("Btn_wood")) > 100, "The icon is blank.");
         Assert.Equal(Shot.AreaOf("Btn_wood").Center.X, Shot.AreaOf("Arrow").Center.X, 2f);
     }
 
     protected override void Play(GameHost host)
     {
-        foreach (var button in new[] { "BtnPanelOpenAnimator", "BtnSell", "BtnOK", "Btn_wood" })
+        foreach (var button in new[] { "BtnUpToSlide", "BtnClose", "BtnPanelOpenAnimator", "BtnSell", "BtnOK", "Btn_wood" })
         {
+            // So the icons are freed while the panel is closed, and must come back with it.
+            host.Renderer.ReleaseUnusedTextures();
             host.Tap(button);
-            host.Wait(0.4f);
+            host.Wait(0.5f);
         }
     }
 }
