@@ -25,7 +25,7 @@ internal sealed class TextureCache : IDisposable
         return entry;
     }
 
-    /// <summary>Has those textures freed that the coming frame does not draw, save render textures: nothing could restore them.</summary>
+    /// <summary>Dooms what the coming frame does not draw, save render textures: nothing could restore those.</summary>
     public void MarkAllUnwanted()
     {
         foreach (var (_, entry) in _uploaded)

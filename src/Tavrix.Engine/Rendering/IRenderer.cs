@@ -9,6 +9,6 @@ public interface IRenderer
     /// <summary>The game area of the last frame, as pixels.</summary>
     Bitmap Capture();
 
-    /// <summary>Frees the decoded pixels of every image that the next frame does not draw. They come back when drawn again.</summary>
+    /// <summary>Frees the decoded pixels of every image that the next frame does not draw. Drawing one restores it.</summary>
     void ReleaseUnusedTextures() { }
 }

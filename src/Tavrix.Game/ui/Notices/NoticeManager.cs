@@ -32,7 +32,7 @@ public sealed class NoticeManager : PopupManager<NoticeManager, NoticeName, Base
         Hide(type);
     }
 
-    /// <summary>Closes every notice without animation; by force, all but those marked <see cref="BaseNotice.breakForce"/>.</summary>
+    /// <summary>Closes every notice without animation; by force, all but the <c>breakForce</c> ones.</summary>
     public void HideAllNotice(bool force = false) => HideAll(force);
 
     /// <summary>Removes the notice at once. No hook runs.</summary>
@@ -40,7 +40,8 @@ public sealed class NoticeManager : PopupManager<NoticeManager, NoticeName, Base
 
     private protected override void Identify(BaseNotice popup, NoticeName id) => popup.type = id;
 
-    private protected override void StyleMask(SceneObject mask) => mask.GetComponent<Image>()?.Color = Color.Black.WithAlpha(0.5f);
+    private protected override void StyleMask(SceneObject mask) =>
+        mask.GetComponent<Image>()?.Color = Color.Black.WithAlpha(0.5f);
 
     private protected override bool SurvivesForce(BaseNotice popup) => popup is { breakForce: true, IsOpen: true };
 }

@@ -12,7 +12,8 @@ internal static class ScreenFactory
     public static T? Create<T>(string name, LayerType layer)
         where T : Component
     {
-        var root = ResourceManager.Instance.CreateSceneObject(Folder + name, LayerManager.Instance.GetLayerTransform(layer).SceneObject);
+        var parent = LayerManager.Instance.GetLayerTransform(layer).SceneObject;
+        var root = ResourceManager.Instance.CreateSceneObject(Folder + name, parent);
         if (root?.GetComponent<T>() is not { } script)
         {
             ZuDebug.LogError($"Cannot show {name}: there is no template '{Folder}{name}' with a {typeof(T).Name} on its root.");

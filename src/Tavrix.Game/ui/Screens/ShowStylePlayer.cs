@@ -6,7 +6,7 @@ using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.UI;
 
-/// <summary>Plays the show styles on its object, one at a time. Tweens run in real time, so they end in a paused game too.</summary>
+/// <summary>Plays the show styles on its object. Tweens run in real time, so a pause does not stall them.</summary>
 internal sealed class ShowStylePlayer : Component
 {
     private const float SlideDistance = 640f;

@@ -21,7 +21,8 @@ public static class UISkin
     private const float WindowInset = 56f, TitleInset = 96f;
 
     /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>
-    public static Sprite? Sprite(string name) => ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")?.GetSprite(name);
+    public static Sprite? Sprite(string name) =>
+        ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")?.GetSprite(name);
 
     /// <summary>The root of a screen's template: it fills its layer and carries the script.</summary>
     public static SceneObject Screen(Component script)
@@ -60,7 +61,8 @@ public static class UISkin
     }
 
     /// <summary>Adds a button that is just a skin sprite, such as "btn_back".</summary>
-    public static Button AddIconButton(this SceneObject parent, string name, string sprite) => parent.AddButton(name, Sprite(sprite));
+    public static Button AddIconButton(this SceneObject parent, string name, string sprite) =>
+        parent.AddButton(name, Sprite(sprite));
 
     /// <summary>The label of a button made by <see cref="AddButton"/>.</summary>
     public static Text Label(this Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;

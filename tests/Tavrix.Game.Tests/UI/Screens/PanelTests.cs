@@ -56,7 +56,8 @@ public class PanelTests : ScreenFixture
     public void OnlyButtonsNamedBtnAreWiredEvenWhileHidden(string name, string expected)
     {
         DefinePanel(Bag);
-        Hooks.Script["OnBeforeInit"] = panel => panel.SceneObject.AddButton(name, ButtonKind.Primary).SceneObject.SetActive(false);
+        Hooks.Script["OnBeforeInit"] =
+            panel => panel.SceneObject.AddButton(name, ButtonKind.Primary).SceneObject.SetActive(false);
         Panels.ShowPanel(Bag);
         Hooks.Take();
 
@@ -244,7 +245,8 @@ public class PanelTests : ScreenFixture
     public void ASoftTutorialStartsWhenItIsDueAndNoneRuns(FuncType function, int pubFlag, bool running, bool starts)
     {
         int? started = null;
-        EventMgr.Instance.AddEventListener(TutorialEvent.TutorialBeginEvent, (_, args) => started = ((TutorialEventArgs)args!).tutorialId);
+        EventMgr.Instance.AddEventListener(
+            TutorialEvent.TutorialBeginEvent, (_, args) => started = ((TutorialEventArgs)args!).tutorialId);
         Host.Settings.SetInt("ShouldTutorialPub", pubFlag);
         TutorialMgr.isInTutorial = running;
 

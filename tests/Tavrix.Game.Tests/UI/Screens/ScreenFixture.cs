@@ -20,9 +20,11 @@ public abstract class ScreenFixture : GameFixture
     protected Probe Hooks { get; } = new();
 
     /// <summary>The names of the layer's active children, from the bottom up.</summary>
-    protected static string Shown(LayerType layer) => string.Join(' ', Children(layer).Where(child => child.ActiveSelf).Select(child => child.Name));
+    protected static string Shown(LayerType layer) =>
+        string.Join(' ', Children(layer).Where(child => child.ActiveSelf).Select(child => child.Name));
 
-    protected static IReadOnlyList<SceneObject> Children(LayerType layer) => LayerManager.Instance.GetLayerTransform(layer).SceneObject.Children;
+    protected static IReadOnlyList<SceneObject> Children(LayerType layer) =>
+        LayerManager.Instance.GetLayerTransform(layer).SceneObject.Children;
 
     protected void Define(Enum id, Func<BaseUI> script) => Resources.Templates.Register($"UIPrefabs/UI/{id}", () =>
     {
@@ -31,7 +33,8 @@ public abstract class ScreenFixture : GameFixture
         return root;
     });
 
-    protected void DefinePanel(PanelName id, PanelShowStyle style = default, bool cached = false, PanelType layer = PanelType.Panal_1) =>
+    protected void DefinePanel(
+        PanelName id, PanelShowStyle style = default, bool cached = false, PanelType layer = PanelType.Panal_1) =>
         Define(id, () => new ProbePanel(cached, layer) { Probe = Hooks, panelShowStyle = style });
 
     protected void DefineNotice(NoticeName id, PanelShowStyle style = default, bool breakForce = false) =>

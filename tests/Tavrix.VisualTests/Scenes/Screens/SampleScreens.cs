@@ -26,6 +26,8 @@ internal static class SampleScreens
         ViewManager.Instance.SwitchingView(ViewType.MainView);
     }
 
+    private static void ToastOffline() => ToastMgr.Instance.ShowMessage(Texts.GetContent("Ui_Disconnected"));
+
     private static Image AddItem(this SceneObject parent, string name, string item, int grade)
     {
         static Sprite Icon(string atlas, string sprite) =>
@@ -94,7 +96,7 @@ internal static class SampleScreens
             if (target.Name == "BtnClose")
                 Close();
             else if (target.Name == "BtnSell")
-                NoticeManager.Instance.ShowNotice(Notice, [() => ToastMgr.Instance.ShowMessage(Texts.GetContent("Ui_Disconnected"))]);
+                NoticeManager.Instance.ShowNotice(Notice, [ToastOffline]);
             else
                 TipsManager.Instance.AddTips(TipsName.SimpleTips, target.Name.Replace("Btn", "item"), target.RectTransform);
         }
@@ -107,8 +109,10 @@ internal static class SampleScreens
             var root = UISkin.Screen(new SellQuestion { panelShowStyle = PanelShowStyle.CenterScaleBigNomal });
             var content = root.AddWindow("Sell", 860f, 600f).Content;
             content.AddItem("Item", "item_gem", 4).At(Anchors.TopLeft, 24f, -44f, 190f, 190f);
-            content.AddLabel("Name", TextStyle.Heading, "item_gem").At(Anchors.TopRight, -16f, -36f, 486f, 70f).Alignment = Anchors.Left;
-            content.AddLabel("About", TextStyle.Caption, "item_gem_desc").At(Anchors.TopRight, -16f, -110f, 486f, 160f).Alignment = Anchors.TopLeft;
+            content.AddLabel("Name", TextStyle.Heading, "item_gem")
+                .At(Anchors.TopRight, -16f, -36f, 486f, 70f).Alignment = Anchors.Left;
+            content.AddLabel("About", TextStyle.Caption, "item_gem_desc")
+                .At(Anchors.TopRight, -16f, -110f, 486f, 160f).Alignment = Anchors.TopLeft;
             content.AddButton("BtnCancel", ButtonKind.Secondary, "Cancel").At(Anchors.BottomLeft, 24f, 16f, 320f, 124f);
             content.AddButton("BtnOK", ButtonKind.Confirm, "Confirm").At(Anchors.BottomRight, -24f, 16f, 320f, 124f);
             return root;

@@ -10,7 +10,8 @@ public sealed class ScreenStackScene : VisualScene
 
     public override void Check(Shot shot)
     {
-        float Parchment(string screen) => shot.At(Shot.AreaOf($"{screen}/Window").PointAt(new(0.5f, 0f)) + new Vector2(0f, 56f)).R;
+        float Parchment(string screen) =>
+            shot.At(Shot.AreaOf($"{screen}/Window").PointAt(new(0.5f, 0f)) + new Vector2(0f, 56f)).R;
 
         Assert.Equal(Parchment("BagSellNotice") / 2f, Parchment("BagPanel"), 0.06f);
         Assert.True(shot.Share(Shot.AreaOf("Toast"), Color.White) > 0.01f, "The toast's text is not above the masks.");
