@@ -35,7 +35,7 @@ public sealed class ArtContext(string dataFolder, string outputFolder, string? s
         if (sheetFolder == null)
             return;
 
-        using var sheet = ContactSheet.Draw(sprites, scale);
+        using var sheet = ContactSheet.Draw(sprites, scale, Path.Combine(dataFolder, "fonts", "TavrixSans.ttf"));
         Save(Path.Combine(sheetFolder, name + ".png"), ImageEncoder.Png(sheet));
     }
 

@@ -9,9 +9,10 @@ public static class ContactSheet
 
     private static readonly SKColor Background = new(0x6B, 0x70, 0x86);
 
-    public static SKBitmap Draw(IEnumerable<SpriteImage> sprites, float scale)
+    public static SKBitmap Draw(IEnumerable<SpriteImage> sprites, float scale, string fontFile)
     {
-        using var font = new SKFont(SKTypeface.Default, 12);
+        using var typeface = SKTypeface.FromFile(fontFile);
+        using var font = new SKFont(typeface, 12);
         var cells = new List<(SpriteImage Sprite, SKRect Area)>();
         var cursor = new SKPoint(Gap, Gap);
         float bottom = Gap;
