@@ -2,7 +2,7 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Audio;
 
-/// <summary>Plays one clip at a time, plus any number of overlapping one-shots. Falls silent when disabled.</summary>
+/// <summary>Plays one clip at a time, plus any number of overlapping one-shots. Silent while disabled or inactive.</summary>
 public sealed class AudioSource : Component
 {
     [NotCopied]
@@ -63,8 +63,12 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    private IAudioVoice StartVoice(AudioClip clip, float gain, bool loop)
+    private IAudioVoice? StartVoice(AudioClip clip, float gain, bool loop)
     {
+        // No OnDisable would come to stop it.
+        if (!Enabled || IsDestroyed || !SceneObject.ActiveInHierarchy)
+            return null;
+
         _voices.RemoveAll(static playing => playing.Voice.HasEnded);
         var voice = Host.Audio.Play(clip, Loudness * gain, loop);
         _voices.Add((voice, gain));

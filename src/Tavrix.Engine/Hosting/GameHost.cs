@@ -38,7 +38,7 @@ public abstract class GameHost : IDisposable
         _current = this;
     }
 
-    /// <summary>The newest host that has not been disposed: the one new root objects belong to.</summary>
+    /// <summary>The newest host, until it is disposed: the one new root objects belong to.</summary>
     public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running.");
 
     public static GameHost? CurrentOrNull => _current;

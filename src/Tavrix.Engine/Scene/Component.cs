@@ -18,6 +18,7 @@ public abstract class Component
     private SceneObject? _sceneObject;
     private bool _enabled = true;
     private bool _awake;
+    private bool _insideAwake;
     private bool _started;
 
     public SceneObject SceneObject =>
@@ -76,13 +77,15 @@ public abstract class Component
         where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Removes this component (not its object) at the end of the frame.</summary>
-    public void Destroy() => Host.World.DestroyLater(this);
+    public void Destroy()
+    {
+        ThrowIfTransform();
+        Host.World.DestroyLater(this);
+    }
 
     public void DestroyImmediate()
     {
-        if (this is Transform)
-            throw new InvalidOperationException("A transform lives as long as its object.");
-
+        ThrowIfTransform();
         TearDown();
         SceneObject.Detach(this);
     }
@@ -148,11 +151,12 @@ public abstract class Component
     {
         if (!_awake && !IsDestroyed && SceneObject.ActiveInHierarchy)
         {
-            _awake = true;
+            _awake = _insideAwake = true;
             Run(Callback.Awake);
+            _insideAwake = false;
         }
 
-        var shouldRun = _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+        var shouldRun = _enabled && !_insideAwake && !IsDestroyed && SceneObject.ActiveInHierarchy;
         if (shouldRun != IsActiveAndEnabled)
         {
             IsActiveAndEnabled = shouldRun;
@@ -213,6 +217,12 @@ public abstract class Component
         {
             ReportFailure(callback, exception);
         }
+    }
+
+    private void ThrowIfTransform()
+    {
+        if (this is Transform)
+            throw new InvalidOperationException("A transform lives as long as its object.");
     }
 
     private void ReportFailure(Callback callback, Exception exception)

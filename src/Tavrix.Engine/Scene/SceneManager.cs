@@ -7,10 +7,11 @@ public sealed class SceneManager(World world)
 {
     private readonly Dictionary<string, (Action Build, Func<IEnumerable<float>> Preload)> _scenes = [];
     private SceneLoad? _pending;
+    private SceneLoad? _activated;
 
     public Signal<string> SceneLoaded { get; } = new();
 
-    public string? ActiveScene { get; private set; }
+    public string? ActiveScene => _activated?.SceneName;
 
     /// <param name="name">The name the scene is loaded by.</param>
     /// <param name="build">Makes the scene's objects.</param>
@@ -52,7 +53,7 @@ public sealed class SceneManager(World world)
 
         _pending = null;
         world.DestroyRoots(includeKept: false);
-        ActiveScene = load.SceneName;
+        _activated = load;
         try
         {
             _scenes[load.SceneName].Build();
@@ -63,6 +64,9 @@ public sealed class SceneManager(World world)
         }
 
         load.Complete();
-        SceneLoaded.Invoke(load.SceneName);
+
+        // A scene that loaded another while it was being built is gone already.
+        if (_activated == load)
+            SceneLoaded.Invoke(load.SceneName);
     }
 }

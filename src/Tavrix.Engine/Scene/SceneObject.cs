@@ -11,6 +11,9 @@ public sealed class SceneObject
     private bool _inert;
     private bool _tearingDown;
 
+    /// <summary>Set from a change of <see cref="ActiveInHierarchy"/> until the components have been told of it.</summary>
+    private bool _syncOwed;
+
     /// <summary>Makes an active object in the current host.</summary>
     public SceneObject(string name, SceneObject? parent = null)
         : this(name, parent, new Transform())
@@ -181,11 +184,40 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>Negative when this object comes before the other in hierarchy order, positive when after.</summary>
+    internal int CompareOrder(SceneObject other)
+    {
+        if (this == other)
+            return 0;
+
+        if (IsWithin(other))
+            return 1;
+
+        if (other.IsWithin(this))
+            return -1;
+
+        var ancestor = Parent;
+        while (ancestor != null && !other.IsWithin(ancestor))
+            ancestor = ancestor.Parent;
+
+        return BranchIndexUnder(ancestor) - other.BranchIndexUnder(ancestor);
+    }
+
     internal void Adopt(SceneObject child)
     {
         child.Parent = this;
         _children.Add(child);
         Host.Layout.Invalidate(this);
+    }
+
+    /// <summary>Which child of the ancestor, or without one which root, this object is or lies below.</summary>
+    private int BranchIndexUnder(SceneObject? ancestor)
+    {
+        var branch = this;
+        while (branch.Parent != ancestor)
+            branch = branch.Parent!;
+
+        return ancestor == null ? Host.World.IndexOfRoot(branch) : branch.SiblingIndex;
     }
 
     private void Unlink()
@@ -344,43 +376,57 @@ public sealed class SceneObject
             return;
 
         _tearingDown = IsDoomed = true;
-        foreach (var child in _children.ToArray())
-        {
-            // A sibling's OnDestroy may have moved it to safety.
-            if (child.Parent == this)
-                child.DestroyImmediate();
-        }
-
-        foreach (var component in _components.ToArray())
-            component.TearDown();
-
+        TearDownContents();
         IsDestroyed = true;
         Unlink();
         RefreshActive();
+
+        // Again, for what the callbacks added. Nothing wakes in here any more, so this pass is the last.
+        TearDownContents();
+    }
+
+    private void TearDownContents()
+    {
+        using (var children = new Snapshot<SceneObject>(ChildSpan))
+        {
+            foreach (var child in children.Items)
+            {
+                // A sibling's OnDestroy may have moved it to safety.
+                if (child.Parent == this)
+                    child.DestroyImmediate();
+            }
+        }
+
+        using var components = new Snapshot<Component>(ComponentSpan);
+        foreach (var component in components.Items)
+            component.TearDown();
     }
 
     private void RefreshActive()
     {
         // Flags first, callbacks after: an Awake must find its whole tree already active.
-        if (RefreshActiveFlags())
-            SyncComponents();
+        RefreshActiveFlags();
+        SyncComponents();
     }
 
-    private bool RefreshActiveFlags()
+    private void RefreshActiveFlags()
     {
         var active = ActiveSelf && !_inert && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
         if (active == ActiveInHierarchy)
-            return false;
+            return;
 
         ActiveInHierarchy = active;
+        _syncOwed = true;
         foreach (var child in _children)
             child.RefreshActiveFlags();
-
-        return true;
     }
 
     private void SyncComponents()
     {
+        if (!_syncOwed)
+            return;
+
+        _syncOwed = false;
         using (var components = new Snapshot<Component>(ComponentSpan))
         {
             foreach (var component in components.Items)
@@ -389,10 +435,7 @@ public sealed class SceneObject
 
         using var children = new Snapshot<SceneObject>(ChildSpan);
         foreach (var child in children.Items)
-        {
-            if (child.ActiveSelf)
-                child.SyncComponents();
-        }
+            child.SyncComponents();
     }
 
     #endregion

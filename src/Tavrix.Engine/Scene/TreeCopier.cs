@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections.ObjectModel;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Tavrix.Engine.Hosting;
@@ -77,12 +78,25 @@ internal sealed class TreeCopier
         foreach (var field in PlanFor(original.GetType()).Fields)
         {
             var value = field.GetValue(original);
-            var mapped = Map(value);
-            var keepsItsOwn = field.IsInitOnly && !field.FieldType.IsValueType && value is not (null or string)
-                && ReferenceEquals(value, mapped) && !original.GetType().IsValueType && field.GetValue(copy) != null;
-            if (!keepsItsOwn)
-                field.SetValue(copy, mapped);
+            var isFixedReference = field.IsInitOnly && !field.FieldType.IsValueType && !original.GetType().IsValueType;
+            if (isFixedReference && value is not (null or string) && field.GetValue(copy) is { } constructed)
+                field.SetValue(copy, MapReadOnly(value, constructed));
+            else
+                field.SetValue(copy, Map(value));
         }
+    }
+
+    /// <summary>What a read-only field of the copy holds, given the object that the copy's constructor put there.</summary>
+    private object MapReadOnly(object value, object constructed)
+    {
+        // Filled in rather than replaced, so that what the constructor hooked up to it (a signal's listeners) stays.
+        var type = value.GetType();
+        var isOwnTwin = !ReferenceEquals(value, constructed) && constructed.GetType() == type;
+        if (isOwnTwin && PlanFor(type).IsMarkedAsOwned && _copies.TryAdd(value, constructed))
+            CopyFields(value, constructed);
+
+        var mapped = Map(value)!;
+        return ReferenceEquals(mapped, value) ? constructed : mapped;
     }
 
     private object? Map(object? value)
@@ -200,12 +214,15 @@ internal sealed class TreeCopier
             var fields = ComponentType.Lineage(type).SelectMany(level => level.GetFields(ComponentType.DeclaredMembers));
             Fields = [.. fields.Where(IsCopied)];
             HasDefaultConstructor = type.GetConstructor(ComponentType.DeclaredMembers, Type.EmptyTypes) != null;
-            Treatment = TreatmentOf(type);
+            IsMarkedAsOwned = type.IsDefined(typeof(CopiedWithOwnerAttribute));
+            Treatment = IsMarkedAsOwned ? Treatment.Owned : TreatmentOf(type);
         }
 
         public FieldInfo[] Fields { get; }
 
         public bool HasDefaultConstructor { get; }
+
+        public bool IsMarkedAsOwned { get; }
 
         public Treatment Treatment { get; }
 
@@ -231,15 +248,16 @@ internal sealed class TreeCopier
                 _ when definition == typeof(List<>) => Treatment.List,
                 _ when definition == typeof(Dictionary<,>) || definition == typeof(SortedDictionary<,>) => Treatment.Dictionary,
                 _ when SequenceTypes.Contains(definition) => Treatment.Sequence,
-                _ => IsOwned(type) ? Treatment.Owned : Treatment.Shared,
+                _ => IsNestedInComponent(type) || IsReadOnlyWrapper(definition) ? Treatment.Owned : Treatment.Shared,
             };
         }
 
-        private static bool IsOwned(Type type)
-        {
-            var nestedInComponent = type.DeclaringType?.IsAssignableTo(typeof(Component)) == true;
-            return type.IsDefined(typeof(CopiedWithOwnerAttribute))
-                || (nestedInComponent && !type.IsDefined(typeof(CompilerGeneratedAttribute)));
-        }
+        /// <summary>The wrappers of <c>AsReadOnly</c> and of a collection expression typed as a read-only interface.</summary>
+        private static bool IsReadOnlyWrapper(Type? definition) =>
+            definition == typeof(ReadOnlyCollection<>)
+            || definition?.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal) == true;
+
+        private static bool IsNestedInComponent(Type type) =>
+            type.DeclaringType?.IsAssignableTo(typeof(Component)) == true && !type.IsDefined(typeof(CompilerGeneratedAttribute));
     }
 }

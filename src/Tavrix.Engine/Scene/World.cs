@@ -43,6 +43,8 @@ public sealed class World
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
+    internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
+
     internal void RemoveRoot(SceneObject root)
     {
         // Most objects are given a parent right after they are made, so they are found at the end.

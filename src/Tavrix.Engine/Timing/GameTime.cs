@@ -25,7 +25,7 @@ public sealed class GameTime(IClock clock)
     public float FixedDeltaTime { get; } = 0.02f;
 
     /// <summary>Speed of game time: 0 pauses it. Takes effect from the next frame.</summary>
-    public float TimeScale { get; set => field = Math.Max(value, 0f); } = 1f;
+    public float TimeScale { get; set => field = float.MaxNumber(value, 0f); } = 1f;
 
     public double SinceStart { get; private set; }
 

@@ -11,9 +11,9 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps);
-        if (!owner.SceneObject.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
-            Log.Warning($"A routine cannot start on {owner}: its object is inactive.");
+            Log.Warning($"A routine cannot start on {owner}: it is destroyed or its object is inactive.");
             routine.Stop();
             return routine;
         }

@@ -111,7 +111,40 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(new Vector2(70f), copy.Children[0].RectTransform.Size);
     }
 
+    [Fact]
+    public void ReadOnlyListsAreRemappedToo()
+    {
+        IReadOnlyList<SceneObject>[] lists = [[_icon], [_outside, _icon], [.. _row.SceneObject.SelfAndDescendants()]];
+        _row.Anything = lists.Append(new List<SceneObject> { _icon }.AsReadOnly()).ToArray();
+
+        var copy = Copy();
+
+        var icon = copy.SceneObject.Find("Frame/Icon");
+        Assert.All((IReadOnlyList<SceneObject>[])copy.Anything!, list => Assert.Same(icon, list[^1]));
+        Assert.All(lists, list => Assert.Same(_icon, list[^1]));
+    }
+
+    [Fact]
+    public void ACopyKeepsTheListenersItsConstructorAdded()
+    {
+        var original = _outside.AddComponent<SelfListener>();
+        var copy = _outside.Instantiate().GetComponent<SelfListener>()!;
+
+        copy.Rung.Invoke();
+
+        Assert.Equal((0, 1), (original.Heard, copy.Heard));
+    }
+
     private Row Copy() => _row.SceneObject.Instantiate().GetComponent<Row>()!;
+
+    private sealed class SelfListener : Component
+    {
+        public SelfListener() => Rung.AddListener(() => Heard++);
+
+        public Signal Rung { get; } = new();
+
+        public int Heard { get; private set; }
+    }
 
     private abstract class RowBase : Component
     {

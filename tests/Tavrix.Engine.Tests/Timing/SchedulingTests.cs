@@ -134,6 +134,25 @@ public sealed class SchedulingTests : IDisposable
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void ADestroyedComponentStartsNoRoutine()
+    {
+        _owner.DestroyImmediate();
+        _owner.StartRoutine(CountAfter(Wait.NextFrame));
+        _host.StepFrames(2);
+        Assert.Equal(0, _owner.Count);
+    }
+
+    [Fact]
+    public void ATimeScaleThatIsNoNumberDoesNotStopTheClockForGood()
+    {
+        _host.Time.TimeScale = float.NaN;
+        _host.StepFrame();
+        _host.Time.TimeScale = 1f;
+        _host.Step(1f);
+        Assert.Equal(1.0, _host.Time.SinceStart, 0.001);
+    }
+
     private IEnumerator<Wait> CountAfter(Wait wait)
     {
         yield return wait;
