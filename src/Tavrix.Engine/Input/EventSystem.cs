@@ -38,6 +38,10 @@ public sealed class EventSystem(GameHost host)
     /// <summary>The topmost thing at a screen point: UI first, then the colliders that a camera picks.</summary>
     public PointerHit? Raycast(Vector2 screenPoint)
     {
+        // The mouse also reaches the bars of a letterboxed window, where whatever sticks out of the screen is not shown.
+        if (!host.Screen.Bounds.Contains(screenPoint))
+            return null;
+
         var cameras = _order.Cameras();
         var hit = RaycastUI(null, screenPoint);
         for (var i = cameras.Length - 1; i >= 0 && hit == null && cameras[i].TargetTexture == null; i--)

@@ -111,10 +111,19 @@ internal sealed class DrawOrder(GameHost host)
     public readonly record struct Entry(Component Drawable, long Key, int Group, long KeyInGroup, int Sequence)
         : IComparable<Entry>
     {
-        public int CompareTo(Entry other) =>
-            Key != other.Key ? Key.CompareTo(other.Key)
-            : Group != other.Group ? Group - other.Group
-            : KeyInGroup != other.KeyInGroup ? KeyInGroup.CompareTo(other.KeyInGroup)
-            : Sequence - other.Sequence;
+        public int CompareTo(Entry other)
+        {
+            if (Key != other.Key)
+                return Key.CompareTo(other.Key);
+
+            if (Group != other.Group)
+                return Group - other.Group;
+
+            if (KeyInGroup != other.KeyInGroup)
+                return KeyInGroup.CompareTo(other.KeyInGroup);
+
+            var bothCanvases = Drawable is Canvas && other.Drawable is Canvas;
+            return bothCanvases ? Drawable.SceneObject.CompareOrder(other.Drawable.SceneObject) : Sequence - other.Sequence;
+        }
     }
 }

@@ -19,6 +19,9 @@ public class InputField : Selectable
     private int _firstShown;
 
     [NotCopied]
+    private float? _shownForWidth;
+
+    [NotCopied]
     private double _lastEditTime;
 
     public InputField() => Feedback = PressFeedback.None;
@@ -97,7 +100,9 @@ public class InputField : Selectable
             case Key.Right: CaretPosition = Math.Min(CaretPosition + 1, _characters.Count); break;
             case Key.Home: CaretPosition = 0; break;
             case Key.End: CaretPosition = _characters.Count; break;
-            case Key.Enter or Key.Back: Host.Events.Focus = null; break;
+            case Key.Enter or Key.Back:
+                Host.Events.Focus = null;
+                return;
         }
 
         AfterEdit(before);
@@ -125,6 +130,9 @@ public class InputField : Selectable
 
     protected override void LateUpdate()
     {
+        if (Label != null && Label.RectTransform.Size.X != _shownForWidth)
+            Show();
+
         var blinkIsOn = (Time.RealSinceStart - _lastEditTime) % BlinkPeriod < BlinkPeriod / 2;
         Label?.SceneObject.Find(CaretName)?.SetActive(IsFocused && blinkIsOn);
     }
@@ -152,7 +160,11 @@ public class InputField : Selectable
         (Label.Alignment, Label.Wrap, Label.RichText, Label.Content) = (Anchors.Left, false, false, Value);
         var (layout, width) = (Label.Layout, Label.RectTransform.Size.X);
 
+        _shownForWidth = width;
         _firstShown = Math.Min(_firstShown, CaretPosition);
+        while (_firstShown > 0 && layout.OffsetOf(_characters.Count) - layout.OffsetOf(_firstShown - 1) <= width)
+            _firstShown--;
+
         while (_firstShown < CaretPosition && layout.OffsetOf(CaretPosition) - layout.OffsetOf(_firstShown) > width)
             _firstShown++;
 

@@ -106,6 +106,35 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void CanvasesOfEqualOrderKeepToTheHierarchyHoweverTheyWereEnabled()
+    {
+        var root = Canvas.Create("Root").SceneObject;
+        SceneObject AddLayer(string name)
+        {
+            var layer = root.AddImage(name, null).SceneObject;
+            layer.AddComponent(new Canvas { OverrideSorting = true });
+            return layer.AddComponent<GraphicRaycaster>().SceneObject;
+        }
+
+        var (first, second) = (AddLayer("First"), AddLayer("Second"));
+        first.SetActive(false);
+        first.SetActive(true);
+        Assert.Same(second, _host.Events.Raycast(Middle)?.Target);
+
+        first.SetAsLastSibling();
+        Assert.Same(first, _host.Events.Raycast(Middle)?.Target);
+    }
+
+    [Fact]
+    public void TheBarsBesideTheGameAreaHitNothing()
+    {
+        Canvas.Create("Canvas").SceneObject.AddButton("HalfOut", null).At(Anchors.Left, -100f, 0f, 200f, 200f);
+
+        Assert.NotNull(_host.Events.Raycast(Middle with { X = 50f }));
+        Assert.Null(_host.Events.Raycast(Middle with { X = -50f }));
+    }
+
+    [Fact]
     public void TheWheelOverTheWorldActsOutAPinch()
     {
         var frames = new List<(TouchPhase Phase, float Span)>();

@@ -12,6 +12,59 @@ public sealed class ControlTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Fact]
+    public void AnInputFieldShowsAsMuchAsFitsAfterAResizeOrADeletion()
+    {
+        var field = AddField("a rather long name");
+        field.RectTransform.Size = new Vector2(600f, 80f);
+        _host.StepFrame();
+        Assert.Equal("a rather long name", field.Label!.Content);
+
+        field.RectTransform.Size = new Vector2(200f, 80f);
+        field.Focus();
+        for (var deleted = 0; deleted < " long name".Length; deleted++)
+            _host.Input.PressKey(Key.Backspace);
+
+        _host.StepFrame();
+        Assert.Equal("a rather", field.Label.Content);
+    }
+
+    [Fact]
+    public void AnInputFieldClearedAtTheEndOfAnEditReportsThatOnce()
+    {
+        var (field, reported) = (AddField("hello"), new List<string>());
+        field.OnValueChanged.AddListener(reported.Add);
+        field.OnEndEdit.AddListener(_ => field.Value = "");
+
+        field.Focus();
+        _host.Input.PressKey(Key.Enter);
+        _host.StepFrame();
+
+        Assert.Equal([""], reported);
+    }
+
+    [Fact]
+    public void AScreenOfControlsAllocatesNothingWhileItIsDragged()
+    {
+        var list = _canvas.AddScrollRect("List", new ScrollRect()).Stretched();
+        var rows = list.Content!.SceneObject.AddComponent<Engine.Layout.VerticalLayoutGroup>().FitContent(height: true);
+        for (var row = 0; row < 40; row++)
+            rows.SceneObject.AddButton("Row", null).SceneObject.AddText("Label", "<b>Row</b>", 30f);
+
+        AddField("name").SceneObject.AddComponent(new Canvas { OverrideSorting = true });
+        _host.Drag(new Vector2(50f, 100f), new Vector2(50f, 900f), release: false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var y = 900f; y > 800f; y -= 10f)
+        {
+            _host.Input.MovePointer(new Vector2(50f, y));
+            _host.StepFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.IsDragging);
+    }
+
     [Theory]
     [InlineData(true, true, 1)]
     [InlineData(false, true, 0)]
@@ -98,5 +151,11 @@ public sealed class ControlTests : IDisposable
         var quads = _host.Renderer.Quads();
         Assert.Equal(glyphs, quads.Count);
         Assert.Equal(staysInside, quads.All(quad => label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
+    }
+
+    private InputField AddField(string value)
+    {
+        var box = _canvas.AddImage("Field", null).SceneObject;
+        return box.AddComponent(new InputField { Label = box.AddText("Label", "", 36f), Value = value });
     }
 }
