@@ -38,8 +38,21 @@ public static class Launcher
         var script = options.Script == null ? null : InputScript.Load(options.Script);
         var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
         using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), consoleLevel);
-        using var host = OpenHost(options, title);
+        try
+        {
+            using var host = OpenHost(options, title);
+            return RunOn(host, options, script, start);
+        }
+        catch (Exception exception) when (exception is not LaunchException)
+        {
+            // Left unhandled, it would end the process before the host is disposed and the game has saved.
+            Log.Error("The game stopped on an unexpected error", exception);
+            return ExitCode.CannotRun;
+        }
+    }
 
+    private static int RunOn(GameHost host, LaunchOptions options, InputScript? script, Action<GameHost> start)
+    {
         // Leaving through the frame loop lets the game save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);

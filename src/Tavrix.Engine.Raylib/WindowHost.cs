@@ -33,11 +33,15 @@ public sealed class WindowHost : GameHost
     public static WindowHost Open(string title, Application application, bool limitFrameRate = true)
     {
         Rl.SetTraceLogLevel(application.IsDebug ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (limitFrameRate ? ConfigFlags.VSyncHint : 0));
+
+        // Unless told to always run, Raylib blocks while minimised: before the game has heard of the pause and saved.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        Rl.SetConfigFlags(limitFrameRate ? flags | ConfigFlags.VSyncHint : flags);
         Rl.InitWindow((int)DefaultSize.X, (int)DefaultSize.Y, title);
         Rl.SetWindowMinSize((int)DefaultSize.X / 3, (int)DefaultSize.Y / 3);
         Rl.SetTargetFPS(limitFrameRate ? FramesPerSecond : 0);
         Rl.SetExitKey(KeyboardKey.Null);
+        WindowUnits.UseForMouse();
         ShrinkToMonitor();
 
         var clock = new SystemClock();
@@ -51,6 +55,7 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>The first half of <see cref="NextFrame"/>: everything up to the last draw call.</summary>
+    /// <remarks>A minimised game stands still and silent, like one in a phone's background.</remarks>
     public void BeginFrame()
     {
         if (Rl.WindowShouldClose())
@@ -62,8 +67,11 @@ public sealed class WindowHost : GameHost
         if (_focused != Rl.IsWindowFocused())
             NotifyFocus(_focused = !_focused);
 
-        _input.Report(Input, Screen.Size);
         Rl.BeginDrawing();
+        if (_minimized)
+            return;
+
+        _input.Report(Input, Screen.Size);
         RunFrame();
         (Audio as RaylibAudioDevice)?.Update();
     }
@@ -82,7 +90,7 @@ public sealed class WindowHost : GameHost
     {
         var monitor = Rl.GetCurrentMonitor();
         var room = Rl.GetMonitorHeight(monitor) - DesktopMargin;
-        if (room <= 0 || room >= DefaultSize.Y)
+        if (room <= 0 || room >= WindowUnits.Size.Y)
             return;
 
         var width = (int)(room * DefaultSize.X / DefaultSize.Y);

@@ -26,7 +26,7 @@ internal sealed class WindowInput
 
     public void Report(InputState input, Vector2 screenSize)
     {
-        ReportMouse(input, new Letterbox(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()), screenSize));
+        ReportMouse(input, new Letterbox(WindowUnits.Size, screenSize));
         ReportKeyboard(input);
     }
 

@@ -44,6 +44,20 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void ACrashIsLoggedAndTheSettingsAreStillSaved()
+    {
+        var (exitCode, _) = Launch([], host =>
+        {
+            host.Settings.SetInt("volume", 3);
+            throw new InvalidOperationException("Out of Dorbo water.");
+        });
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains("Out of Dorbo water.", File.ReadAllText(_folder.File("engine.log")));
+        Assert.Contains("volume", File.ReadAllText(_folder.File("settings.json")));
+    }
+
+    [Fact]
     public void OptionsReachTheGame()
     {
         GameHost? host = null;
