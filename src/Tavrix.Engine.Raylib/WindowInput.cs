@@ -58,6 +58,8 @@ internal sealed class WindowInput
             input.MovePointer(position);
 
         _lastMouse = mouse;
+
+        // Raylib keeps no queue of mouse buttons: a click that begins and ends between two frames is not seen.
         if (Rl.IsMouseButtonPressed(MouseButton.Left))
             input.PressPointer(position);
 

@@ -27,7 +27,7 @@ public sealed class InputScript
         return script;
     }
 
-    /// <exception cref="LaunchException">A check failed, or the game quit before the script's end.</exception>
+    /// <exception cref="LaunchException">A check failed or a screenshot could not be saved.</exception>
     public void Run(Driver driver)
     {
         foreach (var (place, run) in _commands)

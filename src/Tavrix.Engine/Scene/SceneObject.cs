@@ -131,6 +131,9 @@ public sealed class SceneObject
         var (matrix, z) = (Transform.LocalToWorld, Transform.Position.Z);
         Unlink();
         Link(parent, keepWorldPlacement ? (matrix, z) : null);
+
+        // A layout it was waiting for is booked on the group it has just left.
+        Host.Layout.Invalidate(this);
     }
 
     /// <summary>Whether this is <paramref name="ancestor"/> or lies below it.</summary>

@@ -43,6 +43,8 @@ public sealed class Canvas : Component
 
     internal bool SortsItself => OverrideSorting || Outer == null;
 
+    private bool IsShown => Enabled && Outer?.IsShown != false;
+
     private Canvas? Outer => SceneObject.Parent?.GetComponentInParent<Canvas>();
 
     /// <summary>Makes a root canvas that is scaled to the reference size and takes taps.</summary>
@@ -59,7 +61,7 @@ public sealed class Canvas : Component
         var root = RootCanvas;
         var inLayers = camera == null || (camera.CullingMask & SceneObject.Layer) != 0;
         var inView = root.RenderMode == RenderMode.WorldSpace ? camera != null : camera == root.ViewCamera;
-        return root.Enabled && inLayers && inView;
+        return IsShown && inLayers && inView;
     }
 
     /// <summary>Sizes and places a root screen-space canvas so that it covers its view exactly.</summary>

@@ -22,7 +22,16 @@ public class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, I
     public RectTransform? Content { get; set; }
 
     /// <summary>Left unset, the object's own rectangle.</summary>
-    public RectTransform Viewport { get => field ?? RectTransform; set; }
+    public RectTransform Viewport
+    {
+        get => field ?? RectTransform;
+        set
+        {
+            field = value;
+            if (IsActiveAndEnabled)
+                ClipAtViewport();
+        }
+    }
 
     public bool Horizontal { get; set; }
 
@@ -103,7 +112,7 @@ public class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, I
         Content.AnchoredPosition += Correction(Content);
     }
 
-    protected override void OnEnable() => Viewport.SceneObject.GetOrAddComponent<RectMask>();
+    protected override void OnEnable() => ClipAtViewport();
 
     protected override void OnDisable()
     {
@@ -131,6 +140,8 @@ public class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, I
         _reported = state;
         OnValueChanged.Invoke(NormalizedPosition);
     }
+
+    private void ClipAtViewport() => Viewport.SceneObject.GetOrAddComponent<RectMask>();
 
     /// <summary>Smoothed over about a tenth of a second, so that one uneven frame does not decide the fling.</summary>
     private void TrackDragSpeed(RectTransform content, float deltaTime)

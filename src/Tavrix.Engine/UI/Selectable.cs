@@ -23,7 +23,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public PressFeedback Feedback { get; set; } = PressFeedback.Tint | PressFeedback.Scale;
 
     /// <summary>What the tint goes on; left null, the graphic on the same object.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get;
+        set
+        {
+            Tinted?.Tint = Color.White;
+            field = value;
+            ShowState();
+        }
+    }
 
     [field: NotCopied]
     public bool IsPressed { get; private set; }
@@ -32,6 +41,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable => IsActiveAndEnabled && Interactable && CanvasGroup.AllowInteraction(SceneObject);
 
     internal float PressScale => IsPressed && (Feedback & PressFeedback.Scale) != 0 ? 0.94f : 1f;
+
+    private Graphic? Tinted =>
+        IsAttached && (Feedback & PressFeedback.Tint) != 0 ? TargetGraphic ?? GetComponent<Graphic>() : null;
 
     private Color StateTint => this switch
     {
@@ -54,9 +66,5 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ShowState();
     }
 
-    private void ShowState()
-    {
-        if (IsAttached && (Feedback & PressFeedback.Tint) != 0 && (TargetGraphic ?? GetComponent<Graphic>()) is { } graphic)
-            graphic.Tint = StateTint;
-    }
+    private void ShowState() => Tinted?.Tint = StateTint;
 }

@@ -11,10 +11,26 @@ public class Slider : Selectable, IPotentialDragHandler, IDragHandler
     public Slider() => Feedback = PressFeedback.None;
 
     /// <summary>Stretched over the filled part of its parent or, if it holds a filled image, filled that far.</summary>
-    public RectTransform? FillRect { get; set; }
+    public RectTransform? FillRect
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    }
 
     /// <summary>Anchored at the value's place in its parent.</summary>
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    }
 
     public float MinValue
     {

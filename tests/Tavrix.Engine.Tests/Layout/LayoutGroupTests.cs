@@ -83,6 +83,19 @@ public sealed class LayoutGroupTests : IDisposable
     }
 
     [Fact]
+    public void AChangeStillToBeLaidOutMovesWithItsObject()
+    {
+        var holder = SceneObject.CreateUI("Holder");
+        _box.AddComponent<VerticalLayoutGroup>();
+        var cell = _box.AddChild("Cell", new LayoutElement { PreferredHeight = 30f }).FitContent(height: true);
+
+        cell.SceneObject.SetParent(holder);
+        _host.StepFrame();
+
+        Assert.Equal(30f, cell.RectTransform.Size.Y);
+    }
+
+    [Fact]
     public void NothingIsLaidOutWhileNothingChanges()
     {
         _box.AddComponent<VerticalLayoutGroup>();

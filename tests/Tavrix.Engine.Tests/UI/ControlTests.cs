@@ -30,6 +30,33 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void PartsGivenToALiveControlShowItsStateAtOnce()
+    {
+        var slider = _canvas.AddChild("Slider", new Slider { Value = 0.25f });
+        slider.FillRect = slider.SceneObject.AddRect("Fill").Stretch();
+        slider.HandleRect = slider.SceneObject.AddRect("Knob");
+        Assert.Equal((0.25f, 0.25f), (slider.FillRect.AnchorMax.X, slider.HandleRect.AnchorMin.X));
+
+        var list = _canvas.AddChild("List", new ScrollRect());
+        list.Viewport = list.SceneObject.AddRect("Viewport");
+        Assert.NotNull(list.Viewport.GetComponent<RectMask>());
+
+        var button = _canvas.AddChild("Locked", new Button { Interactable = false });
+        button.TargetGraphic = button.SceneObject.AddImage("Face", null);
+        _host.StepFrame();
+        Assert.InRange(_host.Renderer.Quads().Single().Color.R, 0.5f, 0.7f);
+    }
+
+    [Fact]
+    public void ADisabledCanvasAlsoHidesTheCanvasesInsideItThatSortThemselves()
+    {
+        var panel = _canvas.AddChild("Panel", new Canvas { Enabled = false }).SceneObject;
+        panel.AddImage("Badge", null).SceneObject.AddComponent(new Canvas { OverrideSorting = true });
+        _host.StepFrame();
+        Assert.Empty(_host.Renderer.Quads());
+    }
+
+    [Fact]
     public void AnInputFieldClearedAtTheEndOfAnEditReportsThatOnce()
     {
         var (field, reported) = (AddField("hello"), new List<string>());
