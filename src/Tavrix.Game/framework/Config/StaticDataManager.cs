@@ -26,7 +26,7 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
     public bool inited { get; private set; }
 
     /// <summary>Loads every table, or none of them, and announces it. Does nothing once it has succeeded.</summary>
-    /// <exception cref="CsvException">A table is missing or malformed.</exception>
+    /// <exception cref="CsvException">A table is missing, unreadable or malformed.</exception>
     public void Init()
     {
         if (inited)
@@ -42,7 +42,14 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
     public Content LoadCSV(string path)
     {
         Log.Info(path);
-        return Parser.Run(_loadText(path) ?? throw new CsvException(path, "the table is missing"), ',', path);
+        try
+        {
+            return Parser.Run(_loadText(path) ?? throw new CsvException(path, "the table is missing"), ',', path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new CsvException(path, $"the table cannot be read. {exception.Message}");
+        }
     }
 
     /// <summary>Loads one table by its name, in place of any table of the same record type.</summary>

@@ -4,18 +4,17 @@ namespace Tavrix.Game.Framework.CSV;
 public readonly struct Collection
 {
     private readonly Column[] _columns;
-    private readonly int _row;
+    private readonly Item[] _values;
 
-    internal Collection(Column[] columns, int row, int length)
+    internal Collection(Column[] columns, Item[] values)
     {
         _columns = columns;
-        _row = row;
-        Length = length;
+        _values = values;
     }
 
-    public int Length { get; }
+    public int Length => _values.Length;
 
-    public Item this[int index] => new(_columns.AsSpan(0, Length)[index].ValueAt(_row));
+    public Item this[int index] => _values[index];
 
     public string[] GetHeaders() => Array.ConvertAll(_columns, column => column.Name);
 }

@@ -1,43 +1,28 @@
-using System.Reflection;
-
 namespace Tavrix.Game.Framework.CSV;
 
-/// <summary>The converted cells of one column, by row.</summary>
-internal abstract class Column(string name)
+/// <summary>One column of a table: its name, its type, and the converter of its cells from top to bottom.</summary>
+internal sealed class Column(string name, ColumnType type)
 {
+    private char[] _textAbove = [];
+    private int _lengthAbove;
+    private object? _valueAbove;
+
     public string Name => name;
 
-    public abstract Type Type { get; }
+    public ColumnType Type => type;
 
-    /// <exception cref="FormatException">The text is no value of the column's type.</exception>
-    /// <exception cref="OverflowException">The number does not fit the column's type.</exception>
-    public abstract void Read(int row, ReadOnlySpan<char> cell);
-
-    public abstract object ValueAt(int row);
-
-    /// <summary>Fills a field of the column's own type in new records, one per row. A short row leaves it as it is.</summary>
-    public abstract void CopyTo(IReadOnlyList<StaticData> records, FieldInfo field, List<int> cellCounts);
-}
-
-internal sealed class Column<T>(string name, int index, int rows, Func<ReadOnlySpan<char>, T> convert) : Column(name)
-    where T : notnull
-{
-    private readonly T[] _values = new T[rows];
-
-    public override Type Type => typeof(T);
-
-    public override void Read(int row, ReadOnlySpan<char> cell) => _values[row] = convert(cell);
-
-    public override object ValueAt(int row) => _values[row];
-
-    public override void CopyTo(IReadOnlyList<StaticData> records, FieldInfo field, List<int> cellCounts)
+    /// <summary>Most cells repeat the one above; those give the very same object and are not converted again.</summary>
+    /// <inheritdoc cref="ColumnType.Convert" path="/exception"/>
+    public object Read(ReadOnlySpan<char> cell)
     {
-        // Setting a field by reflection is the dearest step of the load, and half of all cells are blank.
-        var blank = (T?)field.GetValue(records[0]);
-        for (var row = 0; row < records.Count; row++)
-        {
-            if (index < cellCounts[row] && !EqualityComparer<T>.Default.Equals(_values[row], blank))
-                field.SetValue(records[row], _values[row]);
-        }
+        if (_valueAbove != null && cell.SequenceEqual(_textAbove.AsSpan(0, _lengthAbove)))
+            return _valueAbove;
+
+        _valueAbove = type.Convert(cell);
+        if (_textAbove.Length < cell.Length)
+            _textAbove = new char[cell.Length * 2];
+        cell.CopyTo(_textAbove);
+        _lengthAbove = cell.Length;
+        return _valueAbove;
     }
 }

@@ -1,23 +1,24 @@
 namespace Tavrix.Game.Framework.CSV;
 
-/// <summary>A parsed table: its data rows in file order. The values are held by column, so that numbers stay unboxed.</summary>
+/// <summary>A parsed table: its data rows in file order.</summary>
 public sealed class Content
 {
-    internal Content(string name, Column[] columns, List<int> cellCounts)
+    internal Content(string name, Column[] columns, List<Item[]> rows)
     {
         Name = name;
         Columns = columns;
-        CellCounts = cellCounts;
+        Rows = rows;
     }
 
     /// <summary>What error messages call the table.</summary>
     public string Name { get; }
 
-    public int Length => CellCounts.Count;
+    public int Length => Rows.Count;
 
     internal Column[] Columns { get; }
 
-    internal List<int> CellCounts { get; }
+    /// <summary>A cell whose text repeats the one above it holds the very same object.</summary>
+    internal List<Item[]> Rows { get; }
 
-    public Collection this[int index] => new(Columns, index, CellCounts[index]);
+    public Collection this[int index] => new(Columns, Rows[index]);
 }

@@ -18,14 +18,18 @@ public static class DataParser
     public static List<T> ParseCSVToList<T>(Content csvCon)
         where T : StaticData, new()
     {
+        var fields = Array.ConvertAll(csvCon.Columns, column => FindField<T>(column, csvCon.Name));
         var records = new List<T>(csvCon.Length);
-        while (records.Count < csvCon.Length)
-            records.Add(new T());
-
-        foreach (var column in csvCon.Columns)
+        Item[] above = [];
+        foreach (var row in csvCon.Rows)
         {
-            if (FindField(typeof(T), column, csvCon.Name) is { } field && records.Count > 0)
-                column.CopyTo(records, field, csvCon.CellCounts);
+            // Setting a field by reflection is the dearest step, so a record is a copy of the last, plus what differs.
+            // A shorter row starts afresh: the fields of its missing cells keep their defaults.
+            var followsAbove = records.Count > 0 && row.Length >= above.Length;
+            var record = followsAbove ? (T)records[^1].Clone() : new T();
+            Fill(record, fields, row, followsAbove ? above : []);
+            records.Add(record);
+            above = row;
         }
 
         return records;
@@ -42,7 +46,7 @@ public static class DataParser
         var byKey = new Dictionary<string, T>(records.Count);
         for (var row = 0; row < records.Count; row++)
         {
-            var key = Convert.ToString(keyedById ? csvCon[row][0].Value : row, CultureInfo.InvariantCulture)!;
+            var key = Convert.ToString(keyedById ? csvCon.Rows[row][0].Value : row, CultureInfo.InvariantCulture)!;
             if (!byKey.TryAdd(key, records[row]))
                 Log.Error(duplicateMessage(key));
         }
@@ -50,13 +54,29 @@ public static class DataParser
         return byKey;
     }
 
-    private static FieldInfo? FindField(Type record, Column column, string table)
+    private static void Fill(StaticData record, FieldInfo?[] fields, Item[] values, Item[] alreadySet)
     {
-        var field = record.GetField(column.Name, BindingFlags.Public | BindingFlags.Instance);
-        if (field is null || field.FieldType == column.Type)
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (i >= alreadySet.Length || !ReferenceEquals(values[i].Value, alreadySet[i].Value))
+                fields[i]?.SetValue(record, values[i].Value);
+        }
+    }
+
+    private static FieldInfo? FindField<T>(Column column, string table)
+    {
+        var field = Fields<T>.ByName.GetValueOrDefault(column.Name);
+        if (field is null || field.FieldType == column.Type.ValueType)
             return field;
 
-        throw new CsvException(
-            $"{table}, column {column.Name}", $"the type is {column.Type.Name}, but {record.Name} needs {field.FieldType.Name}");
+        var problem = $"the type is {column.Type.ValueType.Name}, but {typeof(T).Name} needs {field.FieldType.Name}";
+        throw new CsvException($"{table}, column {column.Name}", problem);
+    }
+
+    /// <summary>Kept here because the runtime drops its own reflection cache at any garbage collection.</summary>
+    private static class Fields<T>
+    {
+        public static readonly Dictionary<string, FieldInfo> ByName =
+            typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(field => field.Name);
     }
 }

@@ -8,6 +8,7 @@ namespace Tavrix.Game.Framework.CSV;
 /// </summary>
 public static class Parser
 {
+    private const int HeaderLine = 1;
     private const int TypeLine = 2;
 
     /// <param name="name">What error messages call the table.</param>
@@ -17,31 +18,33 @@ public static class Parser
         using var reader = Sep.New(separator)
             .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
             .FromText(text);
-        var headers = ReadTexts(reader, name);
-        var types = ReadTexts(reader, name);
+        var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
         ReadTexts(reader, name);
 
-        var mostRows = text.Count('\n') + text.Count('\r');
+        var rows = new List<Item[]>();
+        while (reader.MoveNext())
+        {
+            if (CountCells(reader.Current, name) is > 0 and var count)
+                rows.Add(ReadRow(reader.Current, count, columns, name));
+        }
+
+        return new Content(name, columns, rows);
+    }
+
+    private static Column[] CreateColumns(string[] headers, string[] types, string name)
+    {
         var columns = new Column[types.Length];
         for (var i = 0; i < columns.Length; i++)
         {
-            var header = i < headers.Length ? headers[i] : Position(i);
-            columns[i] = ColumnTypes.Create(types[i], header, i, mostRows)
-                ?? throw new CsvException(name, TypeLine, header, "error type:" + types[i]);
+            var header = i < headers.Length && headers[i] != "" ? headers[i] : Position(i);
+            if (Array.IndexOf(headers, header) is >= 0 and var first && first < i)
+                throw new CsvException(name, HeaderLine, header, "the name is used twice");
+
+            var type = ColumnType.Find(types[i]) ?? throw new CsvException(name, TypeLine, header, "error type:" + types[i]);
+            columns[i] = new Column(header, type);
         }
 
-        var cellCounts = new List<int>(mostRows);
-        while (reader.MoveNext())
-        {
-            var count = CountCells(reader.Current, name);
-            if (count == 0)
-                continue;
-
-            ReadRow(reader.Current, count, columns, cellCounts.Count, name);
-            cellCounts.Add(count);
-        }
-
-        return new Content(name, columns, cellCounts);
+        return columns;
     }
 
     private static string[] ReadTexts(SepReader reader, string name)
@@ -52,20 +55,22 @@ public static class Parser
         return texts;
     }
 
-    private static void ReadRow(SepReader.Row line, int count, Column[] columns, int row, string name)
+    private static Item[] ReadRow(SepReader.Row line, int count, Column[] columns, string name)
     {
         if (count > columns.Length)
             throw new CsvException(name, line.LineNumberFrom, Position(columns.Length), "more cells than types");
 
+        var values = new Item[count];
         var i = 0;
         try
         {
             for (; i < count; i++)
-                columns[i].Read(row, Unquote(line[i].Span));
+                values[i] = new Item(columns[i].Read(Unquote(line[i].Span)));
+            return values;
         }
         catch (Exception exception) when (exception is FormatException or OverflowException)
         {
-            var problem = $"'{Unquote(line[i].Span)}' is no {columns[i].Type.Name}";
+            var problem = $"'{Unquote(line[i].Span)}' is no {columns[i].Type.ValueType.Name}";
             throw new CsvException(name, line.LineNumberFrom, columns[i].Name, problem);
         }
     }

@@ -42,6 +42,8 @@ public class CsvReaderTests
     [InlineData("string,int\n\na,1\n\n\"b\nb\",1.5", "loot, line 6, column grade: '1.5' is no Int32")]
     [InlineData("string,int\n\na,3000000000", "loot, line 4, column grade: '3000000000' is no Int32")]
     [InlineData("string,float\n\na,\"1,5\"", "loot, line 4, column grade: '1,5' is no Single")]
+    [InlineData("string,float\n\na,NaN", "loot, line 4, column grade: 'NaN' is no Single")]
+    [InlineData("string,float\n\na,1e99", "loot, line 4, column grade: '1e99' is no Single")]
     [InlineData("string,int\n\na,1,2", "loot, line 4, column #3: more cells than types")]
     [InlineData("string,int\n\n\"a,1\nb,2", "loot, line 4, column #1: a quote is never closed")]
     [InlineData("LootType,int\n\ncoin,1", "loot, line 4, column id: 'coin' is no LootType")]
@@ -69,6 +71,23 @@ public class CsvReaderTests
         Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
         Assert.Equal(["重复的key = <color=red>7</color> Type = <color=blue>FuncSData</color>"], log.Errors);
     }
+
+    [Fact]
+    public void ARecordInheritsNothingFromTheRowAbove()
+    {
+        var rows = DataParser.ParseCSVToList<LootSData>(
+            Parse("id,grade,count\nstring,int,string\n\na,2,10\nb,2\nc,2,10\nd,,10\ne,2,1\nf"));
+
+        Assert.Equal(
+            [("a", 2, "10"), ("b", 2, ""), ("c", 2, "10"), ("d", 0, "10"), ("e", 2, "1"), ("f", 0, "")],
+            rows.Select(row => (row.id, row.grade, row.count)));
+    }
+
+    [Fact]
+    public void TwoColumnsMayNotShareAName() =>
+        Assert.Equal(
+            "loot, line 1, column grade: the name is used twice",
+            Assert.Throws<CsvException>(() => Parse("grade,,,grade\nint,int,int,int\n\n1,2,3,4")).Message);
 
     [Fact]
     public void WithoutAnIdColumnRowsAreNumberedAndBlankLinesDoNotCount()

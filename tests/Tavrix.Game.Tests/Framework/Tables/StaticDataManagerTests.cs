@@ -51,6 +51,12 @@ public sealed class StaticDataManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableFileIsReportedLikeAMalformedOne() =>
+        Assert.Equal(
+            "CSV/global: the table cannot be read. In use.",
+            Assert.Throws<CsvException>(new StaticDataManager(_ => throw new IOException("In use.")).Init).Message);
+
+    [Fact]
     public void LookupsShareTheRowsButNotTheLists()
     {
         _tables.Init();
