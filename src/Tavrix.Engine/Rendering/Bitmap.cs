@@ -32,7 +32,7 @@ public sealed class Bitmap(int width, int height, byte[] bytes)
     {
         try
         {
-            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            var image = ImageResult.FromStream(new ImageStream(file), ColorComponents.RedGreenBlueAlpha);
             return new Bitmap(image.Width, image.Height, image.Data);
         }
         catch (Exception exception)

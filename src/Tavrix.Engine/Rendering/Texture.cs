@@ -40,7 +40,7 @@ public class Texture : IAsset<Texture>
 
     public static Texture Decode(AssetFile file)
     {
-        if (ImageInfo.FromStream(new MemoryStream(file.Bytes)) is not { } info)
+        if (ImageInfo.FromStream(new ImageStream(file.Bytes)) is not { } info)
             throw new InvalidDataException($"'{file.Name}' is not a PNG or JPEG image.");
 
         return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes))

@@ -2,17 +2,44 @@ namespace Tavrix.Engine.Storage;
 
 public static class AtomicFile
 {
-    /// <summary>Replaces the file so that a crash at any moment leaves either the whole old or the whole new content.</summary>
+    private const string TemporaryExtension = ".tmp";
+
+    /// <summary>No write takes this long, so an older temporary file belongs to no running process.</summary>
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// Replaces the file so that a crash at any moment, or another writer, leaves either the whole old or a whole new content.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
-        using (var stream = File.Create(temporary))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
 
-        File.Move(temporary, path, overwrite: true);
+        // A name of its own, or one writer could move into place what another has only begun.
+        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
+        try
+        {
+            using (var stream = File.Create(temporary))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch when (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Deletes what crashed writers left in the folder.</summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        foreach (var file in Directory.GetFiles(folder, "*" + TemporaryExtension))
+        {
+            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > AbandonedAfter)
+                File.Delete(file);
+        }
     }
 }

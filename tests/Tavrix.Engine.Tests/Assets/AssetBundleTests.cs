@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Engine.Tests.Assets;
 
@@ -89,6 +90,31 @@ public sealed class AssetBundleTests : IDisposable
         }
 
         Assert.Contains(_log.Errors, error => error.Contains("checksum"));
+    }
+
+    [Fact]
+    public void AnyFailureOfADecoderIsLoggedAndYieldsNothing()
+    {
+        using var bundle = AssetBundle.Open(_folder.Write("a.u3d", ("x", "")))!;
+
+        Assert.Null(bundle.Load<Undecodable>("x"));
+        Assert.Contains("'x' of 'a.u3d'", Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public async Task AJpegCutOffInsideASegmentIsRefusedInsteadOfHanging()
+    {
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xE1, 0x10, 0x00, 0x00];
+        using var bundle = AssetBundle.Open(_folder.Write("a.u3d", AssetBundle.Pack([("x.jpg", jpeg)])))!;
+        var giveUpAfter = TimeSpan.FromMinutes(1);
+
+        Assert.Null(await Task.Run(() => bundle.Load<Texture>("x.jpg")).WaitAsync(giveUpAfter));
+        await Assert.ThrowsAsync<InvalidDataException>(() => Task.Run(() => Bitmap.Decode(jpeg)).WaitAsync(giveUpAfter));
+    }
+
+    private sealed class Undecodable : IAsset<Undecodable>
+    {
+        public static Undecodable Decode(AssetFile file) => throw new InvalidOperationException("Invalid UTF-8.");
     }
 
     /// <summary>A JSON text naming the next link, or null.</summary>

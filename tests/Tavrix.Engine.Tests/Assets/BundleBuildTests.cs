@@ -83,14 +83,44 @@ public sealed class BundleBuildTests : IDisposable
     [Fact]
     public void SeedingRestoresLostAndBrokenBundles()
     {
-        Build(("A/x", "shipped"), ("B/x", "shipped"));
+        Build(("A/x", "shipped"), ("B/x", "shipped"), ("C/x", "shipped"));
         BundleSeeder.Seed(Shipped, Player);
         File.Delete(Path.Combine(Player, "a.u3d"));
         File.WriteAllText(Path.Combine(Player, "b.u3d"), "half a download");
+        var stillOpens = File.ReadAllBytes(Path.Combine(Player, "c.u3d"));
+        stillOpens[stillOpens.AsSpan().IndexOf("shipped"u8)] ^= 1;
+        File.WriteAllBytes(Path.Combine(Player, "c.u3d"), stillOpens);
 
         BundleSeeder.Seed(Shipped, Player);
 
-        Assert.Equal(("shipped", "shipped"), (PlayerText("a.u3d"), PlayerText("b.u3d")));
+        Assert.All(["a.u3d", "b.u3d", "c.u3d"], name => Assert.Equal("shipped", PlayerText(name)));
+    }
+
+    [Fact]
+    public void ATornListLeavesNoBundleOut()
+    {
+        Build(("A/x", "shipped"));
+        File.WriteAllText(Path.Combine(Shipped, "res_version"), "Andr");
+
+        Assert.True(BundleSeeder.Seed(Shipped, Player));
+
+        Assert.Equal("shipped", PlayerText("a.u3d"));
+        Assert.NotNull(BundleManifest.ReadFrom(Player));
+    }
+
+    [Fact]
+    public void SeedingClearsWhatACrashLeftButNotWhatAnotherProcessIsWriting()
+    {
+        Build(("A/x", "shipped"));
+        var (abandoned, inProgress) = (Path.Combine(Player, "a.u3d.1.tmp"), Path.Combine(Player, "a.u3d.2.tmp"));
+        Directory.CreateDirectory(Player);
+        File.WriteAllText(abandoned, "half");
+        File.SetLastWriteTime(abandoned, new DateTime(2001, 1, 1));
+        using var otherProcess = File.Create(inProgress);
+
+        Assert.True(BundleSeeder.Seed(Shipped, Player));
+
+        Assert.Equal([inProgress], Directory.GetFiles(Player, "*.tmp"));
     }
 
     private void Build(params (string Path, string Text)[] sources)

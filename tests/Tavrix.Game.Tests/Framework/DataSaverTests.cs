@@ -36,13 +36,24 @@ public class DataSaverTests : GameFixture
     public void AFailedSaveKeepsTheOldRecord()
     {
         DataSaver.saveData(new Record { name = "old" }, "slot");
-        Directory.CreateDirectory(SaveFile + ".tmp");
+        var endless = new List<object>();
+        endless.Add(endless);
 
-        DataSaver.saveData(new Record { name = "new" }, "slot");
+        DataSaver.saveData(endless, "slot");
         DataSaver.saveData(new Record { name = "new" }, "../data/slot");
 
         Assert.Equal("old", DataSaver.loadData<Record>("slot")?.name);
         Assert.Equal(2, Log.Errors.Count);
+    }
+
+    [Fact]
+    public void ANumberGoneWrongDoesNotCostTheSave()
+    {
+        float[] rates = [1f, float.NaN];
+
+        DataSaver.saveData(rates, "slot");
+
+        Assert.Equal(rates, DataSaver.loadData<float[]>("slot"));
     }
 
     private sealed class Record

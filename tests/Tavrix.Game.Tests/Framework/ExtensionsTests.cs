@@ -100,6 +100,7 @@ public class ExtensionsTests : GameFixture
         Assert.Equal(1, versions.IndexOf(versions[1]));
         Assert.Equal(-1, versions.IndexOf(new Version(1, 0)));
         Assert.Equal(2, SceneExtensions.IndexOf([5, 6, 7], 7));
+        Assert.Equal(1, "wood;gem".Split(';').IndexOf("gem"));
     }
 
     [Theory]

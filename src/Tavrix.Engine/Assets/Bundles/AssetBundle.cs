@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.IO.Hashing;
-using System.Text.Json;
 using Tavrix.Engine.Diagnostics;
 
 namespace Tavrix.Engine.Assets;
@@ -95,8 +94,9 @@ public sealed class AssetBundle : IDisposable
         {
             return (T)(_assets[key] = T.Decode(new AssetFile(entry.FullName, Read(entry), source)));
         }
-        catch (Exception exception) when (exception is InvalidDataException or JsonException or IOException)
+        catch (Exception exception)
         {
+            // Of any kind: the libraries under the decoders each have their own way to refuse a file.
             Log.Error($"The asset '{entry.FullName}' of '{Name}' cannot be loaded as {typeof(T).Name}. {exception.Message}");
 
             // The other bundle may yet arrive.
@@ -104,6 +104,29 @@ public sealed class AssetBundle : IDisposable
                 _assets.Remove(key);
 
             return null;
+        }
+    }
+
+    /// <summary>Reads every asset, and tells whether each still has its checksum. The first that has not is logged.</summary>
+    public bool Verify()
+    {
+        try
+        {
+            foreach (var entry in _entries.Values)
+            {
+                var checksum = new Crc32();
+                using var stream = entry.Open();
+                checksum.Append(stream);
+                if (checksum.GetCurrentHashAsUInt32() != entry.Crc32)
+                    throw new InvalidDataException($"The checksum of '{entry.FullName}' is wrong.");
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException)
+        {
+            Log.Error($"The bundle '{Name}' is damaged. {exception.Message}");
+            return false;
         }
     }
 

@@ -81,8 +81,9 @@ public static class BundleBuilder
 
             return found;
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
+            // Not JSON, or not UTF-8: either way it refers to nothing.
             return [];
         }
     }

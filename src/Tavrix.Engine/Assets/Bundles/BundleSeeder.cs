@@ -10,27 +10,32 @@ public static class BundleSeeder
     private const string RecordName = "seeded_" + Md5List.FileName;
 
     /// <summary>
-    /// Copies each bundle that is missing, does not open, or has changed in the program since the last seeding. Every other
+    /// Copies each bundle that is missing, is damaged, or has changed in the program since the last seeding. Every other
     /// bundle stays as it is, since an update may have replaced it. False, with a logged error, when copying fails.
     /// </summary>
     public static bool Seed(string shippedFolder, string bundleFolder)
     {
         try
         {
-            var shipped = Md5List.Parse(File.ReadAllText(Path.Combine(shippedFolder, Md5List.FileName)));
+            var shipped = ReadList(Path.Combine(shippedFolder, Md5List.FileName));
             var record = Path.Combine(bundleFolder, RecordName);
-            var seeded = Md5List.Parse(File.Exists(record) ? File.ReadAllText(record) : "");
-            foreach (var (name, hash) in shipped)
+            var seeded = ReadList(record);
+            var bundles = Directory.GetFiles(shippedFolder, "*" + AssetAddress.BundleExtension);
+            foreach (var source in bundles.Append(Path.Combine(shippedFolder, BundleManifest.FileName)))
             {
+                // The list only saves hashing; were it the inventory, a torn one would leave bundles out.
+                var name = Path.GetFileName(source);
+                var hash = shipped.GetValueOrDefault(name) ?? Md5List.Hash(File.ReadAllBytes(source));
                 var target = Path.Combine(bundleFolder, name);
-                if (seeded.GetValueOrDefault(name) == hash && Opens(target))
+                if (seeded.GetValueOrDefault(name) == hash && IsSound(target))
                     continue;
 
-                AtomicFile.Write(target, File.ReadAllBytes(Path.Combine(shippedFolder, name)));
+                AtomicFile.Write(target, File.ReadAllBytes(source));
                 seeded[name] = hash;
                 AtomicFile.Write(record, Md5List.Format(seeded));
             }
 
+            AtomicFile.DeleteLeftovers(bundleFolder);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -40,9 +45,12 @@ public static class BundleSeeder
         }
     }
 
-    private static bool Opens(string path)
+    private static Dictionary<string, string> ReadList(string path) =>
+        Md5List.Parse(File.Exists(path) ? File.ReadAllText(path) : "");
+
+    private static bool IsSound(string path)
     {
         using var bundle = AssetBundle.Open(path);
-        return bundle != null;
+        return bundle != null && bundle.Verify();
     }
 }

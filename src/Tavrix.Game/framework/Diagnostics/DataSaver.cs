@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Storage;
@@ -13,6 +14,7 @@ public static class DataSaver
     {
         IncludeFields = true,
         WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 

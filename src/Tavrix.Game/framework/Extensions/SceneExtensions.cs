@@ -149,9 +149,11 @@ public static class SceneExtensions
 
     public static List<T> FindAll<T>(this T[] array, Predicate<T> match) => [.. Array.FindAll(array, match)];
 
-    /// <summary>The index of that very object, or of an equal value for a value type; -1 when there is none.</summary>
+    /// <summary>The index of that very object, or of an equal value for a value type or a text; -1 when there is none.</summary>
     public static int IndexOf<T>(this T[] array, T element) =>
-        typeof(T).IsValueType ? Array.IndexOf(array, element) : Array.FindIndex(array, item => ReferenceEquals(item, element));
+        typeof(T).IsValueType || element is string
+            ? Array.IndexOf(array, element)
+            : Array.FindIndex(array, item => ReferenceEquals(item, element));
 
     public static List<int> FindIndexes<T>(this List<T> list, Predicate<T> match) =>
         [.. Enumerable.Range(0, list.Count).Where(index => match(list[index]))];
