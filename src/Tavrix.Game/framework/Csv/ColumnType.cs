@@ -53,6 +53,6 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
             members[member.ToString()] = members[member.ToString("D")] = member;
 
         var byText = members.GetAlternateLookup<ReadOnlySpan<char>>();
-        return new ColumnType(type, cell => byText.TryGetValue(cell.Trim(), out var member) ? member : throw new FormatException());
+        return new(type, cell => byText.TryGetValue(cell.Trim(), out var member) ? member : throw new FormatException());
     }
 }
