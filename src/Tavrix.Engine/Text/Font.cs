@@ -11,6 +11,9 @@ public sealed class Font(byte[] trueTypeFile)
 
     internal const int TexelsPerEm = 48;
 
+    /// <summary>A Chinese font gives the curly apostrophe a whole em, which would tear English words apart.</summary>
+    private const float ApostropheEms = 0.28f;
+
     private const string DefaultPath = "Fonts/TavrixSans";
 
     private readonly TrueTypeFile _file = new(trueTypeFile);
@@ -35,7 +38,10 @@ public sealed class Font(byte[] trueTypeFile)
     {
         var index = _file.GlyphOf(character.Value);
         if (!_glyphs.TryGetValue(index, out var glyph))
-            _glyphs[index] = glyph = _pages.Add(_file.OutlineOf(index), _file.AdvanceOf(index));
+        {
+            var advance = character.Value == '’' ? Math.Min(_file.AdvanceOf(index), ApostropheEms) : _file.AdvanceOf(index);
+            _glyphs[index] = glyph = _pages.Add(_file.OutlineOf(index), advance);
+        }
 
         return glyph;
     }

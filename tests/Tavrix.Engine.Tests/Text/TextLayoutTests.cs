@@ -7,6 +7,10 @@ namespace Tavrix.Engine.Tests.Typography;
 public sealed class TextLayoutTests
 {
     [Fact]
+    public void ACurlyApostropheLeavesNoGapInAWord() =>
+        Assert.Equal(Font.Default.GetGlyph(new Rune('\'')).Advance, Font.Default.GetGlyph(new Rune('’')).Advance, 0.1f);
+
+    [Fact]
     public void TagsNestAndRestoreTheOuterStyle()
     {
         var red = Color.FromRgb(0xFF0000);
