@@ -1,0 +1,6 @@
+namespace Tavrix.Game.Activities;
+
+public sealed class EmailUpdateArgs : EventArgs
+{
+    public EmailProto? emailProto;
+}

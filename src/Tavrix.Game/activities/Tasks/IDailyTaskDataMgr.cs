@@ -1,0 +1,6 @@
+namespace Tavrix.Game.Activities;
+
+public interface IDailyTaskDataMgr
+{
+    IReadOnlyList<ITaskPage> taskTabDataMgrs { get; }
+}
