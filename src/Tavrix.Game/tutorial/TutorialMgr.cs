@@ -16,12 +16,30 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         set => Instance._running = value;
     }
 
+    /// <summary>The step that waits for a tap, if any.</summary>
+    public string? CurrentStepId { get; set; }
+
     /// <summary>Whether the function's introduction is still due. True for a function that has none.</summary>
     public static bool CanTriggerFuncTutorial(FuncType funcType) =>
         DueFlag(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == 1;
 
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
+
+    /// <summary>
+    /// Whether a tap on the target of that step may count. In a tutorial only the current step's does, and ends it.
+    /// </summary>
+    public static bool ClickForward(string tutId)
+    {
+        if (!isInTutorial)
+            return true;
+
+        if (tutId != Instance.CurrentStepId)
+            return false;
+
+        Instance.CurrentStepId = null;
+        return true;
+    }
 
     public static void EnableUI(bool enable)
     {

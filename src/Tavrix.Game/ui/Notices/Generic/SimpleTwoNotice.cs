@@ -1,0 +1,73 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>
+/// A question with one or two buttons. Actions: confirm, cancel. Arguments: 0 true for one button; 1 message; 2 confirm label;
+/// 3 title; 4 true to colour confirming as the risky choice; 5 true to colour it as an offer, which overrides 4.
+/// </summary>
+public sealed class SimpleTwoNotice : GenericNotice
+{
+    public Text? OkBtnText1;
+    public Text? OkBtnText2;
+    public Text? contentText;
+    public Text? titleText;
+    public SceneObject? titleObj;
+    public SceneObject? oneBtnObj;
+    public SceneObject? twoBtnObj;
+    public Image? btnOK;
+    public Image? btnCancel;
+    public Sprite? agreeBtnSprite;
+    public Sprite? positiveBtnSprite;
+    public Sprite? negativeBtnSprite;
+
+    public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
+    {
+        base.OnInit(mActionList, noticeArgs);
+        var oneButton = noticeArgs.Length == 0 || Argument<bool>(0);
+        oneBtnObj?.SetActive(oneButton);
+        twoBtnObj?.SetActive(!oneButton);
+
+        ShowText(contentText, ArgumentAsText(1));
+        ShowText(OkBtnText1, ArgumentAsText(2));
+        ShowText(OkBtnText2, ArgumentAsText(2));
+        ShowText(titleText, ArgumentAsText(3));
+        titleObj?.SetActive(ArgumentAsText(3) != null);
+
+        var (risky, offer) = (Argument<bool>(4), Argument<bool>(5));
+        btnOK?.Sprite = offer ? agreeBtnSprite : risky ? negativeBtnSprite : positiveBtnSprite;
+        btnCancel?.Sprite = offer || risky ? positiveBtnSprite : negativeBtnSprite;
+    }
+
+    [Template("UIPrefabs/UI/SimpleTwoNotice")]
+    internal static SceneObject Build()
+    {
+        var notice = new SimpleTwoNotice
+        {
+            isClickMaskColse = false,
+            agreeBtnSprite = UISkin.Sprite("btn_primary"),
+            positiveBtnSprite = UISkin.Sprite("btn_confirm"),
+            negativeBtnSprite = UISkin.Sprite("btn_danger"),
+        };
+        var root = UISkin.Screen(notice);
+        var window = root.AddMessageWindow("", closable: true, out notice.contentText);
+        notice.titleText = window.Title;
+        notice.titleObj = window.Title.SceneObject.Parent;
+
+        notice.oneBtnObj = window.Content.AddRect("OneButton").Stretch().SceneObject;
+        notice.OkBtnText1 = notice.oneBtnObj.AddFooterButton("BtnOK", ButtonKind.Confirm, LanguageKeys.OK).Label();
+
+        notice.twoBtnObj = window.Content.AddRect("TwoButtons").Stretch().SceneObject;
+        var (cancel, confirm) = notice.twoBtnObj.AddChoiceButtons("BtnOK2", LanguageKeys.OK);
+        notice.OkBtnText2 = confirm.Label();
+        notice.btnOK = confirm.GetComponent<Image>();
+        notice.btnCancel = cancel.GetComponent<Image>();
+        return root;
+    }
+
+    protected override void OnCancel() => CloseWithAction(CancelAction);
+}

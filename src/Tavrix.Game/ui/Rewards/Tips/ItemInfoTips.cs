@@ -1,0 +1,28 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>The bubble of a skill or a personality.</summary>
+public sealed class ItemInfoTips : BubbleTips
+{
+    [Template("UIPrefabs/UI/ItemInfoTips")]
+    internal static SceneObject Build() => new ItemInfoTips().BuildBubble();
+
+    protected override void ShowRow(StaticData? row)
+    {
+        var texts = LanguageMgr.Instance;
+        switch (row)
+        {
+            case SkillSData skill:
+                var kind = texts.GetContent(skill.skillType == SkillType.passive ? "Ui_Passiveskill" : "Ui_Activeskills");
+                var level = texts.Format("TextCardLevelFormat", skill.level);
+                Show(texts.Format(skill.name, skill.level), skill.description, kind, level);
+                break;
+            case PersonalitySData personality:
+                Show(texts.GetContent(personality.name), personality.description);
+                break;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Particles;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>
+/// Congratulates the player on rewards, each of which explains itself when tapped. Arguments: a list of
+/// <see cref="RewardStruct"/>, title. Action: runs once, however the notice is closed.
+/// </summary>
+public sealed class SimpleRewardNotice : GenericNotice
+{
+    private const int Columns = 4;
+    private const int MostWithoutScrolling = 2 * Columns;
+    private const float CellSize = 150f;
+    private const float LoneCellSize = 200f;
+
+    public GridLayoutGroup? gridLayoutGroup;
+    public RectTransform? childContent;
+    public Text? titleText;
+    public Image? viewPortImg;
+    public RectTransform? bgRect;
+
+    /// <summary>The backdrop's height for one row of rewards, and for more.</summary>
+    public float minSize;
+    public float maxSize;
+
+    private IReadOnlyList<RewardStruct> Rewards => Argument<IReadOnlyList<RewardStruct>>(0) ?? [];
+
+    public override void OnShowing()
+    {
+        base.OnShowing();
+        var count = Rewards.Count;
+        if (count == 0 || childContent == null)
+            return;
+
+        AudioManager.Instance?.PlaySingleSoundByName(AudioPathHelper.Sound.Sound_receive);
+        ShowText(titleText, ArgumentAsText(1) is { Length: > 0 } title ? title : null);
+        bgRect?.Size = bgRect.Size with { Y = count <= Columns ? minSize : maxSize };
+        viewPortImg?.RaycastTarget = count > MostWithoutScrolling;
+        gridLayoutGroup?.CellSize = new Vector2(count == 1 ? LoneCellSize : CellSize);
+
+        // Rewards that fit are centred in the view; more start at its top.
+        childContent.GetComponent<LayoutElement>()?.MinHeight = viewPortImg?.RectTransform.Size.Y;
+        childContent.AnchoredPosition = Vector2.Zero;
+        foreach (var icon in RewardMgr.ShowIcons(childContent, Rewards, tappable: true))
+        {
+            icon.ShowNameText(true);
+            CommonTips.OpenOnTap(icon);
+        }
+    }
+
+    public override void OnShowed()
+    {
+        if (Rewards.Count == 0)
+            Close();
+    }
+
+    // Every close passes here once, whether by the button, the mask, the notice itself or its manager.
+    public override void OnHideFront() => mActionList.ElementAtOrDefault(ConfirmAction)?.Invoke();
+
+    [Template("UIPrefabs/UI/SimpleRewardNotice")]
+    internal static SceneObject Build()
+    {
+        var notice = new SimpleRewardNotice { minSize = 690f, maxSize = 970f };
+        var root = UISkin.Screen(notice);
+        var window = root.AddRect("Window").At(Anchors.Center, 0f, -40f, 980f, notice.maxSize).SceneObject;
+        notice.bgRect = window.RectTransform;
+
+        var crown = window.AddRect("Crown").At(Anchors.Top, 0f, -10f, 0f, 0f).SceneObject;
+        crown.AddRays(960f);
+        AddSparkles(crown.AddRect("Sparkles").At(Anchors.Center, 0f, 130f, 0f, 0f).SceneObject);
+        window.AddSkin("Panel", "panel").Stretched();
+        var ribbon = window.AddSkin("Ribbon", "ribbon").At(Anchors.Top, 0f, 62f, 800f, 156f).SceneObject;
+        notice.titleText = ribbon.AddLabel("Title", TextStyle.Title, LanguageKeys.Congratulations)
+            .Stretched(130f, 44f, 130f, 10f);
+        notice.titleText.Wrap = false;
+
+        var card = window.AddSkin("Card", "panel_plain").Stretched(52f, 214f, 52f, 110f).SceneObject;
+        var list = card.AddScrollList("List", out notice.viewPortImg).Stretched(18f).Content!.SceneObject;
+        notice.childContent = list.RectTransform.FitContent(height: true);
+        notice.gridLayoutGroup = list.AddIconGrid(new Vector2(52f, 90f), new Insets(0f, 84f, 0f, 26f));
+        list.AddComponent<LayoutElement>();
+
+        window.AddButton("BtnClose", ButtonKind.Primary, LanguageKeys.OK).At(Anchors.Bottom, 0f, 70f, 340f, 124f);
+        return root;
+    }
+
+    private static void AddSparkles(SceneObject holder)
+    {
+        holder.AddComponent<ParticleGraphic>();
+        holder.AddComponent(new ParticleSystem
+        {
+            Sprite = UISkin.Sprite("sparkle"),
+            StartColor = UISkin.Gold,
+            Looping = true,
+            EmissionRate = 9f,
+            Bursts = [new Burst(0f, 8)],
+            Area = new Vector2(860f, 180f),
+            StartLifetime = 1.2f,
+            LifetimeVariation = 0.4f,
+            Direction = new FloatRange(50f, 130f),
+            StartSpeed = new FloatRange(30f, 110f),
+            StartSize = new FloatRange(28f, 60f),
+            SizeOverLife = [0f, 1f, 0.7f, 0f],
+        });
+    }
+}

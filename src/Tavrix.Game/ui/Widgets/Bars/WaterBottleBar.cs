@@ -1,0 +1,12 @@
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>The level of Dorbo water in its bottle.</summary>
+public sealed class WaterBottleBar : Component
+{
+    public Image? barImage;
+
+    public void SetValue(float curValue, float totalValue) => barImage?.FillAmount = totalValue > 0f ? curValue / totalValue : 0f;
+}

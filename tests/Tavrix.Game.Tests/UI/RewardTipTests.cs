@@ -1,0 +1,176 @@
+using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.Equipment;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Tests.UI;
+
+public sealed class RewardTipTests : NoticeFixture
+{
+    [Theory]
+    [InlineData(1, 200f, false, false)]
+    [InlineData(4, 150f, false, false)]
+    [InlineData(5, 150f, true, false)]
+    [InlineData(8, 150f, true, false)]
+    [InlineData(9, 150f, true, true)]
+    public void ThePopUpIsLaidOutForItsNumberOfRewards(int count, float cell, bool tall, bool scrolls)
+    {
+        Show<SimpleRewardNotice>(Wood(12), "Earlier");
+
+        var notice = Show<SimpleRewardNotice>(Wood(count), "");
+
+        var icons = notice.GetComponentsInChildren<BaseIcon>();
+        Assert.Equal(Enumerable.Range(1, count), icons.Select(icon => icon.GetCount()));
+        Assert.Equal(new Vector2(cell), icons[0].RectTransform.Size);
+        Assert.Equal(tall ? notice.maxSize : notice.minSize, notice.bgRect!.Size.Y);
+        Assert.Equal(scrolls, notice.viewPortImg!.RaycastTarget);
+        Assert.Equal(scrolls, notice.childContent!.Size.Y > notice.viewPortImg.RectTransform.Size.Y);
+        Assert.Equal("Congratulations!", notice.titleText!.Content);
+        Assert.Contains("sound_receive", Heard);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("mask")]
+    [InlineData("manager")]
+    [InlineData("itself")]
+    public void TheContinuationRunsOnceHoweverThePopUpCloses(string closer)
+    {
+        Show(NoticeName.SimpleRewardNotice, "earlier", Wood(1));
+        Show(NoticeName.SimpleRewardNotice, "next", Wood(closer == "itself" ? 0 : 2));
+
+        if (closer == "button")
+            Host.Tap("BtnClose");
+        else if (closer == "mask")
+            TapMask();
+        else if (closer == "manager")
+            NoticeManager.Instance.HideAllNotice(force: true);
+
+        Assert.Equal(["next"], Ran);
+        Assert.Empty(OpenNotices);
+    }
+
+    [Fact]
+    public void TheContinuationMayShowTheNextRewards()
+    {
+        NoticeManager.Instance.ShowNotice(
+            NoticeName.SimpleRewardNotice, [() => RewardMgr.OpenSimpleRewardNotice(Wood(3))], Wood(1));
+        Host.Step(0.3f);
+
+        Host.Tap("BtnClose");
+
+        Assert.Equal(3, NoticeManager.Instance.current!.GetComponentsInChildren<BaseIcon>().Count);
+    }
+
+    [Fact]
+    public void AServerLineOfAnUnknownTypeIsLoggedAndLeftOut()
+    {
+        RewardMgr.OpenSimpleRewardNotice(
+        [
+            new S2CItemInfo { itemType = 9, itemLabel = "Diamond", count = 500 },
+            new S2CItemInfo { itemType = 1, itemLabel = "wood", count = 2 },
+        ]);
+
+        Assert.Equal("wood", Assert.Single(NoticeManager.Instance.current!.GetComponentsInChildren<BaseIcon>()).GetId());
+        Assert.Contains("item type 9", Assert.Single(Log.Errors));
+    }
+
+    [Fact]
+    public void ALoneRewardWhoseIconCannotBeMadeLeavesThePopUpUsable()
+    {
+        Resources.Templates.Register("Prefabs/Icon/PropIcon", () => throw new InvalidOperationException("broken"));
+
+        Assert.NotNull(Show(NoticeName.SimpleRewardNotice, "next", Wood(1)));
+        Host.Tap("BtnClose");
+
+        Assert.Equal(["next"], Ran);
+    }
+
+    [Theory]
+    [InlineData("Hero;finn_3;1", "HeroIcon", "Finn")]
+    [InlineData("Equip;equip_5_3_5_0;1", "EquipIcon", "Recruit’s Ring")]
+    public void HeroesAndEquipmentInThePopUpExplainThemselves(string reward, string icon, string name)
+    {
+        Show<SimpleRewardNotice>(RewardMgr.ParseStringToRewardList(reward));
+
+        Host.Tap(icon);
+        Assert.Equal(name, Host.World.Find("CommonTips")!.GetComponent<CommonTips>()!.nameText!.Content);
+
+        TapMask();
+        Assert.Null(Host.World.Find("CommonTips"));
+        Assert.NotEmpty(OpenNotices);
+    }
+
+    [Theory]
+    [InlineData("wood", 1, "Battles and idle play")]
+    [InlineData("nothing", 0, "")]
+    public void APropTipShownAgainDescribesOnlyTheNewPropAndClosesOnce(string id, int icons, string source)
+    {
+        Show<PropTipNotice>("gem", 5);
+        var tip = Show<PropTipNotice>(id, 0);
+        Log.Errors.Clear();
+
+        Assert.Equal((icons, source), (tip.iconContent!.SceneObject.Children.Count, tip.getWayText!.Content));
+        Host.Tap("BtnOK");
+        Assert.Empty(OpenNotices);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void ARecipeTipGivesRangesInWholePercentAndWhatForgingTakes()
+    {
+        var tip = Show<RecipeTipNotice>("blueprint_0011");
+
+        Assert.Equal("5 – 7\n7 – 10\n1% – 3%", tip.attrRangesText!.Content);
+        var needs = tip.needContent!.GetComponentsInChildren<BaseIcon>();
+        Assert.Equal(["copper", "wood", "Currency"], needs.Select(icon => icon.GetId()));
+    }
+
+    [Theory]
+    [InlineData("", "Coin")]
+    [InlineData("wood", "Prop")]
+    public void APriceOpensTheTipOfItsItemOrOfExperience(string itemId, string kind)
+    {
+        var price = Canvas.Create("Canvas").SceneObject.AddAmountUnit("Price");
+        price.SetItemID(itemId);
+
+        Host.Tap("Price");
+
+        var tip = NoticeManager.Instance.current!;
+        Assert.Equal(($"{kind}TipNotice", itemId == "" ? "Exp" : itemId), (tip.Name, tip.noticeArgs[0]));
+    }
+
+    [Theory]
+    [InlineData(40f, 320f, 1f)]
+    [InlineData(500f, 500f, 1f)]
+    [InlineData(1040f, 1080f - (0.58f * 640f), -1f)]
+    public void ABubbleStaysOnScreenWhileItsArrowStaysOnTheAnchor(float anchorX, float bubbleX, float arrowScale)
+    {
+        var tips = ShowBubble(StaticDataManager.Instance.getDictData<PersonalitySData>("brave"), anchorX);
+
+        Assert.Equal(bubbleX, tips.bubbleUI!.ScreenRect().Center.X, 0.5f);
+        Assert.Equal(anchorX, tips.arrowTrans!.RectTransform.ScreenRect().Center.X, 0.5f);
+        Assert.Equal(arrowScale, tips.arrowTrans.LocalScale.X);
+        Assert.False(tips.lvText!.SceneObject.ActiveSelf || tips.typeText!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("tough_2", "Passive", "Lv.2")]
+    [InlineData("spinslash_1", "Active", "Lv.1")]
+    public void ASkillsBubbleGivesItsKindAndLevel(string id, string kind, string level)
+    {
+        var tips = ShowBubble(StaticDataManager.Instance.getDictData<SkillSData>(id), 540f);
+
+        Assert.Equal((kind, level), (tips.typeText!.Content, tips.lvText!.Content));
+    }
+
+    private ItemInfoTips ShowBubble(StaticData? row, float screenX)
+    {
+        var position = LayerManager.Instance.UICamera.ScreenToWorldPoint(new Vector3(screenX, 900f, 0f));
+        var tips = TipsManager.Instance.AddTips(
+            TipsName.ItemInfoTips, new ItemInfoTips.Param { position = position, itemData = row });
+        Host.StepFrame();
+        return Assert.IsType<ItemInfoTips>(tips);
+    }
+}
