@@ -17,6 +17,7 @@ internal sealed class SceneBrowser : Component
         GameFixture.ResetProcessState();
         Time.TimeScale = 1f;
         Host.Assets = ResourceManager.Instance;
+        StaticDataManager.Instance.Init();
         new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
 
         var name = scene?.Name ?? "List";

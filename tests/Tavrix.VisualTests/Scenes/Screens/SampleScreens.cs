@@ -15,7 +15,6 @@ internal static class SampleScreens
     /// <summary>Shows the view, whose buttons open the panel in each show style.</summary>
     public static void Start()
     {
-        StaticDataManager.Instance.Init();
         var templates = ResourceManager.Instance.Templates;
         templates.Register($"UIPrefabs/UI/{ViewType.MainView}", StyleMenu.Build);
         templates.Register($"UIPrefabs/UI/{Panel}", Bag.Build);

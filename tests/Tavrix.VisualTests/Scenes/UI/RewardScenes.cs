@@ -1,0 +1,63 @@
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+
+namespace Tavrix.VisualTests.Scenes;
+
+/// <summary>The reward pop-up at each of its sizes, and the tips of items.</summary>
+public static class RewardScenes
+{
+    public sealed class RewardOneScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenSimpleRewardNotice(Rewards(2)[1..]);
+    }
+
+    public sealed class RewardFewScene : NoticeScene
+    {
+        protected override string Subject => "Bubble";
+
+        protected override void Open() => RewardMgr.OpenSimpleRewardNotice(Rewards(4));
+
+        protected override void Play(GameHost host)
+        {
+            base.Play(host);
+            host.Tap("HeroIcon");
+        }
+    }
+
+    public sealed class RewardManyScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenSimpleRewardNotice(Rewards(14));
+    }
+
+    public sealed class TipRewardsScene : NoticeScene
+    {
+        protected override void Open() =>
+            Show(NoticeName.RewardTipNotice, Rewards(7), Localised("Map_interface006"), Localised("StayTuned"));
+    }
+
+    public sealed class TipPropScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenPropTipNotice("shard_orpheo", 12);
+    }
+
+    public sealed class TipCoinScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenCoinTipNotice("Diamond", 0);
+    }
+
+    public sealed class TipRecipeScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenRecipeTipNotice("blueprint_0011");
+    }
+
+    public sealed class TipSkillScene : NoticeScene
+    {
+        protected override string Subject => "Bubble";
+
+        protected override void Open() => TipsManager.Instance.AddTips(TipsName.ItemInfoTips, new ItemInfoTips.Param
+        {
+            position = new Vector3(-4f, 0f, 0f),
+            itemData = StaticDataManager.Instance.getDictData<SkillSData>("spinslash_1"),
+        });
+    }
+}
