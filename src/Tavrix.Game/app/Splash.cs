@@ -18,7 +18,7 @@ public sealed class Splash : Component
 
     /// <summary>Back to front.</summary>
     private static readonly (string Hero, float X, float Y)[] Party =
-        [("ember", -280f, 250f), ("wren", 240f, 250f), ("finn", -20f, 190f)];
+        [("ember", -290f, 170f), ("wren", 260f, 150f), ("finn", -10f, 190f)];
 
     private Text _status = null!;
 
