@@ -68,9 +68,9 @@ public class WindowBenchmarks
         Raylib.ClearBackground(RaylibColor.Black);
         foreach (var (sprite, position) in _sprites)
         {
-            var region = sprite.Region;
-            var destination = new Rectangle(position * WindowScale, region.Size * WindowScale);
-            Raylib.DrawTexturePro(_sheet, new Rectangle(region.Min, region.Size), destination, destination.Size / 2f, 0f, RaylibColor.White);
+            var source = new Rectangle(sprite.Region.Min, sprite.Region.Size);
+            var destination = new Rectangle(position * WindowScale, source.Size * WindowScale);
+            Raylib.DrawTexturePro(_sheet, source, destination, destination.Size / 2f, 0f, RaylibColor.White);
         }
 
         foreach (var (text, position) in _labels)
@@ -102,11 +102,17 @@ public class WindowBenchmarks
     {
         var camera = Camera.CreateMain();
         foreach (var (sprite, position) in _sprites)
-            new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = sprite }).Transform.Position = new(camera.ScreenToWorldPoint(position), 0f);
+        {
+            var renderer = new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = sprite });
+            renderer.Transform.Position = new Vector3(camera.ScreenToWorldPoint(position), 0f);
+        }
 
         var canvas = Canvas.Create("Canvas").SceneObject;
         foreach (var (text, position) in _labels)
-            canvas.AddText("Label", text, FontSize).At(Anchors.BottomLeft, position.X, position.Y, 300f, 40f).Alignment = Anchors.Left;
+        {
+            var label = canvas.AddText("Label", text, FontSize).At(Anchors.BottomLeft, position.X, position.Y, 300f, 40f);
+            label.Alignment = Anchors.Left;
+        }
     }
 
     private void LoadReferenceArt()
@@ -119,7 +125,8 @@ public class WindowBenchmarks
 
         // Raylib sizes a font by its line, the engine by its em.
         var lineHeight = FontSize * WindowScale * Engine.Typography.Font.Default.LineHeight;
-        _font = Raylib.LoadFontEx(Path.Combine(BuiltInResources.Root, "Fonts", "TavrixSans.ttf"), (int)MathF.Round(lineHeight), null, 0);
+        var file = Path.Combine(BuiltInResources.Root, "Fonts", "TavrixSans.ttf");
+        _font = Raylib.LoadFontEx(file, (int)MathF.Round(lineHeight), null, 0);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 }

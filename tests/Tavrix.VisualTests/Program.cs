@@ -5,7 +5,8 @@ var sceneName = args is [[not '-', ..] first, ..] ? first : null;
 var scene = VisualScene.All.FirstOrDefault(candidate => candidate.Name.Equals(sceneName, StringComparison.OrdinalIgnoreCase));
 if (sceneName != null && scene == null)
 {
-    Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {string.Join(", ", VisualScene.All.Select(known => known.Name))}");
+    var names = string.Join(", ", VisualScene.All.Select(known => known.Name));
+    Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {names}");
     return ExitCode.CannotRun;
 }
 

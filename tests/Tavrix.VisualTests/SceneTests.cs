@@ -27,7 +27,8 @@ public sealed class SceneTests
     {
         using var folder = new TempFolder();
         var file = Repo.File($"artifacts/visual/{name}.window.png");
-        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", [name, "--data-dir", folder.Path, "--frames", "3", "--screenshot", file]);
+        string[] arguments = [name, "--data-dir", folder.Path, "--frames", "3", "--screenshot", file];
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.VisualTests", arguments);
         Assert.True(exitCode == 0, errors);
 
         using var game = new GameFixture();

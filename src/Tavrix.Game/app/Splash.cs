@@ -16,9 +16,8 @@ public sealed class Splash : Component
 
     private static readonly Color Ink = Color.FromRgb(0x2E1A24);
 
-    /// <summary>Back to front.</summary>
     private static readonly (string Hero, float X, float Y)[] Party =
-        [("ember", -290f, 170f), ("wren", 260f, 150f), ("finn", -10f, 190f)];
+        [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
 
     private Text _status = null!;
 
@@ -61,8 +60,8 @@ public sealed class Splash : Component
     private static SkeletonGraphic AddHero(SceneObject canvas, string hero)
     {
         var rig = ResourceManager.Instance.Load<SkeletonData>($"Animation/Hero/{hero}/{hero}_SkeletonData.asset");
-        var figure = canvas.AddChild(hero, new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "idle", Loop = true } });
-        figure.Transform.LocalScale = new Vector3(1.25f);
+        var figure = new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "idle", Loop = true } };
+        canvas.AddChild(hero, figure).Transform.LocalScale = new Vector3(1.25f);
         return figure;
     }
 }
