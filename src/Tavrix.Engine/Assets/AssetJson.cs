@@ -15,6 +15,7 @@ internal static class AssetJson
         RespectRequiredConstructorParameters = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        Converters = { new FiniteFloatConverter() },
     };
 
     public static T Read<T>(AssetFile file)

@@ -156,11 +156,17 @@ internal abstract class Timeline
     {
         _begun = _atEnd = true;
         var lastCycle = Math.Max(Loops - 1, 0);
+
+        // A callback that asks to complete now would kill the timeline with the other callbacks still owed.
+        var wasCompleting = _completing;
+        _completing = true;
         Show(lastCycle, EndOf(lastCycle), silent);
+        if (!silent)
+            Call(Updated);
+
+        _completing = wasCompleting;
         if (silent)
             return;
-
-        Call(Updated);
 
         // A part of a sequence lives on, since the sequence may loop.
         var completed = Completed;

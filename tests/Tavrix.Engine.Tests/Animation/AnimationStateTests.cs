@@ -15,6 +15,7 @@ public class AnimationStateTests
     [InlineData(false, new[] { 5f, 5f }, "draw hit sheathe")]
     [InlineData(true, new[] { 0.5f, 0.5f, 0.25f }, "draw hit sheathe draw")]
     [InlineData(true, new[] { 0.75f, 0.875f }, "draw hit sheathe draw hit")]
+    [InlineData(false, new[] { float.NaN, float.PositiveInfinity, 0.5f }, "draw hit")]
     [InlineData(true, new[] { 2.25f }, "draw hit sheathe draw hit sheathe draw")]
     public void AnEventIsRaisedOnceForEachCrossing(bool loop, float[] steps, string expected)
     {

@@ -79,6 +79,7 @@ public class SkeletonTests
     [InlineData("{ \"name\": \"root\" }", "{ \"name\": \"root\" }, { \"name\": \"root\" }")]
     [InlineData("{ \"name\": \"root\" }", "null")]
     [InlineData("\"y\": 50", "\"why\": 50")]
+    [InlineData("\"y\": 50", "\"y\": 1e39")]
     [InlineData("\"bone\": \"body\"", "\"bone\": \"tail\"")]
     [InlineData("\"sprite\": \"ice\"", "\"sprite\": \"fire\"")]
     [InlineData("#0000FF", "#00F")]

@@ -33,6 +33,20 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(calls, _calls);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void CompletingASequenceFromItsOwnCallbackLosesNoOther(float secondsLeft)
+    {
+        var sequence = Tween.Sequence().AppendInterval(1).OnComplete(Call("!"));
+        sequence.AppendCallback(sequence.Complete).AppendInterval(secondsLeft).AppendCallback(Call("z"));
+
+        _host.Step(1.1f);
+
+        Assert.Equal("z!", _calls);
+        Assert.False(sequence.IsActive);
+    }
+
     [Fact]
     public void CompletingANestedSequenceRunsEveryCallbackStillOwed()
     {

@@ -74,6 +74,24 @@ public sealed class FigureTests : GameFixture
         });
     }
 
+    /// <summary>A swing is a cast of its own, begun a frame or two after the last ended: a loop would run ahead of it.</summary>
+    [Fact]
+    public void EverySwingAtAMineLandsWithItsDamage()
+    {
+        var miner = new SceneObject("Miner").AddComponent(new SkeletonAnimator { Player = { Data = Rig("Hero/finn") } });
+        var blowAt = 0d;
+        miner.Player.Event.AddListener(_ => blowAt = Host.Time.SinceStart);
+        var mining = Clip(miner.Player.Data!, "mining");
+
+        for (var swing = 0; swing < 3; swing++)
+        {
+            var castAt = Host.Time.SinceStart;
+            miner.Play(mining.Name);
+            Host.Step(mining.Duration + TwoFrames);
+            Assert.Equal(mining.Events[^1].Time, blowAt - castAt, TwoFrames);
+        }
+    }
+
     [Fact]
     public void AHeroPutsAnEquippedWeaponAwayToEat()
     {

@@ -90,7 +90,8 @@ public sealed class AnimationState(Skeleton skeleton)
     /// <summary>Lets animation time pass. No time, no change: not even an event at the very start is raised.</summary>
     public void Update(float seconds)
     {
-        if (seconds <= 0f)
+        // A speed divided by zero would keep a loop going round for ever.
+        if (seconds <= 0f || !float.IsFinite(seconds))
             return;
 
         _fade.Advance(seconds);
