@@ -117,6 +117,38 @@ public sealed class DataGridTests : GameFixture
     }
 
     [Fact]
+    public void RowsAreKeptForTheSameTemplateAndReplacedForAnother()
+    {
+        var grid = Build(100);
+        var tall = RowTemplate(vertical: true);
+        tall.RectTransform.Size = new Vector2(600f, 300f);
+
+        grid.SetItemsData(tall, 80, Fill);
+        var views = Views;
+        grid.SetItemsData(tall, 40, Fill);
+
+        Assert.Equal(Enumerable.Repeat(300f, 5), views.Select(row => row.RectTransform.Size.Y));
+        Assert.Equal(views, Views);
+    }
+
+    [Fact]
+    public void ARowMayAddTheNextPageWhileItIsFilled()
+    {
+        var grid = Build(0);
+        grid.SetItemsData(RowTemplate(vertical: true), 20, (item, index) =>
+        {
+            Fill(item, index);
+            if (index == 19)
+                grid.UpdateDataCount(40);
+        });
+
+        grid.ShowViewBottom();
+
+        Assert.Equal(Enumerable.Range(13, 9), Shown);
+        Assert.Equal(Enumerable.Range(14, 6), OnScreen());
+    }
+
+    [Fact]
     public void AScrollViewLeavesItsContentAloneUntilCorrectedOrScrolled()
     {
         var view = Canvas.Create("Canvas").SceneObject.AddScrollRect("View", new ScrollView())

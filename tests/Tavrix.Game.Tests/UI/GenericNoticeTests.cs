@@ -109,6 +109,19 @@ public sealed class GenericNoticeTests : NoticeFixture
     }
 
     [Fact]
+    public void AListOfGainsShownAgainStartsAtItsTop()
+    {
+        var gains = new IconUnitsNoticeParam { rewards = [.. Wood(40)] };
+        var notice = Show<IconUnitsNotice>(gains);
+        Host.Drag(new Vector2(540f, 800f), new Vector2(540f, 1200f));
+        Assert.True(notice.root!.AnchoredPosition.Y > 0f);
+
+        Show<IconUnitsNotice>(gains);
+
+        Assert.Equal(0f, notice.root.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void AnIconNoticeLeavesClosingToItsActionOrTheMask()
     {
         Show<IconNotice>(new IconNoticeParam { action = Record("earlier") });

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
@@ -32,16 +33,19 @@ public sealed class RewardTipTests : NoticeFixture
 
     [Theory]
     [InlineData("button")]
+    [InlineData("confirm")]
     [InlineData("mask")]
     [InlineData("manager")]
     [InlineData("itself")]
     public void TheContinuationRunsOnceHoweverThePopUpCloses(string closer)
     {
         Show(NoticeName.SimpleRewardNotice, "earlier", Wood(1));
-        Show(NoticeName.SimpleRewardNotice, "next", Wood(closer == "itself" ? 0 : 2));
+        var notice = Show(NoticeName.SimpleRewardNotice, "next", Wood(closer == "itself" ? 0 : 2));
 
         if (closer == "button")
             Host.Tap("BtnClose");
+        else if (closer == "confirm")
+            notice!.Click(new SceneObject("BtnOK"));
         else if (closer == "mask")
             TapMask();
         else if (closer == "manager")
@@ -118,6 +122,20 @@ public sealed class RewardTipTests : NoticeFixture
     }
 
     [Fact]
+    public void AnIconGivenAnotherItemWearsItsBadgeAndOpensItsTip()
+    {
+        var slot = Canvas.Create("Canvas").SceneObject.AddRect("Slot").At(Anchors.Center, 0f, 0f, 150f, 150f);
+        var icon = RewardMgr.CreatePropIcon(slot, "shard_finn", 1, bUseEvent: true)!.GetComponent<PropIcon>()!;
+        Assert.Equal("shard_badge", icon.propChipImage!.Sprite!.Name);
+
+        icon.SetId("book1");
+        Host.Tap("Slot");
+
+        Assert.Equal("book1", NoticeManager.Instance.current!.noticeArgs[0]);
+        Assert.Equal("skill_badge", icon.propChipImage.Sprite.Name);
+    }
+
+    [Fact]
     public void ARecipeTipGivesRangesInWholePercentAndWhatForgingTakes()
     {
         var tip = Show<RecipeTipNotice>("blueprint_0011");
@@ -156,18 +174,32 @@ public sealed class RewardTipTests : NoticeFixture
     }
 
     [Theory]
+    [InlineData(900f, false)]
+    [InlineData(1850f, true)]
+    public void ABubbleWithoutRoomAboveItsItemHangsBelowIt(float anchorY, bool below)
+    {
+        var tips = ShowBubble(StaticDataManager.Instance.getDictData<SkillSData>("spinslash_1"), 540f, anchorY);
+
+        var (bubble, arrow) = (tips.bubbleUI!.ScreenRect(), tips.arrowTrans!.RectTransform.ScreenRect());
+        Assert.InRange(bubble.Max.Y, bubble.Height, 1920f);
+        Assert.Equal((below, below), (bubble.Max.Y < anchorY, bubble.Center.Y < arrow.Center.Y));
+        Assert.Equal(14f, bubble.Intersect(arrow).Height, 0.5f);
+    }
+
+    [Theory]
     [InlineData("tough_2", "Passive", "Lv.2")]
     [InlineData("spinslash_1", "Active", "Lv.1")]
-    public void ASkillsBubbleGivesItsKindAndLevel(string id, string kind, string level)
+    public void ASkillsBubbleGivesItsKindAndItsLevelOnce(string id, string kind, string level)
     {
         var tips = ShowBubble(StaticDataManager.Instance.getDictData<SkillSData>(id), 540f);
 
         Assert.Equal((kind, level), (tips.typeText!.Content, tips.lvText!.Content));
+        Assert.Matches("^[A-Za-z ]+[a-z]$", tips.nameText!.Content);
     }
 
-    private ItemInfoTips ShowBubble(StaticData? row, float screenX)
+    private ItemInfoTips ShowBubble(StaticData? row, float screenX, float screenY = 900f)
     {
-        var position = LayerManager.Instance.UICamera.ScreenToWorldPoint(new Vector3(screenX, 900f, 0f));
+        var position = LayerManager.Instance.UICamera.ScreenToWorldPoint(new Vector3(screenX, screenY, 0f));
         var tips = TipsManager.Instance.AddTips(
             TipsName.ItemInfoTips, new ItemInfoTips.Param { position = position, itemData = row });
         Host.StepFrame();

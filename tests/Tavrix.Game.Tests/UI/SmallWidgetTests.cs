@@ -174,6 +174,29 @@ public sealed class SmallWidgetTests : GameFixture
     }
 
     [Fact]
+    public void AHeroPictureReportsItsLatestHeroAndWhereItStands()
+    {
+        List<(string Id, Vector2 Place)> picks = [];
+        var unit = Box.AddComponent(new SimpleItemUnit { frame = _box, icon = Box.AddImage("Face", null) });
+        unit.At(Anchors.Center, 200f, -300f, 150f, 150f);
+        Host.Tap("Box");
+
+        foreach (var id in new[] { "finn_3", "wren_3" })
+        {
+            unit.Set(new SimpleHeroParam
+            {
+                heroId = id,
+                heroSprite = UISkin.Sprite("star"),
+                selectHeroAction = (hero, place) => picks.Add((hero, place)),
+            });
+        }
+
+        Host.Tap("Box");
+
+        Assert.Equal([("wren_3", unit.Transform.Position.AsVector2())], picks);
+    }
+
+    [Fact]
     public void ACountUnitFollowsItsRecord()
     {
         var unit = Box.AddComponent(new IconCountUnit { countText = Box.AddText("Count", "", 30f) });

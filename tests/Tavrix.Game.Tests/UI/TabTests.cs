@@ -115,10 +115,37 @@ public sealed class TabTests : GameFixture
 
         Assert.Equal((3000f, 0f), (gifts.Transform.LocalPosition.X, cards.Transform.LocalPosition.X));
         Assert.True(gifts.IsActiveAndEnabled);
+        Assert.Equal(gifts.unSelectColor, gifts.tabToggle!.GetComponent<Image>()!.Color);
 
         ITabView AddPage(string name, int place) => _canvas.AddChild(
             $"{name}Page",
             new ITabView { tabToggle = AddBox(name, place).SceneObject.AddComponent(new Toggle { Group = group }) });
+    }
+
+    [Theory]
+    [InlineData(true, -20f)]
+    [InlineData(false, 0f)]
+    public void ATabButtonIsLitWhileSelectedAndMovesOnlyASkinOfItsOwn(bool ownSkin, float selectedY)
+    {
+        var box = AddBox("Tasks", 4);
+        var skin = ownSkin ? box.SceneObject.AddImage("Skin", null) : box;
+        var tab = box.SceneObject.AddComponent(new TabButton
+        {
+            button = box.SceneObject.AddComponent(new Button { TargetGraphic = ownSkin ? skin : null }),
+            buttonTwo = AddBox("Second", 3).SceneObject.AddComponent<Button>(),
+        });
+        tab.AddClickEvent(() => tab.SetState(true));
+
+        foreach (var target in new[] { "Tasks", "Second" })
+        {
+            tab.SetState(false);
+            Assert.Equal((tab.unColor, 0f), (skin.Color, skin.RectTransform.AnchoredPosition.Y));
+
+            Host.Tap(target);
+            Assert.Equal((Color.White, selectedY), (skin.Color, skin.RectTransform.AnchoredPosition.Y));
+        }
+
+        Assert.Equal(new Vector2(800f, 0f), box.RectTransform.AnchoredPosition);
     }
 
     private Image AddBox(string name, int place) => _canvas.AddImage(name, null).At(Anchors.Left, place * 200f, 0f, 180f, 100f);

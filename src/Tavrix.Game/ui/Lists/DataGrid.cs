@@ -70,6 +70,9 @@ public sealed class DataGrid : Component
     /// <param name="initIndex">The row to show first.</param>
     public void SetItemsData(SceneObject item, int count, InitItemCallback callback, int initIndex = 0)
     {
+        if (item != _item)
+            DestroyViews();
+
         (_item, _dataCount, _callback, _startIndex) = (item, Math.Max(count, 0), callback, initIndex);
         Initialise();
     }
@@ -221,6 +224,12 @@ public sealed class DataGrid : Component
             copy.Name = $"item{_items.Count}";
             _items.Add(new IndexItem(copy.GetComponent<ItemBase>()!, IndexItem.Unused));
         }
+    }
+
+    private void DestroyViews()
+    {
+        _items.ForEach(static view => view.item.SceneObject.DestroyImmediate());
+        _items.Clear();
     }
 
     private IndexItem? ViewOf(int index)

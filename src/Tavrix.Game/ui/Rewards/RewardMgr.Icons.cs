@@ -130,7 +130,7 @@ public static partial class RewardMgr
         icon.SetCount(count);
         icon.ShowNameText(showName);
         if (onTap != null && !icon.IsPlaceholder)
-            MakeTappable(made, () => onTap(id));
+            MakeTappable(made, () => onTap(icon.GetId()));
 
         return made;
     }

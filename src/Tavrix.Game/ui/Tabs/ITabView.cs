@@ -29,8 +29,7 @@ public class ITabView : Component
     {
         var color = isOn ? Color.White : unSelectColor;
         Transform.LocalPosition = isOn ? Vector3.Zero : ParkingPlace;
-        tabToggle?.TargetGraphic?.RectTransform.AnchoredPosition = isOn ? SelectedTabPosition : Vector2.Zero;
-        tabToggle?.TargetGraphic?.Color = color;
+        tabToggle?.ShowAsTab(color, isOn ? SelectedTabPosition : Vector2.Zero);
         tabImage?.Color = color;
         tabImage?.Sprite = isOn ? onSprite : unSprite;
     }

@@ -20,8 +20,7 @@ public sealed class TabButton : Component
     {
         var color = selected ? Color.White : unColor;
         icon?.Color = color;
-        button?.TargetGraphic?.Color = color;
-        button?.TargetGraphic?.RectTransform.AnchoredPosition = selected ? selectPos : Vector2.Zero;
+        button?.ShowAsTab(color, selected ? selectPos : Vector2.Zero);
     }
 
     public void AddClickEvent(Action call)

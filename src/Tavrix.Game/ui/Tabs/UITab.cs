@@ -41,10 +41,10 @@ public class UITab : Component, IPointerClickHandler, IDisposable
 
     public event Action<UITab>? OnClickUITabEvent;
 
-    public bool mIsChecked { get; private set; }
+    public bool mIsChecked { get; protected set; }
 
     /// <summary>True while the tab is disabled.</summary>
-    public bool mIsBreakClick { get; private set; }
+    public bool mIsBreakClick { get; protected set; }
 
     /// <summary>True only when this call checked the tab.</summary>
     public virtual bool SetIsCheck(bool bIsCheck, bool bForce = false)

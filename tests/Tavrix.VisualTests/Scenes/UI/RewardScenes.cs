@@ -60,4 +60,18 @@ public static class RewardScenes
             itemData = StaticDataManager.Instance.getDictData<SkillSData>("spinslash_1"),
         });
     }
+
+    /// <summary>A bubble of an item in the top right corner, which has to hang below it.</summary>
+    public sealed class TipCornerScene : NoticeScene
+    {
+        protected override string Subject => "Bubble";
+
+        protected override void Open()
+        {
+            var slot = GameHost.Current.World.Find("Backdrop")!.AddRect("Slot").At(Anchors.TopRight, -60f, -60f, 150f, 150f);
+            CommonTips.OpenOnTap(RewardMgr.ShowIcons(slot, Rewards(2)[1..])[0]);
+        }
+
+        protected override void Play(GameHost host) => host.Tap("HeroIcon");
+    }
 }

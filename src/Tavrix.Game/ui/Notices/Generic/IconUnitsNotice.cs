@@ -36,6 +36,7 @@ public sealed class IconUnitsNotice : GenericNotice
             return;
         }
 
+        root.AnchoredPosition = Vector2.Zero;
         root.GetComponentsInChildren<IconDescUnit>().ForEach(earlier => earlier.SceneObject.DestroyImmediate());
         foreach (var gain in param.iconParams ?? [])
             unit.SceneObject.Instantiate(root.SceneObject).GetComponent<IconDescUnit>()?.SetParam(gain);

@@ -29,9 +29,14 @@ internal static class IconTemplates
     [Template(HeroChip)]
     internal static SceneObject BuildProp()
     {
-        var icon = new PropIcon { heroChipBg = RewardMgr.GetFrameSprite("shard") };
+        var icon = new PropIcon
+        {
+            heroChipBg = RewardMgr.GetFrameSprite("shard"),
+            heroChipBadge = UISkin.Sprite("shard_badge"),
+            skillChipBadge = UISkin.Sprite("skill_badge"),
+        };
         var root = Build(icon, out var body);
-        icon.propChipImage = body.AddSkin("ShardBadge", "shard_badge").At(Anchors.TopLeft, -8f, 8f, 56f, 56f);
+        icon.propChipImage = body.AddImage("Badge", null).At(Anchors.TopLeft, -8f, 8f, 56f, 56f);
         return root;
     }
 

@@ -6,8 +6,11 @@ namespace Tavrix.Game.UI;
 
 public sealed class PropIcon : BaseIcon
 {
-    /// <summary>The badge that marks a shard of a hero or a skill.</summary>
+    /// <summary>The badge that marks a hero's shard or a skill book.</summary>
     public Image? propChipImage;
+
+    public Sprite? heroChipBadge;
+    public Sprite? skillChipBadge;
 
     /// <summary>The frame of hero shards, whatever their grade.</summary>
     public Sprite? heroChipBg;
@@ -19,6 +22,7 @@ public sealed class PropIcon : BaseIcon
         base.SetId(itemId);
         mStaticData = FindRow<ItemSData>();
         propChipImage?.SceneObject.SetActive(mStaticData?.propType is PropType.SkillChip or PropType.HeroChip);
+        propChipImage?.Sprite = mStaticData?.propType == PropType.HeroChip ? heroChipBadge : skillChipBadge;
         if (mStaticData is { } prop)
             ShowItem(prop.GetIconSprite(), prop.grade, prop.name, prop.desc);
     }

@@ -44,6 +44,7 @@ public abstract class BubbleTips : BaseTips
 
         SetBubblePosition(param.position);
         ShowRow(param.itemData);
+        HangBelowIfTooHigh(param.itemHeight);
     }
 
     public void OnEmptyClick() => SceneObject.Destroy();
@@ -102,10 +103,25 @@ public abstract class BubbleTips : BaseTips
         arrowTrans?.SetLocalScaleX(screenX * 2f > screenWidth ? -1f : 1f);
     }
 
+    private void HangBelowIfTooHigh(float itemHeight)
+    {
+        Host.Layout.Flush();
+        if (tipsUI == null || bubbleUI == null || bubbleUI.ScreenRect().Max.Y <= Host.Screen.SafeArea.Max.Y)
+            return;
+
+        tipsUI.Position -= Vector3.UnitY * itemHeight;
+        bubbleUI.Pivot = Anchors.Top;
+        bubbleUI.AnchoredPosition *= new Vector2(1f, -1f);
+        arrowTrans?.LocalScale *= new Vector3(1f, -1f, 1f);
+    }
+
     public sealed class Param
     {
         /// <summary>The world point that the bubble points at.</summary>
         public Vector3 position;
+
+        /// <summary>World units. A bubble without room above points up instead, at a place this much lower.</summary>
+        public float itemHeight = 1.2f;
 
         public StaticData? itemData;
     }

@@ -18,8 +18,9 @@ public sealed class CommonTips : BubbleTips
 
         RewardMgr.MakeTappable(icon.SceneObject, () =>
         {
-            var top = new Vector3(icon.RectTransform.WorldRect.PointAt(Anchors.Top), 0f);
-            TipsManager.Instance.AddTips(TipsName.CommonTips, new Param { position = top, itemData = row });
+            var area = icon.RectTransform.WorldRect;
+            var param = new Param { position = new(area.PointAt(Anchors.Top), 0f), itemHeight = area.Height, itemData = row };
+            TipsManager.Instance.AddTips(TipsName.CommonTips, param);
         });
     }
 

@@ -18,7 +18,9 @@ public sealed class ItemInfoTips : BubbleTips
             case SkillSData skill:
                 var kind = texts.GetContent(skill.skillType == SkillType.passive ? "Ui_Passiveskill" : "Ui_Activeskills");
                 var level = texts.Format("TextCardLevelFormat", skill.level);
-                Show(texts.Format(skill.name, skill.level), skill.description, kind, level);
+
+                // The name's place for the level stays empty: the level has a label of its own here.
+                Show(texts.Format(skill.name, "").TrimEnd(), skill.description, kind, level);
                 break;
             case PersonalitySData personality:
                 Show(texts.GetContent(personality.name), personality.description);

@@ -11,7 +11,7 @@ namespace Tavrix.Game.UI;
 /// Congratulates the player on rewards, each of which explains itself when tapped. Arguments: a list of
 /// <see cref="RewardStruct"/>, title. Action: runs once, however the notice is closed.
 /// </summary>
-public sealed class SimpleRewardNotice : GenericNotice
+public class SimpleRewardNotice : GenericNotice
 {
     private const int Columns = 4;
     private const int MostWithoutScrolling = 2 * Columns;
@@ -65,28 +65,37 @@ public sealed class SimpleRewardNotice : GenericNotice
     [Template("UIPrefabs/UI/SimpleRewardNotice")]
     internal static SceneObject Build()
     {
-        var notice = new SimpleRewardNotice { minSize = 690f, maxSize = 970f };
+        var notice = new SimpleRewardNotice();
         var root = UISkin.Screen(notice);
-        var window = root.AddRect("Window").At(Anchors.Center, 0f, -40f, 980f, notice.maxSize).SceneObject;
-        notice.bgRect = window.RectTransform;
+        notice.AddRewardWindow(root)
+            .AddButton("BtnClose", ButtonKind.Primary, LanguageKeys.OK).At(Anchors.Bottom, 0f, 70f, 340f, 124f);
+        return root;
+    }
+
+    // The action is left to OnHideFront.
+    protected override void OnConfirm() => Close();
+
+    /// <summary>Adds this notice's window to its template and returns it, with room for buttons at its bottom.</summary>
+    protected SceneObject AddRewardWindow(SceneObject root)
+    {
+        (minSize, maxSize) = (690f, 970f);
+        var window = root.AddRect("Window").At(Anchors.Center, 0f, -40f, 980f, maxSize).SceneObject;
+        bgRect = window.RectTransform;
 
         var crown = window.AddRect("Crown").At(Anchors.Top, 0f, -10f, 0f, 0f).SceneObject;
         crown.AddRays(960f);
         AddSparkles(crown.AddRect("Sparkles").At(Anchors.Center, 0f, 130f, 0f, 0f).SceneObject);
         window.AddSkin("Panel", "panel").Stretched();
         var ribbon = window.AddSkin("Ribbon", "ribbon").At(Anchors.Top, 0f, 62f, 800f, 156f).SceneObject;
-        notice.titleText = ribbon.AddLabel("Title", TextStyle.Title, LanguageKeys.Congratulations)
-            .Stretched(130f, 44f, 130f, 10f);
-        notice.titleText.Wrap = false;
+        titleText = ribbon.AddLabel("Title", TextStyle.Title, LanguageKeys.Congratulations).Stretched(130f, 44f, 130f, 10f);
+        titleText.Wrap = false;
 
         var card = window.AddSkin("Card", "panel_plain").Stretched(52f, 214f, 52f, 110f).SceneObject;
-        var list = card.AddScrollList("List", out notice.viewPortImg).Stretched(18f).Content!.SceneObject;
-        notice.childContent = list.RectTransform.FitContent(height: true);
-        notice.gridLayoutGroup = list.AddIconGrid(new Vector2(52f, 90f), new Insets(0f, 84f, 0f, 26f));
+        var list = card.AddScrollList("List", out viewPortImg).Stretched(18f).Content!.SceneObject;
+        childContent = list.RectTransform.FitContent(height: true);
+        gridLayoutGroup = list.AddIconGrid(new Vector2(52f, 90f), new Insets(0f, 84f, 0f, 26f));
         list.AddComponent<LayoutElement>();
-
-        window.AddButton("BtnClose", ButtonKind.Primary, LanguageKeys.OK).At(Anchors.Bottom, 0f, 70f, 340f, 124f);
-        return root;
+        return window;
     }
 
     private static void AddSparkles(SceneObject holder)
