@@ -34,6 +34,9 @@ public sealed class Animator : Component
     /// <summary>The playing speed; 0 pauses.</summary>
     public float Speed { get; set => field = Math.Max(value, 0f); } = 1f;
 
+    /// <summary>Whether it ignores the game's speed and pauses.</summary>
+    public bool RealTime { get; set; }
+
     /// <summary>The clip that is playing or has played last.</summary>
     public string? CurrentState => _clip?.Name;
 
@@ -71,7 +74,7 @@ public sealed class Animator : Component
         if (_clip == null || !IsPlaying)
             return;
 
-        _time += Time.DeltaTime * Speed;
+        _time += (RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Speed;
         _time = _clip is { Loops: true, Duration: > 0f } ? _time % _clip.Duration : Math.Min(_time, _clip.Duration);
         Apply(_clip);
     }

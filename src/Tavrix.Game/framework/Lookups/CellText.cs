@@ -50,9 +50,10 @@ internal static class CellText
             ? (Id(id), Count(count))
             : throw new FormatException("the count is missing"));
 
-    /// <summary>The counts by id; those of a repeated id add up.</summary>
+    /// <summary>The counts by id; those of a repeated id add up, as far as an int goes.</summary>
     public static Dictionary<string, int> Totals(IEnumerable<(string Id, int Count)> pairs) =>
-        pairs.AggregateBy(pair => pair.Id, 0, (total, pair) => total + pair.Count).ToDictionary();
+        pairs.AggregateBy(pair => pair.Id, 0, (total, pair) => int.CreateSaturating((long)total + pair.Count))
+            .ToDictionary();
 
     public static string Id(string field) => field.Length > 0 ? field : throw new FormatException("the id is empty");
 

@@ -38,7 +38,7 @@ public static partial class DataFunctionExtends
     /// <summary>The middle of the range of units that the event spawns at a time.</summary>
     public static int GetExpectCount(this EventSData mapEvent) => ConfigUtil.ParseStrToIntArr(mapEvent.unitCount) switch
     {
-        [var min, var max, ..] => (min + max) / 2,
+        [var min, var max, ..] => (int)(((long)min + max) / 2),
         [var only] => only,
         _ => 0,
     };

@@ -25,7 +25,6 @@ public abstract class BaseNotice : BasePopup
         this.mActionList = [.. mActionList ?? []];
         this.noticeArgs = noticeArgs;
         Init();
-        mask?.SetActive(true);
     }
 
     public virtual void OnResetArgs(params object?[] noticeArgs) => this.noticeArgs = noticeArgs;

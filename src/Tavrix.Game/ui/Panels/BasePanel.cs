@@ -32,7 +32,6 @@ public abstract class BasePanel : BasePopup
         ZuDebug.Log("OnInit-------");
         this.panelArgs = panelArgs;
         Init();
-        mask?.SetActive(true);
     }
 
     public virtual void OnResetArgs(params object?[] panelArgs) => this.panelArgs = panelArgs;
@@ -86,9 +85,13 @@ public abstract class BasePanel : BasePopup
 
     private void SetLocked(bool locked)
     {
-        // A running slide would carry it back.
-        StylePlayer.Finish();
         IsLocked = locked;
+
+        // A running slide would carry it back. The hook at the slide's end may show the panel again, which unlocks it.
+        StylePlayer.Finish();
+        if (IsLocked != locked)
+            return;
+
         SceneObject.GetOrAddComponent<GraphicRaycaster>().Enabled = !locked;
         Transform.LocalPosition = locked ? OutOfSight : Vector3.Zero;
         mask?.SetActive(!locked && IsOpen);

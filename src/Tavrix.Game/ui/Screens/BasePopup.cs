@@ -38,6 +38,10 @@ public abstract class BasePopup : BaseUI
     [field: NotCopied]
     internal PopupState State { get; set; }
 
+    /// <summary>Tells a show that one of its hooks has begun a later one.</summary>
+    [field: NotCopied]
+    internal int ShowCount { get; set; }
+
     internal ShowStylePlayer StylePlayer => SceneObject.GetOrAddComponent<ShowStylePlayer>();
 
     /// <summary>The place for settings made in code and for <see cref="BaseUI.Subscribe"/>.</summary>

@@ -47,6 +47,7 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         if (current is not { } popup)
             return;
 
+        var thisShow = ++popup.ShowCount;
         Identify(popup, id);
         popup.StylePlayer.Stop();
         popup.State = PopupState.Open;
@@ -57,7 +58,7 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         var prepared = popup.Attempt(() =>
         {
             popup.OnBeforeInit();
-            if (!popup.IsOpen)
+            if (!GoesOn())
                 return;
 
             popup.SceneObject.ResetPlacement();
@@ -65,14 +66,16 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
             Place(popup);
             PlaceMask(popup);
             init(popup);
-            if (popup.IsOpen)
+            if (GoesOn())
                 popup.OnShowing();
         });
 
         if (!prepared)
             Abandon(id, popup);
-        else if (popup.IsOpen)
-            popup.StylePlayer.Open(style ?? popup.panelShowStyle, popup.openDuration, () => popup.Attempt(popup.OnShowed));
+        else if (GoesOn())
+            PlayOpening(popup, style ?? popup.panelShowStyle);
+
+        bool GoesOn() => popup.IsOpen && popup.ShowCount == thisShow;
     }
 
     private protected void Hide(TId id)
@@ -126,6 +129,13 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
         popup.SceneObject.SetActive(false);
     }
 
+    private static void PlayOpening(TPopup popup, PanelShowStyle style)
+    {
+        // A slide would carry a panel that its hooks have locked back into sight.
+        var played = popup is BasePanel { IsLocked: true } ? PanelShowStyle.Nomal : style;
+        popup.StylePlayer.Open(played, popup.openDuration, () => popup.Attempt(popup.OnShowed));
+    }
+
     /// <summary>False when it is closing already, or when its hook has shown it again or destroyed it.</summary>
     private static bool BeginClose(TPopup popup)
     {
@@ -139,10 +149,13 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
 
     private void EndClose(TId id, TPopup popup, bool force)
     {
-        // Closed first, so that a hook which closes everything does not come back here.
+        // The hook may come back here, by closing everything or by finishing an animation that was cut short.
+        if (popup.State != PopupState.Closing)
+            return;
+
         popup.State = PopupState.Closed;
         popup.Attempt(popup.OnHideDone);
-        if (!popup.IsOpen && _held.GetValueOrDefault(id) == popup)
+        if (popup.State == PopupState.Closed && _held.GetValueOrDefault(id) == popup)
             Release(id, force);
     }
 

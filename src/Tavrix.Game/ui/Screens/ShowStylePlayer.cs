@@ -6,7 +6,7 @@ using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.UI;
 
-/// <summary>Plays the show styles on its object. Tweens run in real time, so a pause does not stall them.</summary>
+/// <summary>Plays the show styles on its object. They run in real time, so a pause does not stall them.</summary>
 internal sealed class ShowStylePlayer : Component
 {
     private const float SlideDistance = 640f;
@@ -95,6 +95,7 @@ internal sealed class ShowStylePlayer : Component
     private void SetUpAnimator(string controllerPath)
     {
         _animator = SceneObject.GetOrAddComponent<Animator>();
+        _animator.RealTime = true;
         _animator.Controller = ResourceManager.Instance.Load<AnimatorController>(controllerPath);
     }
 }

@@ -14,6 +14,7 @@ public sealed class ViewManager : TSingleton<ViewManager>
 
     private readonly Dictionary<ViewType, BaseView> _views = [];
     private readonly List<SwitchRecorder> _switchRecoders = [];
+    private readonly Queue<Action> _changes = [];
 
     private ViewManager()
     {
@@ -35,7 +36,48 @@ public sealed class ViewManager : TSingleton<ViewManager>
     /// <summary>The view that was on screen when the last switch began.</summary>
     public ViewType preViewType { get; private set; }
 
-    public void SwitchingView(ViewType uiType, params object?[] viewArgs)
+    public void SwitchingView(ViewType uiType, params object?[] viewArgs) => InTurn(() => Switch(uiType, viewArgs));
+
+    public void SwitchingToPrevView() => InTurn(SwitchBack);
+
+    /// <summary>Clears the screen, as before a scene load. Cached panels stay held.</summary>
+    public void HideCurrentView() => InTurn(() => HideEverything(force: false));
+
+    /// <summary>The first half of a switch.</summary>
+    public void HideCurrentScene() => InTurn(Hide);
+
+    /// <summary>The second half of a switch.</summary>
+    public void ShowView(ViewType viewType, params object?[] viewArgs) => InTurn(() => Show(viewType, viewArgs));
+
+    /// <summary>Forgets the records and the held views.</summary>
+    public void Destroy()
+    {
+        _switchRecoders.Clear();
+        _views.Clear();
+    }
+
+    /// <summary>Makes the change now or, when a hook asks for it in the middle of another, as soon as that one is done.</summary>
+    private void InTurn(Action change)
+    {
+        _changes.Enqueue(change);
+        if (_changes.Count > 1)
+            return;
+
+        try
+        {
+            while (_changes.TryPeek(out var next))
+            {
+                next();
+                _changes.Dequeue();
+            }
+        }
+        finally
+        {
+            _changes.Clear();
+        }
+    }
+
+    private void Switch(ViewType uiType, object?[] viewArgs)
     {
         if (current?.type == uiType)
         {
@@ -51,12 +93,12 @@ public sealed class ViewManager : TSingleton<ViewManager>
 
         _switchRecoders.Add(new SwitchRecorder(uiType, viewArgs));
         HideEverything(force: true);
-        ShowView(uiType, viewArgs);
+        Show(uiType, viewArgs);
         GameHost.Current.Renderer.ReleaseUnusedTextures();
         LayerManager.Instance.ResetUICameraSize();
     }
 
-    public void SwitchingToPrevView()
+    private void SwitchBack()
     {
         if (_switchRecoders is not [.., var previous, _])
         {
@@ -65,14 +107,10 @@ public sealed class ViewManager : TSingleton<ViewManager>
         }
 
         _switchRecoders.RemoveRange(_switchRecoders.Count - 2, 2);
-        SwitchingView(previous.sceneType, previous.sceneArgs);
+        Switch(previous.sceneType, previous.sceneArgs);
     }
 
-    /// <summary>Clears the screen, as before a scene load. Cached panels stay held.</summary>
-    public void HideCurrentView() => HideEverything(force: false);
-
-    /// <summary>The second half of a switch.</summary>
-    public void ShowView(ViewType viewType, params object?[] viewArgs)
+    private void Show(ViewType viewType, object?[] viewArgs)
     {
         var cached = _views.GetValueOrDefault(viewType) is { SceneObject.IsDoomed: false } held ? held : null;
         current = cached ?? ScreenFactory.Create<BaseView>(viewType.ToString(), LayerType.View);
@@ -90,15 +128,11 @@ public sealed class ViewManager : TSingleton<ViewManager>
         if (cached != null)
             view.Attempt(() => view.OnResetArgs(viewArgs));
 
-        if (current != view)
-            return;
-
         view.SceneObject.SetActive(true);
         view.Attempt(view.OnShowed);
     }
 
-    /// <summary>The first half of a switch.</summary>
-    public void HideCurrentScene()
+    private void Hide()
     {
         if (current is not { } view)
             return;
@@ -114,16 +148,9 @@ public sealed class ViewManager : TSingleton<ViewManager>
         view.SceneObject.Discard();
     }
 
-    /// <summary>Forgets the records and the held views.</summary>
-    public void Destroy()
-    {
-        _switchRecoders.Clear();
-        _views.Clear();
-    }
-
     private void HideEverything(bool force)
     {
-        HideCurrentScene();
+        Hide();
         PanelManager.Instance.HideAllPanel(force);
         NoticeManager.Instance.HideAllNotice(force);
     }

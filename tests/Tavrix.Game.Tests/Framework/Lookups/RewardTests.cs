@@ -70,6 +70,13 @@ public class RewardTests : GameFixture
         Assert.Equal(expected, ConfigUtil.ParseStrToIntArr(text));
 
     [Fact]
+    public void HugeCountsNeverWrapRoundToNegativeOnes()
+    {
+        Assert.Equal(int.MaxValue, new SkillSData { neetMaterial = "7$2000000000;7$2000000000" }.GetNeedMaterial()["7"]);
+        Assert.Equal(2_000_000_001, new EventSData { unitCount = "2000000000;2000000002" }.GetExpectCount());
+    }
+
+    [Fact]
     public void LootFollowsTheWeightsOfItsGroupAndMayComeUpEmpty()
     {
         const int Group = 10;

@@ -193,6 +193,16 @@ public class PanelTests : ScreenFixture
     }
 
     [Fact]
+    public void ACachedPanelThatClosesBeforeCallingTheBaseOnInitLeavesNoMask()
+    {
+        Define(Bag, () => new RefusingPanel());
+
+        Panels.ShowPanel(Bag);
+
+        Assert.Equal("", Shown(LayerType.Panel_1));
+    }
+
+    [Fact]
     public void APanelDestroyedBehindTheManagersBackTakesItsMaskAlongAndCanBeOpenedAgain()
     {
         DefinePanel(Bag);
@@ -259,5 +269,16 @@ public class PanelTests : ScreenFixture
     {
         Panels.ShowPanel(id);
         Panels.current!.ChangeBgmMusic(music);
+    }
+
+    private sealed class RefusingPanel : BasePanel
+    {
+        public override void OnBeforeInit() => cache = true;
+
+        public override void OnInit(params object?[] panelArgs)
+        {
+            Close();
+            base.OnInit(panelArgs);
+        }
     }
 }

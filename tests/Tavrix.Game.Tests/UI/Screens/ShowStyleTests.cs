@@ -43,8 +43,9 @@ public class ShowStyleTests : ScreenFixture
     [Theory]
     [InlineData(PanelShowStyle.PanelOpenAnimator)]
     [InlineData(PanelShowStyle.NoticeOpenAnimator)]
-    public void AnAnimatorStylePlaysItsClipWithoutHoldingUpTheHooks(PanelShowStyle style)
+    public void AnAnimatorStylePlaysItsClipEvenInAPauseWithoutHoldingUpTheHooks(PanelShowStyle style)
     {
+        Host.Time.TimeScale = 0f;
         DefinePanel(Bag, cached: true);
 
         Panels.ShowPanel(style, Bag);
