@@ -27,8 +27,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 
-    public bool Overlaps(Rect other) => !Intersect(other).IsEmpty;
-
     public Rect Intersect(Rect other) => FromCorners(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
 
     /// <summary>The upright bounds of this rectangle after a transformation.</summary>

@@ -22,8 +22,6 @@ public sealed class SceneManager(World world)
     public void Register(string name, Action build, Func<IEnumerable<float>>? preload = null) =>
         _scenes[name] = (build, preload ?? (static () => []));
 
-    public bool IsRegistered(string name) => _scenes.ContainsKey(name);
-
     /// <summary>Replaces the current scene now. An unknown name is logged and changes nothing.</summary>
     public bool Load(string name)
     {

@@ -6,6 +6,7 @@ using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Framework.CSV;
+using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
@@ -13,8 +14,6 @@ namespace Tavrix.Game.App;
 public sealed class Splash : Component
 {
     public const string SceneName = "Splash";
-
-    private static readonly Color Ink = Color.FromRgb(0x2E1A24);
 
     private static readonly (string Hero, float X, float Y)[] Party =
         [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
@@ -35,7 +34,7 @@ public sealed class Splash : Component
             AddHero(canvas, hero).At(Anchors.Bottom, x, y, 0f, 0f);
 
         var status = canvas.AddText("Status", "", 40f).At(Anchors.Bottom, 0f, 20f, 980f, 140f);
-        (status.OutlineColor, status.OutlineWidth, status.Overflow) = (Ink, 4f, TextOverflow.Shrink);
+        (status.OutlineColor, status.OutlineWidth, status.Overflow) = (UISkin.Ink, 4f, TextOverflow.Shrink);
         canvas.AddComponent(new Splash { _status = status });
     }
 
@@ -59,7 +58,7 @@ public sealed class Splash : Component
 
     private static SkeletonGraphic AddHero(SceneObject canvas, string hero)
     {
-        var rig = ResourceManager.Instance.Load<SkeletonData>($"Animation/Hero/{hero}/{hero}_SkeletonData.asset");
+        var rig = ResourceManager.Instance.Load<SkeletonData>(LocalPathHelper.HeroRig(hero));
         var figure = new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "idle", Loop = true } };
         canvas.AddChild(hero, figure).Transform.LocalScale = new Vector3(1.25f);
         return figure;

@@ -2,6 +2,7 @@ using Tavrix.Engine.Input;
 using Tavrix.Engine.Layout;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tests;
+using Tavrix.Game.UI;
 
 namespace Tavrix.VisualTests.Harness;
 
@@ -33,17 +34,16 @@ internal sealed class SceneBrowser : Component
 
     private void BuildList()
     {
-        Camera.CreateMain().BackgroundColor = Color.FromRgb(0x27304A);
+        Camera.CreateMain().BackgroundColor = VisualScene.Night;
         var canvas = Canvas.Create("List").SceneObject;
         canvas.AddText("Heading", "Visual tests\n<size=32>Escape leads back here</size>", 64f)
             .At(Anchors.Top, 0f, -20f, 1000f, 160f);
 
         var grid = canvas.AddScrollRect("Scenes", new ScrollRect()).Stretched(40f, 40f, 40f, 200f).Content!.SceneObject;
         grid.AddComponent(new GridLayoutGroup { CellSize = new(490f, 120f), Spacing = new(20f) }).FitContent(height: true);
-        var skin = ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")!;
         foreach (var scene in VisualScene.All)
         {
-            var button = grid.AddButton("Btn" + scene.Name, skin.GetSprite("btn_secondary"));
+            var button = grid.AddButton("Btn" + scene.Name, UISkin.Sprite("btn_secondary"));
             button.SceneObject.AddText("Label", scene.Name, 42f).Stretched(20f, 16f, 20f, 0f).OutlineWidth = 3f;
             button.OnClick.AddListener(() => Open(scene));
         }

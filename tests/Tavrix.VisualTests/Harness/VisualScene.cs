@@ -1,4 +1,4 @@
-using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
 
 namespace Tavrix.VisualTests.Harness;
 
@@ -8,9 +8,9 @@ namespace Tavrix.VisualTests.Harness;
 /// </summary>
 public abstract class VisualScene
 {
-    protected static readonly Color Night = Color.FromRgb(0x27304A);
-    protected static readonly Color Ink = Color.FromRgb(0x2E1A24);
-    protected static readonly Color Brown = Color.FromRgb(0x5A3620);
+    protected internal static readonly Color Night = Color.FromRgb(0x27304A);
+    protected static readonly Color Ink = UISkin.Ink;
+    protected static readonly Color Brown = UISkin.Brown;
 
     /// <summary>A fresh instance of every scene.</summary>
     public static IEnumerable<VisualScene> All =>
@@ -35,8 +35,7 @@ public abstract class VisualScene
     }
 
     /// <summary>A sprite of the UI skin.</summary>
-    protected static Sprite Skin(string name) =>
-        ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")!.GetSprite(name);
+    protected static Sprite Skin(string name) => UISkin.Sprite(name)!;
 
     /// <summary>Makes a main camera with a plain background and, over it, a canvas with a heading; returns the canvas.</summary>
     protected static SceneObject Stage(string heading)

@@ -16,5 +16,8 @@ public static class LocalPathHelper
     /// <summary>The bundles the build put beside the program.</summary>
     public static string ShippedBundlePath => BundleFolderIn(AppContext.BaseDirectory);
 
+    /// <summary>The asset path of the rig that a hero row's "prefab" column names.</summary>
+    public static string HeroRig(string prefab) => $"Animation/Hero/{prefab}/{prefab}_SkeletonData.asset";
+
     private static string BundleFolderIn(string root) => Path.Combine(root, "AssetBundle", ManifestName);
 }

@@ -52,7 +52,7 @@ public static partial class GameUtil
         if (skeletonGraphic is null || PlayerHoldings.Current?.FindHeroRow(heroUid) is not { } hero)
             return false;
 
-        var path = $"Animation/Hero/{hero.prefab}/{hero.prefab}_SkeletonData.asset";
+        var path = LocalPathHelper.HeroRig(hero.prefab);
         if (ResourceManager.Instance.Load<SkeletonData>(path) is not { } data)
         {
             ZuDebug.LogError("资源未找到", path);

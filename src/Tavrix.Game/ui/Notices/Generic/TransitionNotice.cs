@@ -56,7 +56,7 @@ public sealed class TransitionNotice : GenericNotice
         notice.loadingText.FontSize = TextStyle.Light.Size;
         foreach (var (place, hero) in Runners.Index())
         {
-            var rig = ResourceManager.Instance.Load<SkeletonData>($"Animation/Hero/{hero}/{hero}_SkeletonData.asset");
+            var rig = ResourceManager.Instance.Load<SkeletonData>(LocalPathHelper.HeroRig(hero));
             root.AddChild(hero, new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "run", Loop = true } })
                 .At(Anchors.Bottom, 220f - (place * 220f), 300f, 0f, 0f);
         }
