@@ -1,7 +1,7 @@
 using nietras.SeparatedValues;
 using Tavrix.Engine.Assets;
 using Tavrix.Game.Framework;
-using Tavrix.Game.Framework.CSV;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Bench;
 

@@ -5,7 +5,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
-using Tavrix.Game.Framework.CSV;
+using Tavrix.Tables.Csv;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;

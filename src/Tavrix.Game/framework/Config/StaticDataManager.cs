@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Tavrix.Engine.Assets;
-using Tavrix.Engine.Diagnostics;
-using Tavrix.Game.Framework.CSV;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Framework;
 
@@ -11,15 +9,21 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
 {
     private const int LongestInt = 11;
 
-    private readonly Func<string, string?> _loadText;
+    private readonly TableLoader _loader;
     private Dictionary<Type, IDictionary> _dictStaticData = [];
 
     /// <summary>A manager apart from the game's own, for checking or timing other table texts.</summary>
+    public StaticDataManager(ITableTextSource source) => _loader = new TableLoader(source, EngineTableLog.Instance);
+
+    /// <inheritdoc cref="StaticDataManager(ITableTextSource)"/>
     /// <param name="loadText">Gives the text at a path such as "CSV/hero", or null.</param>
-    public StaticDataManager(Func<string, string?> loadText) => _loadText = loadText;
+    public StaticDataManager(Func<string, string?> loadText)
+        : this(new TextOf(loadText))
+    {
+    }
 
     private StaticDataManager()
-        : this(BuiltInResources.LoadText)
+        : this(BuiltInTableText.Instance)
     {
     }
 
@@ -32,30 +36,20 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
         if (inited)
             return;
 
-        _dictStaticData = TableCatalog.All.ToDictionary(table => table.RecordType, table => table.Build(LoadCSV(table.Path)));
+        _dictStaticData = _loader.LoadAll();
 
         // Set first: whatever a listener does, the start-up chain must not run a second time.
         inited = true;
         EventMgr.Instance.DispatchEvent(GameEventDefine.StaticDataLoadedEvent);
     }
 
-    public Content LoadCSV(string path)
-    {
-        Log.Info(path);
-        try
-        {
-            return Parser.Run(_loadText(path) ?? throw new CsvException(path, "the table is missing"), ',', path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new CsvException(path, $"the table cannot be read. {exception.Message}");
-        }
-    }
+    /// <inheritdoc cref="TableLoader.Read"/>
+    public Content LoadCSV(string path) => _loader.Read(path);
 
     /// <summary>Loads one table by its name, in place of any table of the same record type.</summary>
     public void LoadCSV<T>(string pathID)
         where T : StaticData, new() =>
-        _dictStaticData[typeof(T)] = DataParser.ParseCSVToDict<T>(LoadCSV(ConfigTable.Of<T>(pathID).Path));
+        _dictStaticData[typeof(T)] = _loader.Load<T>(pathID);
 
     /// <summary>The row with that key; a miss is logged and gives null.</summary>
     public T? getDictData<T>(string? id)
@@ -106,5 +100,10 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
         if (typeof(T) != typeof(MapSData))
             ZuDebug.LogError($"找不到表：[{typeof(T).Name}] 中的key: <color=red>{key}</color>");
         return null;
+    }
+
+    private sealed class TextOf(Func<string, string?> loadText) : ITableTextSource
+    {
+        public string? LoadText(string path) => loadText(path);
     }
 }

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Framework;
 
@@ -13,7 +14,7 @@ public sealed class ConfigManager : TSingleton<ConfigManager>
     }
 
     private ConfigManager()
-        : this(GameHost.Current.Application.SystemLanguage, new CsvLoader())
+        : this(GameHost.Current.Application.SystemLanguage, new CsvLoader(BuiltInTableText.Instance, EngineTableLog.Instance))
     {
     }
 

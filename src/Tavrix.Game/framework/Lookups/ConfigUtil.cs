@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Tavrix.Game.App;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Framework;
 

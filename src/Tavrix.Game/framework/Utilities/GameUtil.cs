@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.UI;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Framework;
 

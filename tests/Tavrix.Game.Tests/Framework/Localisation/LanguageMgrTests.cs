@@ -4,6 +4,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Testing;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Tests.Framework;
 
@@ -52,9 +53,13 @@ public class LanguageMgrTests : GameFixture
     {
         using var folder = new TempFolder();
         if (table != null)
-            File.WriteAllText(folder.File("en.csv"), table);
+        {
+            Directory.CreateDirectory(folder.File("SpecialCSV"));
+            File.WriteAllText(folder.File("SpecialCSV/en.csv"), table);
+        }
 
-        var texts = new LanguageMgr(new ConfigManager(SystemLanguage.English, new CsvLoader { CsvPath = folder.Path + "/" }));
+        var loader = new CsvLoader(new FolderTableTextSource(folder.Path), EngineTableLog.Instance);
+        var texts = new LanguageMgr(new ConfigManager(SystemLanguage.English, loader));
 
         Assert.Equal(("UITab_Shop", "Days"), (texts.GetContent("UITab_Shop"), texts.GetContent("Days")));
         Assert.Contains("/en", Assert.Single(Log.Errors));

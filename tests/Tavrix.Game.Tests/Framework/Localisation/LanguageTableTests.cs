@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 using Tavrix.Testing;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Tests.Framework;
 
@@ -48,7 +49,7 @@ public partial class LanguageTableTests
     private static Dictionary<string, LanguageConfig.Item> Table(SystemLanguage language)
     {
         using var log = new LogCapture();
-        var table = new ConfigManager(language, new CsvLoader()).languageConfig;
+        var table = new ConfigManager(language, new CsvLoader(BuiltInTableText.Instance, EngineTableLog.Instance)).languageConfig;
 
         Assert.Empty(log.Errors);
         return table!.ConfigItems;

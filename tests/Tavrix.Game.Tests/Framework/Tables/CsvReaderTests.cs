@@ -1,5 +1,5 @@
 using Tavrix.Game.Framework;
-using Tavrix.Game.Framework.CSV;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Tests.Framework;
 
@@ -55,7 +55,7 @@ public class CsvReaderTests
     [InlineData("string,int\nnotes\n\n", "loot: there are no rows below the three header lines")]
     public void AMalformedTableSaysWhereItIsWrong(string belowHeader, string message)
     {
-        var error = Assert.Throws<CsvException>(() => DataParser.ParseCSVToDict<LootSData>(Parse("id,grade\n" + belowHeader)));
+        var error = Assert.Throws<CsvException>(() => DataParser.ParseCSVToDict<LootSData>(Parse("id,grade\n" + belowHeader), EngineTableLog.Instance));
 
         Assert.Equal(message, error.Message);
     }
@@ -66,7 +66,7 @@ public class CsvReaderTests
         using var log = new LogCapture();
 
         var rows = DataParser.ParseCSVToDict<FuncSData>(
-            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8\n07,,4,Again\n"));
+            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8\n07,,4,Again\n"), EngineTableLog.Instance);
 
         Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
         Assert.Equal(["重复的key = <color=red>7</color> Type = <color=blue>FuncSData</color>"], log.Errors);
@@ -92,7 +92,7 @@ public class CsvReaderTests
     [Fact]
     public void WithoutAnIdColumnRowsAreNumberedAndBlankLinesDoNotCount()
     {
-        var rows = DataParser.ParseCSVToDict<LootGroupSData>(Parse("Id,lootId\nint,string\n\n\n5,a\n\r\n5,b\n\n"));
+        var rows = DataParser.ParseCSVToDict<LootGroupSData>(Parse("Id,lootId\nint,string\n\n\n5,a\n\r\n5,b\n\n"), EngineTableLog.Instance);
 
         Assert.Equal([("0", "a"), ("1", "b")], rows.Select(row => (row.Key, row.Value.lootId)));
     }
@@ -106,9 +106,10 @@ public class CsvReaderTests
     public void CoinLootRollsBelowItsLimit(string cell, int[] money, int[] exp)
     {
         var loot = Parse($"loot\nCoinLootData\n\n\"{cell}\"")[0][0].To<CoinLootData>();
+        var random = new Random(17);
 
-        Assert.Equal(money, Enumerable.Range(0, 200).Select(_ => loot.GetMoney()).Distinct().Order());
-        Assert.Equal(exp, Enumerable.Range(0, 200).Select(_ => loot.GetExp()).Distinct().Order());
+        Assert.Equal(money, Enumerable.Range(0, 200).Select(_ => loot.GetMoney(random)).Distinct().Order());
+        Assert.Equal(exp, Enumerable.Range(0, 200).Select(_ => loot.GetExp(random)).Distinct().Order());
     }
 
     [Fact]

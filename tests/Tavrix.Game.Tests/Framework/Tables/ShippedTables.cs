@@ -10,7 +10,7 @@ internal static class ShippedTables
     private static readonly StaticDataManager Manager = StaticDataManager.Instance;
 
     private static readonly Dictionary<string, IDictionary> ByName =
-        TableCatalog.All.ToDictionary(table => table.Name, table => table.Build(Manager.LoadCSV(table.Path)));
+        TableCatalog.All.ToDictionary(table => table.Name, table => table.Build(Manager.LoadCSV(table.Path), EngineTableLog.Instance));
 
     public static IReadOnlyDictionary<string, T> Table<T>()
         where T : StaticData => ByName.Values.OfType<Dictionary<string, T>>().Single();

@@ -1,5 +1,6 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Game.Framework;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Tests.Framework;
 

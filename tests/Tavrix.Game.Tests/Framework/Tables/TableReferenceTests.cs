@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Tavrix.Engine.Assets;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
-using Tavrix.Game.Framework.CSV;
+using Tavrix.Tables.Csv;
 using static Tavrix.Game.Tests.Framework.ShippedTables;
 
 namespace Tavrix.Game.Tests.Framework;
@@ -182,7 +182,7 @@ public class TableReferenceTests
     [InlineData("zh_tw")]
     public void EveryTextKeyResolves(string language)
     {
-        var texts = new CsvLoader().LoadByString("SpecialCSV/" + language)!;
+        var texts = new CsvLoader(BuiltInTableText.Instance, EngineTableLog.Instance).LoadByString("SpecialCSV/" + language)!;
         var keys = Enumerable.Range(0, texts.Length).Where(row => texts[row].Length == 2).Select(row => texts[row][0].Value);
         var known = keys.ToHashSet();
         var levelNames = Rows<MapSData>()

@@ -5,7 +5,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Framework;
 

@@ -1,0 +1,16 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Tables.Csv;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>The tables shipped beside the program.</summary>
+public sealed class BuiltInTableText : ITableTextSource
+{
+    public static BuiltInTableText Instance { get; } = new();
+
+    private BuiltInTableText()
+    {
+    }
+
+    public string? LoadText(string path) => BuiltInResources.LoadText(path);
+}

@@ -1,7 +1,0 @@
-namespace Tavrix.Game.Framework;
-
-public enum LockType
-{
-    None = 0,
-    PassMap = 1,
-}

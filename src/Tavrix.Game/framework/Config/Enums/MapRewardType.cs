@@ -1,8 +1,0 @@
-namespace Tavrix.Game.Framework;
-
-/// <summary>A special reward is the one its chapter features.</summary>
-public enum MapRewardType
-{
-    Normal = 0,
-    Special = 1,
-}

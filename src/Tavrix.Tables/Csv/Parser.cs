@@ -1,0 +1,97 @@
+using nietras.SeparatedValues;
+using Tavrix.Tables.Config;
+
+namespace Tavrix.Tables.Csv;
+
+/// <summary>
+/// Reads a table: a line of column names, a line of types, a line of notes for editors, then the rows. Quotes protect
+/// separators and line breaks, but there is no escape: a doubled quote stays doubled. Blank lines between rows are skipped.
+/// </summary>
+public static class Parser
+{
+    private const int HeaderLine = 1;
+    private const int TypeLine = 2;
+
+    /// <param name="name">What error messages call the table.</param>
+    /// <exception cref="CsvException">The text is malformed.</exception>
+    public static Content Run(string text, char separator, string name = "table")
+    {
+        using var reader = Sep.New(separator)
+            .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
+            .FromText(text);
+        var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
+        ReadTexts(reader, name);
+
+        var rows = new List<Item[]>();
+        while (reader.MoveNext())
+        {
+            if (CountCells(reader.Current, name) is > 0 and var count)
+                rows.Add(ReadRow(reader.Current, count, columns, name));
+        }
+
+        return new Content(name, columns, rows);
+    }
+
+    private static Column[] CreateColumns(string[] headers, string[] types, string name)
+    {
+        var columns = new Column[types.Length];
+        for (var i = 0; i < columns.Length; i++)
+        {
+            var header = i < headers.Length && headers[i] != "" ? headers[i] : Position(i);
+            if (Array.IndexOf(headers, header) is >= 0 and var first && first < i)
+                throw new CsvException(name, HeaderLine, header, "the name is used twice");
+
+            var type = ColumnType.Find(types[i]) ?? throw new CsvException(name, TypeLine, header, "error type:" + types[i]);
+            columns[i] = new Column(header, type);
+        }
+
+        return columns;
+    }
+
+    private static string[] ReadTexts(SepReader reader, string name)
+    {
+        var texts = new string[reader.MoveNext() ? CountCells(reader.Current, name) : 0];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = Unquote(reader.Current[i].Span).ToString();
+        return texts;
+    }
+
+    private static Item[] ReadRow(SepReader.Row line, int count, Column[] columns, string name)
+    {
+        if (count > columns.Length)
+            throw new CsvException(name, line.LineNumberFrom, Position(columns.Length), "more cells than types");
+
+        var values = new Item[count];
+        var i = 0;
+        try
+        {
+            for (; i < count; i++)
+                values[i] = new Item(columns[i].Read(Unquote(line[i].Span)));
+            return values;
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            var problem = $"'{Unquote(line[i].Span)}' is no {columns[i].Type.ValueType.Name}";
+            throw new CsvException(name, line.LineNumberFrom, columns[i].Name, problem);
+        }
+    }
+
+    /// <summary>A separator at the end of a line starts no further cell, and a blank line has none.</summary>
+    private static int CountCells(SepReader.Row line, string name)
+    {
+        var last = line[^1].Span;
+        if (int.IsOddInteger(last.Count('"')))
+            throw new CsvException(name, line.LineNumberFrom, Position(line.ColCount - 1), "a quote is never closed");
+
+        return last.IsEmpty ? line.ColCount - 1 : line.ColCount;
+    }
+
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
+    {
+        if (cell is ['"', ..])
+            cell = cell[1..];
+        return cell is [.., '"'] ? cell[..^1] : cell;
+    }
+
+    private static string Position(int index) => $"#{index + 1}";
+}
