@@ -33,6 +33,8 @@ public sealed class Application
 
     public int ExitCode { get; private set; }
 
+    public bool Failed { get; private set; }
+
     /// <summary>Reads a culture or locale name such as "en-GB", "zh_cn" or "zh-Hant-HK".</summary>
     public static SystemLanguage ParseLanguage(string name) => name.ToLowerInvariant().Split('-', '_', '.') switch
     {
@@ -42,10 +44,23 @@ public sealed class Application
         _ => SystemLanguage.Other,
     };
 
-    /// <summary>Ends the program after the current frame.</summary>
+    /// <summary>The exit code of a run that could not do its work.</summary>
+    public const int FailedExitCode = 1;
+
+    /// <summary>Ends the program after the current frame. A run that has <see cref="Fail"/>ed keeps its code.</summary>
     public void Quit(int exitCode = 0)
     {
         QuitRequested = true;
-        ExitCode = exitCode;
+        ExitCode = Failed ? FailedExitCode : exitCode;
+    }
+
+    /// <summary>
+    /// Marks the run as failed without ending it: a window goes on showing what is wrong, and the program ends with
+    /// <see cref="FailedExitCode"/>, so a scripted run reports the failure.
+    /// </summary>
+    public void Fail()
+    {
+        Failed = true;
+        ExitCode = FailedExitCode;
     }
 }

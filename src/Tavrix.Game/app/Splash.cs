@@ -47,6 +47,7 @@ public sealed class Splash : Component
         catch (CsvException exception)
         {
             Log.Error($"The game's tables cannot be loaded: {exception.Message}");
+            Host.Application.Fail();
             _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_TablesDamaged, exception.Message);
             return;
         }

@@ -24,7 +24,8 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
             ["long"] = new(typeof(long), cell => cell.IsEmpty ? 0L : long.Parse(cell, Invariant)),
             ["float"] = new(typeof(float), cell => ParseReal<float>(cell)),
             ["double"] = new(typeof(double), cell => ParseReal<double>(cell)),
-            ["bool"] = new(typeof(bool), cell => cell is "1"),
+            // Anything else is more likely a spreadsheet's TRUE or a typo than a false.
+            ["bool"] = new(typeof(bool), cell => cell switch { "1" => true, "0" or "" => false, _ => throw new FormatException() }),
             ["string"] = new(typeof(string), cell => cell.ToString()),
             [nameof(CoinLootData)] = new(typeof(CoinLootData), cell => new CoinLootData(cell)),
             [nameof(TowerEnemy)] = new(typeof(TowerEnemy), cell => new TowerEnemy(cell)),

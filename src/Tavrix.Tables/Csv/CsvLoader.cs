@@ -26,5 +26,5 @@ public sealed class CsvLoader(ITableTextSource source, ITableLog log)
 
     public Dictionary<string, TItem> ParseCSVToDict<TItem>(Content csvCon)
         where TItem : StaticData, new() =>
-        DataParser.ParseCSVToDict<TItem>(csvCon, log, key => "重复的key = " + key);
+        DataParser.ParseCSVToDict<TItem>(csvCon, log);
 }

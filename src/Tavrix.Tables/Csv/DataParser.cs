@@ -9,10 +9,29 @@ public static class DataParser
 {
     /// <summary>Keyed by the first column when that is "id", else by row number. Of equal keys the first row stays.</summary>
     /// <exception cref="CsvException">The table has no rows, or a column's type is not its field's.</exception>
-    /// <param name="log">Told of rows dropped for a repeated key.</param>
+    /// <param name="log">Told of rows dropped for a repeated key, by table and line.</param>
     public static Dictionary<string, T> ParseCSVToDict<T>(Content csvCon, ITableLog log)
-        where T : StaticData, new() =>
-        ParseCSVToDict<T>(csvCon, log, key => $"重复的key = <color=red>{key}</color> Type = <color=blue>{typeof(T).Name}</color>");
+        where T : StaticData, new()
+    {
+        if (csvCon.Length == 0)
+            throw new CsvException(csvCon.Name, "there are no rows below the three header lines");
+
+        var keyedById = csvCon.Columns[0].Name == "id";
+        var records = ParseCSVToList<T>(csvCon);
+        var byKey = new Dictionary<string, T>(records.Count);
+        for (var row = 0; row < records.Count; row++)
+        {
+            var key = Convert.ToString(keyedById ? csvCon.Rows[row][0].Value : row, CultureInfo.InvariantCulture)!;
+            if (byKey.TryAdd(key, records[row]))
+                continue;
+
+            var kept = csvCon.Lines[records.IndexOf(byKey[key])];
+            var problem = $"the id {key} is used again; the {typeof(T).Name} of line {kept} stays";
+            log.Error(new CsvException(csvCon.Name, csvCon.Lines[row], "id", problem).Message);
+        }
+
+        return byKey;
+    }
 
     /// <exception cref="CsvException">A column's type is not its field's.</exception>
     public static List<T> ParseCSVToList<T>(Content csvCon)
@@ -33,25 +52,6 @@ public static class DataParser
         }
 
         return records;
-    }
-
-    internal static Dictionary<string, T> ParseCSVToDict<T>(Content csvCon, ITableLog log, Func<string, string> duplicateMessage)
-        where T : StaticData, new()
-    {
-        if (csvCon.Length == 0)
-            throw new CsvException(csvCon.Name, "there are no rows below the three header lines");
-
-        var keyedById = csvCon.Columns[0].Name == "id";
-        var records = ParseCSVToList<T>(csvCon);
-        var byKey = new Dictionary<string, T>(records.Count);
-        for (var row = 0; row < records.Count; row++)
-        {
-            var key = Convert.ToString(keyedById ? csvCon.Rows[row][0].Value : row, CultureInfo.InvariantCulture)!;
-            if (!byKey.TryAdd(key, records[row]))
-                log.Error(duplicateMessage(key));
-        }
-
-        return byKey;
     }
 
     private static void Fill(StaticData record, FieldInfo?[] fields, Item[] values, Item[] alreadySet)

@@ -8,6 +8,6 @@ public sealed class FolderTableTextSource(string folder) : ITableTextSource
     public string? LoadText(string path)
     {
         var file = Path.Combine(folder, path + ".csv");
-        return File.Exists(file) ? File.ReadAllText(file) : null;
+        return File.Exists(file) ? TableText.Decode(File.ReadAllBytes(file), path) : null;
     }
 }

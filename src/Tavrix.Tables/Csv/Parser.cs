@@ -12,24 +12,74 @@ public static class Parser
     private const int HeaderLine = 1;
     private const int TypeLine = 2;
 
+    /// <summary>The longest cell the reader takes, in characters; the shipped tables stay below 1,000.</summary>
+    public const int MaxCellLength = 64 * 1024;
+
     /// <param name="name">What error messages call the table.</param>
     /// <exception cref="CsvException">The text is malformed.</exception>
     public static Content Run(string text, char separator, string name = "table")
     {
-        using var reader = Sep.New(separator)
-            .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
-            .FromText(text);
-        var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
-        ReadTexts(reader, name);
+        if (text.IndexOf('\0') is >= 0 and var nul)
+            throw At(text, nul, separator, name, "the text holds a NUL character");
 
-        var rows = new List<Item[]>();
-        while (reader.MoveNext())
+        try
         {
-            if (CountCells(reader.Current, name) is > 0 and var count)
-                rows.Add(ReadRow(reader.Current, count, columns, name));
+            using var reader = Sep.New(separator)
+                .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
+                .FromText(text);
+            var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
+            ReadTexts(reader, name);
+
+            var rows = new List<Item[]>();
+            var lines = new List<int>();
+            while (reader.MoveNext())
+            {
+                if (CountCells(reader.Current, name) is > 0 and var count)
+                {
+                    rows.Add(ReadRow(reader.Current, count, columns, name));
+                    lines.Add(reader.Current.LineNumberFrom);
+                }
+            }
+
+            return new Content(name, columns, rows, lines);
+        }
+        catch (Exception exception) when (exception is NotSupportedException or OutOfMemoryException)
+        {
+            // Sep refuses a row beyond its buffer, which is far longer than any cell we take.
+            var line = 1;
+            foreach (var physical in text.AsSpan().EnumerateLines())
+            {
+                if (physical.Length > MaxCellLength)
+                    break;
+                line++;
+            }
+
+            throw new CsvException($"{name}, line {line}", $"the line is too long to read. {exception.Message}");
+        }
+    }
+
+    /// <summary>An error at a character of the text, named by its line and the column of its cell.</summary>
+    internal static CsvException At(string text, int position, char separator, string name, string problem)
+    {
+        var (line, cell, quoted) = (1, 0, false);
+        var headers = new List<string>();
+        var headerStart = 0;
+        for (var i = 0; i < position; i++)
+        {
+            if (text[i] == '"')
+                quoted = !quoted;
+            if (text[i] == '\n')
+                line++;
+            if (quoted || (text[i] != separator && text[i] != '\n'))
+                continue;
+
+            if (line - (text[i] == '\n' ? 1 : 0) == HeaderLine && headers.Count == cell)
+                headers.Add(Unquote(text.AsSpan(headerStart, i - headerStart).TrimEnd('\r')).ToString());
+            (cell, headerStart) = (text[i] == '\n' ? 0 : cell + 1, i + 1);
         }
 
-        return new Content(name, columns, rows);
+        var column = cell < headers.Count && headers[cell] != "" ? headers[cell] : Position(cell);
+        return new CsvException(name, line, column, problem);
     }
 
     private static Column[] CreateColumns(string[] headers, string[] types, string name)
@@ -52,7 +102,7 @@ public static class Parser
     {
         var texts = new string[reader.MoveNext() ? CountCells(reader.Current, name) : 0];
         for (var i = 0; i < texts.Length; i++)
-            texts[i] = Unquote(reader.Current[i].Span).ToString();
+            texts[i] = Unquote(CheckLength(reader.Current, i, Position(i), name)).ToString();
         return texts;
     }
 
@@ -61,12 +111,19 @@ public static class Parser
         if (count > columns.Length)
             throw new CsvException(name, line.LineNumberFrom, Position(columns.Length), "more cells than types");
 
+        // A separator at the end still counts here: "a,b," fills three columns, the last one empty.
+        if (line.ColCount < columns.Length)
+        {
+            var problem = "the row ends before this column (is the file cut off?)";
+            throw new CsvException(name, line.LineNumberFrom, columns[line.ColCount].Name, problem);
+        }
+
         var values = new Item[count];
         var i = 0;
         try
         {
             for (; i < count; i++)
-                values[i] = new Item(columns[i].Read(Unquote(line[i].Span)));
+                values[i] = new Item(columns[i].Read(Unquote(CheckLength(line, i, columns[i].Name, name))));
             return values;
         }
         catch (Exception exception) when (exception is FormatException or OverflowException)
@@ -84,6 +141,16 @@ public static class Parser
             throw new CsvException(name, line.LineNumberFrom, Position(line.ColCount - 1), "a quote is never closed");
 
         return last.IsEmpty ? line.ColCount - 1 : line.ColCount;
+    }
+
+    private static ReadOnlySpan<char> CheckLength(SepReader.Row line, int index, string column, string name)
+    {
+        var cell = line[index].Span;
+        if (cell.Length <= MaxCellLength)
+            return cell;
+
+        var problem = $"the cell holds {cell.Length} characters, more than the {MaxCellLength} a cell may hold";
+        throw new CsvException(name, line.LineNumberFrom, column, problem);
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)

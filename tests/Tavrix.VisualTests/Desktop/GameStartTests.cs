@@ -1,4 +1,6 @@
+using System.Text;
 using Tavrix.Desktop;
+using Tavrix.Engine.Storage;
 
 namespace Tavrix.VisualTests.Desktop;
 
@@ -24,6 +26,62 @@ public sealed class GameStartTests : IDisposable
         var logged = errors.Split('\n').Where(line => line.Contains("[Warning]") || line.Contains("[Error]")).ToList();
         Assert.InRange(logged.Count, 0, hasDevice ? 0 : 1);
         Assert.All(logged, line => Assert.Contains("no audio device", line));
+    }
+
+    [Theory]
+    [InlineData("hero", "the row ends before this column (is the file cut off?)")]
+    [InlineData("skill", "'TRUE' is no Boolean")]
+    [InlineData("buff", "the text is not UTF-8")]
+    public void ADamagedTableEndsAHeadlessRunWithItsPlaceAndKeepsTheSettings(string table, string problem)
+    {
+        var shipped = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "CSV", table + ".csv"));
+        var program = CopyOfTheProgram(table, problem switch
+        {
+            "'TRUE' is no Boolean" => Encoding.UTF8.GetBytes(AddBoolColumn(Encoding.UTF8.GetString(shipped))),
+            "the text is not UTF-8" => [.. shipped[..^40], 0xC3, 0x28, .. shipped[^40..]],
+            _ => shipped[..(Array.IndexOf(shipped, (byte)',', shipped.Length / 2) + 1)],
+        });
+        var settings = new SettingsStore(_folder.File("settings.json"));
+        settings.SetInt("volume", 3);
+        settings.Save();
+
+        var file = _folder.File("damaged.png");
+        var (exitCode, errors) = ChildProgram.Run(
+            Path.Combine(program, "Tavrix.Desktop"), ["--headless", "--data-dir", _folder.Path, "--frames", "30", "--screenshot", file]);
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Matches($"CSV/{table}, line [0-9]+, column [^:]+: {System.Text.RegularExpressions.Regex.Escape(problem)}", errors);
+        Assert.True(File.Exists(file), errors);
+        Assert.Equal(3, new SettingsStore(_folder.File("settings.json")).GetInt("volume"));
+    }
+
+    /// <summary>Gives the first row of a table an extra column of booleans, the way a spreadsheet writes them.</summary>
+    private static string AddBoolColumn(string text)
+    {
+        var lines = text.Split('\n');
+        (lines[0], lines[1], lines[3]) = (lines[0] + ",spare", lines[1] + ",bool", lines[3] + ",TRUE");
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>The program built beside the tests, but with one table replaced; the large folders are shared by link.</summary>
+    private string CopyOfTheProgram(string table, byte[] content)
+    {
+        var program = Directory.CreateDirectory(_folder.File("program")).FullName;
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(AppContext.BaseDirectory).Where(folder => Path.GetFileName(folder) != "Resources"))
+            Directory.CreateSymbolicLink(Path.Combine(program, Path.GetFileName(folder)), folder);
+
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var file in Directory.GetFiles(resources, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(program, "Resources", Path.GetRelativePath(resources, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        File.WriteAllBytes(Path.Combine(program, "Resources", "CSV", table + ".csv"), content);
+        return program;
     }
 
     private string RunToTitle(string[] options, Dictionary<string, string>? environment = null)

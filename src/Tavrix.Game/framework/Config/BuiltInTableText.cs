@@ -12,5 +12,5 @@ public sealed class BuiltInTableText : ITableTextSource
     {
     }
 
-    public string? LoadText(string path) => BuiltInResources.LoadText(path);
+    public string? LoadText(string path) => BuiltInResources.LoadBytes(path) is { } bytes ? TableText.Decode(bytes, path) : null;
 }

@@ -6,14 +6,14 @@ namespace Tavrix.Game.Tests.Framework;
 public class CsvReaderTests
 {
     [Theory]
-    [InlineData("a,b", "a|b")]
-    [InlineData("a,b\r\n", "a|b")]
+    [InlineData("a,b,c", "a|b|c")]
+    [InlineData("a,b,c\r\n", "a|b|c")]
     [InlineData("a,b,\r\n", "a|b")]
     [InlineData("a,,b\n", "a||b")]
-    [InlineData(" a , b", " a | b")]
-    [InlineData("\"a,b\",c", "a,b|c")]
-    [InlineData("a,\"b\nc\"\r\n", "a|b\nc")]
-    [InlineData("\"say \"\"hi\"\" twice\",b", "say \"\"hi\"\" twice|b")]
+    [InlineData(" a , b ,", " a | b ")]
+    [InlineData("\"a,b\",c,", "a,b|c")]
+    [InlineData("a,\"b\nc\",\r\n", "a|b\nc")]
+    [InlineData("\"say \"\"hi\"\" twice\",b,", "say \"\"hi\"\" twice|b")]
     public void SplitsARowIntoCells(string row, string cells)
     {
         var content = Parse("x,y,z\r\nstring,string,string\r\n\"notes, on\ntwo lines\"\r\n" + row);
@@ -31,7 +31,7 @@ public class CsvReaderTests
     [InlineData("float", "1.5", 1.5f)]
     [InlineData("double", "", 0d)]
     [InlineData("bool", "1", true)]
-    [InlineData("bool", "true", false)]
+    [InlineData("bool", "0", false)]
     [InlineData("LootType", "Recipe", LootType.Recipe)]
     [InlineData("FuncType", "-1", FuncType.None)]
     public void ConvertsACellToItsColumnsType(string type, string cell, object value) =>
@@ -66,22 +66,63 @@ public class CsvReaderTests
         using var log = new LogCapture();
 
         var rows = DataParser.ParseCSVToDict<FuncSData>(
-            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8\n07,,4,Again\n"), EngineTableLog.Instance);
+            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8,,,\n07,,4,Again\n"), EngineTableLog.Instance);
 
         Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
-        Assert.Equal(["重复的key = <color=red>7</color> Type = <color=blue>FuncSData</color>"], log.Errors);
+        Assert.Equal(["loot, line 6, column id: the id 7 is used again; the FuncSData of line 4 stays"], log.Errors);
     }
 
     [Fact]
     public void ARecordInheritsNothingFromTheRowAbove()
     {
         var rows = DataParser.ParseCSVToList<LootSData>(
-            Parse("id,grade,count\nstring,int,string\n\na,2,10\nb,2\nc,2,10\nd,,10\ne,2,1\nf"));
+            Parse("id,grade,count\nstring,int,string\n\na,2,10\nb,2,\nc,2,10\nd,,10\ne,2,1\nf,,"));
 
         Assert.Equal(
             [("a", 2, "10"), ("b", 2, ""), ("c", 2, "10"), ("d", 0, "10"), ("e", 2, "1"), ("f", 0, "")],
             rows.Select(row => (row.id, row.grade, row.count)));
     }
+
+    [Theory]
+    [InlineData("a,2,1\nb,2", "line 5, column count: the row ends before this column (is the file cut off?)")]
+    [InlineData("a", "line 4, column grade: the row ends before this column (is the file cut off?)")]
+    [InlineData("a,2,TRUE", "line 4, column count: 'TRUE' is no Boolean")]
+    [InlineData("a,2,true", "line 4, column count: 'true' is no Boolean")]
+    [InlineData("a,2,1\n\"b\nc\",3,1\nd,4,1\0", "line 7, column count: the text holds a NUL character")]
+    [InlineData("a,\0", "line 4, column grade: the text holds a NUL character")]
+    public void ADamagedRowSaysWhereItIsWrong(string rows, string message) =>
+        Assert.Equal(
+            "loot, " + message,
+            Assert.Throws<CsvException>(() => Parse("id,grade,count\nstring,int,bool\n\n" + rows)).Message);
+
+    [Fact]
+    public void BooleanCellsAreOneZeroOrEmpty() =>
+        Assert.Equal(
+            [true, false, false],
+            Enumerable.Range(0, 3).Select(row => Parse("on\nbool\n\n1\n0\n\"\"")[row][0].To<bool>()));
+
+    [Theory]
+    [InlineData(Parser.MaxCellLength + 1, "loot, line 4, column name: the cell holds 65537 characters, more than the 65536 a cell may hold")]
+    [InlineData(50_000_000, "loot, line 4: the line is too long to read.")]
+    public void AnOversizedCellIsATableError(int length, string message)
+    {
+        var error = Assert.Throws<CsvException>(() => Parse("id,name\nstring,string\n\na," + new string('x', length)));
+
+        Assert.StartsWith(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'i', (byte)'d' }, "id")]
+    [InlineData(new byte[] { (byte)'i', (byte)'d', 0xE5, 0xA4, 0x9A }, "id多")]
+    public void TableTextIsUtf8WithOrWithoutAMark(byte[] bytes, string text) => Assert.Equal(text, TableText.Decode(bytes, "loot"));
+
+    [Theory]
+    [InlineData("id,name\nstring,string\n\na,b\u00FF", "loot, line 4, column name: the text is not UTF-8")]
+    [InlineData("id,name\u00C3", "loot, line 1, column #2: the text is not UTF-8")]
+    public void TableTextThatIsNotUtf8SaysWhere(string latin1, string message) =>
+        Assert.Equal(
+            message,
+            Assert.Throws<CsvException>(() => TableText.Decode(System.Text.Encoding.Latin1.GetBytes(latin1), "loot")).Message);
 
     [Fact]
     public void TwoColumnsMayNotShareAName() =>
