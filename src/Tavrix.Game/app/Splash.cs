@@ -52,7 +52,9 @@ public sealed class Splash : Component
             return;
         }
 
-        new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
+        var lifeCycle = new SceneObject("lifeCycle") { KeepAcrossScenes = true };
+        lifeCycle.AddComponent<LifeCycle>();
+        lifeCycle.AddComponent<AudioManager>();
         AudioUtil.PlayDefaultBGM();
         _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_Preview, Host.Application.VersionName);
     }

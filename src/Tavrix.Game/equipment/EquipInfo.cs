@@ -9,11 +9,19 @@ public sealed class EquipInfo
     public const int WorstAttrLevel = 0;
     public const int BestAttrLevel = 2;
 
+    /// <summary>The uuid of the hero wearing it; empty when it is free.</summary>
+    public string wearHero = "";
+
+    public string uuid = "";
+
     /// <summary>The key of its <see cref="EquipSData"/> row.</summary>
     public string id = "";
 
     /// <summary>How well it rolled, from <see cref="WorstAttrLevel"/> to <see cref="BestAttrLevel"/>.</summary>
     public int attrLevel;
+
+    /// <summary>Not yet seen in the bag.</summary>
+    public bool bisNew;
 
     public int hpRatio;
     public int adRatio;
@@ -28,6 +36,22 @@ public sealed class EquipInfo
     public int crit;
     public int dodge;
     public int dex;
+    public List<string> skills = [];
+    public List<EquipAddition> entry = [];
+    public int enhanceLevel;
+
+    /// <summary>How many enhance answers were applied.</summary>
+    public int enhanceCnt;
+
+    public int recastCnt;
+
+    /// <summary>The recipe it was forged from; may be empty.</summary>
+    public string recipeId = "";
+
+    /// <summary>For the reader of stored records and replies.</summary>
+    public EquipInfo()
+    {
+    }
 
     /// <param name="attr">One value per <see cref="EquipAttr"/>, in that order.</param>
     public EquipInfo(string equipId, int attrLevel, IReadOnlyList<int> attr)

@@ -5,10 +5,26 @@ namespace Tavrix.Game.Heroes;
 /// <summary>Weighted draws from the loot groups.</summary>
 public sealed class GachaMgr : TSingleton<GachaMgr>
 {
+    /// <summary>The loot group personalities are drawn from.</summary>
+    public const int PERSONALITY_GROUP = 1;
+
     private const string EmptyPick = "None";
 
     private GachaMgr()
     {
+    }
+
+    public static string GetFirstRewardHero() => GameUtil.GetGlobal<string>("First_Reward_Hero") ?? "";
+
+    /// <summary>The first hero of a new player.</summary>
+    public HeroData GetDefaultHero() => MakeHero(GetFirstRewardHero());
+
+    /// <summary>A level-1 hero of that row.</summary>
+    public HeroData GetTutorialHero(string heroId)
+    {
+        var hero = MakeHero(heroId);
+        hero.SetLevel(1);
+        return hero;
     }
 
     /// <summary>One loot id of the group; null when the group has none left, or the draw came up empty.</summary>
@@ -31,5 +47,22 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     {
         var rows = StaticDataManager.Instance.getDict<LootGroupSData>()?.Values ?? [];
         return [.. rows.Where(row => row.lootGroup == groupId && exclude?.Contains(row.lootId) != true)];
+    }
+
+    private static HeroData MakeHero(string heroId)
+    {
+        var hero = new HeroData();
+        var row = StaticDataManager.Instance.getDictData<HeroSData>(heroId);
+        var personalities = new List<string>();
+        for (var i = ConfigUtil.GetRandomCount(row?.personality); i > 0; i--)
+        {
+            if (GetLoot(PERSONALITY_GROUP, personalities) is { } personality)
+                personalities.Add(personality);
+        }
+
+        hero.SetupPersonality(personalities);
+        hero.SetupSkills(string.IsNullOrEmpty(row?.skills) ? [] : row.skills.Split(';'));
+        hero.SetupStaticInfo(heroId);
+        return hero;
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
@@ -21,7 +23,13 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
 
     /// <summary>Whether the function's introduction is still due. True for a function that has none.</summary>
     public static bool CanTriggerFuncTutorial(FuncType funcType) =>
-        DueFlag(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == 1;
+        DueFlagKey(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == 1;
+
+    /// <summary>The settings key of a function's introduction, one per player on the device; null for a function without.</summary>
+    public static string? DueFlagKey(FuncType funcType) =>
+        DueFlag(funcType) is { } flag
+            ? flag + (PlayerDataMgr.Instance.data?.guid ?? 0).ToString(CultureInfo.InvariantCulture)
+            : null;
 
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });

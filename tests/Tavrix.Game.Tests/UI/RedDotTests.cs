@@ -1,6 +1,7 @@
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 
@@ -26,7 +27,7 @@ public sealed class RedDotTests : GameFixture
             serverPoint = Dot("mail"),
         });
         _dots.Init();
-        Host.Settings.SetInt("ShouldTutorialAfk", 1);
+        Host.Settings.SetInt(TutorialMgr.DueFlagKey(FuncType.AfkTeam)!, 1);
     }
 
     private static RedDotSources Sources => RedDotSources.Instance;

@@ -257,7 +257,7 @@ public class PanelTests : ScreenFixture
         int? started = null;
         EventMgr.Instance.AddEventListener(
             TutorialEvent.TutorialBeginEvent, (_, args) => started = ((TutorialEventArgs)args!).tutorialId);
-        Host.Settings.SetInt("ShouldTutorialPub", pubFlag);
+        Host.Settings.SetInt(TutorialMgr.DueFlagKey(FuncType.Pub)!, pubFlag);
         TutorialMgr.isInTutorial = running;
 
         new ProbePanel().TestSoftTut(function, 20);

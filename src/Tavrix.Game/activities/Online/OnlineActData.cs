@@ -1,0 +1,45 @@
+using System.Text.Json.Serialization;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Activities;
+
+/// <summary>The playtime gift: online seconds banked towards the current part, on the game clock.</summary>
+public sealed class OnlineActData
+{
+    public bool bIsBegin;
+    public bool bIsAllFinish;
+    public int curTimes;
+    public int needTimes;
+    public long endTimes;
+    public string curPartId = "";
+    public List<string> finishList = [];
+
+    /// <summary>When the current stretch online began; kept in memory only.</summary>
+    [JsonIgnore]
+    public long beginUnixTime;
+
+    private bool IsRunning => bIsBegin && !bIsAllFinish && GameUtil.GetCurrentUnixTime() <= endTimes;
+
+    private int RealTimes => (int)(curTimes + (GameUtil.GetCurrentUnixTime() - beginUnixTime));
+
+    /// <summary>The seconds the current part still needs; 1 while the activity does not run.</summary>
+    public long GetTimeRemaining() => IsRunning ? Math.Max(needTimes - RealTimes, 0) : 1;
+
+    public void ResetBeginUnixTime()
+    {
+        if (IsRunning)
+            beginUnixTime = GameUtil.GetCurrentUnixTime();
+    }
+
+    /// <summary>Banks the stretch online so far and starts a new one.</summary>
+    public void SaveCurTimes()
+    {
+        if (!IsRunning)
+            return;
+
+        curTimes = RealTimes;
+        beginUnixTime = GameUtil.GetCurrentUnixTime();
+        PlayerDataMgr.Instance.SetDirty();
+    }
+}

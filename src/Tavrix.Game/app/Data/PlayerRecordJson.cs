@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tavrix.Game.App;
+
+/// <summary>
+/// How the player record and its parts become JSON and back. Only public fields are stored, under their own names and in
+/// declaration order; properties are caches or derived values and never reach the document.
+/// </summary>
+public static class PlayerRecordJson
+{
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoreFieldsOnly } },
+    };
+
+    public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    public static void Write<T>(Utf8JsonWriter writer, T record) => JsonSerializer.Serialize(writer, record, Options);
+
+    /// <summary>
+    /// Builds a record from its defaults and lets every value of the document replace the default it names, whole: an object
+    /// or a list is never merged with the default one. A key that names no stored field, or a value of the wrong kind, leaves
+    /// the default and is listed in <paramref name="skipped"/>.
+    /// </summary>
+    /// <exception cref="JsonException">The document is not a JSON object.</exception>
+    public static T Read<T>(JsonElement document, List<string> skipped)
+        where T : class
+    {
+        if (document.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"A {typeof(T).Name} is a JSON object, not {document.ValueKind}.");
+
+        return (T)ReadObject(document, Options.GetTypeInfo(typeof(T)), typeof(T).Name, skipped);
+    }
+
+    private static void StoreFieldsOnly(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object)
+            return;
+
+        for (var i = typeInfo.Properties.Count - 1; i >= 0; i--)
+        {
+            if (typeInfo.Properties[i].AttributeProvider is not FieldInfo)
+                typeInfo.Properties.RemoveAt(i);
+        }
+    }
+
+    private static object ReadObject(JsonElement element, JsonTypeInfo typeInfo, string path, List<string> skipped)
+    {
+        var record = typeInfo.CreateObject?.Invoke()
+            ?? throw new InvalidOperationException($"{typeInfo.Type.Name} needs a parameterless constructor to be read.");
+        foreach (var member in element.EnumerateObject())
+        {
+            var field = FindField(typeInfo, member.Name);
+            if (field?.Set is null)
+                skipped.Add($"{path}.{member.Name} (unknown)");
+            else if (TryReadValue(member.Value, field.PropertyType, $"{path}.{member.Name}", skipped, out var value))
+                field.Set(record, value);
+        }
+
+        return record;
+    }
+
+    private static JsonPropertyInfo? FindField(JsonTypeInfo typeInfo, string name)
+    {
+        foreach (var field in typeInfo.Properties)
+        {
+            if (field.Name == name)
+                return field;
+        }
+
+        return null;
+    }
+
+    /// <returns>False when the default stays: the value is null or of the wrong kind (then it is listed).</returns>
+    private static bool TryReadValue(JsonElement element, Type type, string path, List<string> skipped, out object? value)
+    {
+        value = null;
+        if (element.ValueKind == JsonValueKind.Null)
+            return false;
+
+        var typeInfo = Options.GetTypeInfo(type);
+        switch (typeInfo.Kind)
+        {
+            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object:
+                value = ReadObject(element, typeInfo, path, skipped);
+                return true;
+            case JsonTypeInfoKind.Enumerable when element.ValueKind == JsonValueKind.Array && typeInfo.ElementType is { } item:
+                value = ReadList(element, type, item, path, skipped);
+                return value != null;
+            case JsonTypeInfoKind.None or JsonTypeInfoKind.Dictionary:
+                try
+                {
+                    value = element.Deserialize(typeInfo);
+                    return true;
+                }
+                catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException)
+                {
+                    skipped.Add($"{path} ({exception.Message})");
+                    return false;
+                }
+
+            default:
+                skipped.Add($"{path} (a {type.Name} cannot be read from {element.ValueKind})");
+                return false;
+        }
+    }
+
+    /// <summary>A list or an array of the elements that could be read; null for a collection of another kind.</summary>
+    private static object? ReadList(JsonElement element, Type type, Type itemType, string path, List<string> skipped)
+    {
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
+        var index = 0;
+        foreach (var entry in element.EnumerateArray())
+        {
+            // A hole in a list of texts (an empty equipment position) keeps its place.
+            if (entry.ValueKind == JsonValueKind.Null && itemType == typeof(string))
+                items.Add("");
+            else if (TryReadValue(entry, itemType, $"{path}[{index}]", skipped, out var item))
+                items.Add(item);
+
+            index++;
+        }
+
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(itemType, items.Count);
+            items.CopyTo(array, 0);
+            return array;
+        }
+
+        if (type.IsAssignableFrom(items.GetType()))
+            return items;
+
+        skipped.Add($"{path} (a {type.Name} is not read as a list)");
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tavrix.Game.Modes;
+
+/// <summary>The Fairyland side levels passed.</summary>
+public sealed class FairylandData
+{
+    public List<int> finishedList = [];
+}

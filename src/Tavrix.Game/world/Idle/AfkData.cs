@@ -1,0 +1,49 @@
+namespace Tavrix.Game.World;
+
+/// <summary>Idle play as the server last told it. Never stored: the idle replies fill it after every login.</summary>
+public sealed class AfkData : IAfkData
+{
+    public const string AfkTypeAuto = "auto";
+    public const string AfkTypeManual = "manual";
+
+    private static readonly string[] CoinIds = ["Exp", "Currency", "Diamond"];
+
+    private AfkDataInfo? _dataInfo;
+
+    public bool bIsInit { get; private set; }
+
+    public AfkDataInfo? Info => _dataInfo;
+
+    public int GetAfkMapId() => _dataInfo?.mapId ?? 0;
+
+    public List<string> GetHeroList() => _dataInfo?.heroList ?? [];
+
+    /// <summary>A missing state changes nothing.</summary>
+    public void UpdateData(AfkDataInfo? dataInfo)
+    {
+        if (dataInfo == null)
+            return;
+
+        _dataInfo = dataInfo;
+        bIsInit = true;
+    }
+
+    public bool IsUnlockTab() => _dataInfo is { mapId: > 0 };
+
+    public int GetRewardCnt()
+    {
+        if (_dataInfo is not { rewardList: { } rewards, equipList: { } equips })
+            return 0;
+
+        var count = equips.Count;
+        foreach (var reward in rewards)
+        {
+            if (!CoinIds.Contains(reward.itemId))
+                count += reward.count;
+        }
+
+        return count;
+    }
+
+    public bool IsShowRedPoint() => _dataInfo is { mapId: > 0 } info && GetRewardCnt() >= info.rewardLimit;
+}

@@ -1,0 +1,31 @@
+using System.Text.Json;
+using Tavrix.Game.App;
+
+namespace Tavrix.Game.Tests.App;
+
+/// <summary>A server link whose replies the test gives by hand, in the order it likes.</summary>
+public sealed class FakePlayerDataLink : IPlayerDataLink
+{
+    private int _answered;
+
+    public List<(Action<string> Success, Action Failure)> Downloads { get; } = [];
+
+    public List<(JsonDocument Userdata, Action<bool> Done)> Uploads { get; } = [];
+
+    public int StartQueryCount { get; private set; }
+
+    public void Download(Action<string> onSuccess, Action onFailure) => Downloads.Add((onSuccess, onFailure));
+
+    public void Upload(byte[] userdata, Action<bool> done) => Uploads.Add((JsonDocument.Parse(userdata), done));
+
+    public void StartQueries() => StartQueryCount++;
+
+    /// <summary>Answers the oldest upload not yet answered.</summary>
+    public void Answer(bool stored)
+    {
+        var index = _answered++;
+        Uploads[index].Done(stored);
+    }
+
+    public int Unanswered => Uploads.Count - _answered;
+}
