@@ -1,6 +1,6 @@
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
 

@@ -3,7 +3,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
 

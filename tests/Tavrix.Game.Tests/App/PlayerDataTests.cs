@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
 

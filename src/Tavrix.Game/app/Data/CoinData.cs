@@ -1,5 +1,5 @@
 using Tavrix.Game.Framework;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.App;
 

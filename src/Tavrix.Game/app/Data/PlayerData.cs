@@ -7,7 +7,7 @@ using Tavrix.Game.Modes;
 using Tavrix.Game.Shop;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.World;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.App;
 

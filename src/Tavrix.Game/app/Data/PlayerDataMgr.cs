@@ -6,7 +6,7 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
-using static Tavrix.Game.Framework.GameEnum;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.App;
 
