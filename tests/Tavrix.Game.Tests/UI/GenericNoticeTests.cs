@@ -1,3 +1,4 @@
+using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
@@ -139,14 +140,19 @@ public sealed class GenericNoticeTests : NoticeFixture
     [Theory]
     [InlineData(2, 0, 870f, false)]
     [InlineData(2, 3, 1050f, false)]
-    [InlineData(3, 5, 1200f, true)]
-    public void AListOfGainsGrowsItsWindowUntilItScrolls(int units, int rewards, float height, bool scrolls)
+    [InlineData(3, 5, 1070f, true)]
+    public void AListOfGainsGrowsItsWindowUntilItScrollsShowingWholeRows(int units, int rewards, float height, bool scrolls)
     {
         Show<IconUnitsNotice>(Gains(9, 9, "earlier"));
 
         var notice = Show<IconUnitsNotice>(Gains(units, rewards, "confirm"));
 
         Assert.Equal((height, scrolls), (notice.uiBack!.Size.Y, notice.viewPortImg!.RaycastTarget));
+        var view = notice.viewPortImg.RectTransform.ScreenRect();
+        var rows = notice.GetComponentsInChildren<IconDescUnit>().Select(unit => unit.RectTransform)
+            .Concat(notice.GetComponentsInChildren<BaseIcon>().Select(icon => icon.RectTransform));
+        Assert.All(rows.Select(row => row.ScreenRect()), row =>
+            Assert.True(Math.Min(view.Intersect(row).Height, row.Height - view.Intersect(row).Height) < 0.5f, $"{row} is cut."));
         Assert.Equal(rewards, notice.GetComponentsInChildren<BaseIcon>().Count);
         Host.Tap("BtnOK");
         Assert.Equal(["confirm"], Ran);

@@ -10,23 +10,29 @@ namespace Tavrix.Game.Tests.UI;
 public sealed class RewardTipTests : NoticeFixture
 {
     [Theory]
-    [InlineData(1, 200f, false, false)]
-    [InlineData(4, 150f, false, false)]
-    [InlineData(5, 150f, true, false)]
-    [InlineData(8, 150f, true, false)]
-    [InlineData(9, 150f, true, true)]
-    public void ThePopUpIsLaidOutForItsNumberOfRewards(int count, float cell, bool tall, bool scrolls)
+    [InlineData(1, 200f, 1, false)]
+    [InlineData(4, 150f, 1, false)]
+    [InlineData(5, 150f, 2, false)]
+    [InlineData(8, 150f, 2, false)]
+    [InlineData(9, 150f, 3, false)]
+    [InlineData(13, 150f, 3, true)]
+    public void ThePopUpShowsWholeRowsForItsNumberOfRewards(int count, float cell, int rows, bool scrolls)
     {
         Show<SimpleRewardNotice>(Wood(12), "Earlier");
 
         var notice = Show<SimpleRewardNotice>(Wood(count), "");
+        Host.StepFrame();
 
         var icons = notice.GetComponentsInChildren<BaseIcon>();
+        var view = notice.viewPortImg!.RectTransform.ScreenRect();
+        var shown = icons.Where(icon => view.Intersect(icon.RectTransform.ScreenRect()).Height > 0.5f).ToList();
         Assert.Equal(Enumerable.Range(1, count), icons.Select(icon => icon.GetCount()));
         Assert.Equal(new Vector2(cell), icons[0].RectTransform.Size);
-        Assert.Equal(tall ? notice.maxSize : notice.minSize, notice.bgRect!.Size.Y);
-        Assert.Equal(scrolls, notice.viewPortImg!.RaycastTarget);
-        Assert.Equal(scrolls, notice.childContent!.Size.Y > notice.viewPortImg.RectTransform.Size.Y);
+        Assert.Equal(Math.Min(count, rows * 4), shown.Count);
+        Assert.All(shown, icon => Assert.Equal(cell, view.Intersect(icon.RectTransform.ScreenRect()).Height, 0.5f));
+        Assert.Equal(rows == 1 ? notice.minSize : rows == 3 ? notice.maxSize : notice.bgRect!.Size.Y, notice.bgRect!.Size.Y);
+        Assert.Equal(scrolls, notice.viewPortImg.RaycastTarget);
+        Assert.Equal(scrolls, notice.scrollCue!.Scrolls);
         Assert.Equal("Congratulations!", notice.titleText!.Content);
         Assert.Contains("sound_receive", Heard);
     }

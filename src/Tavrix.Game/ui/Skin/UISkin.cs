@@ -18,6 +18,10 @@ public static class UISkin
     public static readonly Color Green = Color.FromRgb(0x5CB83C);
     public static readonly Color Red = Color.FromRgb(0xE5483C);
 
+    /// <summary>The face of "panel_plain", and of the inside of a "well".</summary>
+    public static readonly Color Cream = Color.FromRgb(0xFDF1D3);
+    public static readonly Color WellFace = Color.FromRgb(0xE6C994);
+
     private const float WindowInset = 56f, TitleInset = 96f;
 
     /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>

@@ -8,6 +8,8 @@ namespace Tavrix.Game.UI;
 /// <summary>Builds the shared widgets in the game's look, for templates; it goes with <see cref="UISkin"/>.</summary>
 public static class WidgetSkin
 {
+    private const float ScrollFadeHeight = 72f;
+
     /// <summary>
     /// Adds a row of equally wide tabs that fills the rectangle it is given. Each is named after its language key.
     /// </summary>
@@ -112,5 +114,42 @@ public static class WidgetSkin
         var label = column.AddLabel(name, style, key);
         label.Overflow = TextOverflow.Overflow;
         return label;
+    }
+
+    /// <summary>
+    /// Adds to a vertical list a <see cref="ScrollCue"/>, whose fades take <paramref name="background"/>, the colour behind
+    /// the list.
+    /// </summary>
+    public static ScrollCue AddScrollCue(this ScrollRect list, Color background)
+    {
+        var view = list.SceneObject;
+        var fades = new SceneObject[2];
+        foreach (var (index, edge) in new[] { Anchors.Top, Anchors.Bottom }.Index())
+        {
+            // The sprite fades downwards; turned over, it fades upwards from the bottom edge.
+            var fade = view.AddSkin(index == 0 ? "TopFade" : "BottomFade", "fade");
+            (fade.RaycastTarget, fade.Color) = (false, background);
+            var rect = fade.RectTransform;
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (edge with { X = 0f }, edge with { X = 1f }, Anchors.Center);
+            rect.SizeDelta = new Vector2(0f, ScrollFadeHeight);
+            rect.AnchoredPosition = new Vector2(0f, (edge.Y - 0.5f) * -ScrollFadeHeight);
+            rect.LocalRotation = index * 180f;
+            fades[index] = fade.SceneObject;
+        }
+
+        var track = view.AddRect("ScrollTrack").Stretch(0f, 8f, 0f, 8f);
+        (track.AnchorMin, track.Pivot) = (Anchors.BottomRight, Anchors.Right);
+        track.SizeDelta = track.SizeDelta with { X = 14f };
+        track.AnchoredPosition = new Vector2(-2f, 0f);
+        var thumb = track.SceneObject.AddSkin("Thumb", "scroll_thumb").At(Anchors.Top, 0f, 0f, 14f, 48f);
+        thumb.RaycastTarget = false;
+        return view.AddComponent(new ScrollCue
+        {
+            list = list,
+            track = track,
+            thumb = thumb.RectTransform,
+            topFade = fades[0],
+            bottomFade = fades[1],
+        });
     }
 }

@@ -24,9 +24,35 @@ public static class RewardScenes
         }
     }
 
+    /// <summary>More rewards than the pop-up shows at once: whole rows, a scroll bar and a fade under the last one.</summary>
     public sealed class RewardManyScene : NoticeScene
     {
         protected override void Open() => RewardMgr.OpenSimpleRewardNotice(Rewards(14));
+
+        public override void Check(Shot shot)
+        {
+            base.Check(shot);
+            Assert.True(GameHost.Current.World.Find("ScrollTrack")!.ActiveInHierarchy, "The list does not show that it scrolls.");
+        }
+    }
+
+    /// <summary>The same list scrolled to its end, where the last row shows whole.</summary>
+    public sealed class RewardManyEndScene : NoticeScene
+    {
+        protected override void Open() => RewardMgr.OpenSimpleRewardNotice(Rewards(14));
+
+        public override void Check(Shot shot)
+        {
+            base.Check(shot);
+            var (list, last) = (Shot.AreaOf("List"), Shot.AreaOf("List/Content").Min.Y);
+            Assert.InRange(last, list.Min.Y - 1f, list.Min.Y + 1f);
+        }
+
+        protected override void Play(GameHost host)
+        {
+            base.Play(host);
+            host.World.Find("List")!.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
+        }
     }
 
     public sealed class TipRewardsScene : NoticeScene

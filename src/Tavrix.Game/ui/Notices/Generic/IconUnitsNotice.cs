@@ -14,6 +14,8 @@ public sealed class IconUnitsNotice : GenericNotice
 {
     private const float HeightAroundList = 500f;
     private const float GreatestHeight = 1200f;
+    private const float RowMargin = 10f;
+    private const float ScrollCueRoom = 20f;
 
     /// <summary>The template of a described gain.</summary>
     public IconDescUnit? unit;
@@ -48,10 +50,32 @@ public sealed class IconUnitsNotice : GenericNotice
 
     public override void OnShowed()
     {
+        if (root == null)
+            return;
+
         Host.Layout.Flush();
-        var wanted = (root?.Size.Y ?? 0f) + HeightAroundList;
-        uiBack?.Size = uiBack.Size with { Y = Math.Min(wanted, GreatestHeight) };
-        viewPortImg?.RaycastTarget = wanted > GreatestHeight;
+        var wanted = root.Size.Y;
+        var shown = wanted + HeightAroundList <= GreatestHeight ? wanted : WholeRowsWithin(GreatestHeight - HeightAroundList);
+        uiBack?.Size = uiBack.Size with { Y = shown + HeightAroundList };
+        viewPortImg?.RaycastTarget = shown < wanted;
+    }
+
+    /// <summary>The height of the rows of the list, gains and icons alike, that fit within that height whole.</summary>
+    private float WholeRowsWithin(float most)
+    {
+        var (column, shown) = (root!, 0f);
+        foreach (var row in column.SceneObject.Children.Where(child => child.ActiveSelf))
+        {
+            var cells = row == rewardRoot?.SceneObject ? row.Children.Where(child => child.ActiveSelf) : [row];
+            foreach (var cell in cells)
+            {
+                var bottom = column.Rect.Max.Y - Vector2.Transform(cell.RectTransform.WorldRect.Min, column.WorldToLocal).Y;
+                if (bottom + RowMargin <= most)
+                    shown = Math.Max(shown, bottom + RowMargin);
+            }
+        }
+
+        return shown > 0f ? shown : most;
     }
 
     [Template("UIPrefabs/UI/IconUnitsNotice")]
@@ -69,10 +93,18 @@ public sealed class IconUnitsNotice : GenericNotice
         window.Content.AddSkin("Divider", "divider").At(Anchors.Top, 0f, -100f, 520f, 28f);
 
         var well = window.Content.AddSkin("Well", "well").Stretched(8f, 170f, 8f, 146f).SceneObject;
-        var list = well.AddScrollList("List", out notice.viewPortImg).Stretched(16f).Content!;
+        var scroll = well.AddScrollList("List", out notice.viewPortImg).Stretched(16f);
+        scroll.AddScrollCue(UISkin.WellFace);
+        var list = scroll.Content!;
         notice.root = list.FitContent(height: true);
         list.SceneObject.AddComponent(
-            new VerticalLayoutGroup { Spacing = 10f, ControlChildWidth = true, ExpandChildWidth = true });
+            new VerticalLayoutGroup
+            {
+                Padding = new Insets(0f, 0f, ScrollCueRoom, 0f),
+                Spacing = 10f,
+                ControlChildWidth = true,
+                ExpandChildWidth = true,
+            });
 
         notice.rewardRoot = list.SceneObject.AddRect("Rewards").FitContent(height: true);
         notice.rewardRoot.SceneObject.AddIconGrid(new Vector2(20f), new Insets(10f));

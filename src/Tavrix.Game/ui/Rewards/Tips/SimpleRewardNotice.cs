@@ -14,9 +14,16 @@ namespace Tavrix.Game.UI;
 public class SimpleRewardNotice : GenericNotice
 {
     private const int Columns = 4;
-    private const int MostWithoutScrolling = 2 * Columns;
+    private const int MostRowsShown = 3;
     private const float CellSize = 150f;
     private const float LoneCellSize = 200f;
+
+    // A row's names hang below its icons, in the gap to the next row or in the padding under the last.
+    private const float RowGap = 90f, PaddingTop = 26f, PaddingBottom = 84f;
+
+    /// <summary>The backdrop's height less the list's.</summary>
+    private const float AroundList = 214f + 110f + (2 * ListInset);
+    private const float ListInset = 18f;
 
     public GridLayoutGroup? gridLayoutGroup;
     public RectTransform? childContent;
@@ -24,9 +31,11 @@ public class SimpleRewardNotice : GenericNotice
     public Image? viewPortImg;
     public RectTransform? bgRect;
 
-    /// <summary>The backdrop's height for one row of rewards, and for more.</summary>
+    /// <summary>The backdrop's height for one row of rewards, and for the most rows it shows at once.</summary>
     public float minSize;
     public float maxSize;
+
+    public ScrollCue? scrollCue;
 
     private IReadOnlyList<RewardStruct> Rewards => Argument<IReadOnlyList<RewardStruct>>(0) ?? [];
 
@@ -39,8 +48,10 @@ public class SimpleRewardNotice : GenericNotice
 
         AudioManager.Instance?.PlaySingleSoundByName(AudioPathHelper.Sound.Sound_receive);
         ShowText(titleText, ArgumentAsText(1) is { Length: > 0 } title ? title : null);
-        bgRect?.Size = bgRect.Size with { Y = count <= Columns ? minSize : maxSize };
-        viewPortImg?.RaycastTarget = count > MostWithoutScrolling;
+        // The list shows whole rows only; the cue tells of the rest.
+        var rows = (count + Columns - 1) / Columns;
+        bgRect?.Size = bgRect.Size with { Y = rows == 1 ? minSize : AroundList + ListHeight(Math.Min(rows, MostRowsShown)) };
+        viewPortImg?.RaycastTarget = rows > MostRowsShown;
         gridLayoutGroup?.CellSize = new Vector2(count == 1 ? LoneCellSize : CellSize);
 
         // Rewards that fit are centred in the view; more start at its top.
@@ -78,7 +89,7 @@ public class SimpleRewardNotice : GenericNotice
     /// <summary>Adds this notice's window to its template and returns it, with room for buttons at its bottom.</summary>
     protected SceneObject AddRewardWindow(SceneObject root)
     {
-        (minSize, maxSize) = (690f, 970f);
+        (minSize, maxSize) = (690f, AroundList + ListHeight(MostRowsShown));
         var window = root.AddRect("Window").At(Anchors.Center, 0f, -40f, 980f, maxSize).SceneObject;
         bgRect = window.RectTransform;
 
@@ -91,12 +102,16 @@ public class SimpleRewardNotice : GenericNotice
         titleText.Wrap = false;
 
         var card = window.AddSkin("Card", "panel_plain").Stretched(52f, 214f, 52f, 110f).SceneObject;
-        var list = card.AddScrollList("List", out viewPortImg).Stretched(18f).Content!.SceneObject;
+        var scroll = card.AddScrollList("List", out viewPortImg).Stretched(ListInset);
+        var list = scroll.Content!.SceneObject;
         childContent = list.RectTransform.FitContent(height: true);
-        gridLayoutGroup = list.AddIconGrid(new Vector2(52f, 90f), new Insets(0f, 84f, 0f, 26f));
+        gridLayoutGroup = list.AddIconGrid(new Vector2(52f, RowGap), new Insets(0f, PaddingBottom, 0f, PaddingTop));
         list.AddComponent<LayoutElement>();
+        scrollCue = scroll.AddScrollCue(UISkin.Cream);
         return window;
     }
+
+    private static float ListHeight(int rows) => PaddingTop + (rows * CellSize) + ((rows - 1) * RowGap) + PaddingBottom;
 
     private static void AddSparkles(SceneObject holder)
     {
