@@ -3,9 +3,24 @@ using Tavrix.Desktop;
 // Usage: [SCENE [--play]] [the game's options]. Without a scene the list of all scenes opens; Escape leads back to it.
 var sceneName = args is [[not '-', ..] first, ..] ? first : null;
 var scene = VisualScene.All.FirstOrDefault(candidate => candidate.Name.Equals(sceneName, StringComparison.OrdinalIgnoreCase));
+var names = string.Join(", ", VisualScene.All.Select(known => known.Name));
+if (args.Contains("--help") || args.Contains("-h"))
+{
+    Console.WriteLine($"""
+        Usage: dotnet run --project tests/Tavrix.VisualTests -- [SCENE [--play]] [options]
+
+        Without a scene, the list of every scene opens; Escape leads back to it from a scene.
+          --play              play the scene up to the moment its test takes the screenshot
+
+        Scenes: {names}
+
+        {LaunchOptions.Usage}
+        """);
+    return ExitCode.Success;
+}
+
 if (sceneName != null && scene == null)
 {
-    var names = string.Join(", ", VisualScene.All.Select(known => known.Name));
     Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {names}");
     return ExitCode.CannotRun;
 }

@@ -39,7 +39,9 @@ internal sealed class SceneBrowser : Component
         canvas.AddText("Heading", "Visual tests\n<size=32>Escape leads back here</size>", 64f)
             .At(Anchors.Top, 0f, -20f, 1000f, 160f);
 
-        var grid = canvas.AddScrollRect("Scenes", new ScrollRect()).Stretched(40f, 40f, 40f, 200f).Content!.SceneObject;
+        var list = canvas.AddScrollRect("Scenes", new ScrollRect()).Stretched(40f, 40f, 40f, 200f);
+        list.AddScrollCue(VisualScene.Night);
+        var grid = list.Content!.SceneObject;
         grid.AddComponent(new GridLayoutGroup { CellSize = new(490f, 120f), Spacing = new(20f) }).FitContent(height: true);
         foreach (var scene in VisualScene.All)
         {
