@@ -56,11 +56,11 @@ public sealed class GenericNoticeTests : NoticeFixture
     }
 
     [Theory]
-    [InlineData(new object[] { }, true, "|OK|", "btn_confirm btn_danger")]
-    [InlineData(new object?[] { null, 42 }, false, "42|OK|", "btn_confirm btn_danger")]
-    [InlineData(new object[] { true, "Sell?", "Sell", "Bag" }, true, "Sell?|Sell|Bag", "btn_confirm btn_danger")]
-    [InlineData(new object[] { false, "Sell?", "Sell", "Bag", true }, false, "Sell?|Sell|Bag", "btn_danger btn_confirm")]
-    [InlineData(new object[] { false, "Buy?", "Buy", "Shop", true, true }, false, "Buy?|Buy|Shop", "btn_primary btn_confirm")]
+    [InlineData(new object[] { }, true, "|OK|", "btn_confirm btn_secondary")]
+    [InlineData(new object?[] { null, 42 }, false, "42|OK|", "btn_confirm btn_secondary")]
+    [InlineData(new object[] { true, "Sell?", "Sell", "Bag" }, true, "Sell?|Sell|Bag", "btn_confirm btn_secondary")]
+    [InlineData(new object[] { false, "Sell?", "Sell", "Bag", true }, false, "Sell?|Sell|Bag", "btn_danger btn_secondary")]
+    [InlineData(new object[] { false, "Buy?", "Buy", "Shop", true, true }, false, "Buy?|Buy|Shop", "btn_primary btn_secondary")]
     public void AQuestionReadsItsArgumentsByIndex(object?[] args, bool oneButton, string texts, string colours)
     {
         var notice = Show<SimpleTwoNotice>(args);

@@ -56,13 +56,36 @@ public static class UISkin
     }
 
     /// <summary>Adds a 320 by 124 button with a child "Label". Name it "Btn…" to have it reach the screen's OnClick.</summary>
+    /// <remarks>A dialog's buttons are made by <see cref="AddDialogButton"/>, which picks the kind.</remarks>
     public static Button AddButton(this SceneObject parent, string name, ButtonKind kind, string key = "")
     {
-        var button = parent.AddIconButton(name, $"btn_{kind.ToString().ToLowerInvariant()}");
+        var button = parent.AddIconButton(name, SpriteOf(kind));
         button.RectTransform.Size = new Vector2(320f, 124f);
         button.SceneObject.AddLabel("Label", TextStyle.Button, key).Stretched(24f, 26f, 24f, 10f).Wrap = false;
         return button;
     }
+
+    /// <summary>Adds a button of a dialog, coloured by what it does; see <see cref="KindOf"/>.</summary>
+    public static Button AddDialogButton(this SceneObject parent, string name, DialogAction action, string key = "")
+    {
+        var button = parent.AddButton(name, KindOf(action), key);
+        button.SceneObject.AddComponent(new DialogButton { action = action });
+        return button;
+    }
+
+    /// <summary>
+    /// The one colour rule of dialogs: gold for the main call, green to confirm, red for a risky choice and blue to back out.
+    /// The round "btn_close" on a window's corner is red too: it closes.
+    /// </summary>
+    public static ButtonKind KindOf(DialogAction action) => action switch
+    {
+        DialogAction.Main => ButtonKind.Primary,
+        DialogAction.Confirm => ButtonKind.Confirm,
+        DialogAction.Risky => ButtonKind.Danger,
+        _ => ButtonKind.Secondary,
+    };
+
+    public static string SpriteOf(ButtonKind kind) => $"btn_{kind.ToString().ToLowerInvariant()}";
 
     /// <summary>Adds a button that is just a skin sprite, such as "btn_back".</summary>
     public static Button AddIconButton(this SceneObject parent, string name, string sprite) =>

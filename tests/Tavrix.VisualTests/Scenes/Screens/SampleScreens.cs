@@ -112,8 +112,8 @@ internal static class SampleScreens
                 .At(Anchors.TopRight, -16f, -36f, 486f, 70f).Alignment = Anchors.Left;
             content.AddLabel("About", TextStyle.Caption, "item_gem_desc")
                 .At(Anchors.TopRight, -16f, -110f, 486f, 160f).Alignment = Anchors.TopLeft;
-            content.AddButton("BtnCancel", ButtonKind.Secondary, "Cancel").At(Anchors.BottomLeft, 24f, 16f, 320f, 124f);
-            content.AddButton("BtnOK", ButtonKind.Confirm, "Confirm").At(Anchors.BottomRight, -24f, 16f, 320f, 124f);
+            content.AddDialogButton("BtnCancel", DialogAction.Cancel, "Cancel").At(Anchors.BottomLeft, 24f, 16f, 320f, 124f);
+            content.AddDialogButton("BtnOK", DialogAction.Confirm, "Confirm").At(Anchors.BottomRight, -24f, 16f, 320f, 124f);
             return root;
         }
 

@@ -36,7 +36,7 @@ public sealed class IconNotice : GenericNotice
         notice.icon = stage.AddImage("Icon", null).At(Anchors.Center, 0f, 10f, 220f, 220f);
         notice.icon.PreserveAspect = true;
         notice.countText = stage.AddLabel("Count", TextStyle.Title with { Size = 68f }).At(Anchors.Bottom, 0f, 20f, 400f, 96f);
-        content.AddFooterButton("BtnOK", ButtonKind.Primary, "Receive").SceneObject.AddComponent<ButtonClickFrequency>();
+        content.AddFooterButton("BtnOK", DialogAction.Main, "Receive").SceneObject.AddComponent<ButtonClickFrequency>();
         return root;
     }
 

@@ -108,7 +108,7 @@ public sealed class IconUnitsNotice : GenericNotice
 
         notice.rewardRoot = list.SceneObject.AddRect("Rewards").FitContent(height: true);
         notice.rewardRoot.SceneObject.AddIconGrid(new Vector2(20f), new Insets(10f));
-        window.Content.AddFooterButton("BtnOK", ButtonKind.Primary, LanguageKeys.OK);
+        window.Content.AddFooterButton("BtnOK", DialogAction.Main, LanguageKeys.OK);
         return screen;
     }
 

@@ -24,15 +24,15 @@ internal static class NoticeSkin
         return window;
     }
 
-    public static Button AddFooterButton(this SceneObject content, string name, ButtonKind kind, string key, float x = 0f) =>
-        content.AddButton(name, kind, key).At(Anchors.Bottom, x, 14f, 340f, 124f);
+    public static Button AddFooterButton(this SceneObject content, string name, DialogAction action, string key, float x = 0f) =>
+        content.AddDialogButton(name, action, key).At(Anchors.Bottom, x, 14f, 340f, 124f);
 
     /// <summary>A footer with "BtnCancel" on the left and the confirming button on the right.</summary>
     public static (Button Cancel, Button Confirm) AddChoiceButtons(
         this SceneObject content, string confirmName, string confirmKey) =>
     (
-        content.AddFooterButton("BtnCancel", ButtonKind.Danger, "Cancel", x: -190f),
-        content.AddFooterButton(confirmName, ButtonKind.Confirm, confirmKey, x: 190f)
+        content.AddFooterButton("BtnCancel", DialogAction.Cancel, "Cancel", x: -190f),
+        content.AddFooterButton(confirmName, DialogAction.Confirm, confirmKey, x: 190f)
     );
 
     /// <summary>A vertical scroll area. Its invisible image takes the drags that start between its items.</summary>

@@ -24,7 +24,7 @@ public sealed class SimpleForceNotice : GenericNotice
         var notice = new SimpleForceNotice { isClickMaskColse = false };
         var root = UISkin.Screen(notice);
         var window = root.AddMessageWindow("Tips", closable: false, out notice.contentText);
-        var confirm = window.Content.AddFooterButton("BtnOK", ButtonKind.Primary, LanguageKeys.OK);
+        var confirm = window.Content.AddFooterButton("BtnOK", DialogAction.Main, LanguageKeys.OK);
         confirm.RectTransform.Size = confirm.RectTransform.Size with { X = 440f };
         notice.btnText = confirm.Label();
         return root;

@@ -27,7 +27,7 @@ public sealed class SimpleNotice : GenericNotice
         var root = UISkin.Screen(notice);
         var window = root.AddMessageWindow("Tips", closable: true, out notice.contentText);
         notice.tittleText = window.Title;
-        notice.btnText = window.Content.AddFooterButton("BtnOK", ButtonKind.Confirm, LanguageKeys.OK).Label();
+        notice.btnText = window.Content.AddFooterButton("BtnOK", DialogAction.Main, LanguageKeys.OK).Label();
         return root;
     }
 

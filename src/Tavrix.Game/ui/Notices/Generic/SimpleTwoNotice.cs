@@ -8,7 +8,8 @@ namespace Tavrix.Game.UI;
 
 /// <summary>
 /// A question with one or two buttons. Actions: confirm, cancel. Arguments: 0 true for one button; 1 message; 2 confirm label;
-/// 3 title; 4 true to colour confirming as the risky choice; 5 true to colour it as an offer, which overrides 4.
+/// 3 title; 4 true when confirming is the risky choice; 5 true when it takes an offer, which overrides 4. Cancelling always
+/// looks the same.
 /// </summary>
 public sealed class SimpleTwoNotice : GenericNotice
 {
@@ -21,9 +22,6 @@ public sealed class SimpleTwoNotice : GenericNotice
     public SceneObject? twoBtnObj;
     public Image? btnOK;
     public Image? btnCancel;
-    public Sprite? agreeBtnSprite;
-    public Sprite? positiveBtnSprite;
-    public Sprite? negativeBtnSprite;
 
     public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
     {
@@ -39,27 +37,21 @@ public sealed class SimpleTwoNotice : GenericNotice
         titleObj?.SetActive(ArgumentAsText(3) != null);
 
         var (risky, offer) = (Argument<bool>(4), Argument<bool>(5));
-        btnOK?.Sprite = offer ? agreeBtnSprite : risky ? negativeBtnSprite : positiveBtnSprite;
-        btnCancel?.Sprite = offer || risky ? positiveBtnSprite : negativeBtnSprite;
+        btnOK?.GetComponent<DialogButton>()?.Action =
+            offer ? DialogAction.Main : risky ? DialogAction.Risky : DialogAction.Confirm;
     }
 
     [Template("UIPrefabs/UI/SimpleTwoNotice")]
     internal static SceneObject Build()
     {
-        var notice = new SimpleTwoNotice
-        {
-            isClickMaskColse = false,
-            agreeBtnSprite = UISkin.Sprite("btn_primary"),
-            positiveBtnSprite = UISkin.Sprite("btn_confirm"),
-            negativeBtnSprite = UISkin.Sprite("btn_danger"),
-        };
+        var notice = new SimpleTwoNotice { isClickMaskColse = false };
         var root = UISkin.Screen(notice);
         var window = root.AddMessageWindow("", closable: true, out notice.contentText);
         notice.titleText = window.Title;
         notice.titleObj = window.Title.SceneObject.Parent;
 
         notice.oneBtnObj = window.Content.AddRect("OneButton").Stretch().SceneObject;
-        notice.OkBtnText1 = notice.oneBtnObj.AddFooterButton("BtnOK", ButtonKind.Confirm, LanguageKeys.OK).Label();
+        notice.OkBtnText1 = notice.oneBtnObj.AddFooterButton("BtnOK", DialogAction.Main, LanguageKeys.OK).Label();
 
         notice.twoBtnObj = window.Content.AddRect("TwoButtons").Stretch().SceneObject;
         var (cancel, confirm) = notice.twoBtnObj.AddChoiceButtons("BtnOK2", LanguageKeys.OK);

@@ -67,7 +67,7 @@ public abstract class ItemTipNotice<TRow> : GenericNotice
         descText.Alignment = Anchors.Left;
 
         AddDetails(header, column);
-        column.AddRow("Footer", 140f).AddFooterButton("BtnOK", ButtonKind.Confirm, LanguageKeys.OK);
+        column.AddRow("Footer", 140f).AddFooterButton("BtnOK", DialogAction.Main, LanguageKeys.OK);
         return root;
     }
 }

@@ -79,7 +79,7 @@ public class SimpleRewardNotice : GenericNotice
         var notice = new SimpleRewardNotice();
         var root = UISkin.Screen(notice);
         notice.AddRewardWindow(root)
-            .AddButton("BtnClose", ButtonKind.Primary, LanguageKeys.OK).At(Anchors.Bottom, 0f, 70f, 340f, 124f);
+            .AddDialogButton("BtnClose", DialogAction.Main, LanguageKeys.OK).At(Anchors.Bottom, 0f, 70f, 340f, 124f);
         return root;
     }
 
