@@ -25,7 +25,11 @@ public sealed class SceneLoad
     /// <summary>Clear it to keep the old scene on screen after the new one is ready.</summary>
     public bool AllowActivation { get; set; } = true;
 
+    /// <summary>True once the scene is active, or once another load has taken this one's place.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>Another load took this one's place before it activated, so its scene never came.</summary>
+    public bool IsSuperseded { get; private set; }
 
     /// <summary>Takes one step and tells whether the scene may be activated now.</summary>
     internal bool Advance()
@@ -44,6 +48,9 @@ public sealed class SceneLoad
         Progress = 1f;
         IsDone = true;
     }
+
+    /// <summary>Whoever waits on it, such as a loading screen, learns that it is over and must not wait for ever.</summary>
+    internal void Supersede() => IsDone = IsSuperseded = true;
 
     private bool TryPreloadStep()
     {

@@ -34,19 +34,26 @@ public sealed class SceneManager(World world)
         return true;
     }
 
-    /// <summary>Loads over the next frames, taking the place of any load under way. Null for an unknown name.</summary>
+    /// <summary>
+    /// Loads over the next frames, taking the place of any load under way, which then reports that it is done and superseded.
+    /// Null for an unknown name, which leaves a load under way alone.
+    /// </summary>
     public SceneLoad? LoadAsync(string name)
     {
-        if (_scenes.TryGetValue(name, out var scene))
-            return _pending = new SceneLoad(name, scene.Preload);
+        if (!_scenes.TryGetValue(name, out var scene))
+        {
+            Log.Error($"There is no scene named '{name}'.");
+            return null;
+        }
 
-        Log.Error($"There is no scene named '{name}'.");
-        return null;
+        _pending?.Supersede();
+        return _pending = new SceneLoad(name, scene.Preload);
     }
 
     internal void Update()
     {
-        if (_pending is not { } load || !load.Advance())
+        // A preload step may itself start another load.
+        if (_pending is not { } load || !load.Advance() || _pending != load)
             return;
 
         _pending = null;

@@ -48,4 +48,45 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal((1f, true), (load.Progress, load.IsDone));
         Assert.Equal(["MainRoot"], RootNames);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASupersededLoadReportsDoneWithoutActivating(bool replacedAtOnce)
+    {
+        var first = _host.Scenes.LoadAsync("Main")!;
+        first.AllowActivation = false;
+        _host.StepFrames(3);
+
+        if (replacedAtOnce)
+            Assert.True(_host.Scenes.Load("Login"));
+        else
+            _host.Scenes.LoadAsync("Login");
+
+        Assert.Equal((true, true), (first.IsDone, first.IsSuperseded));
+        first.AllowActivation = true;
+        _host.StepFrames(3);
+        Assert.Equal(["LoginRoot"], RootNames);
+        Assert.Equal("Login", _host.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void ALoadStartedByAPreloadStepIsNotLost()
+    {
+        SceneLoad? started = null;
+        _host.Scenes.Register("Battle", () => _ = new SceneObject("BattleRoot"), preload: Preload);
+
+        var load = _host.Scenes.LoadAsync("Battle")!;
+        _host.StepFrames(3);
+
+        Assert.True(load.IsSuperseded);
+        Assert.Equal((true, false), (started!.IsDone, started.IsSuperseded));
+        Assert.Equal(["MainRoot"], RootNames);
+
+        IEnumerable<float> Preload()
+        {
+            started = _host.Scenes.LoadAsync("Main");
+            yield break;
+        }
+    }
 }
