@@ -10,6 +10,8 @@ public static class GameApp
     {
         host.Assets = ResourceManager.Instance;
         host.Scenes.Register(Splash.SceneName, Splash.BuildScene);
+        host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
+        host.Scenes.Register(Main.SceneName, Main.BuildScene);
         host.Scenes.Load(Splash.SceneName);
     }
 }

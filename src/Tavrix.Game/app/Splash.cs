@@ -10,7 +10,10 @@ using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
-/// <summary>The first scene: shows the title, loads the tables and makes the object that lives as long as the game.</summary>
+/// <summary>
+/// The first scene: shows the title, loads the tables and makes the object that lives as long as the game. Once that is done,
+/// a tap anywhere enters the camp through the loading screen.
+/// </summary>
 public sealed class Splash : Component
 {
     public const string SceneName = "Splash";
@@ -19,6 +22,8 @@ public sealed class Splash : Component
         [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
 
     private Text _status = null!;
+    private Button _start = null!;
+    private Text _prompt = null!;
 
     public static void BuildScene()
     {
@@ -35,7 +40,15 @@ public sealed class Splash : Component
 
         var status = canvas.AddText("Status", "", 40f).At(Anchors.Bottom, 0f, 20f, 980f, 140f);
         (status.OutlineColor, status.OutlineWidth, status.Overflow) = (UISkin.Ink, 4f, TextOverflow.Shrink);
-        canvas.AddComponent(new Splash { _status = status });
+
+        var prompt = canvas.AddLabel("TapToStart", TextStyle.Title, LanguageKeys.Splash_TapToStart)
+            .At(Anchors.Center, 0f, 80f, 900f, 100f);
+        prompt.SceneObject.SetActive(false);
+
+        // Over everything, so that a tap anywhere starts.
+        var start = canvas.AddImage("Start", null, Color.White.WithAlpha(0f)).Stretched().SceneObject
+            .AddComponent(new Button { Interactable = false, Feedback = PressFeedback.None });
+        canvas.AddComponent(new Splash { _status = status, _start = start, _prompt = prompt });
     }
 
     protected override void Start()
@@ -57,6 +70,18 @@ public sealed class Splash : Component
         lifeCycle.AddComponent<AudioManager>();
         AudioUtil.PlayDefaultBGM();
         _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_Preview, Host.Application.VersionName);
+
+        _prompt.SceneObject.SetActive(true);
+        _prompt.TweenFade(0.35f, 0.9f).SetEase(Ease.InSine).SetLoops(Tween.Forever, LoopType.Yoyo);
+        _start.Interactable = true;
+        _start.OnClick.AddListener(StartToNext);
+    }
+
+    /// <summary>Leaves the title once, however often it is tapped before the loading screen is up.</summary>
+    private void StartToNext()
+    {
+        _start.Interactable = false;
+        LoadingAsync.EnterScene(Main.SceneName);
     }
 
     private static SkeletonGraphic AddHero(SceneObject canvas, string hero)

@@ -4,7 +4,7 @@ using Tavrix.Engine.Storage;
 
 namespace Tavrix.VisualTests.Desktop;
 
-/// <summary>The program a player runs, from an empty data folder to its title screen.</summary>
+/// <summary>The program a player runs, from an empty data folder to its title screen and on.</summary>
 public sealed class GameStartTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -82,6 +82,15 @@ public sealed class GameStartTests : IDisposable
 
         File.WriteAllBytes(Path.Combine(program, "Resources", "CSV", table + ".csv"), content);
         return program;
+    }
+
+    [Fact]
+    public void ANewPlayersPlaythroughRunsHeadlessToItsEnd()
+    {
+        string[] options = ["--headless", "--data-dir", _folder.Path, "--script", Repo.File("tests/Playthrough/new-player.txt")];
+        var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", options);
+        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.Equal("", errors);
     }
 
     private string RunToTitle(string[] options, Dictionary<string, string>? environment = null)

@@ -13,6 +13,9 @@ internal static class ChildProgram
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments])
         {
             RedirectStandardError = true,
+
+            // Relative paths in options and scripts mean what they mean to a developer at the top of the checkout.
+            WorkingDirectory = Repo.Root,
         };
         start.Environment["ALSA_CONFIG_PATH"] = Repo.File(".ci/alsa-null.conf");
         foreach (var (name, value) in environment ?? [])

@@ -89,6 +89,7 @@ public static class LanguageKeys
     public const string Huodong_003 = nameof(Huodong_003);
     public const string Huodong_004 = nameof(Huodong_004);
     public const string Kill = nameof(Kill);
+    public const string Loading_Wait = nameof(Loading_Wait);
     public const string Lock = nameof(Lock);
     public const string LotteryFreeBtn = nameof(LotteryFreeBtn);
     public const string LotteryFreeTimeDes = nameof(LotteryFreeTimeDes);
@@ -98,6 +99,7 @@ public static class LanguageKeys
     public const string LotterySingleBtn = nameof(LotterySingleBtn);
     public const string Lv = nameof(Lv);
     public const string LvUp = nameof(LvUp);
+    public const string Main_Preview = nameof(Main_Preview);
     public const string Make = nameof(Make);
     public const string Map_interface003 = nameof(Map_interface003);
     public const string Map_interface004 = nameof(Map_interface004);
@@ -161,6 +163,7 @@ public static class LanguageKeys
     public const string SLoot = nameof(SLoot);
     public const string Splash_Preview = nameof(Splash_Preview);
     public const string Splash_TablesDamaged = nameof(Splash_TablesDamaged);
+    public const string Splash_TapToStart = nameof(Splash_TapToStart);
     public const string Strengthen_001 = "strengthen_001";
     public const string Strengthen_002 = "strengthen_002";
     public const string Strengthen_004 = "strengthen_004";

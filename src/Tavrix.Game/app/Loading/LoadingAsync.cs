@@ -1,0 +1,124 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.App;
+
+/// <summary>
+/// The loading screen "LoadingScene": loads the next scene behind a bar whose percentage climbs one step a frame and never
+/// goes down, then stays on top through the switch and goes once the new scene is active.
+/// </summary>
+public sealed class LoadingAsync : Component
+{
+    public const string SceneName = "LoadingScene";
+
+    /// <summary>Above every layer of the UI root, which stays across the switch.</summary>
+    private const int SortingOrder = 1000;
+
+    private const float SecondsAtFull = 0.2f;
+    private const string Runner = "finn";
+
+    private static string _nextSceneName = "";
+
+    public LoadingBar bar = null!;
+    public Text loadingText = null!;
+
+    /// <summary>The percentage shown, 0 to 100.</summary>
+    public int currentProgress;
+
+    /// <summary>The percentage that the one shown climbs towards.</summary>
+    public int targetProgress;
+
+    /// <summary>The scene that the loading screen loads next.</summary>
+    public static string NextSceneName => _nextSceneName;
+
+    /// <summary>Replaces the current scene with the loading screen at once; that then loads the scene of the name.</summary>
+    public static void EnterScene(string name)
+    {
+        _nextSceneName = name;
+        ResourceManager.Instance.LoadScene(SceneName);
+    }
+
+    public static void BuildScene()
+    {
+        var canvas = Canvas.Create(SceneName, sortingOrder: SortingOrder).SceneObject;
+        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>("Backgrounds/loading.jpg")).Stretched();
+        canvas.AddImage("Logo", ResourceManager.Instance.Load<Sprite>("Backgrounds/logo.png")).RectTransform.AnchoredPosition =
+            new Vector2(0f, 560f);
+
+        var progress = canvas.AddProgressBar("LoadingBar", "bar_gold")
+            .At(Anchors.Bottom, 0f, 240f, LoadingBar.Travel + 12f, 68f);
+        var loadingText = progress.progressText!;
+        (loadingText.FontSize, loadingText.Content) = (TextStyle.Light.Size, "0%");
+
+        // The marker starts from the left end of the fill, which lies 6 inside the track.
+        var fill = progress.progress!.FillRect!.SceneObject.Parent!;
+        var marker = fill.AddRect("AnimRoot").At(Anchors.Left, 0f, LoadingBar.MarkerHeight, 0f, 0f);
+        var rig = ResourceManager.Instance.Load<SkeletonData>(LocalPathHelper.HeroRig(Runner));
+        marker.SceneObject.AddChild(Runner, new SkeletonGraphic { Player = { Data = rig, StartingAnimation = "run", Loop = true } })
+            .Transform.LocalScale = new Vector3(0.8f);
+
+        var bar = progress.SceneObject.AddComponent(new LoadingBar { bar = progress.progress, animRoot = marker });
+        canvas.AddComponent(new LoadingAsync { bar = bar, loadingText = loadingText });
+    }
+
+    public void SetPercentUI(int progress)
+    {
+        bar.SetAmount(progress / 100f);
+        loadingText.Content = $"{progress}%";
+    }
+
+    protected override void Start()
+    {
+        SceneObject.KeepAcrossScenes = true;
+        StartRoutine(LoadNextScene());
+    }
+
+    private IEnumerator<Wait> LoadNextScene()
+    {
+        UsageAnalytics.Record("Tavrix_Start_Loginloading");
+        ZuDebug.Log("EnterScene:" + _nextSceneName);
+        currentProgress = targetProgress = 0;
+        SetPercentUI(0);
+        ViewManager.Instance.HideCurrentView();
+        yield return Wait.EndOfFrame;
+
+        if (_nextSceneName == "" || ResourceManager.Instance.LoadSceneAsync(_nextSceneName) is not { } load)
+        {
+            ZuDebug.LogError($"The loading screen cannot load the scene '{_nextSceneName}'.");
+            yield break;
+        }
+
+        load.AllowActivation = false;
+
+        // Also done when another load took its place: then that one's scene comes instead, and this screen must not stay.
+        while (!load.IsDone)
+        {
+            var ready = load.Progress >= SceneLoad.ReadyProgress;
+            targetProgress = ready ? 100 : (int)(load.Progress * 100f);
+            // A frame each, at the same point of the frame: a step at the end of one frame and another in the next frame's
+            // update would show two steps at once.
+            while (currentProgress < targetProgress)
+            {
+                SetPercentUI(++currentProgress);
+                yield return Wait.NextFrame;
+            }
+
+            if (ready)
+            {
+                // Real time, since the game time may have been left slowed or stopped by a battle.
+                yield return Wait.RealSeconds(SecondsAtFull);
+                load.AllowActivation = true;
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        SceneObject.Destroy();
+    }
+}
