@@ -1,12 +1,19 @@
+using System.Text;
+using Tavrix.Engine.Storage;
+
 namespace Tavrix.Engine.Diagnostics;
 
-/// <summary>Copies the engine log to standard error and to a file that rolls over into one ".1" predecessor.</summary>
+/// <summary>
+/// Copies the engine log to standard error and to a file that rolls over into one ".1" predecessor. Each line is appended in
+/// one write, so that two programs logging to one file keep each other's lines whole.
+/// </summary>
 public sealed class LogWriter : IDisposable
 {
     private readonly string _path;
     private readonly long _maxBytes;
     private readonly LogLevel _consoleLevel;
     private bool _fileFailed;
+    private bool _consoleFailed;
 
     public LogWriter(string path, LogLevel consoleLevel = LogLevel.Info, long maxBytes = 1024 * 1024)
     {
@@ -21,8 +28,8 @@ public sealed class LogWriter : IDisposable
     private void Write(LogLevel level, string message)
     {
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
-        if (level >= _consoleLevel)
-            Console.Error.WriteLine(line);
+        if (level >= _consoleLevel && !_consoleFailed)
+            WriteToConsole(line);
 
         if (_fileFailed)
             return;
@@ -34,12 +41,25 @@ public sealed class LogWriter : IDisposable
             if (file.Exists && file.Length >= _maxBytes)
                 file.MoveTo(_path + ".1", overwrite: true);
 
-            File.AppendAllText(_path, line + Environment.NewLine);
+            SafeFile.AppendAll(_path, Encoding.UTF8.GetBytes(line + Environment.NewLine));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-            Console.Error.WriteLine($"The log file '{_path}' cannot be written: {exception.Message}");
+            WriteToConsole($"The log file '{_path}' cannot be written: {exception.Message}");
+        }
+    }
+
+    /// <summary>A closed terminal, as after a hang-up, must not stop the game on its way to saving.</summary>
+    private void WriteToConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            _consoleFailed = true;
         }
     }
 }
