@@ -18,9 +18,15 @@ public sealed class SettingsStore
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    /// <summary>Far more than any settings file holds.</summary>
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly string _path;
     private readonly Dictionary<string, Entry> _entries;
     private bool _changed;
+    private bool _readOnly;
 
     public SettingsStore(string path)
     {
@@ -50,10 +56,13 @@ public sealed class SettingsStore
         _entries.Clear();
     }
 
-    /// <summary>Writes the changes out. A failure is logged, and the next save tries again.</summary>
+    /// <summary>
+    /// Writes the changes out. A failure is logged, and the next save tries again. A file that could not be read stays as it
+    /// is, since writing would replace what it holds with the defaults.
+    /// </summary>
     public void Save()
     {
-        if (!_changed)
+        if (!_changed || _readOnly)
             return;
 
         try
@@ -75,17 +84,50 @@ public sealed class SettingsStore
 
     private Dictionary<string, Entry> Read()
     {
+        byte[] bytes;
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(_path), Json)
-                ?? throw new JsonException("The file holds no settings.");
+            bytes = SafeFile.ReadAll(_path, MaxFileBytes);
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not corrupt: the file may be fine for the next run, so it is neither moved nor overwritten.
+            Log.Error($"The settings in '{_path}' cannot be read, so this run uses the defaults and saves none: {exception.Message}");
+            _readOnly = true;
+            return [];
+        }
+
+        try
+        {
+            return Parse(bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes);
+        }
+        catch (JsonException exception)
         {
             Log.Error($"The settings in '{_path}' are unreadable, starting without them: {exception.Message}");
             KeepAside();
             return [];
         }
+    }
+
+    /// <summary>An entry that does not read loses only itself.</summary>
+    private Dictionary<string, Entry> Parse(ReadOnlySpan<byte> json)
+    {
+        var entries = new Dictionary<string, Entry>();
+        var elements = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Json)
+            ?? throw new JsonException("The file holds no settings.");
+        foreach (var (key, element) in elements)
+        {
+            try
+            {
+                entries[key] = element.Deserialize<Entry>(Json);
+            }
+            catch (JsonException exception)
+            {
+                Log.Error($"The setting '{key}' in '{_path}' is unreadable and is left out: {exception.Message}");
+            }
+        }
+
+        return entries;
     }
 
     private void KeepAside()

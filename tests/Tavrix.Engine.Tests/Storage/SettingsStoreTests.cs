@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Storage;
 
@@ -38,7 +39,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{\"count\":{\"int\":1")]
-    [InlineData("{\"count\":{\"int\":\"many\"}}")]
+    [InlineData("[{\"count\":{\"int\":1}}]")]
     public void ACorruptFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         using var log = new LogCapture();
@@ -53,6 +54,43 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log.Errors);
         Assert.Equal(content, File.ReadAllText(StorePath + ".2.bak"));
         Assert.Equal(2, new SettingsStore(StorePath).GetInt("count"));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"count\":{\"int\":4},\"volume\":{\"float\":0.5}}", 0)]
+    [InlineData("{\"count\":{\"int\":4},\"volume\":{\"int\":\"loud\"}}", 1)]
+    [InlineData("{\"volume\":null,\"count\":{\"int\":4}}", 1)]
+    [InlineData("{\"count\":{\"int\":4},\"volume\":\"loud\"}", 1)]
+    public void AByteOrderMarkIsReadAndABadEntryLosesOnlyItself(string content, int errors)
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(StorePath, content);
+
+        var store = new SettingsStore(StorePath);
+
+        Assert.Equal(4, store.GetInt("count"));
+        Assert.Equal(errors, log.Errors.Count);
+        Assert.All(log.Errors, error => Assert.Contains("'volume'", error));
+        Assert.False(File.Exists(StorePath + ".bak"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNeitherMovedNorOverwritten()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        // A FIFO without a writer would block a plain read for ever; root reads a file of any permissions, so it stands in.
+        using var log = new LogCapture();
+        Process.Start("mkfifo", [StorePath]).WaitForExit();
+
+        var store = new SettingsStore(StorePath);
+        store.SetInt("count", 2);
+        store.Save();
+
+        Assert.Contains("uses the defaults and saves none", Assert.Single(log.Errors));
+        Assert.Throws<IOException>(() => SafeFile.ReadAll(StorePath, 100));
+        Assert.Equal([StorePath], Directory.GetFileSystemEntries(_folder.Path));
     }
 
     [Fact]
