@@ -57,13 +57,18 @@ public sealed record LaunchOptions
                 "--until" => options with { Until = Value() },
                 "--script" => options with { Script = Value() },
                 "--screenshot" => options with { Screenshot = Value() },
-                "--frames" => options with { Frames = Positive<int>() },
+                "--frames" => options with { Frames = WholeNumber() },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };
 
             string Value() =>
                 rest.TryDequeue(out var value) && value.Length > 0 ? value : throw new LaunchException($"{name} needs a value.");
+
+            int WholeNumber() =>
+                int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+                    ? number
+                    : throw new LaunchException($"{name} needs a whole number from 1 to {int.MaxValue}.");
 
             T Positive<T>()
                 where T : INumber<T> =>

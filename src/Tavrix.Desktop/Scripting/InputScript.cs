@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Input;
+using Tavrix.Engine.Storage;
 
 namespace Tavrix.Desktop.Scripting;
 
@@ -9,6 +11,13 @@ namespace Tavrix.Desktop.Scripting;
 /// </summary>
 public sealed class InputScript
 {
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    public const int MaxLineLength = 1000;
+
+    /// <summary>How much of a refused line the message repeats.</summary>
+    private const int QuotedLength = 80;
+
     private readonly List<(string Place, Action<Driver> Run)> _commands = [];
 
     /// <exception cref="LaunchException">The file is unreadable or holds a line that is no command.</exception>
@@ -17,10 +26,13 @@ public sealed class InputScript
         var script = new InputScript();
         foreach (var (index, line) in ReadLines(path).Select(line => line.Trim()).Index())
         {
+            if (line.Length > MaxLineLength)
+                throw new LaunchException($"{path}, line {index + 1}: longer than {MaxLineLength} characters.");
+
             if (line is "" or ['#', ..])
                 continue;
 
-            var place = $"{path}, line {index + 1} ({line})";
+            var place = $"{path}, line {index + 1} ({Printable(line)})";
             script._commands.Add((place, Parse(line) ?? throw new LaunchException($"{place}: not a valid command.")));
         }
 
@@ -52,13 +64,25 @@ public sealed class InputScript
     {
         try
         {
-            return File.ReadAllLines(path);
+            return Encoding.UTF8.GetString(SafeFile.ReadAll(path, MaxBytes)).TrimStart('\uFEFF').Split('\n');
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
+            // Of any kind: a device, a directory or a huge file each fail in their own way.
             throw new LaunchException($"The script '{path}' cannot be read: {exception.Message}");
         }
     }
+
+    /// <summary>What a terminal can show of a line that may hold any bytes.</summary>
+    private static string Printable(string line)
+    {
+        var shown = line.Length > QuotedLength ? line[..QuotedLength] + "…" : line;
+        return string.Concat(shown.Select(character => IsPrintable(character) ? character : '?'));
+    }
+
+    private static bool IsPrintable(char character) =>
+        character != '\uFFFD' && char.GetUnicodeCategory(character) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned);
 
     private static Action<Driver>? Parse(string line)
     {

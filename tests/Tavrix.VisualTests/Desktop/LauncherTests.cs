@@ -1,4 +1,5 @@
 using Tavrix.Desktop;
+using Tavrix.Desktop.Scripting;
 using Tavrix.Engine.Raylib;
 
 namespace Tavrix.VisualTests.Desktop;
@@ -31,11 +32,36 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("wait 0.1\ntap\u001b[2J\u0007 \u0000\u0000", "line 2 (tap?[2J? ??)")]
+    [InlineData("\uFEFFwait 0.1\nwait\u202E\u0085", "line 2 (wait?)")]
+    [InlineData("wait 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1", "1 1…)")]
+    public void AScriptsBadLineIsQuotedShortAndPrintable(string script, string message)
+    {
+        var (exitCode, errors) = Launch(["--script", Write(script)], _ => { });
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain(errors.TrimEnd(), character => char.IsControl(character) || character is '\u202E' or '\uFFFD');
+    }
+
+    [Fact]
+    public void AScriptWithALineOverTheLimitIsRefused()
+    {
+        var (exitCode, errors) = Launch(["--script", Write("wait 0.1\n# " + new string('a', InputScript.MaxLineLength))], _ => { });
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains("line 2: longer than 1000 characters", errors);
+    }
+
+    [Theory]
     [InlineData("--frames", "--frames needs a value")]
-    [InlineData("--frames 0", "--frames needs a number")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData("--frames 1.5", "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 2147483647")]
     [InlineData("--lang fr", "--lang takes")]
     [InlineData("--fullscreen", "Unknown option")]
     [InlineData("--script missing.txt", "cannot be read")]
+    [InlineData("--script /dev/zero", "'/dev/zero' cannot be read: It is larger than 4 MB")]
+    [InlineData("--script /", "'/' cannot be read")]
     public void BadOptionsAreRefusedBeforeTheGameStarts(string options, string message)
     {
         var (exitCode, errors) = Launch(options.Split(), _ => Assert.Fail("The game was started."));
