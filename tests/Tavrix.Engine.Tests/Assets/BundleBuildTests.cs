@@ -81,19 +81,45 @@ public sealed class BundleBuildTests : IDisposable
     }
 
     [Fact]
-    public void SeedingRestoresLostAndBrokenBundles()
+    public void SeedingRestoresLostBrokenAndForeignBundlesAndLogsEachAsARepair()
     {
-        Build(("A/x", "shipped"), ("B/x", "shipped"), ("C/x", "shipped"));
+        Build(("A/x", "shipped"), ("B/x", "shipped"), ("C/x", "shipped"), ("D/x", "shipped"));
         BundleSeeder.Seed(Shipped, Player);
         File.Delete(Path.Combine(Player, "a.u3d"));
         File.WriteAllText(Path.Combine(Player, "b.u3d"), "half a download");
         var stillOpens = File.ReadAllBytes(Path.Combine(Player, "c.u3d"));
         stillOpens[stillOpens.AsSpan().IndexOf("shipped"u8)] ^= 1;
         File.WriteAllBytes(Path.Combine(Player, "c.u3d"), stillOpens);
+        File.WriteAllBytes(Path.Combine(Player, "d.u3d"), AssetBundle.Pack([("y", "another bundle's"u8.ToArray())]));
+        var cycle = """{"a.u3d": ["b.u3d"], "b.u3d": ["a.u3d"]}"""u8.ToArray();
+        File.WriteAllBytes(Path.Combine(Player, BundleManifest.FileName), AssetBundle.Pack([(BundleManifest.AssetName, cycle)]));
 
-        BundleSeeder.Seed(Shipped, Player);
+        using var log = new LogCapture();
+        Assert.True(BundleSeeder.Seed(Shipped, Player));
 
-        Assert.All(["a.u3d", "b.u3d", "c.u3d"], name => Assert.Equal("shipped", PlayerText(name)));
+        Assert.All(["a.u3d", "b.u3d", "c.u3d", "d.u3d"], name => Assert.Equal("shipped", PlayerText(name)));
+        Assert.NotNull(BundleManifest.ReadFrom(Player));
+        Assert.Empty(log.Errors);
+        Assert.All(log.Warnings, warning => Assert.EndsWith("; copied again from the shipped bundles.", warning));
+        Assert.Collection(
+            log.Warnings.Order(StringComparer.Ordinal),
+            warning => Assert.Contains("Android' held an unusable manifest (It makes the bundle 'a.u3d' depend on itself.)", warning),
+            warning => Assert.Contains("a.u3d' was missing", warning),
+            warning => Assert.Contains("b.u3d' could not be opened", warning),
+            warning => Assert.Contains("c.u3d' was damaged (The checksum of 'x' is wrong.)", warning),
+            warning => Assert.Contains("d.u3d' lacked 1 assets of the shipped one ('x')", warning));
+    }
+
+    [Fact]
+    public void AFailureOfAnyKindLeavesTheShippedBundlesToReadInPlace()
+    {
+        Build(("A/x", "shipped"));
+        using var log = new LogCapture();
+
+        // A null character makes the file system calls throw an ArgumentException, as a file-size limit throws another.
+        Assert.False(BundleSeeder.Seed(Shipped, Player + "\0"));
+
+        Assert.Contains("so the game reads them where they were installed", Assert.Single(log.Errors));
     }
 
     [Fact]

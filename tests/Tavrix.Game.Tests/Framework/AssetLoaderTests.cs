@@ -32,9 +32,12 @@ public sealed class AssetLoaderTests : GameFixture
 
         Assert.Equal("a", asset?.Text);
         Assert.Same(asset, _loader.LoadAsset<TextAsset>("Assets/Res/a/Two/X.TXT"));
-        Assert.Null(Text("A/absent.txt"));
         Assert.Equal(["c.u3d", "b.u3d", "a.u3d"], _loader.OpenBundles);
         Assert.Empty(Log.Errors);
+
+        Assert.Null(Text("A/absent.txt"));
+        Assert.Null(Text("A/absent.txt"));
+        Assert.Equal(["The asset 'A/absent.txt' is not in the bundle 'a.u3d'."], Log.Errors);
     }
 
     [Fact]
@@ -79,13 +82,25 @@ public sealed class AssetLoaderTests : GameFixture
         Assert.Single(Log.Errors, error => error.Contains("no bundle manifest"));
     }
 
-    [Fact]
-    public void BundlesInADependencyCycleAreRefused()
+    public static TheoryData<string, string> UnsoundChains => new()
     {
-        _folder.WriteManifest("""{"a.u3d": ["b.u3d"], "b.u3d": ["a.u3d"]}""");
+        { """{"a.u3d": ["b.u3d"], "b.u3d": ["a.u3d"]}""", "'a.u3d' depend on itself" },
+        { """{"c.u3d": ["c.u3d"]}""", "'c.u3d' depend on itself" },
+        {
+            "{" + string.Join(", ", Enumerable.Range(0, 100_000).Select(i => $"\"{i}.u3d\": [\"{i + 1}.u3d\"]")) + "}",
+            $"longer than {BundleManifest.MaxDepth} bundles"
+        },
+    };
 
-        Assert.Equal((null, null, "c"), (Text("A/x.txt"), Text("B/x.txt"), Text("C/x.txt")));
-        Assert.Contains("'a.u3d' depend on itself", Log.Errors[0]);
+    [Theory]
+    [MemberData(nameof(UnsoundChains))]
+    public void AManifestWithACycleOrAnEndlessChainIsRefused(string manifest, string error)
+    {
+        _folder.WriteManifest(manifest);
+
+        Assert.Equal(("a", "b", "c"), (Text("A/x.txt"), Text("B/x.txt"), Text("C/x.txt")));
+        Assert.Contains(error, Log.Errors[0]);
+        Assert.Single(Log.Errors, logged => logged.Contains("no bundle manifest"));
     }
 
     [Theory]

@@ -37,6 +37,17 @@ public sealed class AssetBundle : IDisposable
     /// <summary>Null when there is no such file, and, with a logged error, when it is not a sound bundle.</summary>
     public static AssetBundle? Open(string path)
     {
+        var bundle = TryOpen(path, out var problem);
+        if (problem != null)
+            Log.Error($"The bundle '{path}' cannot be opened. {problem}");
+
+        return bundle;
+    }
+
+    /// <summary>Like <see cref="Open"/>, but says what is wrong instead of logging it; the problem is null for no file.</summary>
+    public static AssetBundle? TryOpen(string path, out string? problem)
+    {
+        problem = null;
         if (!File.Exists(path))
             return null;
 
@@ -50,7 +61,7 @@ public sealed class AssetBundle : IDisposable
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             file?.Dispose();
-            Log.Error($"The bundle '{path}' cannot be opened. {exception.Message}");
+            problem = exception.Message;
             return null;
         }
     }
@@ -107,8 +118,10 @@ public sealed class AssetBundle : IDisposable
         }
     }
 
-    /// <summary>Reads every asset, and tells whether each still has its checksum. The first that has not is logged.</summary>
-    public bool Verify()
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    /// <summary>Reads every asset: what the first one without its checksum is, or null when every one has it.</summary>
+    public string? FindDamage()
     {
         try
         {
@@ -118,17 +131,20 @@ public sealed class AssetBundle : IDisposable
                 using var stream = entry.Open();
                 checksum.Append(stream);
                 if (checksum.GetCurrentHashAsUInt32() != entry.Crc32)
-                    throw new InvalidDataException($"The checksum of '{entry.FullName}' is wrong.");
+                    return $"The checksum of '{entry.FullName}' is wrong.";
             }
 
-            return true;
+            return null;
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException)
         {
-            Log.Error($"The bundle '{Name}' is damaged. {exception.Message}");
-            return false;
+            return exception.Message;
         }
     }
+
+    /// <summary>The raw content of an asset, checked; null when there is none.</summary>
+    /// <exception cref="InvalidDataException">Its checksum is wrong.</exception>
+    public byte[]? ReadBytes(string name) => _entries.TryGetValue(name, out var entry) ? Read(entry) : null;
 
     public void Dispose() => _archive.Dispose();
 

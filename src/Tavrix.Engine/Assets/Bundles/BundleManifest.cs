@@ -10,12 +10,22 @@ public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> depende
 
     public const string AssetName = "AssetBundleManifest";
 
-    public static BundleManifest Decode(AssetFile file)
+    /// <summary>How long a chain of bundles, each needing the next, may be. The shipped ones are one or two long.</summary>
+    public const int MaxDepth = 32;
+
+    /// <exception cref="InvalidDataException">
+    /// The lists are not plain bundle names, lead from a bundle back to itself, or are longer than <see cref="MaxDepth"/>.
+    /// </exception>
+    public static BundleManifest Decode(AssetFile file) => Parse(file.Bytes);
+
+    /// <inheritdoc cref="Decode"/>
+    public static BundleManifest Parse(ReadOnlySpan<byte> json)
     {
-        var lists = JsonSerializer.Deserialize<Dictionary<string, string[]>>(file.Bytes);
+        var lists = JsonSerializer.Deserialize<Dictionary<string, string[]>>(json);
         if (lists == null || !lists.Values.All(list => list != null && list.All(AssetAddress.IsPlainName)))
             throw new InvalidDataException("It must give a list of plain bundle names for each bundle.");
 
+        CheckChains(lists);
         return new BundleManifest(lists);
     }
 
@@ -40,6 +50,43 @@ public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> depende
 
     /// <summary>The manifest in which each list also holds what its members depend on.</summary>
     internal BundleManifest Completed() => new(dependencies.Keys.ToDictionary(name => name, name => Reachable(name).ToArray()));
+
+    /// <summary>A walk without recursion, since a damaged manifest may hold a chain of any length.</summary>
+    private static void CheckChains(Dictionary<string, string[]> lists)
+    {
+        var depths = new Dictionary<string, int>();
+        var onPath = new HashSet<string>();
+        var path = new Stack<(string Bundle, int Next)>();
+        foreach (var start in lists.Keys.Where(bundle => !depths.ContainsKey(bundle)))
+        {
+            path.Push((start, 0));
+            onPath.Add(start);
+            while (path.TryPop(out var step))
+            {
+                var dependencies = lists.GetValueOrDefault(step.Bundle) ?? [];
+                if (step.Next < dependencies.Length)
+                {
+                    path.Push((step.Bundle, step.Next + 1));
+                    var next = dependencies[step.Next];
+                    if (onPath.Contains(next))
+                        throw new InvalidDataException($"It makes the bundle '{next}' depend on itself.");
+
+                    if (!depths.ContainsKey(next))
+                    {
+                        path.Push((next, 0));
+                        onPath.Add(next);
+                    }
+
+                    continue;
+                }
+
+                onPath.Remove(step.Bundle);
+                var depth = depths[step.Bundle] = 1 + dependencies.Select(dependency => depths[dependency]).DefaultIfEmpty().Max();
+                if (depth > MaxDepth || path.Count > MaxDepth)
+                    throw new InvalidDataException($"Its chains of dependencies are longer than {MaxDepth} bundles.");
+            }
+        }
+    }
 
     private SortedSet<string> Reachable(string bundle)
     {

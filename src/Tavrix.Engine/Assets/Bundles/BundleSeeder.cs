@@ -9,9 +9,13 @@ public static class BundleSeeder
     /// <summary>The shipped MD5 list as it was at the last seeding. Updates pass over names with this ending.</summary>
     private const string RecordName = "seeded_" + Md5List.FileName;
 
+    /// <summary>How many missing asset names a repair message lists.</summary>
+    private const int NamesListed = 3;
+
     /// <summary>
-    /// Copies each bundle that is missing, is damaged, or has changed in the program since the last seeding. Every other
-    /// bundle stays as it is, since an update may have replaced it. False, with a logged error, when copying fails.
+    /// Copies each bundle that is missing, is damaged, lacks assets of the shipped one, or has changed in the program since
+    /// the last seeding; a repair is logged as one. Every other bundle stays as it is, since an update may have replaced it.
+    /// False, with a logged error, when copying fails.
     /// </summary>
     public static bool Seed(string shippedFolder, string bundleFolder)
     {
@@ -27,20 +31,27 @@ public static class BundleSeeder
                 var name = Path.GetFileName(source);
                 var hash = shipped.GetValueOrDefault(name) ?? Md5List.Hash(File.ReadAllBytes(source));
                 var target = Path.Combine(bundleFolder, name);
-                if (seeded.GetValueOrDefault(name) == hash && IsSound(target))
+                var isNew = seeded.GetValueOrDefault(name) != hash;
+                var problem = isNew ? null : FindProblem(target, source);
+                if (!isNew && problem == null)
                     continue;
 
                 AtomicFile.Write(target, File.ReadAllBytes(source));
                 seeded[name] = hash;
                 AtomicFile.Write(record, Md5List.Format(seeded));
+                if (problem != null)
+                    Log.Warning($"The bundle '{target}' {problem}; copied again from the shipped bundles.");
             }
 
             AtomicFile.DeleteLeftovers(bundleFolder);
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
-            Log.Error($"The shipped bundles cannot be copied to '{bundleFolder}'. {exception.Message}");
+            // Of any kind: a full disk, a file-size limit and a torn folder each fail in their own way.
+            Log.Error(
+                $"The shipped bundles cannot be copied to '{bundleFolder}', so the game reads them where they were installed. " +
+                exception.Message);
             return false;
         }
     }
@@ -48,9 +59,37 @@ public static class BundleSeeder
     private static Dictionary<string, string> ReadList(string path) =>
         Md5List.Parse(File.Exists(path) ? File.ReadAllText(path) : "");
 
-    private static bool IsSound(string path)
+    /// <summary>
+    /// What keeps a seeded bundle from standing in for the shipped one, or null. An update may change what its assets hold,
+    /// and may add assets, but a bundle without the shipped assets is another file under the bundle's name.
+    /// </summary>
+    private static string? FindProblem(string target, string source)
     {
-        using var bundle = AssetBundle.Open(path);
-        return bundle != null && bundle.Verify();
+        using var bundle = AssetBundle.TryOpen(target, out var problem);
+        if (bundle == null)
+            return problem == null ? "was missing" : $"could not be opened ({problem})";
+
+        if (bundle.FindDamage() is { } damage)
+            return $"was damaged ({damage})";
+
+        using var original = AssetBundle.TryOpen(source, out _);
+        var missing = original?.AssetNames.Where(asset => !bundle.Contains(asset)).Order(StringComparer.Ordinal).ToList() ?? [];
+        if (missing.Count > 0)
+            return $"lacked {missing.Count} assets of the shipped one ('{string.Join("', '", missing.Take(NamesListed))}')";
+
+        return bundle.Name == BundleManifest.FileName ? FindManifestProblem(bundle) : null;
+    }
+
+    private static string? FindManifestProblem(AssetBundle bundle)
+    {
+        try
+        {
+            BundleManifest.Parse(bundle.ReadBytes(BundleManifest.AssetName) ?? throw new InvalidDataException("It holds none."));
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return $"held an unusable manifest ({exception.Message})";
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
     // By the path as it was asked for, so that a repeated request neither parses nor allocates.
     private readonly Dictionary<(string Path, Type Type), object> _assets = [];
     private BundleManifest? _manifest;
+    private bool _manifestRead;
 
     /// <summary>The names of the open bundles, in the order they were opened.</summary>
     public IReadOnlyList<string> OpenBundles => _loadedAssetBundles.Keys;
@@ -43,6 +44,8 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
         var asset = loaded.Bundle.Load<T>(assetName, this);
         if (asset != null)
             _assets[(path, typeof(T))] = asset;
+        else if (!loaded.Bundle.Contains(assetName))
+            Log.Once(LogLevel.Error, $"The asset '{path}' is not in the bundle '{loaded.Bundle.Name}'.");
 
         return asset;
     }
@@ -67,9 +70,7 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
 
         if (!_loadedAssetBundles.TryGetValue(name, out var loaded))
         {
-            if (!LoadDependencies(name))
-                return null;
-
+            LoadDependencies(name);
             if (!AssetAddress.IsPlainName(name) || AssetBundle.Open(Path.Combine(folder, name)) is not { } bundle)
             {
                 ZuDebug.LogError($"不存在的AssetBundle:{name}");
@@ -83,20 +84,16 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
         return loaded;
     }
 
-    /// <summary>False for a bundle that depends on itself. A missing dependency spoils only the assets needing it.</summary>
-    private bool LoadDependencies(string name)
+    /// <summary>A missing dependency spoils only the assets needing it. The manifest has no cycles: it is refused with one.</summary>
+    private void LoadDependencies(string name)
     {
-        _manifest ??= BundleManifest.ReadFrom(folder);
+        if (!_manifestRead)
+            (_manifest, _manifestRead) = (BundleManifest.ReadFrom(folder), true);
+
         if (_manifest == null)
         {
             Log.Once(LogLevel.Error, $"There is no bundle manifest in '{folder}'; bundles open without their dependencies.");
-            return true;
-        }
-
-        if (_manifest.DependsOnItself(name))
-        {
-            ZuDebug.LogError($"The manifest makes the bundle '{name}' depend on itself.");
-            return false;
+            return;
         }
 
         if (_loadedDependencies.Add(name))
@@ -104,7 +101,5 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
             foreach (var dependency in _manifest.GetAllDependencies(name))
                 GetAssetBundle(dependency);
         }
-
-        return true;
     }
 }
