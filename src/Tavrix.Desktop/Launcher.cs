@@ -79,7 +79,7 @@ public static class Launcher
         if (options.Headless)
         {
             var clock = new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local };
-            return new HeadlessHost(application, clock);
+            return new HeadlessHost(application, clock) { WallClock = new SystemClock() };
         }
 
         return Display.IsAvailable

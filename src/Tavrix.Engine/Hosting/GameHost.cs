@@ -26,6 +26,7 @@ public abstract class GameHost : IDisposable
     protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio)
     {
         Time = new GameTime(clock);
+        WallClock = clock;
         Application = application;
         Renderer = renderer;
         Audio = audio;
@@ -44,6 +45,12 @@ public abstract class GameHost : IDisposable
     public static GameHost? CurrentOrNull => _current;
 
     public GameTime Time { get; }
+
+    /// <summary>
+    /// Time as the world outside the game keeps it, for limits such as a wait for the server. It is the host's clock unless
+    /// the program gives another: frames without a window run as fast as they can, so their clock races ahead of the wall.
+    /// </summary>
+    public IClock WallClock { get; init; }
 
     public Application Application { get; }
 

@@ -27,7 +27,7 @@ public sealed class LoadingNoticeTests : GameFixture
     }
 
     [Fact]
-    public void ItClosesItselfFiveSecondsOfRealTimeAfterTheLatestShow()
+    public void ItClosesItselfFiveSecondsOfWallTimeAfterTheLatestShow()
     {
         // As during a paused battle.
         Host.Time.TimeScale = 0f;

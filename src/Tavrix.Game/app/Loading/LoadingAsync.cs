@@ -1,4 +1,5 @@
 using Tavrix.Engine.Animation;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
@@ -23,7 +24,6 @@ public sealed class LoadingAsync : Component
     private const float SecondsAtFull = 0.2f;
     private const string Runner = "finn";
 
-    private static string _nextSceneName = "";
 
     public LoadingBar bar = null!;
     public Text loadingText = null!;
@@ -34,13 +34,15 @@ public sealed class LoadingAsync : Component
     /// <summary>The percentage that the one shown climbs towards.</summary>
     public int targetProgress;
 
-    /// <summary>The scene that the loading screen loads next.</summary>
-    public static string NextSceneName => _nextSceneName;
+    /// <summary>The scene that the loading screen loads next; each host has its own.</summary>
+    public static string NextSceneName => Next.Name;
+
+    private static NextScene Next => GameHost.Current.GetSystem<NextScene>();
 
     /// <summary>Replaces the current scene with the loading screen at once; that then loads the scene of the name.</summary>
     public static void EnterScene(string name)
     {
-        _nextSceneName = name;
+        Next.Name = name;
         ResourceManager.Instance.LoadScene(SceneName);
     }
 
@@ -81,16 +83,17 @@ public sealed class LoadingAsync : Component
 
     private IEnumerator<Wait> LoadNextScene()
     {
+        var sceneName = NextSceneName;
         UsageAnalytics.Record("Tavrix_Start_Loginloading");
-        ZuDebug.Log("EnterScene:" + _nextSceneName);
+        ZuDebug.Log("EnterScene:" + sceneName);
         currentProgress = targetProgress = 0;
         SetPercentUI(0);
         ViewManager.Instance.HideCurrentView();
         yield return Wait.EndOfFrame;
 
-        if (_nextSceneName == "" || ResourceManager.Instance.LoadSceneAsync(_nextSceneName) is not { } load)
+        if (sceneName == "" || ResourceManager.Instance.LoadSceneAsync(sceneName) is not { } load)
         {
-            ZuDebug.LogError($"The loading screen cannot load the scene '{_nextSceneName}'.");
+            ZuDebug.LogError($"The loading screen cannot load the scene '{sceneName}'.");
             yield break;
         }
 
@@ -120,5 +123,10 @@ public sealed class LoadingAsync : Component
         }
 
         SceneObject.Destroy();
+    }
+
+    private sealed class NextScene
+    {
+        public string Name { get; set; } = "";
     }
 }

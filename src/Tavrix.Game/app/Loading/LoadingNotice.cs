@@ -1,7 +1,6 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
-using Tavrix.Engine.Timing;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -22,7 +21,7 @@ public sealed class LoadingNotice : BaseNotice
     public Transform? spinner;
 
     [NotCopied]
-    private double _timeOutAt;
+    private TimeSpan _timeOutAt;
 
     public static bool IsShown => Find() is { IsOpen: true };
 
@@ -75,10 +74,10 @@ public sealed class LoadingNotice : BaseNotice
         return root;
     }
 
-    /// <summary>On the host's real time, which a battle's speed or pause leaves alone.</summary>
+    /// <summary>On wall time, which neither a battle's speed or pause nor frames racing without a window change.</summary>
     protected override void OnUpdate()
     {
-        if (IsOpen && Time.RealSinceStart >= _timeOutAt)
+        if (IsOpen && Host.WallClock.Elapsed >= _timeOutAt)
             TimeOut();
 
         // The skin's spinner turns anticlockwise.
@@ -87,7 +86,7 @@ public sealed class LoadingNotice : BaseNotice
 
     private static LoadingNotice? Find() => NoticeManager.Instance.Find(NoticeName.LoadingNotice) as LoadingNotice;
 
-    private void ScheduleTimeOut() => _timeOutAt = Time.RealSinceStart + TimeOutSeconds - GameTime.Tolerance;
+    private void ScheduleTimeOut() => _timeOutAt = Host.WallClock.Elapsed + TimeSpan.FromSeconds(TimeOutSeconds);
 
     private void OnLoadingFinish(object? sender, EventArgs? args) => CloseIfOpen();
 
