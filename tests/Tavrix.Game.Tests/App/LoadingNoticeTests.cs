@@ -39,6 +39,10 @@ public sealed class LoadingNoticeTests : GameFixture
         Assert.True(LoadingNotice.IsShown);
         Host.Step(0.2f);
         Assert.False(LoadingNotice.IsShown);
+
+        // The reply that comes late finds it closed.
+        EventMgr.Instance.DispatchEvent(GameEventDefine.LoadingFinish);
+        Host.StepFrame();
         Assert.Empty(Log.Errors);
     }
 
