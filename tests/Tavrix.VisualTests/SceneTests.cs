@@ -1,4 +1,4 @@
-using Tavrix.Game.Tests;
+using Tavrix.Game.Testing;
 
 namespace Tavrix.VisualTests;
 

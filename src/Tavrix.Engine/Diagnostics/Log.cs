@@ -1,3 +1,5 @@
+using Tavrix.Engine.Hosting;
+
 namespace Tavrix.Engine.Diagnostics;
 
 /// <summary>The developer console. Safe to call from any thread; silent until a listener is attached.</summary>
@@ -16,25 +18,30 @@ public static class Log
 
     public static void Error(string context, Exception exception) => Write(LogLevel.Error, $"{context}: {exception}");
 
-    /// <summary>For faults that would otherwise repeat every frame: each distinct message is written once per host.</summary>
+    /// <summary>
+    /// For faults that would otherwise repeat every frame: each distinct message is written once per host (of the calling
+    /// thread), or once per program outside a host.
+    /// </summary>
     public static void Once(LogLevel level, string message)
     {
-        lock (Gate)
+        bool first;
+        if (GameHost.CurrentOrNull is { } host)
         {
-            if (Reported.Add(message))
-                Write(level, message);
+            first = host.FirstReport(message);
         }
+        else
+        {
+            lock (Reported)
+                first = Reported.Add(message);
+        }
+
+        if (first)
+            Write(level, message);
     }
 
     public static void Write(LogLevel level, string message)
     {
         lock (Gate)
             Written?.Invoke(level, message);
-    }
-
-    internal static void ForgetReported()
-    {
-        lock (Gate)
-            Reported.Clear();
     }
 }

@@ -15,16 +15,33 @@ namespace Tavrix.Engine.Hosting;
 /// Owns a running game and runs its frames: dispatched calls → scene loads → input → Start → fixed steps → Update → delayed
 /// calls → routines → frame systems → LateUpdate → destruction → layout → drawing → end-of-frame routines.
 /// </summary>
+/// <remarks>
+/// A host belongs to the thread that made it, and to the work that thread awaits or starts: that is where
+/// <see cref="Current"/> finds it. Everything a game keeps "once per program" lives in the host's registry
+/// (<see cref="GetSystem{T}()"/>), so hosts on different threads run at once and never see each other's state.
+/// </remarks>
 public abstract class GameHost : IDisposable
 {
-    private static GameHost? _current;
+    // Follows the thread that made the host into what it awaits and starts, so a test's awaits and tasks find its host.
+    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
 
+    private readonly Lock _systemsGate = new();
     private readonly Dictionary<Type, object> _systems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly HashSet<string> _reportedOnce = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private bool _disposed;
 
+    /// <exception cref="InvalidOperationException">Another host is running on this thread.</exception>
     protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio)
     {
+        if (CurrentHost.Value is { _disposed: false } running && running._thread == Environment.CurrentManagedThreadId)
+        {
+            throw new InvalidOperationException(
+                "A game host is already running on this thread; dispose it before making another, or make the new one on its own thread.");
+        }
+
+        CurrentHost.Value = this;
         Time = new GameTime(clock);
         WallClock = clock;
         Application = application;
@@ -34,15 +51,13 @@ public abstract class GameHost : IDisposable
         DelayedCalls = new DelayedCalls(Time);
         Events = new EventSystem(this);
         Painter = new FramePainter(this);
-        Log.ForgetReported();
         Settings = new SettingsStore(Path.Combine(application.PersistentDataPath, "settings.json"));
-        _current = this;
     }
 
-    /// <summary>The newest host, until it is disposed: the one new root objects belong to.</summary>
-    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running.");
+    /// <summary>The host of the calling thread, until it is disposed: the one new root objects and singletons belong to.</summary>
+    public static GameHost Current => CurrentOrNull ?? throw new InvalidOperationException("No game host is running on this thread.");
 
-    public static GameHost? CurrentOrNull => _current;
+    public static GameHost? CurrentOrNull => CurrentHost.Value is { _disposed: false } host ? host : null;
 
     public GameTime Time { get; }
 
@@ -86,18 +101,29 @@ public abstract class GameHost : IDisposable
     /// <summary>
     /// This host's one <typeparamref name="T"/>, made on first use. An <see cref="IFrameSystem"/> then runs every frame.
     /// </summary>
+    /// <remarks>Safe from any thread.</remarks>
     public T GetSystem<T>()
         where T : class, new()
     {
-        if (_systems.TryGetValue(typeof(T), out var known))
-            return (T)known;
+        lock (_systemsGate)
+        {
+            if (_systems.TryGetValue(typeof(T), out var known))
+                return (T)known;
 
-        var system = new T();
-        _systems.Add(typeof(T), system);
-        if (system is IFrameSystem frameSystem)
-            _frameSystems.Add(frameSystem);
+            var system = new T();
+            _systems.Add(typeof(T), system);
+            if (system is IFrameSystem frameSystem)
+                _frameSystems.Add(frameSystem);
 
-        return system;
+            return system;
+        }
+    }
+
+    /// <summary>Whether the message is new to this host; the log's once-only messages are once per host.</summary>
+    internal bool FirstReport(string message)
+    {
+        lock (_reportedOnce)
+            return _reportedOnce.Add(message);
     }
 
     /// <summary>Tells every live component that the program went to the background, or came back.</summary>
@@ -119,12 +145,16 @@ public abstract class GameHost : IDisposable
         World.Broadcast(Callback.Quit);
         World.DestroyRoots(includeKept: true);
         Settings.Save();
-        foreach (var system in _systems.Values.OfType<IDisposable>())
+        object[] systems;
+        lock (_systemsGate)
+            systems = [.. _systems.Values];
+
+        foreach (var system in systems.OfType<IDisposable>())
             system.Dispose();
 
         ReleaseBackend();
-        if (_current == this)
-            _current = null;
+        if (CurrentHost.Value == this)
+            CurrentHost.Value = null;
 
         GC.SuppressFinalize(this);
     }

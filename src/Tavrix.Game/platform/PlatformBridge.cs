@@ -5,8 +5,17 @@ namespace Tavrix.Game.Platform;
 /// <summary>Holds the platform the game runs on.</summary>
 public static class PlatformBridge
 {
-    /// <summary>Takes the debug flag from the host and records nothing, until the launcher installs another.</summary>
-    public static IPlatformServices Services { get; set; } = new SilentPlatform();
+    private static readonly IPlatformServices Silent = new SilentPlatform();
+
+    /// <summary>
+    /// The platform of the calling thread's host. Takes the debug flag from the host and records nothing, until the launcher
+    /// installs another.
+    /// </summary>
+    public static IPlatformServices Services
+    {
+        get => GameHost.CurrentOrNull?.GetSystem<HostSlot<IPlatformServices>>().Value ?? Silent;
+        set => GameHost.Current.GetSystem<HostSlot<IPlatformServices>>().Value = value;
+    }
 
     private sealed class SilentPlatform : IPlatformServices
     {

@@ -74,7 +74,7 @@ public sealed class AvoidanceTests : IDisposable
     [Fact]
     public void ACrowdCrossesAmongObstaclesAndEveryRunIsTheSame()
     {
-        Assert.Equal(Cross(), Cross());
+        Assert.Equal(OwnThread.Run(Cross), OwnThread.Run(Cross));
 
         static Vector3[] Cross()
         {

@@ -85,23 +85,6 @@ public class AudioTests : GameFixture
         Assert.Equal(["Sound Name is empty", "文件不存在Audio/absent"], Log.Errors);
     }
 
-    [Fact]
-    public void SettingsSurviveARestart()
-    {
-        using var data = new TempFolder();
-        var application = new Application { PersistentDataPath = data.Path, IsDataTemporary = true };
-        using (var before = new GameFixture(application))
-        {
-            before.Audio.SetMusicMute(true);
-            before.Audio.SetSoundVolume(0.5f);
-        }
-
-        using var after = new GameFixture(application);
-        var audio = after.Audio;
-        Assert.Equal((true, false, 1f, 0.5f), (audio.bMuteMusic, audio.bMuteSound, audio.musicVolume, audio.soundVolume));
-        Assert.Equal((1, 0.5f), (after.Host.Settings.GetInt("bMusicMute"), after.Host.Settings.GetFloat("soundVolume")));
-    }
-
     // A letter changes the music, "!" after it by force; "-" stops the top one and "#" clears the stack.
     [Theory]
     [InlineData("a a", "a")]

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
@@ -67,6 +68,7 @@ public class EventDispatcherTests
     [Fact]
     public void TheTwoBusesKeepTheirTrafficApart()
     {
+        using var host = new HeadlessHost();
         var change = new ValueChangeEvent<int>(2, 1);
         var heard = new List<(object?, EventArgs?)>();
         EventMgr.Instance.AddEventListener(Key, A);

@@ -4,6 +4,7 @@ using Tavrix.Engine.Raylib;
 
 namespace Tavrix.VisualTests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -1,7 +1,7 @@
 using Tavrix.Engine.Input;
 using Tavrix.Engine.Layout;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
-using Tavrix.Game.Tests;
 using Tavrix.Game.UI;
 
 namespace Tavrix.VisualTests.Harness;
@@ -15,7 +15,11 @@ internal sealed class SceneBrowser : Component
         foreach (var root in Host.World.Roots.Where(root => root != SceneObject && root.Name != "DebugKeys").ToList())
             root.DestroyImmediate();
 
-        GameFixture.ResetProcessState();
+        // A game as fresh as a new host's, inside the window's one host.
+        Host.GetSystem<GameSingletons>().Clear();
+        PlayerHoldings.Current = null;
+        SimpleTimer.Reset();
+        SimpleTimer.PauseTimer(false);
         Time.TimeScale = 1f;
         Host.Assets = ResourceManager.Instance;
         StaticDataManager.Instance.Init();

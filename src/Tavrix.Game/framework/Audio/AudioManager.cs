@@ -1,5 +1,6 @@
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
 
@@ -22,8 +23,8 @@ public sealed class AudioManager : Component
     private readonly AudioChannel _music = new("AudioMusic:");
     private readonly Dictionary<string, AudioClip> _clips = [];
 
-    /// <summary>Null until the life-cycle object that carries the manager exists.</summary>
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The calling thread's host's one; null until the life-cycle object that carries the manager exists.</summary>
+    public static AudioManager? Instance => HostComponent<AudioManager>.Find();
 
     public bool bMuteSound => _sounds.Mute;
 
@@ -156,7 +157,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Host.GetSystem<HostSlot<AudioManager>>().Value = this;
         (_sounds.Mute, _sounds.Volume) = (LoadSoundMute(), LoadSoundVolume());
         (_music.Mute, _music.Volume) = (LoadMusicMute(), LoadMusicVolume());
     }
@@ -164,8 +165,9 @@ public sealed class AudioManager : Component
     protected override void OnDestroy()
     {
         StopAllAudio();
-        if (Instance == this)
-            Instance = null;
+        var slot = Host.GetSystem<HostSlot<AudioManager>>();
+        if (slot.Value == this)
+            slot.Value = null;
     }
 
     // A clip plays in real time, so a sped-up battle must not cut it short, nor a paused one keep it listed.

@@ -4,11 +4,17 @@ using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.Framework;
 
-/// <summary>Owns the game's rules: the tables of <see cref="TableCatalog"/>, loaded once at start-up.</summary>
-public sealed class StaticDataManager : TSingleton<StaticDataManager>
+/// <summary>
+/// Owns the game's rules: the tables of <see cref="TableCatalog"/>, loaded once at start-up. Unlike the other managers it is
+/// one per program: the shipped tables never change, so every host reads the same ones.
+/// </summary>
+public sealed class StaticDataManager
 {
     private const int LongestInt = 11;
 
+    private static readonly Lazy<StaticDataManager> Shipped = new(() => new StaticDataManager());
+
+    private readonly Lock _loading = new();
     private readonly TableLoader _loader;
     private Dictionary<Type, IDictionary> _dictStaticData = [];
 
@@ -27,19 +33,25 @@ public sealed class StaticDataManager : TSingleton<StaticDataManager>
     {
     }
 
+    public static StaticDataManager Instance => Shipped.Value;
+
     public bool inited { get; private set; }
 
     /// <summary>Loads every table, or none of them, and announces it. Does nothing once it has succeeded.</summary>
     /// <exception cref="CsvException">A table is missing, unreadable or malformed.</exception>
     public void Init()
     {
-        if (inited)
-            return;
+        lock (_loading)
+        {
+            if (inited)
+                return;
 
-        _dictStaticData = _loader.LoadAll();
+            _dictStaticData = _loader.LoadAll();
 
-        // Set first: whatever a listener does, the start-up chain must not run a second time.
-        inited = true;
+            // Set first: whatever a listener does, the start-up chain must not run a second time.
+            inited = true;
+        }
+
         EventMgr.Instance.DispatchEvent(GameEventDefine.StaticDataLoadedEvent);
     }
 

@@ -3,9 +3,13 @@ using Tavrix.Engine.Diagnostics;
 
 namespace Tavrix.Game.Framework;
 
-/// <summary>Loads from the bundles of a folder. Each opens on first use, after those it needs, and stays open.</summary>
+/// <summary>
+/// Loads from the bundles of a folder. Each opens on first use, after those it needs, and stays open. Hosts on several
+/// threads may share one loader: it serves one request at a time.
+/// </summary>
 public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSource, IDisposable
 {
+    private readonly Lock _gate = new();
     private readonly OrderedDictionary<string, LoadedAssetBundle> _loadedAssetBundles = [];
     private readonly HashSet<string> _loadedDependencies = [];
 
@@ -27,9 +31,36 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
         return address?.Bundle;
     }
 
-    public bool LoadAsset(string path) => GetAssetBundle(GetAssetBundleName(path)) != null;
+    public bool LoadAsset(string path)
+    {
+        lock (_gate)
+            return GetAssetBundle(GetAssetBundleName(path)) != null;
+    }
 
     public T? LoadAsset<T>(string path)
+        where T : class, IAsset<T>
+    {
+        lock (_gate)
+            return LoadLocked<T>(path);
+    }
+
+    T? IAssetSource.Load<T>(string path)
+        where T : class => LoadAsset<T>(path);
+
+    /// <summary>Closes the bundles. Assets already loaded stay usable.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            foreach (var loaded in _loadedAssetBundles.Values)
+                loaded.Bundle.Dispose();
+
+            _loadedAssetBundles.Clear();
+            _loadedDependencies.Clear();
+        }
+    }
+
+    private T? LoadLocked<T>(string path)
         where T : class, IAsset<T>
     {
         if (_assets.TryGetValue((path, typeof(T)), out var known))
@@ -48,19 +79,6 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
             Log.Once(LogLevel.Error, $"The asset '{path}' is not in the bundle '{loaded.Bundle.Name}'.");
 
         return asset;
-    }
-
-    T? IAssetSource.Load<T>(string path)
-        where T : class => LoadAsset<T>(path);
-
-    /// <summary>Closes the bundles. Assets already loaded stay usable.</summary>
-    public void Dispose()
-    {
-        foreach (var loaded in _loadedAssetBundles.Values)
-            loaded.Bundle.Dispose();
-
-        _loadedAssetBundles.Clear();
-        _loadedDependencies.Clear();
     }
 
     private LoadedAssetBundle? GetAssetBundle(string? name)

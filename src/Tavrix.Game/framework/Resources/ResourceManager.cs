@@ -14,16 +14,14 @@ public sealed class ResourceManager : Component, IAssetSource
     // Shared by all hosts that read the shipped bundles in place, so that a test run opens and decodes each asset once.
     private static readonly AssetLoader_Bundle ShippedLoader = new(LocalPathHelper.ShippedBundlePath);
 
-    private static ResourceManager? _instance;
-
     private AssetLoader_Bundle? _ownLoader;
 
     private ResourceManager()
     {
     }
 
-    public static ResourceManager Instance =>
-        _instance is { IsDestroyed: false } && _instance.Host == GameHost.Current ? _instance : _instance = Create();
+    /// <summary>The calling thread's host's one, made on first use.</summary>
+    public static ResourceManager Instance => HostComponent<ResourceManager>.Get(Create);
 
     public IAssetLoader assetLoader { get; set; } = ShippedLoader;
 

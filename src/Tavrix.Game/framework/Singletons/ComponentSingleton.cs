@@ -3,17 +3,15 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Game.Framework;
 
-/// <summary>Base of a manager that lives on a scene object. It goes with its scene unless it keeps its own object.</summary>
+/// <summary>
+/// Base of a manager that lives on a scene object, one per host. It goes with its scene unless it keeps its own object.
+/// </summary>
 public abstract class ComponentSingleton<T> : Component
     where T : ComponentSingleton<T>, new()
 {
-    private static T? _instance;
+    private static readonly Func<T> FindOrCreate = () =>
+        GameHost.Current.World.FindComponent<T>() ?? new SceneObject(typeof(T).Name).AddComponent<T>();
 
     /// <summary>The one in the scene, or else a new one on an object named after the type.</summary>
-    public static T Instance =>
-        _instance is { IsDestroyed: false }
-            ? _instance
-            : _instance = GameHost.Current.World.FindComponent<T>() ?? new SceneObject(typeof(T).Name).AddComponent<T>();
-
-    protected override void OnApplicationQuit() => _instance = null;
+    public static T Instance => HostComponent<T>.Get(FindOrCreate);
 }

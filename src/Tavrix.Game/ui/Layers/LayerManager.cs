@@ -12,15 +12,14 @@ public sealed class LayerManager : Component
 {
     private const string CanvasPath = ScreenFactory.Folder + "Canvas";
 
-    private static LayerManager? _instance;
-
     private readonly Dictionary<LayerType, SceneObject> _layers = [];
     private Camera? _camera;
 
-    public static LayerManager Instance =>
-        _instance is { IsDestroyed: false } && _instance.Host == GameHost.Current
-            ? _instance
-            : _instance = new SceneObject("UI Root") { KeepAcrossScenes = true }.AddComponent<LayerManager>();
+    private static readonly Func<LayerManager> Create = () =>
+        new SceneObject("UI Root") { KeepAcrossScenes = true }.AddComponent<LayerManager>();
+
+    /// <summary>The calling thread's host's one, made on first use.</summary>
+    public static LayerManager Instance => HostComponent<LayerManager>.Get(Create);
 
     public Camera UICamera => GetUICamera();
 

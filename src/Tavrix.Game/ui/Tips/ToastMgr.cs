@@ -4,6 +4,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.UI;
 
@@ -14,14 +15,11 @@ public sealed class ToastMgr : Component
     private const float MinTextWidth = 280f, MaxTextWidth = 860f, MinHeight = 104f;
     private static readonly Insets Padding = new(64f, 24f, 64f, 24f);
 
-    private static ToastMgr? _instance;
-
     public CanvasGroup? canvasGroup;
     public Text? toastText;
 
     /// <summary>Never null: without its template the toast is silent.</summary>
-    public static ToastMgr Instance =>
-        _instance is { IsDestroyed: false } && _instance.Host == GameHost.Current ? _instance : _instance = Create();
+    public static ToastMgr Instance => HostComponent<ToastMgr>.Get(Create);
 
     /// <summary>The message on screen; empty when there is none.</summary>
     public string prevText { get; private set; } = "";

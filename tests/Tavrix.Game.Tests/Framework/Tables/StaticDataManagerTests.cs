@@ -1,4 +1,5 @@
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 using Tavrix.Tables.Csv;
 
@@ -6,6 +7,7 @@ namespace Tavrix.Game.Tests.Framework;
 
 public sealed class StaticDataManagerTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly Dictionary<string, string?> _replacedTexts = [];
     private readonly LogCapture _log = new();
     private readonly StaticDataManager _tables;
@@ -21,6 +23,7 @@ public sealed class StaticDataManagerTests : IDisposable
     {
         EventMgr.Instance.RemoveEventListener(GameEventDefine.StaticDataLoadedEvent, OnLoaded);
         _log.Dispose();
+        _host.Dispose();
     }
 
     [Fact]

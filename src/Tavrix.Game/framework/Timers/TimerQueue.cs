@@ -1,0 +1,112 @@
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
+
+namespace Tavrix.Game.Framework;
+
+/// <summary>The timer list of one host, behind <see cref="SimpleTimer"/>.</summary>
+internal sealed class TimerQueue
+{
+    private readonly Lock _queueLock = new();
+    private readonly List<AbsTimerData> _timers = [];
+    private uint _lastTimerId;
+    private uint _tick;
+    private TimeSpan? _lastTickAt;
+    private bool _paused;
+
+    // The index a tick is at. Deleting an older timer moves it, so that the walk neither skips nor repeats one.
+    private int _cursor;
+
+    public uint AddTimer(uint start, int times, int interval, Action? handler) =>
+        Add(new TimerData(handler), start, times, interval);
+
+    public uint AddTimer<T>(uint start, int times, int interval, Action<T>? handler, T arg1) =>
+        Add(new TimerData<T>(handler, arg1), start, times, interval);
+
+    public uint AddTimer<T, U>(uint start, int times, int interval, Action<T, U>? handler, T arg1, U arg2) =>
+        Add(new TimerData<T, U>(handler, arg1, arg2), start, times, interval);
+
+    public void DelTimer(uint timerId)
+    {
+        lock (_queueLock)
+            RemoveAt(_timers.FindIndex(timer => timer.NTimerId == timerId));
+    }
+
+    public void Tick()
+    {
+        if (_paused)
+        {
+            _lastTickAt = null;
+            return;
+        }
+
+        var now = GameHost.Current.Time.Clock.Elapsed;
+        _tick += (uint)(now - (_lastTickAt ?? now)).TotalMilliseconds;
+        _lastTickAt = now;
+
+        lock (_queueLock)
+        {
+            for (_cursor = _timers.Count - 1; _cursor >= 0; _cursor--)
+            {
+                var timer = _timers[_cursor];
+                if (_tick >= timer.UnNextTick && timer.NTotalTimes != 0)
+                    Fire(timer);
+            }
+        }
+    }
+
+    public void PauseTimer(bool bPause) => _paused = bPause;
+
+    public bool IsPause() => _paused;
+
+    public void Reset()
+    {
+        lock (_queueLock)
+        {
+            (_tick, _lastTimerId, _cursor) = (0, 0, 0);
+            _lastTickAt = null;
+            _timers.Clear();
+        }
+    }
+
+    private uint Add(AbsTimerData timer, uint start, int times, int interval)
+    {
+        lock (_queueLock)
+        {
+            timer.NTimerId = ++_lastTimerId;
+            timer.NTotalTimes = times;
+            timer.NInterval = Math.Max(interval, 0);
+            timer.UnNextTick = start + _tick + (timer.NTimerId % 10);
+            _timers.Add(timer);
+            return timer.NTimerId;
+        }
+    }
+
+    private void Fire(AbsTimerData timer)
+    {
+        try
+        {
+            timer.DoAction();
+        }
+        catch (Exception exception)
+        {
+            // Once, since a repeating timer would otherwise write the same error many times a second.
+            Log.Once(LogLevel.Error, $"Timer {timer.NTimerId} failed: {exception}");
+        }
+
+        timer.NCurTimes++;
+        if (timer.NTotalTimes >= 0 && timer.NCurTimes >= timer.NTotalTimes)
+            RemoveAt(_timers.LastIndexOf(timer));
+        else
+            timer.UnNextTick += (ulong)timer.NInterval;
+    }
+
+    private void RemoveAt(int index)
+    {
+        if (index < 0)
+            return;
+
+        _timers.RemoveAt(index);
+        if (index < _cursor)
+            _cursor--;
+    }
+}

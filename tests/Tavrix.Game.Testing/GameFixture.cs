@@ -1,0 +1,43 @@
+using Tavrix.Engine.Audio;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+using Tavrix.Testing;
+
+namespace Tavrix.Game.Testing;
+
+/// <summary>
+/// A fresh game for one test: a headless host, the shipped bundles and tables, and an audio manager. Managers, timers, the
+/// player and the platform belong to the host, so a new one starts clean; only the tables, which never change, stay loaded
+/// between tests. Derive from it or make one.
+/// </summary>
+public class GameFixture : IDisposable
+{
+    /// <param name="application">Left out, the game speaks English and has a data folder that goes away with it.</param>
+    public GameFixture(Application? application = null)
+    {
+        Host = new HeadlessHost(application);
+        StaticDataManager.Instance.Init();
+        Resources = ResourceManager.Instance;
+        Audio = new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
+        ((SilentAudioDevice)Host.Audio).Started += (clip, _) => Heard.Add(Path.GetFileNameWithoutExtension(clip.Name));
+    }
+
+    public LogCapture Log { get; } = new();
+
+    public HeadlessHost Host { get; }
+
+    public ResourceManager Resources { get; }
+
+    public AudioManager Audio { get; }
+
+    /// <summary>The clips started so far, by lower-cased file name ("sound_click").</summary>
+    public List<string> Heard { get; } = [];
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
