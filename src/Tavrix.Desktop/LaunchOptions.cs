@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --frames N          run N frames, after --until and --script, then exit
           --screenshot FILE   save the last frame as a PNG, then exit
           --timeout SECONDS   how long each check may wait (default 30)
+          --seed N            seed the game's random numbers with N (a 32-bit whole number), so a run repeats
           --help              show this text
         """;
 
@@ -40,6 +41,9 @@ public sealed record LaunchOptions
 
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Null lets the system pick the seed.</summary>
+    public int? Seed { get; init; }
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -58,6 +62,7 @@ public sealed record LaunchOptions
                 "--script" => options with { Script = Value() },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--frames" => options with { Frames = WholeNumber() },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };
@@ -79,6 +84,11 @@ public sealed record LaunchOptions
 
         return options;
     }
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new LaunchException($"--seed takes a 32-bit whole number, not '{text}'.\n{Usage}");
 
     private static SystemLanguage ParseLanguage(string name) =>
         Application.ParseLanguage(name) is not SystemLanguage.Other and var language

@@ -79,11 +79,11 @@ public static class Launcher
         if (options.Headless)
         {
             var clock = new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local };
-            return new HeadlessHost(application, clock) { WallClock = new SystemClock() };
+            return new HeadlessHost(application, clock, options.Seed) { WallClock = new SystemClock() };
         }
 
         return Display.IsAvailable
-            ? WindowHost.Open(title, application)
+            ? WindowHost.Open(title, application, seed: options.Seed)
             : throw new LaunchException(
                 "There is no display to open a window on (DISPLAY names no running X or XWayland server). " +
                 "Start the game from a desktop, or run it with --headless.");

@@ -19,8 +19,8 @@ public sealed class WindowHost : GameHost
     private bool _minimized;
     private bool _focused = true;
 
-    private WindowHost(IClock clock, Application application, IAudioDevice audio)
-        : base(clock, application, new RaylibRenderer(), audio)
+    private WindowHost(IClock clock, Application application, IAudioDevice audio, int? seed)
+        : base(clock, application, new RaylibRenderer(), audio, seed)
     {
     }
 
@@ -30,7 +30,8 @@ public sealed class WindowHost : GameHost
     /// <param name="title">The window's title.</param>
     /// <param name="application">The facts the game runs with.</param>
     /// <param name="limitFrameRate">False lets a benchmark draw as fast as it can.</param>
-    public static WindowHost Open(string title, Application application, bool limitFrameRate = true)
+    /// <param name="seed">Seeds the random streams; left out, the system picks a seed.</param>
+    public static WindowHost Open(string title, Application application, bool limitFrameRate = true, int? seed = null)
     {
         Rl.SetTraceLogLevel(application.IsDebug ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
@@ -45,7 +46,7 @@ public sealed class WindowHost : GameHost
         ShrinkToMonitor();
 
         var clock = new SystemClock();
-        return new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock));
+        return new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock), seed);
     }
 
     public override void NextFrame()

@@ -14,9 +14,10 @@ namespace Tavrix.Game.Testing;
 public class GameFixture : IDisposable
 {
     /// <param name="application">Left out, the game speaks English and has a data folder that goes away with it.</param>
-    public GameFixture(Application? application = null)
+    /// <param name="seed">Seeds the host's random streams, so that the game draws the same every run; left out, the system does.</param>
+    public GameFixture(Application? application = null, int? seed = null)
     {
-        Host = new HeadlessHost(application);
+        Host = new HeadlessHost(application, seed: seed);
         StaticDataManager.Instance.Init();
         Resources = ResourceManager.Instance;
         Audio = new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();

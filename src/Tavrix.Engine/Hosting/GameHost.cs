@@ -32,8 +32,9 @@ public abstract class GameHost : IDisposable
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private bool _disposed;
 
+    /// <param name="seed">Seeds <see cref="Random"/>; left out, the system picks a seed.</param>
     /// <exception cref="InvalidOperationException">Another host is running on this thread.</exception>
-    protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio)
+    protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio, int? seed = null)
     {
         if (CurrentHost.Value is { _disposed: false } running && running._thread == Environment.CurrentManagedThreadId)
         {
@@ -44,6 +45,7 @@ public abstract class GameHost : IDisposable
         CurrentHost.Value = this;
         Time = new GameTime(clock);
         WallClock = clock;
+        Random = seed is { } known ? new RandomStreams(known) : RandomStreams.FromSystem();
         Application = application;
         Renderer = renderer;
         Audio = audio;
@@ -66,6 +68,9 @@ public abstract class GameHost : IDisposable
     /// the program gives another: frames without a window run as fast as they can, so their clock races ahead of the wall.
     /// </summary>
     public IClock WallClock { get; init; }
+
+    /// <summary>The host's random numbers: draw from its gameplay stream for outcomes and its cosmetic stream for looks.</summary>
+    public RandomStreams Random { get; }
 
     public Application Application { get; }
 

@@ -13,8 +13,9 @@ public sealed class HeadlessHost : GameHost
 
     /// <param name="application">Left out, the host speaks English and gets a data folder of its own, removed with it.</param>
     /// <param name="clock">Left out, a clock at a fixed date in UTC.</param>
-    public HeadlessHost(Application? application = null, ManualClock? clock = null)
-        : base(clock ??= new ManualClock(), application ?? Temporary(), new HeadlessRenderer(), new SilentAudioDevice(clock))
+    /// <param name="seed">Seeds the random streams, so that a run repeats exactly; left out, the system picks a seed.</param>
+    public HeadlessHost(Application? application = null, ManualClock? clock = null, int? seed = null)
+        : base(clock ??= new ManualClock(), application ?? Temporary(), new HeadlessRenderer(), new SilentAudioDevice(clock), seed)
     {
         Clock = clock;
         _ownsDataFolder = application == null;

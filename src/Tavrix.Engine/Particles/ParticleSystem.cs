@@ -243,11 +243,13 @@ public sealed class ParticleSystem : Renderer
 
     private void Emit(double birth)
     {
-        var lifetime = StartLifetime * new FloatRange(1f - LifetimeVariation, 1f).Pick();
+        // Looks only: particles must never move the game's own draws.
+        var random = Host.Random.Cosmetic;
+        var lifetime = StartLifetime * new FloatRange(1f - LifetimeVariation, 1f).Pick(random);
         if (_particles.Count >= MaxParticles || _now - birth >= lifetime)
             return;
 
-        var angle = Direction.Pick();
+        var angle = Direction.Pick(random);
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(angle));
         var heading = new Vector2(cos, sin);
         var across = new FloatRange(-0.5f, 0.5f);
@@ -255,11 +257,11 @@ public sealed class ParticleSystem : Renderer
             birth,
             lifetime,
             Transform.LocalToWorld,
-            Position: (Area * new Vector2(across.Pick(), across.Pick())) + (heading * Radius.Pick()),
-            Velocity: heading * StartSpeed.Pick(),
-            Size: StartSize.Pick(),
-            Rotation: StartRotation.Pick() + (FaceDirection ? angle : 0f),
-            Spin.Pick(),
+            Position: (Area * new Vector2(across.Pick(random), across.Pick(random))) + (heading * Radius.Pick(random)),
+            Velocity: heading * StartSpeed.Pick(random),
+            Size: StartSize.Pick(random),
+            Rotation: StartRotation.Pick(random) + (FaceDirection ? angle : 0f),
+            Spin.Pick(random),
             StartColor));
     }
 }

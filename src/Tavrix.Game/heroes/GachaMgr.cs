@@ -31,7 +31,7 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     public static string? GetLoot(int groupId, IReadOnlyCollection<string>? exclude = null)
     {
         var rows = GetLootGroupList(groupId, exclude);
-        var roll = Random.Shared.Next(Math.Max(rows.Sum(row => row.weight), 0));
+        var roll = GameRandom.Gameplay.Next(Math.Max(rows.Sum(row => row.weight), 0));
         foreach (var row in rows)
         {
             roll -= row.weight;

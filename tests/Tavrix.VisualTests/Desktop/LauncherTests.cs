@@ -63,6 +63,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--script missing.txt", "cannot be read")]
     [InlineData("--script /dev/zero", "'/dev/zero' cannot be read: It is larger than 4 MB")]
     [InlineData("--script /", "'/' cannot be read")]
+    [InlineData("--seed 4294967296", "--seed takes a 32-bit whole number, not '4294967296'")]
+    [InlineData("--seed 1.5", "--seed N")]
+    [InlineData("--seed", "--seed needs a value")]
     public void BadOptionsAreRefusedBeforeTheGameStarts(string options, string message)
     {
         var (exitCode, errors) = Launch(options.Split(), _ => Assert.Fail("The game was started."));
@@ -88,9 +91,9 @@ public sealed class LauncherTests : IDisposable
     public void OptionsReachTheGame()
     {
         GameHost? host = null;
-        Launch(["--lang", "zh_tw", "--debug", "--frames", "7"], started => host = started);
+        Launch(["--lang", "zh_tw", "--debug", "--frames", "7", "--seed", "-12"], started => host = started);
 
-        Assert.Equal(7, host!.Time.FrameCount);
+        Assert.Equal((7, -12), (host!.Time.FrameCount, host.Random.Seed));
         Assert.Equal((SystemLanguage.ChineseTraditional, true), (host.Application.SystemLanguage, host.Application.IsDebug));
         Assert.Equal(_folder.Path, host.Application.PersistentDataPath);
     }

@@ -2,7 +2,7 @@ using Tavrix.Engine.Hosting;
 
 namespace Tavrix.Game.Framework;
 
-/// <summary>Now and then gives a battle actor a voice line.</summary>
+/// <summary>Now and then gives a battle actor a voice line, drawn from the cosmetic stream unless given another.</summary>
 public sealed class ActorSound(Random? random = null)
 {
     private const int ActionPercent = 30;
@@ -12,7 +12,6 @@ public sealed class ActorSound(Random? random = null)
     private static readonly string[] ActionSounds = [AudioPathHelper.Sound.zuozhan1, AudioPathHelper.Sound.zuozhan2];
     private static readonly string[] IdleSounds = [AudioPathHelper.Sound.daiji1, AudioPathHelper.Sound.daiji2];
 
-    private readonly Random _random = random ?? Random.Shared;
     private double _lastPlayIdleSound;
 
     public void TryPlayActionSound() => TryPlay(ActionSounds, ActionPercent);
@@ -26,10 +25,11 @@ public sealed class ActorSound(Random? random = null)
 
     private bool TryPlay(string[] lines, int percent)
     {
-        if (_random.Next(100) >= percent)
+        var draws = random ?? GameRandom.Cosmetic;
+        if (draws.Next(100) >= percent)
             return false;
 
-        AudioManager.Instance?.PlaySoundByName(lines[_random.Next(lines.Length)]);
+        AudioManager.Instance?.PlaySoundByName(lines[draws.Next(lines.Length)]);
         return true;
     }
 }

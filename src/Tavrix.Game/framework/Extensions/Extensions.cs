@@ -12,12 +12,14 @@ public static class Extensions
         return sequence;
     }
 
-    /// <summary>That many random picks without repetition; all elements in their order when there are fewer.</summary>
+    /// <summary>
+    /// That many random picks without repetition, from the gameplay stream; all elements in their order when there are fewer.
+    /// </summary>
     public static List<T> GetRandomCount<T>(this T[] array, int count) => Pick(array, count);
 
     /// <inheritdoc cref="GetRandomCount"/>
     public static List<T> GetRondomCount<T>(this List<T> list, int count) => Pick(list, count);
 
     private static List<T> Pick<T>(IReadOnlyCollection<T> source, int count) =>
-        source.Count < count ? [.. source] : [.. source.Shuffle().Take(count)];
+        source.Count < count ? [.. source] : [.. GameRandom.Shuffled(source).Take(count)];
 }

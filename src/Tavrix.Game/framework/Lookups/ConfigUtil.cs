@@ -25,14 +25,14 @@ public static partial class ConfigUtil
             var bounds = text.Split(';');
             var min = CellText.Int(bounds[0]);
             var limit = bounds.Length > 1 ? CellText.Int(bounds[1]) : min;
-            return limit > min ? Random.Shared.Next(min, limit) : min;
+            return limit > min ? GameRandom.Gameplay.Next(min, limit) : min;
         }
     }
 
     /// <summary>Rolls a time or count of a spawn event: "n", or "a;b" with both ends included. No number is 0.</summary>
     public static int GetRandomValueInclusive(string? range) => ParseStrToIntArr(range) switch
     {
-        [var min, var max, ..] when max > min => (int)Random.Shared.NextInt64(min, max + 1L),
+        [var min, var max, ..] when max > min => (int)GameRandom.Gameplay.NextInt64(min, max + 1L),
         [var only, ..] => only,
         _ => 0,
     };

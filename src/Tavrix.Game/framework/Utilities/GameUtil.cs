@@ -34,10 +34,10 @@ public static partial class GameUtil
     /// <summary>Up to that many different elements in random order; the list itself when it is no longer than that.</summary>
     [return: NotNullIfNotNull(nameof(paramList))]
     public static List<T>? GetRandomList<T>(List<T>? paramList, int count = 4) =>
-        paramList is null || count >= paramList.Count ? paramList : [.. paramList.Distinct().Shuffle().Take(count)];
+        paramList is null || count >= paramList.Count ? paramList : [.. GameRandom.Shuffled(paramList.Distinct()).Take(count)];
 
     /// <summary>The numbers from 0 to total - 1 in random order.</summary>
-    public static int[] GetRandomSequence(int total) => [.. Enumerable.Range(0, total).Shuffle()];
+    public static int[] GetRandomSequence(int total) => GameRandom.Shuffled(Enumerable.Range(0, total));
 
     /// <summary>Signs are ignored; 0 when any element is 0.</summary>
     public static long GetLeastCommonMutiple(params ReadOnlySpan<int> element_array)
