@@ -5,6 +5,7 @@ using Tavrix.Engine.Storage;
 
 namespace Tavrix.Engine.Tests.Diagnostics;
 
+[Collection(nameof(WholeLog))]
 public sealed class LogWriterTests
 {
     [Fact]
