@@ -32,11 +32,14 @@ public abstract class GameHost : IDisposable
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private bool _disposed;
 
+    // Set once disposal is over: until then the quitting game still finds its host.
+    private bool _gone;
+
     /// <param name="seed">Seeds <see cref="Random"/>; left out, the system picks a seed.</param>
     /// <exception cref="InvalidOperationException">Another host is running on this thread.</exception>
     protected GameHost(IClock clock, Application application, IRenderer renderer, IAudioDevice audio, int? seed = null)
     {
-        if (CurrentHost.Value is { _disposed: false } running && running._thread == Environment.CurrentManagedThreadId)
+        if (CurrentHost.Value is { _gone: false } running && running._thread == Environment.CurrentManagedThreadId)
         {
             throw new InvalidOperationException(
                 "A game host is already running on this thread; dispose it before making another, or make the new one on its own thread.");
@@ -59,7 +62,7 @@ public abstract class GameHost : IDisposable
     /// <summary>The host of the calling thread, until it is disposed: the one new root objects and singletons belong to.</summary>
     public static GameHost Current => CurrentOrNull ?? throw new InvalidOperationException("No game host is running on this thread.");
 
-    public static GameHost? CurrentOrNull => CurrentHost.Value is { _disposed: false } host ? host : null;
+    public static GameHost? CurrentOrNull => CurrentHost.Value is { _gone: false } host ? host : null;
 
     public GameTime Time { get; }
 
@@ -158,6 +161,7 @@ public abstract class GameHost : IDisposable
             system.Dispose();
 
         ReleaseBackend();
+        _gone = true;
         if (CurrentHost.Value == this)
             CurrentHost.Value = null;
 
