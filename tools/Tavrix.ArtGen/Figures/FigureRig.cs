@@ -44,6 +44,11 @@ internal sealed class FigureRig
     /// <summary>Between the eyes, y down; the middle of a figure that has none.</summary>
     public SKPoint Face => new(Eyes.MidX * Source.Scale, Eyes.MidY * Source.Scale);
 
+    /// <summary>The head as it rests, y down; null for a figure that has none.</summary>
+    public SKRect? Head => _restingAreas.TryGetValue("head", out var head)
+        ? SKRect.Create(head.Left * Source.Scale, head.Top * Source.Scale, head.Width * Source.Scale, head.Height * Source.Scale)
+        : null;
+
     private SKRect Eyes => _restingAreas.GetValueOrDefault("eyes", Body);
 
     private SKRect Body => _restingAreas.Values.Aggregate(SKRect.Union);
