@@ -29,6 +29,7 @@ internal sealed class Performance(FigureSource figure, Motion motion, AnimationW
             KeyPosition(layer);
             KeyScale(layer);
             KeyLooks(layer);
+            KeyOpacity(layer);
         }
 
         foreach (var pose in _poses)
@@ -100,6 +101,15 @@ internal sealed class Performance(FigureSource figure, Motion motion, AnimationW
                 animation.Show(layer.Name, pose.Time, look);
             shown = look;
         }
+    }
+
+    private void KeyOpacity(Layer layer)
+    {
+        if (_poses.All(pose => pose.Opacity == 1) || !FigureRig.HasSlot(layer) || Motion.Words(motion.Hide).Contains(layer.Name))
+            return;
+
+        foreach (var pose in _poses)
+            animation.Fade(layer.Name, pose.Time, pose.Opacity, pose.Ease);
     }
 
     /// <summary>Degrees from the way the layer stands.</summary>

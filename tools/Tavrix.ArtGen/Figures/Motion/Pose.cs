@@ -64,6 +64,9 @@ internal sealed record Pose
     /// <summary>Degrees by which hair, capes and tails are swept back.</summary>
     public float Drag { get; init; }
 
+    /// <summary>How opaque the whole figure is, weapons and shadow included: 0 when it has faded away.</summary>
+    public float Opacity { get; init; } = 1;
+
     /// <summary>Look names, separated by spaces: each layer shows the first one it has.</summary>
     public string Look { get; init; } = "";
 
