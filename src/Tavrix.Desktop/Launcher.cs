@@ -78,8 +78,9 @@ public static class Launcher
 
         if (options.Headless)
         {
-            var clock = new ManualClock { UtcNow = DateTimeOffset.UtcNow, LocalZone = TimeZoneInfo.Local };
-            return new HeadlessHost(application, clock, options.Seed) { WallClock = new SystemClock() };
+            var wall = new SystemClock();
+            var clock = new ManualClock { UtcNow = wall.UtcNow, LocalZone = wall.LocalZone };
+            return new HeadlessHost(application, clock, options.Seed) { WallClock = wall };
         }
 
         return Display.IsAvailable

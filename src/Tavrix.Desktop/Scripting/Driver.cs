@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Input;
 using Tavrix.Engine.Scene;
@@ -98,7 +97,7 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
     /// <summary>The timeout is wall time: headless frames race ahead, but the server and the disk do not.</summary>
     private void Await(Func<bool> condition, string failure)
     {
-        var waited = Stopwatch.StartNew();
+        var started = host.WallClock.Elapsed;
         do
         {
             if (HasQuit)
@@ -108,7 +107,7 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
             if (condition())
                 return;
         }
-        while (waited.Elapsed < timeout);
+        while (host.WallClock.Elapsed - started < timeout);
 
         throw new LaunchException($"Within {timeout.TotalSeconds} s {failure}.", ExitCode.CheckFailed);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Tavrix.Engine.Storage;
 
@@ -25,6 +26,7 @@ public sealed class LogWriter : IDisposable
 
     public void Dispose() => Log.Written -= Write;
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A log line carries the wall time it was written at.")]
     private void Write(LogLevel level, string message)
     {
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
@@ -51,6 +53,7 @@ public sealed class LogWriter : IDisposable
     }
 
     /// <summary>A closed terminal, as after a hang-up, must not stop the game on its way to saving.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The log writer is what copies the engine log to the console.")]
     private void WriteToConsole(string line)
     {
         try

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrix.Engine.Storage;
 
 public static class AtomicFile
@@ -34,6 +36,7 @@ public static class AtomicFile
     }
 
     /// <summary>Deletes what crashed writers left in the folder.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "File times are wall time, so their age is too.")]
     public static void DeleteLeftovers(string folder)
     {
         foreach (var file in Directory.GetFiles(folder, "*" + TemporaryExtension))

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tavrix.Engine.Timing;
 
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The system clock: the one clock that reads the wall.")]
 public sealed class SystemClock : IClock
 {
     private readonly long _started = Stopwatch.GetTimestamp();
