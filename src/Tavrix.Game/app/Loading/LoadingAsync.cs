@@ -24,7 +24,6 @@ public sealed class LoadingAsync : Component
     private const float SecondsAtFull = 0.2f;
     private const string Runner = "finn";
 
-
     public LoadingBar bar = null!;
     public Text loadingText = null!;
 
@@ -104,6 +103,7 @@ public sealed class LoadingAsync : Component
         {
             var ready = load.Progress >= SceneLoad.ReadyProgress;
             targetProgress = ready ? 100 : (int)(load.Progress * 100f);
+
             // A frame each, at the same point of the frame: a step at the end of one frame and another in the next frame's
             // update would show two steps at once.
             while (currentProgress < targetProgress)
