@@ -1,6 +1,7 @@
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
+using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.App;
 
@@ -68,6 +69,18 @@ public sealed class SceneLoadingTests : GameFixture
     }
 
     [Fact]
+    public void TheViewOnScreenIsHiddenBehindTheLoadingScreen()
+    {
+        Resources.Templates.Register("UIPrefabs/UI/BattleView", () => UISkin.Screen(new BlankView()));
+        ViewManager.Instance.SwitchingView(ViewType.BattleView);
+        Assert.NotNull(ViewManager.Instance.current);
+
+        LoadingAsync.EnterScene("Camp");
+        Host.StepFrame();
+        Assert.Null(ViewManager.Instance.current);
+    }
+
+    [Fact]
     public void ASceneThatCannotLoadIsLoggedAndTheLoadingScreenStays()
     {
         LoadingAsync.EnterScene("Nowhere");
@@ -111,5 +124,9 @@ public sealed class SceneLoadingTests : GameFixture
         Assert.Equal(Main.SceneName, Host.Scenes.ActiveScene);
         Assert.Equal(0, LoadingScreens);
         Assert.Empty(Log.Errors);
+    }
+
+    private sealed class BlankView : BaseView
+    {
     }
 }
