@@ -15,9 +15,14 @@ public sealed class TextLayout
 
     private const string NeverLast = "（【《「『“‘(";
 
+    private static readonly Rune Ellipsis = new('…');
+
     private readonly List<StyledCharacter> _characters = [];
     private readonly List<Placed> _placed = [];
     private readonly List<Line> _lines = [];
+
+    /// <summary>Where the ellipsis of a text that was cut short stands, after the characters of its line.</summary>
+    private (int Line, Placed Mark, int Repeats)? _ellipsis;
 
     /// <summary>Characters of the text, its tags not counted.</summary>
     public int CharacterCount => _characters.Count;
@@ -44,6 +49,7 @@ public sealed class TextLayout
     {
         _placed.Clear();
         _lines.Clear();
+        _ellipsis = null;
         Size = Vector2.Zero;
         foreach (var (character, _, size, _) in _characters)
         {
@@ -72,9 +78,42 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>The characters of one line, without the blanks at its end.</summary>
+    /// <summary>Whether <see cref="Ellipsize"/> cut the text short.</summary>
+    public bool IsCut => _ellipsis != null;
+
+    /// <summary>
+    /// Leaves out the lines, after the first, that reach below the box, and ends the last line left with an ellipsis if text
+    /// was left out or the line is wider than the box. Call it after <see cref="Arrange"/>.
+    /// </summary>
+    public void Ellipsize(Font font, Vector2 box)
+    {
+        var count = _lines.Count;
+        while (count > 1 && _lines[count - 1].Bottom > box.Y + 0.01f)
+            count--;
+
+        if (count == 0 || (count == _lines.Count && _lines[count - 1].Width <= box.X + 0.01f))
+            return;
+
+        var line = _lines[count - 1];
+        _lines.RemoveRange(count, _lines.Count - count);
+        var (mark, repeats) = font.HasGlyph(Ellipsis) ? (Ellipsis, 1) : (new Rune('.'), 3);
+        var size = line.End > line.Start ? _placed[line.End - 1].Size : 0f;
+        var placed = new Placed(font.GetGlyph(mark), size);
+        var end = line.End;
+        while (end > line.Start
+            && (IsBlank(end - 1) || _placed[end - 1].X + _placed[end - 1].Advance + (placed.Advance * repeats) > box.X + 0.01f))
+            end--;
+
+        var width = end > line.Start ? _placed[end - 1].X + _placed[end - 1].Advance : 0f;
+        _lines[count - 1] = line with { End = end, Width = width + (placed.Advance * repeats) };
+        _ellipsis = (count - 1, placed with { X = width }, repeats);
+        Size = new Vector2(_lines.Max(kept => kept.Width), line.Bottom);
+    }
+
+    /// <summary>The characters of one line, without the blanks at its end, and with its ellipsis if it has one.</summary>
     public string GetLine(int index) =>
-        string.Concat(_characters[_lines[index].Start.._lines[index].End].Select(styled => styled.Character)).TrimEnd();
+        string.Concat(_characters[_lines[index].Start.._lines[index].End].Select(styled => styled.Character)).TrimEnd()
+        + (_ellipsis is { } cut && cut.Line == index ? (cut.Repeats == 1 ? "…" : "...") : "");
 
     /// <summary>How far from its line's start the gap before that character lies; the count gives the text's end.</summary>
     public float OffsetOf(int index) =>
@@ -83,34 +122,45 @@ public sealed class TextLayout
     /// <summary>Draws the text aligned within a rectangle.</summary>
     public void Draw(DrawList list, Rect rect, in Matrix3x2 matrix, in TextPaint paint)
     {
-        var lineCount = _lines.Count;
-        while (paint.Truncate && lineCount > 1 && _lines[lineCount - 1].Bottom > rect.Height + 0.01f)
-            lineCount--;
+        if (_lines.Count == 0)
+            return;
 
         var placed = CollectionsMarshal.AsSpan(_placed);
         var characters = CollectionsMarshal.AsSpan(_characters);
         var ownColor = paint.Color.Pack();
-        for (var index = 0; index < lineCount; index++)
+        var height = _lines[^1].Bottom;
+        for (var index = 0; index < _lines.Count; index++)
         {
             var line = _lines[index];
-            var height = _lines[lineCount - 1].Bottom;
             var spare = rect.Size - new Vector2(line.Width, height);
             var origin = rect.Min + (spare * paint.Alignment) + new Vector2(0f, height - line.Baseline);
+            var color = ownColor;
             for (var i = line.Start; i < Math.Min(line.End, paint.MaxCharacters); i++)
             {
-                var (glyph, size) = (placed[i].Glyph, placed[i].Size);
-                if (glyph.Texture == null)
-                    continue;
-
                 ref readonly var styled = ref characters[i];
                 var tagColor = paint.UseTagColors ? styled.Color : null;
-                var color = tagColor is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A).Pack() : ownColor;
-                var pen = origin + new Vector2(placed[i].X, 0f);
-                var bounds = new Rect(pen + (glyph.Bounds.Min * size), glyph.Bounds.Size * size);
-                var edge = Font.EdgeAt((paint.Swell / size) + (styled.Bold ? BoldEms : 0f));
-                list.AddRect(glyph.Texture, glyph.Uv, bounds, matrix, color, Material.DistanceField, edge);
+                color = tagColor is { } tagged ? tagged.WithAlpha(tagged.A * paint.Color.A).Pack() : ownColor;
+                DrawGlyph(list, placed[i], origin, matrix, color, paint.Swell, styled.Bold);
+            }
+
+            if (_ellipsis is { } cut && cut.Line == index && paint.MaxCharacters >= line.End)
+            {
+                for (var repeat = 0; repeat < cut.Repeats; repeat++)
+                    DrawGlyph(list, cut.Mark with { X = cut.Mark.X + (repeat * cut.Mark.Advance) }, origin, matrix, color, paint.Swell, false);
             }
         }
+    }
+
+    private static void DrawGlyph(DrawList list, in Placed placed, Vector2 origin, in Matrix3x2 matrix, uint color, float swell, bool bold)
+    {
+        var (glyph, size) = (placed.Glyph, placed.Size);
+        if (glyph.Texture == null)
+            return;
+
+        var pen = origin + new Vector2(placed.X, 0f);
+        var bounds = new Rect(pen + (glyph.Bounds.Min * size), glyph.Bounds.Size * size);
+        var edge = Font.EdgeAt((swell / size) + (bold ? BoldEms : 0f));
+        list.AddRect(glyph.Texture, glyph.Uv, bounds, matrix, color, Material.DistanceField, edge);
     }
 
     private static bool IsIdeographic(int character) => character is (>= 0x2E80 and <= 0x9FFF) or (>= 0xF900 and <= 0xFFEF);

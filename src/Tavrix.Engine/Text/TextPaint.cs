@@ -7,12 +7,10 @@ namespace Tavrix.Engine.Typography;
 /// <param name="Alignment">One of <see cref="Scene.Anchors"/>.</param>
 /// <param name="Swell">How far beyond their outline the glyphs are filled, for outlined text.</param>
 /// <param name="UseTagColors">False for an outline or a shadow.</param>
-/// <param name="Truncate">Leaves out the lines, after the first, that do not fit the rectangle.</param>
 /// <param name="MaxCharacters">Draws only that many characters, each where it stands in the whole text.</param>
 public readonly record struct TextPaint(
     Color Color,
     Vector2 Alignment,
     float Swell = 0f,
     bool UseTagColors = true,
-    bool Truncate = false,
     int MaxCharacters = int.MaxValue);

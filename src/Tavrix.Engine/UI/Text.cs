@@ -13,9 +13,12 @@ public class Text : Graphic, ILayoutElement
     [NotCopied]
     private readonly TextLayout _layout = new();
 
-    /// <summary>The box the layout was made for; null after a change.</summary>
+    /// <summary>The box and the scale of the canvas the layout was made for; null after a change.</summary>
     [NotCopied]
-    private Vector2? _arrangedFor;
+    private (Vector2 Box, float CanvasScale, Font Font)? _arrangedFor;
+
+    [NotCopied]
+    private float _layoutScale = 1f;
 
     /// <summary>A label lets the pointer through unless told otherwise.</summary>
     public Text() => RaycastTarget = false;
@@ -43,6 +46,12 @@ public class Text : Graphic, ILayoutElement
 
     public TextOverflow Overflow { get; set => Change(ref field, value); }
 
+    /// <summary>
+    /// The smallest size, in the root canvas's units, that characters are drawn at; 0 for none. A smaller font size, or a
+    /// scale on an object above, grows to it, shrinking stops at it, and text that then does not fit ends in an ellipsis.
+    /// </summary>
+    public float MinimumSize { get; set => Change(ref field, value); }
+
     /// <summary>Switch it off for text that players typed.</summary>
     public bool RichText { get; set => Change(ref field, value); } = true;
 
@@ -65,6 +74,16 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The text as it is laid out in the object's rectangle.</summary>
     public TextLayout Layout => LayoutFor(RectTransform.Size);
 
+    /// <summary>The size of its characters on the root canvas, after shrinking and the scales of the objects above.</summary>
+    public float ShownSize
+    {
+        get
+        {
+            _ = Layout;
+            return FontSize * _layoutScale * CanvasScale;
+        }
+    }
+
     public float PreferredWidth => LayoutFor(Vector2.PositiveInfinity).Size.X;
 
     /// <summary>The height the text needs at the object's current width.</summary>
@@ -81,8 +100,7 @@ public class Text : Graphic, ILayoutElement
     protected internal override void Draw(DrawList list, in Matrix3x2 localToScreen, Color color)
     {
         var (layout, rect) = (Layout, RectTransform.Rect);
-        var truncate = Overflow == TextOverflow.Truncate;
-        var paint = new TextPaint(color, Alignment, Truncate: truncate, MaxCharacters: MaxVisibleCharacters);
+        var paint = new TextPaint(color, Alignment, MaxCharacters: MaxVisibleCharacters);
         var backing = paint with { Swell = OutlineWidth, UseTagColors = false };
         var fade = Color.White.WithAlpha(color.A);
         var shadowRect = new Rect(rect.Min + ShadowOffset, rect.Size);
@@ -96,25 +114,44 @@ public class Text : Graphic, ILayoutElement
         layout.Draw(list, rect, localToScreen, paint);
     }
 
+    /// <summary>How much larger this object is than the same size on its root canvas.</summary>
+    private float CanvasScale
+    {
+        get
+        {
+            var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+            var (own, root) = (Transform.WorldScale.Y, canvas?.Transform.WorldScale.Y ?? 1f);
+            return own > 0f && root > 0f ? own / root : 1f;
+        }
+    }
+
     private TextLayout LayoutFor(Vector2 box)
     {
-        var shrinks = Overflow == TextOverflow.Shrink;
-        if (!shrinks)
+        var (shrinks, cuts) = (Overflow == TextOverflow.Shrink, Overflow == TextOverflow.Truncate || MinimumSize > 0f);
+        if (!shrinks && Overflow != TextOverflow.Truncate)
             box = new Vector2(Wrap ? box.X : float.PositiveInfinity, float.PositiveInfinity);
 
-        if (_arrangedFor == box)
+        var (font, canvasScale) = (Font ?? Font.Default, MinimumSize > 0f ? CanvasScale : 1f);
+        if (_arrangedFor == (box, canvasScale, font))
             return _layout;
 
         if (_arrangedFor == null)
             _layout.SetText(Content, RichText);
 
-        _arrangedFor = box;
-        for (var scale = 1f; ; scale -= ShrinkStep)
+        _arrangedFor = (box, canvasScale, font);
+        var floor = MinimumSize > 0f && FontSize > 0f ? MinimumSize / (FontSize * canvasScale) : 0f;
+        var (largest, smallest) = (Math.Max(1f, floor), Math.Max(shrinks ? SmallestShrink : 1f, floor));
+        for (_layoutScale = largest; ; _layoutScale = Math.Max(_layoutScale - ShrinkStep, smallest))
         {
-            _layout.Arrange(Font ?? Font.Default, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, scale);
+            _layout.Arrange(font, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, _layoutScale);
             var fits = Vector2.LessThanOrEqualAll(_layout.Size, box + new Vector2(0.01f));
-            if (!shrinks || fits || scale < SmallestShrink + (ShrinkStep / 2f))
+            if (fits || !shrinks || _layoutScale <= smallest + (ShrinkStep / 2f))
+            {
+                if (!fits && cuts)
+                    _layout.Ellipsize(font, box);
+
                 return _layout;
+            }
         }
     }
 }

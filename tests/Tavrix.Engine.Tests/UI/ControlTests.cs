@@ -180,6 +180,31 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(staysInside, quads.All(quad => label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
     }
 
+    [Theory]
+    [InlineData("Wooden Chest", 40f, false, 1f, 40f, "Wooden Chest")]
+    [InlineData("Wooden Chest", 40f, false, 0.5f, 20f, "Wooden Chest")]
+    [InlineData("Holds two lots of everyday supplies for a long road", 40f, false, 1f, 20f, "Holds two lots of ever…")]
+    [InlineData("Holds two lots of everyday supplies for a long road", 40f, true, 1f, 20f, "Holds two lots of everyday supplies for…")]
+    [InlineData("Lv37", 16f, false, 0.5f, 20f, "Lv37")]
+    public void ALabelIsNeverShownBelowItsMinimumSizeAndEndsInAnEllipsisWhereItIsCut(
+        string content, float fontSize, bool wrap, float parentScale, float shownSize, string shown)
+    {
+        var holder = _canvas.AddRect("Holder");
+        holder.LocalScale = new Vector3(parentScale, parentScale, 1f);
+        var label = holder.SceneObject.AddText("Label", content, fontSize).At(Anchors.Center, 0f, 0f, 240f / parentScale, 56f);
+        (label.Overflow, label.Wrap, label.MinimumSize) = (TextOverflow.Shrink, wrap, 20f);
+        if (content == "Wooden Chest")
+            label.RectTransform.Size = new Vector2(600f, 56f);
+
+        _host.StepFrame();
+
+        var lines = Enumerable.Range(0, label.Layout.LineCount).Select(label.Layout.GetLine);
+        Assert.Equal(shown, string.Join(" ", lines));
+        Assert.Equal(shownSize, label.ShownSize, 0.01f);
+        Assert.Equal(content != shown.Replace("…", ""), label.Layout.IsCut);
+        Assert.All(_host.Renderer.Quads(), quad => Assert.True(label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
+    }
+
     private InputField AddField(string value)
     {
         var box = _canvas.AddImage("Field", null).SceneObject;

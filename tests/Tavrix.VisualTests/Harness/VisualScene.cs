@@ -34,6 +34,16 @@ public abstract class VisualScene
         host.NextFrame();
     }
 
+    /// <summary>Asserts that no text on a canvas is drawn smaller than the skin's smallest.</summary>
+    protected static void AssertTextReadable()
+    {
+        var texts = GameHost.Current.World.Roots
+            .SelectMany(root => root.GetComponentsInChildren<Text>())
+            .Where(text => text.Content.Length > 0 && text.GetComponentInParent<Canvas>() != null);
+        Assert.All(texts, text => Assert.True(
+            text.ShownSize >= UISkin.SmallestText - 0.01f, $"'{text.Content}' in {text.Name} is shown at {text.ShownSize}."));
+    }
+
     /// <summary>A sprite of the UI skin.</summary>
     protected static Sprite Skin(string name) => UISkin.Sprite(name)!;
 

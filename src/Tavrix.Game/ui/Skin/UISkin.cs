@@ -22,6 +22,12 @@ public static class UISkin
     public static readonly Color Cream = Color.FromRgb(0xFDF1D3);
     public static readonly Color WellFace = Color.FromRgb(0xE6C994);
 
+    /// <summary>
+    /// The smallest text, in reference units, that reads at the window's size. Every label of the skin keeps to it, however
+    /// small the icon or row it sits in is drawn; a text that would shrink below it ends in an ellipsis instead.
+    /// </summary>
+    public const float SmallestText = 20f;
+
     private const float WindowInset = 56f, TitleInset = 96f;
 
     /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>
@@ -45,7 +51,7 @@ public static class UISkin
     public static Text AddLabel(this SceneObject parent, string name, TextStyle style, string key = "")
     {
         var label = parent.AddText(name, "", style.Size, style.Color);
-        label.Overflow = TextOverflow.Shrink;
+        (label.Overflow, label.MinimumSize) = (TextOverflow.Shrink, SmallestText);
         if (style.Outlined)
             (label.OutlineColor, label.OutlineWidth) = (Ink, style.Size / 11f);
 

@@ -1,3 +1,4 @@
+using Tavrix.Game.UI;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Layout;
 using Tavrix.Game.Framework;
@@ -28,6 +29,7 @@ public sealed class SoundsScene : VisualScene
     {
         Assert.True(_speaker.IsPlaying);
         Assert.True(shot.Share(Shot.AreaOf("Clips"), Night) < 0.4f);
+        AssertTextReadable();
     }
 
     /// <summary>Starts every clip once, so that a run in the window tries them all on the real device.</summary>
@@ -45,8 +47,8 @@ public sealed class SoundsScene : VisualScene
     {
         var isMusic = folder == AudioPathHelper.Music.Folder;
         var button = grid.AddButton(name, Skin(isMusic ? "btn_confirm" : "btn_secondary"));
-        var label = button.SceneObject.AddText("Label", name, 32f).Stretched(20f, 16f, 20f, 0f);
-        (label.Wrap, label.Overflow, label.OutlineWidth) = (false, TextOverflow.Shrink, 2f);
+        var label = button.SceneObject.AddLabel("Label", TextStyle.Count).Stretched(20f, 16f, 20f, 0f);
+        (label.Content, label.Wrap) = (name, false);
 
         _buttons.Add(button);
         button.OnClick.AddListener(() =>

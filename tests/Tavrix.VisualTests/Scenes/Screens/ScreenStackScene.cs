@@ -15,6 +15,7 @@ public sealed class ScreenStackScene : VisualScene
 
         Assert.Equal(Parchment("BagSellNotice") / 2f, Parchment("BagPanel"), 0.06f);
         Assert.True(shot.Share(Shot.AreaOf("Toast"), Color.White) > 0.01f, "The toast's text is not above the masks.");
+        AssertTextReadable();
         Assert.True(shot.Share(Shot.AreaOf("BagSellNotice/Window/TitleBar"), Color.White) > 0.005f, "The title is blank.");
     }
 

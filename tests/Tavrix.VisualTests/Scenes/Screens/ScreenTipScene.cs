@@ -13,6 +13,7 @@ public sealed class ScreenTipScene : VisualScene
         Assert.True(shot.Share(Shot.AreaOf("Bubble"), UISkin.Gold) > 0.002f, "The item's name is not shown.");
         Assert.True(shot.DistinctColors(Shot.AreaOf("Btn_wood")) > 100, "The icon is blank.");
         Assert.Equal(Shot.AreaOf("Btn_wood").Center.X, Shot.AreaOf("Arrow").Center.X, 2f);
+        AssertTextReadable();
     }
 
     protected override void Play(GameHost host)

@@ -33,6 +33,7 @@ public abstract class NoticeScene : VisualScene
         Assert.Equal(area.Width, area.Intersect(Shot.Whole).Width, 1f);
         Assert.Equal(area.Height, area.Intersect(Shot.Whole).Height, 1f);
         Assert.True(shot.Share(area, Ink) > 0.004f, "Nothing outlined was drawn.");
+        AssertTextReadable();
     }
 
     protected static string Localised(string key) => LanguageMgr.Instance.GetContent(key);

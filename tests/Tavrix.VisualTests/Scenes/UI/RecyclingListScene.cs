@@ -28,6 +28,7 @@ public sealed class RecyclingListScene : VisualScene
         Assert.Equal(12, rows.Count);
         Assert.InRange(rows.Min(row => row.Rank), FirstRow + 1, FirstRow + 4);
         Assert.True(shot.Share(Shot.AreaOf("List"), Brown) > 0.01f);
+        AssertTextReadable();
     }
 
     protected override void Play(GameHost host) => host.Drag(new Vector2(540f, 600f), new Vector2(540f, 1040f), release: false);

@@ -23,6 +23,7 @@ public sealed class WidgetsScene : VisualScene
         Assert.Equal([false, true, false, false], _tabs.uiTabList.Select(tab => tab.mIsChecked));
         Assert.True(shot.At("MapDot") is { R: > 0.7f, G: < 0.5f });
         Assert.True(StartOfBar("Half").G > StartOfBar("None").G + 0.3f);
+        AssertTextReadable();
 
         Color StartOfBar(string name) => shot.At(Shot.AreaOf(name).PointAt(new(0.2f, 0.5f)));
     }
