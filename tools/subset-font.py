@@ -1,6 +1,8 @@
 #!/usr/bin/python3
-"""Makes data/fonts/TavrixSans.ttf from Noto Sans CJK.
+"""Makes data/fonts/TavrixSans.ttf and TavrixSansTC.ttf from Noto Sans CJK: one file per face.
 
+The Simplified Chinese face draws English and Simplified Chinese; the Traditional Chinese face draws
+zh_tw, whose punctuation sits in the middle of its square and whose glyph forms are Taiwan's.
 Needs Debian's fonts-noto-cjk and python3-fonttools. Run it again when a language table gains a
 character that the font lacks; a test says when.
 """
@@ -15,8 +17,11 @@ from fontTools.ttLib import TTCollection
 
 ROOT = pathlib.Path(__file__).resolve().parent.parent
 SOURCE = sys.argv[1] if len(sys.argv) > 1 else "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
-FACE = "Noto Sans CJK SC"
-TARGET = ROOT / "data/fonts/TavrixSans.ttf"
+# Each face, the family name it is given and the file it goes to.
+FACES = [
+    ("Noto Sans CJK SC", "Tavrix Sans", ROOT / "data/fonts/TavrixSans.ttf"),
+    ("Noto Sans CJK TC", "Tavrix Sans TC", ROOT / "data/fonts/TavrixSansTC.ttf"),
+]
 
 # Tighter than the source's, whose lines are nearly one and a half ems high.
 ASCENT, DESCENT = 980, -240
@@ -41,10 +46,10 @@ def wanted_characters():
     return {ord(character) for character in characters}
 
 
-def main():
-    source = next(font for font in TTCollection(SOURCE, lazy=True) if font["name"].getDebugName(1) == FACE)
+def subset_face(face, family, target, characters):
+    source = next(font for font in TTCollection(SOURCE, lazy=True) if font["name"].getDebugName(1) == face)
     subsetter = subset.Subsetter(subset.Options(layout_features=[], hinting=False, notdef_outline=True))
-    subsetter.populate(unicodes=wanted_characters())
+    subsetter.populate(unicodes=characters)
     subsetter.subset(source)
 
     # The engine reads plain TrueType outlines only, so the cubic curves are redrawn as quadratic ones.
@@ -65,14 +70,20 @@ def main():
     builder.setupHorizontalHeader(ascent=ASCENT, descent=DESCENT)
     builder.setupNameTable({
         "copyright": source["name"].getDebugName(0),
-        "familyName": "Tavrix Sans",
+        "familyName": family,
         "styleName": "Bold",
         "licenseDescription": "Licensed under the SIL Open Font License, Version 1.1.",
     })
     builder.setupOS2(sTypoAscender=ASCENT, sTypoDescender=DESCENT, usWinAscent=ASCENT, usWinDescent=-DESCENT, fsType=0)
     builder.setupPost(keepGlyphNames=False)
-    builder.save(TARGET)
-    print(f"{TARGET}: {len(glyphs)} glyphs, {TARGET.stat().st_size // 1024} KiB")
+    builder.save(target)
+    print(f"{target}: {len(glyphs)} glyphs, {target.stat().st_size // 1024} KiB")
+
+
+def main():
+    characters = wanted_characters()
+    for face, family, target in FACES:
+        subset_face(face, family, target, characters)
 
 
 if __name__ == "__main__":

@@ -10,7 +10,7 @@ public sealed class TextMesh : Renderer
     private readonly TextLayout _layout = new();
 
     [NotCopied]
-    private (string Content, float FontSize)? _arrangedFor;
+    private (string Content, float FontSize, Font Font)? _arrangedFor;
 
     public string Content { get; set; } = "";
 
@@ -21,11 +21,12 @@ public sealed class TextMesh : Renderer
 
     protected internal override void Draw(DrawList list, in Matrix3x2 worldToScreen)
     {
-        if (_arrangedFor != (Content, FontSize))
+        var font = Font.For(Host.Application.SystemLanguage);
+        if (_arrangedFor != (Content, FontSize, font))
         {
-            _arrangedFor = (Content, FontSize);
+            _arrangedFor = (Content, FontSize, font);
             _layout.SetText(Content, readTags: true);
-            _layout.Arrange(Font.Default, FontSize, float.PositiveInfinity);
+            _layout.Arrange(font, FontSize, float.PositiveInfinity);
         }
 
         var box = new Rect(-_layout.Size / 2f, _layout.Size);

@@ -1,5 +1,7 @@
 using System.Text;
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
 
 namespace Tavrix.Engine.Typography;
 
@@ -15,6 +17,7 @@ public sealed class Font(byte[] trueTypeFile)
     private const float ApostropheEms = 0.28f;
 
     private const string DefaultPath = "Fonts/TavrixSans";
+    private const string TraditionalPath = "Fonts/TavrixSansTC";
 
     private readonly TrueTypeFile _file = new(trueTypeFile);
     private readonly GlyphPages _pages = new();
@@ -24,6 +27,17 @@ public sealed class Font(byte[] trueTypeFile)
     public static Font Default => field ??= new Font(
         BuiltInResources.LoadBytes(DefaultPath)
             ?? throw new FileNotFoundException($"The font '{DefaultPath}' is not installed."));
+
+    /// <summary>
+    /// The face of Traditional Chinese, whose punctuation sits in the middle of its square and whose glyphs take Taiwan's
+    /// forms. Without its file, the default face stands in.
+    /// </summary>
+    public static Font Traditional => field ??= BuiltInResources.LoadBytes(TraditionalPath) is { } file
+        ? new Font(file)
+        : Missing(TraditionalPath);
+
+    /// <summary>The face that a language is read in.</summary>
+    public static Font For(SystemLanguage language) => language == SystemLanguage.ChineseTraditional ? Traditional : Default;
 
     /// <summary>The height above the baseline, in ems.</summary>
     public float Ascent => _file.Ascent;
@@ -44,6 +58,12 @@ public sealed class Font(byte[] trueTypeFile)
         }
 
         return glyph;
+    }
+
+    private static Font Missing(string path)
+    {
+        Log.Error($"The font '{path}' is not installed; the default one stands in.");
+        return Default;
     }
 
     /// <summary>The field's value that many ems outside a glyph's outline, as far as the field reaches.</summary>

@@ -35,7 +35,7 @@ public class Text : Graphic, ILayoutElement
         }
     } = "";
 
-    /// <summary>Null uses <see cref="Font.Default"/>.</summary>
+    /// <summary>Null uses the face of the host's language, <see cref="Font.For"/>.</summary>
     public Font? Font { get; set => Change(ref field, value); }
 
     public float FontSize { get; set => Change(ref field, value); } = 36f;
@@ -131,7 +131,7 @@ public class Text : Graphic, ILayoutElement
         if (!shrinks && Overflow != TextOverflow.Truncate)
             box = new Vector2(Wrap ? box.X : float.PositiveInfinity, float.PositiveInfinity);
 
-        var (font, canvasScale) = (Font ?? Font.Default, MinimumSize > 0f ? CanvasScale : 1f);
+        var (font, canvasScale) = (Font ?? Font.For(Host.Application.SystemLanguage), MinimumSize > 0f ? CanvasScale : 1f);
         if (_arrangedFor == (box, canvasScale, font))
             return _layout;
 

@@ -1,6 +1,9 @@
 using System.Text;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
 using Tavrix.Engine.Typography;
+using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Tests.Typography;
 
@@ -51,16 +54,36 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, string.Join('|', Enumerable.Range(0, layout.LineCount).Select(layout.GetLine)));
     }
 
-    [Fact]
-    public void TheShippedFontCoversLatinAndEveryLanguageTable()
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void EachShippedFaceCoversLatinAndEveryLanguageTable(SystemLanguage language)
     {
         var tables = Directory.GetFiles(Repo.File("data/SpecialCSV"), "*.csv");
         var latin = Enumerable.Range(0, 0x100).Select(code => new Rune(code));
         var used = tables.SelectMany(table => File.ReadAllText(table).EnumerateRunes()).Concat(latin).Distinct();
 
-        var missing = string.Concat(used.Where(character => !Rune.IsControl(character) && !Font.Default.HasGlyph(character)));
+        var font = Font.For(language);
+        var missing = string.Concat(used.Where(character => !Rune.IsControl(character) && !font.HasGlyph(character)));
         Assert.NotEmpty(tables);
         Assert.True(missing.Length == 0, $"Run tools/subset-font.py; the font lacks: {missing}");
+    }
+
+    /// <summary>Taiwan sets the full-width comma and full stop in the middle of their square, the mainland at its bottom left.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, 0f, 0.4f)]
+    [InlineData(SystemLanguage.ChineseTraditional, 0.35f, 0.65f)]
+    public void ALabelIsSetInTheFaceOfTheHostsLanguage(SystemLanguage language, float least, float most)
+    {
+        using var host = new HeadlessHost();
+        host.Application.SystemLanguage = language;
+        var canvas = Canvas.Create("Canvas").SceneObject;
+        var label = canvas.AddText("Label", "，", 100f).At(Anchors.BottomLeft, 0f, 0f, 100f, 100f);
+        label.Alignment = Anchors.BottomLeft;
+        host.StepFrame();
+
+        var comma = Assert.Single(host.Renderer.Quads()).Bounds.Center.X;
+        Assert.InRange(comma / 100f, least, most);
     }
 
     private static List<StyledCharacter> Parse(string text)

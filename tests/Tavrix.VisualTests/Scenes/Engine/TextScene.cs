@@ -1,4 +1,5 @@
 using Tavrix.Engine.Layout;
+using Tavrix.Engine.Typography;
 
 namespace Tavrix.VisualTests.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class TextScene : VisualScene
 
         Add("Latin", "Heroes fight on while you are away, and the Dorbo water keeps flowing. Déjà vu: 0123456789 ×50%");
         Add("Simplified", "收集英雄，锻造装备，组建队伍。即使离线，挂机收益也会不断累积！");
-        Add("Traditional", "收集英雄，鍛造裝備，組建隊伍。即使離線，掛機收益也會不斷累積！");
+        Add("Traditional", "收集英雄，鍛造裝備，組建隊伍。即使離線，掛機收益也會不斷累積！").Font = Font.Traditional;
         Add("Rich", "Attack <color=#FFC83D>+25%</color>, <size=70>large</size>, <b>bold</b>\n"
             + "and <color=#FFC83D>金色 <size=28>nested</size></color>");
         Add("Malformed", "<color=#zz>Broken tags</color> stay <size=9 as written");
