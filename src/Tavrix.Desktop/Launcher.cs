@@ -14,14 +14,19 @@ public static class Launcher
     /// <summary>A screenshot with nothing to wait for is taken once opening animations have had a second.</summary>
     private const int FramesBeforeLoneScreenshot = 60;
 
+    /// <summary>How long an ending run waits for the game to finish its last work, such as the answer to its last save.</summary>
+    private const float LongestExitWait = 5f;
+
     /// <returns>One of <see cref="ExitCode"/>, or the code the program quit with.</returns>
-    public static int Run(IEnumerable<string> arguments, string title, Action<GameHost> start)
+    /// <param name="beforeExit">Called once the run is over; frames go on while what it returns is true.</param>
+    public static int Run(
+        IEnumerable<string> arguments, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null)
     {
         try
         {
             var options = LaunchOptions.Parse(arguments);
             if (!options.Help)
-                return Run(options, title, start);
+                return Run(options, title, start, beforeExit);
 
             Console.WriteLine(LaunchOptions.Usage);
             return ExitCode.Success;
@@ -33,7 +38,7 @@ public static class Launcher
         }
     }
 
-    private static int Run(LaunchOptions options, string title, Action<GameHost> start)
+    private static int Run(LaunchOptions options, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit)
     {
         var script = options.Script == null ? null : InputScript.Load(options.Script);
         var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
@@ -41,7 +46,7 @@ public static class Launcher
         try
         {
             using var host = OpenHost(options, title);
-            return RunOn(host, options, script, start);
+            return RunOn(host, options, script, start, beforeExit);
         }
         catch (Exception exception) when (exception is not LaunchException)
         {
@@ -51,7 +56,8 @@ public static class Launcher
         }
     }
 
-    private static int RunOn(GameHost host, LaunchOptions options, InputScript? script, Action<GameHost> start)
+    private static int RunOn(
+        GameHost host, LaunchOptions options, InputScript? script, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit)
     {
         // Leaving through the frame loop lets the game save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -61,7 +67,11 @@ public static class Launcher
             new SceneObject(nameof(DebugKeys)) { KeepAcrossScenes = true }.AddComponent<DebugKeys>();
 
         start(host);
-        Play(new Driver(host, options.Timeout), options, script);
+        var driver = new Driver(host, options.Timeout);
+        Play(driver, options, script);
+        if (beforeExit?.Invoke(host) is { } busy)
+            driver.RunWhile(busy, LongestExitWait);
+
         return host.Application.ExitCode;
 
         void QuitGracefully(PosixSignalContext signal)

@@ -30,6 +30,18 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
 
     public void Wait(float seconds) => Over(seconds, _ => { });
 
+    /// <summary>Runs frames while the game is busy, for that many seconds at most, even once a quit was asked for.</summary>
+    public void RunWhile(Func<bool> busy, float seconds)
+    {
+        var end = host.Time.SinceStart + seconds;
+        while (busy() && host.Time.SinceStart < end)
+        {
+            host.NextFrame();
+            if (host is HeadlessHost)
+                Thread.Sleep(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
+        }
+    }
+
     public void AwaitScene(string name) => Await(() => host.Scenes.ActiveScene == name, $"the scene '{name}' was not loaded");
 
     public void AwaitActive(string name) => Await(() => host.World.Find(name) != null, $"'{name}' did not become active");

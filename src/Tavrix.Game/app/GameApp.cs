@@ -14,4 +14,14 @@ public static class GameApp
         host.Scenes.Register(Main.SceneName, Main.BuildScene);
         host.Scenes.Load(Splash.SceneName);
     }
+
+    /// <summary>
+    /// Sends the player record's last save, with the logout in it, before the program ends.
+    /// The answer comes back on a frame, so the caller runs frames while the returned test is true.
+    /// </summary>
+    public static Func<bool> SaveBeforeExit(GameHost host)
+    {
+        host.World.FindComponent<LifeCycle>()?.SaveForQuit();
+        return () => PlayerDataMgr.Instance.IsSaving;
+    }
 }

@@ -113,6 +113,22 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20, 27)]
+    [InlineData(int.MaxValue, 7 + 300)]
+    public void FramesGoOnAtExitWhileTheGameIsBusyForFiveSecondsAtMost(int busyFrames, int frames)
+    {
+        GameHost? host = null;
+        var exitAt = -1L;
+        Launch(["--frames", "7"], started => host = started, ended =>
+        {
+            exitAt = ended.Time.FrameCount;
+            return () => ended.Time.FrameCount - exitAt < busyFrames;
+        });
+
+        Assert.Equal((7, frames), (exitAt, host!.Time.FrameCount));
+    }
+
+    [Theory]
     [InlineData(540f, 960f, 135f, 240f)]
     [InlineData(1540f, 960f, 635f, 240f)]
     [InlineData(1080f, 2020f, 270f, 530f)]
@@ -146,13 +162,14 @@ public sealed class LauncherTests : IDisposable
         Assert.InRange(Load("after.png").Share(typedName, brown), 0.02f, 0.3f);
     }
 
-    private (int ExitCode, string Errors) Launch(string[] options, Action<GameHost> start)
+    private (int ExitCode, string Errors) Launch(
+        string[] options, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null)
     {
         var (original, errors) = (Console.Error, new StringWriter());
         Console.SetError(errors);
         try
         {
-            return (Launcher.Run(["--headless", "--data-dir", _folder.Path, .. options], "Test", start), errors.ToString());
+            return (Launcher.Run(["--headless", "--data-dir", _folder.Path, .. options], "Test", start, beforeExit), errors.ToString());
         }
         finally
         {
