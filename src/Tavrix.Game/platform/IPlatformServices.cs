@@ -6,5 +6,11 @@ public interface IPlatformServices
     /// <summary>Whether this is a developer's build, which keeps a debug log and skips the opening tutorial.</summary>
     bool IsDebug { get; }
 
+    /// <summary>The game server's domain; empty where there is none, and every request fails.</summary>
+    string ServerDomain => "";
+
+    /// <summary>The token that stands for this device until a social login gives another.</summary>
+    string GuestToken => "";
+
     void RecordUsage(string path, IReadOnlyDictionary<string, object> values);
 }

@@ -6,5 +6,14 @@ public static class Yolix
     public static class Utility
     {
         public static bool IsDebug() => PlatformBridge.Services.IsDebug;
+
+        /// <summary>The game server's domain, with or without its scheme, and without a path.</summary>
+        public static string GetDomain() => PlatformBridge.Services.ServerDomain;
+    }
+
+    public static class Usage
+    {
+        /// <summary>This device's guest token, which signs a tourist in. Never log it.</summary>
+        public static string getToken() => PlatformBridge.Services.GuestToken;
     }
 }

@@ -4,6 +4,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
+using Tavrix.Protocol;
 
 namespace Tavrix.Game.Tests.UI;
 

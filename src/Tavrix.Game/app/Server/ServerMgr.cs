@@ -1,0 +1,247 @@
+using System.Net;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.App;
+
+/// <summary>
+/// The one gateway to the game server. Requests run off the main thread; every callback comes back on the main thread
+/// of the host that sent the request, once per request and never twice. An error inside a callback is logged with its
+/// stack and goes no further; after a success callback has started, the failure callback is not called.
+/// </summary>
+public sealed class ServerMgr : TSingleton<ServerMgr>
+{
+    public const string activateUrl = "/account/activate";
+    public const string loginUrl = "/front/login";
+
+    private const string LoadingNoticeTemplate = "UIPrefabs/UI/" + nameof(NoticeName.LoadingNotice);
+
+    /// <summary>A request that has had no answer for this long fails, so that no screen waits for ever.</summary>
+    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+
+    private ServerMgr()
+    {
+        Client = CreateClient(new SocketsHttpHandler());
+        SetUserToken(Yolix.Usage.getToken());
+    }
+
+    /// <summary>The wait between two tries of a POST that could not be sent.</summary>
+    internal TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(1);
+
+    internal HttpClient Client { get; private set; }
+
+    #region Addresses
+
+    public static string GetBaseUrl() => UrlWrap(Yolix.Utility.GetDomain() + "/a");
+
+    /// <summary>The address as it is when it begins with a scheme; else with "https://" in front.</summary>
+    public static string UrlWrap(string url) =>
+        url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+            ? url
+            : "https://" + url;
+
+    public static string GetUrl(string path) => GetBaseUrl() + "/game/tavrix" + path;
+
+    public string TryGetUserToken(string defaultToken) => defaultToken;
+
+    /// <summary>The token that every later request carries in its "Cookie" header.</summary>
+    public void SetUserToken(string? token)
+    {
+        Client.DefaultRequestHeaders.Remove("Cookie");
+        Client.DefaultRequestHeaders.TryAddWithoutValidation("Cookie", string.Format(Wire.CookieFormat, token ?? ""));
+    }
+
+    #endregion
+
+    #region Generic requests
+
+    /// <summary>
+    /// A GET. The success callback gets the server time, the error code and the record, whatever the code and even
+    /// when the reply holds no record; "NormalEvent::LoadingFinish" follows it.
+    /// </summary>
+    public void GetData<T>(string path, Action<long, int, T?>? successCallBack, Action<Exception>? failCallBack = null, bool loading = false)
+        where T : class
+    {
+        var url = GetUrl(path);
+        if (loading)
+            ShowLoading();
+
+        ServerTransport.Send(Client, HttpMethod.Get, url, body: null, retries: 0, RetryDelay, OnReply, Fail);
+
+        void OnReply(ServerReply reply)
+        {
+            if (reply.DecipherError != null)
+            {
+                Fail(reply.DecipherError);
+                return;
+            }
+
+            Set<T>(reply.Envelope, reply.Text, (time, code, record) =>
+                ServerTransport.Run($"The reply handler of {path}", () => successCallBack?.Invoke(time, code, record)));
+            LoadingFinish();
+        }
+
+        void Fail(Exception error) => Failure(path, error, failCallBack);
+    }
+
+    /// <summary>
+    /// A POST of the enciphered record, not repeated. "NormalEvent::LoadingFinish" goes out first when it opened the
+    /// loading notice; the success callback gets the error code and the record whatever the code. A reply that holds
+    /// no record goes to the failure callback.
+    /// </summary>
+    public void Post<T, RPT>(string path, T post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null)
+        where T : class
+        where RPT : class =>
+        Post(path, (object)post, successCallBack, loading, failCallBack);
+
+    /// <inheritdoc cref="Post{T, RPT}"/>
+    public void Post<RPT>(string path, object post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null)
+        where RPT : class
+    {
+        var body = BuildBody(post);
+        if (loading)
+            ShowLoading();
+
+        ServerTransport.Send(Client, HttpMethod.Post, GetUrl(path), body, retries: 0, RetryDelay, OnReply, Fail);
+
+        void OnReply(ServerReply reply)
+        {
+            if (loading)
+                LoadingFinish();
+
+            ZuDebug.Log(reply.Envelope.error_code, path);
+            if (reply.DecipherError != null)
+            {
+                Fail(reply.DecipherError);
+                return;
+            }
+
+            if (ServerTransport.Parse<RPT>(reply.Text) is { } record)
+                ServerTransport.Run($"The reply handler of {path}", () => successCallBack?.Invoke(reply.Envelope.error_code, record));
+            else
+                Fail(new InvalidDataException("数据解析出现错误：" + reply.Text));
+        }
+
+        void Fail(Exception error) => Failure(path, error, failCallBack);
+    }
+
+    /// <summary>The reply step of <see cref="GetData{T}"/>: the record of a deciphered text, handed on with its envelope.</summary>
+    public void Set<T>(OriginProto body, string? text, Action<long, int, T?> handler)
+        where T : class =>
+        handler(body.time_unix, body.error_code, ServerTransport.Parse<T>(text));
+
+    /// <summary>The failure handler of a caller that gave none.</summary>
+    public void Exception(System.Exception e)
+    {
+        ZuDebug.LogError(e.Message);
+        LoadingFinish();
+    }
+
+    #endregion
+
+    #region Endpoint operations
+
+    /// <summary>
+    /// The pattern of every endpoint operation: on success <paramref name="apply"/> writes the result into the player
+    /// record and sends the operation's own events, then "NormalEvent::LoadingFinish" goes out (for an interactive one),
+    /// then the caller hears; on failure "NormalEvent::LoadingFinish", then the caller. A step that throws is logged and
+    /// the steps after it still run.
+    /// </summary>
+    internal static void PostOperation<TReply>(
+        string path,
+        object body,
+        Action<TReply, OriginProto>? apply,
+        Action<TReply, OriginProto>? success,
+        Action? failed,
+        bool interactive,
+        bool bFailUseSuc = false)
+        where TReply : class
+    {
+        if (interactive)
+            ShowLoading();
+
+        var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive);
+        HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc);
+    }
+
+    /// <inheritdoc cref="PostOperation{TReply}"/>
+    internal static void GetOperation<TReply>(
+        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool interactive)
+        where TReply : class
+    {
+        if (interactive)
+            ShowLoading();
+
+        var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive);
+        HttpHelper.Get(GetUrl(path), onSuccess, onFailure);
+    }
+
+    private static (Action<TReply, OriginProto>, Action) OperationHandlers<TReply>(
+        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool interactive) =>
+        ((record, envelope) =>
+        {
+            ServerTransport.Run($"Applying the reply of {path}", () => apply?.Invoke(record, envelope));
+            if (interactive)
+                LoadingFinish();
+
+            ServerTransport.Run($"The reply handler of {path}", () => success?.Invoke(record, envelope));
+        },
+        () =>
+        {
+            if (interactive)
+                LoadingFinish();
+
+            ServerTransport.Run($"The failure handler of {path}", failed);
+        });
+
+    #endregion
+
+    /// <summary>The envelope of a request record: its indented JSON, enciphered, as <see cref="OriginRProto.data"/>.</summary>
+    internal static string BuildBody(object record) =>
+        WireJson.Write(new OriginRProto { data = CoreHelper.Instance.set(WireJson.Write(record)) }, indented: false);
+
+    /// <summary>Sends requests through another handler from now on: for tests.</summary>
+    internal void UseHandler(HttpMessageHandler handler)
+    {
+        var cookie = Client.DefaultRequestHeaders.TryGetValues("Cookie", out var values) ? values.First() : null;
+        Client = CreateClient(handler);
+        Client.DefaultRequestHeaders.TryAddWithoutValidation("Cookie", cookie);
+    }
+
+    private static HttpClient CreateClient(HttpMessageHandler handler)
+    {
+        if (handler is SocketsHttpHandler sockets)
+        {
+            // The token travels in the default header; cookies the server might set are not kept.
+            sockets.UseCookies = false;
+            sockets.AutomaticDecompression = DecompressionMethods.All;
+        }
+
+        return new HttpClient(handler) { Timeout = RequestTimeout };
+    }
+
+    private void Failure(string path, System.Exception error, Action<Exception>? failCallBack)
+    {
+        if (failCallBack == null)
+        {
+            Exception(error);
+            return;
+        }
+
+        ZuDebug.LogError($"The request {path} failed: {error.Message}");
+        ServerTransport.Run($"The failure handler of {path}", () => failCallBack(error));
+    }
+
+    private static void LoadingFinish() => EventMgr.Instance.DispatchEvent(GameEventDefine.LoadingFinish);
+
+    /// <summary>The blocking notice over a server wait; it closes on "NormalEvent::LoadingFinish" or after 5 s.</summary>
+    private static void ShowLoading()
+    {
+        if (ResourceManager.Instance.LoadTemplate(LoadingNoticeTemplate) != null)
+            NoticeManager.Instance.ShowNotice(NoticeName.LoadingNotice, null, []);
+        else
+            Log.Once(LogLevel.Warning, $"There is no template '{LoadingNoticeTemplate}': server waits show no loading notice.");
+    }
+}

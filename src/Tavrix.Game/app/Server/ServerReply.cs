@@ -1,0 +1,4 @@
+namespace Tavrix.Game.App;
+
+/// <summary>A reply envelope that arrived, with its deciphered text, or why that text could not be had.</summary>
+internal sealed record ServerReply(OriginProto Envelope, string? Text, Exception? DecipherError);

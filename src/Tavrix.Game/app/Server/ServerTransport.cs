@@ -1,0 +1,131 @@
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.App;
+
+/// <summary>
+/// Sends a request off the main thread and hands its outcome back to the main thread of the host that sent it, through
+/// that host's dispatcher: a worker never touches the game. Every reply's server time reaches the
+/// <see cref="ServerClock"/> before any callback runs.
+/// </summary>
+internal static class ServerTransport
+{
+    private static readonly MediaTypeHeaderValue Json = new(Wire.JsonContentType);
+
+    /// <param name="retries">How many times a request that could not be sent at all is tried again.</param>
+    public static void Send(
+        HttpClient client,
+        HttpMethod method,
+        string url,
+        string? body,
+        int retries,
+        TimeSpan retryDelay,
+        Action<ServerReply> onReply,
+        Action<Exception> onFailure)
+    {
+        var host = GameHost.Current;
+        // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
+        var requestKey = Guid.NewGuid().ToString("N");
+        _ = Task.Run(async () =>
+        {
+            var outcome = await ExchangeAsync(client, method, url, body, requestKey, retries, retryDelay);
+            host.Dispatcher.Enqueue(() =>
+            {
+                if (outcome is ServerReply reply)
+                {
+                    ServerClock.Current.Synchronize(reply.Envelope.time_unix);
+                    onReply(reply);
+                }
+                else
+                {
+                    onFailure((Exception)outcome);
+                }
+            });
+        });
+    }
+
+    /// <summary>Whether a request failed before any of it reached the server, so that sending it again is safe.</summary>
+    public static bool CouldNotSend(Exception exception) =>
+        exception is HttpRequestException request &&
+        (request.HttpRequestError == HttpRequestError.NameResolutionError ||
+         request.InnerException is SocketException
+         {
+             SocketErrorCode: SocketError.ConnectionRefused or SocketError.HostUnreachable or SocketError.NetworkUnreachable
+                 or SocketError.HostNotFound or SocketError.TryAgain or SocketError.NoData or SocketError.HostDown
+                 or SocketError.NetworkDown,
+         });
+
+    private static async Task<object> ExchangeAsync(
+        HttpClient client, HttpMethod method, string url, string? body, string requestKey, int retries, TimeSpan retryDelay)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return await ExchangeOnceAsync(client, method, url, body, requestKey);
+            }
+            catch (Exception exception) when (attempt < retries && CouldNotSend(exception))
+            {
+                await Task.Delay(retryDelay);
+            }
+            catch (Exception exception)
+            {
+                return exception;
+            }
+        }
+    }
+
+    private static async Task<ServerReply> ExchangeOnceAsync(
+        HttpClient client, HttpMethod method, string url, string? body, string requestKey)
+    {
+        using var request = new HttpRequestMessage(method, url);
+        request.Headers.Add(Wire.RequestKeyHeader, requestKey);
+        if (body != null)
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)) { Headers = { ContentType = Json } };
+
+        using var response = await client.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        var text = await response.Content.ReadAsStringAsync();
+        var envelope = WireJson.TryRead<OriginProto>(text)
+            ?? throw new InvalidDataException($"The reply of {Path(url)} is no envelope.");
+
+        try
+        {
+            return new ServerReply(envelope, CoreHelper.Decipher(envelope.data), null);
+        }
+        catch (DecipherException exception)
+        {
+            return new ServerReply(envelope, null, exception);
+        }
+    }
+
+    /// <summary>The URL without its host, for logs.</summary>
+    public static string Path(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : url;
+
+    /// <summary>Runs a caller's callback; an error in it is logged with its stack and goes no further.</summary>
+    /// <returns>Whether it ran through.</returns>
+    public static bool Run(string what, Action? callback)
+    {
+        if (callback == null)
+            return true;
+
+        try
+        {
+            callback();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            ZuDebug.LogError($"{what} failed: {exception}");
+            return false;
+        }
+    }
+
+    /// <summary>The record of a deciphered text; the text itself for a string; null when it holds none.</summary>
+    public static T? Parse<T>(string? text)
+        where T : class =>
+        typeof(T) == typeof(string) ? (T?)(object?)(string.IsNullOrEmpty(text) ? null : text) : WireJson.TryRead<T>(text);
+}

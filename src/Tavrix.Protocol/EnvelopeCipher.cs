@@ -1,0 +1,150 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tavrix.Protocol;
+
+/// <summary>
+/// The cipher every record travels in: AES-256-CBC keyed with the SHA-256 of the shared key text, a 16-character IV in
+/// front, the plain bytes padded to a multiple of 32 with n bytes of value n, all as standard Base64. Both sides write
+/// exactly this. The client reads leniently, as it always has; the server reads strictly, so that a malformed text is
+/// refused whatever is wrong with it.
+/// </summary>
+public static class EnvelopeCipher
+{
+    public const int IvLength = 16;
+
+    /// <summary>Padding counts in units of two cipher blocks.</summary>
+    public const int PaddingUnit = 32;
+
+    public const int KeyTextLength = 40;
+
+    public const string IvAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static readonly SearchValues<char> Base64Characters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=");
+
+    /// <summary>Whether a text can serve as the shared key: 40 lower-case hexadecimal digits.</summary>
+    public static bool IsKeyText(string? key) =>
+        key is { Length: KeyTextLength } && key.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
+
+    /// <summary>A fresh key text from a cryptographic random source.</summary>
+    public static string NewKeyText() => RandomNumberGenerator.GetHexString(KeyTextLength, lowercase: true);
+
+    /// <summary>A missing text enciphers as the empty text.</summary>
+    /// <exception cref="ArgumentException">The key text is missing or empty.</exception>
+    public static string Encrypt(string? content, string key)
+    {
+        var iv = GetRandomString(IvLength);
+        var plain = DiffPadding(content ?? "");
+        using var aes = CreateAes(key);
+        var output = new byte[IvLength + plain.Length];
+        iv.CopyTo(output, 0);
+        aes.EncryptCbc(plain, iv, output.AsSpan(IvLength), PaddingMode.None);
+        return Convert.ToBase64String(output);
+    }
+
+    /// <summary>
+    /// The client's reading: any 16 bytes serve as IV, only the last padding byte is read, a last byte of 0 keeps
+    /// everything, and bytes that are no UTF-8 become replacement characters.
+    /// </summary>
+    public static bool TryDecipher(string? content, string key, out string text)
+    {
+        text = "";
+        if (!TryDecipherBytes(content, key, blockUnit: 16, out var plain) || RemovePadding(plain) is not { } kept)
+            return false;
+
+        text = Encoding.UTF8.GetString(kept);
+        return true;
+    }
+
+    /// <summary>
+    /// The server's reading: the cipher text is a whole number of padding units, every padding byte holds the padding
+    /// length, and the rest is well-formed UTF-8. Any fault gives false, with no hint of which.
+    /// </summary>
+    public static bool TryDecipherStrict(string? content, string key, out string text)
+    {
+        text = "";
+        // The decoder would skip white space; the wire has none.
+        if (content is null || content.AsSpan().ContainsAnyExcept(Base64Characters))
+            return false;
+
+        if (!TryDecipherBytes(content, key, blockUnit: PaddingUnit, out var plain))
+            return false;
+
+        var n = plain[^1];
+        if (n is 0 or > PaddingUnit || plain.AsSpan(plain.Length - n).ContainsAnyExcept(n))
+            return false;
+
+        try
+        {
+            text = StrictUtf8.GetString(plain, 0, plain.Length - n);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>SHA-256 of the UTF-8 bytes; null for a missing or empty text.</summary>
+    public static byte[]? EncryptSha256(string? str) =>
+        string.IsNullOrEmpty(str) ? null : SHA256.HashData(Encoding.UTF8.GetBytes(str));
+
+    /// <summary>UTF-8 bytes of <paramref name="length"/> characters drawn uniformly from <see cref="IvAlphabet"/>.</summary>
+    public static byte[] GetRandomString(int length) =>
+        Encoding.ASCII.GetBytes(RandomNumberGenerator.GetItems<char>(IvAlphabet, length));
+
+    /// <summary>The UTF-8 bytes followed by n bytes of value n, n = 32 − (length mod 32).</summary>
+    public static byte[] DiffPadding(string raw)
+    {
+        var length = Encoding.UTF8.GetByteCount(raw);
+        var n = PaddingUnit - (length % PaddingUnit);
+        var bytes = new byte[length + n];
+        Encoding.UTF8.GetBytes(raw, bytes);
+        bytes.AsSpan(length).Fill((byte)n);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Drops as many bytes as the last one says. Null when nothing is left or there is nothing: the other padding bytes
+    /// are not compared, and a last byte of 0 keeps all.
+    /// </summary>
+    public static byte[]? RemovePadding(byte[] data)
+    {
+        if (data.Length == 0)
+            return null;
+
+        var keep = data.Length - data[^1];
+        return keep < 1 ? null : data[..keep];
+    }
+
+    private static bool TryDecipherBytes(string? content, string key, int blockUnit, out byte[] plain)
+    {
+        plain = [];
+        if (content is null)
+            return false;
+
+        var decoded = new byte[content.Length / 4 * 3];
+        if (!Convert.TryFromBase64String(content, decoded, out var length))
+            return false;
+
+        var cipherLength = length - IvLength;
+        if (cipherLength <= 0 || cipherLength % blockUnit != 0)
+            return false;
+
+        using var aes = CreateAes(key);
+        plain = aes.DecryptCbc(decoded.AsSpan(IvLength, cipherLength), decoded.AsSpan(0, IvLength), PaddingMode.None);
+        return true;
+    }
+
+    private static Aes CreateAes(string key)
+    {
+        var digest = EncryptSha256(key) ?? throw new ArgumentException("The cipher needs a key text.", nameof(key));
+        var aes = Aes.Create();
+        aes.Key = digest;
+        return aes;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tavrix.Protocol;
+
+/// <summary>The fixed parts of the wire between the game and its server.</summary>
+public static class Wire
+{
+    /// <summary>Every operation's path follows this, below the server's address.</summary>
+    public const string GamePrefix = "/a/game/tavrix";
+
+    /// <summary>The cookie that carries the authentication token.</summary>
+    public const string TokenCookie = "auth_token";
+
+    public const string CookieFormat = "auth_token={0}";
+
+    /// <summary>
+    /// Sent with every request, unique to it and kept across its retries: the server answers a repeat with its first
+    /// reply, so a spend that the server applied but whose reply was lost is not applied twice.
+    /// </summary>
+    public const string RequestKeyHeader = "Idempotency-Key";
+
+    public const string JsonContentType = "application/json";
+}

@@ -1,0 +1,137 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tavrix.Protocol;
+using Tavrix.Server.Operations;
+using Tavrix.Server.Storage;
+
+namespace Tavrix.Server.Hosting;
+
+/// <summary>
+/// The game's server: the operations of <see cref="ServerOperations"/> under "/a/game/tavrix", on a loopback port, with
+/// its accounts in SQLite. It holds its data folder for as long as it runs.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly DataFolderLock _lock;
+    private readonly ServerDatabase _database;
+    private bool _disposed;
+
+    private GameServer(WebApplication app, DataFolderLock folderLock, ServerDatabase database, string keyText, Uri address)
+    {
+        _app = app;
+        _lock = folderLock;
+        _database = database;
+        KeyText = keyText;
+        Address = address;
+    }
+
+    /// <summary>Where it listens, such as "http://127.0.0.1:5123". A client takes it as its domain.</summary>
+    public Uri Address { get; }
+
+    public string Domain => Address.GetLeftPart(UriPartial.Authority);
+
+    public int Port => Address.Port;
+
+    /// <summary>The cipher's key text, for a client in the same process.</summary>
+    public string KeyText { get; }
+
+    public string DatabasePath => _database.Path;
+
+    /// <exception cref="DataFolderInUseException">Another program holds the data folder.</exception>
+    /// <exception cref="InvalidDataException">The key file or the database cannot be used.</exception>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    {
+        var folderLock = DataFolderLock.Acquire(options.DataDir, "game server");
+        try
+        {
+            var keyText = KeyFile.ReadOrCreate(options.KeyFilePath);
+            var database = new ServerDatabase(options.DataDir);
+            var app = Build(options, database, keyText);
+            await app.StartAsync(cancellation);
+            var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
+            var address = new Uri(bound.Addresses.First());
+            app.Logger.LogInformation("Listening on {Address}", address);
+            return new GameServer(app, folderLock, database, keyText, address);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = "Production",
+        });
+        builder.Logging.ClearProviders();
+        if (options.Log is { } log)
+        {
+            builder.Logging.AddProvider(new ForwardingLoggerProvider(log));
+            builder.Logging.SetMinimumLevel(LogLevel.Information);
+            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        }
+
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            kestrel.Limits.MaxConcurrentConnections = options.MaxQueuedRequests;
+        });
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status503ServiceUnavailable;
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(_ =>
+                RateLimitPartition.GetConcurrencyLimiter("all", _ => new ConcurrencyLimiterOptions
+                {
+                    PermitLimit = options.MaxConcurrentRequests,
+                    QueueLimit = options.MaxQueuedRequests,
+                    QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                }));
+        });
+
+        var app = builder.Build();
+        app.UseRateLimiter();
+        var random = new ServerRandom(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
+        var pipeline = new RequestPipeline(database, keyText, options.Clock, random, app.Logger, options.MaxBodyBytes);
+        var operations = ServerOperations.RegisterAll(new OperationTable());
+        options.AddOperations?.Invoke(operations);
+        foreach (var operation in operations.All)
+        {
+            var pattern = Wire.GamePrefix + operation.Path;
+            RequestDelegate handle = http => pipeline.HandleAsync(http, operation);
+            if (operation.IsPost)
+                app.MapPost(pattern, handle);
+            else
+                app.MapGet(pattern, handle);
+        }
+
+        return app;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _database.Close();
+        _lock.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using Microsoft.Extensions.Logging;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Hosting;
+
+/// <summary>How a game server is started.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>Where the database, the lock and, by default, the key file live.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The file of the cipher's key text; by default "cipher.key" in <see cref="DataDir"/>, made on first start.</summary>
+    public string? KeyFile { get; init; }
+
+    /// <summary>What every time of the server is read from.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The seed of the server's rolls; a fresh one when missing.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where log lines go; nowhere when missing. Called from any thread.</summary>
+    public Action<LogLevel, string>? Log { get; init; }
+
+    /// <summary>Requests with a larger body are refused unread.</summary>
+    public long MaxBodyBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>Requests handled at once; more wait in a queue, and beyond it are turned away with 503.</summary>
+    public int MaxConcurrentRequests { get; init; } = 64;
+
+    public int MaxQueuedRequests { get; init; } = 2048;
+
+    /// <summary>Operations beyond the game's own, for tools and tests.</summary>
+    public Action<OperationTable>? AddOperations { get; init; }
+
+    public string KeyFilePath => KeyFile ?? Path.Combine(DataDir, Protocol.KeyFile.DefaultName);
+}

@@ -1,0 +1,162 @@
+using System.Buffers;
+using System.Text;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Tavrix.Protocol;
+using Tavrix.Server.Operations;
+using Tavrix.Server.Storage;
+
+namespace Tavrix.Server.Hosting;
+
+/// <summary>
+/// Runs one request of a registered operation: the token, the envelope, the cipher, the transaction, the journal of
+/// answered request keys, and the reply envelope. Every malformed request gets the same reply and changes nothing.
+/// </summary>
+internal sealed class RequestPipeline(ServerDatabase database, string keyText, TimeProvider clock, ServerRandom random, ILogger log,
+    long maxBodyBytes)
+{
+    private const int MaxTokenLength = 512;
+    private const int MaxRequestKeyLength = 64;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static readonly SearchValues<char> RequestKeyCharacters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_");
+
+    public async Task HandleAsync(HttpContext http, Operation operation)
+    {
+        var now = clock.GetUtcNow();
+        (int ErrorCode, string Json) reply;
+        try
+        {
+            reply = await AnswerAsync(http, operation, now);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // Our own fault, not the caller's: the transaction has rolled back, and the reply says no more.
+            log.LogError(exception, "The operation {Path} failed", operation.Path);
+            http.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
+
+        await WriteAsync(http.Response, reply.ErrorCode, reply.Json, now);
+    }
+
+    private async Task<(int ErrorCode, string Json)> AnswerAsync(HttpContext http, Operation operation, DateTimeOffset now)
+    {
+        var request = http.Request;
+        if (!TryReadToken(request, out var token))
+            return Refusal(ServerErrorCode.UnknownAccount);
+
+        string? requestKey = request.Headers[Wire.RequestKeyHeader];
+        if (requestKey != null && !IsRequestKey(requestKey))
+            return Refusal(ServerErrorCode.BadEnvelope);
+
+        object? record = null;
+        if (operation.IsPost && (record = await ReadRecordAsync(request, operation.RequestType!)) == null)
+            return Refusal(ServerErrorCode.BadEnvelope);
+
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction(deferred: !operation.Writes);
+        var tokenHash = AccountStore.HashToken(token);
+        var accountId = AccountStore.Find(connection, transaction, tokenHash);
+        if (accountId == null && operation.Access == Access.Account)
+            return Refusal(ServerErrorCode.UnknownAccount);
+
+        if (requestKey != null && accountId is { } known && ReplyJournal.Find(connection, transaction, known, requestKey) is { } first)
+            return first;
+
+        var context = new OperationContext
+        {
+            Connection = connection,
+            Transaction = transaction,
+            AccountId = accountId ?? 0,
+            TokenHash = tokenHash,
+            Now = now,
+            Random = random,
+            Path = operation.Path,
+        };
+        var reply = operation.Handle(context, record);
+        if (!reply.IsSuccess)
+            return Refusal(reply.ErrorCode);
+
+        var json = reply.Record == null ? "{}" : WireJson.Write(reply.Record);
+        if (requestKey != null && accountId is { } payer)
+            ReplyJournal.Add(connection, transaction, payer, requestKey, operation.Path, reply.ErrorCode, json, context.NowUnix);
+
+        transaction.Commit();
+        return (reply.ErrorCode, json);
+    }
+
+    /// <summary>The record inside the envelope, or null for anything malformed, whatever it is.</summary>
+    private async Task<object?> ReadRecordAsync(HttpRequest request, Type recordType)
+    {
+        if (await ReadBodyAsync(request) is not { } body)
+            return null;
+
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(body);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+
+        if (WireJson.TryRead<OriginRProto>(text) is not { data: { } data } ||
+            !EnvelopeCipher.TryDecipherStrict(data, keyText, out var plain))
+            return null;
+
+        return WireJson.TryRead(plain, recordType);
+    }
+
+    private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    {
+        if (request.ContentLength > maxBodyBytes)
+            return null;
+
+        try
+        {
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk)) > 0)
+            {
+                if (buffer.Length + read > maxBodyBytes)
+                    return null;
+
+                buffer.Write(chunk, 0, read);
+            }
+
+            return buffer.ToArray();
+        }
+        catch (BadHttpRequestException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryReadToken(HttpRequest request, out string token)
+    {
+        token = request.Cookies[Wire.TokenCookie] ?? "";
+        return token.Length is > 0 and <= MaxTokenLength;
+    }
+
+    private static bool IsRequestKey(string key) =>
+        key.Length is > 0 and <= MaxRequestKeyLength && !key.AsSpan().ContainsAnyExcept(RequestKeyCharacters);
+
+    private static (int, string) Refusal(int errorCode) => (errorCode, "{}");
+
+    private async Task WriteAsync(HttpResponse response, int errorCode, string json, DateTimeOffset now)
+    {
+        var envelope = new OriginProto
+        {
+            data = EnvelopeCipher.Encrypt(json, keyText),
+            error_code = errorCode,
+            time_unix = now.ToUnixTimeSeconds(),
+        };
+        response.ContentType = Wire.JsonContentType;
+        await response.WriteAsync(WireJson.Write(envelope, indented: false));
+    }
+}

@@ -1,0 +1,39 @@
+using Microsoft.Data.Sqlite;
+using Tavrix.Server.Hosting;
+
+namespace Tavrix.Server.Operations;
+
+/// <summary>
+/// What an operation works with. Its reads and writes go through <see cref="Connection"/> inside
+/// <see cref="Transaction"/>, which commits with a successful reply and rolls back with a refusal or an error.
+/// </summary>
+public sealed class OperationContext
+{
+    public required SqliteConnection Connection { get; init; }
+
+    public required SqliteTransaction Transaction { get; init; }
+
+    /// <summary>The caller's account; 0 for an operation of <see cref="Access.Token"/> before it has made one.</summary>
+    public required long AccountId { get; init; }
+
+    /// <summary>The SHA-256 of the caller's token. The token itself is never kept nor logged.</summary>
+    public required byte[] TokenHash { get; init; }
+
+    /// <summary>The server's time of this request; the same for all of it.</summary>
+    public required DateTimeOffset Now { get; init; }
+
+    public long NowUnix => Now.ToUnixTimeSeconds();
+
+    public required ServerRandom Random { get; init; }
+
+    public required string Path { get; init; }
+
+    /// <summary>A command inside this request's transaction.</summary>
+    public SqliteCommand Command(string sql)
+    {
+        var command = Connection.CreateCommand();
+        command.Transaction = Transaction;
+        command.CommandText = sql;
+        return command;
+    }
+}

@@ -1,0 +1,14 @@
+using Tavrix.Protocol;
+
+namespace Tavrix.Server.Operations;
+
+/// <summary>What an operation answers: a record with code 0, or a refusal, after which none of its changes are kept.</summary>
+public readonly record struct Reply(int ErrorCode, object? Record)
+{
+    public bool IsSuccess => ErrorCode == ServerErrorCode.Success;
+
+    public static Reply Ok(object? record = null) => new(ServerErrorCode.Success, record);
+
+    public static Reply Refuse(int errorCode) =>
+        errorCode != ServerErrorCode.Success ? new(errorCode, null) : throw new ArgumentOutOfRangeException(nameof(errorCode));
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Tavrix.Server.Hosting;
+
+// The server on its own: dotnet run --project src/Tavrix.Server -- --port 5123 --data-dir DIR [--key-file FILE]
+const string usage = """
+    Options:
+      --port N            the loopback port to listen on (default 0: any free one)
+      --data-dir FOLDER   where the database, the lock and the key file live (required)
+      --key-file FILE     the cipher's key text (default: cipher.key in the data folder, made on first start)
+      --seed N            the seed of the server's rolls (default: a fresh one)
+    """;
+
+var port = 0;
+string? dataDir = null;
+string? keyFile = null;
+int? seed = null;
+for (var i = 0; i < args.Length; i++)
+{
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--port" when int.TryParse(value, CultureInfo.InvariantCulture, out var number) && number is >= 0 and <= 65535:
+            port = number;
+            break;
+        case "--data-dir" when !string.IsNullOrEmpty(value):
+            dataDir = Path.GetFullPath(value);
+            break;
+        case "--key-file" when !string.IsNullOrEmpty(value):
+            keyFile = Path.GetFullPath(value);
+            break;
+        case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var number):
+            seed = number;
+            break;
+        case "--help" or "-h":
+            Console.WriteLine(usage);
+            return 0;
+        default:
+            Console.Error.WriteLine($"Unknown option or missing value: '{args[i]}'.\n{usage}");
+            return 2;
+    }
+
+    i++;
+}
+
+if (dataDir == null)
+{
+    Console.Error.WriteLine($"--data-dir is required.\n{usage}");
+    return 2;
+}
+
+var options = new GameServerOptions
+{
+    Port = port,
+    DataDir = dataDir,
+    KeyFile = keyFile,
+    Seed = seed,
+    Log = (level, text) =>
+    {
+        if (level >= LogLevel.Information)
+            Console.Error.WriteLine(text);
+    },
+};
+
+GameServer server;
+try
+{
+    server = await GameServer.StartAsync(options);
+}
+catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine(exception.Message);
+    return 1;
+}
+
+await using (server)
+{
+    Console.WriteLine($"Tavrix game server listening on {server.Domain}");
+    using var stop = new CancellationTokenSource();
+    Console.CancelKeyPress += (_, signal) =>
+    {
+        signal.Cancel = true;
+        stop.Cancel();
+    };
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+    try
+    {
+        await Task.Delay(Timeout.Infinite, stop.Token);
+    }
+    catch (OperationCanceledException)
+    {
+    }
+}
+
+return 0;

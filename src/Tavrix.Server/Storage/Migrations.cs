@@ -1,0 +1,63 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tavrix.Server.Storage;
+
+/// <summary>
+/// The schema, step by step. The database's "user_version" tells how many steps it has had; a start applies the rest,
+/// each in its own transaction. A step, once shipped, is never changed: a change of schema is a new step at the end.
+/// </summary>
+public static class Migrations
+{
+    private static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE accounts (
+            id              INTEGER PRIMARY KEY AUTOINCREMENT,
+            token_hash      BLOB    NOT NULL UNIQUE,
+            kind            TEXT    NOT NULL,
+            created_unix    INTEGER NOT NULL,
+            last_login_unix INTEGER
+        );
+        CREATE TABLE request_replies (
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            request_key  TEXT    NOT NULL,
+            path         TEXT    NOT NULL,
+            error_code   INTEGER NOT NULL,
+            reply        TEXT    NOT NULL,
+            created_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, request_key)
+        );
+        CREATE INDEX request_replies_by_age ON request_replies(created_unix);
+        """,
+    ];
+
+    public static int Latest => Steps.Length;
+
+    /// <exception cref="InvalidDataException">The database is of a newer server than this one.</exception>
+    public static void Apply(SqliteConnection connection)
+    {
+        var version = Version(connection);
+        if (version > Latest)
+        {
+            throw new InvalidDataException(
+                $"The database has schema version {version}, but this server knows only up to {Latest}. Use a newer server.");
+        }
+
+        for (; version < Latest; version++)
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = $"{Steps[version]}\nPRAGMA user_version = {version + 1};";
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    public static int Version(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version;";
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

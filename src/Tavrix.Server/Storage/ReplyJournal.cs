@@ -1,0 +1,54 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tavrix.Server.Storage;
+
+/// <summary>
+/// The replies already given, by the request key the client sent: a request repeated after a lost reply gets the
+/// first reply again and changes nothing. Written in the same transaction as the request's own changes.
+/// </summary>
+public static class ReplyJournal
+{
+    /// <summary>How long a reply is kept for a repeat; a client gives up long before.</summary>
+    public const long KeepSeconds = 24 * 60 * 60;
+
+    public static (int ErrorCode, string Reply)? Find(
+        SqliteConnection connection, SqliteTransaction transaction, long accountId, string requestKey)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            SELECT error_code, reply FROM request_replies WHERE account_id = $account AND request_key = $key;
+            """;
+        command.Parameters.AddWithValue("$account", accountId);
+        command.Parameters.AddWithValue("$key", requestKey);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt32(0), reader.GetString(1)) : null;
+    }
+
+    public static void Add(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        long accountId,
+        string requestKey,
+        string path,
+        int errorCode,
+        string reply,
+        long nowUnix)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            DELETE FROM request_replies WHERE created_unix < $oldest;
+            INSERT INTO request_replies (account_id, request_key, path, error_code, reply, created_unix)
+            VALUES ($account, $key, $path, $code, $reply, $now);
+            """;
+        command.Parameters.AddWithValue("$oldest", nowUnix - KeepSeconds);
+        command.Parameters.AddWithValue("$account", accountId);
+        command.Parameters.AddWithValue("$key", requestKey);
+        command.Parameters.AddWithValue("$path", path);
+        command.Parameters.AddWithValue("$code", errorCode);
+        command.Parameters.AddWithValue("$reply", reply);
+        command.Parameters.AddWithValue("$now", nowUnix);
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
+using Tavrix.Game.Testing;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests.Client;
+
+/// <summary>The game, headless, talking to a real server of its own through the request layer.</summary>
+public abstract class ClientFixture : GameFixture, IAsyncLifetime
+{
+    public const string EchoPath = "/test/echo";
+    public const string FaultPath = "/test/fault";
+
+    private readonly string _key = CoreHelper.key;
+
+    protected ServerFixture Server { get; private set; } = null!;
+
+    /// <summary>What happened, in order: callbacks and "NormalEvent::LoadingFinish".</summary>
+    protected ConcurrentQueue<string> Seen { get; } = new();
+
+    protected int MainThread { get; } = Environment.CurrentManagedThreadId;
+
+    /// <summary>Each echo's number, counted on the server.</summary>
+    protected int Echoes;
+
+    public async Task InitializeAsync()
+    {
+        Server = await ServerFixture.StartAsync(table =>
+        {
+            table.Post<EchoBody>(EchoPath, (_, body) => body.amount < 0
+                ? Reply.Refuse(ServerErrorCode.NotEnoughResources)
+                : Reply.Ok(new EchoReply { amount = body.amount, count = Interlocked.Increment(ref Echoes), text = body.text }));
+            table.Get(FaultPath, _ => throw new InvalidOperationException("a fault of the server's own"));
+        });
+        PlatformBridge.Services = new TestPlatform(Server.Server.Domain, "guest-1");
+        CoreHelper.key = Server.Server.KeyText;
+        EventMgr.Instance.AddEventListener(GameEventDefine.LoadingFinish, (_, _) => Seen.Enqueue("LoadingFinish"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        CoreHelper.key = _key;
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after some seconds of real time.</summary>
+    protected void Pump(Func<bool> done, double seconds = 10)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        while (!done())
+        {
+            Assert.False(limit.IsCancellationRequested, "The reply did not come.");
+            Host.StepFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Lets a while of frames pass, long enough for a callback that should not come.</summary>
+    protected void PumpFor(double seconds)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        Pump(() => limit.IsCancellationRequested, seconds + 5);
+    }
+
+    protected void Record(string what)
+    {
+        Assert.Equal(MainThread, Environment.CurrentManagedThreadId);
+        Seen.Enqueue(what);
+    }
+
+    public class EchoBody : BaseModel
+    {
+        public int amount;
+        public string? text;
+    }
+
+    public class EchoReply : BaseModel
+    {
+        public int amount;
+        public int count;
+        public string? text;
+    }
+
+    /// <summary>The same keys as <see cref="EchoReply"/>, but "amount" a number no echo can be.</summary>
+    public sealed class MismatchedReply : BaseModel
+    {
+        public bool amount;
+    }
+
+    private sealed class TestPlatform(string domain, string token) : IPlatformServices
+    {
+        public bool IsDebug => false;
+
+        public string ServerDomain => domain;
+
+        public string GuestToken => token;
+
+        public void RecordUsage(string path, IReadOnlyDictionary<string, object> values)
+        {
+        }
+    }
+}

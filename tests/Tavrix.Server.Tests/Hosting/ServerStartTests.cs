@@ -1,0 +1,76 @@
+using Microsoft.Data.Sqlite;
+using Tavrix.Server.Hosting;
+using Tavrix.Server.Storage;
+
+namespace Tavrix.Server.Tests.Hosting;
+
+public sealed class ServerStartTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task A_second_server_on_the_same_folder_is_refused_until_the_first_stops()
+    {
+        var options = new GameServerOptions { DataDir = _folder.Path };
+        await using (var first = await GameServer.StartAsync(options))
+        {
+            var refusal = await Assert.ThrowsAsync<DataFolderInUseException>(() => GameServer.StartAsync(options));
+            Assert.Contains(_folder.Path, refusal.Message, StringComparison.Ordinal);
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(_folder.Path, "game"));
+        }
+
+        await using var second = await GameServer.StartAsync(options);
+        Assert.NotEqual(0, second.Port);
+    }
+
+    [Fact]
+    public async Task The_key_file_is_made_once_for_the_owner_only_and_then_kept()
+    {
+        string key;
+        await using (var server = await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }))
+            key = server.KeyText;
+
+        await using var again = await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path });
+
+        Assert.True(EnvelopeCipher.IsKeyText(key));
+        Assert.Equal(key, again.KeyText);
+        Assert.Equal(key, KeyFile.Read(_folder.File(KeyFile.DefaultName)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder.File(KeyFile.DefaultName)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0123456789ABCDEF0123456789abcdef01234567")]
+    [InlineData("0123456789abcdef")]
+    public async Task A_key_file_without_a_key_text_stops_the_start_and_frees_the_folder(string content)
+    {
+        var keyFile = _folder.File("other.key");
+        await File.WriteAllTextAsync(keyFile, content);
+
+        await Assert.ThrowsAsync<InvalidDataException>(() =>
+            GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path, KeyFile = keyFile }));
+
+        using var free = DataFolderLock.Acquire(_folder.Path, "game");
+    }
+
+    [Fact]
+    public async Task The_schema_is_migrated_to_the_latest_version_and_a_newer_one_is_refused()
+    {
+        await using (var server = await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }))
+        {
+            using var connection = new SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
+            connection.Open();
+            Assert.Equal(Migrations.Latest, Migrations.Version(connection));
+            using var newer = connection.CreateCommand();
+            newer.CommandText = $"PRAGMA user_version = {Migrations.Latest + 1};";
+            newer.ExecuteNonQuery();
+        }
+
+        var refusal = await Assert.ThrowsAsync<InvalidDataException>(() =>
+            GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }));
+        Assert.Contains("newer server", refusal.Message, StringComparison.Ordinal);
+    }
+}

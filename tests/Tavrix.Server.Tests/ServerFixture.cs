@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Tavrix.Server.Hosting;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests;
+
+/// <summary>A real server on a free loopback port, in a folder of its own, with a clock set by hand.</summary>
+public sealed class ServerFixture : IAsyncDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private ServerFixture(TempFolder folder, GameServer server, ManualTimeProvider clock, ConcurrentQueue<string> log)
+    {
+        Folder = folder;
+        Server = server;
+        Clock = clock;
+        LogLines = log;
+    }
+
+    public TempFolder Folder { get; }
+
+    public GameServer Server { get; }
+
+    public ManualTimeProvider Clock { get; }
+
+    public ConcurrentQueue<string> LogLines { get; }
+
+    public static async Task<ServerFixture> StartAsync(Action<OperationTable>? operations = null)
+    {
+        var folder = new TempFolder();
+        var clock = new ManualTimeProvider(Start);
+        var log = new ConcurrentQueue<string>();
+        var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = folder.Path,
+            Clock = clock,
+            Seed = 7,
+            Log = (_, text) => log.Enqueue(text),
+            AddOperations = operations,
+            MaxBodyBytes = 64 * 1024,
+        });
+        return new ServerFixture(folder, server, clock, log);
+    }
+
+    /// <summary>A client that sends <paramref name="token"/> the way the game does.</summary>
+    public HttpClient Client(string? token = "token-a")
+    {
+        var client = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(Server.Domain) };
+        if (token != null)
+            client.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, token));
+
+        return client;
+    }
+
+    public static string Url(string path) => Wire.GamePrefix + path;
+
+    /// <summary>The reply envelope and its deciphered text.</summary>
+    public async Task<(HttpStatusCode Status, OriginProto? Envelope, string? Text)> SendAsync(HttpClient client, HttpRequestMessage request)
+    {
+        using var response = await client.SendAsync(request);
+        var body = await response.Content.ReadAsStringAsync();
+        var envelope = WireJson.TryRead<OriginProto>(body);
+        var text = envelope != null && EnvelopeCipher.TryDecipherStrict(envelope.data, Server.KeyText, out var plain) ? plain : null;
+        return (response.StatusCode, envelope, text);
+    }
+
+    public Task<(HttpStatusCode Status, OriginProto? Envelope, string? Text)> GetAsync(HttpClient client, string path) =>
+        SendAsync(client, new HttpRequestMessage(HttpMethod.Get, Url(path)));
+
+    public Task<(HttpStatusCode Status, OriginProto? Envelope, string? Text)> PostAsync(
+        HttpClient client, string path, object record, string? requestKey = null)
+    {
+        var envelope = new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(record), Server.KeyText) };
+        return PostRawAsync(client, path, WireJson.Write(envelope, indented: false), requestKey);
+    }
+
+    public Task<(HttpStatusCode Status, OriginProto? Envelope, string? Text)> PostRawAsync(
+        HttpClient client, string path, string body, string? requestKey = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = new StringContent(body) };
+        if (requestKey != null)
+            request.Headers.Add(Wire.RequestKeyHeader, requestKey);
+
+        return SendAsync(client, request);
+    }
+
+    /// <summary>The number of rows in a table, read beside the server.</summary>
+    public long Count(string table) => (long)Scalar($"SELECT count(*) FROM {table};")!;
+
+    public object? Scalar(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Server.DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Folder.Dispose();
+    }
+}
