@@ -86,10 +86,14 @@ public sealed class ServerMgrTests : ClientFixture
             line.Contains(nameof(A_success_callback_that_throws_is_logged_and_never_followed_by_the_failure_callback), StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_reply_of_another_key_fails_with_a_logged_error_and_no_exception()
+    [Theory]
+    [InlineData("not an envelope", nameof(InvalidDataException))]
+    [InlineData("""{"data":"%%%","error_code":0,"time_unix":1}""", nameof(DecipherException))]
+    [InlineData("""{"data":"YWJjZGVmZ2hpamtsbW5vcA==","error_code":0,"time_unix":1}""", nameof(DecipherException))]
+    [InlineData("""{"error_code":0,"time_unix":1}""", nameof(DecipherException))]
+    public void A_broken_reply_fails_with_a_logged_error_and_no_exception(string body, string error)
     {
-        CoreHelper.key = EnvelopeCipher.NewKeyText();
+        ServerMgr.Instance.UseHandler(new AnsweringHandler(body));
 
         ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, _) => Record("success"), error => Record($"failed {error.GetType().Name}"));
         Pump(() => Seen.Count == 1);
@@ -97,7 +101,7 @@ public sealed class ServerMgrTests : ClientFixture
         Pump(() => Seen.Count == 2);
 
         // Without a failure callback of its own, the layer's default one finishes the loading.
-        Assert.Equal([$"failed {nameof(DecipherException)}", "LoadingFinish"], Seen);
+        Assert.Equal([$"failed {error}", "LoadingFinish"], Seen);
         Assert.Equal(2, Log.Errors.Count);
     }
 
@@ -198,6 +202,12 @@ public sealed class ServerMgrTests : ClientFixture
             seen.Add(request.Headers.GetValues(Wire.RequestKeyHeader).Single());
         }));
         return attempts;
+    }
+
+    private sealed class AnsweringHandler(string body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) });
     }
 
     private sealed class CountingHandler(Action<HttpRequestMessage> seen) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
