@@ -31,7 +31,10 @@ public sealed class ServerMgrTests : ClientFixture
             Record($"success {code} {time - Server.Clock.Now.ToUnixTimeSeconds()}");
             account = record;
         }, loading: true);
+        Assert.True(LoadingNotice.IsShown);
         Pump(() => Seen.Contains("LoadingFinish"));
+        Host.StepFrame();
+        Assert.False(LoadingNotice.IsShown);
 
         Assert.Equal(["success 0 0", "LoadingFinish"], Seen);
         Assert.InRange(account!.Guid, 1, int.MaxValue);

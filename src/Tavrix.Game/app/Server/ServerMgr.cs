@@ -1,8 +1,6 @@
 using System.Net;
-using Tavrix.Engine.Diagnostics;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
-using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
@@ -15,8 +13,6 @@ public sealed class ServerMgr : TSingleton<ServerMgr>
 {
     public const string activateUrl = "/account/activate";
     public const string loginUrl = "/front/login";
-
-    private const string LoadingNoticeTemplate = "UIPrefabs/UI/" + nameof(NoticeName.LoadingNotice);
 
     /// <summary>A request that has had no answer for this long fails, so that no screen waits for ever.</summary>
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
@@ -237,11 +233,5 @@ public sealed class ServerMgr : TSingleton<ServerMgr>
     private static void LoadingFinish() => EventMgr.Instance.DispatchEvent(GameEventDefine.LoadingFinish);
 
     /// <summary>The blocking notice over a server wait; it closes on "NormalEvent::LoadingFinish" or after 5 s.</summary>
-    private static void ShowLoading()
-    {
-        if (ResourceManager.Instance.LoadTemplate(LoadingNoticeTemplate) != null)
-            NoticeManager.Instance.ShowNotice(NoticeName.LoadingNotice, null, []);
-        else
-            Log.Once(LogLevel.Warning, $"There is no template '{LoadingNoticeTemplate}': server waits show no loading notice.");
-    }
+    private static void ShowLoading() => LoadingNotice.Show();
 }
