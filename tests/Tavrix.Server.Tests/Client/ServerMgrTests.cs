@@ -38,7 +38,8 @@ public sealed class ServerMgrTests : ClientFixture
 
         Assert.Equal(["success 0 0", "LoadingFinish"], Seen);
         Assert.InRange(account!.Guid, 1, int.MaxValue);
-        Assert.Equal(1000, ServerClock.Current.Offset);
+        // The device's clock has moved on by the frames that the reply took.
+        Assert.InRange(ServerClock.Current.Offset, 990, 1000);
     }
 
     [Fact]
