@@ -13,8 +13,6 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
     public const string EchoPath = "/test/echo";
     public const string FaultPath = "/test/fault";
 
-    private readonly string _key = CoreHelper.key;
-
     protected ServerFixture Server { get; private set; } = null!;
 
     /// <summary>What happened, in order: callbacks and "NormalEvent::LoadingFinish".</summary>
@@ -35,14 +33,13 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
             table.Get(FaultPath, _ => throw new InvalidOperationException("a fault of the server's own"));
         });
         PlatformBridge.Services = new TestPlatform(Server.Server.Domain, "guest-1");
-        CoreHelper.key = Server.Server.KeyText;
+        CoreHelper.Instance.Key = Server.Server.KeyText;
         EventMgr.Instance.AddEventListener(GameEventDefine.LoadingFinish, (_, _) => Seen.Enqueue("LoadingFinish"));
     }
 
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();
-        CoreHelper.key = _key;
     }
 
     /// <summary>Runs frames until the condition holds; fails after some seconds of real time.</summary>

@@ -4,24 +4,32 @@ namespace Tavrix.Game.App;
 
 /// <summary>
 /// Enciphers every request record and deciphers every reply (<see cref="EnvelopeCipher"/> has the format). The key
-/// text is a setting of the deployment, put here by the launcher before the first request; reading it from any thread
-/// is safe, since it does not change after that.
+/// text is a setting of the deployment, put into <see cref="key"/> by the launcher before the first request.
 /// </summary>
 public sealed class CoreHelper : TSingleton<CoreHelper>
 {
     /// <summary>The key text shared with the game server: 40 lower-case hexadecimal digits.</summary>
     public static volatile string key = "";
 
+    private string? _key;
+
     private CoreHelper()
     {
     }
 
+    /// <summary>This host's key text: the deployment's, unless a test or a tool gives its host another server's.</summary>
+    public string Key
+    {
+        get => _key ?? key;
+        set => _key = value;
+    }
+
     /// <summary>Enciphers with the shared key.</summary>
-    public string set(string? text) => Encrypt(text);
+    public string set(string? text) => Encrypt(text, Key);
 
     /// <summary>Deciphers with the shared key.</summary>
     /// <exception cref="DecipherException">The text is no cipher text of that key.</exception>
-    public string get(string? text) => Decipher(text);
+    public string get(string? text) => Decipher(text, Key);
 
     public static string Encrypt(string? content) => Encrypt(content, key);
 

@@ -27,11 +27,12 @@ internal static class ServerTransport
         Action<Exception> onFailure)
     {
         var host = GameHost.Current;
+        var key = CoreHelper.Instance.Key;
         // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
         var requestKey = Guid.NewGuid().ToString("N");
         _ = Task.Run(async () =>
         {
-            var outcome = await ExchangeAsync(client, method, url, body, requestKey, retries, retryDelay);
+            var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay);
             host.Dispatcher.Enqueue(() =>
             {
                 if (outcome is ServerReply reply)
@@ -59,13 +60,13 @@ internal static class ServerTransport
          });
 
     private static async Task<object> ExchangeAsync(
-        HttpClient client, HttpMethod method, string url, string? body, string requestKey, int retries, TimeSpan retryDelay)
+        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key, int retries, TimeSpan retryDelay)
     {
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return await ExchangeOnceAsync(client, method, url, body, requestKey);
+                return await ExchangeOnceAsync(client, method, url, body, requestKey, key);
             }
             catch (Exception exception) when (attempt < retries && CouldNotSend(exception))
             {
@@ -79,7 +80,7 @@ internal static class ServerTransport
     }
 
     private static async Task<ServerReply> ExchangeOnceAsync(
-        HttpClient client, HttpMethod method, string url, string? body, string requestKey)
+        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key)
     {
         using var request = new HttpRequestMessage(method, url);
         request.Headers.Add(Wire.RequestKeyHeader, requestKey);
@@ -94,7 +95,7 @@ internal static class ServerTransport
 
         try
         {
-            return new ServerReply(envelope, CoreHelper.Decipher(envelope.data), null);
+            return new ServerReply(envelope, CoreHelper.Decipher(envelope.data, key), null);
         }
         catch (DecipherException exception)
         {
