@@ -3,6 +3,9 @@ using Microsoft.Extensions.Logging;
 using Tavrix.Server.Hosting;
 
 // The server on its own: dotnet run --project src/Tavrix.Server -- --port 5123 --data-dir DIR [--key-file FILE]
+// It is a program: its console is how it speaks to whoever started it.
+#pragma warning disable RS0030
+
 const string usage = """
     Options:
       --port N            the loopback port to listen on (default 0: any free one)
