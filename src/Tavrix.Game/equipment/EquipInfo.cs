@@ -48,6 +48,8 @@ public sealed class EquipInfo
     /// <summary>The recipe it was forged from; may be empty.</summary>
     public string recipeId = "";
 
+    private EquipSData? _staticData;
+
     /// <summary>For the reader of stored records and replies.</summary>
     public EquipInfo()
     {
@@ -72,4 +74,56 @@ public sealed class EquipInfo
         adDefRatio = attr[(int)EquipAttr.AdDefRatio];
         apDefRatio = attr[(int)EquipAttr.ApDefRatio];
     }
+
+    /// <summary>Its config row; null for an empty id or a missing row, which is then looked up again.</summary>
+    public EquipSData? staticData =>
+        _staticData?.id == id ? _staticData : _staticData = StaticDataManager.Instance.getDictData<EquipSData>(id);
+
+    public bool IsWear => wearHero != "";
+
+    public void TakeOff() => wearHero = "";
+
+    public int GetHp() => GetAttrEnhanceValue(hp);
+
+    public int GetAd() => GetAttrEnhanceValue(ad);
+
+    public int GetAp() => GetAttrEnhanceValue(ap);
+
+    public int GetAdDef() => GetAttrEnhanceValue(adDef);
+
+    public int GetApDef() => GetAttrEnhanceValue(apDef);
+
+    public int GetCrit() => GetAttrEnhanceValue(crit);
+
+    public int GetDodge() => GetAttrEnhanceValue(dodge);
+
+    public int GetDex() => GetAttrEnhanceValue(dex);
+
+    /// <summary>The value raised by the enhance level; the ratios are never raised.</summary>
+    public int GetAttrEnhanceValue(int value)
+    {
+        if (enhanceLevel <= 0)
+            return value;
+
+        var row = StaticDataManager.Instance.GetEquipEnhanceSData(staticData?.grade ?? 1, enhanceLevel);
+        return row == null ? value : GameUtil.GetAttrFloorValue(value, row.enhance);
+    }
+
+    public int GetEquipScore() => GameUtil.GetEquipScore(GetHp(), GetAd(), GetAp(), GetAdDef(), GetApDef());
+
+    /// <summary>What its entries add to one attribute of the wearer.</summary>
+    public int GetEquipSkillValue(EquipAttr attrType)
+    {
+        var total = 0;
+        foreach (var addition in entry)
+        {
+            if (StaticDataManager.Instance.getDictData<AdditionSData>(addition.addId) is { effectId: "AddAttr" } row
+                && row.value1 == AttrNames[(int)attrType])
+                total += addition.addValue;
+        }
+
+        return total;
+    }
+
+    private static readonly string[] AttrNames = Enum.GetNames<EquipAttr>();
 }

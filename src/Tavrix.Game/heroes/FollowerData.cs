@@ -46,9 +46,23 @@ public sealed class FollowerData
 
     public int GetRemainCount() => GetHeroCountLimit() - ownHeros.Count;
 
+    /// <summary>One more hero place, kept by the next save.</summary>
     public bool AddCountLimit()
     {
         heroCountExtra++;
+        PlayerDataMgr.Instance.SetDirty();
         return true;
+    }
+
+    /// <summary>Whether some owned hero is new or can be improved.</summary>
+    public bool IsShowRedDot()
+    {
+        foreach (var hero in ownHeros)
+        {
+            if (hero.IsShowRedDot())
+                return true;
+        }
+
+        return false;
     }
 }

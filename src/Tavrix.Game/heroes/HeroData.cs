@@ -1,11 +1,22 @@
+using System.Globalization;
+using Tavrix.Game.App;
+using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Heroes;
 
-/// <summary>One hero: what is stored of it, and its config row. A star upgrade replaces <see cref="id"/> by the next row.</summary>
-public sealed class HeroData
+/// <summary>
+/// One hero: what is stored of it, and what follows from its config rows (attributes at its level and star, the equipment
+/// bonus, the battle score, the price of its next steps). A star upgrade replaces <see cref="id"/> by the next row. Only the
+/// public fields are stored; the rest are caches.
+/// </summary>
+public sealed partial class HeroData : IComparable<HeroData>
 {
     public const int EquipPositions = 6;
+
+    /// <summary>The item id of a level step paid with experience coins.</summary>
+    public const string ExpItem = "exp";
 
     public string uuid = Guid.NewGuid().ToString();
 
@@ -28,15 +39,235 @@ public sealed class HeroData
     public int hp;
 
     private HeroSData? _staticData;
+    private HeroAttributesSData? _attributesSData;
+    private CareerSData? _careerSData;
+    private EquipInfo?[] _equipInfos = new EquipInfo?[EquipPositions];
+    private List<EquipInfo>? _equipSource;
+
+    /// <summary>The spawn position of a hero made by <see cref="Spawn"/>.</summary>
+    public int defaultPos { get; set; }
+
+    public HeroEquipSum heroEquipSum { get; private set; } = new();
+
+    public HeroEquipSum heroArtiSum { get; private set; } = new();
+
+    /// <summary>When not empty, equipment is looked up here instead of the player's store (an arena opponent's own items).</summary>
+    public IReadOnlyList<EquipInfo>? equipSource => _equipSource;
+
+    #region Rows
 
     public HeroSData? staticData =>
         _staticData?.id == id ? _staticData : _staticData = StaticDataManager.Instance.getDictData<HeroSData>(id);
 
-    public void SetupStaticInfo(string heroId) => id = heroId;
+    public HeroAttributesSData? attributesSData => Cached(ref _attributesSData, staticData?.heroId, static row => row.id);
 
-    public void SetupPersonality(List<string> personalities) => personality = personalities;
+    public CareerSData? careerSData => Cached(ref _careerSData, staticData?.career, static row => row.id);
 
-    public void SetupSkills(IEnumerable<string> skillIds) => skills = [.. skillIds];
+    /// <summary>The star count.</summary>
+    public int grade => staticData?.grade ?? 0;
 
-    public void SetLevel(int heroLevel) => level = heroLevel;
+    /// <summary>The finer rank, from 0.</summary>
+    public int gradeDetail => (staticData?.gradeDetail ?? 1) - 1;
+
+    public string career => staticData?.career ?? "";
+
+    private static T? Cached<T>(ref T? cache, string? key, Func<T, string> keyOf)
+        where T : StaticData =>
+        cache != null && key != null && keyOf(cache) == key ? cache : cache = StaticDataManager.Instance.getDictData<T>(key);
+
+    #endregion
+
+    #region Attributes
+
+    public int hpLimit => GetAttrValue(attributesSData?.hp ?? 0f);
+
+    public int ad => GetAttrValue(attributesSData?.ad ?? 0f);
+
+    public int ap => GetAttrValue(attributesSData?.ap ?? 0f);
+
+    public int adDefense => GetAttrValue(attributesSData?.adDefense ?? 0f);
+
+    public int apDefense => GetAttrValue(attributesSData?.apDefense ?? 0f);
+
+    public int crit => attributesSData?.crit ?? 0;
+
+    public int dex => attributesSData?.dex ?? 0;
+
+    public int dodge => attributesSData?.dodge ?? 0;
+
+    public float moveSpeed => attributesSData?.moveSpeed ?? 0f;
+
+    public float attackRangeX => attributesSData?.attackRangeX ?? 0f;
+
+    public float attackRangeY => attributesSData?.attackRangeY ?? 0f;
+
+    public int attackSpeed => attributesSData?.attackSpeed ?? 0;
+
+    public float radius => attributesSData?.radius ?? 0f;
+
+    public int realHp => hpLimit + GetEquipSum().hp;
+
+    public int realAd => ad + GetEquipSum().ad;
+
+    public int realAp => ap + GetEquipSum().ap;
+
+    public int realAdDefense => adDefense + GetEquipSum().adDefense;
+
+    public int realApDefense => apDefense + GetEquipSum().apDefense;
+
+    public int realCrit => crit + GetEquipSum().crit;
+
+    public int realDodge => dodge + GetEquipSum().dodge;
+
+    public int realDex => dex + GetEquipSum().dex;
+
+    /// <summary>e^(param × (level + 10) / 10) × base × starRate in single precision, to the nearest whole, halves to even.</summary>
+    public int GetAttrValue(float paramA)
+    {
+        var param = attributesSData?.param ?? 0f;
+        var starRate = staticData?.starRate ?? 0f;
+        var value = MathF.Exp(param * (level + 10) / 10f) * paramA * starRate;
+        return (int)MathF.Round(value, MidpointRounding.ToEven);
+    }
+
+    public int GetBattleScore() =>
+        (int)((realHp * 0.25f) + ((realApDefense + realAdDefense) * 0.5f) + (realAd + realAp));
+
+    /// <summary>The equipment bonus, recomputed only after something marked it dirty.</summary>
+    public HeroEquipSum GetEquipSum()
+    {
+        var sum = heroEquipSum;
+        if (!sum.dirty)
+            return sum;
+
+        sum.Clear();
+        var (baseHp, baseAd, baseAp, baseAdDef, baseApDef) = (hpLimit, ad, ap, adDefense, apDefense);
+        for (var position = 0; position < EquipPositions; position++)
+        {
+            if (GetEquip(position) is not { } item)
+                continue;
+
+            sum.hp += Share(baseHp, item.hpRatio + GetESAV(EquipAttr.HpRatio), item.GetHp() + GetESAV(EquipAttr.Hp));
+            sum.ad += Share(baseAd, item.adRatio + GetESAV(EquipAttr.AdRatio), item.GetAd() + GetESAV(EquipAttr.Ad));
+            sum.ap += Share(baseAp, item.apRatio + GetESAV(EquipAttr.ApRatio), item.GetAp() + GetESAV(EquipAttr.Ap));
+            sum.apDefense += Share(baseApDef, item.apDefRatio + GetESAV(EquipAttr.ApDefRatio), item.GetApDef() + GetESAV(EquipAttr.ApDef));
+            sum.adDefense += Share(baseAdDef, item.adDefRatio + GetESAV(EquipAttr.AdDefRatio), item.GetAdDef() + GetESAV(EquipAttr.AdDef));
+            sum.crit += item.GetCrit() + GetESAV(EquipAttr.Crit);
+            sum.dodge += item.GetDodge() + GetESAV(EquipAttr.Dodge);
+            sum.dex += item.GetDex() + GetESAV(EquipAttr.Dex);
+        }
+
+        sum.dirty = false;
+        return sum;
+
+        // The ratio is per mille of the level-scaled value.
+        static int Share(int value, int ratio, int flat) => (int)((value * ratio / 1000f) + flat);
+    }
+
+    /// <summary>What the entries of every worn item of the player's own store add to one attribute.</summary>
+    public int GetESAV(EquipAttr attrType)
+    {
+        var total = 0;
+        foreach (var equipUuid in equips)
+        {
+            if (PlayerDataMgr.Instance.GetEquipByUUID(equipUuid) is { } item)
+                total += item.GetEquipSkillValue(attrType);
+        }
+
+        return total;
+    }
+
+    /// <summary>The seven lines of the info button.</summary>
+    public string GetAttrsToString()
+    {
+        var culture = CultureInfo.InvariantCulture;
+        return string.Create(culture, $"生命{realHp}\n物攻{realAd}\n魔攻{realAp}\n物防{realAdDefense}\n魔防{realApDefense}\n")
+            + string.Create(culture, $"暴击{realCrit / 10f}%\n闪避{realDodge / 10f}%\n");
+    }
+
+    #endregion
+
+    #region Texts
+
+    public string GetName() => LanguageMgr.Instance.GetContent(staticData?.name ?? "");
+
+    /// <summary>One of its descriptions, picked at random for looks.</summary>
+    public string GetHeroDesc()
+    {
+        var keys = CellText.Split(staticData?.desc, '$');
+        return keys.Length switch
+        {
+            0 => "",
+            1 => LanguageMgr.Instance.GetContent(keys[0]),
+            _ => LanguageMgr.Instance.GetContent(keys[GameRandom.Cosmetic.Next(keys.Length)]),
+        };
+    }
+
+    #endregion
+
+    #region Order and copies
+
+    /// <summary>Higher battle score first, then higher grade detail, then more stars.</summary>
+    public int CompareTo(HeroData? other)
+    {
+        if (other is null)
+            return -1;
+
+        var byScore = other.GetBattleScore().CompareTo(GetBattleScore());
+        if (byScore != 0)
+            return byScore;
+
+        var byDetail = other.gradeDetail.CompareTo(gradeDetail);
+        return byDetail != 0 ? byDetail : other.grade.CompareTo(grade);
+    }
+
+    /// <summary>
+    /// A copy for previews. It shares the lists of the source but has caches of its own, so that a preview upgrade never
+    /// leaves its bonus in the source hero.
+    /// </summary>
+    public HeroData Clone()
+    {
+        var copy = (HeroData)MemberwiseClone();
+        copy.heroEquipSum = new HeroEquipSum();
+        copy.heroArtiSum = new HeroEquipSum();
+        copy._equipInfos = (EquipInfo?[])_equipInfos.Clone();
+        return copy;
+    }
+
+    #endregion
+
+    #region Making
+
+    public static HeroData Spawn(string heroId, int level, IEnumerable<string> skills, int pos)
+    {
+        var hero = new HeroData { defaultPos = pos };
+        return hero.SetupStaticInfo(heroId).SetLevel(level).SetupSkills(skills);
+    }
+
+    public HeroData SetupStaticInfo(string heroId)
+    {
+        id = heroId;
+        _staticData = null;
+        return this;
+    }
+
+    public HeroData SetupPersonality(List<string> personalities)
+    {
+        personality = personalities;
+        return this;
+    }
+
+    public HeroData SetupSkills(IEnumerable<string> skillIds)
+    {
+        skills = [.. skillIds];
+        return this;
+    }
+
+    public HeroData SetLevel(int heroLevel)
+    {
+        level = heroLevel;
+        return this;
+    }
+
+    #endregion
 }

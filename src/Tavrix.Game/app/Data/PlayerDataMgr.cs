@@ -206,6 +206,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.afkData = record.afkData;
         sources.OnlineTimeRemaining = record.onlineActData.GetTimeRemaining;
         sources.HasLevelReward = playerLevelMgr.GetRewardRedState;
+        sources.HasHeroNews = record.followerData.IsShowRedDot;
     }
 
     public void Login() => accountMgr?.Login();
