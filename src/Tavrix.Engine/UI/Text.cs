@@ -9,6 +9,7 @@ namespace Tavrix.Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     private const float SmallestShrink = 0.5f, ShrinkStep = 0.05f;
+    private const int MostBalancedLines = 4, BalancingSteps = 10;
 
     [NotCopied]
     private readonly TextLayout _layout = new();
@@ -43,6 +44,12 @@ public class Text : Graphic, ILayoutElement
     public float LineSpacing { get; set => Change(ref field, value); } = 1f;
 
     public bool Wrap { get; set => Change(ref field, value); } = true;
+
+    /// <summary>
+    /// Breaks a wrapped text of a few lines into lines of about equal length, so that no word is left alone on the last;
+    /// the lines then take less than the whole width.
+    /// </summary>
+    public bool Balance { get; set => Change(ref field, value); }
 
     public TextOverflow Overflow { get; set => Change(ref field, value); }
 
@@ -144,6 +151,9 @@ public class Text : Graphic, ILayoutElement
         for (_layoutScale = largest; ; _layoutScale = Math.Max(_layoutScale - ShrinkStep, smallest))
         {
             _layout.Arrange(font, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, _layoutScale);
+            if (Balance && Wrap && float.IsFinite(box.X))
+                BalanceLines(font, box.X);
+
             var fits = Vector2.LessThanOrEqualAll(_layout.Size, box + new Vector2(0.01f));
             if (fits || !shrinks || _layoutScale <= smallest + (ShrinkStep / 2f))
             {
@@ -153,5 +163,23 @@ public class Text : Graphic, ILayoutElement
                 return _layout;
             }
         }
+    }
+
+    /// <summary>Arranges the text at the narrowest width that keeps its number of lines.</summary>
+    private void BalanceLines(Font font, float width)
+    {
+        var lines = _layout.LineCount;
+        if (lines is < 2 or > MostBalancedLines)
+            return;
+
+        var (narrow, wide) = (width / lines, width);
+        for (var step = 0; step < BalancingSteps; step++)
+        {
+            var middle = (narrow + wide) / 2f;
+            _layout.Arrange(font, FontSize, middle, LineSpacing, _layoutScale);
+            (narrow, wide) = _layout.LineCount > lines ? (middle, wide) : (narrow, middle);
+        }
+
+        _layout.Arrange(font, FontSize, wide, LineSpacing, _layoutScale);
     }
 }

@@ -205,6 +205,19 @@ public sealed class ControlTests : IDisposable
         Assert.All(_host.Renderer.Quads(), quad => Assert.True(label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
     }
 
+    [Theory]
+    [InlineData(false, 2, "go on.")]
+    [InlineData(true, 2, "Choose who joins before you go on.")]
+    public void ABalancedLabelBreaksIntoEvenLinesOfTheSameNumber(bool balance, int lines, string last)
+    {
+        var label = _canvas.AddText("Label", "Your team has an open place. Choose who joins before you go on.", 40f);
+        label.At(Anchors.Center, 0f, 0f, 1050f, 200f).Balance = balance;
+        _host.StepFrame();
+
+        Assert.Equal(lines, label.Layout.LineCount);
+        Assert.EndsWith(last, label.Layout.GetLine(lines - 1));
+    }
+
     private InputField AddField(string value)
     {
         var box = _canvas.AddImage("Field", null).SceneObject;

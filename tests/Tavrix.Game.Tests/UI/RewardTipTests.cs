@@ -167,17 +167,34 @@ public sealed class RewardTipTests : NoticeFixture
     }
 
     [Theory]
-    [InlineData(40f, 320f, 1f)]
-    [InlineData(500f, 500f, 1f)]
-    [InlineData(1040f, 1080f - (0.58f * 640f), -1f)]
-    public void ABubbleStaysOnScreenWhileItsArrowStaysOnTheAnchor(float anchorX, float bubbleX, float arrowScale)
+    [InlineData(40f, 0f, 1f)]
+    [InlineData(500f, 0.5f, 1f)]
+    [InlineData(1040f, 1f, -1f)]
+    public void ABubbleStaysAMarginInsideTheScreenWhileItsArrowStaysOnTheAnchor(float anchorX, float side, float arrowScale)
     {
         var tips = ShowBubble(StaticDataManager.Instance.getDictData<PersonalitySData>("brave"), anchorX);
 
-        Assert.Equal(bubbleX, tips.bubbleUI!.ScreenRect().Center.X, 0.5f);
+        var bubble = tips.bubbleUI!.ScreenRect();
+        var margin = BubbleTips.ScreenMargin;
+        var expected = side == 0.5f ? anchorX : margin + (side * (1080f - (2f * margin)));
+        Assert.Equal(expected, bubble.PointAt(new Vector2(side, 0f)).X, 0.5f);
         Assert.Equal(anchorX, tips.arrowTrans!.RectTransform.ScreenRect().Center.X, 0.5f);
         Assert.Equal(arrowScale, tips.arrowTrans.LocalScale.X);
         Assert.False(tips.lvText!.SceneObject.ActiveSelf || tips.typeText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABubbleOfARewardHangsBelowItRatherThanCoverThePopUpsTitle()
+    {
+        Show<SimpleRewardNotice>(RewardMgr.ParseStringToRewardList("Hero;aurelia_5;1$Coin;Diamond;300"), "");
+
+        Host.Tap("HeroIcon");
+        Host.StepFrame();
+
+        var (bubble, icon) = (Host.World.Find("Bubble")!.RectTransform.ScreenRect(), Host.World.Find("HeroIcon")!.RectTransform);
+        var title = Host.World.Find("Ribbon")!.RectTransform.ScreenRect();
+        Assert.True(bubble.Intersect(title) is not { Width: > 0f, Height: > 0f }, $"{bubble} covers the title {title}.");
+        Assert.True(bubble.Max.Y < icon.ScreenRect().Min.Y);
     }
 
     [Theory]

@@ -47,11 +47,14 @@ public static class UISkin
     /// <summary>Adds a skin sprite at its own size, sliced if it has a border.</summary>
     public static Image AddSkin(this SceneObject parent, string name, string sprite) => parent.AddImage(name, Sprite(sprite));
 
-    /// <summary>Adds a centred label that fills its parent and shrinks to fit. Leave out the key if code sets the text.</summary>
+    /// <summary>
+    /// Adds a centred label that fills its parent and shrinks to fit, whose short paragraphs break into even lines. Leave
+    /// out the key if code sets the text.
+    /// </summary>
     public static Text AddLabel(this SceneObject parent, string name, TextStyle style, string key = "")
     {
         var label = parent.AddText(name, "", style.Size, style.Color);
-        (label.Overflow, label.MinimumSize) = (TextOverflow.Shrink, SmallestText);
+        (label.Overflow, label.MinimumSize, label.Balance) = (TextOverflow.Shrink, SmallestText, true);
         if (style.Outlined)
             (label.OutlineColor, label.OutlineWidth) = (Ink, style.Size / 11f);
 
@@ -107,6 +110,7 @@ public static class UISkin
         var frame = parent.AddSkin("Window", sprite).At(Anchors.Center, 0f, 0f, width, height).SceneObject;
         var content = frame.AddRect("Content").Stretch(WindowInset, WindowInset, WindowInset, TitleInset).SceneObject;
         var bar = frame.AddSkin("TitleBar", "title_bar").At(Anchors.Top, 0f, 44f, Math.Min(600f, width - 240f), 112f).SceneObject;
+        bar.AddComponent<WindowTitle>();
         var title = bar.AddLabel("Title", TextStyle.Title, titleKey).Stretched(56f, 16f, 56f, 8f);
         title.Wrap = false;
         if (closable)

@@ -20,7 +20,7 @@ internal static class NoticeSkin
     public static Window AddMessageWindow(this SceneObject screen, string titleKey, bool closable, out Text message)
     {
         var window = screen.AddWindow(titleKey, Width, 600f, closable);
-        message = window.Content.AddLabel("Message", TextStyle.Body).Stretched(30f, FooterHeight, 30f, 0f);
+        message = window.Content.AddLabel("Message", TextStyle.Body).Stretched(0f, FooterHeight, 0f, 0f);
         return window;
     }
 

@@ -11,8 +11,11 @@ namespace Tavrix.Game.UI;
 /// </summary>
 public abstract class BubbleTips : BaseTips
 {
-    /// <summary>The share of the bubble's width kept on screen to the right of its centre.</summary>
-    private const float RightReach = 0.58f;
+    /// <summary>The least room, in reference units, between a bubble and the screen's edges.</summary>
+    public const float ScreenMargin = 24f;
+
+    /// <summary>The bubble's widths, and the room around its texts.</summary>
+    private const float WidestBubble = 640f, NarrowestBubble = 360f, AroundText = 80f, LevelRoom = 110f;
 
     public RectTransform? tipsUI;
     public RectTransform? bubbleUI;
@@ -29,22 +32,16 @@ public abstract class BubbleTips : BaseTips
 
     private float BubbleWidth => bubbleUI?.Size.X ?? 0f;
 
-    public override void OnInit(params object?[] panelArgs)
-    {
-        base.OnInit(panelArgs);
-        var halfWidth = UICamera.OrthographicSize * Host.Screen.Aspect;
-        xLimit = halfWidth - (halfWidth * BubbleWidth / Host.Screen.Size.X);
-    }
-
     public override void StartTips()
     {
         tipsUI?.SceneObject.SetActive(false);
         if (panelArgs is not [Param param, ..])
             return;
 
-        SetBubblePosition(param.position);
         ShowRow(param.itemData);
-        HangBelowIfTooHigh(param.itemHeight);
+        FitWidthToText();
+        SetBubblePosition(param.position);
+        HangBelowIfTooHighOrOverATitle(param.itemHeight);
     }
 
     public void OnEmptyClick() => SceneObject.Destroy();
@@ -88,31 +85,70 @@ public abstract class BubbleTips : BaseTips
         return root;
     }
 
+    /// <summary>Narrows the bubble to its texts, which break into even lines, so that it has no empty stretch at its right.</summary>
+    private void FitWidthToText()
+    {
+        if (bubbleUI == null)
+            return;
+
+        bubbleUI.Size = bubbleUI.Size with { X = WidestBubble };
+        Host.Layout.Flush();
+        var widest = Math.Max(WidthOf(desText), WidthOf(typeText));
+        widest = Math.Max(widest, WidthOf(nameText) + LevelRoom);
+        bubbleUI.Size = bubbleUI.Size with { X = Math.Clamp(MathF.Ceiling(widest + AroundText), NarrowestBubble, WidestBubble) };
+
+        static float WidthOf(Text? text) => text is { SceneObject.ActiveSelf: true } ? text.Layout.Size.X : 0f;
+    }
+
+    /// <summary>Keeps the bubble a margin inside the screen's sides, with its arrow on the point.</summary>
     private void SetBubblePosition(Vector3 anchor)
     {
         if (tipsUI == null || bubbleUI == null)
             return;
 
+        var halfWidth = UICamera.OrthographicSize * Host.Screen.Aspect;
+        xLimit = halfWidth - (halfWidth * (BubbleWidth + (2f * ScreenMargin)) / Host.Screen.Size.X);
         tipsUI.Position = anchor with { Z = tipsUI.Position.Z };
+        bubbleUI.AnchoredPosition = bubbleUI.AnchoredPosition with { X = 0f };
         var (screenX, screenWidth) = (UICamera.WorldToScreenPoint(anchor).X, Host.Screen.Size.X);
         if (bubbleUI.Position.X < -xLimit)
             bubbleUI.SetPositionX(-xLimit);
         else
-            bubbleUI.AddLocalPositionX(-Math.Max(screenX + (RightReach * BubbleWidth) - screenWidth, 0f));
+            bubbleUI.AddLocalPositionX(-Math.Max(screenX + (BubbleWidth / 2f) + ScreenMargin - screenWidth, 0f));
 
         arrowTrans?.SetLocalScaleX(screenX * 2f > screenWidth ? -1f : 1f);
     }
 
-    private void HangBelowIfTooHigh(float itemHeight)
+    /// <summary>A bubble that would reach the top of the screen, or cover a window's title, hangs below the point.</summary>
+    private void HangBelowIfTooHighOrOverATitle(float itemHeight)
     {
         Host.Layout.Flush();
-        if (tipsUI == null || bubbleUI == null || bubbleUI.ScreenRect().Max.Y <= Host.Screen.SafeArea.Max.Y)
+        if (tipsUI == null || bubbleUI == null)
+            return;
+
+        var bubble = bubbleUI.ScreenRect();
+        if (bubble.Max.Y <= Host.Screen.SafeArea.Max.Y - ScreenMargin && !CoversATitle(bubble))
             return;
 
         tipsUI.Position -= Vector3.UnitY * itemHeight;
         bubbleUI.Pivot = Anchors.Top;
         bubbleUI.AnchoredPosition *= new Vector2(1f, -1f);
         arrowTrans?.LocalScale *= new Vector3(1f, -1f, 1f);
+    }
+
+    private bool CoversATitle(Rect bubble)
+    {
+        foreach (var root in Host.World.Roots)
+        {
+            foreach (var title in root.GetComponentsInChildren<WindowTitle>())
+            {
+                var overlap = bubble.Intersect(title.RectTransform.ScreenRect());
+                if (overlap.Width > 0f && overlap.Height > 0f)
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     public sealed class Param

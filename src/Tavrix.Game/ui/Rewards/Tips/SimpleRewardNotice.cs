@@ -98,6 +98,7 @@ public class SimpleRewardNotice : GenericNotice
         AddSparkles(crown.AddRect("Sparkles").At(Anchors.Center, 0f, 130f, 0f, 0f).SceneObject);
         window.AddSkin("Panel", "panel").Stretched();
         var ribbon = window.AddSkin("Ribbon", "ribbon").At(Anchors.Top, 0f, 62f, 800f, 156f).SceneObject;
+        ribbon.AddComponent<WindowTitle>();
         titleText = ribbon.AddLabel("Title", TextStyle.Title, LanguageKeys.Congratulations).Stretched(130f, 44f, 130f, 10f);
         titleText.Wrap = false;
 
