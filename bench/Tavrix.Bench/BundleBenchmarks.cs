@@ -32,7 +32,7 @@ public class BundleBenchmarks
         for (var i = 0; i < 500; i++)
             File.WriteAllBytes(Path.Combine(large, $"{i}.bin"), new byte[42_000]);
 
-        BundleBuilder.Build(sources, Folder);
+        BundleBuilder.Build(sources, Folder, GameBundles.Naming);
         ResourceManager.Instance.assetLoader = _openLoader = new AssetLoader_Bundle(Folder);
         _largestShipped = new DirectoryInfo(LocalPathHelper.ShippedBundlePath).GetFiles().MaxBy(file => file.Length)!.FullName;
     }

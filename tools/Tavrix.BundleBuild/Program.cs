@@ -1,4 +1,5 @@
 using Tavrix.Engine.Assets;
+using Tavrix.Game.Framework;
 
 if (args is not [var sourceFolder, var outputFolder])
 {
@@ -8,7 +9,7 @@ if (args is not [var sourceFolder, var outputFolder])
 
 try
 {
-    BundleBuilder.Build(sourceFolder, outputFolder);
+    BundleBuilder.Build(sourceFolder, outputFolder, GameBundles.Naming);
     return 0;
 }
 catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)

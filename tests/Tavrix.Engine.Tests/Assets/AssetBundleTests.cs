@@ -16,17 +16,6 @@ public sealed class AssetBundleTests : IDisposable
         _log.Dispose();
     }
 
-    [Theory]
-    [InlineData("Prefabs/Game/Battle.prefab", "prefabs.u3d", "battle.prefab")]
-    [InlineData("UIPrefabs/UI/Canvas.prefab", "uiprefabs.u3d", "canvas.prefab")]
-    [InlineData("IconAtlas/PayMall.spriteAtlas", "iconatlas.u3d", "paymall.spriteatlas")]
-    [InlineData("Audio/Music/bgm_pvp.mp3", "audio.u3d", "bgm_pvp.mp3")]
-    [InlineData("Assets/Res/Scenes/Login", "scenes.u3d", "login")]
-    [InlineData("Login", null, null)]
-    [InlineData("Assets/Res/Login", null, null)]
-    public void APathNamesItsBundleAndAsset(string path, string? bundle, string? name) =>
-        Assert.Equal((bundle, name), (AssetAddress.Of(path)?.Bundle, AssetAddress.Of(path)?.Name));
-
     [Fact]
     public void AnAssetIsDecodedOnceAndFindsItsNeighbours()
     {

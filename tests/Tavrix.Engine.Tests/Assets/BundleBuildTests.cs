@@ -67,16 +67,16 @@ public sealed class BundleBuildTests : IDisposable
     public void ANewerProgramReseedsOnlyTheBundlesItChanged()
     {
         Build(("A/x", "shipped"), ("B/x", "shipped"));
-        Assert.True(BundleSeeder.Seed(Shipped, Player));
+        Assert.True(BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension));
         Assert.Equal("shipped", PlayerText("a.u3d"));
         foreach (var name in new[] { "a.u3d", "b.u3d" })
             File.WriteAllBytes(Path.Combine(Player, name), AssetBundle.Pack([("x", "updated"u8.ToArray())]));
 
-        BundleSeeder.Seed(Shipped, Player);
+        BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension);
         Assert.Equal(("updated", "updated"), (PlayerText("a.u3d"), PlayerText("b.u3d")));
 
         Build(("A/x", "shipped"), ("B/x", "newer"));
-        BundleSeeder.Seed(Shipped, Player);
+        BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension);
         Assert.Equal(("updated", "newer"), (PlayerText("a.u3d"), PlayerText("b.u3d")));
     }
 
@@ -84,7 +84,7 @@ public sealed class BundleBuildTests : IDisposable
     public void SeedingRestoresLostBrokenAndForeignBundlesAndLogsEachAsARepair()
     {
         Build(("A/x", "shipped"), ("B/x", "shipped"), ("C/x", "shipped"), ("D/x", "shipped"));
-        BundleSeeder.Seed(Shipped, Player);
+        BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension);
         File.Delete(Path.Combine(Player, "a.u3d"));
         File.WriteAllText(Path.Combine(Player, "b.u3d"), "half a download");
         var stillOpens = File.ReadAllBytes(Path.Combine(Player, "c.u3d"));
@@ -95,7 +95,7 @@ public sealed class BundleBuildTests : IDisposable
         File.WriteAllBytes(Path.Combine(Player, BundleManifest.FileName), AssetBundle.Pack([(BundleManifest.AssetName, cycle)]));
 
         using var log = new LogCapture();
-        Assert.True(BundleSeeder.Seed(Shipped, Player));
+        Assert.True(BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension));
 
         Assert.All(["a.u3d", "b.u3d", "c.u3d", "d.u3d"], name => Assert.Equal("shipped", PlayerText(name)));
         Assert.NotNull(BundleManifest.ReadFrom(Player));
@@ -117,7 +117,7 @@ public sealed class BundleBuildTests : IDisposable
         using var log = new LogCapture();
 
         // A null character makes the file system calls throw an ArgumentException, as a file-size limit throws another.
-        Assert.False(BundleSeeder.Seed(Shipped, Player + "\0"));
+        Assert.False(BundleSeeder.Seed(Shipped, Player + "\0", TestBundles.Naming.Extension));
 
         Assert.Contains("so the game reads them where they were installed", Assert.Single(log.Errors));
     }
@@ -128,7 +128,7 @@ public sealed class BundleBuildTests : IDisposable
         Build(("A/x", "shipped"));
         File.WriteAllText(Path.Combine(Shipped, "res_version"), "Andr");
 
-        Assert.True(BundleSeeder.Seed(Shipped, Player));
+        Assert.True(BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension));
 
         Assert.Equal("shipped", PlayerText("a.u3d"));
         Assert.NotNull(BundleManifest.ReadFrom(Player));
@@ -144,7 +144,7 @@ public sealed class BundleBuildTests : IDisposable
         File.SetLastWriteTime(abandoned, new DateTime(2001, 1, 1));
         using var otherProcess = File.Create(inProgress);
 
-        Assert.True(BundleSeeder.Seed(Shipped, Player));
+        Assert.True(BundleSeeder.Seed(Shipped, Player, TestBundles.Naming.Extension));
 
         Assert.Equal([inProgress], Directory.GetFiles(Player, "*.tmp"));
     }
@@ -158,7 +158,7 @@ public sealed class BundleBuildTests : IDisposable
             File.WriteAllText(folder.File(path), text);
         }
 
-        BundleBuilder.Build(folder.Path, Shipped);
+        BundleBuilder.Build(folder.Path, Shipped, TestBundles.Naming);
     }
 
     private string? PlayerText(string bundleName)

@@ -7,7 +7,7 @@ namespace Tavrix.Engine.Tests.Assets;
 public sealed class TemplateRegistryTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly TemplateRegistry _templates = new();
+    private readonly TemplateRegistry _templates = new() { RootPrefix = TestBundles.Naming.RootPrefix };
 
     public TemplateRegistryTests() => _templates.RegisterAll(typeof(TemplateRegistryTests).Assembly);
 

@@ -91,7 +91,7 @@ public sealed class PointerTests : IDisposable
 
     [Theory]
     [InlineData(0f, 0f, Layers.All, "Circle")]
-    [InlineData(0f, 0f, Layers.Ground, "Box")]
+    [InlineData(0f, 0f, (Layers)(1 << 4), "Box")]
     [InlineData(0.9f, 0.9f, Layers.All, "Box")]
     [InlineData(0f, 1.9f, Layers.All, "Box")]
     [InlineData(1.9f, 0f, Layers.All, null)]
@@ -99,7 +99,7 @@ public sealed class PointerTests : IDisposable
     {
         var circle = new SceneObject("Circle").AddComponent<CircleCollider2D>().Transform;
         (circle.Position, circle.LocalScale) = (new Vector3(0f, 0f, -1f), new Vector3(2f));
-        var box = new SceneObject("Box") { Layer = Layers.Ground };
+        var box = new SceneObject("Box") { Layer = (Layers)(1 << 4) };
         box.AddComponent(new BoxCollider2D { Size = new(4f, 2f) }).Transform.LocalRotation = 90f;
 
         Assert.Equal(expected, Collider2D.OverlapPoint(new Vector2(x, y), layers)?.Name);

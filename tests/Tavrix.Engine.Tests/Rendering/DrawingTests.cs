@@ -38,9 +38,9 @@ public sealed class DrawingTests : IDisposable
         Camera.CreateMain();
         Canvas.Create("Overlay").SceneObject.AddImage("Image", Named("overlay"));
         Canvas.Create("Canvas", uiCamera, sortingOrder: -5).SceneObject.AddImage("Image", Named("ui"));
-        var group = new SceneObject("Group").AddComponent(new SortingGroup { SortingLayer = SortingLayer.FX }).SceneObject;
+        var group = new SceneObject("Group").AddComponent(new SortingGroup { SortingLayer = (SortingLayer)2 }).SceneObject;
         AddSprite("grouped", SortingLayer.Default, -9, 0f, group);
-        AddSprite("creature", SortingLayer.Creature, -1, 9f);
+        AddSprite("creature", (SortingLayer)1, -1, 9f);
         AddSprite("ordered", SortingLayer.Default, 1, 9f);
         AddSprite("near", SortingLayer.Default, 0, -1f);
         AddSprite("far", SortingLayer.Default, 0, 2f);

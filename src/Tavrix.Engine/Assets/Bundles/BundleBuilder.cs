@@ -6,25 +6,24 @@ namespace Tavrix.Engine.Assets;
 /// <summary>Packs a folder of asset sources into bundles, their manifest and their MD5 list.</summary>
 public static class BundleBuilder
 {
-    /// <summary>Scenes are built in code, but loading one asks for this bundle, so it exists even when empty.</summary>
-    private const string SceneBundle = "scenes" + AssetAddress.BundleExtension;
-
     /// <summary>
     /// Makes <paramref name="outputFolder"/> hold the bundles of <paramref name="sourceFolder"/>, touching only the files that
     /// change. Hidden files, Markdown notes and files outside any folder are not assets.
     /// </summary>
+    /// <param name="naming">The game's rule for which asset goes into which bundle.</param>
     /// <exception cref="InvalidDataException">Two assets share a name, a name is unsafe, or bundles need each other.</exception>
-    public static void Build(string sourceFolder, string outputFolder)
+    public static void Build(string sourceFolder, string outputFolder, BundleNaming naming)
     {
-        var assets = FindSources(sourceFolder).ToDictionary(source => source.Key, source => File.ReadAllBytes(source.Value));
-        var files = new Dictionary<string, byte[]> { [SceneBundle] = AssetBundle.Pack([]) };
-        var references = new Dictionary<string, string[]> { [SceneBundle] = [] };
+        var assets = FindSources(sourceFolder, naming).ToDictionary(source => source.Key, source => File.ReadAllBytes(source.Value));
+        var empty = naming.AlwaysBuilt.Select(name => name + naming.Extension).ToList();
+        var files = empty.ToDictionary(name => name, _ => AssetBundle.Pack([]));
+        var references = empty.ToDictionary(name => name, _ => Array.Empty<string>());
         foreach (var bundle in assets.GroupBy(asset => asset.Key.Bundle))
         {
             files[bundle.Key] = AssetBundle.Pack(bundle.Select(asset => (asset.Key.Name, asset.Value)));
             references[bundle.Key] =
             [
-                .. bundle.SelectMany(asset => PathsIn(asset.Value))
+                .. bundle.SelectMany(asset => PathsIn(asset.Value, naming))
                     .Where(address => address.Bundle != bundle.Key && assets.ContainsKey(address))
                     .Select(address => address.Bundle),
             ];
@@ -36,17 +35,17 @@ public static class BundleBuilder
 
         files[BundleManifest.FileName] = manifest.Pack();
         files[Md5List.FileName] = Md5List.Format(files.ToDictionary(file => file.Key, file => Md5List.Hash(file.Value)));
-        Mirror(files, outputFolder);
+        Mirror(files, outputFolder, naming.Extension);
     }
 
-    private static Dictionary<AssetAddress, string> FindSources(string folder)
+    private static Dictionary<AssetAddress, string> FindSources(string folder, BundleNaming naming)
     {
         var sources = new Dictionary<AssetAddress, string>();
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [];
         foreach (var file in files)
         {
             var path = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
-            if (!IsAsset(path) || AssetAddress.Of(GamePath(path)) is not { } address)
+            if (!IsAsset(path) || naming.AddressOf(naming.PathOfSource(path)) is not { } address)
                 continue;
 
             if (!AssetAddress.IsPlainName(address.Bundle) || !AssetAddress.IsPlainName(address.Name))
@@ -62,12 +61,8 @@ public static class BundleBuilder
     private static bool IsAsset(string path) =>
         !path.EndsWith(".md", StringComparison.OrdinalIgnoreCase) && !path.Split('/').Any(part => part.StartsWith('.'));
 
-    /// <summary>The game names every sound ".mp3", whatever its encoding; a clip tells its format by its content.</summary>
-    private static string GamePath(string path) =>
-        Path.GetExtension(path).ToLowerInvariant() is ".wav" or ".qoa" ? Path.ChangeExtension(path, ".mp3") : path;
-
     /// <summary>Every text of a JSON asset that has the form of an asset path.</summary>
-    private static List<AssetAddress> PathsIn(byte[] asset)
+    private static List<AssetAddress> PathsIn(byte[] asset, BundleNaming naming)
     {
         var found = new List<AssetAddress>();
         var reader = new Utf8JsonReader(asset, new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -75,7 +70,7 @@ public static class BundleBuilder
         {
             while (reader.Read())
             {
-                if (reader.TokenType == JsonTokenType.String && AssetAddress.Of(reader.GetString()!) is { } address)
+                if (reader.TokenType == JsonTokenType.String && naming.AddressOf(reader.GetString()!) is { } address)
                     found.Add(address);
             }
 
@@ -88,7 +83,7 @@ public static class BundleBuilder
         }
     }
 
-    private static void Mirror(Dictionary<string, byte[]> files, string folder)
+    private static void Mirror(Dictionary<string, byte[]> files, string folder, string extension)
     {
         foreach (var (name, content) in files)
         {
@@ -97,7 +92,7 @@ public static class BundleBuilder
                 AtomicFile.Write(path, content);
         }
 
-        foreach (var path in Directory.GetFiles(folder, "*" + AssetAddress.BundleExtension))
+        foreach (var path in Directory.GetFiles(folder, "*" + extension))
         {
             if (!files.ContainsKey(Path.GetFileName(path)))
                 File.Delete(path);

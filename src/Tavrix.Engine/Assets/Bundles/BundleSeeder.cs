@@ -17,14 +17,15 @@ public static class BundleSeeder
     /// the last seeding; a repair is logged as one. Every other bundle stays as it is, since an update may have replaced it.
     /// False, with a logged error, when copying fails.
     /// </summary>
-    public static bool Seed(string shippedFolder, string bundleFolder)
+    /// <param name="extension">Ends the file name of every bundle (<see cref="BundleNaming.Extension"/>).</param>
+    public static bool Seed(string shippedFolder, string bundleFolder, string extension)
     {
         try
         {
             var shipped = ReadList(Path.Combine(shippedFolder, Md5List.FileName));
             var record = Path.Combine(bundleFolder, RecordName);
             var seeded = ReadList(record);
-            var bundles = Directory.GetFiles(shippedFolder, "*" + AssetAddress.BundleExtension);
+            var bundles = Directory.GetFiles(shippedFolder, "*" + extension);
             foreach (var source in bundles.Append(Path.Combine(shippedFolder, BundleManifest.FileName)))
             {
                 // The list only saves hashing; were it the inventory, a torn one would leave bundles out.

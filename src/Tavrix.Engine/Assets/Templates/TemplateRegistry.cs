@@ -21,6 +21,9 @@ public sealed class TemplateRegistry
     private readonly Dictionary<string, SceneObject?> _prototypes = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<Assembly> _assemblies = [];
 
+    /// <summary>May stand in front of any template path, and means nothing (<see cref="BundleNaming.RootPrefix"/>).</summary>
+    public string RootPrefix { get; set; } = "";
+
     /// <summary>The paths registered one by one, without the whole folders.</summary>
     public IEnumerable<string> Paths => _builders.Keys.Where(path => !path.EndsWith(AnyName, StringComparison.Ordinal));
 
@@ -40,7 +43,7 @@ public sealed class TemplateRegistry
         foreach (var (path, method) in Marked.GetOrAdd(assembly, FindMarked))
         {
             object?[] Arguments(string name) => method.GetParameters().Length == 0 ? [] : [name];
-            _builders.TryAdd(path, name =>
+            _builders.TryAdd(Normalize(path), name =>
                 (SceneObject?)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, Arguments(name), null));
         }
     }
@@ -69,8 +72,10 @@ public sealed class TemplateRegistry
         }
     }
 
-    private static string Normalize(string path) =>
-        AssetAddress.WithoutRoot(path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? path[..^Extension.Length] : path);
+    private static string WithoutExtension(string path) =>
+        path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? path[..^Extension.Length] : path;
+
+    private string Normalize(string path) => WithoutExtension(RootPrefix.Length == 0 ? path : path.Replace(RootPrefix, ""));
 
     private static (string Path, MethodInfo Method)[] FindMarked(Assembly assembly)
     {
@@ -78,7 +83,7 @@ public sealed class TemplateRegistry
             from type in assembly.GetTypes()
             from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
             from mark in method.GetCustomAttributes<TemplateAttribute>()
-            select (Path: Normalize(mark.Path), Method: method)).ToArray();
+            select (Path: WithoutExtension(mark.Path), Method: method)).ToArray();
 
         var clash = marked.GroupBy(entry => entry.Path, StringComparer.OrdinalIgnoreCase)
             .FirstOrDefault(same => same.Count() > 1);

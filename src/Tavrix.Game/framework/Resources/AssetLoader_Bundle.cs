@@ -26,7 +26,7 @@ public sealed class AssetLoader_Bundle(string folder) : IAssetLoader, IAssetSour
 
     public static string? GetAssetBundleName(string path, out string assetName)
     {
-        var address = AssetAddress.Of(path);
+        var address = GameBundles.Naming.AddressOf(path);
         assetName = address?.Name ?? "";
         return address?.Bundle;
     }

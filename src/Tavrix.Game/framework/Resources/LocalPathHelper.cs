@@ -5,7 +5,7 @@ namespace Tavrix.Game.Framework;
 
 public static class LocalPathHelper
 {
-    public const string ResPath = AssetAddress.RootPrefix;
+    public static string ResPath => GameBundles.Naming.RootPrefix;
 
     /// <summary>The file name of the manifest bundle, and the name of the folder that holds the bundles.</summary>
     public static string ManifestName => BundleManifest.FileName;

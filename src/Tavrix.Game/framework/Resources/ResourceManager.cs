@@ -65,10 +65,11 @@ public sealed class ResourceManager : Component, IAssetSource
     {
         var manager = new SceneObject("ResourceMgr") { KeepAcrossScenes = true }.AddComponent(new ResourceManager());
         manager.Host.Assets = manager;
+        manager.Templates.RootPrefix = GameBundles.Naming.RootPrefix;
         manager.Templates.RegisterAll(typeof(ResourceManager).Assembly);
 
         var folder = LocalPathHelper.AssetBundlePath;
-        if (!manager.Host.Application.IsDataTemporary && BundleSeeder.Seed(LocalPathHelper.ShippedBundlePath, folder))
+        if (!manager.Host.Application.IsDataTemporary && BundleSeeder.Seed(LocalPathHelper.ShippedBundlePath, folder, GameBundles.Naming.Extension))
             manager.assetLoader = manager._ownLoader = new AssetLoader_Bundle(folder);
 
         return manager;

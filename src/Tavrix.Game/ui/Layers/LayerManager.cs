@@ -46,7 +46,7 @@ public sealed class LayerManager : Component
         _camera = new SceneObject("UICamera") { KeepAcrossScenes = true }.AddComponent(new Camera
         {
             OrthographicSize = 5f,
-            CullingMask = Layers.UI | Layers.FX,
+            CullingMask = Layers.UI | GameLayers.FX,
             ClearFlags = ClearFlags.DepthOnly,
             FarClipPlane = 400f,
             Depth = 1f,

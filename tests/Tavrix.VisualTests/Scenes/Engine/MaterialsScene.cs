@@ -1,3 +1,5 @@
+using Tavrix.Game.Framework;
+
 namespace Tavrix.VisualTests.Scenes;
 
 /// <summary>Every shader, clipping, a camera that draws into a texture, and a camera effect.</summary>
@@ -49,13 +51,13 @@ public sealed class MaterialsScene : VisualScene
 
     private static RenderTexture FilmALamp()
     {
-        var lamp = new SceneObject("Lamp") { Layer = Layers.FX };
+        var lamp = new SceneObject("Lamp") { Layer = GameLayers.FX };
         lamp.AddComponent(new SpriteRenderer { Sprite = Skin("circle"), Color = Color.Yellow });
         lamp.Transform.Position = new(-1f, 1f, 1f);
         return new SceneObject("Film camera").AddComponent(new Camera
         {
             OrthographicSize = 2f,
-            CullingMask = Layers.FX,
+            CullingMask = GameLayers.FX,
             BackgroundColor = Color.Blue,
             TargetTexture = new RenderTexture("Film", 256, 256),
         }).TargetTexture!;

@@ -22,7 +22,7 @@ public sealed class SkeletonsScene : VisualScene
         AddFighter(Rig("Monster", "dragon"), new Vector2(2.2f, 0.2f));
 
         var marker = new SceneObject("Marker", finn.SceneObject);
-        marker.AddComponent(new SpriteRenderer { Sprite = Sprite.White, Color = Color.Green, SortingLayer = SortingLayer.FX });
+        marker.AddComponent(new SpriteRenderer { Sprite = Sprite.White, Color = Color.Green, SortingLayer = GameLayers.FXSorting });
         _marker = marker.AddComponent(new BoneFollower { BoneName = "arms_point" }).Transform;
         _marker.LocalScale = new Vector3(12f);
 

@@ -22,7 +22,7 @@ internal static class EffectTemplates
         effect.AddComponent(new SkeletonRenderer
         {
             Player = { Data = rig, StartingAnimation = clip.Name, Loop = clip.Loops },
-            SortingLayer = SortingLayer.FX,
+            SortingLayer = GameLayers.FXSorting,
         });
         return effect;
     }
