@@ -18,6 +18,9 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG, then exit
           --timeout SECONDS   how long each check may wait (default 30)
           --seed N            seed the game's random numbers with N (a 32-bit whole number), so a run repeats
+          --server URL        play on the game server at URL (such as http://127.0.0.1:5123) instead of the
+                              one the game starts inside itself
+          --key-file FILE     the cipher key shared with the server (default: server/cipher.key in the data folder)
           --help              show this text
         """;
 
@@ -44,6 +47,11 @@ public sealed record LaunchOptions
     /// <summary>Null lets the system pick the seed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The game server's address; none for the one the game runs inside itself.</summary>
+    public string? Server { get; init; }
+
+    public string? KeyFile { get; init; }
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -63,6 +71,8 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--frames" => options with { Frames = WholeNumber() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--server" => options with { Server = ParseServer(Value()) },
+                "--key-file" => options with { KeyFile = Path.GetFullPath(Value()) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };
@@ -84,6 +94,13 @@ public sealed record LaunchOptions
 
         return options;
     }
+
+    /// <summary>A server's address: http or https, a host, maybe a port, and no path.</summary>
+    private static string ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.AbsolutePath == "/" &&
+        uri.Query.Length == 0 && uri.UserInfo.Length == 0
+            ? uri.GetLeftPart(UriPartial.Authority)
+            : throw new LaunchException($"--server takes an address such as http://127.0.0.1:5123, not '{text}'.");
 
     private static int ParseSeed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

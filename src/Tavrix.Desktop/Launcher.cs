@@ -19,14 +19,21 @@ public static class Launcher
 
     /// <returns>One of <see cref="ExitCode"/>, or the code the program quit with.</returns>
     /// <param name="beforeExit">Called once the run is over; frames go on while what it returns is true.</param>
+    /// <param name="withServer">
+    /// Whether the program holds its data folder and plays on a game server: the one it starts inside itself, or <c>--server</c>.
+    /// </param>
     public static int Run(
-        IEnumerable<string> arguments, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null)
+        IEnumerable<string> arguments,
+        string title,
+        Action<GameHost> start,
+        Func<GameHost, Func<bool>>? beforeExit = null,
+        bool withServer = false)
     {
         try
         {
             var options = LaunchOptions.Parse(arguments);
             if (!options.Help)
-                return Run(options, title, start, beforeExit);
+                return Run(options, title, start, beforeExit, withServer);
 
             Console.WriteLine(LaunchOptions.Usage);
             return ExitCode.Success;
@@ -38,14 +45,18 @@ public static class Launcher
         }
     }
 
-    private static int Run(LaunchOptions options, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit)
+    private static int Run(
+        LaunchOptions options, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit, bool withServer)
     {
         var script = options.Script == null ? null : InputScript.Load(options.Script);
         var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
         using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), consoleLevel);
+        // Before the host and gone after it, so the game's last save is still answered.
+        using var server = withServer ? ServerConnection.Open(options) : null;
         try
         {
             using var host = OpenHost(options, title);
+            server?.Install(host);
             return RunOn(host, options, script, start, beforeExit);
         }
         catch (Exception exception) when (exception is not LaunchException)

@@ -1,4 +1,4 @@
 using Tavrix.Desktop;
 using Tavrix.Game.App;
 
-return Launcher.Run(args, "Tavrix", GameApp.Start, GameApp.SaveBeforeExit);
+return Launcher.Run(args, "Tavrix", GameApp.Start, GameApp.SaveBeforeExit, withServer: true);

@@ -31,26 +31,8 @@ public static class KeyFile
     public static string ReadOrCreate(string path)
     {
         if (!File.Exists(path))
-            TryCreate(path);
+            OwnerOnlyFile.TryCreate(path, EnvelopeCipher.NewKeyText());
 
         return Read(path);
-    }
-
-    private static void TryCreate(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        try
-        {
-            using var writer = new StreamWriter(path, options);
-            writer.Write(EnvelopeCipher.NewKeyText() + "\n");
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Another start made it first; both read the same key.
-        }
     }
 }

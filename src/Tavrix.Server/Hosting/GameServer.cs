@@ -60,7 +60,7 @@ public sealed class GameServer : IAsyncDisposable
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
-            app.Logger.LogInformation("Listening on {Address}", address);
+            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server").LogInformation("Listening on {Address}", address);
             return new GameServer(app, folderLock, database, keyText, address);
         }
         catch
@@ -107,7 +107,8 @@ public sealed class GameServer : IAsyncDisposable
         var app = builder.Build();
         app.UseRateLimiter();
         var random = new ServerRandom(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
-        var pipeline = new RequestPipeline(database, keyText, options.Clock, random, app.Logger, options.MaxBodyBytes);
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
+        var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var operations = ServerOperations.RegisterAll(new OperationTable());
         options.AddOperations?.Invoke(operations);
         foreach (var operation in operations.All)

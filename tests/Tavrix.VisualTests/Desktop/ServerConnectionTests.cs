@@ -1,0 +1,96 @@
+using Tavrix.Desktop;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
+using Tavrix.Protocol;
+using Tavrix.Server.Hosting;
+
+namespace Tavrix.VisualTests.Desktop;
+
+[Collection(ProcessWide.Name)]
+public sealed class ServerConnectionTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_game_plays_on_a_server_of_its_own_that_keeps_its_files_in_the_data_folder()
+    {
+        var (exitCode, errors, first) = Activate();
+        var (_, _, again) = Activate();
+
+        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.InRange(first!.Value, 1, int.MaxValue);
+        Assert.Equal(first, again);
+        Assert.True(File.Exists(_folder.File("server/tavrix.db")));
+        Assert.True(EnvelopeCipher.IsKeyText(KeyFile.Read(_folder.File("server/cipher.key"))));
+        Assert.Contains("The game server is listening on http://127.0.0.1:", File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("server")]
+    public void A_data_folder_in_use_is_refused_with_a_clear_message(string heldFolder)
+    {
+        using (DataFolderLock.Acquire(Path.Combine(_folder.Path, heldFolder), "game"))
+        {
+            var (exitCode, errors, guid) = Activate();
+
+            Assert.Equal(ExitCode.CannotRun, exitCode);
+            Assert.Contains("is in use by another Tavrix game or game server", errors, StringComparison.Ordinal);
+            Assert.Null(guid);
+        }
+
+        Assert.Equal(ExitCode.Success, Activate().ExitCode);
+    }
+
+    [Fact]
+    public async Task The_game_can_play_on_another_server_with_its_key_file()
+    {
+        using var serverFolder = new TempFolder();
+        await using var server = await GameServer.StartAsync(new GameServerOptions { DataDir = serverFolder.Path });
+
+        var (exitCode, errors, guid) = Activate("--server", server.Domain, "--key-file", serverFolder.File(KeyFile.DefaultName));
+        var (wrongKey, keyErrors, _) = Activate("--server", server.Domain, "--key-file", _folder.File("missing.key"));
+
+        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.Equal(1, guid);
+        Assert.False(Directory.Exists(_folder.File("server")));
+        Assert.Equal(ExitCode.CannotRun, wrongKey);
+        Assert.Contains("--key-file", keyErrors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_guest_token_is_kept_and_named_rather_than_replaced()
+    {
+        File.WriteAllText(_folder.File(ServerConnection.GuestTokenFile), "\0\0");
+
+        var (exitCode, errors, _) = Activate();
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains(ServerConnection.GuestTokenFile, errors, StringComparison.Ordinal);
+        Assert.Equal("\0\0", File.ReadAllText(_folder.File(ServerConnection.GuestTokenFile)));
+    }
+
+    /// <summary>Runs the program headless on the data folder until the server has answered an activation.</summary>
+    private (int ExitCode, string Errors, long? Guid) Activate(params string[] options)
+    {
+        long? guid = null;
+        var (original, errors) = (Console.Error, new StringWriter());
+        Console.SetError(errors);
+        try
+        {
+            var exitCode = Launcher.Run(
+                ["--headless", "--data-dir", _folder.Path, "--frames", "1", .. options],
+                "Test",
+                _ => ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, account) => guid = account?.Guid),
+                _ => () => guid == null,
+                withServer: true);
+            return (exitCode, errors.ToString(), guid);
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+    }
+}
