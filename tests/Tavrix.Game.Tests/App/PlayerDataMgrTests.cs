@@ -15,6 +15,7 @@ public class PlayerDataMgrTests : GameFixture
 
     public PlayerDataMgrTests()
     {
+        Resources.Templates.Register("UIPrefabs/UI/SimpleNotice", () => UISkin.Screen(new BlankNotice()));
         Player.Link = _link;
         Player.PlayerGuid = 42;
         foreach (var key in (string[])[GameEventDefine.PlayerDataLoadFailed, GameEventDefine.GamePause])
@@ -62,7 +63,8 @@ public class PlayerDataMgrTests : GameFixture
         Assert.Null(Player.data);
         Assert.Empty(_link.Uploads);
         Assert.Equal([GameEventDefine.PlayerDataLoadFailed], _events);
-        Player.Load();
+        Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected), ToastMgr.Instance.prevText);
+        NoticeManager.Instance.current!.mActionList[0]!();
         Assert.Equal(2, _link.Downloads.Count);
     }
 
@@ -179,4 +181,6 @@ public class PlayerDataMgrTests : GameFixture
         Player.Load();
         _link.Downloads[^1].Success("{}");
     }
+
+    private sealed class BlankNotice : BaseNotice;
 }

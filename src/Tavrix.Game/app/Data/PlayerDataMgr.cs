@@ -158,10 +158,13 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
             OnDownloadFailed();
     }
 
+    /// <summary>The player is told, and may try again: a failed download must not leave them waiting for nothing.</summary>
     private void OnDownloadFailed()
     {
         _loading = false;
         EventMgr.Instance.DispatchEvent(GameEventDefine.PlayerDataLoadFailed);
+        ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected));
+        GameUtil.ShowServerErrorNotice(() => Load());
     }
 
     private void OnUploaded(bool stored, long changes)
