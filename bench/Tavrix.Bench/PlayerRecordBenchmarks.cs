@@ -4,6 +4,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Protocol;
 
 namespace Tavrix.Bench;
 
@@ -14,6 +15,8 @@ namespace Tavrix.Bench;
 [MemoryDiagnoser]
 public class PlayerRecordBenchmarks
 {
+    private static readonly string Key = new('k', 40);
+
     private HeadlessHost _host = null!;
     private PlayerData _newPlayer = null!;
     private PlayerData _lateGame = null!;
@@ -35,6 +38,14 @@ public class PlayerRecordBenchmarks
 
     [Benchmark]
     public byte[] WriteLateGame() => JsonSerializer.SerializeToUtf8Bytes(_lateGame, PlayerRecordJson.Options);
+
+    /// <summary>All that a save does before the request leaves the main thread: the record, its request and the envelope.</summary>
+    [Benchmark]
+    public string SaveLateGame()
+    {
+        var body = new PlayerDataBody { userdata = new RawJson(WriteLateGame()) };
+        return WireJson.Write(new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(body), Key) }, indented: false);
+    }
 
     private static PlayerData LateGame()
     {

@@ -12,17 +12,21 @@ public sealed class ServerFixture : IAsyncDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
-    private ServerFixture(TempFolder folder, GameServer server, ManualTimeProvider clock, ConcurrentQueue<string> log)
+    private ServerFixture(TempFolder folder, GameServer server, ManualTimeProvider clock, ConcurrentQueue<string> log,
+        Action<OperationTable>? operations)
     {
         Folder = folder;
         Server = server;
+        _operations = operations;
         Clock = clock;
         LogLines = log;
     }
 
+    private readonly Action<OperationTable>? _operations;
+
     public TempFolder Folder { get; }
 
-    public GameServer Server { get; }
+    public GameServer Server { get; private set; }
 
     public ManualTimeProvider Clock { get; }
 
@@ -33,17 +37,29 @@ public sealed class ServerFixture : IAsyncDisposable
         var folder = new TempFolder();
         var clock = new ManualTimeProvider(Start);
         var log = new ConcurrentQueue<string>();
-        var server = await GameServer.StartAsync(new GameServerOptions
-        {
-            DataDir = folder.Path,
-            Clock = clock,
-            Seed = 7,
-            Log = (_, text) => log.Enqueue(text),
-            AddOperations = operations,
-            MaxBodyBytes = 64 * 1024,
-        });
-        return new ServerFixture(folder, server, clock, log);
+        var server = await GameServer.StartAsync(Options(folder, clock, log, operations, port: 0));
+        return new ServerFixture(folder, server, clock, log, operations);
     }
+
+    /// <summary>Stops the server and starts it again on the same port, folder and clock.</summary>
+    public async Task RestartAsync()
+    {
+        var port = Server.Port;
+        await Server.DisposeAsync();
+        Server = await GameServer.StartAsync(Options(Folder, Clock, LogLines, _operations, port));
+    }
+
+    private static GameServerOptions Options(
+        TempFolder folder, ManualTimeProvider clock, ConcurrentQueue<string> log, Action<OperationTable>? operations, int port) => new()
+    {
+        Port = port,
+        DataDir = folder.Path,
+        Clock = clock,
+        Seed = 7,
+        Log = (_, text) => log.Enqueue(text),
+        AddOperations = operations,
+        MaxBodyBytes = 64 * 1024,
+    };
 
     /// <summary>A client that sends <paramref name="token"/> the way the game does.</summary>
     public HttpClient Client(string? token = "token-a")

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Heroes;
 
@@ -19,6 +21,38 @@ public sealed class LotteryData
     /// <summary>Whether a server reply has set the counters since the record was read.</summary>
     [JsonIgnore]
     public bool bHasServerData;
+
+    /// <summary>Draws after which a five-star hero is certain, as the server last said; -1 before.</summary>
+    [JsonIgnore]
+    public int lotteryFloorTimes = -1;
+
+    /// <summary>Takes the server's counters.</summary>
+    /// <param name="unixTime">The server's time of the reply.</param>
+    public void UpdateLotteryInfo(DrawHeroCount? info, long unixTime)
+    {
+        if (info == null)
+        {
+            ZuDebug.LogError("DrawHeroCount is null");
+            return;
+        }
+
+        lotteryFloorTimes = info.Guarantee;
+        totalLotteryTimes = info.Count;
+        freeTimes = Math.Max(0, info.MaxTotal.ElementAtOrDefault(0) - info.EachTotal.ElementAtOrDefault(0));
+        videoTimes = Math.Max(0, info.MaxTotal.ElementAtOrDefault(1) - info.EachTotal.ElementAtOrDefault(1));
+        bHasServerData = true;
+        if (string.IsNullOrEmpty(lastDateTimeStr))
+            SetLastDateTime(unixTime);
+
+        PlayerDataMgr.Instance.SetDirty();
+    }
+
+    /// <summary>The day of the last daily check becomes the server's time, on the device's calendar.</summary>
+    public void SetLastDateTime(long unixTime)
+    {
+        lastDateTimeStr = FormatDateTime(ServerClock.Current.ToLocalTime(unixTime));
+        PlayerDataMgr.Instance.SetDirty();
+    }
 
     public static string FormatDateTime(DateTime time) => time.ToString(DateTimeFormat, CultureInfo.InvariantCulture);
 }

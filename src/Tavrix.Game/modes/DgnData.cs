@@ -1,10 +1,6 @@
 namespace Tavrix.Game.Modes;
 
-/// <summary>The dungeons as the server last listed them. Never stored: the server's replies fill it after every login.</summary>
-public sealed class DgnData
+/// <summary>The dungeons and the player's runs in them.</summary>
+public sealed class DgnData : RepliedData<DungeonListResponse>
 {
-    public bool bIsInit { get; private set; }
-
-    /// <summary>Takes a reply of the start-up query.</summary>
-    public void MarkLoaded() => bIsInit = true;
 }

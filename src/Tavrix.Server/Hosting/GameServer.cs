@@ -11,6 +11,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
 using Tavrix.Server.Operations;
+using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
 
 namespace Tavrix.Server.Hosting;
@@ -109,7 +110,8 @@ public sealed class GameServer : IAsyncDisposable
         var random = new ServerRandom(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
-        var operations = ServerOperations.RegisterAll(new OperationTable());
+        var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
+        var operations = ServerOperations.RegisterAll(new OperationTable(), tables);
         options.AddOperations?.Invoke(operations);
         foreach (var operation in operations.All)
         {

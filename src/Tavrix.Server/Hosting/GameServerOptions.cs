@@ -15,6 +15,9 @@ public sealed record GameServerOptions
     /// <summary>The file of the cipher's key text; by default "cipher.key" in <see cref="DataDir"/>, made on first start.</summary>
     public string? KeyFile { get; init; }
 
+    /// <summary>The folder whose "CSV" holds the rules tables; by default the one beside the server's program.</summary>
+    public string? TablesDir { get; init; }
+
     /// <summary>What every time of the server is read from.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -63,7 +63,10 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         if (accountId == null && operation.Access == Access.Account)
             return Refusal(ServerErrorCode.UnknownAccount);
 
-        if (requestKey != null && accountId is { } known && ReplyJournal.Find(connection, transaction, known, requestKey) is { } first)
+        // Only what changes something is journalled: a read may simply be answered again, and a read transaction that
+        // wrote would wait on every concurrent writer.
+        var journalled = requestKey != null && operation.Writes;
+        if (journalled && accountId is { } known && ReplyJournal.Find(connection, transaction, known, requestKey!) is { } first)
             return first;
 
         var context = new OperationContext
@@ -81,8 +84,8 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
             return Refusal(reply.ErrorCode);
 
         var json = reply.Record == null ? "{}" : WireJson.Write(reply.Record);
-        if (requestKey != null && accountId is { } payer)
-            ReplyJournal.Add(connection, transaction, payer, requestKey, operation.Path, reply.ErrorCode, json, context.NowUnix);
+        if (journalled && accountId is { } payer)
+            ReplyJournal.Add(connection, transaction, payer, requestKey!, operation.Path, reply.ErrorCode, json, context.NowUnix);
 
         transaction.Commit();
         return (reply.ErrorCode, json);

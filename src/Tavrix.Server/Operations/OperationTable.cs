@@ -7,7 +7,8 @@ namespace Tavrix.Server.Operations;
 /// </summary>
 public sealed class OperationTable
 {
-    private readonly Dictionary<string, Operation> _operations = [];
+    // A path may be read with a GET and written with a POST.
+    private readonly Dictionary<(string Path, bool IsPost), Operation> _operations = [];
 
     internal IEnumerable<Operation> All => _operations.Values;
 
@@ -22,7 +23,7 @@ public sealed class OperationTable
 
     private void Add(Operation operation)
     {
-        if (!operation.Path.StartsWith('/') || !_operations.TryAdd(operation.Path, operation))
+        if (!operation.Path.StartsWith('/') || !_operations.TryAdd((operation.Path, operation.IsPost), operation))
             throw new ArgumentException($"The path '{operation.Path}' is not rooted or is registered twice.");
     }
 }

@@ -1,11 +1,15 @@
+using Tavrix.Server.Rules;
+
 namespace Tavrix.Server.Operations;
 
 /// <summary>The one list of the server's features: each registers its own operations.</summary>
 public static class ServerOperations
 {
-    public static OperationTable RegisterAll(OperationTable table)
+    public static OperationTable RegisterAll(OperationTable table, ServerTables tables)
     {
         AccountOperations.Register(table);
+        PlayerDataOperations.Register(table, tables);
+        StartQueryOperations.Register(table, tables);
         return table;
     }
 }

@@ -29,6 +29,13 @@ public static class Migrations
         );
         CREATE INDEX request_replies_by_age ON request_replies(created_unix);
         """,
+        """
+        CREATE TABLE user_data (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            document   TEXT    NOT NULL,
+            saved_unix INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -4,6 +4,7 @@ using Tavrix.Game.Activities;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
@@ -28,7 +29,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     }
 
     /// <summary>Where downloads and uploads go; nothing is sent without one.</summary>
-    public IPlayerDataLink? Link { get; set; }
+    public IPlayerDataLink? Link { get; set; } = new ServerPlayerDataLink();
 
     /// <summary>The held record; null until a download has been installed. Reading it never starts a download.</summary>
     public PlayerData? data => _data;
@@ -210,6 +211,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.OnlineTimeRemaining = record.onlineActData.GetTimeRemaining;
         sources.HasLevelReward = playerLevelMgr.GetRewardRedState;
         sources.HasHeroNews = record.followerData.IsShowRedDot;
+        sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
     }
 
     public void Login() => accountMgr?.Login();

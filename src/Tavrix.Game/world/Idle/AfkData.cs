@@ -18,6 +18,9 @@ public sealed class AfkData : IAfkData
 
     public List<string> GetHeroList() => _dataInfo?.heroList ?? [];
 
+    /// <summary>Takes the state of an info reply; a reply without one changes nothing.</summary>
+    public void InitData(AfkInfoResponse? res) => UpdateData(res?.info);
+
     /// <summary>A missing state changes nothing.</summary>
     public void UpdateData(AfkDataInfo? dataInfo)
     {

@@ -1,0 +1,7 @@
+namespace Tavrix.Protocol;
+
+public sealed class DungeonArtifact
+{
+    public string sid = "";
+    public int pos;
+}

@@ -1,0 +1,7 @@
+namespace Tavrix.Protocol;
+
+public sealed class DungeonListBody : BaseModel
+{
+    public int offset;
+    public int limit;
+}

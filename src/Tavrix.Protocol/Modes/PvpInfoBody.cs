@@ -1,0 +1,6 @@
+namespace Tavrix.Protocol;
+
+public sealed class PvpInfoBody : BaseModel
+{
+    public int mapId;
+}

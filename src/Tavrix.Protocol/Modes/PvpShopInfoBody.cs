@@ -1,0 +1,7 @@
+namespace Tavrix.Protocol;
+
+public sealed class PvpShopInfoBody : BaseModel
+{
+    public int mapId;
+    public int type;
+}

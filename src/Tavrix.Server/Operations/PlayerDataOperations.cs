@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tavrix.Protocol;
+using Tavrix.Server.Rules;
+using Tavrix.Server.Storage;
+using Tavrix.Tables.Config;
+
+namespace Tavrix.Server.Operations;
+
+/// <summary>The player record, stored whole, and the account facts the game asks for after it.</summary>
+public static class PlayerDataOperations
+{
+    public const string UserDataPath = "/front/user_data";
+    public const string GameConfigPath = "/front/game/config";
+    public const string PlayerInfoPath = "/front/player/info";
+
+    /// <summary>The largest record a save may bring, as UTF-8.</summary>
+    public const int MaxDocumentBytes = 2 * 1024 * 1024;
+
+    /// <summary>Free draws a day, and video draws a day.</summary>
+    private static readonly List<int> DailyDraws = [1, 5];
+
+    public static void Register(OperationTable table, ServerTables tables)
+    {
+        table.Get(UserDataPath, Download);
+        table.Post<PlayerDataBody>(UserDataPath, Upload);
+        table.Get(GameConfigPath, context => Reply.Ok(new GameConfigProto { CreateAt = UserDataStore.CreatedAt(context) }));
+        table.Get(PlayerInfoPath, _ => Reply.Ok(NewPlayerInfo(tables)));
+    }
+
+    private static Reply Download(OperationContext context)
+    {
+        var reply = new PlayerDataGetResponse();
+        if (UserDataStore.Find(context) is { } document)
+        {
+            using var stored = JsonDocument.Parse(document);
+            reply.playerData = stored.RootElement.Clone();
+        }
+
+        return Reply.Ok(reply);
+    }
+
+    /// <summary>Stores the record as sent: one JSON object, within the size cap. Its content is the game's.</summary>
+    private static Reply Upload(OperationContext context, PlayerDataBody body)
+    {
+        if (body.op != PlayerDataBody.SaveOp || body.userdata is not { Kind: JsonValueKind.Object } userdata
+            || userdata.Utf8.Length > MaxDocumentBytes)
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
+        UserDataStore.Save(context, Encoding.UTF8.GetString(userdata.Utf8));
+        return Reply.Ok(new PlayerDataSetResponse());
+    }
+
+    /// <summary>No draws made yet; the guarantee of the rules.</summary>
+    private static PlayerInfoResponse NewPlayerInfo(ServerTables tables) => new()
+    {
+        drawHeroCount = new DrawHeroCount
+        {
+            EachTotal = [0, 0],
+            MaxTotal = [.. DailyDraws],
+            Guarantee = int.TryParse(tables.Row<GlobalSData>("LotteryFloorTimes")?.param, NumberStyles.Integer, CultureInfo.InvariantCulture, out var floor) ? floor : 0,
+        },
+        playerGodValue = new PlayerGodValue { LoginDays = 1 },
+    };
+}

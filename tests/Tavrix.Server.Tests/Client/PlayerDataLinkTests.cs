@@ -1,0 +1,83 @@
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Shop;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Server.Tests.Client;
+
+public sealed class PlayerDataLinkTests : ClientFixture
+{
+    private static PlayerDataMgr Player => PlayerDataMgr.Instance;
+
+    [Fact]
+    public async Task ASavedRecordComesBackTheSameAfterTheServerRestarts()
+    {
+        var guid = Login();
+        Assert.Equal((guid, 1000L), (Player.data!.guid, Player.GetCurrency()));
+        Pump(() => Player.data.towerData.bIsInit && Player.data.arenaData.bIsInit && Player.data.afkData.bIsInit
+            && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit && Player.data.lotteryData.bHasServerData
+            && IAPDataMgr.Instance.godValue != null && IAPDataMgr.Instance.mallState != null);
+        Assert.Equal("1", Player.data.towerData.Info!.CurTowerId);
+
+        Player.UpdateCoin(CoinType.Diamond, 70);
+        Save();
+        var saved = PlayerRecordJson.Write(Player.data);
+        await Server.RestartAsync();
+
+        Assert.Equal(guid, Login(relogin: true));
+        Assert.Equal(saved, PlayerRecordJson.Write(Player.data!));
+        Assert.Equal(70, Player.GetDiamond());
+    }
+
+    [Fact]
+    public void TwoAccountsKeepTheirOwnRecords()
+    {
+        Login();
+        Player.UpdateCoin(CoinType.Chip, 9);
+        Save();
+
+        ServerMgr.Instance.SetUserToken("guest-2");
+        Login(relogin: true);
+
+        Assert.Equal(0, Player.GetCoinCount(CoinType.Chip));
+    }
+
+    [Fact]
+    public void AFailedSaveIsTriedAgain()
+    {
+        Login();
+        Player.UpdateCoin(CoinType.Chip, 9);
+        ServerMgr.Instance.SetUserToken("nobody");
+        Player.Save(false);
+        Pump(() => !Player.IsSaving);
+        Assert.True(Player.dirty);
+
+        ServerMgr.Instance.SetUserToken("guest-1");
+        Save();
+        Assert.False(Player.dirty);
+    }
+
+    /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
+    private long Login(bool relogin = false)
+    {
+        long? guid = null;
+        ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, record) => guid = record!.Guid);
+        Pump(() => guid != null);
+        Player.PlayerGuid = guid!.Value;
+
+        var loaded = false;
+        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadSuccess, (_, _) => loaded = true);
+        var failed = false;
+        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadFailed, (_, _) => failed = true);
+        Player.Load(relogin);
+        Pump(() => loaded || failed);
+        Assert.False(failed, string.Join("\n", Log.Errors));
+        return guid.Value;
+    }
+
+    private void Save()
+    {
+        Player.Save(false);
+        Pump(() => !Player.IsSaving);
+    }
+}

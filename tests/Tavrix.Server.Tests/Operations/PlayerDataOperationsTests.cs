@@ -1,0 +1,119 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests.Operations;
+
+public sealed class PlayerDataOperationsTests : IAsyncLifetime
+{
+    private const string Record = """{"nickName":"Ada","coinData":{"coinList":[{"coinType":0,"coinCount":1000}]}}""";
+
+    private ServerFixture _fixture = null!;
+
+    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task ANewAccountHasNoRecordAndASavedOneSurvivesARestart()
+    {
+        var ada = await Activate("token-a");
+        Assert.Null(await Download(ada));
+
+        Assert.Equal(0, (await Upload(ada, Record)).Envelope!.error_code);
+        await _fixture.RestartAsync();
+
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(Record), await Download(ada)));
+    }
+
+    [Fact]
+    public async Task AccountsSeeOnlyTheirOwnRecord()
+    {
+        var (ada, bea) = (await Activate("token-a"), await Activate("token-b"));
+        await Upload(ada, Record);
+        await Upload(bea, """{"nickName":"Bea"}""");
+
+        Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
+        Assert.Equal("Bea", (string?)(await Download(bea))!["nickName"]);
+    }
+
+    [Theory]
+    [InlineData("[1,2]", 1)]
+    [InlineData("\"text\"", 1)]
+    [InlineData("null", 1)]
+    [InlineData("{}", 2)]
+    public async Task OnlyAnObjectIsStoredAndARefusalKeepsThePreviousRecord(string userdata, int op)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, Record);
+
+        var refused = await _fixture.PostAsync(ada, PlayerDataOperations.UserDataPath, new Body(userdata, op));
+
+        Assert.Equal(ServerErrorCode.BadRequest, refused.Envelope!.error_code);
+        Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
+    }
+
+    [Fact]
+    public async Task ASaveSentTwiceIsAnsweredOnceAndStoredOnce()
+    {
+        var ada = await Activate("token-a");
+
+        var first = await Upload(ada, Record, requestKey: "save-1");
+        var again = await Upload(ada, """{"nickName":"Later"}""", requestKey: "save-1");
+
+        Assert.Equal((0, first.Text), (again.Envelope!.error_code, again.Text));
+        Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
+        Assert.Equal(1L, _fixture.Count("user_data"));
+    }
+
+    [Fact]
+    public async Task TheStartQueriesAnswerANewAccountFromTheRules()
+    {
+        var ada = await Activate("token-a");
+
+        var config = await Read(ada, PlayerDataOperations.GameConfigPath);
+        var info = await Read(ada, PlayerDataOperations.PlayerInfoPath);
+        var malls = await Read(ada, StartQueryOperations.MallStatusPath);
+        var tower = await Read(ada, StartQueryOperations.TowerInfoPath, new TowerInfoBody());
+        var arena = await Read(ada, StartQueryOperations.PvpInfoPath, new PvpInfoBody { mapId = 1 });
+        var idle = await Read(ada, StartQueryOperations.AfkInfoPath, new LootRecipes());
+        var shop = await Read(ada, StartQueryOperations.PvpShopPath, new PvpShopInfoBody { mapId = 1, type = 2 });
+        var dungeons = await Read(ada, StartQueryOperations.DungeonListPath, new DungeonListBody());
+
+        Assert.Equal(ServerFixture.Start.ToUnixTimeSeconds(), (long)config["CreateAt"]!);
+        Assert.Equal(50, (int)info["drawHeroCount"]!["Guarantee"]!);
+        Assert.Equal(StartQueryOperations.MallCount, malls["result"]!.AsArray().Count);
+        Assert.Equal(("1", 1, 60), ((string?)tower["CurTowerId"], (int)tower["CurLayer"]!, (int)tower["MaxLayer"]!));
+        Assert.Equal((1, 0), ((int)arena["MapId"]!, (int)arena["UserRank"]!));
+        Assert.Equal((0, 400), ((int)idle["info"]!["mapId"]!, (int)idle["info"]!["rewardLimit"]!));
+        Assert.Empty(shop["shopInfo"]!.AsArray());
+        Assert.Equal(Dungeon.Open, (int)dungeons["dgn"]![0]!["state"]!);
+    }
+
+    private async Task<HttpClient> Activate(string token)
+    {
+        var client = _fixture.Client(token);
+        await _fixture.GetAsync(client, AccountOperations.ActivatePath);
+        return client;
+    }
+
+    private Task<(System.Net.HttpStatusCode Status, OriginProto? Envelope, string? Text)> Upload(
+        HttpClient client, string userdata, string? requestKey = null) =>
+        _fixture.PostAsync(client, PlayerDataOperations.UserDataPath, new Body(userdata, PlayerDataBody.SaveOp), requestKey);
+
+    private async Task<JsonNode?> Download(HttpClient client) => (await Read(client, PlayerDataOperations.UserDataPath))["playerData"];
+
+    private async Task<JsonNode> Read(HttpClient client, string path, object? body = null)
+    {
+        var reply = body == null ? await _fixture.GetAsync(client, path) : await _fixture.PostAsync(client, path, body);
+        Assert.Equal(0, reply.Envelope!.error_code);
+        return JsonNode.Parse(reply.Text!)!;
+    }
+
+    /// <summary>A save whose record is any JSON text.</summary>
+    private sealed class Body(string userdata, int op) : BaseModel
+    {
+        public RawJson userdata = new(System.Text.Encoding.UTF8.GetBytes(userdata));
+        public int op = op;
+    }
+}
