@@ -23,6 +23,7 @@ public sealed class SceneTests
     [InlineData("Materials")]
     [InlineData("Text")]
     [InlineData("Atlases")]
+    [InlineData("ManyQuads")]
     public void TheWindowShowsWhatTheHeadlessRendererDoes(string name)
     {
         using var folder = new TempFolder();

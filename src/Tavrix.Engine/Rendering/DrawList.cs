@@ -49,6 +49,16 @@ public sealed class DrawList
 
     public void PopClip() => SetClip(_outerClips.Pop());
 
+    /// <summary>How many clips are pushed in this pass.</summary>
+    internal int ClipDepth => _outerClips.Count;
+
+    /// <summary>Pops what a drawer that failed half way left pushed.</summary>
+    internal void UnwindClips(int depth)
+    {
+        while (_outerClips.Count > depth)
+            PopClip();
+    }
+
     /// <summary>Draws a sprite over <paramref name="rect"/>, which <paramref name="matrix"/> takes to the target.</summary>
     public void AddSprite(Sprite sprite, Rect rect, in Matrix3x2 matrix, Color color, Material? material = null) =>
         AddRect(sprite.Texture, sprite.Uv, rect, matrix, color.Pack(), material);
