@@ -73,6 +73,7 @@ public static class Launcher
         // Leaving through the frame loop lets the game save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitGracefully);
 
         if (options.Debug)
             new SceneObject(nameof(DebugKeys)) { KeepAcrossScenes = true }.AddComponent<DebugKeys>();
@@ -104,11 +105,21 @@ public static class Launcher
             return new HeadlessHost(application, clock, options.Seed) { WallClock = wall };
         }
 
-        return Display.IsAvailable
-            ? WindowHost.Open(title, application, seed: options.Seed)
-            : throw new LaunchException(
+        if (!Display.IsAvailable)
+        {
+            throw new LaunchException(
                 "There is no display to open a window on (DISPLAY names no running X or XWayland server). " +
                 "Start the game from a desktop, or run it with --headless.");
+        }
+
+        return WindowHost.Open(title, application, seed: options.Seed, noOpenGL: NoOpenGL);
+    }
+
+    /// <summary>Ends the process from inside the window's opening, where no exception could pass; nothing has started yet.</summary>
+    private static void NoOpenGL(string reported)
+    {
+        Console.Error.WriteLine($"OpenGL 3.3 is needed; run with --headless to play without a window. GLFW reported: {reported}");
+        Environment.Exit(ExitCode.CannotRun);
     }
 
     private static void Play(Driver driver, LaunchOptions options, InputScript? script)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tavrix.Engine.Audio;
+using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Timing;
 
@@ -31,14 +32,25 @@ public sealed class WindowHost : GameHost
     /// <param name="application">The facts the game runs with.</param>
     /// <param name="limitFrameRate">False lets a benchmark draw as fast as it can.</param>
     /// <param name="seed">Seeds the random streams; left out, the system picks a seed.</param>
-    public static WindowHost Open(string title, Application application, bool limitFrameRate = true, int? seed = null)
+    /// <param name="noOpenGL">
+    /// Ends the process, with what GLFW reported, when the display offers no OpenGL 3.3; by default with exit code 1. The
+    /// window host cannot go on then: Raylib would crash on the window that was not made.
+    /// </param>
+    public static WindowHost Open(
+        string title, Application application, bool limitFrameRate = true, int? seed = null, Action<string>? noOpenGL = null)
     {
-        Rl.SetTraceLogLevel(application.IsDebug ? TraceLogLevel.Warning : TraceLogLevel.Error);
-
         // Unless told to always run, Raylib blocks while minimised: before the game has heard of the pause and saved.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         Rl.SetConfigFlags(limitFrameRate ? flags | ConfigFlags.VSyncHint : flags);
-        Rl.InitWindow((int)DefaultSize.X, (int)DefaultSize.Y, title);
+        var messages = RaylibMessages.CollectDuring(
+            () => Rl.InitWindow((int)DefaultSize.X, (int)DefaultSize.Y, title),
+            application.IsDebug ? TraceLogLevel.Warning : TraceLogLevel.Error,
+            reported => NoOpenGL(reported, noOpenGL));
+        if (!Rl.IsWindowReady())
+            NoOpenGL(messages, noOpenGL);
+
+        messages.ForEach(Log.Info);
+        Display.WatchForLoss();
         Rl.SetWindowMinSize((int)DefaultSize.X / 3, (int)DefaultSize.Y / 3);
         Rl.SetTargetFPS(limitFrameRate ? FramesPerSecond : 0);
         Rl.SetExitKey(KeyboardKey.Null);
@@ -59,6 +71,13 @@ public sealed class WindowHost : GameHost
     /// <remarks>A minimised game stands still and silent, like one in a phone's background.</remarks>
     public void BeginFrame()
     {
+        // A lost display quits like a closed window: the frame loop ends and the game saves, drawing nothing more.
+        if (Display.WasLost)
+        {
+            Application.Quit();
+            return;
+        }
+
         if (Rl.WindowShouldClose())
             Application.Quit();
 
@@ -78,13 +97,34 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>The second half: shows the frame, waits for the next one and collects input.</summary>
-    public void EndFrame() => Rl.EndDrawing();
+    public void EndFrame()
+    {
+        if (!Display.WasLost)
+            Rl.EndDrawing();
+    }
 
     protected override void ReleaseBackend()
     {
         (Audio as RaylibAudioDevice)?.Dispose();
+
+        // Their calls would go to the lost display, and the process ends anyway.
+        if (Display.WasLost)
+            return;
+
         Renderer.Dispose();
         Rl.CloseWindow();
+    }
+
+    private static void NoOpenGL(IReadOnlyList<string> reported, Action<string>? noOpenGL)
+    {
+        foreach (var message in reported)
+            Log.Error($"Opening the window: {message}");
+
+        const string Description = "Description: ";
+        var glfw = reported.Where(message => message.StartsWith("GLFW: Error", StringComparison.Ordinal))
+            .Select(message => message[(message.IndexOf(Description, StringComparison.Ordinal) + Description.Length)..]);
+        noOpenGL?.Invoke(string.Join(" ", glfw));
+        Environment.Exit(1);
     }
 
     private static void ShrinkToMonitor()
