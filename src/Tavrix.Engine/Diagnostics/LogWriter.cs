@@ -21,6 +21,9 @@ public sealed class LogWriter : IDisposable
         _path = Path.GetFullPath(path);
         _consoleLevel = consoleLevel;
         _maxBytes = maxBytes;
+
+        // Whether the file can be written is told at the start, not at the first line, which may come much later.
+        AppendToFile("");
         Log.Written += Write;
     }
 
@@ -33,6 +36,11 @@ public sealed class LogWriter : IDisposable
         if (level >= _consoleLevel && !_consoleFailed)
             WriteToConsole(line);
 
+        AppendToFile(line + Environment.NewLine);
+    }
+
+    private void AppendToFile(string text)
+    {
         if (_fileFailed)
             return;
 
@@ -43,7 +51,7 @@ public sealed class LogWriter : IDisposable
             if (file.Exists && file.Length >= _maxBytes)
                 file.MoveTo(_path + ".1", overwrite: true);
 
-            SafeFile.AppendAll(_path, Encoding.UTF8.GetBytes(line + Environment.NewLine));
+            SafeFile.AppendAll(_path, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -163,19 +163,8 @@ public sealed class LauncherTests : IDisposable
     }
 
     private (int ExitCode, string Errors) Launch(
-        string[] options, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null)
-    {
-        var (original, errors) = (Console.Error, new StringWriter());
-        Console.SetError(errors);
-        try
-        {
-            return (Launcher.Run(["--headless", "--data-dir", _folder.Path, .. options], "Test", start, beforeExit), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(original);
-        }
-    }
+        string[] options, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null) =>
+        LaunchedHere.Run(_folder.Path, options, start, beforeExit);
 
     private string Write(string script)
     {
