@@ -1,3 +1,4 @@
+using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Shop;
@@ -27,6 +28,25 @@ public sealed class PlayerDataLinkTests : ClientFixture
         Assert.Equal(guid, Login(relogin: true));
         Assert.Equal(saved, PlayerRecordJson.Write(Player.data!));
         Assert.Equal(70, Player.GetDiamond());
+    }
+
+    [Fact]
+    public void TheLastSaveAtQuitReachesTheServerWithTheLogout()
+    {
+        new SceneObject("lifeCycle").AddComponent<LifeCycle>();
+        Host.StepFrame();
+        Login();
+        Save();
+        Host.Clock.UtcNow = Host.Clock.UtcNow.AddHours(30);
+
+        var busy = GameApp.SaveBeforeExit(Host);
+        Assert.True(busy());
+        Pump(() => !busy());
+
+        Login(relogin: true);
+        // The server's time as it last told, moved on with the device's clock.
+        Assert.Equal(ServerFixture.Start.AddHours(30).ToUnixTimeSeconds(), Player.data!.logoutTime);
+        Assert.Equal(2, Player.data.continuityLoginDay);
     }
 
     [Fact]
