@@ -1,12 +1,16 @@
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
 using Tavrix.Engine.UI;
 
 namespace Tavrix.Bench;
 
-/// <summary>One whole headless frame, draw list included, of scenes that each lean on one part of the engine.</summary>
+/// <summary>
+/// One whole headless frame, draw list included, of scenes that each lean on one part of the engine. The first three draw
+/// nothing and move nothing; the "Moving" ones move every transform and build the draw list through a camera.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
@@ -18,6 +22,30 @@ public class FrameBenchmarks
         _host = new HeadlessHost();
         for (var i = 0; i < 10_000; i++)
             new SceneObject("Ticker").AddComponent<Ticker>();
+    }
+
+    [GlobalSetup(Target = nameof(TenThousandMovingSprites))]
+    public void BuildMovingSprites()
+    {
+        _host = new HeadlessHost();
+        Camera.CreateMain();
+        for (var i = 0; i < 10_000; i++)
+        {
+            var sprite = new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = BenchArt.Tiles[i % BenchArt.Tiles.Length] });
+            sprite.SceneObject.AddComponent(new Spinner { Phase = i });
+        }
+    }
+
+    [GlobalSetup(Target = nameof(TwoThousandRoutinesMovingSprites))]
+    public void BuildMovingRoutines()
+    {
+        _host = new HeadlessHost();
+        Camera.CreateMain();
+        for (var i = 0; i < 2_000; i++)
+        {
+            var sprite = new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = BenchArt.Tiles[i % BenchArt.Tiles.Length] });
+            sprite.StartRoutine(Wander(sprite.Transform, i, i % 2 == 0 ? Wait.NextFrame : Wait.Seconds(0.05f)));
+        }
     }
 
     [GlobalSetup(Target = nameof(TwoThousandRoutines))]
@@ -57,6 +85,12 @@ public class FrameBenchmarks
     public void TwoThousandRoutines() => _host.StepFrame();
 
     [Benchmark]
+    public void TenThousandMovingSprites() => _host.StepFrame();
+
+    [Benchmark]
+    public void TwoThousandRoutinesMovingSprites() => _host.StepFrame();
+
+    [Benchmark]
     public void ThreeHundredUIElements() => _host.StepFrame();
 
     private static IEnumerator<Wait> Forever(Wait wait)
@@ -65,12 +99,35 @@ public class FrameBenchmarks
             yield return wait;
     }
 
+    private static IEnumerator<Wait> Wander(Transform transform, int phase, Wait wait)
+    {
+        while (true)
+        {
+            var angle = phase + (float)transform.Time.SinceStart;
+            transform.Position = new Vector3(MathF.Cos(angle) * 4f, MathF.Sin(angle * 0.7f) * 6f, 0f);
+            yield return wait;
+        }
+    }
+
     private static IEnumerator<Wait> Sway(ScrollRect list)
     {
         while (true)
         {
             list.VerticalNormalizedPosition = list.Time.FrameCount % 100 / 100f;
             yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Moves and turns its sprite every frame, across the camera's view.</summary>
+    private sealed class Spinner : Component
+    {
+        public float Phase { get; init; }
+
+        protected override void Update()
+        {
+            var angle = Phase + (float)Time.SinceStart;
+            Transform.Position = new Vector3(MathF.Cos(angle) * 4f, MathF.Sin(angle * 0.7f) * 6f, 0f);
+            Transform.LocalEulerAngles = new Vector3(0f, 0f, angle * 40f);
         }
     }
 
