@@ -16,7 +16,19 @@ public sealed class FakePlayerDataLink : IPlayerDataLink
 
     public void Download(Action<string> onSuccess, Action onFailure) => Downloads.Add((onSuccess, onFailure));
 
-    public void Upload(byte[] userdata, Action<bool> done) => Uploads.Add((JsonDocument.Parse(userdata), done));
+    /// <summary>When set, the next upload cannot be sent at all.</summary>
+    public Exception? Unsendable { get; set; }
+
+    public void Upload(byte[] userdata, Action<bool> done)
+    {
+        if (Unsendable is { } error)
+        {
+            Unsendable = null;
+            throw error;
+        }
+
+        Uploads.Add((JsonDocument.Parse(userdata), done));
+    }
 
     public void StartQueries() => StartQueryCount++;
 

@@ -96,6 +96,21 @@ public class PlayerDataMgrTests : GameFixture
     }
 
     [Fact]
+    public void ASaveThatCannotBeSentLeavesTheNextOneFree()
+    {
+        LoadNewPlayer();
+        _link.Unsendable = new InvalidOperationException("no key");
+
+        Player.Save(false);
+        Assert.False(Player.IsSaving);
+        Player.Save(false);
+
+        Assert.Single(_link.Uploads);
+        Assert.True(Player.dirty);
+        Assert.Contains(Log.Errors, error => error.Contains("no key", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AChangeWhileAnUploadIsOnItsWayStaysForTheNextOne()
     {
         LoadNewPlayer();

@@ -80,7 +80,15 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         }
 
         _loading = true;
-        link.Download(OnDownloaded, OnDownloadFailed);
+        try
+        {
+            link.Download(OnDownloaded, OnDownloadFailed);
+        }
+        catch (Exception exception)
+        {
+            Log.Error("The player record's download could not be sent", exception);
+            OnDownloadFailed();
+        }
     }
 
     /// <summary>Uploads the whole record when it changed since the last upload, or anyway when forced.</summary>
@@ -99,7 +107,16 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         var changes = _changes;
         var userdata = JsonSerializer.SerializeToUtf8Bytes(_data, PlayerRecordJson.Options);
         _saving = true;
-        link.Upload(userdata, stored => OnUploaded(stored, changes));
+        try
+        {
+            link.Upload(userdata, stored => OnUploaded(stored, changes));
+        }
+        catch (Exception exception)
+        {
+            // Left on its way, no save would ever go out again; the record stays changed for the next one.
+            Log.Error("The player record's save could not be sent", exception);
+            _saving = false;
+        }
     }
 
     public void SetDirty()
