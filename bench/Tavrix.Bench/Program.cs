@@ -3,6 +3,10 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
+if (args is ["load", ..])
+    return await Tavrix.Bench.ServerLoad.RunAsync();
+
 // In process, so that the benchmarks find the tables and bundles the build put beside this program.
 var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(5).WithIterationCount(10);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddJob(job.AsDefault()));
+BenchmarkSwitcher.FromAssembly(typeof(Tavrix.Bench.CipherBenchmarks).Assembly).Run(args, DefaultConfig.Instance.AddJob(job.AsDefault()));
+return 0;

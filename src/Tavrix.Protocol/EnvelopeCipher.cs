@@ -37,57 +37,41 @@ public static class EnvelopeCipher
     /// <exception cref="ArgumentException">The key text is missing or empty.</exception>
     public static string Encrypt(string? content, string key)
     {
-        var iv = GetRandomString(IvLength);
-        var plain = DiffPadding(content ?? "");
-        using var aes = CreateAes(key);
-        var output = new byte[IvLength + plain.Length];
-        iv.CopyTo(output, 0);
-        aes.EncryptCbc(plain, iv, output.AsSpan(IvLength), PaddingMode.None);
-        return Convert.ToBase64String(output);
+        content ??= "";
+        var length = Encoding.UTF8.GetByteCount(content);
+        var n = PaddingUnit - (length % PaddingUnit);
+        var plain = ArrayPool<byte>.Shared.Rent(length + n);
+        var output = ArrayPool<byte>.Shared.Rent(IvLength + length + n);
+        try
+        {
+            Encoding.UTF8.GetBytes(content, plain);
+            plain.AsSpan(length, n).Fill((byte)n);
+            var iv = output.AsSpan(0, IvLength);
+            Encoding.ASCII.GetBytes(RandomNumberGenerator.GetItems<char>(IvAlphabet, IvLength), iv);
+            using var aes = CreateAes(key);
+            aes.EncryptCbc(plain.AsSpan(0, length + n), iv, output.AsSpan(IvLength), PaddingMode.None);
+            return Convert.ToBase64String(output.AsSpan(0, IvLength + length + n));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(plain);
+            ArrayPool<byte>.Shared.Return(output);
+        }
     }
 
     /// <summary>
     /// The client's reading: any 16 bytes serve as IV, only the last padding byte is read, a last byte of 0 keeps
     /// everything, and bytes that are no UTF-8 become replacement characters.
     /// </summary>
-    public static bool TryDecipher(string? content, string key, out string text)
-    {
-        text = "";
-        if (!TryDecipherBytes(content, key, blockUnit: 16, out var plain) || RemovePadding(plain) is not { } kept)
-            return false;
-
-        text = Encoding.UTF8.GetString(kept);
-        return true;
-    }
+    public static bool TryDecipher(string? content, string key, out string text) =>
+        TryDecipher(content, key, strict: false, out text);
 
     /// <summary>
     /// The server's reading: the cipher text is a whole number of padding units, every padding byte holds the padding
     /// length, and the rest is well-formed UTF-8. Any fault gives false, with no hint of which.
     /// </summary>
-    public static bool TryDecipherStrict(string? content, string key, out string text)
-    {
-        text = "";
-        // The decoder would skip white space; the wire has none.
-        if (content is null || content.AsSpan().ContainsAnyExcept(Base64Characters))
-            return false;
-
-        if (!TryDecipherBytes(content, key, blockUnit: PaddingUnit, out var plain))
-            return false;
-
-        var n = plain[^1];
-        if (n is 0 or > PaddingUnit || plain.AsSpan(plain.Length - n).ContainsAnyExcept(n))
-            return false;
-
-        try
-        {
-            text = StrictUtf8.GetString(plain, 0, plain.Length - n);
-            return true;
-        }
-        catch (DecoderFallbackException)
-        {
-            return false;
-        }
-    }
+    public static bool TryDecipherStrict(string? content, string key, out string text) =>
+        TryDecipher(content, key, strict: true, out text);
 
     /// <summary>SHA-256 of the UTF-8 bytes; null for a missing or empty text.</summary>
     public static byte[]? EncryptSha256(string? str) =>
@@ -121,23 +105,60 @@ public static class EnvelopeCipher
         return keep < 1 ? null : data[..keep];
     }
 
-    private static bool TryDecipherBytes(string? content, string key, int blockUnit, out byte[] plain)
+    private static bool TryDecipher(string? content, string key, bool strict, out string text)
     {
-        plain = [];
-        if (content is null)
+        text = "";
+        // The decoder would skip white space; the wire has none.
+        if (content is null || (strict && content.AsSpan().ContainsAnyExcept(Base64Characters)))
             return false;
 
-        var decoded = new byte[content.Length / 4 * 3];
-        if (!Convert.TryFromBase64String(content, decoded, out var length))
+        var decoded = ArrayPool<byte>.Shared.Rent(content.Length / 4 * 3);
+        var plain = ArrayPool<byte>.Shared.Rent(decoded.Length);
+        try
+        {
+            if (!Convert.TryFromBase64String(content, decoded, out var length))
+                return false;
+
+            var cipherLength = length - IvLength;
+            if (cipherLength <= 0 || cipherLength % (strict ? PaddingUnit : 16) != 0)
+                return false;
+
+            using (var aes = CreateAes(key))
+                aes.DecryptCbc(decoded.AsSpan(IvLength, cipherLength), decoded.AsSpan(0, IvLength), plain, PaddingMode.None);
+
+            var bytes = plain.AsSpan(0, cipherLength);
+            return strict ? TryReadStrictly(bytes, out text) : TryReadLeniently(bytes, out text);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(decoded);
+            ArrayPool<byte>.Shared.Return(plain);
+        }
+    }
+
+    private static bool TryReadLeniently(ReadOnlySpan<byte> plain, out string text)
+    {
+        var keep = plain.Length - plain[^1];
+        text = keep < 1 ? "" : Encoding.UTF8.GetString(plain[..keep]);
+        return keep >= 1;
+    }
+
+    private static bool TryReadStrictly(ReadOnlySpan<byte> plain, out string text)
+    {
+        text = "";
+        var n = plain[^1];
+        if (n is 0 or > PaddingUnit || plain[^n..].ContainsAnyExcept(n))
             return false;
 
-        var cipherLength = length - IvLength;
-        if (cipherLength <= 0 || cipherLength % blockUnit != 0)
+        try
+        {
+            text = StrictUtf8.GetString(plain[..^n]);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
             return false;
-
-        using var aes = CreateAes(key);
-        plain = aes.DecryptCbc(decoded.AsSpan(IvLength, cipherLength), decoded.AsSpan(0, IvLength), PaddingMode.None);
-        return true;
+        }
     }
 
     private static Aes CreateAes(string key)

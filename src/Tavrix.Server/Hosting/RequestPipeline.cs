@@ -18,6 +18,8 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
 
+    private readonly SemaphoreSlim _writers = new(1, 1);
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly SearchValues<char> RequestKeyCharacters =
@@ -56,6 +58,23 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         if (operation.IsPost && (record = await ReadRecordAsync(request, operation.RequestType!)) == null)
             return Refusal(ServerErrorCode.BadEnvelope);
 
+        if (!operation.Writes)
+            return Run(operation, token, requestKey, record, now);
+
+        // One writer at a time, in the order they came: SQLite would make the others sleep and retry, unfairly and long.
+        await _writers.WaitAsync(http.RequestAborted);
+        try
+        {
+            return Run(operation, token, requestKey, record, now);
+        }
+        finally
+        {
+            _writers.Release();
+        }
+    }
+
+    private (int ErrorCode, string Json) Run(Operation operation, string token, string? requestKey, object? record, DateTimeOffset now)
+    {
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction(deferred: !operation.Writes);
         var tokenHash = AccountStore.HashToken(token);

@@ -12,6 +12,12 @@ public sealed class ServerDatabase
 
     private readonly string _connectionString;
 
+    /// <summary>
+    /// Whether each open must ask for FULL sync, which writes the log through on every commit so that an acknowledged write
+    /// survives a power cut too. It is SQLite's own default, so normally nothing is asked.
+    /// </summary>
+    private readonly bool _setSynchronous;
+
     public ServerDatabase(string folder)
     {
         Path = System.IO.Path.Combine(folder, FileName);
@@ -23,6 +29,7 @@ public sealed class ServerDatabase
             // How long a request waits for another's write to finish.
             DefaultTimeout = 30,
         }.ToString();
+        _setSynchronous = ReadSynchronous() < 2;
 
         using var connection = Open();
         using (var wal = connection.CreateCommand())
@@ -40,11 +47,22 @@ public sealed class ServerDatabase
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        using var command = connection.CreateCommand();
-        // FULL syncs the log on every commit: an acknowledged write survives a power cut too.
-        command.CommandText = "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
-        command.ExecuteNonQuery();
+        if (_setSynchronous)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA synchronous = FULL;";
+            command.ExecuteNonQuery();
+        }
+
         return connection;
+    }
+
+    private int ReadSynchronous()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA synchronous;";
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Clears the pool, so the file can be closed and moved.</summary>
