@@ -52,7 +52,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // A frame that has been shown is gone from the back buffer, so it is drawn once more.
         Render(_lastFrame);
-        var screenSize = _lastFrame.Passes.IsEmpty ? Hosting.Screen.ReferenceSize : _lastFrame.Passes[0].Size;
+        var screenSize = _lastFrame.Passes.IsEmpty ? Hosting.Application.DefaultReferenceSize : _lastFrame.Passes[0].Size;
         var (window, area) = (WindowPixels, AreaOf(screenSize));
         var bitmap = new Bitmap((int)area.Width, (int)area.Height);
         var pixels = (uint*)Rlgl.ReadScreenPixels((int)window.X, (int)window.Y);

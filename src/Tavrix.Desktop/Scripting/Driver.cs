@@ -10,6 +10,9 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
 {
     public bool HasQuit => host.Application.QuitRequested;
 
+    /// <summary>Scripts count from the top left, like the screenshots their points are read off.</summary>
+    public Vector2 FromTopLeft(float x, float y) => new(x, host.Screen.ReferenceSize.Y - y);
+
     public void RunFrames(int count)
     {
         for (var frame = 0; frame < count && !HasQuit; frame++)

@@ -93,9 +93,9 @@ public sealed class InputScript
             ("quit", "", _) => Quit,
             (_, "", _) => null,
             ("wait", _, [>= 0f and var seconds]) => driver => driver.Wait(seconds),
-            ("tap", _, [var x, var y]) => driver => driver.Tap(Point(x, y)),
+            ("tap", _, [var x, var y]) => driver => driver.Tap(driver.FromTopLeft(x, y)),
             ("drag", _, [var x1, var y1, var x2, var y2, >= 0f and var seconds]) =>
-                driver => driver.Drag(Point(x1, y1), Point(x2, y2), seconds),
+                driver => driver.Drag(driver.FromTopLeft(x1, y1), driver.FromTopLeft(x2, y2), seconds),
             ("tap-name", _, _) => driver => driver.Tap(text),
             ("until-scene", _, _) => driver => driver.AwaitScene(text),
             ("expect-active", _, _) => driver => driver.AwaitActive(text),
@@ -105,9 +105,6 @@ public sealed class InputScript
             _ => null,
         };
     }
-
-    /// <summary>Scripts count from the top left, like the screenshots their points are read off.</summary>
-    private static Vector2 Point(float x, float y) => new(x, Screen.ReferenceSize.Y - y);
 
     private static Key KeyNamed(string name) =>
         name.Equals("Escape", StringComparison.OrdinalIgnoreCase)

@@ -11,7 +11,13 @@ public sealed class Application
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Tavrix");
 
+    /// <summary>What <see cref="ReferenceSize"/> is unless the program says otherwise: a portrait phone's screen.</summary>
+    public static Vector2 DefaultReferenceSize => new(1080f, 1920f);
+
     public string PersistentDataPath { get; init; } = DefaultDataPath;
+
+    /// <summary>The game area in screen units, which every window shows scaled and letterboxed.</summary>
+    public Vector2 ReferenceSize { get; init; } = DefaultReferenceSize;
 
     /// <summary>Whether the data folder goes away with this run, so that nothing is worth installing into it.</summary>
     public bool IsDataTemporary { get; init; }

@@ -50,6 +50,7 @@ public abstract class GameHost : IDisposable
         WallClock = clock;
         Random = seed is { } known ? new RandomStreams(known) : RandomStreams.FromSystem();
         Application = application;
+        Screen = new Screen(application.ReferenceSize);
         Renderer = renderer;
         Audio = audio;
         Scenes = new SceneManager(World);
@@ -79,7 +80,7 @@ public abstract class GameHost : IDisposable
 
     public SettingsStore Settings { get; }
 
-    public Screen Screen { get; } = new();
+    public Screen Screen { get; }
 
     public World World { get; } = new();
 

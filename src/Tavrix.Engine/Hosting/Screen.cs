@@ -5,11 +5,13 @@ namespace Tavrix.Engine.Hosting;
 /// <summary>
 /// The game area in screen units, from the bottom left. A window of any size shows this same area, scaled and letterboxed.
 /// </summary>
-public sealed class Screen
+/// <param name="referenceSize">The size of the game area, from <see cref="Application.ReferenceSize"/>.</param>
+public sealed class Screen(Vector2 referenceSize)
 {
-    public static Vector2 ReferenceSize => new(1080f, 1920f);
+    /// <summary>The size of the game area that the application asked for.</summary>
+    public Vector2 ReferenceSize { get; } = referenceSize;
 
-    public Vector2 Size { get; set; } = ReferenceSize;
+    public Vector2 Size { get; set; } = referenceSize;
 
     public float Aspect => Size.X / Size.Y;
 

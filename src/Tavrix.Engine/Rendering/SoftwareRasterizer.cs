@@ -13,7 +13,7 @@ internal sealed class SoftwareRasterizer(float screenScale)
 
     public Bitmap Paint(DrawList frame)
     {
-        var screenSize = (frame.Passes.IsEmpty ? Hosting.Screen.ReferenceSize : frame.Passes[0].Size) * screenScale;
+        var screenSize = (frame.Passes.IsEmpty ? Hosting.Application.DefaultReferenceSize : frame.Passes[0].Size) * screenScale;
         var screen = new Bitmap((int)screenSize.X, (int)screenSize.Y);
         foreach (var pass in frame.Passes)
         {

@@ -135,7 +135,7 @@ public sealed class LauncherTests : IDisposable
     public void TheMouseIsMappedThroughTheLetterbox(float width, float height, float mouseX, float mouseY) =>
         Assert.Equal(
             new Vector2(270f, 1440f),
-            new Letterbox(new(width, height), Screen.ReferenceSize).ToScreen(new(mouseX, mouseY)));
+            new Letterbox(new(width, height), Application.DefaultReferenceSize).ToScreen(new(mouseX, mouseY)));
 
     private void PlayControls(params string[] options)
     {

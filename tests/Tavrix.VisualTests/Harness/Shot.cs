@@ -3,7 +3,7 @@ namespace Tavrix.VisualTests.Harness;
 /// <summary>A screenshot, looked at in screen units (from the bottom left) or by the names of UI objects.</summary>
 public sealed class Shot(Bitmap bitmap)
 {
-    public static Rect Whole => new(Vector2.Zero, Screen.ReferenceSize);
+    public static Rect Whole => new(Vector2.Zero, Application.DefaultReferenceSize);
 
     /// <summary>Where the active UI object of that name or path is on the screen.</summary>
     public static Rect AreaOf(string name) =>
@@ -12,7 +12,7 @@ public sealed class Shot(Bitmap bitmap)
 
     public Color At(Vector2 point)
     {
-        var fraction = point / Screen.ReferenceSize;
+        var fraction = point / Application.DefaultReferenceSize;
         return bitmap[(int)(fraction.X * bitmap.Width), Math.Min((int)((1f - fraction.Y) * bitmap.Height), bitmap.Height - 1)];
     }
 

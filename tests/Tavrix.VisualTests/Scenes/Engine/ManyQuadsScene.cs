@@ -18,9 +18,9 @@ public sealed class ManyQuadsScene : VisualScene
     public override void Check(Shot shot)
     {
         var (row, column) = Math.DivRem(ChunkSize, Columns);
-        var cellWidth = Screen.ReferenceSize.X / Columns;
-        var firstChunk = new Rect(0f, Bottom, Screen.ReferenceSize.X, (row - 1) * CellHeight);
-        var secondChunk = new Rect(0f, Bottom + ((row + 1) * CellHeight), Screen.ReferenceSize.X, (Rows - row - 2) * CellHeight);
+        var cellWidth = Application.DefaultReferenceSize.X / Columns;
+        var firstChunk = new Rect(0f, Bottom, Application.DefaultReferenceSize.X, (row - 1) * CellHeight);
+        var secondChunk = new Rect(0f, Bottom + ((row + 1) * CellHeight), Application.DefaultReferenceSize.X, (Rows - row - 2) * CellHeight);
 
         Assert.InRange(shot.Share(firstChunk, Color.Green), 0.5f, 1f);
         Assert.InRange(shot.Share(secondChunk, Color.Red), 0.5f, 1f);
@@ -31,7 +31,7 @@ public sealed class ManyQuadsScene : VisualScene
     {
         protected override void Draw(DrawList list, in Matrix3x2 worldToScreen)
         {
-            var size = new Vector2(Screen.ReferenceSize.X / Columns, CellHeight);
+            var size = new Vector2(Application.DefaultReferenceSize.X / Columns, CellHeight);
             for (var i = 0; i < Columns * Rows; i++)
             {
                 var (row, column) = Math.DivRem(i, Columns);

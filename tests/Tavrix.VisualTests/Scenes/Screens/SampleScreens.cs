@@ -146,7 +146,7 @@ internal static class SampleScreens
             var (key, cell) = ((string)panelArgs[0]!, (RectTransform)panelArgs[1]!);
             (_name.Content, _about.Content) = (Texts.GetContent(key), Texts.GetContent($"{key}_desc"));
 
-            var point = cell.ScreenRect().PointAt(Anchors.Top) - (Screen.ReferenceSize / 2f);
+            var point = cell.ScreenRect().PointAt(Anchors.Top) - (Application.DefaultReferenceSize / 2f);
             _plate.AnchoredPosition = new Vector2(Math.Clamp(point.X, -Reach, Reach), point.Y + 20f);
             _arrow.AnchoredPosition += new Vector2(point.X - _plate.AnchoredPosition.X, 0f);
             _plate.LocalScale = Vector3.Zero;
