@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -12,6 +14,7 @@ public sealed class FigureTests : GameFixture
 
     private static readonly string[] AttachPoints = ["status_point", "hit", "attack_point", "skill_point", "arms_point"];
     private static readonly string[] RepeatingStates = ["idle", "run", "dizzy"];
+    private static readonly string[] Unworn = ["arms_", "shadow"];
     private static readonly string[] SingleStates = ["attack", "attack1", "skill", "skill1", "death"];
 
     private IEnumerable<SkeletonData> Heroes => Rows<HeroSData>().Select(hero => Rig($"Hero/{hero.prefab}")).Distinct();
@@ -54,6 +57,49 @@ public sealed class FigureTests : GameFixture
             Assert.All(AttachPoints, point => Assert.NotNull(skeleton.FindBone(point)));
             Assert.InRange(skeleton.FindBone("hit")!.World.M32, 30, skeleton.FindBone("status_point")!.World.M32 - 30);
         });
+
+    public static TheoryData<string> Builds =>
+    [
+        .. JsonDocument.Parse(File.ReadAllBytes(Repo.File("data/art/figures/builds.json"))).RootElement
+            .EnumerateObject().Select(build => build.Name),
+    ];
+
+    /// <summary>A build moves every joint, so each is checked where the battle looks: feet, bars, blows and hands.</summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void EveryBuildStandsOnTheGroundAndCarriesItsPointsAndWeapons(string build)
+    {
+        var heroes = Directory.EnumerateFiles(Repo.File("data/art/figures/heroes"), "*.svg")
+            .Where(file => Regex.IsMatch(File.ReadAllText(file), $"data-build=\"{build}\""))
+            .Select(Path.GetFileNameWithoutExtension)
+            .ToList();
+        Assert.NotEmpty(heroes);
+
+        Assert.All(heroes, hero =>
+        {
+            var skeleton = new Skeleton(Rig($"Hero/{hero}"));
+            skeleton.Pose(Clip(skeleton.Data, "idle"), 0);
+            var (bottom, top, right) = Extent(skeleton.Quads.Where(quad => !Unworn.Any(quad.Sprite.Name.StartsWith)));
+            var point = (string name) => skeleton.FindBone(name)!.World.Translation;
+
+            Assert.InRange(bottom, -12, 4);
+            Assert.InRange(point("status_point").Y, top, top + 40);
+            Assert.InRange(point("hit").Y, 30, top - 30);
+            Assert.InRange(point("attack_point").X, 0, right + 4);
+
+            // The game hangs weapons on the hand, which must stay at the end of the arm whatever its length.
+            var hand = skeleton.FindBone("arms_a")!.World.Translation;
+            Assert.InRange(hand.Y, bottom + 20, point("hit").Y + 40);
+        });
+    }
+
+    /// <summary>A higher rank shows the same hero grown stronger: its rig's skin for that rank and a portrait wearing it.</summary>
+    [Fact]
+    public void EveryHigherRankHasItsSkinAndItsPortrait() => Assert.All(Rows<HeroSData>().Where(hero => hero.gradeDetail > 3), hero =>
+    {
+        Assert.NotNull(Rig($"Hero/{hero.prefab}").FindSkin(LocalPathHelper.HeroRankSkin(hero.gradeDetail)));
+        Assert.Equal($"{hero.prefab}_{LocalPathHelper.HeroRankSkin(hero.gradeDetail)}", hero.GetIconSprite()?.Name);
+    });
 
     /// <summary>Damage lands `effectDelay` after the cast, and the projectile leaves that long after "event_shoot".</summary>
     [Theory]
@@ -119,6 +165,24 @@ public sealed class FigureTests : GameFixture
             Assert.Equal("idle", rig.Animations[0].Name);
             Assert.All(rig.Animations, clip => Assert.True(clip.Loops));
         });
+    }
+
+    /// <summary>The lowest and highest heights and the furthest reach ahead that the quads cover.</summary>
+    private static (float Bottom, float Top, float Right) Extent(IEnumerable<SkeletonQuad> quads)
+    {
+        var (bottom, top, right) = (float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var quad in quads.Where(quad => quad.Color.A > 0))
+        {
+            var size = quad.Sprite.NativeSize;
+            var pivot = quad.Sprite.Pivot * size;
+            foreach (var corner in (Vector2[])[new(0, 0), new(size.X, 0), new(0, size.Y), size])
+            {
+                var at = Vector2.Transform(corner - pivot, quad.Transform);
+                (bottom, top, right) = (Math.Min(bottom, at.Y), Math.Max(top, at.Y), Math.Max(right, at.X));
+            }
+        }
+
+        return (bottom, top, right);
     }
 
     private static List<T> Rows<T>()

@@ -17,7 +17,7 @@ public sealed class RewardIconTests : GameFixture
     [InlineData(GameEnum.ItemType.Prop, "wood", typeof(PropIcon), "item_wood", "grade1", NoticeName.PropTipNotice)]
     [InlineData(GameEnum.ItemType.Prop, "shard_finn", typeof(PropIcon), "finn_shard", "shard", NoticeName.PropTipNotice)]
     [InlineData(GameEnum.ItemType.Equip, "equip_5_2_0_2", typeof(EquipIcon), "equip_sword_2", "grade2", null)]
-    [InlineData(GameEnum.ItemType.Hero, "borin_4", typeof(HeroIcon), "borin", "ui_headportrait_04", null)]
+    [InlineData(GameEnum.ItemType.Hero, "borin_4", typeof(HeroIcon), "borin_rank4", "ui_headportrait_04", null)]
     [InlineData(GameEnum.ItemType.Recipe, "blueprint_5_2_0_2", typeof(RecipeIcon), "equip_sword_2", "grade2",
         NoticeName.RecipeTipNotice)]
     public void EachTypeGetsItsIconAndItsTip(

@@ -14,14 +14,18 @@ public sealed class HeroSet : IArtSet
     {
         var heroes = FigureRig.WriteAll(context, "heroes", "Animation/Hero", PixelsPerUnit);
         var stills = heroes.Select(hero => new Stills(context, hero)).ToList();
+
+        // A portrait and a card for each rank's skin, such as "finn_rank5", which the hero table names; a shard is the same
+        // at any rank.
+        var ranks = heroes.SelectMany(hero => hero.Source.Skins.Select(skin => new Stills(context, hero, skin))).ToList();
         SpriteImage[] icons =
         [
-            .. stills.Select(hero => hero.Portrait()),
+            .. ranks.Select(hero => hero.Portrait()),
             .. stills.Select(hero => hero.Shard()),
             .. context.Art.Sprites("figures/icons", scale: 1.25f),
         ];
         context.WriteAtlas("IconAtlas/Hero", icons);
-        context.WriteAtlas("IconAtlas/HeroCard", stills.Select(hero => hero.FullLength(CardScale)));
+        context.WriteAtlas("IconAtlas/HeroCard", ranks.Select(hero => hero.FullLength(CardScale)));
         context.WriteContactSheet("hero-icons", icons, scale: 0.75f);
         FigureSheets.Write(context, Name, heroes);
     }

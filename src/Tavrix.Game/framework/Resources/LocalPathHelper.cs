@@ -19,5 +19,8 @@ public static class LocalPathHelper
     /// <summary>The asset path of the rig that a hero row's "prefab" column names.</summary>
     public static string HeroRig(string prefab) => $"Animation/Hero/{prefab}/{prefab}_SkeletonData.asset";
 
+    /// <summary>The skin a hero's rig wears at a rank; a rig without it shows its default skin.</summary>
+    public static string HeroRankSkin(int gradeDetail) => $"rank{gradeDetail}";
+
     private static string BundleFolderIn(string root) => Path.Combine(root, "AssetBundle", ManifestName);
 }

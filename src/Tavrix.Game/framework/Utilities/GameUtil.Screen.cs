@@ -60,7 +60,7 @@ public static partial class GameUtil
             return false;
         }
 
-        ShowFigure(skeletonGraphic, data, skin: null);
+        ShowFigure(skeletonGraphic, data, LocalPathHelper.HeroRankSkin(hero.gradeDetail));
         return true;
     }
 

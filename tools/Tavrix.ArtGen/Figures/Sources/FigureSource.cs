@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Linq;
 using Tavrix.ArtGen.Rigging;
 
@@ -10,6 +11,9 @@ namespace Tavrix.ArtGen.Figures;
 internal sealed class FigureSource
 {
     private const string SkinPrefix = "data-skin-";
+
+    /// <summary>Room around the common figure's view box for a taller or broader build.</summary>
+    private const float BuildRoom = 80;
 
     private readonly SvgLibrary _art;
     private readonly List<XElement> _roots = [];
@@ -27,7 +31,10 @@ internal sealed class FigureSource
                     ?? throw new InvalidDataException($"{path} draws something outside its layers."))
                 .Select(groups => new Layer(groups.Key, [.. groups])),
         ];
+        Build = Build.Load(art, (string?)_roots.Attributes("data-build").LastOrDefault());
     }
+
+    public Build Build { get; }
 
     public string Name { get; }
 
@@ -51,17 +58,46 @@ internal sealed class FigureSource
         ? null
         : Find(layer.Parent) ?? throw new InvalidDataException($"{Name}: '{layer.Name}' has no parent '{layer.Parent}'.");
 
-    public SKPoint JointOf(Layer? layer) => layer == null ? default : layer.Joint ?? JointOf(ParentOf(layer));
+    /// <summary>Where the layer turns in the figure as its build has moved it.</summary>
+    public SKPoint JointOf(Layer? layer)
+    {
+        if (layer == null)
+            return default;
+
+        var parent = ParentOf(layer);
+        var scale = ScaleOf(parent);
+        var offset = DrawnJointOf(layer) - DrawnJointOf(parent);
+        return JointOf(parent) + new SKPoint(offset.X * scale.X, offset.Y * scale.Y);
+    }
+
+    /// <summary>How much wider and longer than drawn the build makes the layer.</summary>
+    public SKPoint ScaleOf(Layer? layer) => layer == null ? new SKPoint(1, 1) : Build.ScaleOf(layer) ?? ScaleOf(ParentOf(layer));
+
+    private SKPoint DrawnJointOf(Layer? layer) => layer == null ? default : layer.Joint ?? DrawnJointOf(ParentOf(layer));
 
     /// <summary>One look of one layer on its own, where it lies in the figure.</summary>
     public SvgDrawing Draw(Layer layer, string look, string skin)
     {
         var figure = _roots[^1];
+        var (joint, drawn, scale) = (JointOf(layer), DrawnJointOf(layer), ScaleOf(layer));
+        var (origin, box) = (layer.Origin - drawn, ViewBox(figure));
         var placed = new XElement(
             figure.Name.Namespace + "g",
-            new XAttribute("transform", FormattableString.Invariant($"translate({layer.Origin.X} {layer.Origin.Y})")),
+            new XAttribute("transform", FormattableString.Invariant(
+                $"translate({joint.X} {joint.Y}) scale({scale.X} {scale.Y}) translate({origin.X} {origin.Y})")),
             layer.Content(look, skin));
-        return _art.Parse(new XElement(figure.Name, figure.Attribute("viewBox"), placed).ToString(), PaletteOf(skin));
+        var viewBox = FormattableString.Invariant(
+            $"{box.Left - BuildRoom} {box.Top - BuildRoom} {box.Width + 2 * BuildRoom} {box.Height + BuildRoom}");
+        return _art.Parse(new XElement(figure.Name, new XAttribute("viewBox", viewBox), placed).ToString(), PaletteOf(skin));
+    }
+
+    private static SKRect ViewBox(XElement figure)
+    {
+        var box = ((string?)figure.Attribute("viewBox") ?? throw new InvalidDataException("A figure needs a viewBox."))
+            .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+            .Select(number => float.Parse(number, CultureInfo.InvariantCulture))
+            .ToArray();
+        return box.Length == 4 ? SKRect.Create(box[0], box[1], box[2], box[3]) : throw new InvalidDataException("A figure's viewBox needs four numbers.");
     }
 
     /// <summary>

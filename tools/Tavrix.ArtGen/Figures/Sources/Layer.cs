@@ -38,9 +38,14 @@ internal sealed class Layer(string name, IReadOnlyList<XElement> groups)
     /// <summary>The pictures it can show; none for a layer that only marks a place.</summary>
     public IReadOnlyList<string> Looks { get; } = [.. groups.Where(group => group.HasElements).Select(LookOf).Distinct()];
 
-    /// <summary>What is drawn in a look. A group with "data-skin" belongs to that skin alone.</summary>
-    public IEnumerable<XElement> Content(string look, string skin) =>
-        groups.Where(group => LookOf(group) == look && (group.Attribute("data-skin")?.Value ?? skin) == skin);
+    /// <summary>
+    /// What is drawn in a look. A group with "data-skin" belongs to the skins it names, separated by spaces, alone, and is
+    /// drawn over the groups that every skin shares.
+    /// </summary>
+    public IEnumerable<XElement> Content(string look, string skin) => groups
+        .Where(group => LookOf(group) == look)
+        .Where(group => group.Attribute("data-skin") is not { } skins || skins.Value.Split(' ').Contains(skin))
+        .OrderBy(group => group.Attribute("data-skin") != null);
 
     private static string LookOf(XElement group) => group.Attribute("data-look")?.Value ?? Resting;
 
