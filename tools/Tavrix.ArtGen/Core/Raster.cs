@@ -21,8 +21,11 @@ public static class Raster
     public static void DrawSmooth(this SKCanvas canvas, SKBitmap bitmap, SKRect area, SKPaint? paint = null)
     {
         using var image = SKImage.FromBitmap(bitmap);
-        canvas.DrawImage(image, area, Smooth, paint);
+        canvas.DrawSmooth(image, area, paint);
     }
+
+    public static void DrawSmooth(this SKCanvas canvas, SKImage image, SKRect area, SKPaint? paint = null) =>
+        canvas.DrawImage(image, area, Smooth, paint);
 
     public static SKBitmap Resized(this SKBitmap bitmap, int width, int height) =>
         Draw(width, height, canvas => canvas.DrawSmooth(bitmap, SKRect.Create(width, height)));

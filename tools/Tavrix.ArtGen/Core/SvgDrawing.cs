@@ -26,10 +26,14 @@ public sealed class SvgDrawing : IDisposable
         root.SetAttributeValue("height", ViewBox.Height);
         root.SetAttributeValue("stroke-linejoin", Attribute("stroke-linejoin") ?? "round");
         root.SetAttributeValue("stroke-linecap", Attribute("stroke-linecap") ?? "round");
-        _svg.FromSvg(root.ToString(SaveOptions.DisableFormatting));
+        Markup = root.ToString(SaveOptions.DisableFormatting);
+        _svg.FromSvg(Markup);
     }
 
     public SKRect ViewBox { get; }
+
+    /// <summary>The drawing as it is painted, colours resolved: two drawings with the same markup look the same.</summary>
+    public string Markup { get; }
 
     /// <summary>An attribute of the root element, where a source keeps its settings.</summary>
     public string? Attribute(string name) => _root.Attribute(name)?.Value;

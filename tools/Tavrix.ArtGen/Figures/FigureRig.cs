@@ -84,19 +84,19 @@ internal sealed class FigureRig
     private void AddSlot(RigWriter rig, Layer layer, float scale, SKColor ink)
     {
         rig.Slot(layer.Name, layer.Name, layer.Looks.Contains(Layer.Resting) ? Layer.Resting : null);
-        var common = new Dictionary<string, Cutout>();
+        var common = new Dictionary<string, string>();
         foreach (var skin in Source.Skins)
         {
             foreach (var look in layer.Looks.Where(look => layer.Content(look, skin).Any()))
             {
-                using var drawing = Source.Draw(layer, look, skin);
-                var cutout = Cutout.Of(drawing, scale, layer.Outline, ink);
-
                 // A skin takes from the default skin whatever it draws the same, so that it costs only what it changes.
+                using var drawing = Source.Draw(layer, look, skin);
                 if (skin == RigWriter.DefaultSkin)
-                    common[look] = cutout;
-                else if (common.TryGetValue(look, out var same) && same.Looks(cutout))
+                    common[look] = drawing.Markup;
+                else if (common.GetValueOrDefault(look) == drawing.Markup)
                     continue;
+
+                var cutout = Cutout.Of(drawing, scale, layer.Outline, ink);
 
                 var sprite = cutout.ToSprite($"{layer.Name}_{look}_{skin}", Source.JointOf(layer));
                 _sprites.Add(sprite);

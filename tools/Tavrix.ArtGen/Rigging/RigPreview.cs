@@ -8,12 +8,13 @@ namespace Tavrix.ArtGen.Rigging;
 /// <summary>Poses a rig with the game's own runtime and paints it, for still pictures and for reviewing motion.</summary>
 public sealed class RigPreview
 {
-    private readonly Dictionary<string, SKBitmap> _bitmaps;
+    /// <summary>Made once: a figure is painted many times, and an image made from a bitmap copies its pixels.</summary>
+    private readonly Dictionary<string, SKImage> _images;
 
     /// <summary>Throws <see cref="InvalidDataException"/> for a rig that the game would refuse to load.</summary>
     public RigPreview(string name, RigWriter rig, PackedAtlas atlas, int pixelsPerUnit = 100)
     {
-        _bitmaps = atlas.Entries.ToDictionary(entry => entry.Sprite.Name, entry => entry.Sprite.Bitmap);
+        _images = atlas.Entries.ToDictionary(entry => entry.Sprite.Name, entry => SKImage.FromBitmap(entry.Sprite.Bitmap));
         var texture = new Texture(name, new Bitmap(atlas.Image.Width, atlas.Image.Height));
         var sprites = Decode<Atlas>(name, atlas.ToJson(name, pixelsPerUnit), texture);
         Data = Decode<SkeletonData>(name, rig.ToJson(), sprites);
@@ -61,7 +62,7 @@ public sealed class RigPreview
         canvas.Save();
         canvas.Concat(new SKMatrix(matrix.M11, -matrix.M21, matrix.M31, -matrix.M12, matrix.M22, -matrix.M32, 0, 0, 1));
         var area = SKRect.Create(-sprite.Pivot.X * size.X, (sprite.Pivot.Y - 1) * size.Y, size.X, size.Y);
-        canvas.DrawSmooth(_bitmaps[sprite.Name], area, paint);
+        canvas.DrawSmooth(_images[sprite.Name], area, paint);
         canvas.Restore();
     }
 

@@ -43,9 +43,6 @@ internal sealed record Cutout(SKBitmap Bitmap, SKRect Area)
         return SKMatrix.CreateScaleTranslation(unitsPerPixel, unitsPerPixel, view.Left, view.Top).MapRect(visible);
     }
 
-    /// <summary>Whether the two show the same pixels in the same place.</summary>
-    public bool Looks(Cutout other) => Area == other.Area && Bitmap.Bytes.AsSpan().SequenceEqual(other.Bitmap.Bytes);
-
     /// <summary>A sprite whose pivot lies on <paramref name="pivot"/>, a point of the drawing.</summary>
     public SpriteImage ToSprite(string name, SKPoint pivot) => new(name, Bitmap)
     {
