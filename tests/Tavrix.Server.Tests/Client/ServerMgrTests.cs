@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
 using Tavrix.Server.Operations;
 
 namespace Tavrix.Server.Tests.Client;
@@ -184,6 +185,17 @@ public sealed class ServerMgrTests : ClientFixture
         Pump(() => Seen.Count == 1);
 
         Assert.Equal([$"success {ServerErrorCode.NotEnoughResources}"], Seen);
+    }
+
+    [Fact]
+    public void An_error_code_toast_shows_the_codes_text_and_nothing_for_success()
+    {
+        HttpHelper.ToastErrorCode(0);
+        Assert.Equal("", ToastMgr.Instance.prevText);
+
+        HttpHelper.ToastErrorCode(10110);
+        Assert.Equal(LanguageMgr.Instance.GetContent("ErrorCode_10110"), ToastMgr.Instance.prevText);
+        Assert.NotEqual("ErrorCode_10110", ToastMgr.Instance.prevText);
     }
 
     private long Activate()
