@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Platform;
 using DeveloperConsole = Tavrix.Engine.Diagnostics.Log;
@@ -12,14 +13,18 @@ public static class ZuDebug
 {
     private static DebugLogFile? File => GameHost.CurrentOrNull?.GetSystem<DebugLogFile>();
 
+    // Written nowhere, and compiled away with their arguments, so that a call on a hot path boxes nothing.
+    [Conditional("TAVRIX_TRACE")]
     public static void Log(params ReadOnlySpan<object?> parts)
     {
     }
 
+    [Conditional("TAVRIX_TRACE")]
     public static void LogWarning(params ReadOnlySpan<object?> parts)
     {
     }
 
+    [Conditional("TAVRIX_TRACE")]
     public static void LogFormat(string format, params ReadOnlySpan<object?> parts)
     {
     }
