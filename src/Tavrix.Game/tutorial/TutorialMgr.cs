@@ -9,13 +9,14 @@ namespace Tavrix.Game.Tutorial;
 /// <summary>What screens ask of the tutorial.</summary>
 public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
 {
-    private bool _running;
-
-    /// <summary>True while a group of steps runs.</summary>
+    /// <summary>
+    /// True while a group of steps runs. A plain flag of the host: asking makes no tutorial object, and without a host the
+    /// answer is false.
+    /// </summary>
     public static bool isInTutorial
     {
-        get => Instance._running;
-        set => Instance._running = value;
+        get => GameHost.CurrentOrNull?.GetSystem<Flag>().Running ?? false;
+        set => GameHost.Current.GetSystem<Flag>().Running = value;
     }
 
     /// <summary>The step that waits for a tap, if any.</summary>
@@ -70,4 +71,9 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         FuncType.Dungeon => "ShouldTutorialDgn",
         _ => null,
     };
+
+    private sealed class Flag
+    {
+        public bool Running;
+    }
 }

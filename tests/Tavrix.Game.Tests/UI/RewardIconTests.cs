@@ -90,13 +90,19 @@ public sealed class RewardIconTests : GameFixture
     }
 
     [Theory]
-    [InlineData(null, "")]
-    [InlineData("Coin;Diamond;50$Prop;1001", "Coin;Diamond;50")]
-    [InlineData("Coin;;5", "Coin;;5")]
-    [InlineData(" 1 ;1001; 2 ;extra$Prop;1001;2", "Prop;1001;2$Prop;1001;2")]
-    [InlineData("coin;Diamond;5$Coin;Diamond;5000000000", "")]
-    public void TheServersRewardTextKeepsOnlyCompleteEntries(string? text, string rewards) =>
+    [InlineData(null, "", 0)]
+    [InlineData("Coin;Diamond;50$Prop;1001", "Coin;Diamond;50", 1)]
+    [InlineData("Coin;;5", "Coin;;5", 0)]
+    [InlineData(" 1 ;1001; 2 ;extra$Prop;1001;2", "Prop;1001;2$Prop;1001;2", 0)]
+    [InlineData("coin;Diamond;5$Coin;Diamond;5000000000", "", 2)]
+    [InlineData("Coin,Prop;x;1$9;x;1$-1;x;1$4;blueprint_1;1", "Recipe;blueprint_1;1", 3)]
+    public void TheServersRewardTextKeepsOnlyCompleteEntriesOfKnownTypes(string? text, string rewards, int refused)
+    {
+        using var log = new LogCapture();
+
         Assert.Equal(rewards, string.Join('$', RewardMgr.ParseStringToRewardList(text)));
+        Assert.Equal(refused, log.Errors.Count(error => error.Contains("is no 'type;id;count'")));
+    }
 
     [Theory]
     [InlineData(-1, null)]

@@ -40,6 +40,7 @@ public static partial class GameUtil
     public static int[] GetRandomSequence(int total) => GameRandom.Shuffled(Enumerable.Range(0, total));
 
     /// <summary>Signs are ignored; 0 when any element is 0.</summary>
+    /// A multiple beyond 64 bits is refused with an error and gives 0 as well.
     public static long GetLeastCommonMutiple(params ReadOnlySpan<int> element_array)
     {
         var multiple = 1L;
@@ -48,7 +49,14 @@ public static partial class GameUtil
             if (element == 0)
                 return 0;
 
-            multiple *= Math.Abs(element) / (long)BigInteger.GreatestCommonDivisor(multiple, element);
+            var factor = Math.Abs(element) / (long)BigInteger.GreatestCommonDivisor(multiple, element);
+            if (multiple > long.MaxValue / factor)
+            {
+                ZuDebug.LogError($"The least common multiple of {string.Join(", ", element_array.ToArray())} does not fit 64 bits.");
+                return 0;
+            }
+
+            multiple *= factor;
         }
 
         return multiple;

@@ -22,6 +22,8 @@ public static partial class RewardMgr
             GameEnum.ItemType.Coin => CreateCoinIcon(parent, id, count, bUseEvent, bShowNameText),
             GameEnum.ItemType.Prop => CreatePropIcon(parent, id, count, bUseEvent, bShowNameText),
             GameEnum.ItemType.Equip => CreateEquipIcon(parent, id, count, bShowNameText: bShowNameText),
+            // Not simply "stars = grade": every reward parser yields grade 1, so a grade of 1 or less means "not said",
+            // and the hero shows the stars of its own row; a hero of one star looks the same either way.
             GameEnum.ItemType.Hero => CreateHeroIcon(parent, id, star: grade > 1 ? grade : FindRow<HeroSData>(id)?.grade ?? 0),
             GameEnum.ItemType.Recipe => CreateRecipeIcon(parent, id, count, bUseEvent, bShowNameText),
             _ => CreateUnknownIcon(parent, type, id, count),

@@ -42,7 +42,8 @@ public static partial class RewardMgr
     }
 
     /// <summary>
-    /// Reads the server's entries "Type;id;count" joined by "$", silently dropping those that are not complete.
+    /// Reads the server's entries "Type;id;count" joined by "$", where the type is an item type's name or number. An entry
+    /// that is not one is logged and left out, as <see cref="OpenSimpleRewardNotice(List{S2CItemInfo}?, string)"/> does.
     /// </summary>
     public static List<RewardStruct> ParseStringToRewardList(string? rewardStr)
     {
@@ -50,15 +51,26 @@ public static partial class RewardMgr
         foreach (var entry in rewardStr?.Split('$') ?? [])
         {
             if (entry.Split(';') is [var typeText, var id, var countText, ..]
-                && Enum.TryParse<GameEnum.ItemType>(typeText, out var type)
+                && ItemTypeOf(typeText.Trim()) is { } type
                 && int.TryParse(countText, CultureInfo.InvariantCulture, out var count))
             {
                 rewards.Add(new RewardStruct(type, id, count));
+            }
+            else if (entry.Length > 0)
+            {
+                ZuDebug.LogError($"The server's reward '{entry}' is no 'type;id;count' of a known item type; it is left out.");
             }
         }
 
         return rewards;
     }
+
+    /// <summary>A member's exact name or decimal number; the runtime's parser would also take "Coin,Prop" or "9".</summary>
+    private static GameEnum.ItemType? ItemTypeOf(string text) =>
+        Enum.GetNames<GameEnum.ItemType>().Contains(text) ? Enum.Parse<GameEnum.ItemType>(text)
+        : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && Enum.IsDefined((GameEnum.ItemType)number)
+            ? (GameEnum.ItemType)number
+            : null;
 
     /// <summary>Looks a row up without logging a miss, for callers that report it in their own way.</summary>
     internal static TRow? FindRow<TRow>(string? id)

@@ -68,8 +68,16 @@ public class GameUtilTests : GameFixture
     [InlineData(12, 4, -6)]
     [InlineData(0, 3, 0)]
     [InlineData(2L * int.MaxValue, int.MaxValue, 2, 2)]
-    public void LeastCommonMultiple(long expected, params int[] numbers) =>
+    [InlineData(4611686011984936962L, int.MaxValue, -int.MaxValue, 2147483646)]
+    [InlineData(0, 2147483647, 2147483629, 2147483587)]
+    [InlineData(0, int.MinValue, int.MaxValue, 3)]
+    public void LeastCommonMultiple(long expected, params int[] numbers)
+    {
+        using var log = new LogCapture();
+
         Assert.Equal(expected, GameUtil.GetLeastCommonMutiple(numbers));
+        Assert.Equal(expected == 0 && !numbers.Contains(0), log.Errors.Any(error => error.Contains("64 bits")));
+    }
 
     [Theory]
     [InlineData(40, 0)]
