@@ -8,6 +8,9 @@ public sealed class CsvLoader(ITableTextSource source, ITableLog log)
 {
     public string CsvPath { get; init; } = "SpecialCSV/";
 
+    /// <summary>Kept for callers that look for it; nothing fills it, since tables are read as <see cref="Content"/>.</summary>
+    public List<List<string>> csvStrData { get; } = [];
+
     public Content? LoadByString(string filePath) =>
         source.LoadText(filePath) is { } text ? Parser.Run(text, ',', filePath) : null;
 

@@ -73,6 +73,7 @@ public class ExtensionsTests : GameFixture
 
         var size = camera.SceneObject.AddComponent<CameraSize>();
         Assert.Equal(atFirst, camera.OrthographicSize, 1e-4f);
+        Assert.Same(camera, size.mainCamera);
 
         size.SetScaleSize(1f);
         Assert.Equal(atScaleOne, camera.OrthographicSize, 1e-4f);

@@ -44,16 +44,16 @@ public class SimpleTimerTests : GameFixture
     }
 
     [Fact]
-    public void TimeSpentPausedDoesNotCount()
+    public void TimeSpentPausedDoesNotCountButTheTimeBeforeThePausedTickDoes()
     {
         SimpleTimer.AddTimer(99, 1, 0, Fire, "x");
         TickAfter(60);
 
         SimpleTimer.PauseTimer(true);
-        Assert.Equal("", TickAfter(500));
+        Assert.Equal(["", ""], [TickAfter(20), TickAfter(500)]);
         SimpleTimer.PauseTimer(false);
 
-        Assert.Equal(["", "", "x"], [TickAfter(500), TickAfter(39), TickAfter(1)]);
+        Assert.Equal(["", "", "x"], [TickAfter(500), TickAfter(19), TickAfter(1)]);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ internal sealed class TimerQueue
     private TimeSpan? _lastTickAt;
     private bool _paused;
 
+    // Run before a pause began but not yet added to the clock: a paused tick stops the clock, it does not lose that time.
+    private TimeSpan _beforePause;
+
     // The index a tick is at. Deleting an older timer moves it, so that the walk neither skips nor repeats one.
     private int _cursor;
 
@@ -33,15 +36,16 @@ internal sealed class TimerQueue
 
     public void Tick()
     {
+        var now = GameHost.Current.Time.Clock.Elapsed;
         if (_paused)
         {
+            _beforePause += now - (_lastTickAt ?? now);
             _lastTickAt = null;
             return;
         }
 
-        var now = GameHost.Current.Time.Clock.Elapsed;
-        _tick += (uint)(now - (_lastTickAt ?? now)).TotalMilliseconds;
-        _lastTickAt = now;
+        _tick += (uint)(_beforePause + now - (_lastTickAt ?? now)).TotalMilliseconds;
+        (_lastTickAt, _beforePause) = (now, TimeSpan.Zero);
 
         lock (_queueLock)
         {
@@ -63,7 +67,7 @@ internal sealed class TimerQueue
         lock (_queueLock)
         {
             (_tick, _lastTimerId, _cursor) = (0, 0, 0);
-            _lastTickAt = null;
+            (_lastTickAt, _beforePause) = (null, TimeSpan.Zero);
             _timers.Clear();
         }
     }

@@ -8,7 +8,15 @@ namespace Tavrix.Game.UI;
 /// <summary>Opens and closes notices by id, above every panel.</summary>
 public sealed class NoticeManager : PopupManager<NoticeManager, NoticeName, BaseNotice>
 {
+    /// <summary>The folder of the notice templates.</summary>
+    public const string noticelUrl = ScreenFactory.Folder;
+
     private NoticeManager()
+    {
+    }
+
+    /// <summary>Nothing to let go: the notices belong to the scene and go with it.</summary>
+    public void Destroy()
     {
     }
 

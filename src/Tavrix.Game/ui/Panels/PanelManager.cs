@@ -5,7 +5,15 @@ namespace Tavrix.Game.UI;
 /// <summary>Opens and closes panels by id. The one shown last lies on top of its layer.</summary>
 public sealed class PanelManager : PopupManager<PanelManager, PanelName, BasePanel>
 {
+    /// <summary>The folder of the panel templates.</summary>
+    public const string panelUrl = ScreenFactory.Folder;
+
     private PanelManager()
+    {
+    }
+
+    /// <summary>Nothing to let go: the panels belong to the scene and go with it.</summary>
+    public void Destroy()
     {
     }
 

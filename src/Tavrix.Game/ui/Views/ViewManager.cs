@@ -10,6 +10,9 @@ public sealed class ViewManager : TSingleton<ViewManager>
     /// <summary>A switch to this type forgets the way back.</summary>
     public const ViewType mainViewType = ViewType.None;
 
+    /// <summary>The folder of the view templates.</summary>
+    public const string viewUrl = ScreenFactory.Folder;
+
     private const int MaxRecords = 32;
 
     private readonly Dictionary<ViewType, BaseView> _views = [];
