@@ -6,7 +6,10 @@ using Tavrix.Engine.Hosting;
 namespace Tavrix.Engine.Typography;
 
 /// <summary>A TrueType font whose glyphs are made ready the first time they are used.</summary>
-public sealed class Font(byte[] trueTypeFile)
+/// <param name="trueTypeFile">The content of a ".ttf".</param>
+/// <param name="name">What the log calls it.</param>
+/// <exception cref="InvalidDataException">The file is no TrueType font, or is cut short.</exception>
+public sealed class Font(byte[] trueTypeFile, string name = "the font")
 {
     /// <summary>How many texels to each side of the outline the distance field reaches.</summary>
     public const int Spread = 8;
@@ -16,25 +19,25 @@ public sealed class Font(byte[] trueTypeFile)
     /// <summary>A Chinese font gives the curly apostrophe a whole em, which would tear English words apart.</summary>
     private const float ApostropheEms = 0.28f;
 
-    private const string DefaultPath = "Fonts/TavrixSans";
-    private const string TraditionalPath = "Fonts/TavrixSansTC";
+    private const string DefaultPath = "Fonts/TavrixSans.ttf";
+    private const string TraditionalPath = "Fonts/TavrixSansTC.ttf";
+
+    /// <summary>The program carries the default face inside too, for when its file is missing or damaged.</summary>
+    private const string BuiltInName = "TavrixSans.ttf";
 
     private readonly TrueTypeFile _file = new(trueTypeFile);
     private readonly GlyphPages _pages = new();
     private readonly Dictionary<int, Glyph> _glyphs = [];
+    private bool _reportedDamage;
 
     /// <summary>The font shipped with the game.</summary>
-    public static Font Default => field ??= new Font(
-        BuiltInResources.LoadBytes(DefaultPath)
-            ?? throw new FileNotFoundException($"The font '{DefaultPath}' is not installed."));
+    public static Font Default => field ??= TryLoad(Path.Combine(BuiltInResources.Root, DefaultPath)) ?? BuiltIn();
 
     /// <summary>
     /// The face of Traditional Chinese, whose punctuation sits in the middle of its square and whose glyphs take Taiwan's
     /// forms. Without its file, the default face stands in.
     /// </summary>
-    public static Font Traditional => field ??= BuiltInResources.LoadBytes(TraditionalPath) is { } file
-        ? new Font(file)
-        : Missing(TraditionalPath);
+    public static Font Traditional => field ??= TryLoad(Path.Combine(BuiltInResources.Root, TraditionalPath)) ?? Default;
 
     /// <summary>The face that a language is read in.</summary>
     public static Font For(SystemLanguage language) => language == SystemLanguage.ChineseTraditional ? Traditional : Default;
@@ -47,23 +50,53 @@ public sealed class Font(byte[] trueTypeFile)
 
     public bool HasGlyph(Rune character) => _file.GlyphOf(character.Value) != 0;
 
-    /// <summary>The character's glyph, or the "missing" box.</summary>
+    /// <summary>The character's glyph, or the "missing" box; a blank, logged once, where the font is damaged.</summary>
     public Glyph GetGlyph(Rune character)
     {
         var index = _file.GlyphOf(character.Value);
         if (!_glyphs.TryGetValue(index, out var glyph))
-        {
-            var advance = character.Value == '’' ? Math.Min(_file.AdvanceOf(index), ApostropheEms) : _file.AdvanceOf(index);
-            _glyphs[index] = glyph = _pages.Add(_file.OutlineOf(index), advance);
-        }
+            _glyphs[index] = glyph = MakeGlyph(index, character);
 
         return glyph;
     }
 
-    private static Font Missing(string path)
+    private Glyph MakeGlyph(int index, Rune character)
     {
-        Log.Error($"The font '{path}' is not installed; the default one stands in.");
-        return Default;
+        try
+        {
+            var advance = character.Value == '’' ? Math.Min(_file.AdvanceOf(index), ApostropheEms) : _file.AdvanceOf(index);
+            return _pages.Add(_file.OutlineOf(index), advance);
+        }
+        catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            if (!_reportedDamage)
+                Log.Error($"The glyph of U+{character.Value:X4} in {name} is damaged, so it is left blank, as are any others.");
+
+            _reportedDamage = true;
+            return new Glyph(ApostropheEms);
+        }
+    }
+
+    /// <summary>The font in a ".ttf" file; null, with the file named in the log, when it is missing or damaged.</summary>
+    public static Font? TryLoad(string file)
+    {
+        try
+        {
+            return new Font(File.ReadAllBytes(file), $"'{file}'");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"The font '{file}' cannot be used, so the default face stands in. {exception.Message}");
+            return null;
+        }
+    }
+
+    private static Font BuiltIn()
+    {
+        using var stream = typeof(Font).Assembly.GetManifestResourceStream(BuiltInName)!;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return new Font(bytes, "the default face built into the program");
     }
 
     /// <summary>The field's value that many ems outside a glyph's outline, as far as the field reaches.</summary>

@@ -19,16 +19,29 @@ internal sealed class TrueTypeFile
     public TrueTypeFile(byte[] data)
     {
         _data = data;
-        for (var i = 0; i < U16(4); i++)
-            _tables[Encoding.ASCII.GetString(data, 12 + (i * 16), 4)] = I32(20 + (i * 16));
+        try
+        {
+            for (var i = 0; i < U16(4); i++)
+            {
+                var (offset, length) = (I32(20 + (i * 16)), I32(24 + (i * 16)));
+                if (offset < 0 || length < 0 || offset > data.Length - length)
+                    throw new InvalidDataException("A table of the font lies beyond its end: the file is cut short.");
 
-        if (!_tables.ContainsKey("glyf"))
-            throw new InvalidDataException("The font has no TrueType outlines.");
+                _tables[Encoding.ASCII.GetString(data, 12 + (i * 16), 4)] = offset;
+            }
 
-        _unitsPerEm = U16(_tables["head"] + 18);
-        Ascent = I16(_tables["hhea"] + 4) / _unitsPerEm;
-        Descent = -I16(_tables["hhea"] + 6) / _unitsPerEm;
-        ReadCharacterMap();
+            if (!_tables.ContainsKey("glyf"))
+                throw new InvalidDataException("The font has no TrueType outlines.");
+
+            _unitsPerEm = U16(_tables["head"] + 18);
+            Ascent = I16(_tables["hhea"] + 4) / _unitsPerEm;
+            Descent = -I16(_tables["hhea"] + 6) / _unitsPerEm;
+            ReadCharacterMap();
+        }
+        catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+        {
+            throw new InvalidDataException($"It is no sound TrueType font. {exception.Message}", exception);
+        }
     }
 
     public float Ascent { get; }
@@ -139,6 +152,8 @@ internal sealed class TrueTypeFile
         if (table == 0)
             throw new InvalidDataException("The font has no Unicode character map.");
 
+        // A sound map names each character once; a damaged one could make the walk take minutes.
+        var charactersLeft = 0x10000;
         var stride = U16(table + 6);
         for (var entry = table + 14; entry < table + 14 + stride; entry += 2)
         {
@@ -146,6 +161,9 @@ internal sealed class TrueTypeFile
             var (first, delta, rangeOffset) = (U16(entry + 2 + stride), U16(entry + 2 + (stride * 2)), U16(rangeOffsetAt));
             for (var character = first; character <= U16(entry) && character != 0xFFFF; character++)
             {
+                if (--charactersLeft < 0)
+                    throw new InvalidDataException("The character map names characters more than once.");
+
                 var glyph = rangeOffset == 0 ? character : U16(rangeOffsetAt + rangeOffset + ((character - first) * 2));
                 if (glyph != 0)
                     _glyphOfCharacter[character] = (glyph + delta) & 0xFFFF;
