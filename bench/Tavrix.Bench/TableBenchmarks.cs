@@ -1,6 +1,7 @@
 using nietras.SeparatedValues;
 using Tavrix.Engine.Assets;
 using Tavrix.Game.Framework;
+using Tavrix.Tables.Config;
 using Tavrix.Tables.Csv;
 
 namespace Tavrix.Bench;
@@ -32,11 +33,12 @@ public class TableBenchmarks
     [Benchmark]
     public int ParseIntoTypedCells() => _texts.Values.Sum(text => Parser.Run(text, ',').Length);
 
+    /// <summary>What StaticDataManager.Init does, short of announcing it on a host's event bus.</summary>
     [Benchmark]
-    public StaticDataManager LoadIntoRecords()
+    public int LoadIntoRecords() => new TableLoader(new Texts(_texts), EngineTableLog.Instance).LoadAll().Count;
+
+    private sealed class Texts(Dictionary<string, string> texts) : ITableTextSource
     {
-        var tables = new StaticDataManager(path => _texts[path]);
-        tables.Init();
-        return tables;
+        public string? LoadText(string path) => texts[path];
     }
 }
