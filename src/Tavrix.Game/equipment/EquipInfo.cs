@@ -114,16 +114,20 @@ public sealed class EquipInfo
     /// <summary>What its entries add to one attribute of the wearer.</summary>
     public int GetEquipSkillValue(EquipAttr attrType)
     {
-        var total = 0;
+        Span<int> sums = stackalloc int[(int)EquipAttr.AttrLimit];
+        AddEquipSkillValues(sums);
+        return sums[(int)attrType];
+    }
+
+    /// <summary>Adds what its entries add to each attribute, indexed by <see cref="EquipAttr"/>.</summary>
+    public void AddEquipSkillValues(Span<int> sums)
+    {
         foreach (var addition in entry)
         {
             if (StaticDataManager.Instance.getDictData<AdditionSData>(addition.addId) is { effectId: "AddAttr" } row
-                && row.value1 == AttrNames[(int)attrType])
-                total += addition.addValue;
+                && Enum.TryParse<EquipAttr>(row.value1, out var attr) && attr is >= 0 and < EquipAttr.AttrLimit
+                && row.value1 == attr.ToString())
+                sums[(int)attr] += addition.addValue;
         }
-
-        return total;
     }
-
-    private static readonly string[] AttrNames = Enum.GetNames<EquipAttr>();
 }

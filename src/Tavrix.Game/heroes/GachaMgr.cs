@@ -16,6 +16,11 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
 
     public static string GetFirstRewardHero() => GameUtil.GetGlobal<string>("First_Reward_Hero") ?? "";
 
+    public static string GetSecondRewardHero() => GameUtil.GetGlobal<string>("Second_Reward_Hero") ?? "";
+
+    /// <summary>How many of something a count text gives: "n", or a whole number from the first to the second entry.</summary>
+    public static int GetRandomCount(string? rondomStr) => ConfigUtil.GetRandomCount(rondomStr);
+
     /// <summary>The first hero of a new player.</summary>
     public HeroData GetDefaultHero() => MakeHero(GetFirstRewardHero());
 
@@ -26,6 +31,19 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
         hero.SetLevel(1);
         return hero;
     }
+
+    /// <summary>The party of the scripted first battle.</summary>
+    public List<HeroData> GetTutorialBattleHeroes()
+    {
+        var heroes = new List<HeroData>();
+        for (var place = 1; place <= 5; place++)
+            heroes.Add(GetTutorialHero(GameUtil.GetGlobal<string>($"TutorialBattleHero{place}") ?? ""));
+
+        return heroes;
+    }
+
+    /// <summary>One personality that is not excluded; null when none is left or the draw came up empty.</summary>
+    public string? RandomPersonality(IReadOnlyCollection<string>? exclude) => GetLoot(PERSONALITY_GROUP, exclude);
 
     /// <summary>One loot id of the group; null when the group has none left, or the draw came up empty.</summary>
     public static string? GetLoot(int groupId, IReadOnlyCollection<string>? exclude = null)

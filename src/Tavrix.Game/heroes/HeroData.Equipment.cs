@@ -124,14 +124,7 @@ public sealed partial class HeroData
     {
         for (var position = 0; position < EquipPositions; position++)
         {
-            EquipInfo? best = null;
-            foreach (var item in FittingItems(position))
-            {
-                if (best == null || item.GetEquipScore() > best.GetEquipScore())
-                    best = item;
-            }
-
-            if (best != null && (GetEquip(position) is not { } worn || worn.GetEquipScore() < best.GetEquipScore()))
+            if (GetBestFitting(position) is { } best && (GetEquip(position) is not { } worn || worn.GetEquipScore() < best.GetEquipScore()))
                 DoEquip(best, position);
         }
 
@@ -139,6 +132,19 @@ public sealed partial class HeroData
         PlayerDataMgr.Instance.bountyTaskMgr?.UpdateTaskProgress("ChangeEquip", "Count", 1, true);
         SetEquipSumDirty();
         PlayerDataMgr.Instance.SetDirty();
+    }
+
+    /// <summary>The free item of the position with the best score that this hero may wear.</summary>
+    public EquipInfo? GetBestFitting(int position)
+    {
+        EquipInfo? best = null;
+        foreach (var item in FittingItems(position))
+        {
+            if (best == null || item.GetEquipScore() > best.GetEquipScore())
+                best = item;
+        }
+
+        return best;
     }
 
     /// <summary>Whether a free item of a higher level than the worn one (or any, on an empty position) fits there.</summary>
@@ -161,7 +167,7 @@ public sealed partial class HeroData
     }
 
     /// <summary>The free items of the player's store that this hero may wear at the position.</summary>
-    private IEnumerable<EquipInfo> FittingItems(int position)
+    public IEnumerable<EquipInfo> FittingItems(int position)
     {
         if (PlayerDataMgr.Instance.data?.equipData.equipList is not { } store)
             yield break;

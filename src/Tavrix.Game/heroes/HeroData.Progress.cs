@@ -119,10 +119,10 @@ public sealed partial class HeroData
     /// <summary>Whether the skill can go up a level now and the bag holds its price.</summary>
     public bool IsCanLearnSkill(string? skillId)
     {
-        if (StaticDataManager.Instance.getDictData<SkillSData>(skillId) is not { } skill || staticData is not { } row)
+        if (string.IsNullOrEmpty(skillId) || StaticDataManager.Instance.getDictData<SkillSData>(skillId) is not { } skill || staticData is not { } row)
             return false;
 
-        return !skill.IsLevelMax(row) && StaticDataManager.Instance.getDictData<SkillSData>(skill.nextSkill) != null
+        return !skill.IsLevelMax(row) && skill.nextSkill != "" && StaticDataManager.Instance.getDictData<SkillSData>(skill.nextSkill) != null
             && HasAll(skill.GetNeedMaterial());
     }
 

@@ -141,20 +141,22 @@ public sealed partial class HeroData : IComparable<HeroData>
             return sum;
 
         sum.Clear();
+        Span<int> s = stackalloc int[(int)EquipAttr.AttrLimit];
+        AddEntryValues(s);
         var (baseHp, baseAd, baseAp, baseAdDef, baseApDef) = (hpLimit, ad, ap, adDefense, apDefense);
         for (var position = 0; position < EquipPositions; position++)
         {
             if (GetEquip(position) is not { } item)
                 continue;
 
-            sum.hp += Share(baseHp, item.hpRatio + GetESAV(EquipAttr.HpRatio), item.GetHp() + GetESAV(EquipAttr.Hp));
-            sum.ad += Share(baseAd, item.adRatio + GetESAV(EquipAttr.AdRatio), item.GetAd() + GetESAV(EquipAttr.Ad));
-            sum.ap += Share(baseAp, item.apRatio + GetESAV(EquipAttr.ApRatio), item.GetAp() + GetESAV(EquipAttr.Ap));
-            sum.apDefense += Share(baseApDef, item.apDefRatio + GetESAV(EquipAttr.ApDefRatio), item.GetApDef() + GetESAV(EquipAttr.ApDef));
-            sum.adDefense += Share(baseAdDef, item.adDefRatio + GetESAV(EquipAttr.AdDefRatio), item.GetAdDef() + GetESAV(EquipAttr.AdDef));
-            sum.crit += item.GetCrit() + GetESAV(EquipAttr.Crit);
-            sum.dodge += item.GetDodge() + GetESAV(EquipAttr.Dodge);
-            sum.dex += item.GetDex() + GetESAV(EquipAttr.Dex);
+            sum.hp += Share(baseHp, item.hpRatio + s[(int)EquipAttr.HpRatio], item.GetHp() + s[(int)EquipAttr.Hp]);
+            sum.ad += Share(baseAd, item.adRatio + s[(int)EquipAttr.AdRatio], item.GetAd() + s[(int)EquipAttr.Ad]);
+            sum.ap += Share(baseAp, item.apRatio + s[(int)EquipAttr.ApRatio], item.GetAp() + s[(int)EquipAttr.Ap]);
+            sum.apDefense += Share(baseApDef, item.apDefRatio + s[(int)EquipAttr.ApDefRatio], item.GetApDef() + s[(int)EquipAttr.ApDef]);
+            sum.adDefense += Share(baseAdDef, item.adDefRatio + s[(int)EquipAttr.AdDefRatio], item.GetAdDef() + s[(int)EquipAttr.AdDef]);
+            sum.crit += item.GetCrit() + s[(int)EquipAttr.Crit];
+            sum.dodge += item.GetDodge() + s[(int)EquipAttr.Dodge];
+            sum.dex += item.GetDex() + s[(int)EquipAttr.Dex];
         }
 
         sum.dirty = false;
@@ -167,14 +169,22 @@ public sealed partial class HeroData : IComparable<HeroData>
     /// <summary>What the entries of every worn item of the player's own store add to one attribute.</summary>
     public int GetESAV(EquipAttr attrType)
     {
-        var total = 0;
-        foreach (var equipUuid in equips)
-        {
-            if (PlayerDataMgr.Instance.GetEquipByUUID(equipUuid) is { } item)
-                total += item.GetEquipSkillValue(attrType);
-        }
+        Span<int> sums = stackalloc int[(int)EquipAttr.AttrLimit];
+        AddEntryValues(sums);
+        return sums[(int)attrType];
+    }
 
-        return total;
+    /// <summary>
+    /// Adds up, by attribute, the entries of the worn items that the player's own store holds: an opponent's items count only
+    /// where the player has the same uuids.
+    /// </summary>
+    private void AddEntryValues(Span<int> sums)
+    {
+        for (var position = 0; position < EquipPositions; position++)
+        {
+            var item = HasOwnSource ? PlayerDataMgr.Instance.GetEquipByUUID(equips[position]) : GetEquip(position);
+            item?.AddEquipSkillValues(sums);
+        }
     }
 
     /// <summary>The seven lines of the info button.</summary>
