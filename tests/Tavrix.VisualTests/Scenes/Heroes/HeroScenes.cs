@@ -20,6 +20,7 @@ internal static class HeroScenes
     {
         Camera.CreateMain().BackgroundColor = VisualScene.Night;
         var record = new PlayerData();
+        PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(record);
         var roster = record.followerData.ownHeros;
         roster.Clear();
