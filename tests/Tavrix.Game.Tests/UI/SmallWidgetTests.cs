@@ -18,6 +18,37 @@ public sealed class SmallWidgetTests : GameFixture
 
     private SceneObject Box => _box.SceneObject;
 
+    [Fact]
+    public void ALockedButtonIsGreyShowsALockAndTakesNoTapUntilOpened()
+    {
+        var button = Box.AddButton("BtnGo", ButtonKind.Confirm);
+        button.OnClick.AddListener(() => _calls++);
+
+        button.SetLocked();
+        Host.Tap("BtnGo");
+        var lockedLook = (button.GetComponent<Image>()!.Sprite!.Name, Box.Find("BtnGo/Lock")!.ActiveSelf);
+        button.SetLocked(false);
+        Host.Tap("BtnGo");
+
+        Assert.Equal(("btn_disabled", true), lockedLook);
+        Assert.Equal(("btn_confirm", false), (button.GetComponent<Image>()!.Sprite!.Name, Box.Find("BtnGo/Lock")!.ActiveSelf));
+        Assert.Equal(1, _calls);
+    }
+
+    [Fact]
+    public void AChoiceKeepsExactlyOneOptionChosen()
+    {
+        var choice = Box.AddChoice("Difficulty", "Lock", "TeamLock").At(Anchors.Center, 0f, 0f, 600f, 80f);
+        Host.StepFrame();
+
+        Host.Tap("TeamLock/Ring");
+        Host.Tap("TeamLock/Ring");
+
+        Assert.Equal("TeamLock", choice.Selected!.Name);
+        Assert.Single(choice.SceneObject.GetComponentsInChildren<Toggle>(), toggle => toggle.IsOn);
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(1, 4, 0.25f, 0.25f)]
     [InlineData(5, 4, 1f, 1f)]

@@ -9,6 +9,8 @@ namespace Tavrix.Game.UI;
 public static class WidgetSkin
 {
     private const float ScrollFadeHeight = 72f;
+    private const float NavigationHeight = 192f, NavigationPadding = 12f;
+    private const float ChoiceMark = 64f;
 
     /// <summary>
     /// Adds a row of equally wide tabs that fills the rectangle it is given. Each is named after its language key.
@@ -151,5 +153,96 @@ public static class WidgetSkin
             topFade = fades[0],
             bottomFade = fades[1],
         });
+    }
+
+    /// <summary>
+    /// Adds a bottom navigation bar, as wide as its parent, with a tab for each icon ("nav_hero", …); the chosen tab stands
+    /// taller. Each tab is named after its icon.
+    /// </summary>
+    public static SceneObject AddNavigationBar(this SceneObject parent, string name, int chosen, params ReadOnlySpan<string> icons)
+    {
+        var bar = parent.AddSkin(name, "nav_bar").At(Anchors.Bottom, 0f, 0f, 0f, NavigationHeight);
+        (bar.RectTransform.AnchorMin, bar.RectTransform.AnchorMax) = (Anchors.BottomLeft, Anchors.BottomRight);
+        bar.RectTransform.SizeDelta = new Vector2(0f, NavigationHeight);
+        bar.SceneObject.AddComponent(new HorizontalLayoutGroup
+        {
+            Padding = new Insets(NavigationPadding, 0f, NavigationPadding, 0f),
+            Spacing = 6f,
+            ChildAlignment = Anchors.Bottom,
+            ControlChildWidth = true,
+            ExpandChildWidth = true,
+        });
+
+        foreach (var (index, icon) in icons.ToArray().Index())
+        {
+            var isChosen = index == chosen;
+            var tab = bar.SceneObject.AddSkin(icon, isChosen ? "nav_on" : "nav_off");
+            tab.RectTransform.Size = new Vector2(0f, isChosen ? 220f : 156f);
+            tab.SceneObject.AddSkin("Icon", "nav_" + icon).At(Anchors.Center, 0f, -4f, 128f, 128f).RaycastTarget = false;
+        }
+
+        return bar.SceneObject;
+    }
+
+    /// <summary>
+    /// Adds a tarot card, its face or "tarot_back", with its name on the plate at its foot; leave out the key for a back.
+    /// </summary>
+    public static Image AddTarotCard(this SceneObject parent, string name, Sprite? face, string nameKey = "")
+    {
+        var card = parent.AddImage(name, face);
+        if (nameKey != "")
+        {
+            var label = card.SceneObject.AddLabel("Name", TextStyle.Light with { Size = 30f }, nameKey);
+            (label.RectTransform.AnchorMin, label.RectTransform.AnchorMax) = (new Vector2(0.14f, 0.04f), new Vector2(0.86f, 0.15f));
+            label.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
+            label.Wrap = false;
+        }
+
+        return card;
+    }
+
+    /// <summary>
+    /// Adds a row of options of which exactly one is chosen, each a round mark and its label, named after its key; the first
+    /// starts chosen.
+    /// </summary>
+    public static ToggleGroup AddChoice(this SceneObject parent, string name, params ReadOnlySpan<string> keys)
+    {
+        var row = parent.AddChild(name, new ToggleGroup { AllowSwitchOff = false });
+        row.SceneObject.AddComponent(new HorizontalLayoutGroup
+        {
+            ControlChildWidth = true,
+            ExpandChildWidth = true,
+            ControlChildHeight = true,
+            ExpandChildHeight = true,
+        });
+        foreach (var (index, key) in keys.ToArray().Index())
+        {
+            var option = row.SceneObject.AddRect(key).SceneObject;
+            var ring = option.AddSkin("Ring", "circle").At(Anchors.Left, 0f, 0f, ChoiceMark, ChoiceMark);
+            ring.Color = UISkin.Brown;
+            ring.SceneObject.AddSkin("Socket", "circle").Stretched(7f).Color = UISkin.Cream;
+            var dot = ring.SceneObject.AddSkin("Dot", "circle").Stretched(17f);
+            dot.Color = UISkin.Green;
+            var label = option.AddLabel("Label", TextStyle.Body, key).Stretched(ChoiceMark + 16f, 0f, 0f, 0f);
+            label.Alignment = Anchors.Left;
+            option.AddComponent(new Toggle { Checkmark = dot, Group = row, IsOn = index == 0 });
+        }
+
+        return row;
+    }
+
+    /// <summary>Greys the button and hangs a lock on it, or opens it again.</summary>
+    public static void SetLocked(this Button button, bool locked = true)
+    {
+        var state = button.SceneObject.GetComponent<ButtonLock>();
+        if (state == null)
+        {
+            state = button.SceneObject.AddComponent(new ButtonLock { openSprite = button.GetComponent<Image>()?.Sprite });
+            var mark = button.SceneObject.AddSkin("Lock", "lock").At(Anchors.Left, -20f, 6f, 88f, 88f);
+            mark.RaycastTarget = false;
+            state.mark = mark.SceneObject;
+        }
+
+        state.Locked = locked;
     }
 }

@@ -1,4 +1,5 @@
 using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
 
 namespace Tavrix.VisualTests.Scenes;
 
@@ -21,7 +22,10 @@ public sealed class SkinScene : VisualScene
 
         AddIcons(panel.AddImage("Well", Skin("well")).At(Anchors.Top, 0f, -204f, 940f, 200f).SceneObject);
         foreach (var (index, card) in new[] { "sun", "hermit", "strength", "back" }.Index())
-            panel.AddImage(card, Icon("Card", "tarot_" + card)).At(Anchors.Top, (index - 1.5f) * 232f, -430f, 220f, 330f);
+        {
+            var key = card == "back" ? "" : "tarot_" + card;
+            panel.AddTarotCard(card, Icon("Card", "tarot_" + card), key).At(Anchors.Top, (index - 1.5f) * 232f, -430f, 220f, 330f);
+        }
 
         var bar = panel.AddImage("Bar", Skin("bar_back")).At(Anchors.Top, 0f, -800f, 860f, 44f).SceneObject;
         bar.AddImage("Fill", Skin("bar_blue")).Stretched(6f, 6f, 300f, 6f);
@@ -32,7 +36,7 @@ public sealed class SkinScene : VisualScene
         AddBubble(stage, "speech", "speech_tail", 260f, 12f);
         Labelled(stage, "title_bar", "Title", 6f).At(Anchors.Top, -260f, -1490f, 480f, 112f);
         Labelled(stage, "toast", "Toast").At(Anchors.Top, 260f, -1490f, 480f, 104f);
-        AddNavigation(stage.AddImage("Navigation", Skin("nav_bar")).At(Anchors.Bottom, 0f, 0f, 1080f, 192f).SceneObject);
+        stage.AddNavigationBar("Navigation", 2, "hero", "team", "camp", "map", "shop");
     }
 
     public override void Check(Shot shot)
@@ -43,6 +47,9 @@ public sealed class SkinScene : VisualScene
             .ToList();
 
         Assert.All(rims, rim => Assert.Single(rims, other => Vector3.Distance(rim, other) < 0.15f));
+        Assert.All(["hero", "shop"], tab => Assert.InRange(Shot.AreaOf(tab).Intersect(Shot.Whole).Width, Shot.AreaOf(tab).Width - 1f, 1080f));
+        Assert.True(shot.Share(Shot.AreaOf("sun/Name"), Color.White) > 0.02f, "The card's name is not on its plate.");
+        AssertTextReadable();
     }
 
     private static Sprite Icon(string atlas, string name) =>
@@ -72,13 +79,4 @@ public sealed class SkinScene : VisualScene
         bubble.AddImage("Tail", Skin(tail)).At(Anchors.Bottom, 0f, overlap - 44f, 60f, 44f);
     }
 
-    private static void AddNavigation(SceneObject bar)
-    {
-        foreach (var (index, name) in new[] { "hero", "team", "camp", "map", "shop" }.Index())
-        {
-            var (back, height) = name == "camp" ? ("nav_on", 220f) : ("nav_off", 156f);
-            var tab = bar.AddImage(name, Skin(back)).At(Anchors.Bottom, (index - 2) * 214f, 0f, 210f, height).SceneObject;
-            tab.AddImage("Icon", Skin("nav_" + name)).At(Anchors.Center, 0f, -4f, 128f, 128f);
-        }
-    }
 }

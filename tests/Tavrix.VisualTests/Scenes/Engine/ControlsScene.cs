@@ -1,4 +1,5 @@
 using Tavrix.Engine.Layout;
+using Tavrix.Game.UI;
 
 namespace Tavrix.VisualTests.Scenes;
 
@@ -11,9 +12,11 @@ public sealed class ControlsScene : VisualScene
 
         var button = AddButton(panel, "BtnTap", -230f, "Tap me");
         button.OnClick.AddListener(() => status.Content = "Tapped");
-        AddButton(panel, "BtnLocked", 230f, "Locked").Interactable = false;
+        AddButton(panel, "BtnLocked", 230f, "Locked").SetLocked();
 
-        AddToggles(panel, status);
+        var difficulty = panel.AddChoice("Difficulty", "Ui_Easy", "Ui_Normal", "Ui_Hard").At(Anchors.Top, 0f, -340f, 860f, 72f);
+        difficulty.SceneObject.GetComponentsInChildren<Toggle>().ForEach(toggle =>
+            toggle.OnValueChanged.AddListener(isOn => status.Content = isOn ? toggle.Name : status.Content));
         AddSlider(panel).OnValueChanged.AddListener(value => status.Content = $"Volume {value:P0}");
         AddInput(panel).OnEndEdit.AddListener(name => status.Content = $"Hello, {name}");
         AddList(panel);
@@ -22,7 +25,10 @@ public sealed class ControlsScene : VisualScene
     public override void Check(Shot shot)
     {
         Assert.True(shot.At("BtnLocked").G < shot.At(Shot.AreaOf("BtnTap").PointAt(new(0.12f, 0.5f))).G);
-        Assert.NotEqual(shot.At("Easy"), shot.At("Hard"));
+        var lockBody = shot.At(Shot.AreaOf("BtnLocked/Lock").PointAt(new(0.3f, 0.35f)));
+        Assert.True(lockBody.R > lockBody.B + 0.25f, $"The locked button shows no lock, but {lockBody}.");
+        shot.AssertColor(UISkin.Green, "Ui_Hard/Ring");
+        shot.AssertColor(UISkin.Cream, "Ui_Easy/Ring");
 
         var slider = Shot.AreaOf("Slider");
         Assert.True(shot.At(slider.PointAt(new(0.6f, 0.5f))).G > shot.At(slider.PointAt(new(0.9f, 0.5f))).G + 0.3f);
@@ -36,7 +42,7 @@ public sealed class ControlsScene : VisualScene
     protected override void Play(GameHost host)
     {
         host.Tap("BtnTap");
-        host.Tap("Hard");
+        host.Tap("Ui_Hard/Ring");
         host.Drag(Shot.AreaOf("Knob").Center, Shot.AreaOf("Slider").PointAt(new(0.75f, 0.5f)));
         host.Drag(new Vector2(540f, 300f), new Vector2(540f, 560f));
         host.Tap("Name");
@@ -50,19 +56,6 @@ public sealed class ControlsScene : VisualScene
         var label = button.SceneObject.AddText("Label", caption, 48f).Stretched(0f, 16f, 0f, 0f);
         (label.OutlineColor, label.OutlineWidth) = (Ink, 4f);
         return button;
-    }
-
-    private static void AddToggles(SceneObject panel, Text status)
-    {
-        var group = panel.AddComponent<ToggleGroup>();
-        foreach (var (index, name) in new[] { "Easy", "Normal", "Hard" }.Index())
-        {
-            var box = panel.AddImage(name, Skin("checkbox"))
-                .At(Anchors.TopLeft, 90f + (index * 300f), -340f, 72f, 72f).SceneObject;
-            box.AddText("Label", name, 40f, Brown).At(Anchors.Left, 90f, 0f, 200f, 72f).Alignment = Anchors.Left;
-            box.AddComponent(new Toggle { Checkmark = box.AddImage("Check", Skin("check")), Group = group, IsOn = index == 0 })
-                .OnValueChanged.AddListener(isOn => status.Content = isOn ? name : status.Content);
-        }
     }
 
     private static Slider AddSlider(SceneObject panel)
