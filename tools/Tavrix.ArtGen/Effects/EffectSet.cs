@@ -21,7 +21,9 @@ public sealed class EffectSet : IArtSet
         {
             var name = Path.GetFileNameWithoutExtension(file);
             var rig = EffectRig.Bake(Effect.Load(file), Sheet + ".spriteatlas", context.Palette);
-            frames.AddRange(new RigPreview(name, rig, atlas).Film(EffectRig.AnimationName, FilmFrames, FilmView, scale: 0.21f));
+            // Film captions each frame with the animation's name, which every effect shares, so the effect's goes first.
+            var film = new RigPreview(name, rig, atlas).Film(EffectRig.AnimationName, FilmFrames, FilmView, scale: 0.21f);
+            frames.AddRange(film.Select(frame => frame with { Name = $"{name} {frame.Name[(EffectRig.AnimationName.Length + 1)..]}" }));
             context.WriteText($"{Folder}/{name}_SkeletonData.asset", rig.ToJson());
         }
 
