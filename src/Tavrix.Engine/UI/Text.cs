@@ -121,14 +121,19 @@ public class Text : Graphic, ILayoutElement
         layout.Draw(list, rect, localToScreen, paint);
     }
 
-    /// <summary>How much larger this object is than the same size on its root canvas.</summary>
+    /// <summary>
+    /// How much larger this object is than the same size on its root canvas, leaving out the scale of the screen it is on
+    /// (the nearest object above that takes taps as a whole), which belongs to how that screen opens and closes.
+    /// </summary>
     private float CanvasScale
     {
         get
         {
-            var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-            var (own, root) = (Transform.WorldScale.Y, canvas?.Transform.WorldScale.Y ?? 1f);
-            return own > 0f && root > 0f ? own / root : 1f;
+            var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.Transform;
+            var screen = SceneObject.Parent?.GetComponentInParent<GraphicRaycaster>()?.Transform;
+            var opening = screen != null && screen != canvas ? screen.LocalScale.Y : 1f;
+            var scale = Transform.WorldScale.Y / ((canvas?.WorldScale.Y ?? 1f) * opening);
+            return scale > 0f && float.IsFinite(scale) ? scale : 1f;
         }
     }
 

@@ -205,6 +205,19 @@ public sealed class ControlTests : IDisposable
         Assert.All(_host.Renderer.Quads(), quad => Assert.True(label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
     }
 
+    [Fact]
+    public void AScreenThatOpensByGrowingLeavesItsLabelsAsTheyAre()
+    {
+        var screen = _canvas.AddRect("Screen").Stretch().SceneObject;
+        screen.AddComponent<GraphicRaycaster>();
+        screen.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        var label = screen.AddText("Label", "Wooden Chest", 40f).At(Anchors.Center, 0f, 0f, 300f, 56f);
+        (label.Overflow, label.MinimumSize) = (TextOverflow.Shrink, 20f);
+        _host.StepFrame();
+
+        Assert.Equal(("Wooden Chest", 40f), (label.Layout.GetLine(0), label.ShownSize));
+    }
+
     [Theory]
     [InlineData(false, 2, "go on.")]
     [InlineData(true, 2, "Choose who joins before you go on.")]
