@@ -23,4 +23,10 @@ public static class ServerErrorCode
 
     /// <summary>The account cannot pay what the request spends.</summary>
     public const int NotEnoughResources = 90004;
+
+    /// <summary>
+    /// The operation belongs to a feature the server does not run yet. The refusal still carries the operation's whole
+    /// reply record at values that change nothing, for the callers that read the record whatever the code.
+    /// </summary>
+    public const int NotAvailableYet = 90005;
 }

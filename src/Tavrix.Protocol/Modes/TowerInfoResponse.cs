@@ -1,7 +1,7 @@
 namespace Tavrix.Protocol;
 
 /// <summary>The player's tower: the current floor, the floors passed, the floor's debuffs and the ranking.</summary>
-public sealed class TowerInfoResponse : BaseModel
+public class TowerInfoResponse : BaseModel
 {
     /// <summary>A reward text of what the last fight earned; empty for none.</summary>
     public string Award = "";

@@ -100,7 +100,7 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         };
         var reply = operation.Handle(context, record);
         if (!reply.IsSuccess)
-            return Refusal(reply.ErrorCode);
+            return (reply.ErrorCode, reply.Record == null ? "{}" : WireJson.Write(reply.Record));
 
         var json = reply.Record == null ? "{}" : WireJson.Write(reply.Record);
         if (journalled && accountId is { } payer)

@@ -11,4 +11,10 @@ public readonly record struct Reply(int ErrorCode, object? Record)
 
     public static Reply Refuse(int errorCode) =>
         errorCode != ServerErrorCode.Success ? new(errorCode, null) : throw new ArgumentOutOfRangeException(nameof(errorCode));
+
+    /// <summary>
+    /// The refusal of an operation whose feature is not built yet, with its reply record at values that change nothing:
+    /// empty lists, no state, no verdict in the player's favour.
+    /// </summary>
+    public static Reply NotAvailable(object record) => new(ServerErrorCode.NotAvailableYet, record);
 }

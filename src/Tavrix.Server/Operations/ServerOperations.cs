@@ -10,6 +10,14 @@ public static class ServerOperations
         AccountOperations.Register(table);
         PlayerDataOperations.Register(table, tables);
         StartQueryOperations.Register(table, tables);
+        ItemOperations.Register(table);
+        SummonOperations.Register(table);
+        ShopOperations.Register(table);
+        MailOperations.Register(table);
+        ArenaOperations.Register(table);
+        TowerOperations.Register(table);
+        IdleOperations.Register(table);
+        DungeonOperations.Register(table);
         return table;
     }
 }

@@ -61,6 +61,32 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         Pump(() => limit.IsCancellationRequested, seconds + 5);
     }
 
+    protected static PlayerDataMgr Player => PlayerDataMgr.Instance;
+
+    /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
+    protected long Login(bool relogin = false)
+    {
+        long? guid = null;
+        ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, record) => guid = record!.Guid);
+        Pump(() => guid != null);
+        Player.PlayerGuid = guid!.Value;
+
+        var loaded = false;
+        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadSuccess, (_, _) => loaded = true);
+        var failed = false;
+        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadFailed, (_, _) => failed = true);
+        Player.Load(relogin);
+        Pump(() => loaded || failed);
+        Assert.False(failed, string.Join("\n", Log.Errors));
+        return guid.Value;
+    }
+
+    protected void Save()
+    {
+        Player.Save(false);
+        Pump(() => !Player.IsSaving);
+    }
+
     protected void Record(string what)
     {
         Assert.Equal(MainThread, Environment.CurrentManagedThreadId);

@@ -8,8 +8,6 @@ namespace Tavrix.Server.Tests.Client;
 
 public sealed class PlayerDataLinkTests : ClientFixture
 {
-    private static PlayerDataMgr Player => PlayerDataMgr.Instance;
-
     [Fact]
     public async Task ASavedRecordComesBackTheSameAfterTheServerRestarts()
     {
@@ -75,29 +73,5 @@ public sealed class PlayerDataLinkTests : ClientFixture
         ServerMgr.Instance.SetUserToken("guest-1");
         Save();
         Assert.False(Player.dirty);
-    }
-
-    /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
-    private long Login(bool relogin = false)
-    {
-        long? guid = null;
-        ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, record) => guid = record!.Guid);
-        Pump(() => guid != null);
-        Player.PlayerGuid = guid!.Value;
-
-        var loaded = false;
-        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadSuccess, (_, _) => loaded = true);
-        var failed = false;
-        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadFailed, (_, _) => failed = true);
-        Player.Load(relogin);
-        Pump(() => loaded || failed);
-        Assert.False(failed, string.Join("\n", Log.Errors));
-        return guid.Value;
-    }
-
-    private void Save()
-    {
-        Player.Save(false);
-        Pump(() => !Player.IsSaving);
     }
 }

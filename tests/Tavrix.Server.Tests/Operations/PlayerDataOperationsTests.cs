@@ -90,6 +90,17 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal(Dungeon.Open, (int)dungeons["dgn"]![0]!["state"]!);
     }
 
+    [Fact]
+    public async Task TheRepliesWithNoFieldsStillCarryARecordTheGameCanDecipher()
+    {
+        var ada = await Activate("token-a");
+
+        var login = await _fixture.GetAsync(ada, AccountOperations.LoginPath);
+        var save = await Upload(ada, Record);
+
+        Assert.All([login, save], reply => Assert.IsType<JsonObject>(JsonNode.Parse(reply.Text!)));
+    }
+
     private async Task<HttpClient> Activate(string token)
     {
         var client = _fixture.Client(token);

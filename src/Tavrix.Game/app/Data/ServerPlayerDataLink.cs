@@ -41,7 +41,8 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
             pvpInfoUrl, new PvpInfoBody { mapId = FirstArenaMap }, (res, _) => Record?.arenaData.InitData(res), null, null, false);
         ServerMgr.PostOperation<TowerInfoResponse>(
             towerInfoUrl, new TowerInfoBody(), (res, _) => Record?.towerData.InitData(res), null, null, false);
-        server.Post<AfkInfoResponse>(newAfkInfoUrl, UnconfirmedLoot(), (_, res) => AfkInfoArrived(res));
+        var loot = UnconfirmedLoot();
+        server.Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) => AfkInfoArrived(code, res, loot));
         ServerMgr.PostOperation<PvpShopInfoResponse>(
             pvpShopUrl, new PvpShopInfoBody { mapId = FirstArenaMap, type = DungeonShopTab }, (res, _) => Record?.arenaShopData.InitData(res),
             null, null, false);
@@ -82,9 +83,27 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
         return loot;
     }
 
-    private static void AfkInfoArrived(AfkInfoResponse res)
+    /// <summary>
+    /// The idle state is taken whatever the code. Only a reply of code 0 confirms the loot, and only the lines that were
+    /// sent: a recipe written while the request was on its way stays for the next query.
+    /// </summary>
+    private static void AfkInfoArrived(int errorCode, AfkInfoResponse res, LootRecipes sent)
     {
         Record?.afkData.InitData(res);
-        Engine.Hosting.GameHost.Current.Settings.SetString(OnHookLootRecipes, "");
+        if (errorCode != 0)
+            return;
+
+        var settings = Engine.Hosting.GameHost.Current.Settings;
+        settings.SetString(OnHookLootRecipes, WithoutConfirmed(settings.GetString(OnHookLootRecipes, ""), sent));
+    }
+
+    /// <summary>The key text less one line for each recipe sent; the empty text when nothing is left.</summary>
+    internal static string WithoutConfirmed(string text, LootRecipes sent)
+    {
+        var left = text.Split('\n').Where(line => line.Length > 0).ToList();
+        foreach (var recipe in sent.recipeList)
+            left.Remove(recipe.recipeId);
+
+        return string.Join('\n', left);
     }
 }

@@ -1,0 +1,7 @@
+namespace Tavrix.Protocol;
+
+/// <summary>The request of an arena map's rank list.</summary>
+public sealed class PvpRankBody : BaseModel
+{
+    public int mapId;
+}

@@ -1,0 +1,41 @@
+using Tavrix.Protocol;
+
+namespace Tavrix.Server.Operations;
+
+/// <summary>
+/// Mail, the bulletin board and the link of a tourist to a social account. Not on the server yet: each path refuses
+/// with <see cref="ServerErrorCode.NotAvailableYet"/>, no mail and no notice.
+/// </summary>
+public static class MailOperations
+{
+    public const string MailPath = "/front/mail";
+    public const string ReadMailPath = "/front/mail/read";
+    public const string ReceiveMailPath = "/front/mail/receive";
+    public const string DeleteMailPath = "/front/mail/deletion";
+    public const string BulletinPath = "/front/game_notice";
+    public const string AssociationPath = "/account/association";
+
+    public static void Register(OperationTable table)
+    {
+        table.Get(MailPath, _ => Reply.NotAvailable(new MailListReply()));
+        foreach (var path in (string[])[ReadMailPath, ReceiveMailPath, DeleteMailPath])
+            table.Post<PEmailProto>(path, (_, _) => Reply.NotAvailable(new RPEmailProto { ret = ItemOperations.NotDone }));
+
+        table.Get(BulletinPath, _ => Reply.NotAvailable(new BulletinReply()));
+        table.Get(AssociationPath, _ => Reply.NotAvailable(new AccountProto { ret = ItemOperations.NotDone }));
+    }
+
+    /// <summary>No mail.</summary>
+    public sealed class MailListReply : BaseModel
+    {
+        public int ret = ItemOperations.NotDone;
+        public List<object> mailData = [];
+    }
+
+    /// <summary>No notice.</summary>
+    public sealed class BulletinReply : BaseModel
+    {
+        public List<object> notices = [];
+        public int ret = ItemOperations.NotDone;
+    }
+}

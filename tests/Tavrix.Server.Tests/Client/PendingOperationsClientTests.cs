@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+using Tavrix.Game.App;
+using Tavrix.Protocol;
+using Tavrix.Server.Tests.Operations;
+
+namespace Tavrix.Server.Tests.Client;
+
+public sealed class PendingOperationsClientTests : ClientFixture
+{
+    [Fact]
+    public void EveryRefusalReachesTheGameAndLeavesThePlayerRecordAsItWas()
+    {
+        Login();
+        Pump(StartQueriesAnswered);
+        var before = PlayerRecordJson.Write(Player.data!);
+
+        var answered = new List<(string Path, int Code, JsonObject? Record)>();
+        foreach (var row in PendingOperationsTests.Pending)
+        {
+            var (path, post) = ((string)row[0], (bool)row[1]);
+            if (post)
+                ServerMgr.Instance.Post<JsonObject>(path, new BaseModel(), (code, record) => answered.Add((path, code, record)));
+            else
+                ServerMgr.Instance.GetData<JsonObject>(path, (_, code, record) => answered.Add((path, code, record)));
+        }
+
+        Pump(() => answered.Count == PendingOperationsTests.Pending.Count);
+        Assert.All(answered, reply =>
+        {
+            Assert.Equal(ServerErrorCode.NotAvailableYet, reply.Code);
+            Assert.NotEmpty(reply.Record!);
+        });
+        Assert.Equal(before, PlayerRecordJson.Write(Player.data!));
+    }
+
+    [Fact]
+    public void ConfirmedLootLeavesTheKeyOnlyWhenTheServerTookIt()
+    {
+        Host.Settings.SetString(ServerPlayerDataLink.OnHookLootRecipes, "recipe_a\n\nrecipe_b\n");
+
+        Login();
+        Pump(StartQueriesAnswered);
+
+        Assert.Equal("", Host.Settings.GetString(ServerPlayerDataLink.OnHookLootRecipes, "missing"));
+    }
+
+    [Theory]
+    [InlineData("a\n\nb\n", "a b", "")]
+    [InlineData("a\nb\nc", "a b", "c")]
+    [InlineData("a\na\nb", "a", "a\nb")]
+    [InlineData("", "a", "")]
+    public void OnlyTheLinesSentAreConfirmed(string text, string sent, string left)
+    {
+        var loot = new LootRecipes();
+        loot.recipeList.AddRange(sent.Split(' ').Select(id => new LootRecipe { recipeId = id }));
+
+        Assert.Equal(left, ServerPlayerDataLink.WithoutConfirmed(text, loot));
+    }
+
+    private static bool StartQueriesAnswered() =>
+        Player.data!.towerData.bIsInit && Player.data.arenaData.bIsInit && Player.data.afkData.bIsInit
+        && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit;
+}

@@ -1,0 +1,95 @@
+using System.Text.Json.Nodes;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests.Operations;
+
+/// <summary>The operations whose features the server does not run yet: each refuses, and still sends its whole record.</summary>
+public sealed class PendingOperationsTests : IAsyncLifetime
+{
+    private ServerFixture _fixture = null!;
+
+    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await _fixture.DisposeAsync();
+
+    /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
+    public static TheoryData<string, bool, string> Pending => new()
+    {
+        { "/account/association", false, "_sign Guid ret" },
+        { "/front/draw/hero", true, "_sign heroData ret drawHeroCount" },
+        { "/front/forge/equip", true, "_sign equips consumeList ret forgeExp forgeLevel forgeReward" },
+        { "/player/equip/enhance", true, "_sign level srcLevel consumeList" },
+        { "/player/equip/recast", true, "_sign equip consumeList" },
+        { "/player/equip/spawn", true, "_sign equips" },
+        { "/front/prop/decompose", true, "_sign ret consumeList rechargeList" },
+        { "/front/player/vip/info", false, "_sign result" },
+        { "/mall/mall/purchase", true, "_sign boxId productId purchaseToken" },
+        { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
+        { "/front/recharge/getRechargeAward", true, "_sign Award RechargeAwardInfo" },
+        { "/front/blackmarket", false, "_sign ret blackMarketStatus" },
+        { "/front/blackmarket/bargain", true, "_sign ret blackMarketStatus" },
+        { "/front/blackmarket/purchase", true, "_sign item" },
+        { "/front/mail", false, "_sign ret mailData" },
+        { "/front/mail/read", true, "_sign ret mails" },
+        { "/front/mail/receive", true, "_sign ret mails" },
+        { "/front/mail/deletion", true, "_sign ret mails" },
+        { "/front/game_notice", false, "_sign notices ret" },
+        { "/front/pvp/teamInfo", true, "ret" },
+        { "/front/pvp/battle", true, "_sign ret battleId ChallengesCount targetUserTeamInfo" },
+        { "/front/pvp/fightResult", true, "_sign Status Award DailyRankAward ChallengesCount UserRank DeltaRank TargetUserInfo" },
+        { "/front/pvp/rankList", true, "_sign RankInfo MaxRank CurRank DeltaRank" },
+        { "/front/pvp/battleReport", true, "_sign MaxRank CurRank DeltaRank Report" },
+        { "/front/pvp/refresh", true, "_sign LuckyCoin PvpTargetInfo" },
+        { "/front/pvp/exchange", true, "_sign ret goods consumeList rechargeList" },
+        { "/front/climbtower/refreshDeBuff", true, "_sign buffInfo" },
+        { "/front/climbtower/fight", true, "_sign State" },
+        { "/front/climbtower/fightRes", true, "_sign Award CurTowerId CurLayer MaxLayer MaxPassLayer UserRank BuffInfo RankInfo" },
+        { "/front/afk/start", true, "_sign ret info" },
+        { "/front/afk/recv", true, "_sign info" },
+        { "/player/dgn/team", true, "_sign hero" },
+        { "/player/dgn/info", true, "_sign hero copper dorbo copperTotal dorboTotal unlockCount buffList artiList mapData" },
+        { "/player/dgn/start", true, "_sign mapData consumeList" },
+        { "/player/dgn/abandon", true, "_sign dgnId" },
+        { "/player/dgn/startEvent", true, "_sign dgnId coord" },
+        { "/player/dgn/settle", true, "_sign mapData" },
+        { "/player/dgn/fightRes", true, "_sign copper itemId boxContent dorbo artiNum dgnCoin hero rechargeList artiList unlockCount" },
+        { "/player/dgn/road", true, "_sign buffList artiList" },
+        { "/player/dgn/trea", true, "_sign buffList artiList" },
+        { "/player/dgn/wearArt", true, "_sign hero" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pending))]
+    public async Task APendingOperationRefusesWithItsWholeRecord(string path, bool post, string keys)
+    {
+        var client = _fixture.Client();
+        await _fixture.GetAsync(client, AccountOperations.ActivatePath);
+
+        var reply = post ? await _fixture.PostAsync(client, path, new BaseModel()) : await _fixture.GetAsync(client, path);
+
+        Assert.Equal(ServerErrorCode.NotAvailableYet, reply.Envelope!.error_code);
+        var record = JsonNode.Parse(reply.Text!)!.AsObject();
+        Assert.Equal(keys, string.Join(' ', record.Select(entry => entry.Key)));
+        Assert.All(record.Where(entry => entry.Value is JsonArray), entry => Assert.Empty(entry.Value!.AsArray()));
+    }
+
+    [Fact]
+    public async Task ARefusedPurchaseIsNotVerified()
+    {
+        var client = _fixture.Client();
+        await _fixture.GetAsync(client, AccountOperations.ActivatePath);
+
+        var reply = await _fixture.PostAsync(client, ShopOperations.PurchasePath, new PostExecPurchase { boxId = 3, productId = "p", purchaseToken = "t" });
+
+        var record = WireJson.TryRead<RPExecPurchase>(reply.Text)!;
+        Assert.Equal((RPExecPurchase.Refused, "p", "t"), (record.boxId, record.productId, record.purchaseToken));
+    }
+
+    [Fact]
+    public async Task AWrongMethodOfAPendingPathIsRefusedByTheServer()
+    {
+        var reply = await _fixture.GetAsync(_fixture.Client(), ArenaOperations.BattlePath);
+
+        Assert.Equal(System.Net.HttpStatusCode.MethodNotAllowed, reply.Status);
+    }
+}
