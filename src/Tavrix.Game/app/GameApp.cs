@@ -10,6 +10,10 @@ public static class GameApp
     {
         host.Assets = ResourceManager.Instance;
         host.Scenes.Register(Splash.SceneName, Splash.BuildScene);
+        host.Scenes.Register(AssetUpdate.SceneName, AssetUpdate.BuildScene);
+        host.Scenes.Register(LoginScene.SceneName, LoginScene.BuildScene);
+        host.Scenes.Register(TutorialStandIn.VideoScene, TutorialStandIn.BuildVideo);
+        host.Scenes.Register(TutorialStandIn.BattleScene, TutorialStandIn.BuildBattle);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
         host.Scenes.Register(Main.SceneName, Main.BuildScene);
         host.Scenes.Load(Splash.SceneName);

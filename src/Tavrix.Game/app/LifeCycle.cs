@@ -1,17 +1,21 @@
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
 
 namespace Tavrix.Game.App;
 
 /// <summary>
-/// Lives as long as the game on "lifeCycle": downloads the player record after the login, then saves it whenever it has
-/// changed, every <see cref="SaveInterval"/> seconds, on pause and on quit.
+/// Lives as long as the game on "lifeCycle": sends the daily-active record from the start and every
+/// <see cref="ActiveRecordInterval"/> seconds, downloads the player record after the first login, then saves it whenever
+/// it has changed, every <see cref="SaveInterval"/> seconds, on pause and on quit.
 /// </summary>
 public sealed class LifeCycle : Component
 {
     public const float SaveInterval = 10f;
+    public const float ActiveRecordInterval = 30f;
 
     private bool _quitSaved;
+    private bool _loggedIn;
 
     private static PlayerDataMgr Player => PlayerDataMgr.Instance;
 
@@ -34,7 +38,14 @@ public sealed class LifeCycle : Component
 
     public void Save() => Player.Save(false);
 
-    protected override void Start() => EventMgr.Instance.AddEventListener(GameEventDefine.LoginSuccess, ServerLoginSuccess);
+    public void RdauRecord() => Yolix.Utility.OpenRdauActiveRecord();
+
+    protected override void Start()
+    {
+        EventMgr.Instance.AddEventListener(GameEventDefine.LoginSuccess, ServerLoginSuccess);
+        SceneObject.KeepAcrossScenes = true;
+        InvokeRepeating(nameof(RdauRecord), 0f, ActiveRecordInterval);
+    }
 
     protected override void OnApplicationFocus(bool focused) => Player.OnApplicationFocus(focused);
 
@@ -53,10 +64,14 @@ public sealed class LifeCycle : Component
     protected override void OnDestroy() =>
         EventMgr.Instance.RemoveEventListener(GameEventDefine.LoginSuccess, ServerLoginSuccess);
 
+    /// <summary>Acts on the first login only: a second one would download the record again over the player's play.</summary>
     private void ServerLoginSuccess(object? sender, EventArgs? args)
     {
+        if (_loggedIn)
+            return;
+
+        _loggedIn = true;
         Player.Load();
-        if (!IsInvoking(nameof(Save)))
-            InvokeRepeating(nameof(Save), SaveInterval, SaveInterval);
+        InvokeRepeating(nameof(Save), SaveInterval, SaveInterval);
     }
 }

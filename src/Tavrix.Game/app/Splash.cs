@@ -5,18 +5,23 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
 using Tavrix.Tables.Csv;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
 /// <summary>
-/// The first scene: shows the title, loads the tables and makes the object that lives as long as the game. Once that is done,
-/// a tap anywhere enters the camp through the loading screen.
+/// The first scene: shows the title, loads the tables, makes the object that lives as long as the game and readies the
+/// social login. Once that is done it goes on to the resource check, at a tap or when the title has been shown a while.
 /// </summary>
 public sealed class Splash : Component
 {
     public const string SceneName = "Splash";
+    public const string GameInitKey = "GameInit";
+
+    /// <summary>How long the title stays before the game goes on by itself.</summary>
+    private const float SecondsOfTitle = 2f;
 
     private static readonly (string Hero, float X, float Y)[] Party =
         [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
@@ -24,6 +29,9 @@ public sealed class Splash : Component
     private Text _status = null!;
     private Button _start = null!;
     private Text _prompt = null!;
+    private bool _socialLoginAsked;
+    private bool _ready;
+    private bool _left;
 
     public static void BuildScene()
     {
@@ -53,6 +61,23 @@ public sealed class Splash : Component
 
     protected override void Start()
     {
+        UsageAnalytics.Record("Tavrix_Start_On");
+        StartToNext();
+    }
+
+    protected override void OnDestroy()
+    {
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.StaticDataLoadedEvent, OnStaticDataLoadedComplete);
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.FBInitSuccess, FBInitCallback);
+    }
+
+    /// <summary>Called by the scene itself as it starts.</summary>
+    private void StartToNext() => GameInit();
+
+    private void GameInit()
+    {
+        EventMgr.Instance.AddEventListener(GameEventDefine.StaticDataLoadedEvent, OnStaticDataLoadedComplete);
+        EventMgr.Instance.AddEventListener(GameEventDefine.FBInitSuccess, FBInitCallback);
         try
         {
             StaticDataManager.Instance.Init();
@@ -69,19 +94,40 @@ public sealed class Splash : Component
         lifeCycle.AddComponent<LifeCycle>();
         lifeCycle.AddComponent<AudioManager>();
         AudioUtil.PlayDefaultBGM();
-        _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_Preview, Host.Application.VersionName);
+        Host.Settings.SetInt(GameInitKey, 0);
 
+        // The tables were loaded before, by an earlier game in this process, so their event did not come again.
+        if (!_socialLoginAsked)
+            OnStaticDataLoadedComplete(null, null);
+
+        // Without the social login the game goes on all the same: a tourist needs none, and signing in with it says that
+        // it failed.
+        _ready = true;
+        _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_Preview, Host.Application.VersionName);
         _prompt.SceneObject.SetActive(true);
         _prompt.TweenFade(0.35f, 0.9f).SetEase(Ease.InSine).SetLoops(Tween.Forever, LoopType.Yoyo);
         _start.Interactable = true;
-        _start.OnClick.AddListener(StartToNext);
+        _start.OnClick.AddListener(GoOn);
+        Invoke(nameof(GoOn), SecondsOfTitle);
     }
 
-    /// <summary>Leaves the title once, however often it is tapped before the loading screen is up.</summary>
-    private void StartToNext()
+    private void OnStaticDataLoadedComplete(object? sender, EventArgs? args)
     {
+        _socialLoginAsked = true;
+        FBManager.Init();
+    }
+
+    private void FBInitCallback(object? sender, EventArgs? args) => _ready = true;
+
+    /// <summary>Leaves the title once, however often it is tapped.</summary>
+    public void GoOn()
+    {
+        if (!_ready || _left)
+            return;
+
+        _left = true;
         _start.Interactable = false;
-        LoadingAsync.EnterScene(Main.SceneName);
+        ResourceManager.Instance.LoadScene(AssetUpdate.SceneName);
     }
 
     private static SkeletonGraphic AddHero(SceneObject canvas, string hero)

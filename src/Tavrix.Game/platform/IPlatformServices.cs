@@ -13,4 +13,15 @@ public interface IPlatformServices
     string GuestToken => "";
 
     void RecordUsage(string path, IReadOnlyDictionary<string, object> values);
+
+    /// <summary>Makes the social login ready; false when it cannot be used on this platform now.</summary>
+    bool InitSocialLogin() => true;
+
+    /// <summary>Sends the platform's record that this device was active today.</summary>
+    void OpenRdauActiveRecord()
+    {
+    }
+
+    /// <summary>A secret kept for this device's owner only, such as the social login's token; null when none is kept.</summary>
+    string? ReadSecret(string key) => null;
 }

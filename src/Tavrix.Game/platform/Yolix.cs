@@ -9,6 +9,9 @@ public static class Yolix
 
         /// <summary>The game server's domain, with or without its scheme, and without a path.</summary>
         public static string GetDomain() => PlatformBridge.Services.ServerDomain;
+
+        /// <summary>Asks the platform to send this device's daily-active record.</summary>
+        public static void OpenRdauActiveRecord() => PlatformBridge.Services.OpenRdauActiveRecord();
     }
 
     public static class Usage

@@ -19,6 +19,23 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         set => GameHost.Current.GetSystem<Flag>().Running = value;
     }
 
+    public const string VideoDueKey = "ShouldTutorialVideo";
+    public const string NewbieDueKey = "ShouldTutorialNewbie";
+
+    /// <summary>Whether the intro video must still play on this device.</summary>
+    public static bool ShouldTutorialVideo
+    {
+        get => GameHost.Current.Settings.GetInt(VideoDueKey, 1) == 1;
+        set => GameHost.Current.Settings.SetInt(VideoDueKey, value ? 1 : 0);
+    }
+
+    /// <summary>Whether the scripted first battle must still run on this device.</summary>
+    public static bool ShouldTutorialNewbie
+    {
+        get => GameHost.Current.Settings.GetInt(NewbieDueKey, 1) == 1;
+        set => GameHost.Current.Settings.SetInt(NewbieDueKey, value ? 1 : 0);
+    }
+
     /// <summary>The step that waits for a tap, if any.</summary>
     public string? CurrentStepId { get; set; }
 

@@ -4,7 +4,7 @@ using Tavrix.Engine.Storage;
 
 namespace Tavrix.VisualTests.Desktop;
 
-/// <summary>The program a player runs, from an empty data folder to its title screen and on.</summary>
+/// <summary>The program a player runs, from an empty data folder through its title screen and login to the camp.</summary>
 public sealed class GameStartTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -12,15 +12,15 @@ public sealed class GameStartTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AHeadlessRunReachesTheTitleWithoutComplaint() => Assert.Equal("", RunToTitle(["--headless", "--lang", "zh_cn"]));
+    public void AHeadlessRunReachesTheCampWithoutComplaint() => Assert.Equal("", RunToCamp(["--headless", "--lang", "zh_cn"]));
 
     [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheWindowShowsTheTitleWithOrWithoutAnAudioDevice(bool hasDevice)
+    public void TheWindowShowsTheCampWithOrWithoutAnAudioDevice(bool hasDevice)
     {
         File.WriteAllText(_folder.File("no-cards.conf"), "");
-        var errors = RunToTitle([], hasDevice ? null : new() { ["ALSA_CONFIG_PATH"] = _folder.File("no-cards.conf") });
+        var errors = RunToCamp([], hasDevice ? null : new() { ["ALSA_CONFIG_PATH"] = _folder.File("no-cards.conf") });
 
         // A developer's machine may have a sound server besides ALSA, so the warning is allowed but not demanded.
         var logged = errors.Split('\n').Where(line => line.Contains("[Warning]") || line.Contains("[Error]")).ToList();
@@ -93,13 +93,13 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal("", errors);
     }
 
-    private string RunToTitle(string[] options, Dictionary<string, string>? environment = null)
+    private string RunToCamp(string[] options, Dictionary<string, string>? environment = null)
     {
-        var file = _folder.File("title.png");
-        string[] common = ["--data-dir", _folder.Path, "--until", "Splash", "--frames", "45", "--screenshot", file];
+        var file = _folder.File("camp.png");
+        string[] common = ["--data-dir", _folder.Path, "--until", "Main", "--timeout", "120", "--frames", "45", "--screenshot", file];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", [.. options, .. common], environment);
 
-        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.True(exitCode == ExitCode.Success, $"exit code {exitCode}: {errors}");
         Assert.True(new Shot(Bitmap.Decode(File.ReadAllBytes(file))).DistinctColors(Shot.Whole) > 10_000);
         return errors;
     }

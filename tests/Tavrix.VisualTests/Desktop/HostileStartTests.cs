@@ -42,9 +42,11 @@ public sealed class HostileStartTests : IDisposable
     public void TheGameStartsOnDamagedDataSaysWhatWasWrongAndKeepsTheSettings(string damage, string message)
     {
         Damage(damage);
-        var shot = _folder.File("title.png");
+        var shot = _folder.File("camp.png");
 
-        var (exitCode, errors) = Launch(["--until", "Splash", "--frames", "45", "--screenshot", shot], GameApp.Start);
+        var (exitCode, errors) = LaunchedHere.Run(
+            _folder.Path, ["--until", "Main", "--timeout", "120", "--frames", "45", "--screenshot", shot], GameApp.Start,
+            GameApp.SaveBeforeExit, withServer: true);
 
         Assert.True(exitCode == ExitCode.Success, errors);
         Assert.Contains(message, errors);

@@ -1,6 +1,7 @@
 using Tavrix.Desktop;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
+using Tavrix.Game.Framework;
 using Tavrix.Protocol;
 using Tavrix.Server.Hosting;
 
@@ -25,6 +26,18 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.True(File.Exists(_folder.File("server/tavrix.db")));
         Assert.True(EnvelopeCipher.IsKeyText(KeyFile.Read(_folder.File("server/cipher.key"))));
         Assert.Contains("The game server is listening on http://127.0.0.1:", File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_player_reaches_the_camp_and_a_second_run_on_the_folder_comes_back_as_the_same_player()
+    {
+        var (exitCode, errors, first) = RunToCamp();
+        var (againCode, againErrors, again) = RunToCamp();
+
+        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.True(againCode == ExitCode.Success, againErrors);
+        Assert.InRange(first!.Value, 1, long.MaxValue);
+        Assert.Equal(first, again);
     }
 
     [Theory]
@@ -70,6 +83,32 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Equal(ExitCode.CannotRun, exitCode);
         Assert.Contains(ServerConnection.GuestTokenFile, errors, StringComparison.Ordinal);
         Assert.Equal("\0\0", File.ReadAllText(_folder.File(ServerConnection.GuestTokenFile)));
+    }
+
+    /// <summary>Runs the game headless on the data folder as a player does, until the camp; with the account it signed in to.</summary>
+    private (int ExitCode, string Errors, long? Guid) RunToCamp()
+    {
+        long? guid = null;
+        var (original, errors) = (Console.Error, new StringWriter());
+        Console.SetError(errors);
+        try
+        {
+            var exitCode = Launcher.Run(
+                ["--headless", "--data-dir", _folder.Path, "--until", Main.SceneName, "--timeout", "120"],
+                "Test",
+                host =>
+                {
+                    GameApp.Start(host);
+                    EventMgr.Instance.AddEventListener(GameEventDefine.LoginSuccess, (_, _) => guid = PlayerDataMgr.Instance.PlayerGuid);
+                },
+                GameApp.SaveBeforeExit,
+                withServer: true);
+            return (exitCode, errors.ToString(), guid);
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
     }
 
     /// <summary>Runs the program headless on the data folder until the server has answered an activation.</summary>

@@ -6,13 +6,13 @@ namespace Tavrix.VisualTests.Harness;
 internal static class LaunchedHere
 {
     public static (int ExitCode, string Errors) Run(
-        string dataFolder, string[] options, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null)
+        string dataFolder, string[] options, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit = null, bool withServer = false)
     {
         var (original, errors) = (Console.Error, new StringWriter());
         Console.SetError(errors);
         try
         {
-            return (Launcher.Run(["--headless", "--data-dir", dataFolder, .. options], "Test", start, beforeExit), errors.ToString());
+            return (Launcher.Run(["--headless", "--data-dir", dataFolder, .. options], "Test", start, beforeExit, withServer), errors.ToString());
         }
         finally
         {
