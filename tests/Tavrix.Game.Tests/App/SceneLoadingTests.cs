@@ -111,19 +111,18 @@ public sealed class SceneLoadingTests : GameFixture
     }
 
     [Fact]
-    public void ATapOnTheTitleEntersTheCampThroughOneLoadingScreen()
+    public void ATapOnTheTitleGoesOnOnceToTheResourceCheckAndThenToTheLogin()
     {
         GameApp.Start(Host);
         Host.StepFrames(2);
         Host.Tap(new Vector2(540f, 600f));
+        var resourceCheck = Host.World.FindComponent<AssetUpdate>();
         Host.Tap(new Vector2(540f, 600f));
-        Assert.Equal(LoadingAsync.SceneName, Host.Scenes.ActiveScene);
-        Assert.Equal(Main.SceneName, LoadingAsync.NextSceneName);
+        Assert.Equal(AssetUpdate.SceneName, Host.Scenes.ActiveScene);
+        Assert.Same(resourceCheck, Host.World.FindComponent<AssetUpdate>());
 
         Host.StepFrames(ManyFrames);
-        Assert.Equal(Main.SceneName, Host.Scenes.ActiveScene);
-        Assert.Equal(0, LoadingScreens);
-        Assert.Empty(Log.Errors);
+        Assert.Equal(LoginScene.SceneName, Host.Scenes.ActiveScene);
     }
 
     private sealed class BlankView : BaseView

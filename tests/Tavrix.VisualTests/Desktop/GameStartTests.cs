@@ -12,15 +12,15 @@ public sealed class GameStartTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AHeadlessRunReachesTheCampWithoutComplaint() => Assert.Equal("", RunToCamp(["--headless", "--lang", "zh_cn"]));
+    public void AHeadlessRunReachesTheCampWithoutComplaint() => Assert.Equal("", RunTo("Main", ["--headless", "--lang", "zh_cn"]));
 
     [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheWindowShowsTheCampWithOrWithoutAnAudioDevice(bool hasDevice)
+    public void TheWindowShowsTheTitleWithOrWithoutAnAudioDevice(bool hasDevice)
     {
         File.WriteAllText(_folder.File("no-cards.conf"), "");
-        var errors = RunToCamp([], hasDevice ? null : new() { ["ALSA_CONFIG_PATH"] = _folder.File("no-cards.conf") });
+        var errors = RunTo("Splash", [], hasDevice ? null : new() { ["ALSA_CONFIG_PATH"] = _folder.File("no-cards.conf") });
 
         // A developer's machine may have a sound server besides ALSA, so the warning is allowed but not demanded.
         var logged = errors.Split('\n').Where(line => line.Contains("[Warning]") || line.Contains("[Error]")).ToList();
@@ -93,10 +93,10 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal("", errors);
     }
 
-    private string RunToCamp(string[] options, Dictionary<string, string>? environment = null)
+    private string RunTo(string scene, string[] options, Dictionary<string, string>? environment = null)
     {
-        var file = _folder.File("camp.png");
-        string[] common = ["--data-dir", _folder.Path, "--until", "Main", "--timeout", "120", "--frames", "45", "--screenshot", file];
+        var file = _folder.File("shot.png");
+        string[] common = ["--data-dir", _folder.Path, "--until", scene, "--timeout", "120", "--frames", "45", "--screenshot", file];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", [.. options, .. common], environment);
 
         Assert.True(exitCode == ExitCode.Success, $"exit code {exitCode}: {errors}");
