@@ -1,6 +1,7 @@
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using static Tavrix.Tables.Config.GameEnum;
@@ -160,6 +161,22 @@ public class PlayerDataMgrTests : GameFixture
     }
 
     [Fact]
+    public void TheLifeCycleSendsTheDailyActiveRecordFromItsStartAndDownloadsAtTheFirstLoginOnly()
+    {
+        var platform = new ActivePlatform();
+        PlatformBridge.Services = platform;
+        new SceneObject("lifeCycle").AddComponent<LifeCycle>();
+        Host.StepFrame();
+        Assert.Equal(1, platform.ActiveRecords);
+        Host.Step(60.1f);
+        Assert.Equal(3, platform.ActiveRecords);
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.LoginSuccess);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.LoginSuccess);
+        Assert.Single(_link.Downloads);
+    }
+
+    [Fact]
     public void TheQuitSaveCarriesTheLogoutTime()
     {
         var lifeCycle = new SceneObject("lifeCycle").AddComponent<LifeCycle>();
@@ -198,4 +215,17 @@ public class PlayerDataMgrTests : GameFixture
     }
 
     private sealed class BlankNotice : BaseNotice;
+
+    private sealed class ActivePlatform : IPlatformServices
+    {
+        public int ActiveRecords { get; private set; }
+
+        public bool IsDebug => false;
+
+        public void OpenRdauActiveRecord() => ActiveRecords++;
+
+        public void RecordUsage(string path, IReadOnlyDictionary<string, object> values)
+        {
+        }
+    }
 }
