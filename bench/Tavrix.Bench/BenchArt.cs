@@ -12,9 +12,5 @@ internal static class BenchArt
     public static Sprite[] Tiles { get; } =
         [.. Enumerable.Range(0, 16).Select(i => new Sprite($"Tile{i}", Sheet, new Rect(i % 4 * 64, i / 4 * 64, 64, 64)))];
 
-    /// <summary>The sheet cut into 256 cells of 16 px.</summary>
-    public static Sprite[] Cells { get; } =
-        [.. Enumerable.Range(0, 256).Select(i => new Sprite($"Cell{i}", Sheet, new Rect(i % 16 * 16, i / 16 * 16, 16, 16)))];
-
     public static Sprite Frame { get; } = new(Sheet) { Border = new Insets(20f) };
 }
