@@ -3,11 +3,7 @@ using Raylib_cs;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Raylib;
-using Tavrix.Engine.Rendering;
-using Tavrix.Engine.Scene;
-using Tavrix.Engine.UI;
 using RaylibColor = Raylib_cs.Color;
-using Transform = Tavrix.Engine.Scene.Transform;
 
 namespace Tavrix.Bench;
 
