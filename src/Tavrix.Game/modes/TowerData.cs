@@ -3,4 +3,39 @@ namespace Tavrix.Game.Modes;
 /// <summary>The player's tower.</summary>
 public sealed class TowerData : RepliedData<TowerInfoResponse>
 {
+    /// <summary>The key that one tower fight or one debuff refresh costs.</summary>
+    public const string TOWER_ITEM_ID = "gatekey_001";
+
+    public void SetBuffList(List<TowerBuffInfo> buffs) => Current.BuffInfo = buffs;
+
+    /// <summary>
+    /// The tower after a fight: the floors always, the rank, debuffs and ranking when the reply has them. The highest
+    /// floor of the reply is not the tower's to take.
+    /// </summary>
+    public void TakeFightResult(TowerFightResultResponse res)
+    {
+        var current = Current;
+        current.CurTowerId = res.CurTowerId;
+        current.CurLayer = res.CurLayer;
+        current.MaxPassLayer = res.MaxPassLayer;
+        if (res.UserRank != null)
+            current.UserRank = res.UserRank;
+
+        if (res.BuffInfo != null)
+            current.BuffInfo = res.BuffInfo;
+
+        if (res.RankInfo != null)
+            current.RankInfo = res.RankInfo;
+    }
+
+    private TowerInfoResponse Current
+    {
+        get
+        {
+            if (Info == null)
+                InitData(new TowerInfoResponse());
+
+            return Info!;
+        }
+    }
 }

@@ -13,7 +13,6 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
     public const string mallStateUrl = "/mall/mall/status";
     public const string pvpInfoUrl = "/front/pvp/info";
     public const string pvpShopUrl = "/front/pvp/shop";
-    public const string towerInfoUrl = "/front/climbtower/info";
     public const string newAfkInfoUrl = "/player/afk/info";
     public const string DUNGEON_LIST = "/player/dgn/list";
 
@@ -39,8 +38,7 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
 
         ServerMgr.PostOperation<PvpInfoResponse>(
             pvpInfoUrl, new PvpInfoBody { mapId = FirstArenaMap }, (res, _) => Record?.arenaData.InitData(res), null, null, false);
-        ServerMgr.PostOperation<TowerInfoResponse>(
-            towerInfoUrl, new TowerInfoBody(), (res, _) => Record?.towerData.InitData(res), null, null, false);
+        server.QueryTowerInfo();
         var loot = UnconfirmedLoot();
         server.Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) => AfkInfoArrived(code, res, loot));
         ServerMgr.PostOperation<PvpShopInfoResponse>(

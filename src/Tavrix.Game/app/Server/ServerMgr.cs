@@ -9,7 +9,7 @@ namespace Tavrix.Game.App;
 /// of the host that sent the request, once per request and never twice. An error inside a callback is logged with its
 /// stack and goes no further; after a success callback has started, the failure callback is not called.
 /// </summary>
-public sealed class ServerMgr : TSingleton<ServerMgr>
+public sealed partial class ServerMgr : TSingleton<ServerMgr>
 {
     public const string activateUrl = "/account/activate";
     public const string loginUrl = "/front/login";

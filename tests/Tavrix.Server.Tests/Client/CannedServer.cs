@@ -1,0 +1,32 @@
+using System.Net;
+using System.Text;
+
+namespace Tavrix.Server.Tests.Client;
+
+/// <summary>
+/// A stand-in for the game server that answers each path with a fixed record and code, enciphered as the real one
+/// would, and keeps every request it was sent: for operations whose rules the real server does not run yet.
+/// </summary>
+public sealed class CannedServer(string key) : HttpMessageHandler
+{
+    private readonly Dictionary<string, (int Code, object Record)> _replies = [];
+
+    public List<(HttpMethod Method, string Path, string? Record)> Requests { get; } = [];
+
+    public void Answer(string path, object record, int errorCode = 0) => _replies[path] = (errorCode, record);
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var path = request.RequestUri!.AbsolutePath[request.RequestUri.AbsolutePath.IndexOf(Wire.GamePrefix, StringComparison.Ordinal)..][Wire.GamePrefix.Length..];
+        string? sent = null;
+        if (request.Content != null && WireJson.TryRead<OriginRProto>(await request.Content.ReadAsStringAsync(cancellationToken)) is { } envelope)
+            sent = EnvelopeCipher.TryDecipherStrict(envelope.data, key, out var plain) ? plain : null;
+
+        lock (Requests)
+            Requests.Add((request.Method, path, sent));
+
+        var (code, record) = _replies[path];
+        var reply = new OriginProto { data = EnvelopeCipher.Encrypt(WireJson.Write(record), key), error_code = code, time_unix = 1_767_225_600 };
+        return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(WireJson.Write(reply, indented: false), Encoding.UTF8) };
+    }
+}
