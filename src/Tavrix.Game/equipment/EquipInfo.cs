@@ -48,6 +48,9 @@ public sealed class EquipInfo
     /// <summary>The recipe it was forged from; may be empty.</summary>
     public string recipeId = "";
 
+    /// <summary>The attribute names that an entry's row gives, in <see cref="EquipAttr"/> order.</summary>
+    private static readonly string[] AttrNames = Enum.GetNames<EquipAttr>();
+
     private EquipSData? _staticData;
 
     /// <summary>For the reader of stored records and replies.</summary>
@@ -125,9 +128,8 @@ public sealed class EquipInfo
         foreach (var addition in entry)
         {
             if (StaticDataManager.Instance.getDictData<AdditionSData>(addition.addId) is { effectId: "AddAttr" } row
-                && Enum.TryParse<EquipAttr>(row.value1, out var attr) && attr is >= 0 and < EquipAttr.AttrLimit
-                && row.value1 == attr.ToString())
-                sums[(int)attr] += addition.addValue;
+                && Array.IndexOf(AttrNames, row.value1) is var attr and >= 0 and < (int)EquipAttr.AttrLimit)
+                sums[attr] += addition.addValue;
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class HeroItem : Component
         item.icon?.Stretched();
         item.nameText = root.AddLabel("Name", TextStyle.Caption).At(Anchors.Bottom, 0f, 8f, Width, 72f);
         item.lockImg = root.AddSkin("Lock", "lock").At(Anchors.TopLeft, 10f, -76f, 60f, 60f);
-        item.newImg = root.AddSkin("RedDot", "red_dot").At(Anchors.TopRight, -8f, -8f, 44f, 44f).SceneObject;
+        item.newImg = root.AddSkin("RedDot", "red_dot").At(Anchors.TopRight, 10f, 12f, 44f, 44f).SceneObject;
         item.toggle = root.AddSkin("Box", "checkbox").At(Anchors.TopRight, -4f, -130f, 64f, 64f).SceneObject;
         item.toggleCheck = item.toggle.AddSkin("Check", "check").Stretched(-4f).SceneObject;
         item.toggle.SetActive(false);

@@ -79,6 +79,10 @@ public sealed class HeroLevelBreakPanel : BasePanel
             if (icon == null)
                 continue;
 
+            // The places shown stand centred, whatever their number.
+            var shown = Math.Min(needMats.Count, matPos.Length);
+            spot.RectTransform.AnchoredPosition = spot.RectTransform.AnchoredPosition with { X = (place - ((shown - 1) / 2f)) * 250f };
+
             var (itemId, count) = needMats[place];
             var owned = PlayerDataMgr.Instance.GetItemCount(itemId);
             all &= owned >= count;
