@@ -112,6 +112,7 @@ public sealed class GameServer : IAsyncDisposable
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
         var operations = ServerOperations.RegisterAll(new OperationTable(), tables);
+        VersionOperations.Register(operations, options.MinClientVersion);
         options.AddOperations?.Invoke(operations);
         foreach (var operation in operations.All)
         {
@@ -123,6 +124,7 @@ public sealed class GameServer : IAsyncDisposable
                 app.MapGet(pattern, handle);
         }
 
+        BundleRoutes.Map(app, options.BundleFolder);
         return app;
     }
 

@@ -18,6 +18,12 @@ public sealed record GameServerOptions
     /// <summary>The folder whose "CSV" holds the rules tables; by default the one beside the server's program.</summary>
     public string? TablesDir { get; init; }
 
+    /// <summary>The bundles the game's update fetches; by default the ones beside the server's program.</summary>
+    public string? BundleDir { get; init; }
+
+    /// <summary>The lowest app version code that may play; an older app is sent to its store page.</summary>
+    public int MinClientVersion { get; init; }
+
     /// <summary>What every time of the server is read from.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -37,6 +43,8 @@ public sealed record GameServerOptions
 
     /// <summary>Operations beyond the game's own, for tools and tests.</summary>
     public Action<OperationTable>? AddOperations { get; init; }
+
+    public string BundleFolder => BundleDir ?? Path.Combine(AppContext.BaseDirectory, "AssetBundle", "Android");
 
     public string KeyFilePath => KeyFile ?? Path.Combine(DataDir, Protocol.KeyFile.DefaultName);
 }

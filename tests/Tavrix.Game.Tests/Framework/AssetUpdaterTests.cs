@@ -1,0 +1,248 @@
+using System.Text;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
+using Tavrix.Server.Hosting;
+using Tavrix.Testing;
+
+namespace Tavrix.Game.Tests.Framework;
+
+/// <summary>The bundle update against our own server, which serves the bundles of its folder.</summary>
+public sealed class AssetUpdaterTests : GameFixture
+{
+    private const int AppVersion = 10;
+
+    private static readonly Dictionary<string, byte[]> Bundles = new()
+    {
+        [BundleManifest.FileName] = "manifest"u8.ToArray(),
+        ["heroes.u3d"] = "heroes v1"u8.ToArray(),
+        ["ui.u3d"] = "ui v1"u8.ToArray(),
+    };
+
+    private readonly TempFolder _serverData = new();
+    private readonly TempFolder _root = new();
+    private readonly GameServer _server;
+    private readonly List<string> _statuses = [];
+    private readonly List<string> _storePages = [];
+
+    public AssetUpdaterTests()
+        : this(minClientVersion: AppVersion)
+    {
+    }
+
+    private AssetUpdaterTests(int minClientVersion)
+    {
+        Directory.CreateDirectory(ServerBundles);
+        foreach (var (name, content) in Bundles)
+        {
+            File.WriteAllBytes(Path.Combine(ServerBundles, name), content);
+            AtomicWriteClient(name, content);
+        }
+
+        _server = Task.Run(() => GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = _serverData.Path,
+            BundleDir = ServerBundles,
+            MinClientVersion = minClientVersion,
+        })).GetAwaiter().GetResult();
+        PlatformBridge.Services = new LocalPlatform(_server.Domain);
+        CoreHelper.Instance.Key = _server.KeyText;
+    }
+
+    private string ServerBundles => Path.Combine(_root.Path, "server");
+
+    private string ClientBundles => Path.Combine(_root.Path, "client", "AssetBundle", "Android");
+
+    public override void Dispose()
+    {
+        StopServer();
+        _serverData.Dispose();
+        _root.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Bundles_equal_to_the_servers_are_left_alone()
+    {
+        var before = AssetUpdater.HashFolder(ClientBundles);
+
+        Assert.Equal(AssetUpdateResult.NoNewRes, Run());
+        Assert.Equal("nonewres", _statuses[^1]);
+        Assert.Equal(before, AssetUpdater.HashFolder(ClientBundles));
+    }
+
+    [Fact]
+    public void A_changed_bundle_is_downloaded_and_a_second_start_finds_nothing_new()
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(ClientBundles, "local-only.u3d"), "kept"u8.ToArray());
+        var progress = new List<(int, int)>();
+
+        var updater = NewUpdater();
+        updater.Progress += (done, total) => progress.Add((done, total));
+        Assert.Equal(AssetUpdateResult.Updated, Run(updater));
+
+        Assert.Equal(["ui.u3d"], updater.UpdateAssetNames);
+        Assert.Equal([(1, 1)], progress);
+        Assert.Contains("newresdownload", _statuses);
+        Assert.Equal("ui v2", File.ReadAllText(Path.Combine(ClientBundles, "ui.u3d")));
+        Assert.True(File.Exists(Path.Combine(ClientBundles, "local-only.u3d")));
+        Assert.Equal(AssetUpdateResult.NoNewRes, Run());
+    }
+
+    [Theory]
+    [InlineData("a corrupt download", "ui v2 with other bytes")]
+    [InlineData("a download cut short", "ui v")]
+    public void A_download_that_does_not_match_its_md5_leaves_the_old_bundle_and_stops(string what, string served)
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), Encoding.UTF8.GetBytes(served));
+        WriteServerList(("ui.u3d", Md5List.Hash("ui v2"u8)));
+
+        Assert.True(Run() == AssetUpdateResult.CheckError, what);
+        Assert.Equal("ui v1", File.ReadAllText(Path.Combine(ClientBundles, "ui.u3d")));
+        Assert.Contains(Log.Errors, line => line.Contains("ui.u3d", StringComparison.Ordinal) && line.Contains("MD5", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(ClientBundles, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_bundle_the_server_does_not_have_is_kept_when_there_is_a_local_copy_and_stops_the_update_when_not()
+    {
+        File.WriteAllBytes(Path.Combine(ClientBundles, "old.u3d"), "old"u8.ToArray());
+        WriteServerList(("old.u3d", Md5List.Hash("newer"u8)));
+        Assert.Equal(AssetUpdateResult.Updated, Run());
+        Assert.Equal("old", File.ReadAllText(Path.Combine(ClientBundles, "old.u3d")));
+        Assert.Contains(Log.Errors, line => line.Contains("'old.u3d' was answered with 404", StringComparison.Ordinal));
+
+        WriteServerList(("new.u3d", Md5List.Hash("new"u8)));
+        Assert.Equal(AssetUpdateResult.CheckError, Run());
+        Assert.False(File.Exists(Path.Combine(ClientBundles, "new.u3d")));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("sub/../../x")]
+    [InlineData("/tmp/x")]
+    [InlineData("c:x")]
+    public void A_list_naming_a_path_out_of_the_bundle_folder_is_refused_and_nothing_is_written(string name)
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "x"), "x"u8.ToArray());
+        WriteServerList((name, Md5List.Hash("x"u8)));
+
+        Assert.Equal(AssetUpdateResult.CheckError, Run());
+        Assert.Equal([Path.Combine(ServerBundles, "x")], Directory.GetFiles(_root.Path, "x", SearchOption.AllDirectories));
+        Assert.Equal(Bundles.Keys.Order(), Directory.GetFiles(ClientBundles).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_bundle_in_a_sub_folder_is_fetched_into_it()
+    {
+        Directory.CreateDirectory(Path.Combine(ServerBundles, "fx"));
+        File.WriteAllBytes(Path.Combine(ServerBundles, "fx", "glow.u3d"), "glow"u8.ToArray());
+
+        Assert.Equal(AssetUpdateResult.Updated, Run());
+        Assert.Equal("glow", File.ReadAllText(Path.Combine(ClientBundles, "fx", "glow.u3d")));
+    }
+
+    [Fact]
+    public void An_app_older_than_the_server_allows_opens_its_store_page_and_downloads_nothing()
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+
+        Assert.Equal(AssetUpdateResult.ClientUpdate, Run(NewUpdater(versionCode: AppVersion - 1)));
+        Assert.Equal([AssetUpdater.StorePageUrl], _storePages);
+        Assert.Equal("clientUpdate", _statuses[^1]);
+        Assert.Equal("ui v1", File.ReadAllText(Path.Combine(ClientBundles, "ui.u3d")));
+    }
+
+    [Fact]
+    public void A_server_out_of_reach_stops_the_update_with_checkerror()
+    {
+        StopServer();
+
+        Assert.Equal(AssetUpdateResult.CheckError, Run());
+        Assert.Equal("checkerror", _statuses[^1]);
+    }
+
+    [Fact]
+    public void On_mobile_data_the_player_is_asked_first()
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        Host.Application.Reachability = NetworkReachability.CarrierData;
+        var updater = NewUpdater();
+        var asked = 0;
+        updater.ConsentNeeded += () =>
+        {
+            asked++;
+            updater.GoOnDownload();
+        };
+
+        Assert.Equal(AssetUpdateResult.Updated, Run(updater));
+        Assert.Equal(1, asked);
+    }
+
+    [Theory]
+    [InlineData("ui.u3d|0123456789abcdef0123456789abcdef\r\nheroes.u3d|fedcba9876543210fedcba9876543210\r\n", 0)]
+    [InlineData("ui.u3d|0123456789abcdef0123456789abcdef\n\nno bar here\n", 1)]
+    [InlineData("ui.u3d|0123456789ABCDEF0123456789ABCDEF\n", 1)]
+    [InlineData("ui.u3d|0123456789abcdef0123456789abcdef\nui.u3d|fedcba9876543210fedcba9876543210\n", 1)]
+    [InlineData("../ui.u3d|0123456789abcdef0123456789abcdef\nsub\\ui.u3d|0123456789abcdef0123456789abcdef\n", 2)]
+    public void The_md5_list_takes_crlf_lines_and_refuses_malformed_ones(string text, int refusedLines)
+    {
+        var refused = new List<string>();
+
+        var hashes = Md5List.Parse(text, refused);
+
+        Assert.Equal(refusedLines, refused.Count);
+        Assert.All(hashes.Values, hash => Assert.Equal(32, hash.Length));
+        Assert.Equal("0123456789abcdef0123456789abcdef", hashes.GetValueOrDefault("ui.u3d", "0123456789abcdef0123456789abcdef"));
+    }
+
+    private AssetUpdater NewUpdater(int versionCode = AppVersion) =>
+        new(ClientBundles, _server.Domain + "/AssetBundle/Android/115", versionCode)
+        {
+            DownloadPause = TimeSpan.Zero,
+            FinishPause = TimeSpan.Zero,
+            OpenStorePage = _storePages.Add,
+        };
+
+    private AssetUpdateResult Run(AssetUpdater? updater = null)
+    {
+        updater ??= NewUpdater();
+        AssetUpdateResult? result = null;
+        updater.StatusChanged += (key, _) => _statuses.Add(key);
+        updater.Start(outcome => result = outcome);
+        for (var frame = 0; result == null && frame < 2000; frame++)
+        {
+            Thread.Sleep(5);
+            Host.StepFrame();
+        }
+
+        return result ?? throw new TimeoutException("The update did not end.");
+    }
+
+    private void StopServer() => _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private void WriteServerList(params (string Name, string Hash)[] lines) =>
+        File.WriteAllText(Path.Combine(ServerBundles, Md5List.FileName), string.Concat(lines.Select(line => $"{line.Name}|{line.Hash}\n")));
+
+    private void AtomicWriteClient(string name, byte[] content)
+    {
+        Directory.CreateDirectory(ClientBundles);
+        File.WriteAllBytes(Path.Combine(ClientBundles, name), content);
+    }
+
+    private sealed class LocalPlatform(string domain) : IPlatformServices
+    {
+        public bool IsDebug => false;
+
+        public string ServerDomain => domain;
+
+        public string GuestToken => "hot-update-test-device";
+
+        public void RecordUsage(string path, IReadOnlyDictionary<string, object> values)
+        {
+        }
+    }
+}
