@@ -1,9 +1,13 @@
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
+using Tavrix.Protocol;
 using Tavrix.Server.Hosting;
 using Tavrix.Testing;
 
@@ -165,6 +169,19 @@ public sealed class AssetUpdaterTests : GameFixture
         Assert.Equal("checkerror", _statuses[^1]);
     }
 
+    [Theory]
+    [InlineData(0, "soon")]
+    [InlineData(0, "")]
+    [InlineData(0, "-1")]
+    [InlineData(90003, "1")]
+    public void A_version_answer_with_an_error_or_no_number_stops_with_checkerror(int errorCode, string minimum)
+    {
+        using var version = new VersionServer(errorCode, minimum, _server.KeyText);
+
+        Assert.Equal(AssetUpdateResult.CheckError, Run(NewUpdater(versionServer: version.Domain)));
+        Assert.Equal("checkerror", _statuses[^1]);
+    }
+
     [Fact]
     public void On_mobile_data_the_player_is_asked_first()
     {
@@ -199,13 +216,18 @@ public sealed class AssetUpdaterTests : GameFixture
         Assert.Equal("0123456789abcdef0123456789abcdef", hashes.GetValueOrDefault("ui.u3d", "0123456789abcdef0123456789abcdef"));
     }
 
-    private AssetUpdater NewUpdater(int versionCode = AppVersion) =>
-        new(ClientBundles, _server.Domain + "/AssetBundle/Android/115", versionCode)
+    private AssetUpdater NewUpdater(int versionCode = AppVersion, string? versionServer = null)
+    {
+        if (versionServer != null)
+            PlatformBridge.Services = new LocalPlatform(versionServer);
+
+        return new(ClientBundles, _server.Domain + "/AssetBundle/Android/115", versionCode)
         {
             DownloadPause = TimeSpan.Zero,
             FinishPause = TimeSpan.Zero,
             OpenStorePage = _storePages.Add,
         };
+    }
 
     private AssetUpdateResult Run(AssetUpdater? updater = null)
     {
@@ -231,6 +253,29 @@ public sealed class AssetUpdaterTests : GameFixture
     {
         Directory.CreateDirectory(ClientBundles);
         File.WriteAllBytes(Path.Combine(ClientBundles, name), content);
+    }
+
+    /// <summary>A server that answers the version query alone, as it is told.</summary>
+    private sealed class VersionServer : IDisposable
+    {
+        private readonly WebApplication _app;
+
+        public VersionServer(int errorCode, string minimum, string key)
+        {
+            var builder = WebApplication.CreateSlimBuilder();
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(System.Net.IPAddress.Loopback, 0));
+            _app = builder.Build();
+            var record = WireJson.Write(new VersionProto { min_client_version = minimum });
+            _app.MapGet(Wire.GamePrefix + VersionProto.Path, () => Results.Text(
+                WireJson.Write(new OriginProto { data = EnvelopeCipher.Encrypt(record, key), error_code = errorCode }, indented: false),
+                Wire.JsonContentType));
+            Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
+            Domain = _app.Urls.First();
+        }
+
+        public string Domain { get; }
+
+        public void Dispose() => Task.Run(() => _app.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }
 
     private sealed class LocalPlatform(string domain) : IPlatformServices
