@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
@@ -8,20 +9,21 @@ using Tavrix.Game.UI;
 namespace Tavrix.Game.App;
 
 /// <summary>
-/// The scene "AssetUpdate" between the title and the login: checks the bundles against the server's list behind a bar,
-/// then goes on to "Login".
+/// The scene "AssetUpdate" between the title and the login: brings the bundles in line with the server's list
+/// (<see cref="AssetUpdater"/>) behind a bar and a status line, asking first over mobile data, then goes on to "Login".
+/// A failed update leaves its status on the screen until the player restarts the game.
 /// </summary>
 public sealed class AssetUpdate : Component
 {
     public const string SceneName = "AssetUpdate";
 
-    /// <summary>The outcome of a check that found every bundle as the server has it.</summary>
-    public const string NoNewResources = "nonewres";
-
     private const float SecondsToFill = 0.4f;
 
     private SimpleProgress _bar = null!;
     private Text _status = null!;
+    private SceneObject _tipViewObj = null!;
+    private Button _okBtn = null!;
+    private Button _canelBtn = null!;
 
     public static void BuildScene()
     {
@@ -34,26 +36,40 @@ public sealed class AssetUpdate : Component
         bar.progressText!.Content = "0%";
         var status = canvas.AddLabel("Status", TextStyle.Light, LanguageKeys.AssetUpdate_Checking)
             .At(Anchors.Bottom, 0f, 330f, 900f, 90f);
-        canvas.AddComponent(new AssetUpdate { _bar = bar, _status = status });
-    }
 
-    /// <summary>
-    /// Compares the bundles with the server's list and fetches what differs. The hot update is not built yet, so every
-    /// bundle counts as current.
-    /// </summary>
-    public static string CheckResources() => NoNewResources;
+        // The consent to download over mobile data, hidden until the update asks for it.
+        var tipView = new SceneObject("TipView", canvas);
+        tipView.AddLabel("Question", TextStyle.Light, "newres").At(Anchors.Bottom, 0f, 560f, 900f, 90f);
+        var ok = tipView.AddButton("BtnOk", ButtonKind.Confirm, "OK");
+        ok.At(Anchors.Bottom, -200f, 430f, 320f, 124f);
+        var cancel = tipView.AddButton("BtnCancel", ButtonKind.Secondary, "Cancel");
+        cancel.At(Anchors.Bottom, 200f, 430f, 320f, 124f);
+        tipView.SetActive(false);
+        canvas.AddComponent(new AssetUpdate { _bar = bar, _status = status, _tipViewObj = tipView, _okBtn = ok, _canelBtn = cancel });
+    }
 
     protected override void Start() => StartRoutine(Check());
 
     private IEnumerator<Wait> Check()
     {
         yield return Wait.NextFrame;
-        var outcome = CheckResources();
-        if (outcome != NoNewResources)
+        AssetUpdateResult? outcome = null;
+        if (Host.Application.IsDataTemporary)
+        {
+            // The game reads the shipped bundles in place and keeps nothing: there is no folder to bring up to date.
+            outcome = AssetUpdateResult.NoNewRes;
+            ShowStatus("nonewres", []);
+        }
+        else
+        {
+            Listen(new AssetUpdater(), result => outcome = result);
+        }
+
+        yield return Wait.Until(() => outcome != null);
+        if (outcome is not (AssetUpdateResult.NoNewRes or AssetUpdateResult.Updated))
             yield break;
 
-        _status.GetComponent<LanguageText>()!.SetKey(LanguageKeys.AssetUpdate_Done);
-        for (var shown = 0f; shown < 1f;)
+        for (var shown = _bar.progress!.Value; shown < 1f;)
         {
             shown = Math.Min(1f, shown + Time.UnscaledDeltaTime / SecondsToFill);
             SetProgress(shown);
@@ -61,6 +77,30 @@ public sealed class AssetUpdate : Component
         }
 
         ResourceManager.Instance.LoadScene(LoginScene.SceneName);
+    }
+
+    /// <summary>Shows the update's status, progress and consent question on the screen, and starts it.</summary>
+    private void Listen(AssetUpdater updater, Action<AssetUpdateResult> done)
+    {
+        updater.StatusChanged += ShowStatus;
+        updater.Progress += (done, total) => SetProgress((float)done / total);
+        updater.ConsentNeeded += () => _tipViewObj.SetActive(true);
+        _okBtn.OnClick.AddListener(() =>
+        {
+            _tipViewObj.SetActive(false);
+            updater.GoOnDownload();
+        });
+        _canelBtn.OnClick.AddListener(updater.Canel);
+        updater.Start(done);
+    }
+
+    /// <summary>The status line: the text of a language key, filled in with its arguments.</summary>
+    private void ShowStatus(string key, object[] args)
+    {
+        var label = _status.GetComponent<LanguageText>()!;
+        label.SetKey(key);
+        if (args.Length > 0)
+            label.SetText(string.Format(CultureInfo.InvariantCulture, LanguageMgr.Instance.GetContent(key), args));
     }
 
     private void SetProgress(float amount)

@@ -143,8 +143,9 @@ public sealed class AssetUpdater
             return;
         }
 
-        ZuDebug.LogError("客户端当前版本:" + VersionCode);
-        ZuDebug.LogError("服务器最新版本:" + minimum);
+        // Plain log lines: a clean start logs no error.
+        ZuDebug.Log("客户端当前版本:" + VersionCode);
+        ZuDebug.Log("服务器最新版本:" + minimum);
         if (VersionCode < minimum)
         {
             Finish(AssetUpdateResult.ClientUpdate);
@@ -250,7 +251,7 @@ public sealed class AssetUpdater
     /// <summary>Null when the bundle is in place or may stay as it is; else how the update ends.</summary>
     private async Task<AssetUpdateResult?> DownloadAsync(string name)
     {
-        ZuDebug.LogError(name);
+        ZuDebug.Log(name);
         var path = PathOf(name)!;
         (HttpStatusCode Status, byte[]? Body) reply;
         using (var cancel = new CancellationTokenSource(FileTimeLimit))
