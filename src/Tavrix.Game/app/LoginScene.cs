@@ -72,6 +72,12 @@ public sealed class LoginScene : Component
             .At(Anchors.Bottom, 180f, 16f, 320f, 124f);
         scene.tipCancelBtn = content.AddDialogButton("BtnCancel", DialogAction.Cancel, LanguageKeys.Cancel)
             .At(Anchors.Bottom, -180f, 16f, 320f, 124f);
+
+        // Nothing is offered until the scene knows whether a stored login exists, so its first frame shows no
+        // empty confirmation box and no buttons that are about to vanish.
+        scene.tipObj.SetActive(false);
+        scene.ShowChoice(false);
+        scene.ShowStoredLogin(false);
         canvas.AddComponent(scene);
     }
 

@@ -31,6 +31,18 @@ public sealed class StartUpChainTests : ClientFixture
     }
 
     [Fact]
+    public void TheLoginShowsNoBoxAndNoButtonBeforeItKnowsWhetherALoginIsStored()
+    {
+        LoginScene.BuildScene();
+        var login = Host.World.FindComponent<LoginScene>()!;
+
+        // Built but not yet started: this is what its first frame would draw.
+        Assert.All(
+            [login.tipObj, login.fbBtn.SceneObject, login.touristBtn.SceneObject, login.enterBtn.SceneObject, login.exitBtn.SceneObject],
+            shown => Assert.False(shown.ActiveSelf, shown.Name));
+    }
+
+    [Fact]
     public void APlayerWhoHasSeenTheOpeningGoesFromTheLoginStraightToTheCamp()
     {
         (TutorialMgr.ShouldTutorialVideo, TutorialMgr.ShouldTutorialNewbie) = (false, false);
