@@ -156,8 +156,32 @@ public sealed class AssetUpdater
         UsageAnalytics.Record("Tavrix_Start_Resourcescheck");
         Directory.CreateDirectory(BundleFolder);
         SetStatus("checkres");
-        var local = HashFolder(BundleFolder);
-        RunAside(() => FetchListAsync(), list => CompareList(list, local));
+        // Hashing every bundle reads the whole folder: it runs off the main thread, while the list is on its way.
+        RunAside(async () =>
+        {
+            var list = FetchListAsync();
+            var local = HashLocalBundles();
+            return (List: await list, Local: local);
+        }, aside =>
+        {
+            if (aside.Local == null)
+                Finish(AssetUpdateResult.CheckError);
+            else
+                CompareList(aside.List, aside.Local);
+        });
+    }
+
+    private Dictionary<string, string>? HashLocalBundles()
+    {
+        try
+        {
+            return HashFolder(BundleFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The bundle folder cannot be read to compare it with the server's list: {exception.Message}");
+            return null;
+        }
     }
 
     private async Task<(HttpStatusCode Status, byte[]? Body)> FetchListAsync()
