@@ -59,5 +59,5 @@ public sealed class PendingOperationsClientTests : ClientFixture
 
     private static bool StartQueriesAnswered() =>
         Player.data!.towerData.bIsInit && Player.data.arenaData.bIsInit && Player.data.afkData.bIsInit
-        && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit;
+        && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit && Player.data.lotteryData.bHasServerData;
 }
