@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Tavrix.Protocol;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
-using Tavrix.Tables.Config;
 
 namespace Tavrix.Server.Operations;
 
@@ -18,15 +16,13 @@ public static class PlayerDataOperations
     /// <summary>The largest record a save may bring, as UTF-8.</summary>
     public const int MaxDocumentBytes = 2 * 1024 * 1024;
 
-    /// <summary>Free draws a day, and video draws a day.</summary>
-    private static readonly List<int> DailyDraws = [1, 5];
-
     public static void Register(OperationTable table, ServerTables tables)
     {
         table.Get(UserDataPath, Download);
         table.Post<PlayerDataBody>(UserDataPath, Upload);
         table.Get(GameConfigPath, context => Reply.Ok(new GameConfigProto { CreateAt = UserDataStore.CreatedAt(context) }));
-        table.Get(PlayerInfoPath, _ => Reply.Ok(NewPlayerInfo(tables)));
+        var summons = SummonRules.From(tables);
+        table.Get(PlayerInfoPath, context => Reply.Ok(PlayerInfo(context, summons)));
     }
 
     private static Reply Download(OperationContext context)
@@ -49,18 +45,14 @@ public static class PlayerDataOperations
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
         UserDataStore.Save(context, Encoding.UTF8.GetString(userdata.Utf8));
+        SpendJournal.Clear(context);
         return Reply.Ok(new PlayerDataSetResponse());
     }
 
-    /// <summary>No draws made yet; the guarantee of the rules.</summary>
-    private static PlayerInfoResponse NewPlayerInfo(ServerTables tables) => new()
+    /// <summary>Today's summon counters, with the guarantee of the rules.</summary>
+    private static PlayerInfoResponse PlayerInfo(OperationContext context, SummonRules summons) => new()
     {
-        drawHeroCount = new DrawHeroCount
-        {
-            EachTotal = [0, 0],
-            MaxTotal = [.. DailyDraws],
-            Guarantee = int.TryParse(tables.Row<GlobalSData>("LotteryFloorTimes")?.param, NumberStyles.Integer, CultureInfo.InvariantCulture, out var floor) ? floor : 0,
-        },
+        drawHeroCount = SummonOperations.Counters(SummonStore.Read(context), summons),
         playerGodValue = new PlayerGodValue { LoginDays = 1 },
     };
 }

@@ -11,7 +11,7 @@ public static class ServerOperations
         PlayerDataOperations.Register(table, tables);
         StartQueryOperations.Register(table, tables);
         ItemOperations.Register(table);
-        SummonOperations.Register(table);
+        SummonOperations.Register(table, tables);
         ShopOperations.Register(table);
         MailOperations.Register(table);
         ArenaOperations.Register(table);

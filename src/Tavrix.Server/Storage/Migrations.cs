@@ -36,6 +36,25 @@ public static class Migrations
             saved_unix INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE summon_counters (
+            account_id      INTEGER PRIMARY KEY REFERENCES accounts(id),
+            day             INTEGER NOT NULL,
+            free_used       INTEGER NOT NULL,
+            video_used      INTEGER NOT NULL,
+            video_last_unix INTEGER NOT NULL,
+            floor_count     INTEGER NOT NULL,
+            total           INTEGER NOT NULL
+        );
+        CREATE TABLE spends (
+            id           INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            what         TEXT    NOT NULL,
+            amount       INTEGER NOT NULL,
+            created_unix INTEGER NOT NULL
+        );
+        CREATE INDEX spends_by_account ON spends(account_id);
+        """,
     ];
 
     public static int Latest => Steps.Length;

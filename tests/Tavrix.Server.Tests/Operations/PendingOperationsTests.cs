@@ -16,7 +16,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     public static TheoryData<string, bool, string> Pending => new()
     {
         { "/account/association", false, "_sign Guid ret" },
-        { "/front/draw/hero", true, "_sign heroData ret drawHeroCount" },
         { "/front/forge/equip", true, "_sign equips consumeList ret forgeExp forgeLevel forgeReward" },
         { "/player/equip/enhance", true, "_sign level srcLevel consumeList" },
         { "/player/equip/recast", true, "_sign equip consumeList" },

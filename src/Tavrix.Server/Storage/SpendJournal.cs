@@ -1,0 +1,47 @@
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Storage;
+
+/// <summary>
+/// What the server has answered as spent or granted since the player's record was last saved: each summon's price
+/// ("coin:Diamond", "item:daoju_Coupon") and each new hero it brought ("hero:borin"). The game applies a reply to its
+/// record and saves it right after, so a save takes the place of every entry before it and empties the journal.
+/// Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
+/// </summary>
+public static class SpendJournal
+{
+    public const string HeroPrefix = "hero:";
+
+    public static void Add(OperationContext context, string what, long amount)
+    {
+        using var command = context.Command("""
+            INSERT INTO spends (account_id, what, amount, created_unix) VALUES ($id, $what, $amount, $now);
+            """);
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$what", what);
+        command.Parameters.AddWithValue("$amount", amount);
+        command.Parameters.AddWithValue("$now", context.NowUnix);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The entries since the last save, oldest first.</summary>
+    public static List<(string What, long Amount)> Since(OperationContext context)
+    {
+        using var command = context.Command("SELECT what, amount FROM spends WHERE account_id = $id ORDER BY id;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        using var reader = command.ExecuteReader();
+        var entries = new List<(string, long)>();
+        while (reader.Read())
+            entries.Add((reader.GetString(0), reader.GetInt64(1)));
+
+        return entries;
+    }
+
+    /// <summary>A new record has come: it holds what the entries said.</summary>
+    public static void Clear(OperationContext context)
+    {
+        using var command = context.Command("DELETE FROM spends WHERE account_id = $id;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.ExecuteNonQuery();
+    }
+}
