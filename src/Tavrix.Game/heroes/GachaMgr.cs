@@ -45,11 +45,17 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     /// <summary>One personality that is not excluded; null when none is left or the draw came up empty.</summary>
     public string? RandomPersonality(IReadOnlyCollection<string>? exclude) => GetLoot(PERSONALITY_GROUP, exclude);
 
+    /// <summary>Draws from the host's gameplay stream.</summary>
+    /// <inheritdoc cref="GetLoot(int, Random, IReadOnlyCollection{string}?)"/>
+    public static string? GetLoot(int groupId, IReadOnlyCollection<string>? exclude = null) =>
+        GetLoot(groupId, GameRandom.Gameplay, exclude);
+
     /// <summary>One loot id of the group; null when the group has none left, or the draw came up empty.</summary>
-    public static string? GetLoot(int groupId, IReadOnlyCollection<string>? exclude = null)
+    /// <param name="random">The stream the draw comes from: a battle passes its own.</param>
+    public static string? GetLoot(int groupId, Random random, IReadOnlyCollection<string>? exclude = null)
     {
         var rows = GetLootGroupList(groupId, exclude);
-        var roll = GameRandom.Gameplay.Next(Math.Max(rows.Sum(row => row.weight), 0));
+        var roll = random.Next(Math.Max(rows.Sum(row => row.weight), 0));
         foreach (var row in rows)
         {
             roll -= row.weight;

@@ -24,6 +24,29 @@ public class SimpleTimerTests : GameFixture
         Assert.Equal(expected, string.Concat(tickLengths.Select(length => TickAfter(length).PadRight(1, '.'))));
     }
 
+    // The timer has id 1, so a start of 999 makes it due at 1,000 ms.
+    [Theory]
+    [InlineData(0.02f, 50)]
+    [InlineData(1f / 60f, 60)]
+    [InlineData(1f / 30f, 30)]
+    [InlineData(0.0125f, 80)]
+    public void TheClockKeepsTheFractionsOfAMillisecondThatEachTickRan(float tickLength, int firingTick)
+    {
+        SimpleTimer.AddTimer(999, 1, 0, Fire, "x");
+
+        var fired = new List<int>();
+        for (var tick = 1; tick <= firingTick + 5; tick++)
+        {
+            _fired = "";
+            Host.StepFrame(tickLength);
+            SimpleTimer.Tick();
+            if (_fired != "")
+                fired.Add(tick);
+        }
+
+        Assert.Equal([firingTick], fired);
+    }
+
     [Fact]
     public void TimersFireNewestFirstAndAResetStartsAfresh()
     {

@@ -38,7 +38,9 @@ public sealed class StaticDataManager
     public bool inited { get; private set; }
 
     /// <summary>Loads every table, or none of them, and announces it. Does nothing once it has succeeded.</summary>
-    /// <exception cref="CsvException">A table is missing, unreadable or malformed.</exception>
+    /// <exception cref="CsvException">
+    /// A table is missing, unreadable or malformed, or a skill, card or buff row has a battle text that cannot be read.
+    /// </exception>
     public void Init()
     {
         lock (_loading)
@@ -46,7 +48,9 @@ public sealed class StaticDataManager
             if (inited)
                 return;
 
-            _dictStaticData = _loader.LoadAll();
+            var tables = _loader.LoadAll();
+            SkillRowRecords.Check(Rows<SkillSData>(tables), Rows<CardSData>(tables), Rows<BuffSData>(tables));
+            _dictStaticData = tables;
 
             // Set first: whatever a listener does, the start-up chain must not run a second time.
             inited = true;
@@ -59,9 +63,14 @@ public sealed class StaticDataManager
     public Content LoadCSV(string path) => _loader.Read(path);
 
     /// <summary>Loads one table by its name, in place of any table of the same record type.</summary>
+    /// <exception cref="CsvException">The table is missing, unreadable or malformed.</exception>
     public void LoadCSV<T>(string pathID)
-        where T : StaticData, new() =>
-        _dictStaticData[typeof(T)] = _loader.Load<T>(pathID);
+        where T : StaticData, new()
+    {
+        var rows = _loader.Load<T>(pathID);
+        SkillRowRecords.Check(rows.Values.OfType<SkillSData>(), rows.Values.OfType<CardSData>(), rows.Values.OfType<BuffSData>());
+        _dictStaticData[typeof(T)] = rows;
+    }
 
     /// <summary>The row with that key; a miss is logged and gives null.</summary>
     public T? getDictData<T>(string? id)
@@ -93,6 +102,9 @@ public sealed class StaticDataManager
 
     public EquipEnhanceSData? GetEquipEnhanceSData(int equipGrade, int enhanceLevel) =>
         getDictData<EquipEnhanceSData>(equipGrade * 1000 + enhanceLevel);
+
+    private static IEnumerable<T> Rows<T>(Dictionary<Type, IDictionary> tables) =>
+        (IEnumerable<T>?)((Dictionary<string, T>?)tables.GetValueOrDefault(typeof(T)))?.Values ?? [];
 
     private Dictionary<string, T>? Table<T>() => (Dictionary<string, T>?)_dictStaticData.GetValueOrDefault(typeof(T));
 

@@ -110,10 +110,9 @@ public static class SceneExtensions
     #region Values
 
     /// <summary>A point drawn uniformly from the disc around the centre, at z = 0.</summary>
-    /// <param name="random">Left out, the cosmetic stream: pass the gameplay stream where the point changes an outcome.</param>
-    public static Vector3 RandomByRadius(this Vector3 centre, float radius, Random? random = null)
+    /// <param name="random">A cosmetic stream where the point only looks different, a logic stream where it changes an outcome.</param>
+    public static Vector3 RandomByRadius(this Vector3 centre, float radius, Random random)
     {
-        random ??= GameRandom.Cosmetic;
         var (sin, cos) = MathF.SinCos(random.NextSingle() * MathF.Tau);
         var distance = radius * MathF.Sqrt(random.NextSingle());
         return new Vector3(centre.X + (cos * distance), centre.Y + (sin * distance), 0f);

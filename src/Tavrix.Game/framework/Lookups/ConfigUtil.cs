@@ -12,27 +12,35 @@ public static partial class ConfigUtil
     [GeneratedRegex("[^0-9]+")]
     private static partial Regex NonDigits { get; }
 
+    /// <summary>Rolls a count text from the host's gameplay stream.</summary>
+    /// <inheritdoc cref="GetRandomCount(string?, Random)"/>
+    public static int GetRandomCount(string? countStr) => GetRandomCount(countStr, GameRandom.Gameplay);
+
     /// <summary>Rolls a count text: "n", or "a;b" for a number from a up to but not including b. Anything else is 1.</summary>
-    public static int GetRandomCount(string? countStr)
+    /// <param name="random">The stream the roll comes from: a battle passes its own.</param>
+    public static int GetRandomCount(string? countStr, Random random)
     {
         if (string.IsNullOrEmpty(countStr))
             return 1;
 
-        return CellText.ParseOr(countStr, Roll, 1);
-
-        static int Roll(string text)
+        return CellText.ParseOr(countStr, text =>
         {
             var bounds = text.Split(';');
             var min = CellText.Int(bounds[0]);
             var limit = bounds.Length > 1 ? CellText.Int(bounds[1]) : min;
-            return limit > min ? GameRandom.Gameplay.Next(min, limit) : min;
-        }
+            return limit > min ? random.Next(min, limit) : min;
+        }, 1);
     }
 
+    /// <summary>Rolls a range text from the host's gameplay stream.</summary>
+    /// <inheritdoc cref="GetRandomValueInclusive(string?, Random)"/>
+    public static int GetRandomValueInclusive(string? range) => GetRandomValueInclusive(range, GameRandom.Gameplay);
+
     /// <summary>Rolls a time or count of a spawn event: "n", or "a;b" with both ends included. No number is 0.</summary>
-    public static int GetRandomValueInclusive(string? range) => ParseStrToIntArr(range) switch
+    /// <param name="random">The stream the roll comes from: a battle passes its own.</param>
+    public static int GetRandomValueInclusive(string? range, Random random) => ParseStrToIntArr(range) switch
     {
-        [var min, var max, ..] when max > min => (int)GameRandom.Gameplay.NextInt64(min, max + 1L),
+        [var min, var max, ..] when max > min => (int)random.NextInt64(min, max + 1L),
         [var only, ..] => only,
         _ => 0,
     };
@@ -41,14 +49,21 @@ public static partial class ConfigUtil
     public static List<int> ParseStrToIntArr(string? str) =>
         CellText.ParseEntries(NonDigits.Replace(str ?? "", " "), ' ', CellText.Int);
 
+    /// <summary>Draws from the host's gameplay stream.</summary>
+    /// <inheritdoc cref="GetLootRewardList(string?, Random)"/>
+    public static List<RewardStruct> GetLootRewardList(string? rewardsParam) =>
+        GetLootRewardList(rewardsParam, GameRandom.Gameplay);
+
     /// <summary>One draw from each of the loot groups joined by ";". A draw that comes up empty adds nothing.</summary>
-    public static List<RewardStruct> GetLootRewardList(string? rewardsParam)
+    /// <param name="random">The stream the draws and counts come from: a battle passes its own.</param>
+    public static List<RewardStruct> GetLootRewardList(string? rewardsParam, Random random)
     {
         var rewards = new List<RewardStruct>();
         foreach (var groupId in CellText.ParseEntries(rewardsParam, ';', CellText.Int))
         {
-            if (GachaMgr.GetLoot(groupId) is { } lootId && StaticDataManager.Instance.getDictData<LootSData>(lootId) is { } loot)
-                rewards.Add(new RewardStruct(loot.GetItemType(), loot.reward, GetRandomCount(loot.count)));
+            if (GachaMgr.GetLoot(groupId, random) is { } lootId
+                && StaticDataManager.Instance.getDictData<LootSData>(lootId) is { } loot)
+                rewards.Add(new RewardStruct(loot.GetItemType(), loot.reward, GetRandomCount(loot.count, random)));
         }
 
         return rewards;

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Tavrix.Game.Battle;
 
 namespace Tavrix.Game.Framework;
@@ -8,15 +9,48 @@ public static partial class DataFunctionExtends
 
     public static List<string> GetSkills(this MonsterSData monster) => [.. CellText.Split(monster.skills, ';')];
 
-    public static List<SkillEffect> GetSkillEffects(this SkillSData skill) => SkillEffect.ParseList(skill.effects);
+    #region Battle records, read once per row
 
-    public static List<BuffEffect> GetBuffEffects(this BuffSData buff) =>
-        CellText.ParseEntries(buff.effects, ';', entry => new BuffEffect(entry, buff.buffType));
+    // These throw FormatException for a row that cannot be read. The shipped tables are checked when they load, so only a
+    // row made elsewhere can; whoever builds a skill from it catches that and leaves the skill out.
 
-    public static SkillTarget GetDefaultSkillTarget(this SkillSData skill) => new(skill.targetDefault);
+    /// <summary>The row's effects, in text order: one shared, read-only list.</summary>
+    public static ReadOnlyCollection<SkillEffect> GetSkillEffects(this SkillSData skill) => SkillRowRecords.Of(skill).Effects;
 
-    public static List<SkillBuff> GetBuffs(this SkillSData skill, SkillTarget defaultTarget) =>
-        SkillBuff.ParseList(skill.skillBuffs, defaultTarget);
+    /// <summary>The row's default target rule: one shared object, which the bare entries of its buffs also take.</summary>
+    public static SkillTarget GetDefaultSkillTarget(this SkillSData skill) => SkillRowRecords.Of(skill).DefaultTarget;
+
+    /// <summary>The row's buffs for its own default target: one shared, read-only list.</summary>
+    public static ReadOnlyCollection<SkillBuff> GetBuffs(this SkillSData skill) => SkillRowRecords.Of(skill).SkillBuffs;
+
+    /// <summary>
+    /// The row's buffs, whose bare entries take <paramref name="defaultTarget"/>. For the row's own default target that is the
+    /// shared list; any other target gets a list of its own.
+    /// </summary>
+    public static ReadOnlyCollection<SkillBuff> GetBuffs(this SkillSData skill, SkillTarget defaultTarget)
+    {
+        var records = SkillRowRecords.Of(skill);
+        return ReferenceEquals(defaultTarget, records.DefaultTarget)
+            ? records.SkillBuffs
+            : SkillBuff.ParseList(skill.skillBuffs, defaultTarget).AsReadOnly();
+    }
+
+    /// <inheritdoc cref="GetSkillEffects(SkillSData)"/>
+    public static ReadOnlyCollection<SkillEffect> GetSkillEffects(this CardSData card) => SkillRowRecords.Of(card).Effects;
+
+    /// <inheritdoc cref="GetDefaultSkillTarget(SkillSData)"/>
+    public static SkillTarget GetDefaultSkillTarget(this CardSData card) => SkillRowRecords.Of(card).DefaultTarget;
+
+    /// <inheritdoc cref="GetBuffs(SkillSData)"/>
+    public static ReadOnlyCollection<SkillBuff> GetBuffs(this CardSData card) => SkillRowRecords.Of(card).SkillBuffs;
+
+    /// <summary>The buff row's effects, each signed by the row's buff type: one shared, read-only list.</summary>
+    public static ReadOnlyCollection<BuffEffect> GetBuffEffects(this BuffSData buff) => SkillRowRecords.Of(buff).BuffEffects;
+
+    /// <summary>Whether the row's battle records can be read; a row that cannot is logged once.</summary>
+    public static bool IsReadable(this SkillSData skill) => SkillRowRecords.Of(skill).Error is null;
+
+    #endregion
 
     /// <summary>Reads entries "index;text" joined by "$"; the first entry of an index wins.</summary>
     public static Dictionary<int, string> GetSkillBuffTips(this SkillSData skill)

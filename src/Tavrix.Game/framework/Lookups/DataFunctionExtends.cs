@@ -5,7 +5,8 @@ namespace Tavrix.Game.Framework;
 
 /// <summary>
 /// Turns the texts in config rows into values. Nothing here throws on a malformed text: the bad entry is logged and left out.
-/// This file reads rewards and loot; its siblings read heroes, skills, maps, equipment and icons.
+/// The one exception is the battle records of skill, card and buff rows, which the table load checks (see
+/// <see cref="SkillRowRecords"/>). This file reads rewards and loot; its siblings read heroes, skills, maps, equipment and icons.
 /// </summary>
 public static partial class DataFunctionExtends
 {

@@ -1,5 +1,6 @@
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Timing;
 
 namespace Tavrix.Game.Framework;
 
@@ -8,8 +9,15 @@ internal sealed class TimerQueue
 {
     private readonly Lock _queueLock = new();
     private readonly List<AbsTimerData> _timers = [];
+    // Slack for a clock stepped by float seconds, whose sums fall a hair short of the round millisecond they mean.
+    private static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(GameTime.Tolerance);
+
     private uint _lastTimerId;
+
+    // The list's millisecond clock: the whole milliseconds of the exact time run since the reset, so that no tick drops the
+    // fraction of a millisecond it ran (at 60 frames a second each would lose two thirds of one).
     private uint _tick;
+    private TimeSpan _run;
     private TimeSpan? _lastTickAt;
     private bool _paused;
 
@@ -44,7 +52,8 @@ internal sealed class TimerQueue
             return;
         }
 
-        _tick += (uint)(_beforePause + now - (_lastTickAt ?? now)).TotalMilliseconds;
+        _run += _beforePause + now - (_lastTickAt ?? now);
+        _tick = (uint)(long)(_run + Tolerance).TotalMilliseconds;
         (_lastTickAt, _beforePause) = (now, TimeSpan.Zero);
 
         lock (_queueLock)
@@ -67,7 +76,7 @@ internal sealed class TimerQueue
         lock (_queueLock)
         {
             (_tick, _lastTimerId, _cursor) = (0, 0, 0);
-            (_lastTickAt, _beforePause) = (null, TimeSpan.Zero);
+            (_lastTickAt, _beforePause, _run) = (null, TimeSpan.Zero, TimeSpan.Zero);
             _timers.Clear();
         }
     }

@@ -39,9 +39,9 @@ public class RowLookupTests : GameFixture
     }
 
     [Fact]
-    public void EmptyAndMalformedBuffsNeverReachTheBattle()
+    public void ARowsBattleRecordsAreReadOnceAndShared()
     {
-        var skill = new SkillSData { targetDefault = "Enemy_multiple$3", skillBuffs = "burn;;$Self;haste$Self;slow$Nobody;" };
+        var skill = new SkillSData { targetDefault = "Enemy_multiple$3", skillBuffs = "burn;;haste$Self;", effects = "ad_damage$9" };
 
         var target = skill.GetDefaultSkillTarget();
         var buffs = skill.GetBuffs(target);
@@ -50,15 +50,44 @@ public class RowLookupTests : GameFixture
         Assert.Equal(["burn", "haste"], buffs.Select(buff => buff.buffId));
         Assert.Same(target, buffs[0].targetType);
         Assert.Equal((SkillTargetType.Self, 0), (buffs[1].targetType.skillTarget, buffs[1].targetType.targetParam));
-        Assert.Equal(SkillTargetType.None, new SkillTarget("Enemy_multiple$far").skillTarget);
-        Assert.Equal(3, Log.Errors.Count);
+        Assert.Same(target, skill.GetDefaultSkillTarget());
+        Assert.Same(buffs, skill.GetBuffs());
+        Assert.Same(skill.GetSkillEffects(), skill.GetSkillEffects());
+        Assert.Throws<NotSupportedException>(() => ((IList<SkillEffect>)skill.GetSkillEffects()).Clear());
+        Assert.Throws<NotSupportedException>(() => ((IList<SkillBuff>)buffs).RemoveAt(0));
+
+        var ownTarget = new SkillTarget(SkillTargetType.Self);
+        var forOwnTarget = skill.GetBuffs(ownTarget);
+        Assert.NotSame(buffs, forOwnTarget);
+        Assert.Same(ownTarget, forOwnTarget[0].targetType);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("Enemy_single", "burn;$Self", "ad_damage$1", "column skillBuffs: the id is empty")]
+    [InlineData("Enemy_single", "slow$Nobody", "ad_damage$1", "column skillBuffs: \"Nobody\" is no SkillTargetType")]
+    [InlineData("Enemy_multiple$far", "", "ad_damage$1", "column targetDefault: \"far\" is no 32-bit whole number")]
+    [InlineData("enemy_single", "", "ad_damage$1", "column targetDefault: \"enemy_single\" is no SkillTargetType")]
+    [InlineData("Self", "", "ad_damage$1;explode$1", "column effects: \"explode\" is no SkillEffectType")]
+    [InlineData("Self", "", "AD_DAMAGE$1", "column effects: \"AD_DAMAGE\" is no SkillEffectType")]
+    [InlineData("Self", "", "7$1", "column effects: \"7\" is no SkillEffectType")]
+    public void AMalformedRowIsUnreadableAsAWholeAndLoggedOnce(
+        string targetDefault, string skillBuffs, string effects, string problem)
+    {
+        var skill = new SkillSData { id = "odd", targetDefault = targetDefault, skillBuffs = skillBuffs, effects = effects };
+
+        Assert.False(skill.IsReadable());
+        Assert.Throws<FormatException>(() => skill.GetSkillEffects());
+        Assert.Throws<FormatException>(() => skill.GetBuffs());
+        Assert.Equal($"CSV/skill, row odd cannot be used: {problem}", Assert.Single(Log.Errors));
     }
 
     [Fact]
     public void EffectsAreReadByNameOrNumberAndABuffGivesItsOwnTheirSign()
     {
-        var effects = new SkillSData { effects = "ad_damage$1500;;3;buff$burn;explode$1" }.GetSkillEffects();
-        var debuff = Assert.Single(new BuffSData { effects = "Dodge$200$ignored;0", buffType = 2 }.GetBuffEffects());
+        var effects = new SkillSData { effects = "ad_damage$1500;;3;buff$burn" }.GetSkillEffects();
+        var debuff = Assert.Single(new BuffSData { effects = "Dodge$200$ignored;", buffType = 2 }.GetBuffEffects());
+        var unknown = new BuffSData { id = "odd", effects = "Dodge$1;0" };
 
         Assert.Equal(
             [
@@ -69,7 +98,8 @@ public class RowLookupTests : GameFixture
             effects.Select(effect => (effect.effectType, effect.paramValue, effect.GetIntParam())));
         Assert.Equal((BuffEffectType.Dodge, "200"), (debuff.buffEffectType, debuff.paramValue));
         Assert.NotEqual(BuffValueType.Add, debuff.buffValueType);
-        Assert.Equal(2, Log.Errors.Count);
+        Assert.Throws<FormatException>(() => unknown.GetBuffEffects());
+        Assert.Equal("CSV/buff, row odd cannot be used: column effects: \"0\" is no BuffEffectType", Assert.Single(Log.Errors));
     }
 
     [Fact]
@@ -164,10 +194,7 @@ public class RowLookupTests : GameFixture
             row.GetBuffs(row.GetDefaultSkillTarget()),
             row.GetSkillBuffTips(),
             row.GetNeedMaterial()));
-        Assert.All(Rows<CardSData>(), row => Found(
-            row.GetIconSprite(),
-            SkillEffect.ParseList(row.effects),
-            SkillBuff.ParseList(row.skillBuffs, new SkillTarget(row.targetDefault))));
+        Assert.All(Rows<CardSData>(), row => Found(row.GetIconSprite(), row.GetSkillEffects(), row.GetBuffs()));
         Assert.All(Rows<BuffSData>(), row => Found(row.GetBuffEffects()));
         Assert.All(Rows<HeroSData>(), row => Found(
             row.GetIconSprite(), row.GetGradeSprite(), row.GetNeedMaterials(), row.GetBreakMaterials(), row.GetFinalMaterials()));

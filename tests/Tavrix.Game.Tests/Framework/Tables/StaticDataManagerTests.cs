@@ -54,6 +54,21 @@ public sealed class StaticDataManagerTests : IDisposable
         Assert.Equal((true, 1), (_tables.inited, _announcements));
     }
 
+    [Theory]
+    [InlineData("CSV/skill", "fire,Enemy_single,,damage$10", "CSV/skill, row fire: column effects: \"damage\" is no SkillEffectType")]
+    [InlineData("CSV/skill", "fire,Enemy_multiple$far,,", "CSV/skill, row fire: column targetDefault: \"far\" is no 32-bit whole number")]
+    [InlineData("CSV/skill", "fire,Enemy_single,burn$nobody,", "CSV/skill, row fire: column skillBuffs: \"nobody\" is no SkillTargetType")]
+    [InlineData("CSV/card", "TAROT_X,Our_All,,", "CSV/card, row TAROT_X: column targetDefault: \"Our_All\" is no SkillTargetType")]
+    [InlineData("CSV/buff", "burn,,,Dizzy$1;Explode$1", "CSV/buff, row burn: column effects: \"Explode\" is no BuffEffectType")]
+    public void ABattleTextThatNamesNothingStopsTheLoadAtItsRowAndColumn(string table, string row, string message)
+    {
+        var good = table == "CSV/buff" ? "good,,,Dizzy$1;;5" : "good,Self,burn;haste$Self,ad_damage$1;3;buff$burn";
+        _replacedTexts[table] = $"id,targetDefault,skillBuffs,effects\nstring,string,string,string\n\n{good}\n{row}";
+
+        Assert.Equal(message, Assert.Throws<CsvException>(_tables.Init).Message);
+        Assert.False(_tables.inited);
+    }
+
     [Fact]
     public void AnUnreadableFileIsReportedLikeAMalformedOne() =>
         Assert.Equal(

@@ -41,6 +41,32 @@ public class GameRandomTests
         Assert.NotEqual(Picks(3), Picks(4));
     }
 
+    [Fact]
+    public void ABattlesDrawsComeOnlyFromTheSourceItPasses()
+    {
+        static string Draws(Random source)
+        {
+            var centre = new Vector3(1f, 2f, 3f);
+            var loot = new CoinLootData("10,50;1,9");
+            return string.Join(
+                " | ",
+                ConfigUtil.GetRandomCount("1;1000", source),
+                ConfigUtil.GetRandomValueInclusive("1;1000", source),
+                GachaMgr.GetLoot(10, source),
+                string.Join(',', ConfigUtil.GetLootRewardList("10;10", source).Select(reward => reward.id + reward.count)),
+                loot.GetMoney(source) + loot.GetExp(source),
+                centre.RandomByRadius(5f, source));
+        }
+
+        using var game = new GameFixture(seed: 5);
+        var hostDraw = new Random(5).Next();
+
+        Assert.Equal(Draws(new Random(11)), Draws(new Random(11)));
+        Assert.NotEqual(Draws(new Random(11)), Draws(new Random(12)));
+        Assert.Equal(hostDraw, GameRandom.Gameplay.Next());
+        Assert.Empty(game.Log.Errors);
+    }
+
     private static (string Loot, string Frame) Play(int seed, int particles)
     {
         using var game = new GameFixture(seed: seed);

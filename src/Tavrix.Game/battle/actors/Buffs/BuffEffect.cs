@@ -11,7 +11,7 @@ public sealed class BuffEffect
         var fields = text.Split('$');
         buffEffectType = CellText.Member<BuffEffectType>(fields[0]);
         buffValueType = (BuffValueType)buffType;
-        paramValue = fields.ElementAtOrDefault(1);
+        paramValue = fields.Length > 1 ? fields[1] : null;
     }
 
     public BuffEffectType buffEffectType { get; }
@@ -19,4 +19,15 @@ public sealed class BuffEffect
     public BuffValueType buffValueType { get; }
 
     public string? paramValue { get; }
+
+    /// <summary>The effects of a buff row's "effects" cell, whose empty entries are left out.</summary>
+    /// <exception cref="FormatException">An entry is malformed: the row is a configuration error.</exception>
+    public static List<BuffEffect> ParseList(string? text, int buffType)
+    {
+        var effects = new List<BuffEffect>();
+        foreach (var entry in CellText.Split(text, ';'))
+            effects.Add(new BuffEffect(entry, buffType));
+
+        return effects;
+    }
 }
