@@ -1,15 +1,35 @@
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.App;
 
-/// <summary>The scene "Main", where the camp is. For now it shows the camp's opening view and says that it is not open yet.</summary>
+/// <summary>
+/// The scene "Main": the camp with the main view over it and, while a battle is on, the battle. It never changes scenes; it
+/// switches between the camp and one battle object on the battle events, and when the camp comes back it carries out what the
+/// battle left in <see cref="LoadSceneOperation"/>.
+/// </summary>
+/// <remarks>
+/// Camp: camp shown, no battle, camera scale 1, taps on Default and Creature. Battle: camp hidden, battle at the origin, scale
+/// 1.5, taps on Creature only. Parked: camp shown, the battle running on out of sight, scale 1, taps as in the camp.
+/// </remarks>
 public sealed class Main : Component
 {
     public const string SceneName = "Main";
+
+    /// <summary>The template of the battle object.</summary>
+    public const string BattlePath = "Prefabs/Game/Battle";
+
+    public const float CampScale = 1f;
+    public const float BattleScale = 1.5f;
+
+    /// <summary>Where a parked battle goes on, out of the camera's sight.</summary>
+    public static readonly Vector3 ParkingPlace = new(100f, 0f, 0f);
 
     /// <summary>The left edge of the opening view, in the camp's pixels from its top left.</summary>
     private const float ViewLeft = 710f;
@@ -20,26 +40,59 @@ public sealed class Main : Component
         ("camp_tavern", 1715f, 1300f), ("camp_mail", 950f, 1610f), ("camp_bulletin", 1550f, 1620f),
     ];
 
+    /// <summary>The root of the camp world; active while no battle is shown.</summary>
+    public SceneObject campScene { get; private set; } = null!;
+
+    /// <summary>The current battle object, running or parked; null when there is no battle.</summary>
+    public SceneObject? battleScene { get; private set; }
+
+    /// <summary>The camera that sees the camp and the battle. Its picking mask decides which world objects take taps.</summary>
+    public Camera sceneCamera { get; private set; } = null!;
+
     public static void BuildScene()
     {
-        var canvas = Canvas.Create(SceneName).SceneObject;
-        AddLand(canvas, "Far", "Backgrounds/camp_far.jpg", Anchors.Top, 0f, 0f);
-        AddLand(canvas, "Treetops", "Backgrounds/camp_treetops.png", Anchors.TopLeft, -ViewLeft, 170f);
-        AddLand(canvas, "Ground", "Backgrounds/camp_ground.jpg", Anchors.TopLeft, -ViewLeft, 660f);
+        var camera = Camera.CreateMain();
+        camera.SceneObject.AddComponent(new CameraSize { scaleSize = CampScale });
+
+        // The camp is world, seen by the scene's camera under the UI's.
+        var camp = Canvas.Create("Camp", camera).SceneObject;
+        camp.Layer = Layers.Default;
+        AddLand(camp, "Far", "Backgrounds/camp_far.jpg", Anchors.Top, 0f, 0f);
+        AddLand(camp, "Treetops", "Backgrounds/camp_treetops.png", Anchors.TopLeft, -ViewLeft, 170f);
+        AddLand(camp, "Ground", "Backgrounds/camp_ground.jpg", Anchors.TopLeft, -ViewLeft, 660f);
 
         var buildings = ResourceManager.Instance.Load<Atlas>("Backgrounds/Camp.spriteatlas");
         foreach (var (name, x, y) in InView)
         {
             var sprite = buildings?.GetSprite(name);
-            var building = canvas.AddImage(name, sprite).RectTransform;
+            var building = camp.AddImage(name, sprite).RectTransform;
             building.Place(Anchors.TopLeft, Vector2.Zero, building.Size);
             building.Pivot = sprite?.Pivot ?? Anchors.Bottom;
             building.AnchoredPosition = new Vector2(x - ViewLeft, -y);
         }
 
-        var note = canvas.AddSkin("Note", "pill").At(Anchors.Bottom, 0f, 60f, 980f, 150f).SceneObject;
-        note.AddLabel("Message", TextStyle.Light, LanguageKeys.Main_Preview).Stretched(40f, 16f, 40f, 16f);
-        canvas.AddComponent<Main>();
+        new SceneObject(SceneName).AddComponent(new Main { campScene = camp, sceneCamera = camera });
+    }
+
+    protected override void Start()
+    {
+        OpenMain();
+
+        // The store's queries start here once the purchases are made.
+        TutorialMgr.StartTutorial(1);
+        EventMgr.Instance.AddEventListener(GameEventDefine.StartBattle, StartBattle);
+        EventMgr.Instance.AddEventListener(GameEventDefine.QuitBattle, FinishBattle);
+        EventMgr.Instance.AddEventListener(GameEventDefine.PauseBattle, PauseBattle);
+        EventMgr.Instance.AddEventListener(GameEventDefine.RestoreBattle, RestoreBattle);
+    }
+
+    protected override void OnDestroy()
+    {
+        AudioManager.Instance?.StopAllAudio();
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.StartBattle, StartBattle);
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.QuitBattle, FinishBattle);
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.PauseBattle, PauseBattle);
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.RestoreBattle, RestoreBattle);
     }
 
     /// <summary>A strip of the camp at its own size, its top edge that far down the screen.</summary>
@@ -48,4 +101,139 @@ public sealed class Main : Component
         var land = canvas.AddImage(name, ResourceManager.Instance.Load<Sprite>(path));
         land.At(anchor, x, -top, land.RectTransform.Size.X, land.RectTransform.Size.Y);
     }
+
+    private static void SendPause(bool paused) =>
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Battle_Pause_Event, null, new BattlePauseArgs { bIsPause = paused });
+
+    private static bool IsIdleBattle() =>
+        StaticDataManager.Instance.getDictData<MapSData>(BattleInitInfo.Instance.questID)?.GetAreaType() == AreaType.OnHook;
+
+    private static void PlayBattleMusic()
+    {
+        if (StaticDataManager.Instance.getDictData<MapSData>(BattleInitInfo.Instance.questID) is not { } map)
+            return;
+
+        AudioUtil.ChangeBgmMusic(AudioPathHelper.Music.Folder + map.music, bForceStop: true);
+        AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.jinruquyu);
+    }
+
+    private static void StopBattleMusic()
+    {
+        AudioUtil.StopBgmMusic(bPlayPreMusic: true, bForceClear: true);
+        AudioManager.Instance?.StopAllSound();
+    }
+
+    private void OpenMain()
+    {
+        campScene.SetActive(true);
+        SetCameraScale(CampScale);
+
+        // Back from a parked battle the view may still be on screen; switching to it again would only complain.
+        if (ViewManager.Instance.current?.type != ViewType.MainView)
+            ViewManager.Instance.SwitchingView(ViewType.MainView);
+
+        SetTapLayers(inBattle: false);
+        Operation();
+    }
+
+    /// <summary>Carries out the return operations queued so far, oldest first.</summary>
+    private void Operation()
+    {
+        var operations = LoadSceneOperation.Instance;
+        for (var count = operations.QueueCount; count > 0; count--)
+        {
+            switch (operations.Dequeue())
+            {
+                case OperIDs.GameAgain:
+                    SelectTab(nameof(MainViewTabType.UITab_Map));
+                    break;
+                case OperIDs.SelectTeamTab:
+                    SelectTab(nameof(MainViewTabType.UITab_Team));
+                    break;
+                case OperIDs.ReturnArena:
+                    PanelManager.Instance.ShowPanel(PanelName.ArenaEnterPanel, BattleInitInfo.Instance.pvpType);
+                    break;
+                case OperIDs.ReturnTower:
+                    PanelManager.Instance.ShowPanel(PanelName.TowerMainPanel);
+                    break;
+            }
+        }
+    }
+
+    private void SelectTab(string tabName) =>
+        EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, this, new MainViewTabSelectArgs { tabName = tabName });
+
+    private void StartBattle(object? sender, EventArgs? args)
+    {
+        campScene.SetActive(false);
+        if (battleScene != null)
+        {
+            StopBattleMusic();
+            battleScene.DestroyImmediate();
+            battleScene = null;
+        }
+
+        ViewManager.Instance.HideCurrentView();
+        battleScene = CreateBattle();
+        SetTapLayers(inBattle: true);
+        PlayBattleMusic();
+    }
+
+    /// <summary>The player leaves a running idle battle for the camp: it goes on out of sight.</summary>
+    private void PauseBattle(object? sender, EventArgs? args)
+    {
+        SetCameraScale(CampScale);
+        campScene.SetActive(true);
+        if (battleScene != null)
+        {
+            battleScene.Transform.Position = ParkingPlace;
+            SendPause(true);
+        }
+
+        SetTapLayers(inBattle: false);
+        if (IsIdleBattle())
+            StopBattleMusic();
+    }
+
+    private void RestoreBattle(object? sender, EventArgs? args)
+    {
+        if (args is not RestoreBattleArgs restore)
+            return;
+
+        if (battleScene != null && restore.forceRestart)
+        {
+            StopBattleMusic();
+            battleScene.DestroyImmediate();
+            battleScene = null;
+            Host.Renderer.ReleaseUnusedTextures();
+        }
+
+        battleScene ??= CreateBattle();
+        SetTapLayers(inBattle: true);
+        campScene.SetActive(false);
+        SetCameraScale(BattleScale);
+        battleScene?.Transform.Position = Vector3.Zero;
+        SendPause(false);
+        PlayBattleMusic();
+    }
+
+    private void FinishBattle(object? sender, EventArgs? args)
+    {
+        battleScene?.Destroy();
+        battleScene = null;
+        StopBattleMusic();
+        OpenMain();
+    }
+
+    private static SceneObject? CreateBattle()
+    {
+        var battle = ResourceManager.Instance.CreateSceneObject(BattlePath);
+        battle?.Transform.Position = Vector3.Zero;
+        return battle;
+    }
+
+    private void SetCameraScale(float scale) => sceneCamera.GetComponent<CameraSize>()?.SetScaleSize(scale);
+
+    private void SetTapLayers(bool inBattle) =>
+        sceneCamera.PickingMask = inBattle ? GameLayers.Creature : Layers.Default | GameLayers.Creature;
 }

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
 using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
@@ -26,6 +27,9 @@ public sealed class MainTabRedDotMgr : Component, IDisposable
 
     [NotCopied]
     private (string Key, GameEventHandler<object> Handler)[] _listeners = [];
+
+    [NotCopied]
+    private Routine? _heroDot;
 
     private static RedDotSources Sources => RedDotSources.Instance;
 
@@ -74,8 +78,25 @@ public sealed class MainTabRedDotMgr : Component, IDisposable
 
     protected override void OnDestroy() => Dispose();
 
-    private void UpdateHeroRedDot(object? sender = null, EventArgs? args = null) =>
-        redDotHero?.SetActive(Sources.HasHeroNews?.Invoke() == true);
+    /// <summary>
+    /// Asks for the hero dot; a request stops the one before it. It is worked out in a routine, a frame later when the dot
+    /// is not there yet, as when the view that holds it is still being built.
+    /// </summary>
+    private void UpdateHeroRedDot(object? sender = null, EventArgs? args = null)
+    {
+        _heroDot?.Stop();
+        _heroDot = IsActiveAndEnabled ? StartRoutine(ShowHeroDot()) : null;
+    }
+
+    private IEnumerator<Wait> ShowHeroDot()
+    {
+        if (redDotHero == null)
+            yield return Wait.NextFrame;
+
+        var hasNews = Sources.HasHeroNews?.Invoke() == true;
+        if (redDotHero != null && redDotHero.ActiveSelf != hasNews)
+            redDotHero.SetActive(hasNews);
+    }
 
     private void UpdateCampTabRedDot(object? sender, EventArgs? args)
     {

@@ -8,7 +8,7 @@ public class ViewTests : ScreenFixture
 {
     public ViewTests()
     {
-        DefineView(MainView);
+        DefineView(ViewType.MainView);
         DefineView(BattleView);
     }
 
@@ -21,7 +21,7 @@ public class ViewTests : ScreenFixture
         DefinePanel(Camp, cached: true);
         DefineNotice(Sell);
         DefineNotice(Name, breakForce: true);
-        Views.SwitchingView(MainView);
+        Views.SwitchingView(ViewType.MainView);
         Panels.ShowPanel(Camp);
         Notices.ShowNotice(Sell);
         Notices.ShowNotice(Name);
@@ -31,7 +31,7 @@ public class ViewTests : ScreenFixture
 
         Views.SwitchingView(BattleView);
 
-        Assert.Equal(((0, 1), MainView, "BattleView"), (heldAtInit, Views.preViewType, Shown(LayerType.View)));
+        Assert.Equal(((0, 1), ViewType.MainView, "BattleView"), (heldAtInit, Views.preViewType, Shown(LayerType.View)));
         Assert.Equal(1.5f, LayerManager.Instance.UICamera.OrthographicSize);
     }
 
@@ -40,13 +40,13 @@ public class ViewTests : ScreenFixture
     [InlineData(true, "OnShowing OnResetArgs OnShowed")]
     public void AHiddenViewCanBeShownAgainInTheSameFrame(bool cached, string hooks)
     {
-        DefineView(MainView, cached);
-        Views.SwitchingView(MainView, "old");
+        DefineView(ViewType.MainView, cached);
+        Views.SwitchingView(ViewType.MainView, "old");
         Hooks.Take();
 
         Views.HideCurrentView();
         Assert.Equal(("OnHiding OnHided", null), (Hooks.Take(), Views.current));
-        Views.SwitchingView(MainView, "new");
+        Views.SwitchingView(ViewType.MainView, "new");
         Host.NextFrame();
 
         Assert.Equal((hooks, "MainView", None), (Hooks.Take(), Shown(LayerType.View), Views.preViewType));
@@ -56,13 +56,13 @@ public class ViewTests : ScreenFixture
     [Fact]
     public void GoingBackRestoresTheEarlierViewWithItsArguments()
     {
-        Views.SwitchingView(MainView);
+        Views.SwitchingView(ViewType.MainView);
         Views.SwitchingView(BattleView, 42);
-        Views.SwitchingView(MainView);
+        Views.SwitchingView(ViewType.MainView);
 
         Views.SwitchingToPrevView();
 
-        Assert.Equal([MainView, BattleView], Views.switchRecoders.Select(record => record.sceneType));
+        Assert.Equal([ViewType.MainView, BattleView], Views.switchRecoders.Select(record => record.sceneType));
         Assert.Equal([42], Views.current!.viewArgs);
     }
 
@@ -70,10 +70,10 @@ public class ViewTests : ScreenFixture
     public void ARefusedSwitchLeavesEverythingOpen()
     {
         DefinePanel(Bag);
-        Views.SwitchingView(MainView);
+        Views.SwitchingView(ViewType.MainView);
         Panels.ShowPanel(Bag);
 
-        Views.SwitchingView(MainView);
+        Views.SwitchingView(ViewType.MainView);
         Views.SwitchingToPrevView();
 
         Assert.True(Panels.PanelIsShow(Bag));

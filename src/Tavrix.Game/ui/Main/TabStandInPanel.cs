@@ -1,0 +1,54 @@
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Game.UI;
+
+/// <summary>
+/// The frame of a main-view tab whose screen is not built yet, registered under that screen's path: the tab's art and a
+/// word on what comes there. It leaves the bar at the bottom free.
+/// </summary>
+public sealed class TabStandInPanel : BasePanel
+{
+    public TabStandInPanel()
+    {
+        panelMaskStyle = PanelMaskSytle.None;
+        cache = true;
+    }
+
+    /// <summary>Its text, for tests and scripts to find.</summary>
+    public const string MessageName = "Message";
+
+    internal static SceneObject Build(MainViewTab tab)
+    {
+        var root = UISkin.Screen(new TabStandInPanel());
+        var above = root.AddRect("AboveBar").Stretch(0f, MainView.BarHeight, 0f, 0f).SceneObject;
+        switch (tab.Value)
+        {
+            case MainViewTabType.UITab_Camp:
+                // The camp itself lies behind, in the scene.
+                AddNote(above, tab.StandInKey).At(Anchors.Bottom, 0f, 60f, 980f, 150f);
+                break;
+            case MainViewTabType.UITab_Map:
+                root.AddImage("Map", ResourceManager.Instance.Load<Sprite>("Backgrounds/world_map.jpg")).Stretched().SceneObject.SetAsFirstSibling();
+                AddNote(above, tab.StandInKey).At(Anchors.Center, 0f, 0f, 980f, 180f);
+                break;
+            default:
+                var window = above.AddWindow(tab.Name, 1000f, 1500f, closable: false).Content;
+                window.AddSkin("Well", "well").Stretched(0f, 0f, 0f, 40f).SceneObject
+                    .AddLabel(MessageName, TextStyle.Body, tab.StandInKey).Stretched(60f);
+                break;
+        }
+
+        return root;
+    }
+
+    private static RectTransform AddNote(SceneObject parent, string key)
+    {
+        var note = parent.AddSkin("Note", "pill");
+        note.SceneObject.AddLabel(MessageName, TextStyle.Light, key).Stretched(40f, 16f, 40f, 16f);
+        return note.RectTransform;
+    }
+}

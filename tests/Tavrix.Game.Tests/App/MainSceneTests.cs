@@ -1,0 +1,178 @@
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.App;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Game.Tests.App;
+
+/// <summary>The scene "Main" between the camp and the battle stand-in, driven by the four battle events.</summary>
+public sealed class MainSceneTests : GameFixture
+{
+    private const int MainMap = 1, IdleMap = 50001, TowerMap = 20001;
+
+    private readonly List<bool> _pauses = [];
+
+    public MainSceneTests()
+    {
+        Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, (_, args) => _pauses.Add(((BattlePauseArgs)args!).bIsPause));
+    }
+
+    private Main Scene => Host.World.FindComponent<Main>()!;
+
+    private float CameraSize => Scene.sceneCamera.OrthographicSize;
+
+    private SceneObject[] Battles => [.. Host.World.Roots.Where(root => root.GetComponent<BattleStandIn>() != null)];
+
+    [Fact]
+    public void TheCampOpensWithTheMainViewOnTheCampTab()
+    {
+        Enter();
+
+        Assert.True(Scene.campScene.ActiveSelf);
+        Assert.Null(Scene.battleScene);
+        Assert.Equal(Layers.Default | GameLayers.Creature, Scene.sceneCamera.PickingMask);
+        Assert.Equal(MainViewTabType.UITab_Camp, MainView.lastSelectTab);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void ABattleReplacesTheCampAndTheViewAndScalesTheCameraByHalfAgain()
+    {
+        Enter();
+        var campSize = CameraSize;
+
+        StartBattle(MainMap);
+
+        var battle = Assert.Single(Battles);
+        Assert.Same(battle, Scene.battleScene);
+        Assert.False(Scene.campScene.ActiveSelf);
+        Assert.Null(ViewManager.Instance.current);
+        Assert.Equal(GameLayers.Creature, Scene.sceneCamera.PickingMask);
+        Assert.Equal(1.5f, CameraSize / campSize, 3);
+        Assert.Contains("jinruquyu", Heard);
+
+        // A second start replaces the first battle at once.
+        StartBattle(TowerMap);
+        Assert.NotSame(battle, Assert.Single(Battles));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void APausedBattleRunsOnOutOfSightWithTheCampShownAndComesBackTheSame()
+    {
+        Enter();
+        var campSize = CameraSize;
+        StartBattle(IdleMap);
+        var battle = Scene.battleScene!;
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PauseBattle);
+        Host.StepFrame();
+        Assert.Equal(Main.ParkingPlace, battle.Transform.Position);
+        Assert.True(Scene.campScene.ActiveSelf);
+        Assert.Equal(campSize, CameraSize, 3);
+        Assert.Equal(Layers.Default | GameLayers.Creature, Scene.sceneCamera.PickingMask);
+        Assert.False(battle.FindDescendant("Screen")!.ActiveSelf);
+
+        Restore(force: false);
+        Assert.Same(battle, Scene.battleScene);
+        Assert.Equal(Vector3.Zero, battle.Transform.Position);
+        Assert.False(Scene.campScene.ActiveSelf);
+        Assert.Equal(1.5f, CameraSize / campSize, 3);
+        Assert.True(battle.FindDescendant("Screen")!.ActiveSelf);
+
+        Restore(force: true);
+        Assert.NotSame(battle, Scene.battleScene);
+        Assert.Single(Battles);
+
+        // The idle map's battle starts as a restore, shown at once.
+        Assert.Equal([false, true, false, false], _pauses);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void PausingWithoutABattleOnlyShowsTheCampAndARestoreWithOtherArgumentsDoesNothing()
+    {
+        Enter();
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PauseBattle);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.RestoreBattle, null, EventArgs.Empty);
+        Host.StepFrame();
+
+        Assert.Empty(_pauses);
+        Assert.Empty(Battles);
+        Assert.True(Scene.campScene.ActiveSelf);
+    }
+
+    [Fact]
+    public void QuittingDestroysTheBattleAndCarriesOutTheReturnOperationsOnceInOrder()
+    {
+        Enter();
+        StartBattle(MainMap);
+        LoadSceneOperation.Instance.Enqueue(OperIDs.GameAgain);
+        LoadSceneOperation.Instance.Enqueue(OperIDs.SelectTeamTab);
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.QuitBattle);
+        Host.StepFrame();
+
+        Assert.Empty(Battles);
+        Assert.Null(Scene.battleScene);
+        Assert.True(Scene.campScene.ActiveSelf);
+        Assert.Equal(MainViewTabType.UITab_Team, MainView.lastSelectTab);
+        Assert.Equal(0, LoadSceneOperation.Instance.QueueCount);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void TheStandInLeavesForTheMapTabLikeALevelsBattle()
+    {
+        Enter();
+        StartBattle(MainMap);
+        Host.Tap("BtnLeave");
+
+        Assert.Empty(Battles);
+        Assert.Equal(MainViewTabType.UITab_Map, MainView.lastSelectTab);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(AreaType.Main, OperIDs.GameAgain)]
+    [InlineData(AreaType.Fairyland, OperIDs.GameAgain)]
+    [InlineData(AreaType.OnHook, OperIDs.SelectTeamTab)]
+    [InlineData(AreaType.Pvp, OperIDs.ReturnArena)]
+    [InlineData(AreaType.Tower, OperIDs.ReturnTower)]
+    public void TheStandInGoesBackToWhereItsModeIsStarted(AreaType area, uint operation) =>
+        Assert.Equal(operation, BattleStandIn.ReturnOperation(area));
+
+    [Fact]
+    public void OperationsQueuedBeforeTheSceneAreCarriedOutWhenItStarts()
+    {
+        LoadSceneOperation.Instance.Enqueue(OperIDs.GameAgain);
+        Enter();
+
+        Assert.Equal(MainViewTabType.UITab_Map, MainView.lastSelectTab);
+        Assert.Equal(0, LoadSceneOperation.Instance.QueueCount);
+    }
+
+    private static MainView MainView => (MainView)ViewManager.Instance.current!;
+
+    private void Enter()
+    {
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+    }
+
+    private void StartBattle(int map)
+    {
+        BattleInitInfo.Instance.StartBattle(["hero"], map);
+        Host.StepFrames(2);
+    }
+
+    private void Restore(bool force)
+    {
+        EventMgr.Instance.DispatchEvent(GameEventDefine.RestoreBattle, null, new RestoreBattleArgs { forceRestart = force });
+        Host.StepFrames(2);
+    }
+}
