@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Tavrix.Desktop.Platform;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
@@ -10,30 +10,34 @@ using ServerLogLevel = Microsoft.Extensions.Logging.LogLevel;
 namespace Tavrix.Desktop;
 
 /// <summary>
-/// The game's hold on its data folder and its link to a game server: the one it starts inside itself on a free loopback
-/// port (its files in "server/" of the data folder), or the one <c>--server</c> names. Made before the host, and
-/// disposed after it, so the last save is answered.
+/// The game's hold on its data folder, the platform around it (the protected store of secrets, the usage file) and its
+/// link to a game server: the one it starts inside itself on a free loopback port (its files in "server/" of the data
+/// folder), or the one <c>--server</c> names. Made before the host, and disposed after it, so the last save is answered
+/// and every usage record is in the file.
 /// </summary>
 public sealed class ServerConnection : IDisposable
 {
     public const string ServerFolder = "server";
-    public const string GuestTokenFile = "guest.token";
-
-    private const int LongestTokenLength = 512;
+    public const string GuestTokenFile = GuestToken.OldFile;
 
     private readonly IDisposable _folderLock;
     private readonly GameServer? _server;
     private readonly string _domain;
     private readonly string _key;
+    private readonly ProtectedStore _secrets;
     private readonly string _guestToken;
+    private readonly UsageFile _usage;
 
-    private ServerConnection(IDisposable folderLock, GameServer? server, string domain, string key, string guestToken)
+    private ServerConnection(
+        IDisposable folderLock, GameServer? server, string domain, string key, ProtectedStore secrets, string guestToken, string dataDir)
     {
         _folderLock = folderLock;
         _server = server;
         _domain = domain;
         _key = key;
+        _secrets = secrets;
         _guestToken = guestToken;
+        _usage = new UsageFile(Path.Combine(dataDir, UsageFile.FileName));
     }
 
     /// <exception cref="LaunchException">The data folder is in use, or a key or token file cannot be used.</exception>
@@ -42,13 +46,14 @@ public sealed class ServerConnection : IDisposable
         var folderLock = Hold(options.DataDir);
         try
         {
-            var guestToken = ReadGuestToken(Path.Combine(options.DataDir, GuestTokenFile));
+            var secrets = ProtectedStore.Open(options.DataDir);
+            var guestToken = GuestToken.Resolve(secrets, options.DataDir);
             if (options.Server is { } domain)
-                return new ServerConnection(folderLock, null, domain, ReadKey(options), guestToken);
+                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir);
 
             var server = StartEmbedded(options);
             Log.Info($"The game server is listening on {server.Domain}");
-            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, guestToken);
+            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir);
         }
         catch
         {
@@ -60,7 +65,7 @@ public sealed class ServerConnection : IDisposable
     /// <summary>Points the host's game at the server. Called before the game starts.</summary>
     public void Install(GameHost host)
     {
-        PlatformBridge.Services = new DesktopPlatform(host.Application, _domain, _guestToken);
+        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage);
         CoreHelper.key = _key;
     }
 
@@ -68,6 +73,7 @@ public sealed class ServerConnection : IDisposable
     {
         // The host is gone, so no frame waits: blocking here only holds the program's exit.
         _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _usage.Dispose();
         _folderLock.Dispose();
     }
 
@@ -116,43 +122,6 @@ public sealed class ServerConnection : IDisposable
         }
     }
 
-    /// <summary>The token that signs this device in as a tourist, made on the first start and kept for the owner only.</summary>
-    private static string ReadGuestToken(string path)
-    {
-        if (!File.Exists(path))
-            OwnerOnlyFile.TryCreate(path, RandomNumberGenerator.GetHexString(32, lowercase: true));
-
-        string token;
-        try
-        {
-            token = File.ReadAllText(path).Trim();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new LaunchException($"Cannot read '{path}': {exception.Message}");
-        }
-
-        // A damaged token is not replaced: a new one would be another account, and the player's would be lost.
-        return token.Length is > 0 and <= LongestTokenLength && token.All(char.IsAsciiLetterOrDigit)
-            ? token
-            : throw new LaunchException(
-                $"'{path}' is damaged: it should hold this device's sign-in token. Restore it from a backup, or delete it to " +
-                "play as a new tourist.");
-    }
-
     private static void WriteToEngineLog(ServerLogLevel level, string text) =>
         Log.Write(level >= ServerLogLevel.Error ? LogLevel.Error : level == ServerLogLevel.Warning ? LogLevel.Warning : LogLevel.Info, text);
-
-    private sealed class DesktopPlatform(Application application, string domain, string guestToken) : IPlatformServices
-    {
-        public bool IsDebug => application.IsDebug;
-
-        public string ServerDomain => domain;
-
-        public string GuestToken => guestToken;
-
-        public void RecordUsage(string path, IReadOnlyDictionary<string, object> values)
-        {
-        }
-    }
 }

@@ -58,7 +58,9 @@ public sealed class WindowHost : GameHost
         ShrinkToMonitor();
 
         var clock = new SystemClock();
-        return new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock), seed);
+        var host = new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock), seed);
+        host.Screen.Dpi = MonitorDpi();
+        return host;
     }
 
     public override void NextFrame()
@@ -92,6 +94,7 @@ public sealed class WindowHost : GameHost
             return;
 
         _input.Report(Input, Screen.Size);
+        Screen.Pixels = new Vector2(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         RunFrame();
         (Audio as RaylibAudioDevice)?.Update();
     }
@@ -125,6 +128,14 @@ public sealed class WindowHost : GameHost
             .Select(message => message[(message.IndexOf(Description, StringComparison.Ordinal) + Description.Length)..]);
         noOpenGL?.Invoke(string.Join(" ", glfw));
         Environment.Exit(1);
+    }
+
+    /// <summary>Asked once, at the opening: asking the monitor needs the display server, which may be gone later.</summary>
+    private static float MonitorDpi()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var millimetres = Rl.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Rl.GetMonitorWidth(monitor) * 25.4f / millimetres : 0f;
     }
 
     private static void ShrinkToMonitor()

@@ -17,6 +17,12 @@ public sealed class Screen(Vector2 referenceSize)
 
     public Rect Bounds => new(Vector2.Zero, Size);
 
+    /// <summary>The window's drawing area in device pixels; the game area's size where there is no window.</summary>
+    public Vector2 Pixels { get; set; } = referenceSize;
+
+    /// <summary>The monitor's dots per inch; 0 where there is no monitor or it does not say.</summary>
+    public float Dpi { get; set; }
+
     /// <summary>What a notch or the like covers; nothing on the desktop.</summary>
     public Insets UnsafeInsets { get; set; }
 

@@ -12,7 +12,11 @@ public static class AtomicFile
     /// <summary>
     /// Replaces the file so that a crash at any moment, or another writer, leaves either the whole old or a whole new content.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public static void Write(string path, ReadOnlySpan<byte> content) => Write(path, content, ownerOnly: false);
+
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte})"/>
+    /// <param name="ownerOnly">Whether only the file's owner may read and write it, from the moment it exists: a file of secrets.</param>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
 
@@ -20,7 +24,11 @@ public static class AtomicFile
         var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
         try
         {
-            using (var stream = File.Create(temporary))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+            using (var stream = new FileStream(temporary, options))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);

@@ -89,7 +89,7 @@ public sealed class LoginScene : Component
 
         UsageAnalytics.Record("Tavrix_Start_Clickok");
         // A failed social login may have left its token in the cookie; a tourist signs in with the device's own.
-        ServerMgr.Instance.SetUserToken(Yolix.Usage.getToken());
+        ServerMgr.Instance.SetUserToken(YolixBase.Instance.Usage.getToken());
         Activate();
     }
 

@@ -52,7 +52,7 @@ public class DebugLogTests : GameFixture
 
         UsageAnalytics.Record("Tavrix_Start_On");
 
-        Assert.Equal(["Usage Record Method Failed! Tavrix_Start_On=1"], Log.Errors);
+        Assert.Equal(["Usage Record Method Failed!", "Tavrix_Start_On=1"], Log.Errors);
     }
 
     private sealed class FailingPlatform : IPlatformServices

@@ -26,6 +26,11 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.True(File.Exists(_folder.File("server/tavrix.db")));
         Assert.True(EnvelopeCipher.IsKeyText(KeyFile.Read(_folder.File("server/cipher.key"))));
         Assert.Contains("The game server is listening on http://127.0.0.1:", File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
+
+        // The guest token is a secret: in the owner-only store, and nowhere else.
+        var token = Tavrix.Desktop.Platform.ProtectedStore.Open(_folder.Path).Read(Tavrix.Desktop.Platform.GuestToken.Key)!;
+        Assert.DoesNotContain(token, File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder.File("settings.json")) && File.ReadAllText(_folder.File("settings.json")).Contains(token, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     private ServerMgr()
     {
         Client = CreateClient(new SocketsHttpHandler());
-        SetUserToken(Yolix.Usage.getToken());
+        SetUserToken(YolixBase.Instance.Usage.getToken());
     }
 
     /// <summary>The wait between two tries of a POST that could not be sent.</summary>

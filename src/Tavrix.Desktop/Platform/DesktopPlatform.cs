@@ -1,0 +1,36 @@
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Timing;
+using Tavrix.Game.Platform;
+
+namespace Tavrix.Desktop.Platform;
+
+/// <summary>
+/// What a phone's Android side gives the game, on the desktop: the server's domain, this install's guest token and
+/// secrets from the protected store, the version and debug flag of the program, and usage records into the usage file.
+/// </summary>
+internal sealed class DesktopPlatform(
+    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage)
+    : IPlatformServices
+{
+    public bool IsDebug => application.IsDebug;
+
+    public string ServerDomain => domain;
+
+    public string GuestToken => guestToken;
+
+    public string VersionName => application.VersionName;
+
+    public int VersionCode => application.VersionCode;
+
+    public void RecordUsage(UsageRecord record) => usage.Add(wallClock.UtcNow, record);
+
+    public void SendUsage() => usage.Flush();
+
+    public void OpenRdauActiveRecord() =>
+        Log.Once(LogLevel.Info, $"The publisher's daily-active record {IPlatformServices.NotOnDesktop}.");
+
+    public string? ReadSecret(string key) => secrets.Read(key);
+
+    public bool WriteSecret(string key, string? value) => secrets.Write(key, value);
+}
