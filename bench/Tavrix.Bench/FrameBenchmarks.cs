@@ -59,7 +59,13 @@ public class FrameBenchmarks
 
     /// <summary>100 rows of a frame, an icon and an outlined label, in a list that never stops scrolling.</summary>
     [GlobalSetup(Target = nameof(ThreeHundredUIElements))]
-    public void BuildScreen()
+    public void BuildScreen() => BuildScreen(smallestText: 0f);
+
+    /// <summary>The same, with labels that keep to a smallest size, as the game's do.</summary>
+    [GlobalSetup(Target = nameof(ThreeHundredUIElementsKeptReadable))]
+    public void BuildReadableScreen() => BuildScreen(smallestText: 20f);
+
+    private void BuildScreen(float smallestText)
     {
         _host = new HeadlessHost();
         var list = Canvas.Create("Canvas").SceneObject.AddScrollRect("List", new ScrollRect()).Stretched();
@@ -69,7 +75,8 @@ public class FrameBenchmarks
         {
             var row = grid.AddButton("Row", BenchArt.Frame).SceneObject;
             row.AddImage("Icon", BenchArt.Tiles[i % BenchArt.Tiles.Length]).At(Anchors.Left, 8f, 0f, 64f, 64f);
-            row.AddText("Label", $"Hero {i} <color=#FFC83D>Lv.{i}</color>", 26f).Stretched(80f, 0f, 0f, 0f).OutlineWidth = 2f;
+            var label = row.AddText("Label", $"Hero {i} <color=#FFC83D>Lv.{i}</color>", 26f).Stretched(80f, 0f, 0f, 0f);
+            (label.OutlineWidth, label.MinimumSize) = (2f, smallestText);
         }
 
         list.StartRoutine(Sway(list));
@@ -92,6 +99,9 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void ThreeHundredUIElements() => _host.StepFrame();
+
+    [Benchmark]
+    public void ThreeHundredUIElementsKeptReadable() => _host.StepFrame();
 
     private static IEnumerator<Wait> Forever(Wait wait)
     {

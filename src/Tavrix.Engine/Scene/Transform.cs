@@ -16,6 +16,13 @@ public class Transform : Component
     [NotCopied]
     private bool _worldIsCurrent;
 
+    [NotCopied]
+    private int _shapeVersion;
+
+    /// <summary>This object or one above was placed under another parent since the last refresh.</summary>
+    [NotCopied]
+    private bool _reparented;
+
     internal Transform()
     {
     }
@@ -62,6 +69,20 @@ public class Transform : Component
     /// <summary>The lengths of the object's axes in the world.</summary>
     public Vector3 WorldScale => new(LocalToWorld.X.Length(), LocalToWorld.Y.Length(), WorldDepth.Scale);
 
+    /// <summary>
+    /// Counts the changes of how this object is scaled, turned, tilted or mirrored in the world, and of the objects above it;
+    /// it is never 0. Moving alone leaves it, so a value worked out from the sizes of this object and of those above it,
+    /// such as how large its text is drawn, holds for as long as the count stays the same, however the object scrolls.
+    /// </summary>
+    public int WorldShapeVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _shapeVersion;
+        }
+    }
+
     public Matrix3x2 LocalToWorld
     {
         get
@@ -99,7 +120,11 @@ public class Transform : Component
         Vector2.Transform(world.AsVector2(), WorldToLocal),
         WorldDepth.Scale == 0f ? 0f : (world.Z - WorldDepth.Position) / WorldDepth.Scale);
 
-    internal virtual void OnParentChanged() => InvalidateWorld();
+    internal virtual void OnParentChanged()
+    {
+        MarkReparented();
+        InvalidateWorld();
+    }
 
     /// <summary>Sets the local values that give this world matrix, as far as it holds no shear.</summary>
     internal void PlaceAt(Matrix3x2 world, float z)
@@ -134,6 +159,13 @@ public class Transform : Component
             child.Transform.InvalidateWorld();
     }
 
+    private void MarkReparented()
+    {
+        _reparented = true;
+        foreach (var child in SceneObject.ChildSpan)
+            child.Transform.MarkReparented();
+    }
+
     private void RefreshWorld()
     {
         if (_worldIsCurrent)
@@ -147,8 +179,13 @@ public class Transform : Component
 
         var parent = Parent;
         var (parentZ, parentScaleZ) = parent?.WorldDepth ?? (0f, 1f);
+        var before = _localToWorld;
         _localToWorld = parent == null ? matrix : matrix * parent._localToWorld;
         _worldDepth = (parentZ + (_localPosition.Z * parentScaleZ), parentScaleZ * _localScale.Z);
         _worldIsCurrent = true;
+        if (_reparented || _shapeVersion == 0 || before.X != _localToWorld.X || before.Y != _localToWorld.Y)
+            _shapeVersion = _shapeVersion == int.MaxValue ? 1 : _shapeVersion + 1;
+
+        _reparented = false;
     }
 }

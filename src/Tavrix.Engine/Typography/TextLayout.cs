@@ -45,7 +45,11 @@ public sealed class TextLayout
     /// <param name="maxWidth">Infinite for no wrapping.</param>
     /// <param name="lineSpacing">A factor on the distance between lines.</param>
     /// <param name="scale">A factor on all sizes, tagged ones too.</param>
-    public void Arrange(Font font, float fontSize, float maxWidth, float lineSpacing = 1f, float scale = 1f)
+    /// <param name="keepWords">
+    /// A word longer than the width stays whole and makes its line wider, for a caller that shrinks or cuts the text;
+    /// otherwise it breaks where the width ends.
+    /// </param>
+    public void Arrange(Font font, float fontSize, float maxWidth, float lineSpacing = 1f, float scale = 1f, bool keepWords = false)
     {
         _placed.Clear();
         _lines.Clear();
@@ -60,7 +64,7 @@ public sealed class TextLayout
         var placed = CollectionsMarshal.AsSpan(_placed);
         for (var (start, top) = (0, 0f); start < placed.Length;)
         {
-            var end = EndOfLine(start, maxWidth);
+            var end = EndOfLine(start, maxWidth, keepWords);
             var (pen, width, tallest) = (0f, 0f, 0f);
             for (var i = start; i < end; i++)
             {
@@ -82,14 +86,20 @@ public sealed class TextLayout
     public bool IsCut => _ellipsis != null;
 
     /// <summary>
-    /// Leaves out the lines, after the first, that reach below the box, and ends the last line left with an ellipsis if text
-    /// was left out or the line is wider than the box. Call it after <see cref="Arrange"/>.
+    /// Leaves out the lines, after the first, that reach below the box or follow a line wider than it, and ends the last line
+    /// left with an ellipsis if text was left out or the line is wider than the box. Call it after <see cref="Arrange"/>.
     /// </summary>
     public void Ellipsize(Font font, Vector2 box)
     {
         var count = _lines.Count;
         while (count > 1 && _lines[count - 1].Bottom > box.Y + 0.01f)
             count--;
+
+        for (var index = 0; index < count - 1; index++)
+        {
+            if (_lines[index].Width > box.X + 0.01f)
+                count = index + 1;
+        }
 
         if (count == 0 || (count == _lines.Count && _lines[count - 1].Width <= box.X + 0.01f))
             return;
@@ -167,7 +177,7 @@ public sealed class TextLayout
 
     private bool IsBlank(int index) => _characters[index].Character.Value is ' ' or '\t' or '\n';
 
-    private int EndOfLine(int start, float maxWidth)
+    private int EndOfLine(int start, float maxWidth, bool keepWords)
     {
         var lastBreak = start;
         var width = 0f;
@@ -180,7 +190,7 @@ public sealed class TextLayout
                 lastBreak = i;
 
             width += _placed[i].Advance;
-            if (width > maxWidth + 0.01f && i > start && !IsBlank(i))
+            if (width > maxWidth + 0.01f && i > start && !IsBlank(i) && (lastBreak > start || !keepWords))
                 return lastBreak > start ? lastBreak : i;
         }
 

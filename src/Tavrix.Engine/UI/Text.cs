@@ -21,6 +21,10 @@ public class Text : Graphic, ILayoutElement
     [NotCopied]
     private float _layoutScale = 1f;
 
+    /// <summary>The last <see cref="CanvasScale"/> and the <see cref="Transform.WorldShapeVersion"/> it was worked out at.</summary>
+    [NotCopied]
+    private (int ShapeVersion, float Scale) _canvasScale;
+
     /// <summary>A label lets the pointer through unless told otherwise.</summary>
     public Text() => RaycastTarget = false;
 
@@ -125,16 +129,29 @@ public class Text : Graphic, ILayoutElement
     /// How much larger this object is than the same size on its root canvas, leaving out the scale of the screen it is on
     /// (the nearest object above that takes taps as a whole), which belongs to how that screen opens and closes.
     /// </summary>
+    /// <remarks>
+    /// It is kept, however the label scrolls, until this object or one above is scaled or placed under another parent. A
+    /// canvas or screen component added above a label already laid out is seen at its next such change.
+    /// </remarks>
     private float CanvasScale
     {
         get
         {
-            var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.Transform;
-            var screen = SceneObject.Parent?.GetComponentInParent<GraphicRaycaster>()?.Transform;
-            var opening = screen != null && screen != canvas ? screen.LocalScale.Y : 1f;
-            var scale = Transform.WorldScale.Y / ((canvas?.WorldScale.Y ?? 1f) * opening);
-            return scale > 0f && float.IsFinite(scale) ? scale : 1f;
+            var version = Transform.WorldShapeVersion;
+            if (_canvasScale.ShapeVersion != version)
+                _canvasScale = (version, WorkOutCanvasScale());
+
+            return _canvasScale.Scale;
         }
+    }
+
+    private float WorkOutCanvasScale()
+    {
+        var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.Transform;
+        var screen = SceneObject.Parent?.GetComponentInParent<GraphicRaycaster>()?.Transform;
+        var opening = screen != null && screen != canvas ? screen.LocalScale.Y : 1f;
+        var scale = Transform.WorldScale.Y / ((canvas?.WorldScale.Y ?? 1f) * opening);
+        return scale > 0f && float.IsFinite(scale) ? scale : 1f;
     }
 
     private TextLayout LayoutFor(Vector2 box)
@@ -155,15 +172,18 @@ public class Text : Graphic, ILayoutElement
         var (largest, smallest) = (Math.Max(1f, floor), Math.Max(shrinks ? SmallestShrink : 1f, floor));
         for (_layoutScale = largest; ; _layoutScale = Math.Max(_layoutScale - ShrinkStep, smallest))
         {
-            _layout.Arrange(font, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, _layoutScale);
+            // Text that shrinks or is cut does so before it breaks a word.
+            _layout.Arrange(font, FontSize, Wrap ? box.X : float.PositiveInfinity, LineSpacing, _layoutScale, shrinks || cuts);
             if (Balance && Wrap && float.IsFinite(box.X))
-                BalanceLines(font, box.X);
+                BalanceLines(font, box.X, shrinks || cuts);
 
             var fits = Vector2.LessThanOrEqualAll(_layout.Size, box + new Vector2(0.01f));
             if (fits || !shrinks || _layoutScale <= smallest + (ShrinkStep / 2f))
             {
                 if (!fits && cuts)
                     _layout.Ellipsize(font, box);
+                else if (!fits && Wrap)
+                    _layout.Arrange(font, FontSize, box.X, LineSpacing, _layoutScale);
 
                 return _layout;
             }
@@ -171,7 +191,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Arranges the text at the narrowest width that keeps its number of lines.</summary>
-    private void BalanceLines(Font font, float width)
+    private void BalanceLines(Font font, float width, bool keepWords)
     {
         var lines = _layout.LineCount;
         if (lines is < 2 or > MostBalancedLines)
@@ -181,10 +201,10 @@ public class Text : Graphic, ILayoutElement
         for (var step = 0; step < BalancingSteps; step++)
         {
             var middle = (narrow + wide) / 2f;
-            _layout.Arrange(font, FontSize, middle, LineSpacing, _layoutScale);
+            _layout.Arrange(font, FontSize, middle, LineSpacing, _layoutScale, keepWords);
             (narrow, wide) = _layout.LineCount > lines ? (middle, wide) : (narrow, middle);
         }
 
-        _layout.Arrange(font, FontSize, wide, LineSpacing, _layoutScale);
+        _layout.Arrange(font, FontSize, wide, LineSpacing, _layoutScale, keepWords);
     }
 }

@@ -50,6 +50,41 @@ public sealed class TransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("grandparent scales", true)]
+    [InlineData("grandparent turns", true)]
+    [InlineData("grandparent faces left", true)]
+    [InlineData("grandparent re-parented", true)]
+    [InlineData("grandparent moves", false)]
+    [InlineData("moves", false)]
+    [InlineData("sibling scales", false)]
+    [InlineData("child scales", false)]
+    public void TheWorldShapeVersionChangesWithTheScaleTurnOrParentOfTheObjectOrOneAbove(string change, bool changes)
+    {
+        var grandparent = new SceneObject("Grandparent").Transform;
+        var parent = new SceneObject("Parent", grandparent.SceneObject).Transform;
+        var self = new SceneObject("Self", parent.SceneObject).Transform;
+        var (sibling, child) = (new SceneObject("Sibling", parent.SceneObject).Transform, new SceneObject("Child", self.SceneObject).Transform);
+        (self.LocalPosition, _) = (new Vector3(1f, 2f, 0f), child.Position);
+        var version = self.WorldShapeVersion;
+        Assert.Equal(version, self.WorldShapeVersion);
+
+        switch (change)
+        {
+            case "grandparent scales": grandparent.LocalScale = new Vector3(2f); break;
+            case "grandparent turns": grandparent.LocalRotation = 30f; break;
+            case "grandparent faces left": grandparent.LocalEulerAngles = new Vector3(0f, 180f, 0f); break;
+            case "grandparent re-parented": grandparent.SetParent(new SceneObject("Elsewhere").Transform); break;
+            case "grandparent moves": grandparent.LocalPosition = new Vector3(0f, 3f, 0f); break;
+            case "moves": self.LocalPosition = new Vector3(4f, 2f, 0f); break;
+            case "sibling scales": sibling.LocalScale = new Vector3(3f); break;
+            case "child scales": child.LocalScale = new Vector3(3f); break;
+        }
+
+        Assert.Equal(changes, self.WorldShapeVersion != version);
+        Assert.NotEqual(0, self.WorldShapeVersion);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 460f, 250f, 100f, 140f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 140f)]
     [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 910f, 480f, 100f, 140f)]

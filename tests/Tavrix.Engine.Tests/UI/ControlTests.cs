@@ -205,6 +205,46 @@ public sealed class ControlTests : IDisposable
         Assert.All(_host.Renderer.Quads(), quad => Assert.True(label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
     }
 
+    [Theory]
+    [InlineData("Wooden Chest", 150f, TextOverflow.Shrink, "Wooden|Chest")]
+    [InlineData("Recruit’s Sword", 110f, TextOverflow.Shrink, "Recruit’s|Sword")]
+    [InlineData("Cinderforged Ring", 70f, TextOverflow.Shrink, "Cind…")]
+    [InlineData("Cinderforged Ring", 120f, TextOverflow.Truncate, "Cin…")]
+    [InlineData("一二三四五六七八", 100f, TextOverflow.Shrink, "一二三|四五六|七八")]
+    public void ALabelThatShrinksOrIsCutBreaksBetweenWordsOnly(string content, float width, TextOverflow overflow, string shown)
+    {
+        var label = _canvas.AddText("Label", content, 40f).At(Anchors.Center, 0f, 0f, width, 100f);
+        (label.Overflow, label.MinimumSize, label.Balance) = (overflow, 20f, true);
+        _host.StepFrame();
+
+        Assert.Equal(shown, string.Join("|", Enumerable.Range(0, label.Layout.LineCount).Select(label.Layout.GetLine)));
+        Assert.All(_host.Renderer.Quads(), quad => Assert.True(label.RectTransform.ContainsScreenPoint(quad.Bounds.Center)));
+    }
+
+    [Fact]
+    public void ALabelKeepsToItsMinimumSizeAsTheObjectsAboveItAreScaledOrItMoves()
+    {
+        var (holder, large) = (_canvas.AddRect("Holder"), _canvas.AddRect("Large"));
+        large.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var label = holder.SceneObject.AddText("Label", "Lv37", 40f).At(Anchors.Center, 0f, 0f, 400f, 56f);
+        label.MinimumSize = 20f;
+        var shown = new List<float>();
+        foreach (var step in new Action[]
+        {
+            () => { },
+            () => holder.LocalScale = new Vector3(0.4f, 0.4f, 1f),
+            () => label.SceneObject.SetParent(large.SceneObject),
+            () => label.SceneObject.SetParent(_canvas),
+        })
+        {
+            step();
+            _host.StepFrame();
+            shown.Add(MathF.Round(label.ShownSize, 2));
+        }
+
+        Assert.Equal([40f, 20f, 60f, 40f], shown);
+    }
+
     [Fact]
     public void AScreenThatOpensByGrowingLeavesItsLabelsAsTheyAre()
     {
