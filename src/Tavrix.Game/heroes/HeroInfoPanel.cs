@@ -529,7 +529,7 @@ public sealed class HeroInfoPanel : BasePanel
         costRow = content.AddRect("Cost").At(Anchors.Bottom, -170f, 10f, 560f, 240f).SceneObject;
         needText = costRow.AddLabel("NeedText", TextStyle.Caption, "LvUpNeed").At(Anchors.TopLeft, 0f, 0f, 560f, 50f);
         needText.Alignment = Anchors.Left;
-        expUnit = costRow.AddAmountUnit("ExpUnit").At(Anchors.TopLeft, 0f, -56f, 240f, 128f);
+        expUnit = costRow.AddAmountUnit("ExpUnit").At(Anchors.TopLeft, 0f, -56f, 420f, 128f);
         expUnit.SetIcon(CoinType.Exp.GetIconSprite());
         var quick = content.AddRect("Quick").At(Anchors.Bottom, -170f, 262f, 560f, 124f).SceneObject;
         quick.AddButton("BtnQuickEquip", ButtonKind.Confirm, "QuickEquip").At(Anchors.Left, 0f, 0f, 270f, 124f);

@@ -14,6 +14,8 @@ public sealed class HeroItem : Component
     public const float Width = 216f;
     public const float Height = 290f;
 
+    private const float DotRoom = 28f;
+
     public HeroIcon? icon;
     public SceneObject? toggle;
     public SceneObject? toggleCheck;
@@ -47,7 +49,9 @@ public sealed class HeroItem : Component
         item.icon?.Stretched();
         item.nameText = root.AddLabel("Name", TextStyle.Caption).At(Anchors.Bottom, 0f, 8f, Width, 72f);
         item.lockImg = root.AddSkin("Lock", "lock").At(Anchors.TopLeft, 10f, -76f, 60f, 60f);
-        item.newImg = root.AddSkin("RedDot", "red_dot").At(Anchors.TopRight, 10f, 12f, 44f, 44f).SceneObject;
+        // The dot takes the icon's corner, inside the cell so that the list's edge does not cut it; the level moves aside.
+        item.newImg = root.AddSkin("RedDot", "red_dot").At(Anchors.TopRight, 0f, 0f, 40f, 40f).SceneObject;
+        item.icon?.levelText?.RectTransform.AnchoredPosition -= new Vector2(DotRoom, 0f);
         item.toggle = root.AddSkin("Box", "checkbox").At(Anchors.TopRight, -4f, -130f, 64f, 64f).SceneObject;
         item.toggleCheck = item.toggle.AddSkin("Check", "check").Stretched(-4f).SceneObject;
         item.toggle.SetActive(false);

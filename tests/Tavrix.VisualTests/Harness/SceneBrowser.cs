@@ -46,7 +46,12 @@ internal sealed class SceneBrowser : Component
         var list = canvas.AddScrollRect("Scenes", new ScrollRect()).Stretched(40f, 40f, 40f, 200f);
         list.AddScrollCue(VisualScene.Night);
         var grid = list.Content!.SceneObject;
-        grid.AddComponent(new GridLayoutGroup { CellSize = new(490f, 120f), Spacing = new(20f) }).FitContent(height: true);
+        grid.AddComponent(new GridLayoutGroup
+        {
+            CellSize = new(480f, 120f),
+            Spacing = new(20f),
+            Padding = new Insets(0f, 0f, WidgetSkin.ScrollCueRoom, 0f),
+        }).FitContent(height: true);
         foreach (var scene in VisualScene.All)
         {
             var button = grid.AddButton("Btn" + scene.Name, UISkin.Sprite("btn_secondary"));

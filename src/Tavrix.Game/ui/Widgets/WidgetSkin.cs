@@ -8,6 +8,9 @@ namespace Tavrix.Game.UI;
 /// <summary>Builds the shared widgets in the game's look, for templates; it goes with <see cref="UISkin"/>.</summary>
 public static class WidgetSkin
 {
+    /// <summary>How much of a list's right edge its <see cref="ScrollCue"/> takes: keep the list's content clear of it.</summary>
+    public const float ScrollCueRoom = 20f;
+
     private const float ScrollFadeHeight = 72f;
     private const float NavigationHeight = 192f, NavigationPadding = 12f;
     private const float ChoiceMark = 64f;
@@ -141,7 +144,7 @@ public static class WidgetSkin
 
         var track = view.AddRect("ScrollTrack").Stretch(0f, 8f, 0f, 8f);
         (track.AnchorMin, track.Pivot) = (Anchors.BottomRight, Anchors.Right);
-        track.SizeDelta = track.SizeDelta with { X = 14f };
+        track.SizeDelta = track.SizeDelta with { X = ScrollCueRoom - 6f };
         track.AnchoredPosition = new Vector2(-2f, 0f);
         var thumb = track.SceneObject.AddSkin("Thumb", "scroll_thumb").At(Anchors.Top, 0f, 0f, 14f, 48f);
         thumb.RaycastTarget = false;
