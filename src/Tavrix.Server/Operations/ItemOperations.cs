@@ -20,8 +20,8 @@ public static class ItemOperations
     public static void Register(OperationTable table)
     {
         table.Post<ForgeEquipBody>(ForgeEquipPath, (_, _) => Reply.NotAvailable(new ForgeEquipReply()));
-        table.Post<BaseModel>(EquipEnhancePath, (_, _) => Reply.NotAvailable(new EquipEnhanceReply()));
-        table.Post<BaseModel>(EquipRecastPath, (_, _) => Reply.NotAvailable(new EquipRecastReply()));
+        table.Post<EquipEnhanceBody>(EquipEnhancePath, (_, _) => Reply.NotAvailable(new EquipEnhanceResponse()));
+        table.Post<EquipRecastBody>(EquipRecastPath, (_, _) => Reply.NotAvailable(new EquipRecastReply()));
         table.Post<LootRecipes>(LootEquipPath, (_, _) => Reply.NotAvailable(new LootEquipReply()));
         table.Post<PropDecomposeBody>(PropDecomposePath, (_, _) => Reply.NotAvailable(new PropDecomposeResponse { ret = NotDone }));
     }
@@ -35,14 +35,6 @@ public static class ItemOperations
         public int forgeExp;
         public int forgeLevel;
         public GamePlayerForgeReward forgeReward = new();
-    }
-
-    /// <summary>The reply of an enhancement; its levels are the game's to keep when the code is not 0.</summary>
-    public sealed class EquipEnhanceReply : BaseModel
-    {
-        public int level;
-        public int srcLevel;
-        public List<S2CItemInfo> consumeList = [];
     }
 
     /// <summary>The reply of a recast: no item, nothing consumed.</summary>

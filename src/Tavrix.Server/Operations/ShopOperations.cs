@@ -28,21 +28,11 @@ public static class ShopOperations
         }));
         table.Post<PayActType>(PayActPath, (_, _) => Reply.NotAvailable(new PayActData()));
         table.Post<GetPayActReward>(PayActRewardPath, (_, _) => Reply.NotAvailable(new PayActResult()));
-        table.Get(DarkShopPath, _ => Reply.NotAvailable(new DarkShopReply()));
-        table.Post<PDarkBargainProto>(DarkShopBargainPath, (_, _) => Reply.NotAvailable(new DarkShopReply()));
-        table.Post<PDarkBuyProto>(DarkShopBuyPath, (_, _) => Reply.NotAvailable(new DarkItemReply()));
+        table.Get(DarkShopPath, _ => Reply.NotAvailable(NoTrader()));
+        table.Post<PDarkBargainProto>(DarkShopBargainPath, (_, _) => Reply.NotAvailable(NoTrader()));
+        table.Post<PDarkBuyProto>(DarkShopBuyPath, (_, _) => Reply.NotAvailable(new RPDarkItemProto()));
     }
 
     /// <summary>The dark shop with no trader.</summary>
-    public sealed class DarkShopReply : BaseModel
-    {
-        public int ret = ItemOperations.NotDone;
-        public object? blackMarketStatus;
-    }
-
-    /// <summary>A dark shop purchase with no box bought.</summary>
-    public sealed class DarkItemReply : BaseModel
-    {
-        public object? item;
-    }
+    private static BaseDarkShopProto NoTrader() => new() { ret = ItemOperations.NotDone };
 }

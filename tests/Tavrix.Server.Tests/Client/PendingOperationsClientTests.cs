@@ -36,12 +36,12 @@ public sealed class PendingOperationsClientTests : ClientFixture
     [Fact]
     public void ConfirmedLootLeavesTheKeyOnlyWhenTheServerTookIt()
     {
-        Host.Settings.SetString(ServerPlayerDataLink.OnHookLootRecipes, "recipe_a\n\nrecipe_b\n");
+        Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "recipe_a\n\nrecipe_b\n");
 
         Login();
         Pump(StartQueriesAnswered);
 
-        Assert.Equal("", Host.Settings.GetString(ServerPlayerDataLink.OnHookLootRecipes, "missing"));
+        Assert.Equal("", Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class PendingOperationsClientTests : ClientFixture
         var loot = new LootRecipes();
         loot.recipeList.AddRange(sent.Split(' ').Select(id => new LootRecipe { recipeId = id }));
 
-        Assert.Equal(left, ServerPlayerDataLink.WithoutConfirmed(text, loot));
+        Assert.Equal(left, ServerMgr.WithoutConfirmed(text, loot));
     }
 
     private static bool StartQueriesAnswered() =>

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Modes;
@@ -6,19 +5,13 @@ using Tavrix.Game.Modes;
 namespace Tavrix.Server.Tests.Client;
 
 /// <summary>The tower's operations against canned replies, since the server does not run the tower's rules yet.</summary>
-public sealed class TowerOperationsClientTests : ClientFixture
+public sealed class TowerOperationsClientTests : CannedClientFixture
 {
-    private CannedServer Canned { get; set; } = null!;
-
-    private void StartCanned()
+    private void StartTower()
     {
-        Login();
-        // The start-up queries end in loading events of their own: let them all pass first.
-        Pump(() => Player.data!.towerData.bIsInit && Player.data.dgnData.bIsInit && Player.data.lotteryData.bHasServerData);
-        PumpFor(0.5);
-        Player.data!.itemData.AddItem(new Dictionary<string, int> { [TowerData.TOWER_ITEM_ID] = 3 });
-        Canned = new CannedServer(Server.Server.KeyText);
-        ServerMgr.Instance.UseHandler(Canned);
+        StartCanned();
+        Data.towerData.InitData(new TowerInfoResponse { CurTowerId = "1", CurLayer = 1, MaxLayer = 30 });
+        Data.itemData.AddItem(new Dictionary<string, int> { [TowerData.TOWER_ITEM_ID] = 3 });
     }
 
     /// <summary>Operation, path, the request's keys, the canned reply and the tower keys left after it.</summary>
@@ -35,25 +28,23 @@ public sealed class TowerOperationsClientTests : ClientFixture
     [MemberData(nameof(Operations))]
     public void EachOperationSendsItsRecordAndWritesItsReply(string operation, string path, string keys, object reply, int keysLeft)
     {
-        StartCanned();
+        StartTower();
         Canned.Answer(path, reply);
         var maxLayerBefore = Player.data!.towerData.Info?.MaxLayer;
-        Seen.Clear();
 
-        Action<object, OriginProto> success = (_, _) => Record("success");
-        Action failed = () => Record("failed");
-        switch (operation)
+        Run((success, failed) =>
         {
-            case "refresh": ServerMgr.Instance.RefreshTowerDeBuff(success, failed); break;
-            case "fight": ServerMgr.Instance.StartTowerBattle(success, failed); break;
-            case "result": ServerMgr.Instance.GetTowerFightResult(TowerFightResType.Win, success, failed); break;
-            default: ServerMgr.Instance.GetTowerRankInfo(success, failed); break;
-        }
+            switch (operation)
+            {
+                case "refresh": ServerMgr.Instance.RefreshTowerDeBuff(success, failed); break;
+                case "fight": ServerMgr.Instance.StartTowerBattle(success, failed); break;
+                case "result": ServerMgr.Instance.GetTowerFightResult(TowerFightResType.Win, success, failed); break;
+                default: ServerMgr.Instance.GetTowerRankInfo(success, failed); break;
+            }
+        });
 
-        Pump(() => Seen.Contains("success") || Seen.Contains("failed"));
-        var (method, sentPath, sent) = Assert.Single(Canned.Requests);
-        Assert.Equal((HttpMethod.Post, path), (method, sentPath));
-        Assert.Equal(keys, string.Join(' ', JsonNode.Parse(sent!)!.AsObject().Select(entry => entry.Key)));
+        var (method, sentPath, sent) = Sent();
+        Assert.Equal((HttpMethod.Post, path, keys), (method, sentPath, Keys(sent)));
         Assert.Equal(operation == "rank" ? ["success"] : ["LoadingFinish", "success"], Seen.ToArray());
         Assert.Equal(keysLeft, Player.data.itemData.GetItemCount(TowerData.TOWER_ITEM_ID));
         if (operation == "result")
@@ -70,13 +61,11 @@ public sealed class TowerOperationsClientTests : ClientFixture
     [Fact]
     public void ARefusedFightSpendsNoKeyAndClosesTheLoadingNotice()
     {
-        StartCanned();
+        StartTower();
         Canned.Answer("/front/climbtower/fight", new TowerFightResponse { State = -1 }, ServerErrorCode.NotAvailableYet);
-        Seen.Clear();
 
-        ServerMgr.Instance.StartTowerBattle((_, _) => Record("success"), () => Record("failed"));
+        Run((success, failed) => ServerMgr.Instance.StartTowerBattle(success, failed));
 
-        Pump(() => Seen.Contains("failed"));
         Assert.Equal(["LoadingFinish", "failed"], Seen.ToArray());
         Assert.Equal(3, Player.data!.itemData.GetItemCount(TowerData.TOWER_ITEM_ID));
     }

@@ -145,6 +145,10 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     /// then the caller hears; on failure "NormalEvent::LoadingFinish", then the caller. A step that throws is logged and
     /// the steps after it still run.
     /// </summary>
+    /// <param name="finishLoading">
+    /// Whether "NormalEvent::LoadingFinish" goes out although no notice was opened: the equipment's operations, which the
+    /// player waits for without one.
+    /// </param>
     internal static void PostOperation<TReply>(
         string path,
         object body,
@@ -152,13 +156,14 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
         Action<TReply, OriginProto>? success,
         Action? failed,
         bool interactive,
-        bool bFailUseSuc = false)
+        bool bFailUseSuc = false,
+        bool finishLoading = false)
         where TReply : class
     {
         if (interactive)
             ShowLoading();
 
-        var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive);
+        var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive || finishLoading);
         HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc);
     }
 
@@ -175,18 +180,18 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     }
 
     private static (Action<TReply, OriginProto>, Action) OperationHandlers<TReply>(
-        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool interactive) =>
+        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool finishLoading) =>
         ((record, envelope) =>
         {
             ServerTransport.Run($"Applying the reply of {path}", () => apply?.Invoke(record, envelope));
-            if (interactive)
+            if (finishLoading)
                 LoadingFinish();
 
             ServerTransport.Run($"The reply handler of {path}", () => success?.Invoke(record, envelope));
         },
         () =>
         {
-            if (interactive)
+            if (finishLoading)
                 LoadingFinish();
 
             ServerTransport.Run($"The failure handler of {path}", failed);

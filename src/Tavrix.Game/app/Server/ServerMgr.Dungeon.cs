@@ -1,0 +1,36 @@
+using Tavrix.Game.Framework;
+using Tavrix.Game.Modes;
+
+namespace Tavrix.Game.App;
+
+/// <summary>
+/// The dungeon's operations. The list and the team are operations of their own; the dungeon feature sends the others
+/// itself through <see cref="Post{RPT}"/> with these paths.
+/// </summary>
+public sealed partial class ServerMgr
+{
+    public const string DUNGEON_LIST = "/player/dgn/list";
+    public const string DUNGEON_TEAM = "/player/dgn/team";
+    public const string DUNGEON_INFO = "/player/dgn/info";
+    public const string DUNGEON_START = "/player/dgn/start";
+    public const string DUNGEON_ABANDON = "/player/dgn/abandon";
+    public const string DUNGEON_START_EVENT = "/player/dgn/startEvent";
+    public const string DUNGEON_SETTLE_EVENT = "/player/dgn/settle";
+    public const string DUNGEON_FIGHT_RES = "/player/dgn/fightRes";
+    public const string dungeon_RoadBuy = "/player/dgn/road";
+    public const string dungeon_Trea = "/player/dgn/trea";
+    public const string dungeon_WearArt = "/player/dgn/wearArt";
+
+    /// <summary>In the background: the dungeons, or nothing on failure.</summary>
+    public void QueryDungeonInfo() =>
+        PostOperation<DungeonListResponse>(
+            DUNGEON_LIST, new DungeonListBody(), (res, _) => PlayerDataMgr.Instance.data?.dgnData.InitData(res), null, null, interactive: false);
+
+    /// <summary>The team of a dungeon, kept as the server answers it, then told with "NormalEvent::DungeonTeamChangeEvent".</summary>
+    public void DungeonTeamSet(string dgnId, List<DungeonHero> hero, Action<DungeonTeamResponse, OriginProto>? success, Action? failed) =>
+        PostOperation<DungeonTeamResponse>(DUNGEON_TEAM, new DungeonTeamBody { hero = hero, dgnId = dgnId }, (res, _) =>
+        {
+            PlayerDataMgr.Instance.data?.dgnData.CacheDgnTeam(dgnId, res.hero);
+            EventMgr.Instance.DispatchEvent(GameEventDefine.DungeonTeamChangeEvent, this, new DungeonTeamChangeArgs(dgnId));
+        }, success, failed, interactive: true);
+}

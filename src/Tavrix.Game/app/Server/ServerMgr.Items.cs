@@ -1,0 +1,49 @@
+using Tavrix.Game.Equipment;
+
+namespace Tavrix.Game.App;
+
+/// <summary>The forge, the equipment and the bag: forging, enhancing, recasting, selling, and equipment from loot.</summary>
+public sealed partial class ServerMgr
+{
+    public const string forgeEquip = "/front/forge/equip";
+    public const string equipEnhanceUrl = "/player/equip/enhance";
+    public const string equipRecastUrl = "/player/equip/recast";
+    public const string lootEquip = "/player/equip/spawn";
+    public const string propDecomposeUrl = "/front/prop/decompose";
+
+    /// <summary>Forges one item of a recipe; the forge applies what the reply took and gave.</summary>
+    public void GetForgeEquip(string recipeId, Action<ForgeEquipResponse>? success, Action? failed) =>
+        PostOperation<ForgeEquipResponse>(
+            forgeEquip, new ForgeEquipBody { recipeID = recipeId, count = 1 }, null, (res, _) => success?.Invoke(res), failed,
+            interactive: true);
+
+    /// <summary>
+    /// Enhances one item with the stones offered. Every reply that reads reaches <paramref name="success"/>, whatever its
+    /// code: on 0 the item takes the new level (also a lower one) and exactly what the server took leaves the player; on
+    /// any other code nothing changes and the code is shown.
+    /// </summary>
+    public void EquipEnhance(string equipUid, List<S2CItemInfo> items, Action<EquipEnhanceResponse, OriginProto>? success, Action? failed) =>
+        PostOperation<EquipEnhanceResponse>(equipEnhanceUrl, new EquipEnhanceBody { uuid = equipUid, consumeList = items }, (res, envelope) =>
+        {
+            if (envelope.error_code != 0)
+            {
+                HttpHelper.ToastErrorCode(envelope.error_code);
+                return;
+            }
+
+            PlayerDataMgr.Instance.data?.equipData.SetEquipEnhanceByUid(equipUid, res.level);
+            PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
+        }, success, failed, interactive: false, bFailUseSuc: true, finishLoading: true);
+
+    /// <summary>Recasts one item: the stored item of the reply's uuid takes the reply's, and what the server took leaves.</summary>
+    public void EquipRecast(string equipUid, Action<EquipRecastResponse, OriginProto>? success, Action? failed) =>
+        PostOperation<EquipRecastResponse>(equipRecastUrl, new EquipRecastBody { uuid = equipUid }, (res, _) =>
+        {
+            PlayerDataMgr.Instance.data?.equipData.UpdateEquipInfo(res.equip);
+            PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
+        }, success, failed, interactive: false, finishLoading: true);
+
+    /// <summary>Sells or decomposes items; the caller applies what the reply took and gave.</summary>
+    public void PropDecompose(List<S2CItemInfo> items, Action<PropDecomposeResponse, OriginProto>? success, Action? failed) =>
+        PostOperation(propDecomposeUrl, new PropDecomposeBody { execDec = items }, null, success, failed, interactive: true);
+}

@@ -1,0 +1,23 @@
+namespace Tavrix.Protocol;
+
+/// <summary>The codes of single operations that the game tells apart (the server's own refusals are <see cref="ServerErrorCode"/>).</summary>
+public static class GameErrorCode
+{
+    /// <summary>The bag cannot take what the operation would grant: idle loot, an enhancement.</summary>
+    public const int BagFull = 10110;
+
+    /// <summary>The dark shop the player bargained or bought in is no longer the server's: fetch it again.</summary>
+    public const int DarkShopChanged = 10022;
+
+    /// <summary>The dark shop's trader has left since the player's view was fetched: fetch it again.</summary>
+    public const int DarkShopExpired = 10023;
+
+    /// <summary>The bargain was made already; the reply carries the shop after it, as for code 0.</summary>
+    public const int BargainAccepted = 10025;
+
+    /// <summary>Whether a bargain's reply carries the shop to show.</summary>
+    public static bool IsBargainAccepted(int errorCode) => errorCode is ServerErrorCode.Success or BargainAccepted;
+
+    /// <summary>Whether the player's view of the dark shop is out of date, so it must be fetched again.</summary>
+    public static bool IsDarkShopOutOfDate(int errorCode) => errorCode is DarkShopChanged or DarkShopExpired;
+}
