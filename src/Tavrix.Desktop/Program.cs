@@ -1,4 +1,13 @@
 using Tavrix.Desktop;
 using Tavrix.Game.App;
 
-return Launcher.Run(args, "Tavrix", GameApp.Start, GameApp.SaveBeforeExit, withServer: true);
+return Launcher.Run(
+    args,
+    "Tavrix",
+    host =>
+    {
+        GameApp.Start(host);
+        AccountKey.Install();
+    },
+    GameApp.SaveBeforeExit,
+    withServer: true);

@@ -20,6 +20,7 @@ internal sealed class WindowInput
         (KeyboardKey.Home, Key.Home, false),
         (KeyboardKey.End, Key.End, false),
         (KeyboardKey.F3, Key.F3, false),
+        (KeyboardKey.F6, Key.F6, false),
     ];
 
     private Vector2 _lastMouse;

@@ -18,4 +18,10 @@ public static class Wire
     public const string RequestKeyHeader = "Idempotency-Key";
 
     public const string JsonContentType = "application/json";
+
+    /// <summary>The login service, which turns a social login's token into a game token: plain JSON, no envelope.</summary>
+    public const string LoginServicePath = "/i/auth/login/v3";
+
+    /// <summary>The social login's own sign-in, which the desktop stands in for with named accounts on the game server.</summary>
+    public const string SocialSignInPath = "/i/auth/signin";
 }

@@ -16,4 +16,5 @@ public enum Key
     Home,
     End,
     F3,
+    F6,
 }

@@ -32,6 +32,9 @@ public class InputField : Selectable
     /// <summary>Shown while the value is empty.</summary>
     public Graphic? Placeholder { get; set; }
 
+    /// <summary>Shown in place of each character, such as '*' for a password; null shows the value.</summary>
+    public char? MaskCharacter { get; set; }
+
     /// <summary>The most characters it holds; 0 for no limit.</summary>
     public int MaxLength { get; set; }
 
@@ -157,7 +160,7 @@ public class InputField : Selectable
         if (Label == null || !IsAttached)
             return;
 
-        (Label.Alignment, Label.Wrap, Label.RichText, Label.Content) = (Anchors.Left, false, false, Value);
+        (Label.Alignment, Label.Wrap, Label.RichText, Label.Content) = (Anchors.Left, false, false, Shown(0, _characters.Count));
         var (layout, width) = (Label.Layout, Label.RectTransform.Size.X);
 
         _shownForWidth = width;
@@ -175,8 +178,11 @@ public class InputField : Selectable
         if (IsFocused)
             PlaceCaret(Label, layout.OffsetOf(CaretPosition) - layout.OffsetOf(_firstShown));
 
-        Label.Content = string.Concat(_characters[_firstShown..end]);
+        Label.Content = Shown(_firstShown, end);
     }
+
+    private string Shown(int start, int end) =>
+        MaskCharacter is { } mask ? new string(mask, end - start) : string.Concat(_characters[start..end]);
 
     private void PlaceCaret(Text label, float x)
     {

@@ -100,8 +100,8 @@ public sealed class LoginScene : Component
             return;
 
         ZuDebug.WriteLogToFile("向中台验证FB账号:");
-        // The login service that turns the social login's token into the game's is not on the desktop yet.
-        Fail("登录请求中台错误:the login service is not available");
+        ServerMgr.Instance.LoginPost(
+            new OtherPartyLoginPost { account_token = token }, OnLoginResult, error => Fail("登录请求中台错误:" + error.Message));
     }
 
     protected override void Start()
@@ -214,7 +214,49 @@ public sealed class LoginScene : Component
             return;
         }
 
+        if (!PlatformBridge.Services.WriteSecret(FBTokenKey, login.loginToken))
+            ZuDebug.LogError("The social login's token cannot be kept; the next start asks again.");
+
         FacebookLogin(login.loginToken);
+    }
+
+    private void OnLoginResult(LoginResult? result)
+    {
+        if (result == null)
+        {
+            // No result: nothing further, and the buttons come back for another try.
+            SetSigningIn(false);
+            return;
+        }
+
+        ZuDebug.WriteLogToFile("中台验证账号成功");
+        ZuDebug.WriteLogToFile("error_code : " + result.error_code);
+        ZuDebug.WriteLogToFile("login_type : " + result.login_type);
+        ZuDebug.WriteLogToFile("user_id : " + result.user_id);
+        if (string.IsNullOrEmpty(result.auth_token))
+        {
+            ZuDebug.LogError("auth_token为空");
+            SetSigningIn(false);
+            return;
+        }
+
+        // From now on every request names the social login's game account, not this device's tourist.
+        ServerMgr.Instance.SetUserToken(result.auth_token);
+        ZuDebug.WriteLogToFile("尝试关联账号");
+        ServerMgr.Instance.GetData<AccountProto>(ServerMgr.associationUrl, OnAssociated, _ => Fail("关联账号失败"));
+    }
+
+    private void OnAssociated(long time, int errorCode, AccountProto? account)
+    {
+        if (account is { Guid: not 0 })
+        {
+            ZuDebug.WriteLogToFile("已关联过游客账号，直接使用该账号进入游戏");
+            OnActivated(time, errorCode, account);
+            return;
+        }
+
+        ZuDebug.WriteLogToFile("未关联过游客账号，尝试激活账号");
+        Activate();
     }
 
     /// <summary>Turns the buttons off for the chain; false when a chain runs already.</summary>

@@ -125,6 +125,7 @@ public sealed class GameServer : IAsyncDisposable
         }
 
         BundleRoutes.Map(app, options.BundleFolder);
+        LoginServiceRoutes.Map(app, database, options.Clock, logger);
         return app;
     }
 

@@ -3,15 +3,20 @@ using Tavrix.Server.Storage;
 
 namespace Tavrix.Server.Operations;
 
-/// <summary>Activation and login. An account is known by its token alone.</summary>
+/// <summary>
+/// Activation, the link of a social login to its game account, and login. An account is known by its token alone: a
+/// tourist's own, or a game token of the login service for a named account bound to it.
+/// </summary>
 public static class AccountOperations
 {
     public const string ActivatePath = "/account/activate";
     public const string LoginPath = "/front/login";
+    public const string AssociationPath = "/account/association";
 
     public static void Register(OperationTable table)
     {
         table.Get(ActivatePath, Activate, Access.Token, writes: true);
+        table.Get(AssociationPath, Associate, Access.Token);
         table.Get(LoginPath, Login, writes: true);
     }
 
@@ -20,6 +25,10 @@ public static class AccountOperations
         AccountStore.FindOrCreate(context.Connection, context.Transaction, context.TokenHash, context.NowUnix) is { } id
             ? Reply.Ok(new AccountProto { Guid = id })
             : Reply.Refuse(ServerErrorCode.BadRequest);
+
+    /// <summary>The game account of the cookie's game token; 0 for a named account bound to none, or for any other token.</summary>
+    private static Reply Associate(OperationContext context) =>
+        Reply.Ok(new AccountProto { Guid = SocialAccountStore.OfGameToken(context.Connection, context.Transaction, context.TokenHash)?.AccountId ?? 0 });
 
     private static Reply Login(OperationContext context)
     {

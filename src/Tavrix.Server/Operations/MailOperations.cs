@@ -3,8 +3,8 @@ using Tavrix.Protocol;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// Mail, the bulletin board and the link of a tourist to a social account. Not on the server yet: each path refuses
-/// with <see cref="ServerErrorCode.NotAvailableYet"/>, no mail and no notice.
+/// Mail and the bulletin board. Not on the server yet: each path refuses with
+/// <see cref="ServerErrorCode.NotAvailableYet"/>, no mail and no notice.
 /// </summary>
 public static class MailOperations
 {
@@ -13,7 +13,6 @@ public static class MailOperations
     public const string ReceiveMailPath = "/front/mail/receive";
     public const string DeleteMailPath = "/front/mail/deletion";
     public const string BulletinPath = "/front/game_notice";
-    public const string AssociationPath = "/account/association";
 
     public static void Register(OperationTable table)
     {
@@ -22,7 +21,6 @@ public static class MailOperations
             table.Post<PEmailProto>(path, (_, _) => Reply.NotAvailable(new RPEmailProto { ret = ItemOperations.NotDone }));
 
         table.Get(BulletinPath, _ => Reply.NotAvailable(new BulletinReply()));
-        table.Get(AssociationPath, _ => Reply.NotAvailable(new AccountProto { ret = ItemOperations.NotDone }));
     }
 
     /// <summary>No mail.</summary>

@@ -55,6 +55,22 @@ public static class Migrations
         );
         CREATE INDEX spends_by_account ON spends(account_id);
         """,
+        """
+        CREATE TABLE social_users (
+            id            INTEGER PRIMARY KEY AUTOINCREMENT,
+            name          TEXT    NOT NULL UNIQUE,
+            password_hash BLOB    NOT NULL,
+            salt          BLOB    NOT NULL,
+            account_id    INTEGER UNIQUE REFERENCES accounts(id),
+            created_unix  INTEGER NOT NULL
+        );
+        CREATE TABLE social_tokens (
+            token_hash   BLOB    PRIMARY KEY,
+            user_id      INTEGER NOT NULL REFERENCES social_users(id),
+            kind         TEXT    NOT NULL,
+            created_unix INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -30,6 +30,20 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void AMaskedInputFieldShowsOnlyItsMaskAndKeepsTheValue()
+    {
+        var field = AddField("hunter22");
+        field.MaskCharacter = '*';
+        field.RectTransform.Size = new Vector2(600f, 80f);
+        field.Focus();
+        _host.Input.PressKey(Key.Backspace);
+        _host.StepFrame();
+
+        Assert.Equal("*******", field.Label!.Content);
+        Assert.Equal("hunter2", field.Value);
+    }
+
+    [Fact]
     public void PartsGivenToALiveControlShowItsStateAtOnce()
     {
         var slider = _canvas.AddChild("Slider", new Slider { Value = 0.25f });

@@ -15,7 +15,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
     public static TheoryData<string, bool, string> Pending => new()
     {
-        { "/account/association", false, "_sign Guid ret" },
         { "/front/forge/equip", true, "_sign equips consumeList ret forgeExp forgeLevel forgeReward" },
         { "/player/equip/enhance", true, "_sign level srcLevel consumeList" },
         { "/player/equip/recast", true, "_sign equip consumeList" },

@@ -13,6 +13,7 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
 {
     public const string activateUrl = "/account/activate";
     public const string loginUrl = "/front/login";
+    public const string associationUrl = "/account/association";
 
     /// <summary>A request that has had no answer for this long fails, so that no screen waits for ever.</summary>
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);

@@ -129,6 +129,14 @@ public static class LanguageKeys
     public const string Login_Facebook = nameof(Login_Facebook);
     public const string Login_Enter = nameof(Login_Enter);
     public const string Login_Exit = nameof(Login_Exit);
+    public const string SignIn_Title = nameof(SignIn_Title);
+    public const string SignIn_Name = nameof(SignIn_Name);
+    public const string SignIn_Password = nameof(SignIn_Password);
+    public const string SignIn_SignIn = nameof(SignIn_SignIn);
+    public const string SignIn_Create = nameof(SignIn_Create);
+    public const string SignIn_Refused = nameof(SignIn_Refused);
+    public const string SignIn_Rules = nameof(SignIn_Rules);
+    public const string SignIn_NextStart = nameof(SignIn_NextStart);
     public const string Tutorial_VideoStandIn = nameof(Tutorial_VideoStandIn);
     public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);

@@ -1,9 +1,9 @@
 using Tavrix.Game.Platform;
 
-namespace Tavrix.Game.Tests.Platform;
+namespace Tavrix.Game.Testing;
 
-/// <summary>A platform that keeps what it is given, or fails every record when told to.</summary>
-internal sealed class RecordingPlatform : IPlatformServices
+/// <summary>A platform that keeps the usage records and secrets it is given, or fails every record when told to.</summary>
+public sealed class RecordingPlatform(string domain = "http://127.0.0.1:5123", string guestToken = "guest-7") : IPlatformServices
 {
     public List<UsageRecord> Records { get; } = [];
 
@@ -13,11 +13,14 @@ internal sealed class RecordingPlatform : IPlatformServices
 
     public int Sends { get; private set; }
 
+    /// <summary>The path of each record, or its method where it has none.</summary>
+    public IEnumerable<string> Paths => Records.Select(record => record.Path ?? record.Method);
+
     public bool IsDebug => false;
 
-    public string GuestToken => "guest-7";
+    public string GuestToken => guestToken;
 
-    public string ServerDomain => "http://127.0.0.1:5123";
+    public string ServerDomain => domain;
 
     public void RecordUsage(UsageRecord record)
     {
