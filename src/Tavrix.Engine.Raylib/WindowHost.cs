@@ -23,6 +23,7 @@ public sealed class WindowHost : GameHost
     private WindowHost(IClock clock, Application application, IAudioDevice audio, int? seed)
         : base(clock, application, new RaylibRenderer(), audio, seed)
     {
+        Shell = new RaylibShell();
     }
 
     public new RaylibRenderer Renderer => (RaylibRenderer)base.Renderer;

@@ -98,6 +98,9 @@ public abstract class GameHost : IDisposable
 
     public IAudioDevice Audio { get; }
 
+    /// <summary>The clipboard and the address opener of the desktop; a host without a window keeps them to itself.</summary>
+    public ISystemShell Shell { get; protected init; } = new KeptShell();
+
     /// <summary>Where engine features load assets by path from; installed by the game.</summary>
     public IAssetSource? Assets { get; set; }
 

@@ -28,8 +28,10 @@ public sealed class TabStandInPanel : BasePanel
         switch (tab.Value)
         {
             case MainViewTabType.UITab_Camp:
-                // The camp itself lies behind, in the scene.
+                // The camp itself lies behind, in the scene. Its screen will hold the way to the settings; until then this does.
                 AddNote(above, tab.StandInKey).At(Anchors.Bottom, 0f, 60f, 980f, 150f);
+                above.AddIconButton("BtnSettings", "btn_round").At(Anchors.TopRight, -24f, -24f, 128f, 128f).SceneObject
+                    .AddSkin("Icon", "icon_settings").Stretched(14f).RaycastTarget = false;
                 break;
             case MainViewTabType.UITab_Map:
                 root.AddImage("Map", ResourceManager.Instance.Load<Sprite>("Backgrounds/world_map.jpg")).Stretched().SceneObject.SetAsFirstSibling();
@@ -43,6 +45,12 @@ public sealed class TabStandInPanel : BasePanel
         }
 
         return root;
+    }
+
+    protected override void OnClick(SceneObject target)
+    {
+        if (target.Name == "BtnSettings")
+            PanelManager.Instance.ShowPanel(PanelName.SettingsPanel);
     }
 
     private static RectTransform AddNote(SceneObject parent, string key)

@@ -1,0 +1,10 @@
+namespace Tavrix.Engine.Hosting;
+
+/// <summary>What the desktop around the program offers: the clipboard, and opening a web or mail address.</summary>
+public interface ISystemShell
+{
+    string ClipboardText { get; set; }
+
+    /// <summary>Hands the address to the system's browser or mail program.</summary>
+    void OpenUrl(string url);
+}

@@ -1,0 +1,7 @@
+namespace Tavrix.Game.Tutorial;
+
+/// <summary>Goes with <see cref="TutorialEvent.TutorialForwardEvent"/>: a step of the group is done.</summary>
+public sealed class TutorialForwardArgs : EventArgs
+{
+    public int groupId;
+}
