@@ -5,6 +5,9 @@ namespace Tavrix.Game.UI;
 /// <summary>Puts tips bubbles on the topmost layer. It keeps none: every call makes a new one.</summary>
 public sealed class TipsManager : TSingleton<TipsManager>
 {
+    /// <summary>The folder of the tips templates.</summary>
+    public const string panelUrl = ScreenFactory.Folder;
+
     private TipsManager()
     {
     }

@@ -11,5 +11,10 @@ public sealed class WaterBottleBar : Component
 
     public Image? barImage;
 
-    public void SetValue(float curValue, float totalValue) => barImage?.FillAmount = totalValue > 0f ? curValue / totalValue : 0f;
+    /// <summary>An empty or broken total shows an empty bottle; more than the total shows a full one.</summary>
+    public void SetValue(float curValue, float totalValue)
+    {
+        var fill = curValue / totalValue;
+        barImage?.FillAmount = totalValue > 0f && !float.IsNaN(fill) ? Math.Clamp(fill, 0f, 1f) : 0f;
+    }
 }
