@@ -5,6 +5,8 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 if (args is ["load", ..])
     return await Tavrix.Bench.ServerLoad.RunAsync();
+if (args is ["cold-tables"])
+    return Tavrix.Bench.TableColdLoad.Run();
 
 // In process, so that the benchmarks find the tables and bundles the build put beside this program.
 var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(5).WithIterationCount(10);

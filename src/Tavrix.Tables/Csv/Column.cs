@@ -13,10 +13,15 @@ internal sealed class Column(string name, ColumnType type)
 
     /// <summary>Most cells repeat the one above; those give the very same object and are not converted again.</summary>
     /// <inheritdoc cref="ColumnType.Convert" path="/exception"/>
-    public object Read(ReadOnlySpan<char> cell)
+    public object Read(ReadOnlySpan<char> cell) => Read(cell, out _);
+
+    /// <inheritdoc cref="Read(ReadOnlySpan{char})"/>
+    /// <param name="repeated">Whether the text is the last one read.</param>
+    public object Read(ReadOnlySpan<char> cell, out bool repeated)
     {
-        if (_valueAbove != null && cell.SequenceEqual(_textAbove.AsSpan(0, _lengthAbove)))
-            return _valueAbove;
+        repeated = _valueAbove != null && cell.SequenceEqual(_textAbove.AsSpan(0, _lengthAbove));
+        if (repeated)
+            return _valueAbove!;
 
         _valueAbove = type.Convert(cell);
         if (_textAbove.Length < cell.Length)

@@ -9,6 +9,12 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
 {
     private static readonly NumberFormatInfo Invariant = NumberFormatInfo.InvariantInfo;
 
+    /// <summary>Most numbers in the tables are small, and a boxed number never changes, so those are boxed once.</summary>
+    private static readonly object[] SmallInts = [.. Enumerable.Range(0, 1024).Select(value => (object)value)];
+
+    private static readonly object True = true;
+    private static readonly object False = false;
+
     private static readonly Type[] Enumerations =
     [
         typeof(ActorDuty), typeof(BattleActorType), typeof(EquipType), typeof(FuncType), typeof(HeroChatType), typeof(LockType),
@@ -19,13 +25,13 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
     private static readonly Dictionary<string, ColumnType> ByName =
         new(Enumerations.ToDictionary(type => type.Name, OfEnumeration), StringComparer.OrdinalIgnoreCase)
         {
-            ["int"] = new(typeof(int), cell => cell.IsEmpty ? 0 : int.Parse(cell, Invariant)),
+            ["int"] = new(typeof(int), cell => Box(ParseInt(cell))),
             ["uint"] = new(typeof(uint), cell => cell.IsEmpty ? 0u : uint.Parse(cell, Invariant)),
             ["long"] = new(typeof(long), cell => cell.IsEmpty ? 0L : long.Parse(cell, Invariant)),
             ["float"] = new(typeof(float), cell => ParseReal<float>(cell)),
             ["double"] = new(typeof(double), cell => ParseReal<double>(cell)),
             // Anything else is more likely a spreadsheet's TRUE or a typo than a false.
-            ["bool"] = new(typeof(bool), cell => cell switch { "1" => true, "0" or "" => false, _ => throw new FormatException() }),
+            ["bool"] = new(typeof(bool), cell => cell switch { "1" => True, "0" or "" => False, _ => throw new FormatException() }),
             ["string"] = new(typeof(string), cell => cell.ToString()),
             [nameof(CoinLootData)] = new(typeof(CoinLootData), cell => new CoinLootData(cell)),
             [nameof(TowerEnemy)] = new(typeof(TowerEnemy), cell => new TowerEnemy(cell)),
@@ -39,6 +45,29 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
     /// <exception cref="FormatException">The text is no value of this type.</exception>
     /// <exception cref="OverflowException">The number does not fit this type.</exception>
     public object Convert(ReadOnlySpan<char> cell) => convert(cell);
+
+    /// <summary>Plain digits, as nearly every cell has them, are read here; the runtime's parser takes the rest.</summary>
+    private static int ParseInt(ReadOnlySpan<char> cell)
+    {
+        if (cell.IsEmpty)
+            return 0;
+
+        var digits = cell[0] == '-' ? cell[1..] : cell;
+        if (digits.Length is 0 or > 9)
+            return int.Parse(cell, Invariant);
+
+        var value = 0;
+        foreach (var digit in digits)
+        {
+            if (!char.IsAsciiDigit(digit))
+                return int.Parse(cell, Invariant);
+            value = (value * 10) + (digit - '0');
+        }
+
+        return digits.Length < cell.Length ? -value : value;
+    }
+
+    private static object Box(int value) => (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
 
     /// <summary>The runtime's parser alone would also take "NaN", and turn a number too large into infinity.</summary>
     private static T ParseReal<T>(ReadOnlySpan<char> cell)

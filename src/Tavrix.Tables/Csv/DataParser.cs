@@ -14,30 +14,44 @@ public static class DataParser
         where T : StaticData, new()
     {
         if (csvCon.Length == 0)
-            throw new CsvException(csvCon.Name, "there are no rows below the three header lines");
+            throw NoRows(csvCon.Name);
 
-        var keyedById = csvCon.Columns[0].Name == "id";
         var records = ParseCSVToList<T>(csvCon);
-        var byKey = new Dictionary<string, T>(records.Count);
-        for (var row = 0; row < records.Count; row++)
+        List<string>? keys = null;
+        if (IsKeyedById(csvCon.Columns))
         {
-            var key = Convert.ToString(keyedById ? csvCon.Rows[row][0].Value : row, CultureInfo.InvariantCulture)!;
-            if (byKey.TryAdd(key, records[row]))
-                continue;
-
-            var kept = csvCon.Lines[records.IndexOf(byKey[key])];
-            var problem = $"the id {key} is used again; the {typeof(T).Name} of line {kept} stays";
-            log.Error(new CsvException(csvCon.Name, csvCon.Lines[row], "id", problem).Message);
+            keys = new List<string>(records.Count);
+            foreach (var row in csvCon.Rows)
+                keys.Add(Convert.ToString(row[0].Value, CultureInfo.InvariantCulture)!);
         }
 
-        return byKey;
+        return ByKey(records, keys, csvCon.Lines, csvCon.Name, log);
+    }
+
+    /// <summary>
+    /// What <see cref="ParseCSVToDict{T}(Content, ITableLog)"/> gives for the parsed text, read straight into records.
+    /// </summary>
+    /// <param name="name">What error messages call the table.</param>
+    /// <exception cref="CsvException">The text is malformed, has no rows, or a column's type is not its field's.</exception>
+    /// <inheritdoc cref="ParseCSVToDict{T}(Content, ITableLog)" path="/param[@name='log']"/>
+    public static Dictionary<string, T> ParseTextToDict<T>(string text, string name, ITableLog log)
+        where T : StaticData, new()
+    {
+        var reader = new RecordReader<T>(name);
+        Parser.Read(text, ',', name, reader);
+        if (reader.Records.Count == 0)
+            throw NoRows(name);
+        if (reader.Mismatch is { } mismatch)
+            throw mismatch;
+
+        return ByKey(reader.Records, reader.Keys, reader.Lines, name, log);
     }
 
     /// <exception cref="CsvException">A column's type is not its field's.</exception>
     public static List<T> ParseCSVToList<T>(Content csvCon)
         where T : StaticData, new()
     {
-        var fields = Array.ConvertAll(csvCon.Columns, column => FindField<T>(column, csvCon.Name));
+        var fields = FindFields<T>(csvCon.Columns, csvCon.Name);
         var records = new List<T>(csvCon.Length);
         Item[] above = [];
         foreach (var row in csvCon.Rows)
@@ -54,6 +68,13 @@ public static class DataParser
         return records;
     }
 
+    internal static bool IsKeyedById(Column[] columns) => columns[0].Name == "id";
+
+    /// <summary>The field of each column, or null for a column that names none.</summary>
+    /// <exception cref="CsvException">A column's type is not its field's.</exception>
+    internal static FieldInfo?[] FindFields<T>(Column[] columns, string table) =>
+        Array.ConvertAll(columns, column => FindField<T>(column, table));
+
     private static void Fill(StaticData record, FieldInfo?[] fields, Item[] values, Item[] alreadySet)
     {
         for (var i = 0; i < values.Length; i++)
@@ -62,6 +83,27 @@ public static class DataParser
                 fields[i]?.SetValue(record, values[i].Value);
         }
     }
+
+    /// <param name="keys">One per record; null to key by row number.</param>
+    /// <param name="lines">The line each record starts on.</param>
+    private static Dictionary<string, T> ByKey<T>(List<T> records, List<string>? keys, List<int> lines, string table, ITableLog log)
+    {
+        var byKey = new Dictionary<string, T>(records.Count);
+        for (var row = 0; row < records.Count; row++)
+        {
+            var key = keys?[row] ?? row.ToString(CultureInfo.InvariantCulture);
+            if (byKey.TryAdd(key, records[row]))
+                continue;
+
+            var kept = lines[records.IndexOf(byKey[key])];
+            var problem = $"the id {key} is used again; the {typeof(T).Name} of line {kept} stays";
+            log.Error(new CsvException(table, lines[row], "id", problem).Message);
+        }
+
+        return byKey;
+    }
+
+    private static CsvException NoRows(string table) => new(table, "there are no rows below the three header lines");
 
     private static FieldInfo? FindField<T>(Column column, string table)
     {

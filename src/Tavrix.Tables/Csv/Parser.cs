@@ -1,4 +1,3 @@
-using nietras.SeparatedValues;
 using Tavrix.Tables.Config;
 
 namespace Tavrix.Tables.Csv;
@@ -15,48 +14,41 @@ public static class Parser
     /// <summary>The longest cell the reader takes, in characters; the shipped tables stay below 1,000.</summary>
     public const int MaxCellLength = 64 * 1024;
 
+    /// <summary>The longest row the reader takes, in characters, however its cells share them.</summary>
+    public const int MaxLineLength = 16 * 1024 * 1024;
+
     /// <param name="name">What error messages call the table.</param>
     /// <exception cref="CsvException">The text is malformed.</exception>
     public static Content Run(string text, char separator, string name = "table")
     {
+        var content = new ContentReader(name);
+        Read(text, separator, name, content);
+        return content.Content;
+    }
+
+    /// <summary>Hands every data row of the text to a reader.</summary>
+    /// <exception cref="CsvException">The text is malformed, or the reader refuses a cell or the columns.</exception>
+    internal static void Read(string text, char separator, string name, RowReader rows)
+    {
         if (text.IndexOf('\0') is >= 0 and var nul)
             throw At(text, nul, separator, name, "the text holds a NUL character");
 
-        try
+        var reader = new RowScanner(text, separator);
+        var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
+        ReadTexts(reader, name);
+
+        rows.Start(columns, text.AsSpan().Count('\n') + 1);
+        while (MoveNext(reader, name))
         {
-            using var reader = Sep.New(separator)
-                .Reader(options => options with { HasHeader = false, DisableColCountCheck = true })
-                .FromText(text);
-            var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
-            ReadTexts(reader, name);
-
-            var rows = new List<Item[]>();
-            var lines = new List<int>();
-            while (reader.MoveNext())
-            {
-                if (CountCells(reader.Current, name) is > 0 and var count)
-                {
-                    rows.Add(ReadRow(reader.Current, count, columns, name));
-                    lines.Add(reader.Current.LineNumberFrom);
-                }
-            }
-
-            return new Content(name, columns, rows, lines);
-        }
-        catch (Exception exception) when (exception is NotSupportedException or OutOfMemoryException)
-        {
-            // Sep refuses a row beyond its buffer, which is far longer than any cell we take.
-            var line = 1;
-            foreach (var physical in text.AsSpan().EnumerateLines())
-            {
-                if (physical.Length > MaxCellLength)
-                    break;
-                line++;
-            }
-
-            throw new CsvException($"{name}, line {line}", $"the line is too long to read. {exception.Message}");
+            if (CountCells(reader, name) is > 0 and var count)
+                ReadRow(reader, count, columns, name, rows);
         }
     }
+
+    /// <summary>The text of a cell, without its outer quotes.</summary>
+    /// <exception cref="CsvException">The cell is longer than <see cref="MaxCellLength"/>.</exception>
+    internal static ReadOnlySpan<char> Cell(RowScanner line, int index, Column column, string name) =>
+        Unquote(CheckLength(line, index, column.Name, name));
 
     /// <summary>An error at a character of the text, named by its line and the column of its cell.</summary>
     internal static CsvException At(string text, int position, char separator, string name, string problem)
@@ -98,15 +90,26 @@ public static class Parser
         return columns;
     }
 
-    private static string[] ReadTexts(SepReader reader, string name)
+    private static bool MoveNext(RowScanner reader, string name)
     {
-        var texts = new string[reader.MoveNext() ? CountCells(reader.Current, name) : 0];
+        if (!reader.MoveNext())
+            return false;
+        if (reader.Length <= MaxLineLength)
+            return true;
+
+        var problem = $"the line is too long to read. It holds {reader.Length} characters, more than the {MaxLineLength} a line may hold";
+        throw new CsvException($"{name}, line {reader.LineNumberFrom}", problem);
+    }
+
+    private static string[] ReadTexts(RowScanner reader, string name)
+    {
+        var texts = new string[MoveNext(reader, name) ? CountCells(reader, name) : 0];
         for (var i = 0; i < texts.Length; i++)
-            texts[i] = Unquote(CheckLength(reader.Current, i, Position(i), name)).ToString();
+            texts[i] = Unquote(CheckLength(reader, i, column: null, name)).ToString();
         return texts;
     }
 
-    private static Item[] ReadRow(SepReader.Row line, int count, Column[] columns, string name)
+    private static void ReadRow(RowScanner line, int count, Column[] columns, string name, RowReader rows)
     {
         if (count > columns.Length)
             throw new CsvException(name, line.LineNumberFrom, Position(columns.Length), "more cells than types");
@@ -118,39 +121,38 @@ public static class Parser
             throw new CsvException(name, line.LineNumberFrom, columns[line.ColCount].Name, problem);
         }
 
-        var values = new Item[count];
-        var i = 0;
         try
         {
-            for (; i < count; i++)
-                values[i] = new Item(columns[i].Read(Unquote(CheckLength(line, i, columns[i].Name, name))));
-            return values;
+            rows.Row(line, count);
         }
         catch (Exception exception) when (exception is FormatException or OverflowException)
         {
-            var problem = $"'{Unquote(line[i].Span)}' is no {columns[i].Type.ValueType.Name}";
-            throw new CsvException(name, line.LineNumberFrom, columns[i].Name, problem);
+            var problem = $"'{Unquote(line[rows.Cell])}' is no {columns[rows.Cell].Type.ValueType.Name}";
+            throw new CsvException(name, line.LineNumberFrom, columns[rows.Cell].Name, problem);
         }
     }
 
     /// <summary>A separator at the end of a line starts no further cell, and a blank line has none.</summary>
-    private static int CountCells(SepReader.Row line, string name)
+    private static int CountCells(RowScanner line, string name)
     {
-        var last = line[^1].Span;
+        var last = line[line.ColCount - 1];
         if (int.IsOddInteger(last.Count('"')))
             throw new CsvException(name, line.LineNumberFrom, Position(line.ColCount - 1), "a quote is never closed");
 
         return last.IsEmpty ? line.ColCount - 1 : line.ColCount;
     }
 
-    private static ReadOnlySpan<char> CheckLength(SepReader.Row line, int index, string column, string name)
+    /// <param name="column">Null to name the column by its position.</param>
+    private static ReadOnlySpan<char> CheckLength(RowScanner line, int index, string? column, string name)
     {
-        var cell = line[index].Span;
-        if (cell.Length <= MaxCellLength)
-            return cell;
+        var cell = line[index];
+        return cell.Length <= MaxCellLength ? cell : throw TooLong(line.LineNumberFrom, cell.Length, column ?? Position(index), name);
+    }
 
-        var problem = $"the cell holds {cell.Length} characters, more than the {MaxCellLength} a cell may hold";
-        throw new CsvException(name, line.LineNumberFrom, column, problem);
+    private static CsvException TooLong(int line, int length, string column, string name)
+    {
+        var problem = $"the cell holds {length} characters, more than the {MaxCellLength} a cell may hold";
+        return new CsvException(name, line, column, problem);
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Assets;
 using Tavrix.Game.Framework;
 using Tavrix.Tables.Csv;
 
@@ -55,32 +56,54 @@ public class CsvReaderTests
     [InlineData("string,int\nnotes\n\n", "loot: there are no rows below the three header lines")]
     public void AMalformedTableSaysWhereItIsWrong(string belowHeader, string message)
     {
-        var error = Assert.Throws<CsvException>(() => DataParser.ParseCSVToDict<LootSData>(Parse("id,grade\n" + belowHeader), EngineTableLog.Instance));
-
-        Assert.Equal(message, error.Message);
+        foreach (var read in Readers<LootSData>())
+            Assert.Equal(message, Assert.Throws<CsvException>(() => read("id,grade\n" + belowHeader)).Message);
     }
 
     [Fact]
     public void FillsFieldsByColumnNameAndKeepsTheFirstOfEqualKeys()
     {
-        using var log = new LogCapture();
+        foreach (var read in Readers<FuncSData>())
+        {
+            using var log = new LogCapture();
 
-        var rows = DataParser.ParseCSVToDict<FuncSData>(
-            Parse("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8,,,\n07,,4,Again\n"), EngineTableLog.Instance);
+            var rows = read("id,Name,lockValue,name\nint,string,int,string\n\n7,ignored,3,Seven\n8,,,\n07,,4,Again\n");
 
-        Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
-        Assert.Equal(["loot, line 6, column id: the id 7 is used again; the FuncSData of line 4 stays"], log.Errors);
+            Assert.Equal([("7", 3, "Seven"), ("8", 0, "")], rows.Select(row => (row.Key, row.Value.lockValue, row.Value.name)));
+            Assert.Equal(["loot, line 6, column id: the id 7 is used again; the FuncSData of line 4 stays"], log.Errors);
+        }
     }
 
     [Fact]
     public void ARecordInheritsNothingFromTheRowAbove()
     {
-        var rows = DataParser.ParseCSVToList<LootSData>(
-            Parse("id,grade,count\nstring,int,string\n\na,2,10\nb,2,\nc,2,10\nd,,10\ne,2,1\nf,,"));
+        foreach (var read in Readers<LootSData>())
+        {
+            var rows = read("id,grade,count\nstring,int,string\n\na,2,10\nb,2,\nc,2,10\nd,,10\ne,2,1\nf,,\ng,-3,1\nh,2000,1");
 
-        Assert.Equal(
-            [("a", 2, "10"), ("b", 2, ""), ("c", 2, "10"), ("d", 0, "10"), ("e", 2, "1"), ("f", 0, "")],
-            rows.Select(row => (row.id, row.grade, row.count)));
+            Assert.Equal(
+                [("a", 2, "10"), ("b", 2, ""), ("c", 2, "10"), ("d", 0, "10"), ("e", 2, "1"), ("f", 0, ""), ("g", -3, "1"), ("h", 2000, "1")],
+                rows.Values.Select(row => (row.id, row.grade, row.count)));
+        }
+    }
+
+    /// <summary>The loader reads a table straight into records; other callers go through its typed cells.</summary>
+    [Theory]
+    [MemberData(nameof(TableReferenceTests.TableNames), MemberType = typeof(TableReferenceTests))]
+    public void AShippedTableReadsTheSameStraightIntoRecords(string name)
+    {
+        var table = TableCatalog.All.Single(table => table.Name == name);
+        var text = BuiltInResources.LoadText(table.Path)!;
+
+        var straight = table.Read(text, EngineTableLog.Instance);
+        var throughCells = table.Build(Parser.Run(text, ',', table.Path), EngineTableLog.Instance);
+
+        Assert.Equal(throughCells.Keys.Cast<string>(), straight.Keys.Cast<string>());
+        foreach (var field in table.RecordType.GetFields())
+        {
+            foreach (string key in throughCells.Keys)
+                Assert.Equal(Shown(field.GetValue(throughCells[key])), Shown(field.GetValue(straight[key])));
+        }
     }
 
     [Theory]
@@ -160,4 +183,20 @@ public class CsvReaderTests
             new TowerEnemy("2;wolf;30$3;boar$1;bat;5").units.Select(unit => (unit.posIndex, unit.unitId, unit.level)));
 
     private static Content Parse(string text) => Parser.Run(text, ',', "loot");
+
+    /// <summary>Both ways a table becomes records, which must agree in every record and every message.</summary>
+    private static Func<string, Dictionary<string, T>>[] Readers<T>()
+        where T : StaticData, new() =>
+        [
+            text => DataParser.ParseCSVToDict<T>(Parse(text), EngineTableLog.Instance),
+            text => DataParser.ParseTextToDict<T>(text, "loot", EngineTableLog.Instance),
+        ];
+
+    /// <summary>A cell's value as text, so that two readings of a composite cell compare equal.</summary>
+    private static string Shown(object? value) => value switch
+    {
+        CoinLootData loot => $"{string.Join(',', loot.money)};{string.Join(',', loot.exp)}",
+        TowerEnemy enemy => string.Join('$', enemy.units.Select(unit => $"{unit.posIndex};{unit.unitId};{unit.level}")),
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "null",
+    };
 }
