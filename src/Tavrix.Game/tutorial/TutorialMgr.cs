@@ -49,6 +49,9 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
             ? flag + (PlayerDataMgr.Instance.data?.guid ?? 0).ToString(CultureInfo.InvariantCulture)
             : null;
 
+    /// <summary>The hero of the tutorial's summon, made on the device: the global "Second_Reward_Hero" at level 1.</summary>
+    public static Heroes.HeroData GetTutorialGachaHero() => Heroes.GachaMgr.Instance.GetTutorialHero(Heroes.GachaMgr.GetSecondRewardHero());
+
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
 

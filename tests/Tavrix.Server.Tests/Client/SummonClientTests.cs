@@ -1,5 +1,7 @@
 using Tavrix.Game.App;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.UI;
+using Tavrix.Testing;
 using static Tavrix.Game.Heroes.LotteryData;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -101,5 +103,23 @@ public sealed class SummonClientTests : ClientFixture
         Assert.Null(Player.GetHeroByUUID(unknown.uuid));
         Assert.Contains(Log.Errors, error => error.Contains("nobody_9", StringComparison.Ordinal));
         Log.Errors.Clear();
+    }
+
+    [Fact]
+    public void TheFreeButtonSummonsThroughTheServerAndTheDrawLeadsToTheReveal()
+    {
+        Start();
+        PanelManager.Instance.ShowPanel(PanelName.LotteryPanel);
+        Host.Step(0.5f);
+        var panel = (LotteryPanel)PanelManager.Instance.panels[PanelName.LotteryPanel];
+
+        Host.Tap("BtnFreeDraw");
+        Pump(() => panel.lotteryAnimation!.playing != null);
+        Host.Step(3f);
+
+        var notice = (LotteryHeroNotice)NoticeManager.Instance.notices[NoticeName.LotteryHeroNotice];
+        Assert.Single(notice.heros);
+        Assert.Equal(["BtnSingleDraw", "BtnMoreDraw"], panel.shownButtons);
+        Assert.Empty(Log.Errors);
     }
 }

@@ -52,6 +52,12 @@ public static partial class GameUtil
         if (skeletonGraphic is null || PlayerHoldings.Current?.FindHeroRow(heroUid) is not { } hero)
             return false;
 
+        return ShowHeroGraphic(skeletonGraphic, hero);
+    }
+
+    /// <summary>Shows the figure of a hero row, owned or not. False when it has no figure, which also hides the view.</summary>
+    public static bool ShowHeroGraphic(SkeletonGraphic skeletonGraphic, HeroSData hero)
+    {
         var path = LocalPathHelper.HeroRig(hero.prefab);
         if (ResourceManager.Instance.Load<SkeletonData>(path) is not { } data)
         {
