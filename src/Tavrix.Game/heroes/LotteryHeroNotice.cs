@@ -95,7 +95,7 @@ public sealed class LotteryHeroNotice : BaseNotice
         var persons = card.AddRect("Personalities").At(Anchors.Top, 0f, -484f, 860f, 124f).SceneObject;
         notice.personUIList = [.. Enumerable.Range(0, 3).Select(index => Place(HeroPersonalityItem.Build(persons, $"Person{index}", withName: false), index, 124f))];
 
-        root.AddDialogButton("Btn_Close", DialogAction.Cancel, "Back").At(Anchors.Bottom, -250f, 40f, 380f, 124f);
+        root.AddDialogButton("Btn_Close", DialogAction.Confirm, "Lottery_Skip").At(Anchors.Bottom, -250f, 40f, 380f, 124f);
         var next = root.AddDialogButton("Btn_Next", DialogAction.Main, "LotteryNextDesc");
         next.At(Anchors.Bottom, 250f, 40f, 380f, 124f);
         notice.nextBtnText = next.Label();
