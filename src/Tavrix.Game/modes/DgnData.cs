@@ -15,4 +15,12 @@ public sealed class DgnData : RepliedData<DungeonListResponse>
                 dungeon.hero = heros;
         }
     }
+
+    private DungeonInfoResponse? _dungeonInfo;
+
+    /// <summary>The run being played, as the server last told it; null before it has.</summary>
+    public DungeonInfoResponse? GetDungeonInfo() => _dungeonInfo;
+
+    /// <summary>Takes the server's account of the run; a missing one changes nothing.</summary>
+    public void SetDungeonInfo(DungeonInfoResponse? info) => _dungeonInfo = info ?? _dungeonInfo;
 }

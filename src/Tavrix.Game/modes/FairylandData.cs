@@ -4,4 +4,6 @@ namespace Tavrix.Game.Modes;
 public sealed class FairylandData
 {
     public List<int> finishedList = [];
+
+    public bool IsPassed(int mapId) => finishedList.Contains(mapId);
 }

@@ -21,7 +21,7 @@ public sealed class BattleInitInfoTests : HeroFixture
     }
 
     [Fact]
-    public void ClearEmptiesTheListsHandedInButKeepsWhatTheResultScreensRead()
+    public void ClearEmptiesItsListsButNotTheCallersAndKeepsWhatTheResultScreensRead()
     {
         List<string> cards = ["TAROT_001_1"];
         List<HeroData> enemies = [HeroData.Spawn("borin_3", 5, [], 2)];
@@ -33,23 +33,25 @@ public sealed class BattleInitInfoTests : HeroFixture
 
         Info.Clear();
 
-        Assert.Empty(cards);
-        Assert.Empty(enemies);
+        Assert.Single(cards);
+        Assert.Single(enemies);
         Assert.Empty(Info.heroList);
+        Assert.Empty(Info.cardList);
+        Assert.Empty(Info.heroEnemies);
         Assert.Null(Info.pvpEnemyInfo);
         Assert.Equal((1007, AreaType.Tower, 2, true, "dgn_1"), (Info.questID, Info.GetAreaType(), Info.pvpType, Info.shouldStartEvent, Info.dgnParam.dgnId));
         Assert.Null(Info.curTeamInfo);
     }
 
     [Fact]
-    public void NewEnemyHeroesEmptyTheListHeldBefore()
+    public void NewEnemyHeroesReplaceThoseHeldBefore()
     {
         List<HeroData> first = [HeroData.Spawn("borin_3", 5, [], 1)];
         List<HeroData> second = [HeroData.Spawn("finn_4", 5, [], 1)];
 
         Info.SetEnemies(first).SetEnemies(second).SetEnemies(second);
 
-        Assert.Empty(first);
+        Assert.Single(first);
         Assert.Equal("finn_4", Assert.Single(Info.heroEnemies).id);
         Assert.Single(second);
     }

@@ -19,10 +19,10 @@ public sealed partial class BattleInitInfo : TSingleton<BattleInitInfo>
     private readonly List<MonsterEnemyData> _enemyList = [];
     private readonly List<string> _playerExtraSkills = [];
 
-    // These three may be lists a caller handed in and still holds.
-    private List<HeroData> _heroEnemies = [];
-    private List<string> _cardList = [];
-    private List<string> _enemyExtraSkills = [];
+    // Copies of what callers hand in, so that clearing the record for the next battle never empties a caller's list.
+    private readonly List<HeroData> _heroEnemies = [];
+    private readonly List<string> _cardList = [];
+    private readonly List<string> _enemyExtraSkills = [];
 
     private BattleInitInfo()
     {
@@ -67,7 +67,7 @@ public sealed partial class BattleInitInfo : TSingleton<BattleInitInfo>
     /// <summary>Nothing assigns it, so it reads as none; the backpack of a battle falls back on it.</summary>
     public TeamInfo? curTeamInfo => null;
 
-    /// <summary>The owned hero of each uuid, in order; a uuid without a hero is left out.</summary>
+    /// <summary>The owned hero of each uuid, in order; a uuid without a hero is logged and left out.</summary>
     public BattleInitInfo SetHeroList(IEnumerable<string> heroUuidList)
     {
         _heroList.Clear();
@@ -75,6 +75,8 @@ public sealed partial class BattleInitInfo : TSingleton<BattleInitInfo>
         {
             if (PlayerDataMgr.Instance.GetHeroByUUID(uuid) is { } hero)
                 _heroList.Add(hero);
+            else
+                ZuDebug.LogError($"The battle leaves out the hero \"{uuid}\": the player has none of that uuid");
         }
 
         return this;
@@ -94,20 +96,21 @@ public sealed partial class BattleInitInfo : TSingleton<BattleInitInfo>
         return this;
     }
 
-    /// <summary>Holds the given list itself, after emptying the one held before.</summary>
-    public BattleInitInfo SetEnemies(List<HeroData> enemies)
+    /// <summary>Replaces the enemy heroes by a copy of the given ones.</summary>
+    public BattleInitInfo SetEnemies(IEnumerable<HeroData> enemies)
     {
-        if (!ReferenceEquals(_heroEnemies, enemies))
-            _heroEnemies.Clear();
-
-        _heroEnemies = enemies;
+        var heroes = enemies.ToArray();
+        _heroEnemies.Clear();
+        _heroEnemies.AddRange(heroes);
         return this;
     }
 
-    /// <summary>Holds the given list itself.</summary>
-    public BattleInitInfo SetCardList(List<string> cardIds)
+    /// <summary>Replaces the card hand by a copy of the given ids.</summary>
+    public BattleInitInfo SetCardList(IEnumerable<string> cardIds)
     {
-        _cardList = cardIds;
+        var ids = cardIds.ToArray();
+        _cardList.Clear();
+        _cardList.AddRange(ids);
         return this;
     }
 
@@ -126,8 +129,8 @@ public sealed partial class BattleInitInfo : TSingleton<BattleInitInfo>
     public AreaType GetAreaType() => areaType;
 
     /// <summary>
-    /// Empties every list, those handed in included, and drops the arena opponent. The area type, the map, the arena kind,
-    /// the dungeon set-up and the spawn flag stay.
+    /// Empties every list and drops the arena opponent. The area type, the map, the arena kind, the dungeon set-up, the
+    /// spawn flag and the battle's random streams stay.
     /// </summary>
     public void Clear()
     {

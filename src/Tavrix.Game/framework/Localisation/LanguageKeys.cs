@@ -58,6 +58,7 @@ public static class LanguageKeys
     public const string ExploreTeam = nameof(ExploreTeam);
     public const string ExpNotEnough = nameof(ExpNotEnough);
     public const string Fairyland = nameof(Fairyland);
+    public const string Fairyland_NoKey = nameof(Fairyland_NoKey);
     public const string Far = nameof(Far);
     public const string FirstInvest = nameof(FirstInvest);
     public const string FirstInvestTime = nameof(FirstInvestTime);
