@@ -18,6 +18,8 @@ public sealed class MainSceneTests : GameFixture
     public MainSceneTests()
     {
         Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, (_, args) => _pauses.Add(((BattlePauseArgs)args!).bIsPause));
     }
 
@@ -130,6 +132,7 @@ public sealed class MainSceneTests : GameFixture
     {
         Enter();
         StartBattle(MainMap);
+        Host.Step(BattleInitInfo.TransitionSeconds);
         Host.Tap("BtnLeave");
 
         Assert.Empty(Battles);
@@ -166,7 +169,7 @@ public sealed class MainSceneTests : GameFixture
 
     private void StartBattle(int map)
     {
-        BattleInitInfo.Instance.StartBattle(["hero"], map);
+        BattleInitInfo.Instance.StartBattle([PlayerDataMgr.Instance.data!.followerData.ownHeros[0].uuid], map);
         Host.StepFrames(2);
     }
 
