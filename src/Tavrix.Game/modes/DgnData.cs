@@ -3,6 +3,8 @@ namespace Tavrix.Game.Modes;
 /// <summary>The dungeons and the player's runs in them.</summary>
 public sealed class DgnData : RepliedData<DungeonListResponse>
 {
+    private DungeonInfoResponse? _dungeonInfo;
+
     /// <summary>The team the server keeps becomes the team of every listed dungeon of that id; nothing before the list came.</summary>
     public void CacheDgnTeam(string dgnId, List<DungeonHero> heros)
     {
@@ -15,8 +17,6 @@ public sealed class DgnData : RepliedData<DungeonListResponse>
                 dungeon.hero = heros;
         }
     }
-
-    private DungeonInfoResponse? _dungeonInfo;
 
     /// <summary>The run being played, as the server last told it; null before it has.</summary>
     public DungeonInfoResponse? GetDungeonInfo() => _dungeonInfo;
