@@ -21,7 +21,6 @@ public sealed class SetNameNotice : BaseNotice
     {
         panelShowStyle = PanelShowStyle.CenterScaleBigNomal;
         isClickMaskColse = false;
-        breakForce = true;
     }
 
     [Template(ScreenFactory.Folder + nameof(SetNameNotice))]

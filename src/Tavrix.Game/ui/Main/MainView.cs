@@ -48,6 +48,9 @@ public sealed class MainView : BaseView
 
     public PanelName lastSelectPanel { get; private set; } = PanelName.none;
 
+    [NotCopied]
+    private BasePanel? _fitted;
+
     /// <summary>The sound of the tab just selected; empty for all but the shop.</summary>
     public string bgmName { get; private set; } = "";
 
@@ -124,6 +127,8 @@ public sealed class MainView : BaseView
 
             if (tab != null && panel == tab.Fallback)
                 FitAboveBar(panel);
+            else
+                RestoreFitted();
 
             DoAnimation(lastSelectTab, lastSelectPanel, selected, panel);
             (lastSelectTab, lastSelectPanel) = (selected, panel);
@@ -206,6 +211,7 @@ public sealed class MainView : BaseView
 
     protected override void OnOnDestroy()
     {
+        RestoreFitted();
         tabHelper?.Dispose();
         tabRedDotMgr?.Dispose();
         (tabHelper, tabRedDotMgr) = (null, null);
@@ -264,15 +270,26 @@ public sealed class MainView : BaseView
     }
 
     /// <summary>A screen made for elsewhere shown in a tab: shrunk into the space above the bar, and without its close button.</summary>
-    private static void FitAboveBar(PanelName panel)
+    private void FitAboveBar(PanelName panel)
     {
         if (PanelManager.Instance.Find(panel) is not { } screen)
             return;
+
+        _fitted = screen;
 
         var rect = (RectTransform)screen.Transform;
         rect.SetOffsets(new Vector2(0f, BarHeight), Vector2.Zero);
         screen.Transform.LocalScale = new Vector3((ReferenceHeight - BarHeight - 40f) / ReferenceHeight);
         screen.SceneObject.FindDescendant("BtnClose")?.SetActive(false);
+    }
+
+    /// <summary>Gives the fitted screen its close button back, for when it is opened from elsewhere; its next showing resets its size.</summary>
+    private void RestoreFitted()
+    {
+        if (_fitted is { IsDestroyed: false } screen)
+            screen.SceneObject.FindDescendant("BtnClose")?.SetActive(true);
+
+        _fitted = null;
     }
 
     private void InitEvent()

@@ -87,7 +87,7 @@ public sealed class MainViewTests : GameFixture
     }
 
     [Fact]
-    public void TheHeroTabShowsTheHeroListAboveTheBarWithoutItsCloseButton()
+    public void TheHeroTabShowsTheHeroListAboveTheBarWithoutItsCloseButtonUntilItLeaves()
     {
         Open();
         Select("UITab_Hero");
@@ -97,6 +97,11 @@ public sealed class MainViewTests : GameFixture
         Assert.True(list.IsOpen);
         Assert.Null(list.SceneObject.FindDescendant("BtnClose") is { ActiveInHierarchy: true } close ? close : null);
         Assert.True(list.Transform.LocalScale.X < 1f);
+
+        // Opened from elsewhere later, it has its close button again.
+        Select("UITab_Map");
+        Host.Step(1f);
+        Assert.True(list.SceneObject.FindDescendant("BtnClose")!.ActiveSelf);
         Assert.Empty(Log.Errors);
     }
 
