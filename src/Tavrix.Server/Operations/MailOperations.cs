@@ -16,24 +16,10 @@ public static class MailOperations
 
     public static void Register(OperationTable table)
     {
-        table.Get(MailPath, _ => Reply.NotAvailable(new MailListReply()));
+        table.Get(MailPath, _ => Reply.NotAvailable(new EmailProto { ret = ItemOperations.NotDone }));
         foreach (var path in (string[])[ReadMailPath, ReceiveMailPath, DeleteMailPath])
             table.Post<PEmailProto>(path, (_, _) => Reply.NotAvailable(new RPEmailProto { ret = ItemOperations.NotDone }));
 
-        table.Get(BulletinPath, _ => Reply.NotAvailable(new BulletinReply()));
-    }
-
-    /// <summary>No mail.</summary>
-    public sealed class MailListReply : BaseModel
-    {
-        public int ret = ItemOperations.NotDone;
-        public List<object> mailData = [];
-    }
-
-    /// <summary>No notice.</summary>
-    public sealed class BulletinReply : BaseModel
-    {
-        public List<object> notices = [];
-        public int ret = ItemOperations.NotDone;
+        table.Get(BulletinPath, _ => Reply.NotAvailable(new BulletinProto { ret = ItemOperations.NotDone }));
     }
 }

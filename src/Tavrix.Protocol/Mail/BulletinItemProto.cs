@@ -1,0 +1,6 @@
+namespace Tavrix.Protocol;
+
+public sealed class BulletinItemProto
+{
+    public BulletinItemInfo? noticeData;
+}
