@@ -27,6 +27,8 @@ public sealed class ArenaOperationsClientTests : CannedClientFixture
             new PvpBattleResponse { ret = 2, battleId = 42, ChallengesCount = 0, targetUserTeamInfo = [Bryn] }, "0 0 7 10 Ailis 0" },
         { "battle", "/front/pvp/battle", "_sign atkTeamInfo atkUserName defGuid defUserRank defTeamInfo defUserName mapId position",
             new PvpBattleResponse { ret = 3, battleId = 42, ChallengesCount = 3, targetUserTeamInfo = [Bryn] }, "0 3 7 10 Bryn 0" },
+        { "battle", "/front/pvp/battle", "_sign atkTeamInfo atkUserName defGuid defUserRank defTeamInfo defUserName mapId position",
+            new PvpBattleResponse { ret = 3, ChallengesCount = 3, targetUserTeamInfo = null! }, "0 3 7 10 Ailis 0" },
         { "result", "/front/pvp/fightResult", "_sign battleId fightRes",
             new PvpResultResponse { Award = 0, DailyRankAward = 0, ChallengesCount = 2, UserRank = 8, DeltaRank = 2 }, "0 2 7 8 Ailis 0" },
         { "result", "/front/pvp/fightResult", "_sign battleId fightRes",

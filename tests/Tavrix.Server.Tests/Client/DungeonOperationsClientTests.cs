@@ -8,9 +8,10 @@ namespace Tavrix.Server.Tests.Client;
 public sealed class DungeonOperationsClientTests : CannedClientFixture
 {
     [Theory]
-    [InlineData(true, "80 80 0")]
-    [InlineData(false, "")]
-    public void ATeamTheServerKeepsBecomesTheTeamOfEveryListedDungeonOfThatIdAndIsTold(bool listed, string proportions)
+    [InlineData(true, true, "80 80 0")]
+    [InlineData(false, true, "")]
+    [InlineData(true, false, "0 0 0")]
+    public void ATeamTheServerKeepsBecomesTheTeamOfEveryListedDungeonOfThatIdAndIsTold(bool listed, bool replyHasTeam, string proportions)
     {
         StartCanned();
         if (listed)
@@ -18,7 +19,7 @@ public sealed class DungeonOperationsClientTests : CannedClientFixture
 
         EventMgr.Instance.AddEventListener(GameEventDefine.DungeonTeamChangeEvent, (sender, args) =>
             Seen.Enqueue($"{(sender == ServerMgr.Instance ? "changed" : "changed by another")} {((DungeonTeamChangeArgs)args!).dgnId}"));
-        Canned.Answer("/player/dgn/team", new DungeonTeamResponse { hero = [new DungeonHero { uuid = "h1", proportion = 80 }] });
+        Canned.Answer("/player/dgn/team", new DungeonTeamResponse { hero = replyHasTeam ? [new DungeonHero { uuid = "h1", proportion = 80 }] : null! });
 
         Run((success, failed) => ServerMgr.Instance.DungeonTeamSet("d1", [new DungeonHero { uuid = "h1", proportion = 100 }], success, failed));
 

@@ -1,3 +1,4 @@
+using Tavrix.Game.Framework;
 using Tavrix.Game.Modes;
 
 namespace Tavrix.Game.App;
@@ -53,8 +54,10 @@ public sealed partial class ServerMgr
 
             if (res.ret == PvpBattleStarted)
                 arena.SetPvpBattleId(battleBody.mapId, res.battleId);
-            else if (res.ret == PvpBattleTargetsChanged)
+            else if (res.ret == PvpBattleTargetsChanged && res.targetUserTeamInfo != null)
                 arena.UpdateTargetInfo(battleBody.mapId, res.targetUserTeamInfo);
+            else if (res.ret == PvpBattleTargetsChanged)
+                ZuDebug.LogError($"The reply of {pvpBattleUrl} says the opponents changed but brings none; the old ones stay.");
 
             arena.SetChallengeCount(battleBody.mapId, res.ChallengesCount);
         }, success, failed, interactive: true);

@@ -30,7 +30,11 @@ public sealed partial class ServerMgr
     public void DungeonTeamSet(string dgnId, List<DungeonHero> hero, Action<DungeonTeamResponse, OriginProto>? success, Action? failed) =>
         PostOperation<DungeonTeamResponse>(DUNGEON_TEAM, new DungeonTeamBody { hero = hero, dgnId = dgnId }, (res, _) =>
         {
-            PlayerDataMgr.Instance.data?.dgnData.CacheDgnTeam(dgnId, res.hero);
+            if (res.hero != null)
+                PlayerDataMgr.Instance.data?.dgnData.CacheDgnTeam(dgnId, res.hero);
+            else
+                ZuDebug.LogError($"The reply of {DUNGEON_TEAM} brings no team; the dungeon keeps the one it had.");
+
             EventMgr.Instance.DispatchEvent(GameEventDefine.DungeonTeamChangeEvent, this, new DungeonTeamChangeArgs(dgnId));
         }, success, failed, interactive: true);
 }
