@@ -67,6 +67,8 @@ public sealed class ServerConnection : IDisposable
     {
         PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage);
         CoreHelper.key = _key;
+        // The SDK's log files are a developer's: on with --debug, in the data folder.
+        Yolix.LogUtil.EnableLogWriter(host.Application.IsDebug);
     }
 
     public void Dispose()
@@ -74,6 +76,7 @@ public sealed class ServerConnection : IDisposable
         // The host is gone, so no frame waits: blocking here only holds the program's exit.
         _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _usage.Dispose();
+        Yolix.LogUtil.ExitThread();
         _folderLock.Dispose();
     }
 
