@@ -21,6 +21,9 @@ public sealed record LaunchOptions
           --server URL        play on the game server at URL (such as http://127.0.0.1:5123) instead of the
                               one the game starts inside itself
           --key-file FILE     the cipher key shared with the server (default: server/cipher.key in the data folder)
+          --store-key-file FILE
+                              the key the test store signs purchases with, shared with the server (default:
+                              store.key beside the cipher key)
           --help              show this text
         """;
 
@@ -52,6 +55,8 @@ public sealed record LaunchOptions
 
     public string? KeyFile { get; init; }
 
+    public string? StoreKeyFile { get; init; }
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -73,6 +78,7 @@ public sealed record LaunchOptions
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--server" => options with { Server = ParseServer(Value()) },
                 "--key-file" => options with { KeyFile = Path.GetFullPath(Value()) },
+                "--store-key-file" => options with { StoreKeyFile = Path.GetFullPath(Value()) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };

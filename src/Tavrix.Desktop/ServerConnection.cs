@@ -27,10 +27,15 @@ public sealed class ServerConnection : IDisposable
     private readonly ProtectedStore _secrets;
     private readonly string _guestToken;
     private readonly UsageFile _usage;
+    private readonly byte[]? _storeKey;
+    private readonly string _dataDir;
 
     private ServerConnection(
-        IDisposable folderLock, GameServer? server, string domain, string key, ProtectedStore secrets, string guestToken, string dataDir)
+        IDisposable folderLock, GameServer? server, string domain, string key, ProtectedStore secrets, string guestToken, string dataDir,
+        byte[]? storeKey)
     {
+        _storeKey = storeKey;
+        _dataDir = dataDir;
         _folderLock = folderLock;
         _server = server;
         _domain = domain;
@@ -49,11 +54,11 @@ public sealed class ServerConnection : IDisposable
             var secrets = ProtectedStore.Open(options.DataDir);
             var guestToken = GuestToken.Resolve(secrets, options.DataDir);
             if (options.Server is { } domain)
-                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir);
+                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
 
             var server = StartEmbedded(options);
             Log.Info($"The game server is listening on {server.Domain}");
-            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir);
+            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir, server.StoreKey);
         }
         catch
         {
@@ -65,7 +70,8 @@ public sealed class ServerConnection : IDisposable
     /// <summary>Points the host's game at the server. Called before the game starts.</summary>
     public void Install(GameHost host)
     {
-        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage);
+        var store = _storeKey == null ? null : TestStore.Open(host, _dataDir, _storeKey, StorePriceList.Load(StorePriceList.DefaultPath));
+        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage, store);
         CoreHelper.key = _key;
         // The SDK's log files are a developer's: on with --debug, in the data folder.
         Yolix.LogUtil.EnableLogWriter(host.Application.IsDebug);
@@ -98,6 +104,7 @@ public sealed class ServerConnection : IDisposable
         {
             DataDir = Path.Combine(options.DataDir, ServerFolder),
             KeyFile = options.KeyFile,
+            StoreKeyFile = options.StoreKeyFile,
             Seed = options.Seed,
             Log = WriteToEngineLog,
         };
@@ -122,6 +129,22 @@ public sealed class ServerConnection : IDisposable
         catch (InvalidDataException exception)
         {
             throw new LaunchException($"{exception.Message} --server needs the server's key: give it with --key-file.");
+        }
+    }
+
+    /// <summary>The store key of another server; without one the test store is closed, since its purchases could not be checked.</summary>
+    private static byte[]? ReadStoreKey(LaunchOptions options)
+    {
+        var path = options.StoreKeyFile ??
+            Path.Combine(Path.GetDirectoryName(options.KeyFile ?? Path.Combine(options.DataDir, ServerFolder, KeyFile.DefaultName))!, StoreKeyFile.DefaultName);
+        try
+        {
+            return StoreKeyFile.Read(path);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Warning($"{exception.Message} The test store is closed: give the server's store key with --store-key-file.");
+            return null;
         }
     }
 

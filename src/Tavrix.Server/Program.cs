@@ -11,12 +11,16 @@ const string usage = """
       --port N            the loopback port to listen on (default 0: any free one)
       --data-dir FOLDER   where the database, the lock and the key file live (required)
       --key-file FILE     the cipher's key text (default: cipher.key in the data folder, made on first start)
+      --store-key-file FILE
+                          the key the store signs purchases with (default: store.key beside the key file, made on
+                          first start)
       --seed N            the seed of the server's rolls (default: a fresh one)
     """;
 
 var port = 0;
 string? dataDir = null;
 string? keyFile = null;
+string? storeKeyFile = null;
 int? seed = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -31,6 +35,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--key-file" when !string.IsNullOrEmpty(value):
             keyFile = Path.GetFullPath(value);
+            break;
+        case "--store-key-file" when !string.IsNullOrEmpty(value):
+            storeKeyFile = Path.GetFullPath(value);
             break;
         case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var number):
             seed = number;
@@ -57,6 +64,7 @@ var options = new GameServerOptions
     Port = port,
     DataDir = dataDir,
     KeyFile = keyFile,
+    StoreKeyFile = storeKeyFile,
     Seed = seed,
     Log = (level, text) =>
     {

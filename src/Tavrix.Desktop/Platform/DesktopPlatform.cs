@@ -7,12 +7,15 @@ namespace Tavrix.Desktop.Platform;
 
 /// <summary>
 /// What a phone's Android side gives the game, on the desktop: the server's domain, this install's guest token and
-/// secrets from the protected store, the version and debug flag of the program, and usage records into the usage file.
+/// secrets from the protected store, the version and debug flag of the program, usage records into the usage file, and the
+/// test store.
 /// </summary>
 internal sealed class DesktopPlatform(
-    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage)
+    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage, TestStore? store)
     : IPlatformServices
 {
+    public IBillingStore? Store => store;
+
     public bool IsDebug => application.IsDebug;
 
     public string ServerDomain => domain;

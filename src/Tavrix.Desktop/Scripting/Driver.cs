@@ -99,6 +99,15 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
 
     public void Quit() => host.Application.Quit();
 
+    /// <summary>Starts a store purchase as a screen does; only in a debug run, since it buys (in the test store, for nothing).</summary>
+    public void Pay(string productId)
+    {
+        if (!host.Application.IsDebug)
+            throw new LaunchException("pay works only in a run with --debug.");
+
+        Game.Platform.YolixBase.Instance.IAP.PayWithProductId(productId, null);
+    }
+
     private void Over(float seconds, Action<float> beforeFrame)
     {
         var start = host.Time.RealSinceStart;

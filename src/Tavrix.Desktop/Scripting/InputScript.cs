@@ -102,6 +102,7 @@ public sealed class InputScript
             ("key", _, _) when KeyNamed(text) is not Key.None and var key => driver => driver.Press(key),
             ("type", _, _) => driver => driver.Type(text),
             ("shot", _, _) => driver => driver.Shoot(text),
+            ("pay", _, _) => driver => driver.Pay(text),
             _ => null,
         };
     }

@@ -92,6 +92,7 @@ public sealed class Splash : Component
 
         var lifeCycle = new SceneObject("lifeCycle") { KeepAcrossScenes = true };
         lifeCycle.AddComponent<LifeCycle>();
+        lifeCycle.AddComponent<StoreMessageLog>();
         lifeCycle.AddComponent<AudioManager>();
         AudioUtil.PlayDefaultBGM();
         Host.Settings.SetInt(GameInitKey, 0);

@@ -51,7 +51,7 @@ public sealed class SocialSignInSheet : Component
 
         var canvas = Canvas.Create(ObjectName, sortingOrder: SortingOrder).SceneObject;
         // Catches every tap, so nothing under the dialog can be touched.
-        canvas.AddImage("Backdrop", null, UISkin.Ink.WithAlpha(0.7f)).Stretched();
+        canvas.AddImage("Backdrop", UISkin.Sprite("white"), UISkin.Ink.WithAlpha(0.8f)).Stretched();
         var window = canvas.AddWindow(LanguageKeys.SignIn_Title, 900f, 1100f, closable: false);
         var content = window.Content;
 

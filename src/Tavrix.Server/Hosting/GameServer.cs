@@ -27,8 +27,9 @@ public sealed class GameServer : IAsyncDisposable
     private readonly ServerDatabase _database;
     private bool _disposed;
 
-    private GameServer(WebApplication app, DataFolderLock folderLock, ServerDatabase database, string keyText, Uri address)
+    private GameServer(WebApplication app, DataFolderLock folderLock, ServerDatabase database, string keyText, byte[] storeKey, Uri address)
     {
+        StoreKey = storeKey;
         _app = app;
         _lock = folderLock;
         _database = database;
@@ -46,6 +47,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The cipher's key text, for a client in the same process.</summary>
     public string KeyText { get; }
 
+    /// <summary>The key the store signs purchase tokens with, for a client in the same process. Never log it.</summary>
+    public byte[] StoreKey { get; }
+
     public string DatabasePath => _database.Path;
 
     /// <exception cref="DataFolderInUseException">Another program holds the data folder.</exception>
@@ -56,13 +60,14 @@ public sealed class GameServer : IAsyncDisposable
         try
         {
             var keyText = KeyFile.ReadOrCreate(options.KeyFilePath);
+            var storeKey = StoreKeyFile.ReadOrCreate(options.StoreKeyFilePath);
             var database = new ServerDatabase(options.DataDir);
             var app = Build(options, database, keyText);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
             app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server").LogInformation("Listening on {Address}", address);
-            return new GameServer(app, folderLock, database, keyText, address);
+            return new GameServer(app, folderLock, database, keyText, storeKey, address);
         }
         catch
         {

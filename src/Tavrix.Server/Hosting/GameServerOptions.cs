@@ -15,6 +15,9 @@ public sealed record GameServerOptions
     /// <summary>The file of the cipher's key text; by default "cipher.key" in <see cref="DataDir"/>, made on first start.</summary>
     public string? KeyFile { get; init; }
 
+    /// <summary>The file of the store's signing key; by default "store.key" beside the cipher's key file, made on first start.</summary>
+    public string? StoreKeyFile { get; init; }
+
     /// <summary>The folder whose "CSV" holds the rules tables; by default the one beside the server's program.</summary>
     public string? TablesDir { get; init; }
 
@@ -47,4 +50,7 @@ public sealed record GameServerOptions
     public string BundleFolder => BundleDir ?? Path.Combine(AppContext.BaseDirectory, "AssetBundle", "Android");
 
     public string KeyFilePath => KeyFile ?? Path.Combine(DataDir, Protocol.KeyFile.DefaultName);
+
+    public string StoreKeyFilePath =>
+        StoreKeyFile ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(KeyFilePath))!, Protocol.StoreKeyFile.DefaultName);
 }

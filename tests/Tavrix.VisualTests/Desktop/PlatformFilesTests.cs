@@ -5,6 +5,8 @@ using Tavrix.Game.Platform;
 
 namespace Tavrix.VisualTests.Desktop;
 
+/// <summary>Logs errors on purpose, which a launched program's log beside it would hear.</summary>
+[Collection(ProcessWide.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PlatformFilesTests : IDisposable
 {

@@ -8,6 +8,7 @@ using Tavrix.Server.Hosting;
 namespace Tavrix.VisualTests.Desktop;
 
 [Collection(ProcessWide.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ServerConnectionTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -25,6 +26,8 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Equal(first, again);
         Assert.True(File.Exists(_folder.File("server/tavrix.db")));
         Assert.True(EnvelopeCipher.IsKeyText(KeyFile.Read(_folder.File("server/cipher.key"))));
+        Assert.Equal(32, StoreKeyFile.Read(_folder.File("server/store.key")).Length);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder.File("server/store.key")));
         Assert.Contains("The game server is listening on http://127.0.0.1:", File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
 
         // The guest token is a secret: in the owner-only store, and nowhere else.

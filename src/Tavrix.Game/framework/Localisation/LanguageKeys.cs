@@ -138,6 +138,10 @@ public static class LanguageKeys
     public const string SignIn_Refused = nameof(SignIn_Refused);
     public const string SignIn_Rules = nameof(SignIn_Rules);
     public const string SignIn_NextStart = nameof(SignIn_NextStart);
+    public const string Store_TestHeading = nameof(Store_TestHeading);
+    public const string Store_Pay = nameof(Store_Pay);
+    public const string Store_PayThenClose = nameof(Store_PayThenClose);
+    public const string Store_NotAvailable = nameof(Store_NotAvailable);
     public const string Tutorial_VideoStandIn = nameof(Tutorial_VideoStandIn);
     public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);
