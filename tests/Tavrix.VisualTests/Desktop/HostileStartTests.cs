@@ -11,6 +11,7 @@ namespace Tavrix.VisualTests.Desktop;
 /// What a hostile run did to the program and its data folder. Each case must start or stop with a clear message, and keep
 /// what the player had.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class HostileStartTests : IDisposable
 {
     private const string PlayersSettings = """{"volume": {"int": 3}}""";
