@@ -4,6 +4,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
+using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
@@ -148,6 +149,32 @@ public sealed class MainSceneTests : GameFixture
     [InlineData(AreaType.Tower, OperIDs.ReturnTower)]
     public void TheStandInGoesBackToWhereItsModeIsStarted(AreaType area, uint operation) =>
         Assert.Equal(operation, BattleStandIn.ReturnOperation(area));
+
+    [Fact]
+    public void TheOpenTeamTabShowsTheIdleBattleBehindItAndParksItWhenThePlayerLeaves()
+    {
+        var record = PlayerDataMgr.Instance.data!;
+        record.afkData.UpdateData(new AfkDataInfo { mapId = IdleMap, heroList = [record.followerData.ownHeros[0].uuid] });
+        Enter();
+        Assert.True(MainView.teamTab!.SceneObject.GetComponent<UITab>()!.mIsBreakClick is false);
+
+        Host.Tap("UITab_Team");
+        Host.StepFrames(2);
+        var battle = Assert.Single(Battles);
+        Assert.Equal(Vector3.Zero, battle.Transform.Position);
+        Assert.False(Scene.campScene.ActiveSelf);
+        Assert.NotNull(ViewManager.Instance.current);
+
+        // Once the transition over the start has gone.
+        Host.Step(BattleInitInfo.TransitionSeconds + 0.2f);
+        Host.Tap("UITab_Camp");
+        Host.StepFrames(2);
+        Assert.Same(battle, Scene.battleScene);
+        Assert.Equal(Main.ParkingPlace, battle.Transform.Position);
+        Assert.True(Scene.campScene.ActiveSelf);
+        Assert.Equal([false, true], _pauses);
+        Assert.Empty(Log.Errors);
+    }
 
     [Fact]
     public void OperationsQueuedBeforeTheSceneAreCarriedOutWhenItStarts()

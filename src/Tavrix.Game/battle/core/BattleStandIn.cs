@@ -60,7 +60,12 @@ public sealed class BattleStandIn : Component
         var map = StaticDataManager.Instance.getDictData<MapSData>(BattleInitInfo.Instance.questID);
         var field = _screen.SceneObject.Find("Field")?.GetComponent<Image>();
         field?.Sprite = ResourceManager.Instance.Load<Sprite>($"Backgrounds/battle_{map?.mapPrefab ?? "meadow"}.jpg");
-        _screen.SceneObject.Find("BtnLeave")?.GetComponent<Button>()?.OnClick.AddListener(Leave);
+        // The idle map's battle runs behind the team tab and is left through the tabs.
+        var idle = BattleInitInfo.Instance.areaType == AreaType.OnHook;
+        var leave = _screen.SceneObject.Find("BtnLeave");
+        leave?.GetComponent<Button>()?.OnClick.AddListener(Leave);
+        leave?.SetActive(!idle);
+        _screen.SceneObject.Find("Note")?.SetActive(!idle);
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, OnPause);
     }
 

@@ -147,3 +147,32 @@ public sealed class PlayerLevelUpScene : VisualScene
 
     protected override void Play(GameHost host) => host.Wait(2.6f);
 }
+
+/// <summary>The team tab of a player whose idle team is out: its battle runs behind the tab's frame, under the bar.</summary>
+public sealed class IdleTeamTabScene : VisualScene
+{
+    public override void Build()
+    {
+        var record = HeroScenes.Start();
+        record.afkData.UpdateData(new Tavrix.Game.World.AfkDataInfo { mapId = 50001, heroList = [record.followerData.ownHeros[0].uuid] });
+        var scenes = GameHost.Current.Scenes;
+        scenes.Register(Main.SceneName, Main.BuildScene);
+        scenes.Load(Main.SceneName);
+    }
+
+    public override void Check(Shot shot)
+    {
+        var main = GameHost.Current.World.FindComponent<Main>()!;
+        Assert.NotNull(main.battleScene);
+        Assert.False(main.campScene.ActiveSelf);
+        Assert.Equal(MainViewTabType.UITab_Team, ((MainView)ViewManager.Instance.current!).lastSelectTab);
+        AssertTextReadable();
+    }
+
+    protected override void Play(GameHost host)
+    {
+        host.Wait(0.5f);
+        host.Tap("UITab_Team");
+        host.Wait(3.2f);
+    }
+}
