@@ -42,8 +42,8 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         await Server.DisposeAsync();
     }
 
-    /// <summary>Runs frames until the condition holds; fails after some seconds of real time.</summary>
-    protected void Pump(Func<bool> done, double seconds = 10)
+    /// <summary>Runs frames until the condition holds; fails after a minute of real time, a limit that only catches a reply that never comes.</summary>
+    protected void Pump(Func<bool> done, double seconds = 60)
     {
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         while (!done())

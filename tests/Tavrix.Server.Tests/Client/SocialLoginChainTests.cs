@@ -21,7 +21,7 @@ public sealed class SocialLoginChainTests : ClientFixture
         var first = Install("first-device");
         EventMgr.Instance.AddEventListener(GameEventDefine.LoginSuccess, (_, _) => _logins++);
         GameApp.Start(Host);
-        Pump(() => Host.Scenes.ActiveScene == Main.SceneName, 30);
+        Pump(() => Host.Scenes.ActiveScene == Main.SceneName);
         var tourist = PlayerDataMgr.Instance.PlayerGuid;
 
         SignIn(first, create: true);

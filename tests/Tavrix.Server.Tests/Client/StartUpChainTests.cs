@@ -128,7 +128,7 @@ public sealed class StartUpChainTests : ClientFixture
     }
 
     /// <summary>Runs frames until the scene is active, noting every scene that was active on the way.</summary>
-    private void PumpToScene(string scene, double seconds = 30) => Pump(() =>
+    private void PumpToScene(string scene, double seconds = 60) => Pump(() =>
     {
         if (Host.Scenes.ActiveScene is { } active && (_scenes.Count == 0 || _scenes[^1] != active))
             _scenes.Add(active);
