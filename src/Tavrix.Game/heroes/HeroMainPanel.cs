@@ -154,32 +154,12 @@ public sealed class HeroMainPanel : BasePanel
         var bar = content.AddSkin("Filter", "well").At(Anchors.Top, 0f, 0f, 928f, 190f).SceneObject;
         var filter = bar.AddComponent<TeamEditFilter>();
         for (var stars = TeamEditFilter.MinStars; stars <= TeamEditFilter.MaxStars; stars++)
-        {
-            var box = AddToggleBox(bar, $"Stars{stars}", 16f + ((stars - TeamEditFilter.MinStars) * 178f), -12f, 168f);
-            box.SceneObject.AddSkin("Stars", "star").At(Anchors.Center, 0f, 2f, stars * 32f, 32f).Type = ImageType.Tiled;
-            var toggle = box.SceneObject.AddComponent<StarToggle>();
-            toggle.Init(stars, static _ => { });
-            filter.starToggles.Add(toggle);
-        }
+            filter.AddStarToggle(bar, stars, 16f + ((stars - TeamEditFilter.MinStars) * 178f), -12f);
 
         foreach (var (index, career) in TeamEditFilter.BaseCareers.Index())
-        {
-            var box = AddToggleBox(bar, career, 16f + (index * 150f), -100f, 140f);
-            var row = StaticDataManager.Instance.getDictData<CareerSData>(career);
-            box.SceneObject.AddImage("Career", row?.GetIconSprite()).At(Anchors.Center, 0f, 0f, 72f, 72f);
-            var toggle = box.SceneObject.AddComponent<CareerToggle>();
-            toggle.Init(career, static _ => { });
-            filter.careerToggles.Add(toggle);
-        }
+            filter.AddCareerToggle(bar, career, 16f + (index * 150f), -100f);
 
         return filter;
-    }
-
-    private static Image AddToggleBox(SceneObject bar, string name, float x, float y, float width)
-    {
-        var box = bar.AddSkin(name, "row").At(Anchors.TopLeft, x, y, width, 84f);
-        box.SceneObject.AddComponent(new Toggle { Checkmark = box.SceneObject.AddSkin("On", "row_selected").Stretched() });
-        return box;
     }
 
     private void AddPlace()

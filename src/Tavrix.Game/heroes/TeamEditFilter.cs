@@ -1,4 +1,7 @@
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
@@ -31,6 +34,30 @@ public sealed class TeamEditFilter : Component
         return (stars.Count == 0 || stars.Contains(hero.grade)) && (careers.Count == 0 || careers.Contains(baseCareer));
     }
 
+    /// <summary>Adds a box of that many stars that the filter owns; its top left at (x, y) of the parent.</summary>
+    public StarToggle AddStarToggle(SceneObject parent, int stars, float x, float y)
+    {
+        var box = AddToggleBox(parent, $"Stars{stars}", x, y, 168f);
+        box.SceneObject.AddSkin("Stars", "star").At(Anchors.Center, 0f, 2f, stars * 32f, 32f).Type = ImageType.Tiled;
+        var toggle = box.SceneObject.AddComponent<StarToggle>();
+        toggle.Init(stars, static _ => { });
+        starToggles.Add(toggle);
+        return toggle;
+    }
+
+    /// <summary>Adds a box of a base career that the filter owns; its top left at (x, y) of the parent.</summary>
+    public CareerToggle AddCareerToggle(SceneObject parent, string career, float x, float y)
+    {
+        var box = AddToggleBox(parent, career, x, y, 140f);
+        var row = StaticDataManager.Instance.getDictData<CareerSData>(career);
+        box.SceneObject.AddImage("Career", row?.GetIconSprite()).At(Anchors.Center, 0f, 0f, 72f, 72f);
+        var toggle = box.SceneObject.AddComponent<CareerToggle>();
+        toggle.Init(career, static _ => { });
+        careerToggles.Add(toggle);
+        return toggle;
+    }
+
+    /// <summary>Listens to every toggle, once however often it is called.</summary>
     public void Init(Action<List<int>, List<string>> callback)
     {
         _onFilterChangeEvent = callback;
@@ -49,6 +76,13 @@ public sealed class TeamEditFilter : Component
 
         foreach (var toggle in careerToggles)
             toggle.toggle?.SetIsOnWithoutNotify(false);
+    }
+
+    private static Image AddToggleBox(SceneObject parent, string name, float x, float y, float width)
+    {
+        var box = parent.AddSkin(name, "row").At(Anchors.TopLeft, x, y, width, 84f);
+        box.SceneObject.AddComponent(new Toggle { Checkmark = box.SceneObject.AddSkin("On", "row_selected").Stretched() });
+        return box;
     }
 
     public void OnChange()

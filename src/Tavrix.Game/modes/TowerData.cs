@@ -1,3 +1,5 @@
+using Tavrix.Game.World;
+
 namespace Tavrix.Game.Modes;
 
 /// <summary>The player's tower.</summary>
@@ -5,6 +7,15 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
 {
     /// <summary>The key that one tower fight or one debuff refresh costs.</summary>
     public const string TOWER_ITEM_ID = "gatekey_001";
+
+    /// <summary>The settings key of the tower team, kept on the device rather than in the record.</summary>
+    public const string TowerTeamCacheKey = "TOWER_TEAM_CACHE";
+
+    /// <summary>Keeps the tower team on the device; none keeps nothing.</summary>
+    public void SetCacheHeroList(List<string>? heroUuids) => TowerCacheTeam.Save(TowerTeamCacheKey, heroUuids);
+
+    /// <summary>The tower team kept on the device; empty when none is.</summary>
+    public List<string> GetCacheHeroList() => TowerCacheTeam.Load(TowerTeamCacheKey);
 
     public void SetBuffList(List<TowerBuffInfo> buffs) => Current.BuffInfo = buffs;
 
