@@ -68,20 +68,8 @@ public sealed class MapTeamEditPanel : BasePanel
         for (var stars = TeamEditFilter.MinStars; stars <= TeamEditFilter.MaxStars; stars++)
             filter.AddStarToggle(filter.SceneObject, stars, (stars - TeamEditFilter.MinStars) * 180f, 0f);
 
-        var well = content.AddSkin("Well", "well").Stretched(0f, 300f, 0f, 492f).SceneObject;
-        var list = well.AddScrollRect("List", new ScrollRect { Horizontal = false }).Stretched(12f);
-        list.SceneObject.AddComponent<RectMask>();
-        list.SceneObject.AddImage("Hit", null, Color.Clear).Stretched();
-        list.Content!.SceneObject.AddComponent(new GridLayoutGroup
-        {
-            CellSize = new Vector2(TeamHeroSlot.Width, TeamHeroSlot.Height),
-            Spacing = new Vector2(22f, 14f),
-            Padding = new Insets(8f),
-            FixedColumns = 4,
-            ChildAlignment = Anchors.Top,
-        });
-        list.Content.FitContent(height: true);
-        edit.heroSlotParent = list.Content;
+        edit.heroSlotParent = content.AddScrollGrid(
+            0f, 300f, 0f, 492f, new Vector2(TeamHeroSlot.Width, TeamHeroSlot.Height), new Vector2(18f, 14f), columns: 4);
 
         panel.AddCareerDrawer(content, filter);
         var start = content.AddDialogButton("BtnStartBattle", DialogAction.Main, "Dispatch").At(Anchors.Bottom, 0f, 0f, 400f, 124f);

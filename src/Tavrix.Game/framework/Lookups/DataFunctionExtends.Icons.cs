@@ -7,6 +7,9 @@ public static partial class DataFunctionExtends
 {
     public static Sprite? GetIconSprite(this CardSData card) => Icon("Card", card.icon);
 
+    /// <summary>The back every tarot card shares.</summary>
+    public static Sprite? GetTarotBackSprite() => Icon("Card", "tarot_back");
+
     public static Sprite? GetIconSprite(this CareerSData career) => Icon("Career", career.icon);
 
     public static Sprite? GetIconSprite(this RecipeSData recipe) => Icon("Equip", recipe.icon);

@@ -122,6 +122,30 @@ public static class WidgetSkin
     }
 
     /// <summary>
+    /// Adds a well that scrolls a grid of equal cells, a fixed number to a row, inset by the edges given; returns the grid,
+    /// under which the cells go. Drags that start between cells scroll it too.
+    /// </summary>
+    public static RectTransform AddScrollGrid(
+        this SceneObject parent, float left, float bottom, float right, float top, Vector2 cellSize, Vector2 spacing, int columns)
+    {
+        var well = parent.AddSkin("Well", "well").Stretched(left, bottom, right, top).SceneObject;
+        var list = well.AddScrollRect("List", new ScrollRect { Horizontal = false }).Stretched(12f);
+        list.SceneObject.AddComponent<RectMask>();
+        list.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        var grid = list.Content!;
+        grid.SceneObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = cellSize,
+            Spacing = spacing,
+            Padding = new Insets(12f),
+            FixedColumns = columns,
+            ChildAlignment = Anchors.Top,
+        });
+        grid.FitContent(height: true);
+        return grid;
+    }
+
+    /// <summary>
     /// Adds to a vertical list a <see cref="ScrollCue"/>, whose fades take <paramref name="background"/>, the colour behind
     /// the list.
     /// </summary>
