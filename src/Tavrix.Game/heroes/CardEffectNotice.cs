@@ -24,7 +24,8 @@ public sealed class CardEffectNotice : BaseNotice
     public Button? addExpBtn;
     public SceneObject? sureBtnObj;
     public Image? cardImage;
-    public Material? grayMat = Material.Grey;
+    /// <summary>The look of the level-up button while the card cannot level up.</summary>
+    public static Material grayMat => Material.Grey;
 
     private Action? _onUpdaeUIAction;
 

@@ -192,7 +192,8 @@ public sealed class CardMainPanel : BasePanel
 
     private int DeckSize => Cards?.groupCardCount ?? 0;
 
-    private void GoToShop() => EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, this);
+    private void GoToShop() =>
+        EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, this, new MainViewTabSelectArgs { tabName = nameof(MainViewTabType.UITab_Shop) });
 
     private void InitUI()
     {

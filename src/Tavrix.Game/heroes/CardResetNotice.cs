@@ -24,14 +24,14 @@ public sealed class CardResetNotice : BaseNotice
     {
         var notice = new CardResetNotice { panelShowStyle = PanelShowStyle.CenterScaleBigNomal };
         var root = UISkin.Screen(notice);
-        var content = root.AddWindow("TextCardResetTitle", 900f, 720f, closable: false).Content;
+        var content = root.AddWindow("TextCardResetTitle", 900f, 720f).Content;
         content.AddLabel("Desc", TextStyle.Body, "TextCardResetDesc").At(Anchors.Top, 0f, -10f, 760f, 200f);
         notice.freeObj = content.AddLabel("Free", TextStyle.Heading, "TextCardResetFree").At(Anchors.Top, 0f, -240f, 700f, 90f).SceneObject;
         notice.costObj = content.AddRect("Cost").At(Anchors.Top, 0f, -240f, 400f, 90f).SceneObject;
         notice.costObj.AddImage("Diamond", CoinType.Diamond.GetIconSprite()).At(Anchors.Left, 40f, 0f, 90f, 90f);
         notice.costText = notice.costObj.AddLabel("Count", TextStyle.Heading).At(Anchors.Left, 150f, 0f, 220f, 90f);
         notice.costText.Alignment = Anchors.Left;
-        content.AddDialogButton("BtnClose", DialogAction.Cancel, "Cancel").At(Anchors.Bottom, -190f, 14f, 340f, 124f);
+        content.AddDialogButton("BtnCancel", DialogAction.Cancel, "Cancel").At(Anchors.Bottom, -190f, 14f, 340f, 124f);
         content.AddDialogButton("BtnOK", DialogAction.Risky, "TextCardReset").At(Anchors.Bottom, 190f, 14f, 340f, 124f);
         return root;
     }
@@ -57,7 +57,7 @@ public sealed class CardResetNotice : BaseNotice
     {
         switch (target.Name)
         {
-            case "BtnClose":
+            case "BtnClose" or "BtnCancel":
                 Close();
                 break;
             case "BtnOK":

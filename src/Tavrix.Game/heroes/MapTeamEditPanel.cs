@@ -132,8 +132,8 @@ public sealed class MapTeamEditPanel : BasePanel
                 break;
             default:
                 Record?.teamData.CacheBattleHeroList(heroes);
+                BattleInitInfo.Instance.StartBattle(heroes, curMapId, null, restart: false);
                 Close();
-                StartMapBattle(heroes, curMapId, restart: false);
                 break;
         }
     }
@@ -189,25 +189,15 @@ public sealed class MapTeamEditPanel : BasePanel
     private (List<string>? Heroes, string Title, string Button, int Power) StoredArenaTeam() =>
         ([], "pvp_027", "TextSaveTeam", 0);
 
-    private void SaveCoinTeam()
-    {
-    }
+    // The idle and arena saves wait for their server operations; until then a save is refused as the server would.
+    private void SaveCoinTeam() => RefuseSave();
 
-    private void SavePvpFiveTeamInfo()
-    {
-    }
+    private void SavePvpFiveTeamInfo() => RefuseSave();
 
-    private static void StartMapBattle(List<string> heroes, int mapId, bool restart)
+    private void RefuseSave()
     {
-        var info = BattleInitInfo.Instance;
-        info.Clear();
-        info.shouldStartEvent = true;
-        if (StaticDataManager.Instance.getDictData<MapSData>(mapId) is { } map)
-            info.SetAreaType(map.GetAreaType());
-
-        info.SetQuestId(mapId).SetHeroList(heroes).SetCardList(Record?.cardData.GetBattleCardIdList() ?? []);
-        EventMgr.Instance.DispatchEvent(GameEventDefine.StartBattle);
-        _ = restart;
+        ZuDebug.LogError($"MapTeamEditPanel cannot save a {editMode} team yet.");
+        GameUtil.ShowServerErrorNotice();
     }
 
     private static void SetKey(Text? label, string key)

@@ -33,6 +33,28 @@ public sealed class FormationPanelTests : TeamFixture
     }
 
     [Fact]
+    public void TheMapTabFightsTheNextLevelThroughTheFormationScreen()
+    {
+        Record.mapData.maxMapId = 4;
+        var heard = Hear(GameEventDefine.StartBattle);
+        ViewManager.Instance.SwitchingView(ViewType.MainView);
+        Host.StepFrames(2);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, null, new MainViewTabSelectArgs { tabName = "UITab_Map" });
+        Host.Step(1f);
+
+        Host.Tap(TabStandInPanel.FightButton);
+        Host.Step(0.5f);
+        TapCell(Panel!.editUI!, Heroes[1]);
+        Host.Tap("BtnStartBattle");
+        Host.Step(0.5f);
+
+        Assert.Single(heard);
+        Assert.Equal(4, BattleInitInfo.Instance.questID);
+        Assert.Equal([Heroes[1]], BattleInitInfo.Instance.heroList);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void TheTowerTeamIsKeptOnTheDeviceAndAnnounced()
     {
         var heard = Hear(GameEventDefine.TowerTeamUpdate, GameEventDefine.StartBattle);

@@ -122,7 +122,9 @@ public sealed class TarotScreenTests : HeroFixture
     [Fact]
     public void TheResetIsFreeThreeTimesThenAsksDiamondsAndSendsAPlayerWithoutThemToTheShop()
     {
-        var shop = Hear(GameEventDefine.MainViewTabSelectEvent);
+        var shop = new List<(object? Sender, string? Tab)>();
+        EventMgr.Instance.AddEventListener(
+            GameEventDefine.MainViewTabSelectEvent, (sender, args) => shop.Add((sender, (args as MainViewTabSelectArgs)?.tabName)));
         Player.UpdateCoin(CoinType.Power, 100);
         Cards.LevelUp("TAROT_001_1");
         var panel = Open();
@@ -147,7 +149,7 @@ public sealed class TarotScreenTests : HeroFixture
         Host.Step(0.5f);
 
         Assert.Equal(3, Cards.resetCount);
-        Assert.Equal([(GameEventDefine.MainViewTabSelectEvent, (object?)panel)], shop);
+        Assert.Equal([((object?)panel, "UITab_Shop")], shop);
         Assert.False(panel.SceneObject.ActiveInHierarchy);
     }
 

@@ -1,7 +1,9 @@
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.UI;
@@ -21,6 +23,9 @@ public sealed class TabStandInPanel : BasePanel
     /// <summary>Its text, for tests and scripts to find.</summary>
     public const string MessageName = "Message";
 
+    /// <summary>The map tab's button that fights the next level.</summary>
+    public const string FightButton = "BtnFight";
+
     internal static SceneObject Build(MainViewTab tab)
     {
         var root = UISkin.Screen(new TabStandInPanel());
@@ -36,6 +41,9 @@ public sealed class TabStandInPanel : BasePanel
             case MainViewTabType.UITab_Map:
                 root.AddImage("Map", ResourceManager.Instance.Load<Sprite>("Backgrounds/world_map.jpg")).Stretched().SceneObject.SetAsFirstSibling();
                 AddNote(above, tab.StandInKey).At(Anchors.Center, 0f, 0f, 980f, 180f);
+
+                // Until the map is built, the next level is fought from here, through the formation screen.
+                above.AddButton(FightButton, ButtonKind.Primary, "Ui_TeamGo").At(Anchors.Center, 0f, -200f, 380f, 124f);
                 break;
             default:
                 var window = above.AddWindow(tab.Name, 1000f, 1500f, closable: false).Content;
@@ -49,8 +57,15 @@ public sealed class TabStandInPanel : BasePanel
 
     protected override void OnClick(SceneObject target)
     {
-        if (target.Name == "BtnSettings")
-            PanelManager.Instance.ShowPanel(PanelName.SettingsPanel);
+        switch (target.Name)
+        {
+            case "BtnSettings":
+                PanelManager.Instance.ShowPanel(PanelName.SettingsPanel);
+                break;
+            case FightButton:
+                PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.mapData.maxMapId ?? 1, TeamEditType.Normal);
+                break;
+        }
     }
 
     private static RectTransform AddNote(SceneObject parent, string key)
