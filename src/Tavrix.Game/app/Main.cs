@@ -71,7 +71,21 @@ public sealed class Main : Component
             building.AnchoredPosition = new Vector2(x - ViewLeft, -y);
         }
 
+        OpenOnTap(camp, "camp_summon", SummonBuilding, PanelName.LotteryPanel);
         new SceneObject(SceneName).AddComponent(new Main { campScene = camp, sceneCamera = camera });
+    }
+
+    /// <summary>The summon building, by the name the tutorial points at.</summary>
+    public const string SummonBuilding = "HeroGet";
+
+    /// <summary>Makes a building open its panel when tapped, under the name by which screens and the tutorial know it.</summary>
+    private static void OpenOnTap(SceneObject camp, string building, string name, PanelName panel)
+    {
+        if (camp.Find(building) is not { } found)
+            return;
+
+        found.Name = name;
+        found.AddComponent<ObjectClickHandle>().onClickEvent.AddListener(() => PanelManager.Instance.ShowPanel(panel));
     }
 
     protected override void Start()

@@ -53,6 +53,21 @@ public sealed class SummonScreenTests : HeroFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void TheCampsSummonBuildingOpensTheSummonScreen()
+    {
+        Counters(freeLeft: 1);
+        Host.Scenes.Register(Game.App.Main.SceneName, Game.App.Main.BuildScene);
+        Host.Scenes.Load(Game.App.Main.SceneName);
+        Host.StepFrames(2);
+
+        Host.Tap(Game.App.Main.SummonBuilding);
+        Host.Step(0.5f);
+
+        Assert.True(PanelManager.Instance.panels[PanelName.LotteryPanel].IsOpen);
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(125, "02:05")]
     [InlineData(3700, "01:01:40")]
