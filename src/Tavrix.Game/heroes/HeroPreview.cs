@@ -13,7 +13,6 @@ namespace Tavrix.Game.Heroes;
 /// <summary>A hero's name, level, stars, animated figure and six equipment positions, three on each side of the figure.</summary>
 public sealed class HeroPreview : Component
 {
-    private const string WeaponAtlas = "IconAtlas/Weapons.spriteatlas";
 
     public EquipSlot[] equips = [];
     public Text? nameText;
@@ -77,14 +76,7 @@ public sealed class HeroPreview : Component
         var figure = new SkeletonGraphic { Player = { StartingAnimation = "idle", Loop = true } };
         var holder = modelParent.SceneObject.AddChild("Figure", figure);
         holder.At(Anchors.Bottom, 0f, 0f, 300f, 420f).Transform.LocalScale = new Vector3(2f);
-        if (!GameUtil.ShowHeroGraphic(figure, hero.uuid) || !withWeapon || hero.GetEquip(0)?.staticData is not { } weapon)
-            return;
-
-        var atlas = ResourceManager.Instance.Load<Atlas>(WeaponAtlas);
-        foreach (var (sprite, slot) in ((string, string)[])[(weapon.texture01, "arms_a"), (weapon.texture02, "arms_b")])
-        {
-            if (sprite != "" && atlas?.Find(sprite) is { } found)
-                holder.SceneObject.AddComponent(new SpriteAttacher { SlotName = slot, Sprite = found });
-        }
+        if (GameUtil.ShowHeroGraphic(figure, hero.uuid) && withWeapon)
+            holder.SceneObject.AddComponent<HeroUIRole>().Init(hero.equips[0]);
     }
 }
