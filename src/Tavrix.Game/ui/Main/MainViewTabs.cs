@@ -1,5 +1,6 @@
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.Platform;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -14,8 +15,8 @@ public static class MainViewTabs
 {
     public static IReadOnlyList<MainViewTab> All { get; } =
     [
-        // The hero pool takes its parameter here once it is built; until then the hero list shows.
-        new(MainViewTabType.UITab_Hero, PanelName.HeroPoolPanel, PanelName.HeroMainPanel, _ => [], RecordHeroTab, ""),
+        // A fresh parameter at every choice of the tab; the hero list shows only where the pool has no template.
+        new(MainViewTabType.UITab_Hero, PanelName.HeroPoolPanel, PanelName.HeroMainPanel, _ => [UIParamProducter.GetHeroPondParam()], RecordHeroTab, ""),
         new(MainViewTabType.UITab_Team, PanelName.AfkMainPanel, PanelName.none, _ => [], null, LanguageKeys.MainTab_TeamStandIn),
         new(MainViewTabType.UITab_Camp, PanelName.CampPanel, PanelName.none, _ => [], RecordCampTab, LanguageKeys.Main_Preview),
         new(MainViewTabType.UITab_Map, PanelName.WorldPanel, PanelName.none, _ => [], RecordMapTab, LanguageKeys.MainTab_MapStandIn),

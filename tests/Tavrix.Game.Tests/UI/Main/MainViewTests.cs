@@ -46,7 +46,7 @@ public sealed class MainViewTests : GameFixture
         Select("UITab_Hero");
         Host.StepFrames(3);
         Assert.True(map.Transform.LocalPosition.X > 0f);
-        Assert.True(Panels.Find(PanelName.HeroMainPanel)!.Transform.LocalPosition.X < 0f);
+        Assert.True(Panels.Find(PanelName.HeroPoolPanel)!.Transform.LocalPosition.X < 0f);
         Host.Step(MainView.SlideSeconds + 0.5f);
         Assert.False(map.IsOpen);
         Assert.NotNull(Panels.Find(PanelName.WorldPanel));
@@ -87,21 +87,14 @@ public sealed class MainViewTests : GameFixture
     }
 
     [Fact]
-    public void TheHeroTabShowsTheHeroListAboveTheBarWithoutItsCloseButtonUntilItLeaves()
+    public void TheHeroTabShowsTheHeroPoolRatherThanItsFallbackTheHeroList()
     {
         Open();
         Select("UITab_Hero");
         Host.Step(1f);
 
-        var list = Panels.Find(PanelName.HeroMainPanel)!;
-        Assert.True(list.IsOpen);
-        Assert.Null(list.SceneObject.FindDescendant("BtnClose") is { ActiveInHierarchy: true } close ? close : null);
-        Assert.True(list.Transform.LocalScale.X < 1f);
-
-        // Opened from elsewhere later, it has its close button again.
-        Select("UITab_Map");
-        Host.Step(1f);
-        Assert.True(list.SceneObject.FindDescendant("BtnClose")!.ActiveSelf);
+        Assert.True(Panels.Find(PanelName.HeroPoolPanel)!.IsOpen);
+        Assert.Null(Panels.Find(PanelName.HeroMainPanel));
         Assert.Empty(Log.Errors);
     }
 
