@@ -97,35 +97,31 @@ public sealed class HeroPoolController : UIController<HeroPoolView, HeroPoolMode
     public override void OnInit(params object?[] panelArgs)
     {
         base.OnInit(panelArgs);
-        if (_listening)
-            return;
-
-        _listening = true;
-        var events = EventMgr.Instance;
-        foreach (var key in (ReadOnlySpan<string>)[GameEventDefine.HeroEquip, GameEventDefine.HeroEquipTakeOff, GameEventDefine.HeroInfoClose, GameEventDefine.EquipUpdateEvent])
-            events.AddEventListener(key, OnRedDots);
-
-        events.AddEventListener(GameEventDefine.SwitchHero, OnSwitchHero);
-        events.AddEventListener(GameEventDefine.HeroLevelUp, OnHeroLevelUp);
-        events.AddEventListener(GameEventDefine.HeroUpgrade, OnHeroUpgrade);
-        events.AddEventListener(GameEventDefine.HeroInfoChange, OnHeroInfoChange);
+        Listen(true);
     }
 
     public override void OnHideDone()
     {
         base.OnHideDone();
-        if (!_listening)
+        Listen(false);
+    }
+
+    /// <summary>The pool hears the hero events only while it is shown, so a hidden pool opens no detail panel.</summary>
+    private void Listen(bool on)
+    {
+        if (_listening == on)
             return;
 
-        _listening = false;
+        _listening = on;
         var events = EventMgr.Instance;
+        Action<string, GameEventHandler<object>> change = on ? events.AddEventListener : events.RemoveEventListener;
         foreach (var key in (ReadOnlySpan<string>)[GameEventDefine.HeroEquip, GameEventDefine.HeroEquipTakeOff, GameEventDefine.HeroInfoClose, GameEventDefine.EquipUpdateEvent])
-            events.RemoveEventListener(key, OnRedDots);
+            change(key, OnRedDots);
 
-        events.RemoveEventListener(GameEventDefine.SwitchHero, OnSwitchHero);
-        events.RemoveEventListener(GameEventDefine.HeroLevelUp, OnHeroLevelUp);
-        events.RemoveEventListener(GameEventDefine.HeroUpgrade, OnHeroUpgrade);
-        events.RemoveEventListener(GameEventDefine.HeroInfoChange, OnHeroInfoChange);
+        change(GameEventDefine.SwitchHero, OnSwitchHero);
+        change(GameEventDefine.HeroLevelUp, OnHeroLevelUp);
+        change(GameEventDefine.HeroUpgrade, OnHeroUpgrade);
+        change(GameEventDefine.HeroInfoChange, OnHeroInfoChange);
     }
 
     protected override void OnOnDestroy() => OnHideDone();
