@@ -9,6 +9,20 @@ namespace Tavrix.Game.Platform;
 /// </summary>
 public sealed class StoreMessageLog : Component
 {
+    /// <summary>As the purchase manager will: the details, then what is owned, so a purchase paid before a crash comes back.</summary>
+    protected override void Start()
+    {
+        try
+        {
+            YolixBase.Instance.IAP.QuerySkuDetails();
+            YolixBase.Instance.IAP.QueryPurchases();
+        }
+        catch (Exception exception)
+        {
+            Log.Error("The store cannot be asked for its products and purchases", exception);
+        }
+    }
+
     public void DealWithPurchase(string purchase)
     {
         var record = WireJson.TryRead<Purchase>(purchase);
