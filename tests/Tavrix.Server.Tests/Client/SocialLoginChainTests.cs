@@ -35,7 +35,6 @@ public sealed class SocialLoginChainTests : ClientFixture
         Assert.Equal(tourist, boundHere);
         Assert.NotEqual(tourist, otherTourist);
         Assert.Equal(tourist, backElsewhere);
-        Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.SignIn_NextStart), ToastMgr.Instance.prevText);
         var secret = first.Secrets[LoginScene.FBTokenKey];
         Assert.DoesNotContain(Log.Infos.Concat(Log.Warnings).Concat(Log.Errors), line => line.Contains(secret, StringComparison.Ordinal));
         Assert.Empty(Log.Errors);
@@ -94,6 +93,8 @@ public sealed class SocialLoginChainTests : ClientFixture
         SocialSignInSheet.Current!.Fill("mira", Password);
         SocialSignInSheet.Current.Ask(create);
         Pump(() => platform.Secrets.ContainsKey(LoginScene.FBTokenKey));
+        // Told in the same step that kept the token; a toast goes again after a while of frames.
+        Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.SignIn_NextStart), ToastMgr.Instance.prevText);
     }
 
     /// <summary>What the next start does with a stored login: the login scene offers Enter, and the player takes it.</summary>
