@@ -20,14 +20,18 @@ public sealed class UsageFile : IDisposable
     private readonly BlockingCollection<object> _queue = new(new ConcurrentQueue<object>());
     private readonly Thread _writer;
     private readonly ArrayBufferWriter<byte> _line = new(512);
+    private readonly Lock _closing = new();
     private FileStream? _file;
     private bool _failing;
+    private bool _closed;
 
     public UsageFile(string path)
     {
         Path = path;
         _writer = new Thread(Write) { IsBackground = true, Name = "Usage file writer" };
         _writer.Start();
+        // A process that ends on the spot (the test store's "Pay, then close the game") still leaves every record written.
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public string Path { get; }
@@ -35,22 +39,42 @@ public sealed class UsageFile : IDisposable
     /// <summary>Safe from any thread. After <see cref="Dispose"/> a record is dropped.</summary>
     public void Add(DateTimeOffset utc, UsageRecord record)
     {
-        if (!_queue.TryAdd(new Entry(utc, record)))
+        if (!TryAdd(new Entry(utc, record)))
             Log.Once(LogLevel.Warning, "A usage record came after the usage file was closed; it is dropped.");
     }
 
     /// <summary>Has the writer put what is queued on disk, without waiting for it.</summary>
-    public void Flush() => _queue.TryAdd(FlushMark);
+    public void Flush() => TryAdd(FlushMark);
+
+    private bool TryAdd(object item)
+    {
+        try
+        {
+            return _queue.TryAdd(item);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
 
     public void Dispose()
     {
-        if (_queue.IsAddingCompleted)
-            return;
+        lock (_closing)
+        {
+            if (_closed)
+                return;
 
+            _closed = true;
+        }
+
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         _queue.CompleteAdding();
         _writer.Join();
         _queue.Dispose();
     }
+
+    private void OnProcessExit(object? sender, EventArgs args) => Dispose();
 
     private void Write()
     {

@@ -80,12 +80,14 @@ public sealed class PlatformFilesTests : IDisposable
     public void Every_record_of_a_burst_is_a_line_of_the_usage_file_once_it_is_closed()
     {
         var path = _folder.File(UsageFile.FileName);
-        using (var usage = new UsageFile(path))
-        {
-            for (var i = 0; i < 100_000; i++)
-                usage.Add(Noon, new UsageRecord("record", "Tavrix_Start_On", new Dictionary<string, object> { ["record"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
-        }
+        var usage = new UsageFile(path);
+        for (var i = 0; i < 100_000; i++)
+            usage.Add(Noon, new UsageRecord("record", "Tavrix_Start_On", new Dictionary<string, object> { ["record"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
+        usage.Dispose();
+        usage.Add(Noon, new UsageRecord("record", "Tavrix_Start_On", UsageRecord.NoValues));
+        usage.Dispose();
 
+        Assert.Single(_log.Warnings, line => line.Contains("after the usage file was closed", StringComparison.Ordinal));
         var lines = File.ReadAllLines(path);
         Assert.Equal(100_000, lines.Length);
         Assert.Equal("""{"time":"2026-12-29T12:00:00.000Z","method":"record","path":"Tavrix_Start_On","values":{"record":"99999"}}""", lines[^1]);
