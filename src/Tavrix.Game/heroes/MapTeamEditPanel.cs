@@ -7,6 +7,8 @@ using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Modes;
+using Tavrix.Game.World;
 using Tavrix.Game.Platform;
 using Tavrix.Game.UI;
 
@@ -186,19 +188,86 @@ public sealed class MapTeamEditPanel : BasePanel
         editUI?.Init(heroes is null ? [] : [.. heroes], editMode, power);
     }
 
-    private (List<string>? Heroes, string Title, string Button, int Power) StoredArenaTeam() =>
-        ([], "pvp_027", "TextSaveTeam", 0);
-
-    // The idle and arena saves wait for their server operations; until then a save is refused as the server would.
-    private void SaveCoinTeam() => RefuseSave();
-
-    private void SavePvpFiveTeamInfo() => RefuseSave();
-
-    private void RefuseSave()
+    /// <summary>
+    /// The stored arena team, less the heroes no longer owned, and the power it was saved at, less one for each hero whose
+    /// level has changed since: so a hero that has grown makes the team count as changed even where the sums happen to match.
+    /// </summary>
+    private (List<string>? Heroes, string Title, string Button, int Power) StoredArenaTeam()
     {
-        ZuDebug.LogError($"MapTeamEditPanel cannot save a {editMode} team yet.");
-        GameUtil.ShowServerErrorNotice();
+        List<string> heroes = [];
+        var power = 0;
+        if (Record?.arenaData is { } arena && arena.GetPlayerTeam(curMapId) is { heroData.Count: > 0 } stored)
+        {
+            power = arena.GetPvpTeamBattleScore(stored);
+            foreach (var hero in stored.heroData)
+            {
+                if (PlayerDataMgr.Instance.GetHeroByUUID(hero.uuid) is not { } owned)
+                    continue;
+
+                heroes.Add(hero.uuid);
+                if (hero.level != owned.level)
+                    power--;
+            }
+        }
+
+        return (heroes, "pvp_027", "TextSaveTeam", power);
     }
+
+    private void SaveCoinTeam()
+    {
+        if (GameUtil.CheckNotReachable() || editUI == null || Record?.afkData is not { } idle)
+            return;
+
+        idle.ManualStartAfk(curMapId, editUI.GetCurHeroDataList(), OnCoinTeamSaved, OnSaveFailed);
+        UsageAnalytics.Record("Tavrix_Team_Savechanges", idle.GetAfkMapId());
+    }
+
+    // The server answers a run it did not start with a code of its own; that is no success to close on.
+    private void OnCoinTeamSaved(AfkStartResponse res, OriginProto envelope)
+    {
+        if (res.ret != 0 || Record?.afkData is not { } idle)
+        {
+            OnSaveFailed();
+            return;
+        }
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.AfkTeamChangeEvent);
+        BattleInitInfo.Instance.StartBattle(idle.GetHeroList(), idle.GetAfkMapId(), null, restart: true);
+        Close();
+    }
+
+    private void SavePvpFiveTeamInfo()
+    {
+        if (GameUtil.CheckNotReachable() || editUI == null)
+            return;
+
+        var heroes = editUI.GetCurHeroDataList();
+        var team = new PvpTeamInfo { heroData = heroes };
+        foreach (var hero in heroes)
+        {
+            foreach (var uuid in hero.equips)
+            {
+                if (!string.IsNullOrEmpty(uuid) && PlayerDataMgr.Instance.GetEquipByUUID(uuid) is { } equip)
+                    team.equipList.Add(equip);
+            }
+        }
+
+        ServerMgr.Instance.SetPvpTeamInfo(curMapId, team, OnPvpTeamSaved, OnSaveFailed);
+    }
+
+    private void OnPvpTeamSaved(PvpTeamInfoResponse res, OriginProto envelope)
+    {
+        if (res.ret != 0)
+        {
+            OnSaveFailed();
+            return;
+        }
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.UpdateArenaPlayHeroInfo);
+        Close();
+    }
+
+    private void OnSaveFailed() => GameUtil.ShowServerErrorNotice();
 
     private static void SetKey(Text? label, string key)
     {

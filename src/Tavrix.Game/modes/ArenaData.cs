@@ -50,6 +50,10 @@ public sealed class ArenaData
         _teams.Remove(mapId);
     }
 
+    /// <summary>The battle scores of the team's heroes, each measured with the team's own equipment; 0 for no team.</summary>
+    public int GetPvpTeamBattleScore(PvpTeamInfo? team) =>
+        team is { heroData.Count: > 0 } ? team.GetBattleHeroData().Sum(hero => hero.GetBattleScore()) : 0;
+
     public int GetPvpBattleId(int mapId) => GameHost.Current.Settings.GetInt(BattleIdKey(mapId));
 
     public void SetPvpBattleId(int mapId, int battleId) => GameHost.Current.Settings.SetInt(BattleIdKey(mapId), battleId);

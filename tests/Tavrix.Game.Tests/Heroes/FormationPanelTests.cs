@@ -55,6 +55,26 @@ public sealed class FormationPanelTests : TeamFixture
     }
 
     [Fact]
+    public void TheTeamTabEditsTheIdleTeam()
+    {
+        Record.afkData.UpdateData(new AfkDataInfo { mapId = 50001, afkType = "manual", heroList = Uuids(3, 2) });
+        ViewManager.Instance.SwitchingView(ViewType.MainView);
+        Host.StepFrames(2);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, null, new MainViewTabSelectArgs { tabName = "UITab_Team" });
+
+        // Entering the tab brings its idle battle in behind a transition that takes taps until it has gone.
+        Host.Step(4f);
+
+        Host.Tap(TabStandInPanel.TeamButton);
+        Host.Step(0.5f);
+
+        Assert.Equal((50001, TeamEditType.CoinTeam), (Panel!.curMapId, Panel.editMode));
+        Assert.Equal(Uuids(3, 2), Panel.editUI!.GetCurHeroList());
+        Assert.Equal("Save Team", Panel.btnText!.Content);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void TheTowerTeamIsKeptOnTheDeviceAndAnnounced()
     {
         var heard = Hear(GameEventDefine.TowerTeamUpdate, GameEventDefine.StartBattle);

@@ -26,6 +26,9 @@ public sealed class TabStandInPanel : BasePanel
     /// <summary>The map tab's button that fights the next level.</summary>
     public const string FightButton = "BtnFight";
 
+    /// <summary>The team tab's button that edits the idle team.</summary>
+    public const string TeamButton = "BtnTeamEdit";
+
     internal static SceneObject Build(MainViewTab tab)
     {
         var root = UISkin.Screen(new TabStandInPanel());
@@ -49,6 +52,11 @@ public sealed class TabStandInPanel : BasePanel
                 var window = above.AddWindow(tab.Name, 1000f, 1500f, closable: false).Content;
                 window.AddSkin("Well", "well").Stretched(0f, 0f, 0f, 40f).SceneObject
                     .AddLabel(MessageName, TextStyle.Body, tab.StandInKey).Stretched(60f);
+
+                // Until the idle screen is built, its team is edited from here.
+                if (tab.Value == MainViewTabType.UITab_Team)
+                    window.AddButton(TeamButton, ButtonKind.Primary, "pvp_027").At(Anchors.Bottom, 0f, 60f, 380f, 124f);
+
                 break;
         }
 
@@ -61,6 +69,9 @@ public sealed class TabStandInPanel : BasePanel
         {
             case "BtnSettings":
                 PanelManager.Instance.ShowPanel(PanelName.SettingsPanel);
+                break;
+            case TeamButton:
+                PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.afkData.GetAfkMapId() ?? 0, TeamEditType.CoinTeam);
                 break;
             case FightButton:
                 PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.mapData.maxMapId ?? 1, TeamEditType.Normal);

@@ -1,3 +1,6 @@
+using Tavrix.Game.App;
+using Tavrix.Game.Heroes;
+
 namespace Tavrix.Game.World;
 
 /// <summary>Idle play as the server last told it. Never stored: the idle replies fill it after every login.</summary>
@@ -29,6 +32,19 @@ public sealed class AfkData : IAfkData
 
         _dataInfo = dataInfo;
         bIsInit = true;
+    }
+
+    /// <summary>
+    /// Starts manual idle play on the map with those heroes, sending their uuids and the sum of their battle scores; without
+    /// heroes, with the stored idle team and strength. The callbacks get the server's answer.
+    /// </summary>
+    public void ManualStartAfk(
+        int mapId, IReadOnlyList<HeroData?>? heroes, Action<AfkStartResponse, OriginProto>? success, Action? failed)
+    {
+        var team = heroes?.OfType<HeroData>().ToList();
+        var uuids = team is null ? [.. GetHeroList()] : team.ConvertAll(hero => hero.uuid);
+        var strength = team is null ? _dataInfo?.strength ?? 0 : team.Sum(hero => hero.GetBattleScore());
+        ServerMgr.Instance.AfkStart(AfkTypeManual, mapId, strength, uuids, success, failed, bShowLoading: true);
     }
 
     public bool IsUnlockTab() => _dataInfo is { mapId: > 0 };
