@@ -12,6 +12,8 @@ internal sealed class FigureSource
 {
     private const string SkinPrefix = "data-skin-";
 
+    public const string DefaultFace = "round";
+
     /// <summary>Room around the common figure's view box for a taller or broader build.</summary>
     private const float BuildRoom = 80;
 
@@ -42,6 +44,9 @@ internal sealed class FigureSource
     public IReadOnlyList<Layer> Layers { get; }
 
     public float Scale => (float?)_roots.Attributes("data-scale").LastOrDefault() ?? 1;
+
+    /// <summary>Which of the pictures marked "data-face" it draws: the shape of its face.</summary>
+    public string Face => (string?)_roots.Attributes("data-face").LastOrDefault() ?? DefaultFace;
 
     /// <summary>The motion files it moves by; a later one replaces an earlier one's animations of the same name.</summary>
     public IEnumerable<string> Motions => _roots.Attributes("data-motions").SelectMany(motions => motions.Value.Split(' '));
@@ -85,10 +90,18 @@ internal sealed class FigureSource
             figure.Name.Namespace + "g",
             new XAttribute("transform", FormattableString.Invariant(
                 $"translate({joint.X} {joint.Y}) scale({scale.X} {scale.Y}) translate({origin.X} {origin.Y})")),
-            layer.Content(look, skin));
+            layer.Content(look, skin).Select(OfThisFace));
         var viewBox = FormattableString.Invariant(
             $"{box.Left - BuildRoom} {box.Top - BuildRoom} {box.Width + 2 * BuildRoom} {box.Height + BuildRoom}");
         return _art.Parse(new XElement(figure.Name, new XAttribute("viewBox", viewBox), placed).ToString(), PaletteOf(skin));
+    }
+
+    /// <summary>A copy of the group without the pictures meant for another face.</summary>
+    private XElement OfThisFace(XElement group)
+    {
+        var copy = new XElement(group);
+        copy.Descendants().Where(element => element.Attribute("data-face") is { } face && face.Value != Face).Remove();
+        return copy;
     }
 
     private static SKRect ViewBox(XElement figure)
