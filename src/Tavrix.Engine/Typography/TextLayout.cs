@@ -15,6 +15,9 @@ public sealed class TextLayout
 
     private const string NeverLast = "（【《「『“‘(";
 
+    /// <summary>Marks after which a line of Chinese reads as a pause rather than a word cut in two.</summary>
+    private const string Pauses = "，。、！？：；,.!?:;";
+
     private static readonly Rune Ellipsis = new('…');
 
     private readonly List<StyledCharacter> _characters = [];
@@ -79,6 +82,25 @@ public sealed class TextLayout
             Size = new Vector2(Math.Max(Size.X, width), top + height);
             top += height * lineSpacing;
             start = end;
+        }
+    }
+
+    /// <summary>Whether every line but the last ends between words or after a pause such as a comma, not inside a phrase.</summary>
+    public bool BreaksAtPauses
+    {
+        get
+        {
+            for (var index = 0; index < _lines.Count - 1; index++)
+            {
+                var end = _lines[index].End;
+                while (end > _lines[index].Start && IsBlank(end - 1))
+                    end--;
+
+                if (end == _lines[index].End && end > _lines[index].Start && !Pauses.Contains((char)_characters[end - 1].Character.Value))
+                    return false;
+            }
+
+            return true;
         }
     }
 

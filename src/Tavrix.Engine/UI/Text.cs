@@ -190,7 +190,10 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Arranges the text at the narrowest width that keeps its number of lines.</summary>
+    /// <summary>
+    /// Arranges the text at the narrowest width that keeps its number of lines, or a little wider where that lets Chinese
+    /// lines end at a comma or a full stop rather than inside a phrase.
+    /// </summary>
     private void BalanceLines(Font font, float width, bool keepWords)
     {
         var lines = _layout.LineCount;
@@ -205,6 +208,15 @@ public class Text : Graphic, ILayoutElement
             (narrow, wide) = _layout.LineCount > lines ? (middle, wide) : (narrow, middle);
         }
 
-        _layout.Arrange(font, FontSize, wide, LineSpacing, _layoutScale, keepWords);
+        var narrowest = wide;
+        for (var step = 0; step <= BalancingSteps; step++)
+        {
+            var tried = narrowest + ((width - narrowest) * step / BalancingSteps);
+            _layout.Arrange(font, FontSize, tried, LineSpacing, _layoutScale, keepWords);
+            if (_layout.LineCount == lines && _layout.BreaksAtPauses)
+                return;
+        }
+
+        _layout.Arrange(font, FontSize, narrowest, LineSpacing, _layoutScale, keepWords);
     }
 }

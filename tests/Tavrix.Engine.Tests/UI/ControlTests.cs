@@ -273,16 +273,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 2, "go on.")]
-    [InlineData(true, 2, "Choose who joins before you go on.")]
-    public void ABalancedLabelBreaksIntoEvenLinesOfTheSameNumber(bool balance, int lines, string last)
+    [InlineData("Your team has an open place. Choose who joins before you go on.", 1050f, false, "before you go on.")]
+    [InlineData("Your team has an open place. Choose who joins before you go on.", 1050f, true, "Choose who joins before you go on.")]
+    [InlineData("现在离开将视为挑战失败，高塔钥匙不会返还。", 700f, true, "高塔钥匙不会返还。")]
+    [InlineData("现在离开将视为挑战失败，高塔钥匙不会返还。", 560f, true, "高塔钥匙不会返还。")]
+    public void ABalancedLabelBreaksIntoEvenLinesOfTheSameNumberAtAPause(string content, float width, bool balance, string last)
     {
-        var label = _canvas.AddText("Label", "Your team has an open place. Choose who joins before you go on.", 40f);
-        label.At(Anchors.Center, 0f, 0f, 1050f, 200f).Balance = balance;
+        var label = _canvas.AddText("Label", content, 40f);
+        label.At(Anchors.Center, 0f, 0f, width, 200f).Balance = balance;
         _host.StepFrame();
 
-        Assert.Equal(lines, label.Layout.LineCount);
-        Assert.EndsWith(last, label.Layout.GetLine(lines - 1));
+        Assert.Equal(2, label.Layout.LineCount);
+        Assert.Equal(last, label.Layout.GetLine(1));
     }
 
     private InputField AddField(string value)
