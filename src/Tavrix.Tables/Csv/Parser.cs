@@ -35,7 +35,7 @@ public static class Parser
 
         var reader = new RowScanner(text, separator);
         var columns = CreateColumns(ReadTexts(reader, name), ReadTexts(reader, name), name);
-        ReadTexts(reader, name);
+        SkipNotes(reader, name);
 
         rows.Start(columns, text.AsSpan().Count('\n') + 1);
         while (MoveNext(reader, name))
@@ -99,6 +99,14 @@ public static class Parser
 
         var problem = $"the line is too long to read. It holds {reader.Length} characters, more than the {MaxLineLength} a line may hold";
         throw new CsvException($"{name}, line {reader.LineNumberFrom}", problem);
+    }
+
+    /// <summary>The notes are for editors: they are checked like any line, but nothing keeps them.</summary>
+    private static void SkipNotes(RowScanner reader, string name)
+    {
+        var count = MoveNext(reader, name) ? CountCells(reader, name) : 0;
+        for (var i = 0; i < count; i++)
+            CheckLength(reader, i, column: null, name);
     }
 
     private static string[] ReadTexts(RowScanner reader, string name)

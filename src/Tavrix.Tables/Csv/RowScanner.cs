@@ -1,4 +1,7 @@
-using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Tavrix.Tables.Csv;
 
@@ -6,12 +9,19 @@ namespace Tavrix.Tables.Csv;
 /// Splits a table's text into rows of cells, in place. A quote starts or ends a quoted stretch anywhere in a cell, in which
 /// separators and line breaks are text; a line ends with "\n", "\r\n" or a lone "\r". Cells keep their quotes.
 /// </summary>
+/// <remarks>
+/// The text is looked at sixteen characters at a time for the four that matter (separator, quote, "\n", "\r"), so a
+/// row costs about what its stops cost, however long its cells are.
+/// </remarks>
 internal sealed class RowScanner(string text, char separator)
 {
-    private static readonly SearchValues<char> CommaStops = SearchValues.Create(",\"\n\r");
+    private const int Chunk = 16;
 
-    private readonly SearchValues<char> _stops = separator == ',' ? CommaStops : SearchValues.Create([separator, '"', '\n', '\r']);
+    private readonly Vector256<ushort> _separators = Vector256.Create((ushort)separator);
+
     private int[] _bounds = new int[64];
+    private int _chunkStart = -Chunk;
+    private uint _stops;
     private int _next;
     private int _nextLine = 1;
 
@@ -26,6 +36,7 @@ internal sealed class RowScanner(string text, char separator)
     public ReadOnlySpan<char> this[int index] => text.AsSpan(_bounds[2 * index], _bounds[(2 * index) + 1] - _bounds[2 * index]);
 
     /// <summary>Moves to the next row; false at the end of the text. A blank line is a row of one empty cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MoveNext()
     {
         if (_next >= text.Length)
@@ -34,43 +45,79 @@ internal sealed class RowScanner(string text, char separator)
         (LineNumberFrom, ColCount) = (_nextLine, 0);
         var rowStart = _next;
         var cellStart = _next;
-        var position = _next;
+        var quoted = false;
         while (true)
         {
-            var found = text.AsSpan(position).IndexOfAny(_stops);
-            if (found < 0)
+            var stop = NextStop();
+            if (stop == text.Length)
             {
-                End(rowStart, cellStart, text.Length, text.Length);
+                End(rowStart, cellStart, stop, stop);
                 return true;
             }
 
-            position += found;
-            var stop = text[position];
-            if (stop == '"')
+            var found = text[stop];
+            if (found == '"')
             {
-                // Nothing but the next quote ends a quoted stretch; one never closed runs to the end of the text.
-                var close = text.AsSpan(position + 1).IndexOf('"');
-                var quotedEnd = close < 0 ? text.Length : position + 1 + close;
-                _nextLine += CountLineBreaks(text.AsSpan(position, quotedEnd - position));
-                position = Math.Min(quotedEnd + 1, text.Length);
-                continue;
+                // A quote never closed runs to the end of the text.
+                quoted = !quoted;
             }
-
-            if (stop == separator)
+            else if (found == separator)
             {
-                AddCell(cellStart, position);
-                cellStart = ++position;
-                continue;
+                if (!quoted)
+                {
+                    AddCell(cellStart, stop);
+                    cellStart = stop + 1;
+                }
             }
-
-            var next = stop == '\r' && position + 1 < text.Length && text[position + 1] == '\n' ? position + 2 : position + 1;
-            _nextLine++;
-            End(rowStart, cellStart, position, next);
-            return true;
+            else
+            {
+                var crlf = found == '\r' && stop + 1 < text.Length && text[stop + 1] == '\n';
+                if (crlf)
+                    NextStop();
+                _nextLine++;
+                if (!quoted)
+                {
+                    End(rowStart, cellStart, stop, crlf ? stop + 2 : stop + 1);
+                    return true;
+                }
+            }
         }
     }
 
-    private static int CountLineBreaks(ReadOnlySpan<char> span) => span.Count('\n') + span.Count('\r') - span.Count("\r\n");
+    /// <summary>Where the next separator, quote or line break stands; the text's length past the last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int NextStop()
+    {
+        while (_stops == 0)
+        {
+            _chunkStart += Chunk;
+            if (_chunkStart >= text.Length)
+                return text.Length;
+            _stops = FindStops(_chunkStart);
+        }
+
+        var stop = _chunkStart + BitOperations.TrailingZeroCount(_stops);
+        _stops &= _stops - 1;
+        return stop;
+    }
+
+    /// <summary>One bit for each stop among the characters from <paramref name="start"/> on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private uint FindStops(int start)
+    {
+        if (start + Chunk > text.Length)
+        {
+            var tail = 0u;
+            for (var i = start; i < text.Length; i++)
+                tail |= text[i] is '"' or '\n' or '\r' || text[i] == separator ? 1u << (i - start) : 0u;
+            return tail;
+        }
+
+        var chars = Vector256.Create(MemoryMarshal.Cast<char, ushort>(text.AsSpan(start, Chunk)));
+        var stops = Vector256.Equals(chars, _separators) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
+            | Vector256.Equals(chars, Vector256.Create((ushort)'\n')) | Vector256.Equals(chars, Vector256.Create((ushort)'\r'));
+        return stops.ExtractMostSignificantBits();
+    }
 
     private void End(int rowStart, int cellStart, int rowEnd, int next)
     {

@@ -15,6 +15,8 @@ public class CsvReaderTests
     [InlineData("\"a,b\",c,", "a,b|c")]
     [InlineData("a,\"b\nc\",\r\n", "a|b\nc")]
     [InlineData("\"say \"\"hi\"\" twice\",b,", "say \"\"hi\"\" twice|b")]
+    [InlineData("a cell longer than sixteen,\"and a quoted one, over\r\ntwo lines\",c\r\n", "a cell longer than sixteen|and a quoted one, over\r\ntwo lines|c")]
+    [InlineData("0123456789,01234\"5,\"6789,\r\n", "0123456789|01234\"5,\"6789")]
     public void SplitsARowIntoCells(string row, string cells)
     {
         var content = Parse("x,y,z\r\nstring,string,string\r\n\"notes, on\ntwo lines\"\r\n" + row);
