@@ -135,7 +135,9 @@ public sealed class MapTeamEditPanel : BasePanel
             default:
                 Record?.teamData.CacheBattleHeroList(heroes);
                 BattleInitInfo.Instance.StartBattle(heroes, curMapId, null, restart: false);
-                Close();
+                // The main scene closes every panel when a battle starts.
+                if (IsOpen)
+                    Close();
                 break;
         }
     }

@@ -33,6 +33,20 @@ public sealed class FormationPanelTests : TeamFixture
     }
 
     [Fact]
+    public void AFormationClosedByTheBattleItStartsIsNotClosedTwice()
+    {
+        Record.teamData.CacheBattleHeroList(Uuids(1));
+        var panel = Open(7, TeamEditType.Normal);
+        EventMgr.Instance.AddEventListener(GameEventDefine.StartBattle, (_, _) => panel.Close());
+
+        Host.Tap("BtnStartBattle");
+        Host.Step(0.5f);
+
+        Assert.Null(Panel);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void TheMapTabFightsTheNextLevelThroughTheFormationScreen()
     {
         Record.mapData.maxMapId = 4;
