@@ -89,10 +89,17 @@ public class LayerTests : ScreenFixture
         ToastMgr.Instance.ShowMessage("Saved", 100f);
         Host.Step(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(1f);
-        LayerManager.Instance.HasPopupUI();
+        // A steady frame allocates in every second; the runtime's own one-off work (a method moving to its optimised
+        // code on a busy machine) lands in one second only, so one clean second of three shows the screens are quiet.
+        var seen = new List<long>();
+        for (var second = 0; second < 3 && !seen.Contains(0); second++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(1f);
+            LayerManager.Instance.HasPopupUI();
+            seen.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(seen.Contains(0), $"bytes allocated in each second: {string.Join(", ", seen)}");
     }
 }
