@@ -12,6 +12,10 @@ internal sealed class FakeHoldings : IPlayerHoldings
 
     public string Refuses { get; init; } = "nothing";
 
+    public Game.Equipment.ItemData? itemData => null;
+
+    public Game.Equipment.EquipData? equipData => null;
+
     public bool UpdateCoin(string coinName, long count) => Take($"coin {coinName}:{count}");
 
     public bool AddItem(IReadOnlyDictionary<string, int> counts) =>

@@ -1,3 +1,4 @@
+using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.App;
@@ -5,6 +6,12 @@ namespace Tavrix.Game.App;
 /// <summary>The wallet, bag, forge, equipment store and roster of the player. Each grant is false when it was refused.</summary>
 public interface IPlayerHoldings
 {
+    /// <summary>The bag of props; null while no record is held.</summary>
+    ItemData? itemData { get; }
+
+    /// <summary>The equipment store; null while no record is held.</summary>
+    EquipData? equipData { get; }
+
     bool UpdateCoin(string coinName, long count);
 
     /// <summary>Adds all of the props, by item id, or none of them.</summary>

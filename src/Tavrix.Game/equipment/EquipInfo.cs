@@ -52,6 +52,8 @@ public sealed class EquipInfo
     private static readonly string[] AttrNames = Enum.GetNames<EquipAttr>();
 
     private EquipSData? _staticData;
+    private RecipeSData? _recipeData;
+    private int _sortValue;
 
     /// <summary>For the reader of stored records and replies.</summary>
     public EquipInfo()
@@ -82,7 +84,20 @@ public sealed class EquipInfo
     public EquipSData? staticData =>
         _staticData?.id == id ? _staticData : _staticData = StaticDataManager.Instance.getDictData<EquipSData>(id);
 
+    /// <summary>The recipe it was forged from, or else the first recipe that makes its config id; kept once found.</summary>
+    public RecipeSData? RecipeData => _recipeData ??= recipeId != ""
+        ? StaticDataManager.Instance.getDictData<RecipeSData>(recipeId)
+        : StaticDataManager.Instance.getList<RecipeSData>()?.Find(row => row.equipID == id);
+
+    /// <summary>Score, quality and grade in one number, largest first in sorted lists; kept until the item changes.</summary>
+    public int SortValue => _sortValue > 0 ? _sortValue : _sortValue = (GetEquipScore() * 100) + (attrLevel * 10) + (staticData?.grade ?? 1);
+
     public bool IsWear => wearHero != "";
+
+    public int GetEnhanceLevel() => enhanceLevel;
+
+    /// <summary>Its rolls or its enhance level changed: the sort value follows.</summary>
+    public void ForgetSortValue() => _sortValue = 0;
 
     public void TakeOff() => wearHero = "";
 
@@ -113,6 +128,69 @@ public sealed class EquipInfo
     }
 
     public int GetEquipScore() => GameUtil.GetEquipScore(GetHp(), GetAd(), GetAp(), GetAdDef(), GetApDef());
+
+    /// <summary>
+    /// Its attributes above 0 in <see cref="EquipAttr"/> order, as shown: the flat ones and the rates enhanced, the ratios as
+    /// stored. Each keeps its stored value in <see cref="RecipeAttr.oriValue"/>.
+    /// </summary>
+    public List<RecipeAttr> GetAttrInfo()
+    {
+        List<RecipeAttr> attrs = [];
+        Span<int> stored = [hp, ad, ap, adDef, apDef, crit, dex, dodge, hpRatio, adRatio, apRatio, adDefRatio, apDefRatio];
+        for (var attr = EquipAttr.Hp; attr < EquipAttr.AttrLimit; attr++)
+        {
+            var value = stored[(int)attr];
+            var shown = attr <= EquipAttr.Dodge ? GetAttrEnhanceValue(value) : value;
+            if (shown > 0)
+                attrs.Add(new RecipeAttr(attr, shown, value, attr <= EquipAttr.ApDef ? "" : "%"));
+        }
+
+        return attrs;
+    }
+
+    /// <summary>
+    /// The lines of its attributes above 0, as "name:value unit": the flat ones, then the rates and the ratios with "%", written
+    /// as stored without the division of rates into percents.
+    /// </summary>
+    public string GetAttrDesc()
+    {
+        var texts = LanguageMgr.Instance;
+        (string Key, int Value, string Unit)[] lines =
+        [
+            ("Hp", GetHp(), ""), ("Ad", GetAd(), ""), ("Ap", GetAp(), ""), ("AdDef", GetAdDef(), ""), ("ApDef", GetApDef(), ""),
+            ("Crit", GetCrit(), "%"), ("Dodge", GetDodge(), "%"), ("Dex", GetDex(), "%"),
+            ("Hp", hpRatio, "%"), ("Ad", adRatio, "%"), ("Ap", apRatio, "%"), ("AdDef", adDefRatio, "%"), ("ApDef", apDefRatio, "%"),
+        ];
+        return string.Join('\n', lines.Where(line => line.Value > 0)
+            .Select(line => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1}{2}", texts.GetContent(line.Key), line.Value, line.Unit)));
+    }
+
+    /// <summary>The text of one entry: its row's description with the amount, rates in percents; "" without a row.</summary>
+    public static string GetEquipSkillAdditionDesc(EquipAddition? addition)
+    {
+        if (addition == null || StaticDataManager.Instance.getDictData<AdditionSData>(addition.addId) is not { } row)
+            return "";
+
+        var value = (float)addition.addValue;
+        if (row.effectId == EquipData.EQUIP_SKILL_ADDATTR && Array.IndexOf(AttrNames, row.value1) > (int)EquipAttr.ApDef
+            && Array.IndexOf(AttrNames, row.value1) < (int)EquipAttr.AttrLimit)
+            value /= 10f;
+
+        var text = LanguageMgr.Instance.GetContent(row.desc);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, value.ToString("G", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (FormatException)
+        {
+            ZuDebug.LogError($"The text of entry \"{row.id}\" is no format for one value: {text}");
+            return text;
+        }
+    }
+
+    /// <summary>The texts of its entries; those without a row are left out.</summary>
+    public List<string> GetEquipSkillDescList() =>
+        entry.Select(GetEquipSkillAdditionDesc).Where(text => text != "").ToList();
 
     /// <summary>What its entries add to one attribute of the wearer.</summary>
     public int GetEquipSkillValue(EquipAttr attrType)

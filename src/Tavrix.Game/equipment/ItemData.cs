@@ -3,52 +3,120 @@ using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Equipment;
 
-/// <summary>The bag of props: at most one entry per id, in the order the ids first came in.</summary>
+/// <summary>
+/// The bag of props: at most one entry per id, in the order the ids first came in. Its capacity is counted in grids, each
+/// holding up to its item's <see cref="ItemSData.pile"/> pieces.
+/// </summary>
 public sealed class ItemData
 {
-    /// <summary>How many grids the bag has; each holds up to its item's <see cref="ItemSData.pile"/>.</summary>
     public int propLimit = 1000;
 
     public List<ItemInfo> itemList = [];
 
+    public IReadOnlyList<ItemInfo> GetItemList() => itemList;
+
+    public ItemInfo? GetItem(string? itemId) => Find(itemId);
+
     public int GetItemCount(string? itemId) => Find(itemId)?.count ?? 0;
 
-    /// <summary>Adds all of the props or, when the bag would overflow or a count is negative, none of them.</summary>
-    public bool AddItem(IReadOnlyDictionary<string, int>? addList)
+    public int GetLimit() => propLimit;
+
+    public void AddLimit()
     {
-        if (addList is not { Count: > 0 })
+        propLimit++;
+        PlayerDataMgr.Instance.SetDirty();
+    }
+
+    /// <summary>Grids that a count of pieces takes: none for no pieces or a pile of 0 or less.</summary>
+    public static int GetGridCount(int count, int pile) => (int)GridsOf(count, pile);
+
+    /// <summary>The pile the capacity counts with: without a row or a pile, one grid holds any number.</summary>
+    public static int GetPileCount(string? itemId) =>
+        StaticDataManager.Instance.getDictData<ItemSData>(itemId ?? "") is { pile: >= 1 } row ? row.pile : int.MaxValue;
+
+    /// <summary>Grids in use.</summary>
+    public int GetItemGridCount() => (int)Math.Min(UsedGrids(), int.MaxValue);
+
+    /// <summary>The grids that adding pieces of an id would take beyond those its entry takes now.</summary>
+    public int GetAddGridCount(string? itemId, int count) => (int)Math.Min(AddedGrids(itemId, count), int.MaxValue);
+
+    /// <summary>The addition would not fit. Ids without a config row take no grid.</summary>
+    public bool CheckBagFull(IReadOnlyDictionary<string, int>? addList)
+    {
+        if (addList == null)
             return true;
 
-        var grids = 0L;
-        foreach (var item in itemList)
-            grids += GridsOf(item.itemId, item.count + (addList.TryGetValue(item.itemId, out var more) ? more : 0));
+        var grids = UsedGrids();
+        if (addList is Dictionary<string, int> map)
+        {
+            foreach (var (itemId, count) in map)
+                grids += AddedGrids(itemId, count);
+        }
+        else
+        {
+            foreach (var (itemId, count) in addList)
+                grids += AddedGrids(itemId, count);
+        }
+
+        return grids > propLimit;
+    }
+
+    public bool AddItem(string itemId, int count) => AddItem(new Dictionary<string, int> { [itemId] = count });
+
+    /// <summary>
+    /// Adds all of the props or, when the bag would overflow or a count is negative, none of them. Ids without a config row
+    /// are left out. Each id added gets the new mark, and a tarot-card prop sets its card's level.
+    /// </summary>
+    public bool AddItem(IReadOnlyDictionary<string, int>? addList)
+    {
+        if (addList == null)
+        {
+            ZuDebug.LogError("The bag was given nothing to add.");
+            return false;
+        }
 
         foreach (var (itemId, count) in addList)
         {
             if (count < 0)
+            {
+                // A negative addition would be a removal that no cost check saw.
+                ZuDebug.LogError($"The bag refused to add {count} of \"{itemId}\".");
                 return false;
-
-            if (Find(itemId) == null)
-                grids += GridsOf(itemId, count);
+            }
         }
 
-        if (grids > propLimit)
+        if (CheckBagFull(addList))
             return false;
 
         foreach (var (itemId, count) in addList)
         {
+            if (StaticDataManager.Instance.getDictData<ItemSData>(itemId ?? "") is not { } row)
+                continue;
+
+            TestAddDorboCard(row);
             if (Find(itemId) is { } entry)
-                (entry.count, entry.bIsNew) = (checked(entry.count + count), true);
+                (entry.count, entry.bIsNew) = ((int)Math.Min((long)entry.count + count, int.MaxValue), true);
             else
-                itemList.Add(new ItemInfo(itemId, count, true));
+                itemList.Add(new ItemInfo(itemId!, count, true));
         }
 
+        EventMgr.Instance.DispatchEvent(GameEventDefine.ItemUpdateEvent);
         PlayerDataMgr.Instance.SetDirty();
-        EventMgr.Instance.DispatchEvent(GameEventDefine.ItemUpdateEvent, this);
         return true;
     }
 
-    /// <summary>Takes the counts away; an entry that reaches 0 leaves the bag. Callers check that enough is owned.</summary>
+    /// <summary>A tarot-card prop sets the level of its card: the row's use type names the card, its parameter the level's row.</summary>
+    public static void TestAddDorboCard(ItemSData? row)
+    {
+        if (row is { propType: PropType.DorboCard })
+            PlayerDataMgr.Instance.data?.cardData.ChangeCardLevel(row.useType, row.useParam);
+    }
+
+    /// <summary>Takes the count away, whatever its sign.</summary>
+    public void RemoveItem(string itemId, int count) =>
+        RemoveItem(new Dictionary<string, int> { [itemId] = (int)Math.Min(Math.Abs((long)count), int.MaxValue) });
+
+    /// <summary>Takes the counts away; an entry that reaches 0 or less leaves the bag. Callers check that enough is owned.</summary>
     public void RemoveItem(IReadOnlyDictionary<string, int>? removeList)
     {
         if (removeList is not { Count: > 0 })
@@ -57,22 +125,76 @@ public sealed class ItemData
         var changed = false;
         foreach (var (itemId, count) in removeList)
         {
-            if (Find(itemId) is { } entry && count != 0)
-                (entry.count, changed) = (entry.count - count, true);
+            for (var i = itemList.Count - 1; i >= 0; i--)
+            {
+                var entry = itemList[i];
+                if (entry.itemId == itemId)
+                    (entry.count, changed) = ((int)Math.Max((long)entry.count - count, int.MinValue), true);
+
+                if (entry.count <= 0)
+                    itemList.RemoveAt(i);
+            }
         }
 
         if (!changed)
             return;
 
-        itemList.RemoveAll(static item => item.count <= 0);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.ItemUpdateEvent);
         PlayerDataMgr.Instance.SetDirty();
-        EventMgr.Instance.DispatchEvent(GameEventDefine.ItemUpdateEvent, this);
     }
 
-    private static long GridsOf(string itemId, long count)
+    public bool HasNewItem() => itemList.Exists(static item => item.bIsNew);
+
+    public bool HasNewItem(PropType propType) => itemList.Exists(item => item.bIsNew && item.staticData?.propType == propType);
+
+    public void ClearNew()
     {
-        var pile = Math.Max(StaticDataManager.Instance.getDictData<ItemSData>(itemId)?.pile ?? 1, 1);
-        return (count + pile - 1) / pile;
+        foreach (var item in itemList)
+            item.bIsNew = false;
+
+        PlayerDataMgr.Instance.SetDirty();
+    }
+
+    public void ClearNew(PropType propType)
+    {
+        foreach (var item in itemList)
+        {
+            if (item.staticData?.propType == propType)
+                item.bIsNew = false;
+        }
+
+        PlayerDataMgr.Instance.SetDirty();
+    }
+
+    /// <summary>The player saw the props of an id.</summary>
+    public void RemoveNewItem(string? itemId)
+    {
+        if (itemList.Find(item => item.itemId == itemId && item.bIsNew) is not { } entry)
+            return;
+
+        entry.bIsNew = false;
+        PlayerDataMgr.Instance.SetDirty();
+    }
+
+    private static long GridsOf(long count, int pile) => count <= 0 || pile <= 0 ? 0 : (count + pile - 1) / pile;
+
+    private long UsedGrids()
+    {
+        var grids = 0L;
+        foreach (var item in itemList)
+            grids += item.GetGridCount();
+
+        return grids;
+    }
+
+    private long AddedGrids(string? itemId, int count)
+    {
+        if (count < 0 || StaticDataManager.Instance.getDictData<ItemSData>(itemId ?? "") == null)
+            return 0;
+
+        var owned = Find(itemId)?.count ?? 0;
+        var pile = GetPileCount(itemId);
+        return GridsOf((long)owned + count, pile) - GridsOf(owned, pile);
     }
 
     private ItemInfo? Find(string? itemId)

@@ -19,5 +19,24 @@ public sealed class ItemInfo
 
     public ItemInfo(string itemId, int count, bool bIsNew) => (this.itemId, this.count, this.bIsNew) = (itemId, count, bIsNew);
 
+    /// <summary>Its config row; looked up again while there is none.</summary>
     public ItemSData? staticData => _staticData ??= StaticDataManager.Instance.getDictData<ItemSData>(itemId);
+
+    /// <summary>The "Chip" coins one piece sells for.</summary>
+    public int price => staticData?.sellChip ?? 0;
+
+    public bool canSell => price > 0;
+
+    public bool canUse => staticData is { useType: not "", useParam: not "" };
+
+    /// <summary>Grids it takes; none without a config row or with a pile of 0 or less.</summary>
+    public int GetGridCount() => staticData is { } row ? ItemData.GetGridCount(count, row.pile) : 0;
+
+    /// <summary>The bag tab that shows the entry; anything not a chip counts as a prop, also a missing entry or row.</summary>
+    public static GameEnum.BagTabEnum GetBagTab(ItemInfo? item) => item?.staticData?.propType switch
+    {
+        PropType.SkillChip => GameEnum.BagTabEnum.SkillChip,
+        PropType.HeroChip => GameEnum.BagTabEnum.HeroChip,
+        _ => GameEnum.BagTabEnum.Prop,
+    };
 }

@@ -18,6 +18,14 @@ public sealed class RecipeAttr
         };
     }
 
+    /// <summary>One value shown as it is now, and the stored value it was raised from.</summary>
+    public RecipeAttr(GameEnum.EquipAttr attrType, int value, int oriValue, string symbol)
+    {
+        this.attrType = attrType;
+        this.symbol = symbol;
+        (minValue, maxValue, this.oriValue) = (value, value, oriValue);
+    }
+
     public GameEnum.EquipAttr attrType { get; }
 
     /// <summary>The unit written after the numbers: "" or "%".</summary>
@@ -26,4 +34,7 @@ public sealed class RecipeAttr
     public int minValue { get; }
 
     public int maxValue { get; }
+
+    /// <summary>For an owned item's attribute, the value before enhancement.</summary>
+    public int oriValue { get; }
 }

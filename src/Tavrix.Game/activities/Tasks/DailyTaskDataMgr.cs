@@ -3,7 +3,7 @@ using Tavrix.Game.Framework;
 namespace Tavrix.Game.Activities;
 
 /// <summary>The achievements: one tab per tab name of the task table, in table order, over the stored pages.</summary>
-public sealed class DailyTaskDataMgr : IDailyTaskDataMgr
+public sealed class DailyTaskDataMgr : IDailyTaskDataMgr, App.ITaskProgress
 {
     public const string DailyTaskDataUpdate = "Activity::DailyTaskDataUpdate";
 

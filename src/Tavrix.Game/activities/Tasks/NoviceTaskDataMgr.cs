@@ -5,7 +5,7 @@ using Tavrix.Game.Framework;
 namespace Tavrix.Game.Activities;
 
 /// <summary>The seven days of a new player, counted from the registration's UTC date to the device's local date.</summary>
-public sealed class NoviceTaskDataMgr : INoviceTaskDataMgr
+public sealed class NoviceTaskDataMgr : INoviceTaskDataMgr, ITaskProgress
 {
     public const string NoviceTaskDataUpdate = "Activity::NoviceTaskDataUpdate";
 

@@ -287,17 +287,17 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
 
     public bool AddRecipe(string recipeId) => _data?.forgeData.AddRecipe(recipeId) ?? false;
 
-    /// <summary>New pieces of equipment of a config id, with no rolls.</summary>
+    public ItemData? itemData => _data?.itemData;
+
+    public EquipData? equipData => _data?.equipData;
+
+    /// <summary>
+    /// Refused: equipment is rolled by the server and comes as whole items, never by config id, and no table grants it so.
+    /// </summary>
     public bool AddEquip(string equipId, int count)
     {
-        if (_data is not { equipData: var store } || count < 0 || StaticDataManager.Instance.getDictData<EquipSData>(equipId) == null
-            || store.equipList.Count + count > store.equipLimit)
-            return false;
-
-        for (var i = 0; i < count; i++)
-            store.AddEquip(new EquipInfo(equipId, EquipInfo.WorstAttrLevel, new int[(int)EquipAttr.AttrLimit]) { bisNew = true });
-
-        return true;
+        ZuDebug.LogError($"A grant of {count} \"{equipId}\" by config id was refused: equipment comes only as items the server rolled.");
+        return false;
     }
 
     /// <summary>Applies what the server granted: coins, props (in one go) and recipes.</summary>

@@ -3,7 +3,7 @@ using Tavrix.Game.App;
 namespace Tavrix.Game.World;
 
 /// <summary>The tavern board over its stored tasks.</summary>
-public sealed class BountyTaskDataMgr(BountyTaskData data)
+public sealed class BountyTaskDataMgr(BountyTaskData data) : ITaskProgress
 {
     public BountyTaskData data { get; } = data;
 
