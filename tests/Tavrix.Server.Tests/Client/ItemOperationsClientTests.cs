@@ -9,7 +9,7 @@ namespace Tavrix.Server.Tests.Client;
 /// <summary>The forge, enhancement, recast and sale against canned replies.</summary>
 public sealed class ItemOperationsClientTests : CannedClientFixture
 {
-    private const string Stone = "enhance_stone";
+    private const string Stone = "upstone_001";
 
     private EquipInfo Sword => Data.equipData.GetEquip("e1")!;
 
