@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>
+/// The battlefields that the map table's "mapPrefab" column names, one for each battlefield picture. The picture fills the
+/// battle camera (1.5 times the design width); feet stand on its open ground, between 720 and 1450 of its 1920 rows.
+/// </summary>
+public static class MapTemplates
+{
+    public const string Folder = "Prefabs/Map/";
+
+    /// <summary>The battlefields where formation rows stand apart and both sides eat fruit: five spots a row, ten fruit spots.</summary>
+    public static readonly string[] FormationMaps = ["arena", "tower"];
+
+    /// <summary>How far the picture's top is above the map's centre, and its width, in world units.</summary>
+    private const float HalfHeight = 14.4f;
+    private const float Width = 16.2f;
+
+    /// <summary>A world unit is this many rows of the picture.</summary>
+    private const float RowsPerUnit = 100f / 1.5f;
+
+    public static readonly float GroundTop = HalfHeight - 720f / RowsPerUnit;
+    public static readonly float GroundBottom = HalfHeight - 1450f / RowsPerUnit;
+
+    private const float CellSize = 0.5f;
+
+    [Template(Folder + "*")]
+    internal static SceneObject? Build(string name)
+    {
+        if (ResourceManager.Instance.Load<Sprite>(PicturePath(name)) is not { } picture)
+            return null;
+
+        var root = new SceneObject(name);
+        var map = root.AddComponent<SimpleMap>();
+        var background = new SceneObject("Background");
+        background.SetParent(root);
+        background.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var size = picture.Bounds.Size;
+        background.Transform.LocalScale = new Vector3(Width / size.X, HalfHeight * 2f / size.Y, 1f);
+        background.AddComponent(new SpriteRenderer { Sprite = picture });
+
+        var formation = FormationMaps.Contains(name);
+        map.heroPoints = Spots(root, "HeroPoints", formation ? FormationSpots(-1f) : FieldSpots(-1f, SimpleMap.SpotsPerRow));
+        map.enemyPoints = Spots(root, "EnemyPoints", formation ? FormationSpots(1f) : FieldSpots(1f, 6));
+        map.dorboPoints = Spots(root, "DorboPoints", formation ? [.. FruitSpots(-1f), .. FruitSpots(1f)] : FruitSpots(-1f));
+        map.enemyRandomRadius = formation ? 0.5f : 1f;
+        map.carSlot = Spot(root, "CarSlot", new Vector2(-6.4f, GroundBottom + 0.6f));
+        AddCardMarkers(root, map);
+
+        map.walkableCellSize = CellSize;
+        map.walkableOrigin = new Vector2(-Width / 2f, GroundBottom);
+        var columns = (int)MathF.Round(Width / CellSize);
+        var rows = (int)MathF.Ceiling((GroundTop - GroundBottom) / CellSize);
+        map.walkableRows = [.. Enumerable.Repeat(new string('.', columns), rows)];
+        return root;
+    }
+
+    public static string PicturePath(string name) => $"Backgrounds/battle_{name}.jpg";
+
+    /// <summary>Spots in two staggered files on one side (−1 left, 1 right), spread over the ground's height.</summary>
+    private static Vector2[] FieldSpots(float side, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new Vector2(side * (i % 2 == 0 ? 3.2f : 5.2f), Lerp(0.1f + i * 0.8f / (count - 1))))];
+
+    /// <summary>Three formation rows of five, the front row nearest the middle.</summary>
+    private static Vector2[] FormationSpots(float side) =>
+        [.. Enumerable.Range(0, 3 * SimpleMap.SpotsPerRow).Select(i => new Vector2(
+            side * (2.2f + i / SimpleMap.SpotsPerRow * 1.9f),
+            Lerp(0.1f + i % SimpleMap.SpotsPerRow * 0.2f)))];
+
+    /// <summary>Five fruit spots round the cart's corner of one side.</summary>
+    private static Vector2[] FruitSpots(float side) =>
+        [.. Enumerable.Range(0, SimpleMap.SpotsPerRow).Select(i => new Vector2(side * (7.2f - i * 0.9f), GroundBottom + 0.3f + i % 2 * 0.5f))];
+
+    /// <summary>A height on the ground, 0 at its top and 1 at its bottom.</summary>
+    private static float Lerp(float t) => GroundTop + (GroundBottom - GroundTop) * t;
+
+    private static Transform[] Spots(SceneObject root, string name, Vector2[] points)
+    {
+        var parent = new SceneObject(name);
+        parent.SetParent(root);
+        return [.. points.Select((point, i) => Spot(parent, $"{name}_{i}", point))];
+    }
+
+    private static Transform Spot(SceneObject parent, string name, Vector2 point)
+    {
+        var spot = new SceneObject(name);
+        spot.SetParent(parent);
+        spot.Transform.LocalPosition = new Vector3(point, 0f);
+        return spot.Transform;
+    }
+
+    private static void AddCardMarkers(SceneObject root, SimpleMap map)
+    {
+        map.cardAreaObj = Spot(root, "CardArea", Vector2.Zero).SceneObject;
+        var ranges = Spot(root, "CardSkillRange", Vector2.Zero).SceneObject;
+        map.cardSkillRangeObj = ranges;
+        map.skillRange = Spot(ranges, "SkillRange", Vector2.Zero).SceneObject;
+        map.skillRangeRender = map.skillRange.AddComponent<SpriteRenderer>();
+        map.skillFullRange = Spot(ranges, "SkillFullRange", Vector2.Zero).SceneObject;
+        map.skillFullRangeRender = map.skillFullRange.AddComponent<SpriteRenderer>();
+    }
+}
