@@ -49,7 +49,7 @@ public static class MapTemplates
         map.enemyPoints = Spots(root, "EnemyPoints", formation ? FormationSpots(1f) : FieldSpots(1f, 6));
         map.dorboPoints = Spots(root, "DorboPoints", formation ? [.. FruitSpots(-1f), .. FruitSpots(1f)] : FruitSpots(-1f));
         map.enemyRandomRadius = formation ? 0.5f : 1f;
-        map.carSlot = Spot(root, "CarSlot", new Vector2(-6.4f, GroundBottom + 0.6f));
+        map.carSlot = Spot(root, "CarSlot", new Vector2(-7f, GroundBottom + 1.7f));
         AddCardMarkers(root, map);
 
         map.walkableCellSize = CellSize;
