@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
+using Tavrix.Game.Shop;
 using Tavrix.Game.Testing;
 using Tavrix.Server.Operations;
 
@@ -62,6 +63,15 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
     }
 
     protected static PlayerDataMgr Player => PlayerDataMgr.Instance;
+
+    /// <summary>
+    /// Runs frames until every reply of the queries a login starts has come; each of them writes into the record, so a
+    /// test that compares or saves the record waits for them first.
+    /// </summary>
+    protected void PumpStartQueries() => Pump(() =>
+        Player.data is { } record && record.towerData.bIsInit && record.arenaData.bIsInit && record.afkData.bIsInit
+        && record.arenaShopData.bIsInit && record.dgnData.bIsInit && record.lotteryData.bHasServerData
+        && IAPDataMgr.Instance.godValue != null && IAPDataMgr.Instance.mallState != null);
 
     /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
     protected long Login(bool relogin = false)

@@ -11,7 +11,7 @@ public sealed class PendingOperationsClientTests : ClientFixture
     public void EveryRefusalReachesTheGameAndLeavesThePlayerRecordAsItWas()
     {
         Login();
-        Pump(StartQueriesAnswered);
+        PumpStartQueries();
         var before = PlayerRecordJson.Write(Player.data!);
 
         var answered = new List<(string Path, int Code, JsonObject? Record)>();
@@ -39,7 +39,7 @@ public sealed class PendingOperationsClientTests : ClientFixture
         Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "recipe_a\n\nrecipe_b\n");
 
         Login();
-        Pump(StartQueriesAnswered);
+        PumpStartQueries();
 
         Assert.Equal("", Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
     }
@@ -56,8 +56,4 @@ public sealed class PendingOperationsClientTests : ClientFixture
 
         Assert.Equal(left, ServerMgr.WithoutConfirmed(text, loot));
     }
-
-    private static bool StartQueriesAnswered() =>
-        Player.data!.towerData.bIsInit && Player.data.arenaData.bIsInit && Player.data.afkData.bIsInit
-        && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit && Player.data.lotteryData.bHasServerData;
 }

@@ -13,9 +13,7 @@ public sealed class PlayerDataLinkTests : ClientFixture
     {
         var guid = Login();
         Assert.Equal((guid, 1000L), (Player.data!.guid, Player.GetCurrency()));
-        Pump(() => Player.data.towerData.bIsInit && Player.data.arenaData.bIsInit && Player.data.afkData.bIsInit
-            && Player.data.arenaShopData.bIsInit && Player.data.dgnData.bIsInit && Player.data.lotteryData.bHasServerData
-            && IAPDataMgr.Instance.godValue != null && IAPDataMgr.Instance.mallState != null);
+        PumpStartQueries();
         Assert.Equal("1", Player.data.towerData.Info!.CurTowerId);
 
         Player.UpdateCoin(CoinType.Diamond, 70);
@@ -64,6 +62,7 @@ public sealed class PlayerDataLinkTests : ClientFixture
     public void AFailedSaveIsTriedAgain()
     {
         Login();
+        PumpStartQueries();
         Player.UpdateCoin(CoinType.Chip, 9);
         ServerMgr.Instance.SetUserToken("nobody");
         Player.Save(false);
