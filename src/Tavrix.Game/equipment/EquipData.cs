@@ -169,23 +169,19 @@ public sealed class EquipData
     }
 
     /// <summary>
-    /// The stored item of the record's uuid takes everything the server decides of it; its config id stays. A wearer named
-    /// by the record has its equipment bonus recomputed.
+    /// The stored item of the record's uuid takes everything the server decides of it; its config id stays, and so do its
+    /// wearer and its new mark, which the device decides and the server knows only from a record saved a while ago. The
+    /// local wearer has its equipment bonus recomputed.
     /// </summary>
     public void UpdateEquipInfo(EquipInfo? equipInfo)
     {
-        if (equipInfo == null)
+        if (equipInfo == null || GetEquip(equipInfo.uuid) is not { } equip)
             return;
 
-        if (equipInfo.IsWear)
-            PlayerDataMgr.Instance.GetHeroByUUID(equipInfo.wearHero)?.SetEquipSumDirty();
+        if (equip.IsWear)
+            PlayerDataMgr.Instance.GetHeroByUUID(equip.wearHero)?.SetEquipSumDirty();
 
-        if (GetEquip(equipInfo.uuid) is not { } equip)
-            return;
-
-        equip.wearHero = equipInfo.wearHero;
         equip.attrLevel = equipInfo.attrLevel;
-        equip.bisNew = equipInfo.bisNew;
         (equip.hpRatio, equip.adRatio, equip.apRatio, equip.adDefRatio, equip.apDefRatio) =
             (equipInfo.hpRatio, equipInfo.adRatio, equipInfo.apRatio, equipInfo.adDefRatio, equipInfo.apDefRatio);
         (equip.hp, equip.ad, equip.ap, equip.adDef, equip.apDef, equip.crit, equip.dodge, equip.dex) =

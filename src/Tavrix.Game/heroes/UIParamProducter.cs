@@ -5,7 +5,7 @@ using Tavrix.Game.UI;
 namespace Tavrix.Game.Heroes;
 
 /// <summary>Builds the parameters that screens opened from the main view take.</summary>
-public static class UIParamProducter
+public static partial class UIParamProducter
 {
     /// <summary>The hero pool's parameter: every owned hero, best first, each cell opening the hero's detail panel.</summary>
     public static HeroPoolParam GetHeroPondParam()
@@ -13,7 +13,7 @@ public static class UIParamProducter
         var param = new HeroPoolParam
         {
             stars = [.. Enumerable.Range(TeamEditFilter.MinStars, TeamEditFilter.MaxStars - TeamEditFilter.MinStars + 1)],
-            careers = [.. StaticDataManager.Instance.getList<CareerSData>()?.Select(row => row.baseId).Where(id => !string.IsNullOrEmpty(id)).Distinct() ?? []],
+            careers = GetSimpleCareerIdList(),
         };
         var owned = new List<HeroData>(PlayerDataMgr.Instance.data?.followerData.GetOwnHero() ?? []);
         if (owned.Count == 0)

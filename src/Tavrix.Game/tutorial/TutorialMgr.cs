@@ -3,6 +3,7 @@ using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tutorial;
 
@@ -51,6 +52,62 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
 
     /// <summary>The hero of the tutorial's summon, made on the device: the global "Second_Reward_Hero" at level 1.</summary>
     public static Heroes.HeroData GetTutorialGachaHero() => Heroes.GachaMgr.Instance.GetTutorialHero(Heroes.GachaMgr.GetSecondRewardHero());
+
+    /// <summary>The recipe the tutorial forges.</summary>
+    public const string TutorialForgeRecipe = "blueprint_5_2_0_2";
+
+    /// <summary>
+    /// The item the tutorial's forge makes on the device: the worst the tutorial recipe can roll for the first forge, the
+    /// best for every later one. Without the recipe's row, an item of its equipment id with no attributes.
+    /// </summary>
+    public static Equipment.EquipInfo GetTutorialEquip(bool isWorst)
+    {
+        if (StaticDataManager.Instance.getDictData<RecipeSData>(TutorialForgeRecipe) is not { } recipe)
+        {
+            ZuDebug.LogError($"The tutorial's recipe \"{TutorialForgeRecipe}\" has no row.");
+            return new Equipment.EquipInfo { attrLevel = isWorst ? Equipment.EquipInfo.WorstAttrLevel : Equipment.EquipInfo.BestAttrLevel };
+        }
+
+        var equip = isWorst ? recipe.GetWorstEquip() : recipe.GetBestEquip();
+        equip.recipeId = recipe.id;
+        return equip;
+    }
+
+    /// <summary>Before the tutorial's forge: the recipe is known, and twice what it takes is at hand.</summary>
+    public static void BeforeEquipForge()
+    {
+        var players = PlayerDataMgr.Instance;
+        if (players.data is not { } record || StaticDataManager.Instance.getDictData<RecipeSData>(TutorialForgeRecipe) is not { } recipe)
+            return;
+
+        if (!record.forgeData.HasRecipe(recipe.id))
+            record.forgeData.AddRecipe(recipe.id);
+
+        var topUp = new Dictionary<string, int>();
+        foreach (var (item, count) in (ReadOnlySpan<(string, int)>)[(recipe.item1, recipe.count1), (recipe.item2, recipe.count2), (recipe.item3, recipe.count3)])
+        {
+            var held = players.GetItemCount(item);
+            if (!string.IsNullOrEmpty(item) && count > 0 && held < 2 * count)
+                topUp[item] = (2 * count) - held;
+        }
+
+        if (topUp.Count > 0 && !players.AddItem(topUp))
+            ZuDebug.LogError($"The bag could not take the tutorial forge's materials: {string.Join(", ", topUp)}");
+
+        var gold = players.GetCurrency();
+        if (gold < 2L * recipe.coinCount)
+            players.UpdateCoin(CoinType.Currency, (2L * recipe.coinCount) - gold);
+    }
+
+    /// <summary>After the tutorial's forging step: both items it showed are stored, and the record saved at once.</summary>
+    public static void AfterEquipForge()
+    {
+        if (PlayerDataMgr.Instance.data is not { } record)
+            return;
+
+        record.equipData.AddEquip([GetTutorialEquip(isWorst: true), GetTutorialEquip(isWorst: false)]);
+        PlayerDataMgr.Instance.Save(force: true);
+    }
 
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
