@@ -6,6 +6,12 @@ public static class GameErrorCode
     /// <summary>The bag cannot take what the operation would grant: idle loot, an enhancement.</summary>
     public const int BagFull = 10110;
 
+    /// <summary>No piece of equipment of the player's has the uuid the request names.</summary>
+    public const int UnknownItem = 10111;
+
+    /// <summary>The piece of equipment is at the top enhance level of its grade.</summary>
+    public const int MaxEnhanceLevel = 10112;
+
     /// <summary>The dark shop the player bargained or bought in is no longer the server's: fetch it again.</summary>
     public const int DarkShopChanged = 10022;
 

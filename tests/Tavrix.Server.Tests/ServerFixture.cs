@@ -13,8 +13,9 @@ public sealed class ServerFixture : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
     private ServerFixture(TempFolder folder, GameServer server, ManualTimeProvider clock, ConcurrentQueue<string> log,
-        Action<OperationTable>? operations)
+        Action<OperationTable>? operations, string? tablesDir)
     {
+        _tablesDir = tablesDir;
         Folder = folder;
         Server = server;
         _operations = operations;
@@ -23,6 +24,7 @@ public sealed class ServerFixture : IAsyncDisposable
     }
 
     private readonly Action<OperationTable>? _operations;
+    private readonly string? _tablesDir;
 
     public TempFolder Folder { get; }
 
@@ -32,13 +34,14 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public ConcurrentQueue<string> LogLines { get; }
 
-    public static async Task<ServerFixture> StartAsync(Action<OperationTable>? operations = null)
+    /// <param name="tablesDir">A folder whose "CSV" holds the rules tables; the shipped ones by default.</param>
+    public static async Task<ServerFixture> StartAsync(Action<OperationTable>? operations = null, string? tablesDir = null)
     {
         var folder = new TempFolder();
         var clock = new ManualTimeProvider(Start);
         var log = new ConcurrentQueue<string>();
-        var server = await GameServer.StartAsync(Options(folder, clock, log, operations, port: 0));
-        return new ServerFixture(folder, server, clock, log, operations);
+        var server = await GameServer.StartAsync(Options(folder, clock, log, operations, tablesDir, port: 0));
+        return new ServerFixture(folder, server, clock, log, operations, tablesDir);
     }
 
     /// <summary>Stops the server and starts it again on the same port, folder and clock.</summary>
@@ -46,12 +49,14 @@ public sealed class ServerFixture : IAsyncDisposable
     {
         var port = Server.Port;
         await Server.DisposeAsync();
-        Server = await GameServer.StartAsync(Options(Folder, Clock, LogLines, _operations, port));
+        Server = await GameServer.StartAsync(Options(Folder, Clock, LogLines, _operations, _tablesDir, port));
     }
 
     private static GameServerOptions Options(
-        TempFolder folder, ManualTimeProvider clock, ConcurrentQueue<string> log, Action<OperationTable>? operations, int port) => new()
+        TempFolder folder, ManualTimeProvider clock, ConcurrentQueue<string> log, Action<OperationTable>? operations, string? tablesDir,
+        int port) => new()
     {
+        TablesDir = tablesDir,
         Port = port,
         DataDir = folder.Path,
         Clock = clock,

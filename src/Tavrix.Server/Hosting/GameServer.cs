@@ -116,7 +116,7 @@ public sealed class GameServer : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
-        var operations = ServerOperations.RegisterAll(new OperationTable(), tables);
+        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger);
         VersionOperations.Register(operations, options.MinClientVersion);
         options.AddOperations?.Invoke(operations);
         foreach (var operation in operations.All)

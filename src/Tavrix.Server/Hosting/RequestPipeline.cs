@@ -97,6 +97,7 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
             Now = now,
             Random = random,
             Path = operation.Path,
+            Log = log,
         };
         var reply = operation.Handle(context, record);
         if (!reply.IsSuccess)

@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Server.Hosting;
 
 namespace Tavrix.Server.Operations;
@@ -27,6 +29,9 @@ public sealed class OperationContext
     public required ServerRandom Random { get; init; }
 
     public required string Path { get; init; }
+
+    /// <summary>Where an operation tells of bad input it passed over, such as a row a request names that no table has.</summary>
+    public ILogger Log { get; init; } = NullLogger.Instance;
 
     /// <summary>A command inside this request's transaction.</summary>
     public SqliteCommand Command(string sql)

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Server.Rules;
 
 namespace Tavrix.Server.Operations;
@@ -5,12 +7,13 @@ namespace Tavrix.Server.Operations;
 /// <summary>The one list of the server's features: each registers its own operations.</summary>
 public static class ServerOperations
 {
-    public static OperationTable RegisterAll(OperationTable table, ServerTables tables)
+    /// <param name="log">Told of rows of the tables that the rules pass over.</param>
+    public static OperationTable RegisterAll(OperationTable table, ServerTables tables, ILogger? log = null)
     {
         AccountOperations.Register(table);
         PlayerDataOperations.Register(table, tables);
         StartQueryOperations.Register(table, tables);
-        ItemOperations.Register(table);
+        ItemOperations.Register(table, tables, log ?? NullLogger.Instance);
         SummonOperations.Register(table, tables);
         ShopOperations.Register(table);
         MailOperations.Register(table);

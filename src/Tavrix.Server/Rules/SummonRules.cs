@@ -143,7 +143,7 @@ public sealed class SummonRules
     /// <summary>A new hero of that row: level 1, its skills, and its personalities drawn without repeats.</summary>
     public DrawnHero Make(HeroSData row, ServerRandom random)
     {
-        var hero = new DrawnHero { uuid = NewUuid(random).ToString(), id = row.id };
+        var hero = new DrawnHero { uuid = SeededUuid.Next(random), id = row.id };
         hero.skills = string.IsNullOrEmpty(row.skills) ? [] : [.. row.skills.Split(';')];
         for (var left = PersonalityCount(row.personality, random); left > 0; left--)
         {
@@ -195,18 +195,6 @@ public sealed class SummonRules
         return bounds.Length > 1 && int.TryParse(bounds[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) && limit > least
             ? random.Next(least, limit)
             : least;
-    }
-
-    private static Guid NewUuid(ServerRandom random)
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        for (var i = 0; i < bytes.Length; i++)
-            bytes[i] = (byte)random.Next(0, 256);
-
-        // A version-4 uuid, whose bits come from the seeded rolls so that a seeded run repeats.
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes);
     }
 
     private static int Global(ServerTables tables, string key, int fallback) =>

@@ -71,6 +71,20 @@ public static class Migrations
             created_unix INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE equip_ledger (
+            account_id  INTEGER NOT NULL REFERENCES accounts(id),
+            uuid        TEXT    NOT NULL,
+            item        TEXT    NOT NULL,
+            issued_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, uuid)
+        );
+        CREATE TABLE forge_state (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            level      INTEGER NOT NULL,
+            exp        INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

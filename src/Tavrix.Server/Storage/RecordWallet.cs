@@ -1,33 +1,45 @@
 using System.Text.Json;
+using Tavrix.Protocol;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
+using Tavrix.Tables.Config;
 
 namespace Tavrix.Server.Storage;
 
 /// <summary>
-/// What the player holds in the server's eyes: the stored record's diamonds, bag and heroes, less what the
-/// <see cref="SpendJournal"/> says was spent since it was saved, plus the heroes granted since. The record itself is
-/// only read. A record that is missing or not of the game's shape holds nothing and no hero.
+/// What the player holds in the server's eyes: the stored record's coins, bag, heroes and equipment, less what the
+/// <see cref="SpendJournal"/> says was spent since it was saved, plus the heroes and equipment granted since. The record
+/// itself is only read. A record that is missing or not of the game's shape holds nothing and no hero.
 /// </summary>
 public sealed class RecordWallet
 {
     /// <summary>The hero places every player has, before those bought.</summary>
     public const int BaseHeroPlaces = 100;
 
-    private const int DiamondCoinType = 1;
-    private const int IapDiamondCoinType = 5;
+    private static readonly IReadOnlyDictionary<string, string> NoHeroRows = new Dictionary<string, string>();
 
     private readonly Dictionary<string, long> _holdings = [];
     private readonly HashSet<string> _heroIds = [];
+    private readonly Dictionary<string, JsonElement> _equips = [];
     private int _heroCount;
     private int _placesBought;
+    private int _equipCount;
 
-    public long Diamonds => Count("coin:" + SummonRules.DiamondCoin);
+    public long Diamonds => Count(SpendJournal.CoinPrefix + SummonRules.DiamondCoin);
 
     public int FreeHeroPlaces => BaseHeroPlaces + _placesBought - _heroCount;
 
+    /// <summary>The pieces of equipment in the store: the record's and those issued since.</summary>
+    public int EquipCount => _equipCount;
+
+    /// <summary>The places of the equipment store.</summary>
+    public int EquipLimit { get; private set; } = EquipRules.DefaultEquipLimit;
+
+    /// <summary>The forge as the record has it: level 1 or more, experience 0 or more.</summary>
+    public (int Level, int Exp) Forge { get; private set; } = (1, 0);
+
     /// <summary>The wallet of the caller's account, as of this request.</summary>
-    public static RecordWallet Read(OperationContext context, IReadOnlyDictionary<string, string> heroIdOfRow)
+    public static RecordWallet Read(OperationContext context, IReadOnlyDictionary<string, string>? heroIdOfRow = null)
     {
         var wallet = new RecordWallet();
         if (UserDataStore.Find(context) is { } document)
@@ -35,7 +47,7 @@ public sealed class RecordWallet
             try
             {
                 using var record = JsonDocument.Parse(document);
-                wallet.ReadRecord(record.RootElement, heroIdOfRow);
+                wallet.ReadRecord(record.RootElement.Clone(), heroIdOfRow ?? NoHeroRows);
             }
             catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
             {
@@ -48,6 +60,8 @@ public sealed class RecordWallet
         {
             if (what.StartsWith(SpendJournal.HeroPrefix, StringComparison.Ordinal))
                 wallet.AddHero(what[SpendJournal.HeroPrefix.Length..]);
+            else if (what.StartsWith(SpendJournal.EquipPrefix, StringComparison.Ordinal))
+                wallet._equipCount++;
             else
                 wallet._holdings[what] = wallet.Count(what) - amount;
         }
@@ -58,7 +72,27 @@ public sealed class RecordWallet
     /// <summary>A coin ("coin:Diamond") or a bag item ("item:daoju_Coupon").</summary>
     public long Count(string what) => _holdings.GetValueOrDefault(what);
 
+    public long Coins(string coin) => Count(SpendJournal.CoinPrefix + coin);
+
+    public long Items(string item) => Count(SpendJournal.ItemPrefix + item);
+
     public bool OwnsHero(string heroId) => _heroIds.Contains(heroId);
+
+    /// <summary>The record's piece of equipment of that uuid (the first, should two share it); null for none or a malformed one.</summary>
+    public EquipRecord? RecordEquip(string uuid)
+    {
+        if (!_equips.TryGetValue(uuid, out var element))
+            return null;
+
+        try
+        {
+            return element.Deserialize<EquipRecord>(WireJson.Compact);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            return null;
+        }
+    }
 
     private void AddHero(string heroId)
     {
@@ -70,14 +104,19 @@ public sealed class RecordWallet
     {
         foreach (var coin in List(record, "coinData", "coinList"))
         {
-            if (Number(coin, "coinType") is DiamondCoinType or IapDiamondCoinType)
-                _holdings["coin:" + SummonRules.DiamondCoin] = Count("coin:" + SummonRules.DiamondCoin) + Math.Max(0, Number(coin, "coinCount"));
+            var type = Number(coin, "coinType");
+            // Bought diamonds are spent together with earned ones.
+            var name = type == (int)GameEnum.CoinType.IapDiamond ? nameof(GameEnum.CoinType.Diamond)
+                : type is >= 0 and <= int.MaxValue && Enum.IsDefined((GameEnum.CoinType)type) ? ((GameEnum.CoinType)type).ToString()
+                : null;
+            if (name != null)
+                _holdings[SpendJournal.CoinPrefix + name] = Coins(name) + Math.Max(0, Number(coin, "coinCount"));
         }
 
         foreach (var item in List(record, "itemData", "itemList"))
         {
             if (Text(item, "itemId") is { Length: > 0 } itemId)
-                _holdings["item:" + itemId] = Count("item:" + itemId) + Math.Max(0, Number(item, "count"));
+                _holdings[SpendJournal.ItemPrefix + itemId] = Items(itemId) + Math.Max(0, Number(item, "count"));
         }
 
         foreach (var hero in List(record, "followerData", "ownHeros"))
@@ -89,6 +128,20 @@ public sealed class RecordWallet
 
         if (record.TryGetProperty("followerData", out var follower) && follower.ValueKind == JsonValueKind.Object)
             _placesBought = (int)Math.Clamp(Number(follower, "heroCountExtra"), 0, int.MaxValue);
+
+        foreach (var equip in List(record, "equipData", "equipList"))
+        {
+            _equipCount++;
+            if (Text(equip, "uuid") is { Length: > 0 } uuid)
+                _equips.TryAdd(uuid, equip);
+        }
+
+        if (record.TryGetProperty("equipData", out var store) && store.ValueKind == JsonValueKind.Object
+            && store.TryGetProperty("equipLimit", out var limit) && limit.ValueKind == JsonValueKind.Number)
+            EquipLimit = (int)Math.Clamp(Number(store, "equipLimit"), 0, int.MaxValue);
+
+        if (record.TryGetProperty("forgeData", out var forge) && forge.ValueKind == JsonValueKind.Object)
+            Forge = ((int)Math.Clamp(Number(forge, "level"), 1, int.MaxValue), (int)Math.Clamp(Number(forge, "exp"), 0, int.MaxValue));
     }
 
     private static IEnumerable<JsonElement> List(JsonElement record, string part, string list) =>

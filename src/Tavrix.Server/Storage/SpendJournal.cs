@@ -6,11 +6,15 @@ namespace Tavrix.Server.Storage;
 /// What the server has answered as spent or granted since the player's record was last saved: each summon's price
 /// ("coin:Diamond", "item:daoju_Coupon") and each new hero it brought ("hero:borin"). The game applies a reply to its
 /// record and saves it right after, so a save takes the place of every entry before it and empties the journal.
-/// Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
+/// Each piece of equipment it issued is an entry too ("equip:UUID"), which fills a place of the store until the record
+/// that holds it is saved. Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
 /// </summary>
 public static class SpendJournal
 {
     public const string HeroPrefix = "hero:";
+    public const string EquipPrefix = "equip:";
+    public const string CoinPrefix = "coin:";
+    public const string ItemPrefix = "item:";
 
     public static void Add(OperationContext context, string what, long amount)
     {

@@ -43,6 +43,8 @@ public sealed class CatalogueTests
         { typeof(ItemOperations.ForgeEquipReply), typeof(ForgeEquipResponse) },
         { typeof(ItemOperations.EquipRecastReply), typeof(EquipRecastResponse) },
         { typeof(ItemOperations.LootEquipReply), typeof(LootEquip) },
+        { typeof(EquipRecord), typeof(EquipInfo) },
+        { typeof(EquipEntry), typeof(EquipAddition) },
     };
 
     [Theory]

@@ -22,9 +22,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         { "/front/afk/start", "failed" },
         { "/front/afk/recv", "failed" },
         { "/player/dgn/team", "failed" },
-        { "/front/forge/equip", "failed" },
-        { "/player/equip/enhance", "success" },
-        { "/player/equip/recast", "failed" },
         { "/front/prop/decompose", "failed" },
         { "/front/blackmarket/bargain", "" },
         { "/front/blackmarket/purchase", "" },
@@ -44,7 +41,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         var data = Player.data!;
         data.arenaData.InitArenaData(new PvpInfoResponse { MapId = 1, ChallengesCount = 5, PvpTargetInfo = [new PvpPlayerInfo { UserName = "Ailis" }] });
         data.dgnData.InitData(new DungeonListResponse { dgn = [new Dungeon { dgnId = "d1" }] });
-        data.equipData.AddEquip(new Game.Equipment.EquipInfo { uuid = "e1", id = "equip_1", enhanceLevel = 2 });
         var before = State();
         ServerMgr.Instance.UseHandler(new ReplyCodes(codes));
 
@@ -64,9 +60,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/afk/start": server.AfkStart("manual", 1, 10, ["h1"], success, failed, bShowLoading: true); break;
             case "/front/afk/recv": server.AfkReceive(success, failed); break;
             case "/player/dgn/team": server.DungeonTeamSet("d1", [new DungeonHero { uuid = "h1" }], success, failed); break;
-            case "/front/forge/equip": server.GetForgeEquip("blueprint_1", res => success(res, null!), failed); break;
-            case "/player/equip/enhance": server.EquipEnhance("e1", [], success, failed); break;
-            case "/player/equip/recast": server.EquipRecast("e1", success, failed); break;
             case "/front/prop/decompose": server.PropDecompose([], success, failed); break;
             case "/front/blackmarket/bargain": server.DarkShopBargain(_ => Record("accepted"), () => Record("out of date")); break;
             default: server.DarkShopBuy(1, _ => Record("bought"), () => Record("out of date")); break;

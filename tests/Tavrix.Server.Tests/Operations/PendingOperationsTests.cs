@@ -15,10 +15,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
     public static TheoryData<string, bool, string> Pending => new()
     {
-        { "/front/forge/equip", true, "_sign equips consumeList ret forgeExp forgeLevel forgeReward" },
-        { "/player/equip/enhance", true, "_sign level srcLevel consumeList" },
-        { "/player/equip/recast", true, "_sign equip consumeList" },
-        { "/player/equip/spawn", true, "_sign equips" },
         { "/front/prop/decompose", true, "_sign ret consumeList rechargeList" },
         { "/front/player/vip/info", false, "_sign result" },
         { "/mall/mall/purchase", true, "_sign boxId productId purchaseToken" },

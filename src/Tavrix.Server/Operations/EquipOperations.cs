@@ -1,0 +1,240 @@
+using Microsoft.Extensions.Logging;
+using Tavrix.Protocol;
+using Tavrix.Server.Rules;
+using Tavrix.Server.Storage;
+using Tavrix.Tables.Config;
+using static Tavrix.Server.Operations.ItemOperations;
+
+namespace Tavrix.Server.Operations;
+
+/// <summary>
+/// Forging, enhancing, recasting and equipment from loot. The server rolls every value and decides every enhancement; the
+/// player pays from the stored record less the spends answered since (<see cref="RecordWallet"/>), and what it issues or
+/// changes goes into its <see cref="EquipLedger"/>. A refusal changes nothing; a request repeated with its key gets the
+/// first reply.
+/// </summary>
+public sealed class EquipOperations(EquipRules rules)
+{
+    /// <summary>The forge's <c>ret</c>: forged; a material or the coins short; no such recipe to forge; the store full.</summary>
+    public const int Forged = 0;
+    public const int ForgeShort = 1;
+    public const int ForgeNoRecipe = 2;
+    public const int ForgeStoreFull = 3;
+
+    /// <summary>An enhancement draws a number from 0 up to this, and succeeds below the step's rate.</summary>
+    public const int RateScale = 10000;
+
+    private const int Coin = (int)GameEnum.ItemType.Coin;
+    private const int Prop = (int)GameEnum.ItemType.Prop;
+
+    /// <summary>
+    /// One step up with at most one normal stone and one keep stone, one of each. A draw below the step's rate and the
+    /// normal stone's extra rate succeeds; a failure loses the step's punishment levels, down to 0, unless the keep stone
+    /// was offered. The coins of the step and the stones are spent either way.
+    /// </summary>
+    public Reply Enhance(OperationContext context, EquipEnhanceBody body)
+    {
+        var wallet = RecordWallet.Read(context);
+        if (Item(context, wallet, body.uuid) is not { } item)
+            return Reply.Refuse(GameErrorCode.UnknownItem);
+
+        var level = Math.Max(0, item.enhanceLevel);
+        if (rules.Step(rules.Grade(item), level + 1) is not { } step)
+            return Reply.Refuse(GameErrorCode.MaxEnhanceLevel);
+
+        if (!TryReadStones(body.consumeList, out var stone, out var keep))
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
+        var consume = EquipRules.Costs(step.need).Where(cost => cost.Count > 0)
+            .Select(cost => new S2CItemInfo(Coin, cost.Coin, cost.Count)).ToList();
+        if (stone != null)
+            consume.Add(new S2CItemInfo(Prop, stone, 1));
+
+        if (keep)
+            consume.Add(new S2CItemInfo(Prop, EquipRules.KeepStone, 1));
+
+        if (!CanPay(wallet, consume))
+            return Reply.Refuse(ServerErrorCode.NotEnoughResources);
+
+        var rate = Math.Min(EquipRules.CertainRate, (long)step.succeedRate + (rules.StoneRate(stone) ?? 0));
+        var succeeded = context.Random.Next(0, RateScale) < rate;
+        item.enhanceLevel = succeeded ? level + 1 : keep ? level : Math.Max(0, level - Math.Max(0, step.punishLevel));
+        item.enhanceCnt++;
+        EquipLedger.Write(context, item);
+        Spend(context, consume);
+        return Reply.Ok(new EquipEnhanceResponse { srcLevel = level, level = item.enhanceLevel, consumeList = consume });
+    }
+
+    /// <summary>
+    /// The 13 values and the quality level rolled again in the ranges of the item's recipe, for its "Chip" price. The item
+    /// keeps its uuid, kind, wearer, enhance level and entries, and counts one recast more.
+    /// </summary>
+    public Reply Recast(OperationContext context, EquipRecastBody body)
+    {
+        var wallet = RecordWallet.Read(context);
+        if (Item(context, wallet, body.uuid) is not { } item)
+            return Reply.Refuse(GameErrorCode.UnknownItem);
+
+        if (rules.RecipeOf(item) is not { } recipe || !rules.Roll.CanRoll(recipe) || rules.Equip(item.id) is not { } row)
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
+        List<S2CItemInfo> consume = row.recastCost > 0 ? [new S2CItemInfo(Coin, EquipRules.RecastCoin, row.recastCost)] : [];
+        if (!CanPay(wallet, consume))
+            return Reply.Refuse(ServerErrorCode.NotEnoughResources);
+
+        rules.Roll.RollValues(item, recipe, context.Random);
+        item.recastCnt++;
+        EquipLedger.Write(context, item);
+        Spend(context, consume);
+        return Reply.Ok(new EquipRecastReply { equip = item, consumeList = consume });
+    }
+
+    /// <summary>
+    /// One rolled item for each recipe of the loot that has a row and rolls something; the others are logged and skipped.
+    /// When the store cannot take them all, none is made.
+    /// </summary>
+    public Reply Spawn(OperationContext context, LootRecipes body)
+    {
+        var recipes = new List<RecipeSData>();
+        foreach (var loot in body.recipeList ?? [])
+        {
+            if (Makeable(loot?.recipeId) is { } recipe)
+                recipes.Add(recipe);
+            else
+                context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which makes nothing; it is skipped", loot?.recipeId);
+        }
+
+        var wallet = RecordWallet.Read(context);
+        if ((long)wallet.EquipCount + recipes.Count > wallet.EquipLimit)
+            return new Reply(GameErrorCode.BagFull, new LootEquipReply());
+
+        return Reply.Ok(new LootEquipReply { equips = [.. recipes.Select(recipe => Issue(context, recipe))] });
+    }
+
+    /// <summary>
+    /// One item of a recipe, for its materials and "Currency" coins, with the forge's experience. A recipe the player has
+    /// not learnt is not refused: recipes are learnt on the device. Every answer carries the forge's level and experience,
+    /// which the game takes over.
+    /// </summary>
+    public Reply Forge(OperationContext context, ForgeEquipBody body)
+    {
+        if (body.count != 1)
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
+        var wallet = RecordWallet.Read(context);
+        var (level, exp) = ForgeStore.Find(context) ?? FirstForge(wallet.Forge);
+        var reply = new ForgeEquipReply { forgeLevel = level, forgeExp = exp };
+        if (Makeable(body.recipeID) is not { } recipe || recipe.valid <= 0)
+        {
+            reply.ret = ForgeNoRecipe;
+            return Reply.Ok(reply);
+        }
+
+        if (wallet.EquipCount >= wallet.EquipLimit)
+        {
+            reply.ret = ForgeStoreFull;
+            return Reply.Ok(reply);
+        }
+
+        var consume = new List<S2CItemInfo>();
+        foreach (var (material, count) in new[] { (recipe.item1, recipe.count1), (recipe.item2, recipe.count2), (recipe.item3, recipe.count3) })
+        {
+            if (!string.IsNullOrEmpty(material) && count > 0)
+                consume.Add(new S2CItemInfo(Prop, material, count));
+        }
+
+        if (recipe.coinCount > 0)
+            consume.Add(new S2CItemInfo(Coin, EquipRules.ForgeCoin, recipe.coinCount));
+
+        if (!CanPay(wallet, consume))
+        {
+            reply.ret = ForgeShort;
+            return Reply.Ok(reply);
+        }
+
+        reply.equips.Add(Issue(context, recipe));
+        Spend(context, consume);
+        var (newLevel, newExp, learnt) = rules.GainForgeExp(level, exp, recipe.forgeExp);
+        ForgeStore.Write(context, newLevel, newExp);
+        reply.consumeList = consume;
+        reply.forgeLevel = newLevel;
+        reply.forgeExp = newExp;
+        reply.forgeReward.recipeList = learnt;
+        return Reply.Ok(reply);
+    }
+
+    /// <summary>The forge of the stored record, within the table's levels; at the top its experience is 0.</summary>
+    private (int Level, int Exp) FirstForge((int Level, int Exp) stored)
+    {
+        var level = rules.MaxForgeLevel > 0 ? Math.Min(stored.Level, rules.MaxForgeLevel) : stored.Level;
+        return (level, rules.ForgeLevel(level + 1) == null ? 0 : stored.Exp);
+    }
+
+    /// <summary>A recipe with a row that makes equipment with a row and rolls at least one value.</summary>
+    private RecipeSData? Makeable(string? recipeId) =>
+        rules.Recipe(recipeId) is { } recipe && rules.Equip(recipe.equipID) != null && rules.Roll.CanRoll(recipe) ? recipe : null;
+
+    /// <summary>A new item of the recipe, kept in the ledger, that fills a place of the store until the next save.</summary>
+    private EquipRecord Issue(OperationContext context, RecipeSData recipe)
+    {
+        var item = rules.Roll.Roll(recipe, SeededUuid.Next(context.Random), context.Random);
+        EquipLedger.Write(context, item);
+        SpendJournal.Add(context, SpendJournal.EquipPrefix + item.uuid, 1);
+        return item;
+    }
+
+    /// <summary>
+    /// The player's item of that uuid: the ledger's values when the server has issued or changed it, else the stored
+    /// record's; who wears it and whether it is new are always the record's. Null when neither has it.
+    /// </summary>
+    private static EquipRecord? Item(OperationContext context, RecordWallet wallet, string? uuid)
+    {
+        if (string.IsNullOrEmpty(uuid))
+            return null;
+
+        var stored = wallet.RecordEquip(uuid);
+        if ((EquipLedger.Find(context, uuid) ?? stored) is not { } item)
+            return null;
+
+        item.uuid = uuid;
+        item.id ??= "";
+        item.recipeId ??= "";
+        item.skills = [.. (item.skills ?? []).Where(skill => skill != null)];
+        item.entry = [.. (item.entry ?? []).Where(entry => entry != null)];
+        item.wearHero = stored?.wearHero ?? "";
+        item.bisNew = stored?.bisNew ?? false;
+        return item;
+    }
+
+    /// <summary>The stones of an enhancement: props, one of each line, at most one normal stone and one keep stone.</summary>
+    private bool TryReadStones(List<S2CItemInfo>? lines, out string? stone, out bool keep)
+    {
+        stone = null;
+        keep = false;
+        foreach (var line in lines ?? [])
+        {
+            if (line == null || line.itemType != Prop || line.count != 1)
+                return false;
+
+            if (line.itemLabel == EquipRules.KeepStone && !keep)
+                keep = true;
+            else if (rules.StoneRate(line.itemLabel) != null && stone == null)
+                stone = line.itemLabel;
+            else
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the player holds every line, summed per coin or prop.</summary>
+    private static bool CanPay(RecordWallet wallet, List<S2CItemInfo> consume) =>
+        consume.GroupBy(line => (line.itemType, line.itemLabel)).All(group =>
+            (group.Key.itemType == Coin ? wallet.Coins(group.Key.itemLabel!) : wallet.Items(group.Key.itemLabel!)) >= group.Sum(line => (long)line.count));
+
+    private static void Spend(OperationContext context, List<S2CItemInfo> consume)
+    {
+        foreach (var line in consume)
+            SpendJournal.Add(context, (line.itemType == Coin ? SpendJournal.CoinPrefix : SpendJournal.ItemPrefix) + line.itemLabel, line.count);
+    }
+}
