@@ -77,8 +77,8 @@ public sealed class BattleInfoManagerTests : GameFixture
     public void TheAttackBoxIsStrictOnBothAxesAndLeavesMinesOutInTheSecondStage(float x, float y, bool stageTwo, bool hit)
     {
         var seeker = Actor(1, 0f, 0f);
-        seeker.attackRangeX = 2f;
-        seeker.attackRangeY = 1f;
+        seeker.baseAttackRangeX = 2f;
+        seeker.baseAttackRangeY = 1f;
         var mine = Actor(2, x, y, type: BattleActorType.Mine);
         var ally = Actor(1, 0.5f, 0f);
         mine.isDied = true;
@@ -90,6 +90,10 @@ public sealed class BattleInfoManagerTests : GameFixture
         Assert.DoesNotContain(ally, _manager.FindEnemiesInRange(seeker));
     }
 
-    private static BattleActor Actor(int team, float x, float y, string id = "", bool chaos = false, BattleActorType type = default) =>
-        new(BattleInfoManager.NextInstanceID(), team) { id = id, isChaos = chaos, actorType = type, position = new Vector3(x, y, 0f) };
+    private static BattleActor Actor(int team, float x, float y, string id = "", bool chaos = false, BattleActorType type = default)
+    {
+        var actor = new BattleActor(BattleInfoManager.NextInstanceID(), team) { id = id, actorType = type, position = new Vector3(x, y, 0f) };
+        actor.chaos.SetBaseValue(chaos ? 1 : 0);
+        return actor;
+    }
 }
