@@ -44,7 +44,9 @@ public static class PlayerDataOperations
             || userdata.Utf8.Length > MaxDocumentBytes)
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
-        UserDataStore.Save(context, Encoding.UTF8.GetString(userdata.Utf8));
+        var document = Encoding.UTF8.GetString(userdata.Utf8);
+        ProgressCheck.WarnOnLoss(context, UserDataStore.Find(context), document);
+        UserDataStore.Save(context, document);
         SpendJournal.Clear(context);
         return Reply.Ok(new PlayerDataSetResponse());
     }

@@ -90,6 +90,36 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal(Dungeon.Open, (int)dungeons["dgn"]![0]!["state"]!);
     }
 
+    [Theory]
+    [InlineData("""{"mapData":{"maxMapId":5},"fairylandData":{"finishedList":[10001,10002]}}""", "maxMapId 5, below the stored 7", null)]
+    [InlineData("""{"mapData":{"maxMapId":9},"fairylandData":{"finishedList":[10002]}}""", null, "Fairyland maps 10001;")]
+    [InlineData("""{"nickName":"Ada"}""", "maxMapId 1, below the stored 7", "Fairyland maps 10001,10002;")]
+    [InlineData("""{"mapData":{"maxMapId":"7"},"fairylandData":{"finishedList":[10002,"x",10001,10003]}}""", "maxMapId 1, below", null)]
+    public async Task ASaveThatLosesWorldProgressIsWarnedOfAndStoredAsSent(string later, string? mapWarning, string? fairylandWarning)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, """{"mapData":{"maxMapId":7},"fairylandData":{"finishedList":[10001,10002]}}""");
+        var before = _fixture.LogLines.Count;
+
+        var saved = await Upload(ada, later);
+
+        Assert.Equal(0, saved.Envelope!.error_code);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(later), await Download(ada)));
+        var warnings = _fixture.LogLines.Skip(before).Where(line => line.Contains("stored as sent", StringComparison.Ordinal)).ToList();
+        Assert.Equal(mapWarning != null, warnings.Exists(line => line.Contains(mapWarning ?? "maxMapId", StringComparison.Ordinal)));
+        Assert.Equal(fairylandWarning != null, warnings.Exists(line => line.Contains(fairylandWarning ?? "Fairyland", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task ProgressThatGrowsOrAFirstSaveIsNotWarnedOf()
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, """{"mapData":{"maxMapId":3},"fairylandData":{"finishedList":[10001]}}""");
+        await Upload(ada, """{"mapData":{"maxMapId":4},"fairylandData":{"finishedList":[10001,10002]}}""");
+
+        Assert.DoesNotContain(_fixture.LogLines, line => line.Contains("stored as sent", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task TheRepliesWithNoFieldsStillCarryARecordTheGameCanDecipher()
     {

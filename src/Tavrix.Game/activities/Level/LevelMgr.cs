@@ -1,4 +1,5 @@
 using Tavrix.Game.App;
+using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Activities;
 
@@ -14,6 +15,26 @@ public sealed class LevelMgr
     }
 
     public int Level => _data.level;
+
+    /// <summary>Experience within the level.</summary>
+    public int Exp => _data.exp;
+
+    /// <summary>
+    /// Adds player experience and tells the screens, with no arguments while the level stays. The levels themselves are not
+    /// gained yet: the experience adds up in the record until they are.
+    /// </summary>
+    /// <returns>Whether the level rose.</returns>
+    public bool AddExp(int exp)
+    {
+        if (exp > 0)
+        {
+            _data.exp = (int)Math.Min((long)_data.exp + exp, int.MaxValue);
+            PlayerDataMgr.Instance.SetDirty();
+        }
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PlayerLevelUpdate);
+        return false;
+    }
 
     /// <summary>Whether some reached level has a war-order reward left to take.</summary>
     public bool GetRewardRedState()
