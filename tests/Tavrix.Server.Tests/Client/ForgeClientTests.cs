@@ -112,6 +112,8 @@ public sealed class ForgeClientTests : CannedClientFixture
     {
         StartCanned();
         Data.itemData.AddItem(new Dictionary<string, int> { ["copper"] = 5, ["leather"] = 1 });
+        // The board deals its own day at the start; this test watches one task of its own.
+        Data.bountyTaskData.curTaskList.Clear();
         Data.bountyTaskData.curTaskList.Add(new BTaskCaseData { taskType1 = "CollectEquip", taskType2 = "Count", allCount = 9 });
         Forge.SetLevelExp(1, 0);
         Assert.Equal(1000L, Player.GetCurrency());
