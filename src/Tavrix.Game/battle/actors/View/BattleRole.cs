@@ -111,12 +111,15 @@ public sealed class BattleRole : Component
         if (string.IsNullOrEmpty(weaponId))
             return;
 
-        if (StaticDataManager.Instance.getDictData<EquipSData>(weaponId) is not { } weapon)
-        {
+        if (StaticDataManager.Instance.getDictData<EquipSData>(weaponId) is { } weapon)
+            SetWeapon(weapon);
+        else
             ZuDebug.LogError($"The weapon {weaponId} of the actor {mActor?.id} has no equipment row: it shows none.");
-            return;
-        }
+    }
 
+    /// <summary>Puts the weapon's main-hand picture into "arms_a" and its off-hand one into "arms_b", where it has them.</summary>
+    public void SetWeapon(EquipSData weapon)
+    {
         var atlas = ResourceManager.Instance.Load<Atlas>(HeroUIRole.WeaponAtlas);
         Attach(0, weapon.texture01, atlas);
         Attach(1, weapon.texture02, atlas);
