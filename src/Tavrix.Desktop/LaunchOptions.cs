@@ -24,6 +24,10 @@ public sealed record LaunchOptions
           --store-key-file FILE
                               the key the test store signs purchases with, shared with the server (default:
                               store.key beside the cipher key)
+          --dev-new-account-record FILE
+                              development only: the game's own server starts every new account with the player
+                              record in FILE (such as tests/fixtures/equipment-player.json); with a fresh
+                              --data-dir the player begins with its heroes, items and recipes
           --help              show this text
         """;
 
@@ -57,6 +61,9 @@ public sealed record LaunchOptions
 
     public string? StoreKeyFile { get; init; }
 
+    /// <summary>For development: the record the game's own server starts new accounts with.</summary>
+    public string? NewAccountRecord { get; init; }
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -79,6 +86,7 @@ public sealed record LaunchOptions
                 "--server" => options with { Server = ParseServer(Value()) },
                 "--key-file" => options with { KeyFile = Path.GetFullPath(Value()) },
                 "--store-key-file" => options with { StoreKeyFile = Path.GetFullPath(Value()) },
+                "--dev-new-account-record" => options with { NewAccountRecord = Path.GetFullPath(Value()) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };

@@ -53,6 +53,9 @@ public sealed class ServerConnection : IDisposable
         {
             var secrets = ProtectedStore.Open(options.DataDir);
             var guestToken = GuestToken.Resolve(secrets, options.DataDir);
+            if (options.Server != null && options.NewAccountRecord != null)
+                throw new LaunchException("--dev-new-account-record is for the game's own server: give it to the server at --server instead.");
+
             if (options.Server is { } domain)
                 return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
 
@@ -106,6 +109,7 @@ public sealed class ServerConnection : IDisposable
             KeyFile = options.KeyFile,
             StoreKeyFile = options.StoreKeyFile,
             Seed = options.Seed,
+            NewAccountRecord = options.NewAccountRecord,
             Log = WriteToEngineLog,
         };
         try

@@ -15,6 +15,9 @@ const string usage = """
                           the key the store signs purchases with (default: store.key beside the key file, made on
                           first start)
       --seed N            the seed of the server's rolls (default: a fresh one)
+      --dev-new-account-record FILE
+                          development only: every account made from then on starts with the player record in
+                          FILE (such as tests/fixtures/equipment-player.json); off by default
     """;
 
 var port = 0;
@@ -22,6 +25,7 @@ string? dataDir = null;
 string? keyFile = null;
 string? storeKeyFile = null;
 int? seed = null;
+string? newAccountRecord = null;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -41,6 +45,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var number):
             seed = number;
+            break;
+        case "--dev-new-account-record" when !string.IsNullOrEmpty(value):
+            newAccountRecord = Path.GetFullPath(value);
             break;
         case "--help" or "-h":
             Console.WriteLine(usage);
@@ -66,6 +73,7 @@ var options = new GameServerOptions
     KeyFile = keyFile,
     StoreKeyFile = storeKeyFile,
     Seed = seed,
+    NewAccountRecord = newAccountRecord,
     Log = (level, text) =>
     {
         if (level >= LogLevel.Information)

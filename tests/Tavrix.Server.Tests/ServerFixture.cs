@@ -13,9 +13,9 @@ public sealed class ServerFixture : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
     private ServerFixture(TempFolder folder, GameServer server, ManualTimeProvider clock, ConcurrentQueue<string> log,
-        Action<OperationTable>? operations, string? tablesDir)
+        Action<OperationTable>? operations, Func<GameServerOptions, GameServerOptions>? adjust)
     {
-        _tablesDir = tablesDir;
+        _adjust = adjust;
         Folder = folder;
         Server = server;
         _operations = operations;
@@ -24,7 +24,7 @@ public sealed class ServerFixture : IAsyncDisposable
     }
 
     private readonly Action<OperationTable>? _operations;
-    private readonly string? _tablesDir;
+    private readonly Func<GameServerOptions, GameServerOptions>? _adjust;
 
     public TempFolder Folder { get; }
 
@@ -34,14 +34,15 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public ConcurrentQueue<string> LogLines { get; }
 
-    /// <param name="tablesDir">A folder whose "CSV" holds the rules tables; the shipped ones by default.</param>
-    public static async Task<ServerFixture> StartAsync(Action<OperationTable>? operations = null, string? tablesDir = null)
+    /// <param name="adjust">Changes to the options of a test's server, such as other rules tables.</param>
+    public static async Task<ServerFixture> StartAsync(
+        Action<OperationTable>? operations = null, Func<GameServerOptions, GameServerOptions>? adjust = null)
     {
         var folder = new TempFolder();
         var clock = new ManualTimeProvider(Start);
         var log = new ConcurrentQueue<string>();
-        var server = await GameServer.StartAsync(Options(folder, clock, log, operations, tablesDir, port: 0));
-        return new ServerFixture(folder, server, clock, log, operations, tablesDir);
+        var server = await GameServer.StartAsync(Options(folder, clock, log, operations, adjust, port: 0));
+        return new ServerFixture(folder, server, clock, log, operations, adjust);
     }
 
     /// <summary>Stops the server and starts it again on the same port, folder and clock.</summary>
@@ -49,14 +50,13 @@ public sealed class ServerFixture : IAsyncDisposable
     {
         var port = Server.Port;
         await Server.DisposeAsync();
-        Server = await GameServer.StartAsync(Options(Folder, Clock, LogLines, _operations, _tablesDir, port));
+        Server = await GameServer.StartAsync(Options(Folder, Clock, LogLines, _operations, _adjust, port));
     }
 
     private static GameServerOptions Options(
-        TempFolder folder, ManualTimeProvider clock, ConcurrentQueue<string> log, Action<OperationTable>? operations, string? tablesDir,
-        int port) => new()
+        TempFolder folder, ManualTimeProvider clock, ConcurrentQueue<string> log, Action<OperationTable>? operations,
+        Func<GameServerOptions, GameServerOptions>? adjust, int port) => (adjust ?? (options => options))(new GameServerOptions
     {
-        TablesDir = tablesDir,
         Port = port,
         DataDir = folder.Path,
         Clock = clock,
@@ -64,7 +64,7 @@ public sealed class ServerFixture : IAsyncDisposable
         Log = (_, text) => log.Enqueue(text),
         AddOperations = operations,
         MaxBodyBytes = 64 * 1024,
-    };
+    });
 
     /// <summary>A client that sends <paramref name="token"/> the way the game does.</summary>
     public HttpClient Client(string? token = "token-a")

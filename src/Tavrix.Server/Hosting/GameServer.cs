@@ -61,8 +61,9 @@ public sealed class GameServer : IAsyncDisposable
         {
             var keyText = KeyFile.ReadOrCreate(options.KeyFilePath);
             var storeKey = StoreKeyFile.ReadOrCreate(options.StoreKeyFilePath);
+            var newAccountRecord = options.NewAccountRecord is { } recordFile ? UserDataStore.ReadNewAccountRecord(recordFile) : null;
             var database = new ServerDatabase(options.DataDir);
-            var app = Build(options, database, keyText);
+            var app = Build(options, database, keyText, newAccountRecord);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
@@ -76,7 +77,7 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText)
+    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText, string? newAccountRecord)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -116,7 +117,10 @@ public sealed class GameServer : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
-        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger);
+        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord);
+        if (newAccountRecord != null)
+            logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
+
         VersionOperations.Register(operations, options.MinClientVersion);
         options.AddOperations?.Invoke(operations);
         foreach (var operation in operations.All)

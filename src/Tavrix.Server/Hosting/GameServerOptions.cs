@@ -44,6 +44,12 @@ public sealed record GameServerOptions
 
     public int MaxQueuedRequests { get; init; } = 2048;
 
+    /// <summary>
+    /// For development only, off by default: a player record file (a JSON object, as a save stores it) that every
+    /// account made from then on starts with, so that a scripted run can begin with heroes, items and recipes.
+    /// </summary>
+    public string? NewAccountRecord { get; init; }
+
     /// <summary>Operations beyond the game's own, for tools and tests.</summary>
     public Action<OperationTable>? AddOperations { get; init; }
 

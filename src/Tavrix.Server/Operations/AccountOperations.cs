@@ -13,18 +13,26 @@ public static class AccountOperations
     public const string LoginPath = "/front/login";
     public const string AssociationPath = "/account/association";
 
-    public static void Register(OperationTable table)
+    /// <param name="newAccountRecord">For development: the player record a new account starts with; none by default.</param>
+    public static void Register(OperationTable table, string? newAccountRecord = null)
     {
-        table.Get(ActivatePath, Activate, Access.Token, writes: true);
+        table.Get(ActivatePath, context => Activate(context, newAccountRecord), Access.Token, writes: true);
         table.Get(AssociationPath, Associate, Access.Token);
         table.Get(LoginPath, Login, writes: true);
     }
 
     /// <summary>A new token makes a tourist account; a known one gives its account again.</summary>
-    private static Reply Activate(OperationContext context) =>
-        AccountStore.FindOrCreate(context.Connection, context.Transaction, context.TokenHash, context.NowUnix) is { } id
-            ? Reply.Ok(new AccountProto { Guid = id })
-            : Reply.Refuse(ServerErrorCode.BadRequest);
+    private static Reply Activate(OperationContext context, string? newAccountRecord)
+    {
+        var isNew = AccountStore.Find(context.Connection, context.Transaction, context.TokenHash) == null;
+        if (AccountStore.FindOrCreate(context.Connection, context.Transaction, context.TokenHash, context.NowUnix) is not { } id)
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
+        if (isNew && newAccountRecord != null)
+            UserDataStore.Save(context.Connection, context.Transaction, id, newAccountRecord, context.NowUnix);
+
+        return Reply.Ok(new AccountProto { Guid = id });
+    }
 
     /// <summary>The game account of the cookie's game token; 0 for a named account bound to none, or for any other token.</summary>
     private static Reply Associate(OperationContext context) =>

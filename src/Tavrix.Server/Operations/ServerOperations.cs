@@ -8,9 +8,10 @@ namespace Tavrix.Server.Operations;
 public static class ServerOperations
 {
     /// <param name="log">Told of rows of the tables that the rules pass over.</param>
-    public static OperationTable RegisterAll(OperationTable table, ServerTables tables, ILogger? log = null)
+    /// <param name="newAccountRecord">For development: the player record every new account starts with; none by default.</param>
+    public static OperationTable RegisterAll(OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null)
     {
-        AccountOperations.Register(table);
+        AccountOperations.Register(table, newAccountRecord);
         PlayerDataOperations.Register(table, tables);
         StartQueryOperations.Register(table, tables);
         ItemOperations.Register(table, tables, log ?? NullLogger.Instance);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tavrix.Server.Operations;
 
 namespace Tavrix.Server.Storage;
@@ -16,16 +17,46 @@ public static class UserDataStore
         return command.ExecuteScalar() as string;
     }
 
-    public static void Save(OperationContext context, string document)
+    public static void Save(OperationContext context, string document) =>
+        Save(context.Connection, context.Transaction, context.AccountId, document, context.NowUnix);
+
+    public static void Save(SqliteConnection connection, SqliteTransaction transaction, long accountId, string document, long nowUnix)
     {
-        using var command = context.Command("""
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
             INSERT INTO user_data (account_id, document, saved_unix) VALUES ($id, $document, $now)
             ON CONFLICT(account_id) DO UPDATE SET document = excluded.document, saved_unix = excluded.saved_unix;
-            """);
-        command.Parameters.AddWithValue("$id", context.AccountId);
+            """;
+        command.Parameters.AddWithValue("$id", accountId);
         command.Parameters.AddWithValue("$document", document);
-        command.Parameters.AddWithValue("$now", context.NowUnix);
+        command.Parameters.AddWithValue("$now", nowUnix);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The record of <see cref="Hosting.GameServerOptions.NewAccountRecord"/>: a JSON object of at most
+    /// <see cref="PlayerDataOperations.MaxDocumentBytes"/>, kept as written.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file cannot be read or holds no such record.</exception>
+    public static string ReadNewAccountRecord(string path)
+    {
+        try
+        {
+            var text = File.ReadAllText(path);
+            using var document = System.Text.Json.JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
+                throw new InvalidDataException($"The new accounts' record {path} is no JSON object.");
+
+            if (System.Text.Encoding.UTF8.GetByteCount(text) > PlayerDataOperations.MaxDocumentBytes)
+                throw new InvalidDataException($"The new accounts' record {path} is larger than a save may be.");
+
+            return text;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            throw new InvalidDataException($"The new accounts' record {path} cannot be read: {exception.Message}", exception);
+        }
     }
 
     /// <summary>When the account was made, in Unix seconds.</summary>

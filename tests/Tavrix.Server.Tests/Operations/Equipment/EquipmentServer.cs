@@ -52,7 +52,7 @@ public abstract class EquipmentServer : IAsyncLifetime
         recipes.Add(string.Join(',', model.Select((cell, i) => i == 0 ? EmptyRecipe : i is >= 23 and <= 35 ? "" : cell)));
         File.WriteAllLines(Path.Combine(csv, "recipe.csv"), recipes);
 
-        Fixture = await ServerFixture.StartAsync(tablesDir: _tables.Path);
+        Fixture = await ServerFixture.StartAsync(adjust: options => options with { TablesDir = _tables.Path });
         Player = Fixture.Client("token-a");
         await Fixture.GetAsync(Player, AccountOperations.ActivatePath);
     }
