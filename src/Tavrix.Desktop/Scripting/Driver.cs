@@ -108,6 +108,19 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
         Game.Platform.YolixBase.Instance.IAP.PayWithProductId(productId, null);
     }
 
+    /// <summary>Starts a battle on that map with up to five of the player's heroes, as a level's button does; only in a debug run.</summary>
+    public void Battle(int mapId)
+    {
+        if (!host.Application.IsDebug)
+            throw new LaunchException("battle works only in a run with --debug.");
+
+        var heroes = Game.App.PlayerDataMgr.Instance.data?.followerData.ownHeros.Take(5).Select(hero => hero.uuid).ToList();
+        if (heroes is not { Count: > 0 })
+            throw new LaunchException("battle needs a player with heroes: wait for the scene Main first.", ExitCode.CheckFailed);
+
+        Game.Battle.BattleInitInfo.Instance.StartBattle(heroes, mapId);
+    }
+
     private void Over(float seconds, Action<float> beforeFrame)
     {
         var start = host.Time.RealSinceStart;

@@ -103,6 +103,7 @@ public sealed class InputScript
             ("type", _, _) => driver => driver.Type(text),
             ("shot", _, _) => driver => driver.Shoot(text),
             ("pay", _, _) => driver => driver.Pay(text),
+            ("battle", _, [var map]) when map == MathF.Floor(map) => driver => driver.Battle((int)map),
             _ => null,
         };
     }

@@ -42,6 +42,9 @@ public sealed class SceneObject
 
     public Layers Layer { get; set; }
 
+    /// <summary>A name the game looks the object up by (<see cref="World.FindWithTag"/>); empty for none.</summary>
+    public string Tag { get; set; } = "";
+
     public Transform Transform { get; }
 
     public RectTransform RectTransform =>

@@ -52,6 +52,7 @@ internal sealed class TreeCopier
         var copy = new SceneObject(host, original.Name, (Transform)Blank(original.Transform))
         {
             Layer = original.Layer,
+            Tag = original.Tag,
             ActiveSelf = original.ActiveSelf,
         };
         _copies[original] = copy;

@@ -33,6 +33,9 @@ public sealed class World
     public T? FindComponent<T>()
         where T : class => ActiveObjects().Select(candidate => candidate.GetComponent<T>()).OfType<T>().FirstOrDefault();
 
+    /// <summary>The first active object that carries the tag.</summary>
+    public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(candidate => candidate.Tag == tag);
+
     /// <summary>Every active object, parents before their children.</summary>
     public IEnumerable<SceneObject> ActiveObjects() =>
         _roots.Where(root => root.ActiveInHierarchy).SelectMany(root => root.SelfAndDescendants(includeInactive: false));

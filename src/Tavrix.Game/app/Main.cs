@@ -233,7 +233,8 @@ public sealed class Main : Component
 
     private void FinishBattle(object? sender, EventArgs? args)
     {
-        battleScene?.Destroy();
+        // At once: a battle started within the same frame (the next level) must not meet this one's managers tearing down.
+        battleScene?.DestroyImmediate();
         battleScene = null;
         StopBattleMusic();
         OpenMain();

@@ -9,7 +9,7 @@ using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
 
-/// <summary>The scene "Main" between the camp and the battle stand-in, driven by the four battle events.</summary>
+/// <summary>The scene "Main" between the camp and the battle, driven by the four battle events.</summary>
 public sealed class MainSceneTests : GameFixture
 {
     private const int MainMap = 1, IdleMap = 50001, TowerMap = 20001;
@@ -28,7 +28,7 @@ public sealed class MainSceneTests : GameFixture
 
     private float CameraSize => Scene.sceneCamera.OrthographicSize;
 
-    private SceneObject[] Battles => [.. Host.World.Roots.Where(root => root.GetComponent<BattleStandIn>() != null)];
+    private SceneObject[] Battles => [.. Host.World.Roots.Where(root => root.GetComponent<BattleScene>() != null)];
 
     [Fact]
     public void TheCampOpensWithTheMainViewOnTheCampTab()
@@ -55,8 +55,12 @@ public sealed class MainSceneTests : GameFixture
         Assert.False(Scene.campScene.ActiveSelf);
         Assert.Null(ViewManager.Instance.current);
         Assert.Equal(GameLayers.Creature, Scene.sceneCamera.PickingMask);
-        Assert.Equal(1.5f, CameraSize / campSize, 3);
         Assert.Contains("jinruquyu", Heard);
+
+        // A second later the battle is built under its screen, seen from further away.
+        Host.Step(BattleScene.StartDelay);
+        Assert.Equal(ViewType.BattleView, ViewManager.Instance.current?.type);
+        Assert.Equal(1.5f, CameraSize / campSize, 3);
 
         // A second start replaces the first battle at once.
         StartBattle(TowerMap);
@@ -78,14 +82,12 @@ public sealed class MainSceneTests : GameFixture
         Assert.True(Scene.campScene.ActiveSelf);
         Assert.Equal(campSize, CameraSize, 3);
         Assert.Equal(Layers.Default | GameLayers.Creature, Scene.sceneCamera.PickingMask);
-        Assert.False(battle.FindDescendant("Screen")!.ActiveSelf);
 
         Restore(force: false);
         Assert.Same(battle, Scene.battleScene);
         Assert.Equal(Vector3.Zero, battle.Transform.Position);
         Assert.False(Scene.campScene.ActiveSelf);
         Assert.Equal(1.5f, CameraSize / campSize, 3);
-        Assert.True(battle.FindDescendant("Screen")!.ActiveSelf);
 
         Restore(force: true);
         Assert.NotSame(battle, Scene.battleScene);
@@ -129,26 +131,17 @@ public sealed class MainSceneTests : GameFixture
     }
 
     [Fact]
-    public void TheStandInLeavesForTheMapTabLikeALevelsBattle()
+    public void TheBattleScreenRetreatsToTheMapTab()
     {
         Enter();
         StartBattle(MainMap);
         Host.Step(BattleInitInfo.TransitionSeconds);
-        Host.Tap("BtnLeave");
+        Host.Tap("Btn_Retreat");
 
         Assert.Empty(Battles);
         Assert.Equal(MainViewTabType.UITab_Map, MainView.lastSelectTab);
         Assert.Empty(Log.Errors);
     }
-
-    [Theory]
-    [InlineData(AreaType.Main, OperIDs.GameAgain)]
-    [InlineData(AreaType.Fairyland, OperIDs.GameAgain)]
-    [InlineData(AreaType.OnHook, OperIDs.SelectTeamTab)]
-    [InlineData(AreaType.Pvp, OperIDs.ReturnArena)]
-    [InlineData(AreaType.Tower, OperIDs.ReturnTower)]
-    public void TheStandInGoesBackToWhereItsModeIsStarted(AreaType area, uint operation) =>
-        Assert.Equal(operation, BattleStandIn.ReturnOperation(area));
 
     [Fact]
     public void TheOpenTeamTabShowsTheIdleBattleBehindItAndParksItWhenThePlayerLeaves()

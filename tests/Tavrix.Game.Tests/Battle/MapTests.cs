@@ -69,16 +69,12 @@ public sealed class MapTests : GameFixture
         Assert.Null(manager.currentMap);
         Assert.Contains("987654", Assert.Single(Log.Errors));
 
+        // A copy of the row: the shipped one is shared with every test that runs meanwhile.
         manager.SetInfo(Meadow, false, false);
-        manager.mapSData!.mapPrefab = "no_such_field";
-        try
-        {
-            Assert.False(manager.CreateMap());
-        }
-        finally
-        {
-            manager.mapSData.mapPrefab = "meadow";
-        }
+        var row = (MapSData)manager.mapSData!.Clone();
+        row.mapPrefab = "no_such_field";
+        manager.mapSData = row;
+        Assert.False(manager.CreateMap());
 
         Assert.Null(manager.currentMap);
         Assert.Null(Host.GetSystem<NavigationSystem>().Graph);

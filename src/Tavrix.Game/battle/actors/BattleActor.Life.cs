@@ -8,7 +8,7 @@ public partial class BattleActor
     private (string Key, GameEventHandler<object> Handler)[] _subscriptions = [];
 
     /// <summary>The per-frame step: while alive (eating fruit counts), its controllers and then its skills' cooldowns.</summary>
-    public void OnUpdate(float fTimes)
+    public virtual void OnUpdate(float fTimes)
     {
         if (isDied)
             return;
@@ -18,7 +18,7 @@ public partial class BattleActor
     }
 
     /// <summary>The fixed step: while alive, its controllers.</summary>
-    public void OnFixedUpdate(float fTimes)
+    public virtual void OnFixedUpdate(float fTimes)
     {
         if (!isDied)
             _controllerMgr.FixedUpdate(fTimes);

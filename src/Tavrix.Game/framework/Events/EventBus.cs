@@ -18,6 +18,9 @@ public abstract class EventBus<TSelf> : TSingleton<TSelf>
     public void DispatchEvent(string eventID, object? sender = null, EventArgs? args = null) =>
         _eventDispatcher.DispatchEvent(eventID, sender, args);
 
+    /// <inheritdoc cref="TEventDispatcher{T}.ListenerCount"/>
+    public int ListenerCount => _eventDispatcher.ListenerCount;
+
     /// <inheritdoc cref="TEventDispatcher{T}.Dispose"/>
     public void Dispose() => _eventDispatcher.Dispose();
 }

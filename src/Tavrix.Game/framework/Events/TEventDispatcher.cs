@@ -42,6 +42,19 @@ public sealed class TEventDispatcher<T> : IDisposable
         }
     }
 
+    /// <summary>How many registrations there are, over every key: what a part adds, it must take away again.</summary>
+    public int ListenerCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var handlers in _events.Values)
+                count += handlers.GetInvocationList().Length;
+
+            return count;
+        }
+    }
+
     /// <summary>Drops every listener. The dispatcher stays usable.</summary>
     public void Dispose() => _events.Clear();
 }

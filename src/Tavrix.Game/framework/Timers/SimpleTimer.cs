@@ -33,6 +33,9 @@ public static class SimpleTimer
     /// <summary>Advances the clock and fires each due timer once, newest first. A late one catches up tick by tick.</summary>
     public static void Tick() => Queue.Tick();
 
+    /// <summary>How many timers are listed.</summary>
+    public static int Count => Queue.Count;
+
     public static void PauseTimer(bool bPause) => Queue.PauseTimer(bPause);
 
     public static bool IsPause() => Queue.IsPause();

@@ -67,6 +67,15 @@ internal sealed class TimerQueue
         }
     }
 
+    public int Count
+    {
+        get
+        {
+            lock (_queueLock)
+                return _timers.Count;
+        }
+    }
+
     public void PauseTimer(bool bPause) => _paused = bPause;
 
     public bool IsPause() => _paused;

@@ -22,8 +22,8 @@ public sealed class BattleTransitionScene : VisualScene
     protected override void Play(GameHost host) => BattleStart.Start(host, waitAfter: 1f);
 }
 
-/// <summary>The same battle once the transition has gone: the stand-in battle on the map's field, with its way back.</summary>
-public sealed class BattleStandInScene : VisualScene
+/// <summary>The same battle once the transition has gone: the level's battlefield with its heroes, under the battle screen.</summary>
+public sealed class BattleStartedScene : VisualScene
 {
     public override void Build() => BattleStart.EnterCamp();
 
@@ -32,6 +32,8 @@ public sealed class BattleStandInScene : VisualScene
         Assert.Null(NoticeManager.Instance.Find(NoticeName.TransitionNotice));
         Assert.Equal(BattleStart.MapId, BattleInitInfo.Instance.questID);
         Assert.Equal(2, BattleInitInfo.Instance.heroList.Count);
+        Assert.NotNull(BattleInfoManager.Instance.battleMap?.currentMap);
+        Assert.Equal(ViewType.BattleView, ViewManager.Instance.current?.type);
         Assert.True(shot.DistinctColors(Shot.Whole) > 20);
         AssertTextReadable();
     }

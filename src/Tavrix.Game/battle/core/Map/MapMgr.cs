@@ -8,8 +8,8 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Game.Battle;
 
 /// <summary>
-/// The battle's map: loads the battlefield of the map row, lays its ground under the actors' path-finding and answers where
-/// each actor stands.
+/// The battle's map: loads the battlefield of the map row, lays its ground under the actors' path-finding, answers where
+/// each actor stands and runs the map's timed spawns, which it announces for the battle manager to turn into actors.
 /// </summary>
 public class MapMgr : Component, IDisposable
 {
@@ -18,8 +18,15 @@ public class MapMgr : Component, IDisposable
     public MapSData? mapSData;
     public bool bIsPause;
 
+    /// <summary>The scheduled spawn events by event id.</summary>
+    [NotCopied]
+    public Dictionary<string, EventInfo>? mapEventDic = [];
+
     [NotCopied]
     private GridGraph? _graph;
+
+    [NotCopied]
+    private Vector3 _graphPlace;
 
     /// <summary>Stores the id and reads its row; false, doing nothing more, when the table has no such row.</summary>
     public bool SetInfo(int sMapId, bool bCreateMap, bool bStartEvent)
@@ -64,17 +71,76 @@ public class MapMgr : Component, IDisposable
             return false;
         }
 
-        _graph = currentMap.CreateGraph();
-        Host.GetSystem<NavigationSystem>().Graph = _graph;
+        LayGround();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, OnBattlePause);
         return true;
     }
 
-    /// <summary>Schedules the map's timed spawns; they come with the battle's actors.</summary>
-    public virtual void StartEvent()
+    /// <summary>
+    /// Puts each spawn event of the map row on the timer list, the monsters' first, then the mines', then the heroes'. An
+    /// id without a row (logged) or with no batches to spawn is left out; an id listed twice runs twice on one record.
+    /// </summary>
+    public void StartEvent()
     {
+        if (mapSData == null)
+            return;
+
+        mapEventDic ??= [];
+        var random = BattleInitInfo.Instance.battleRandom.Gameplay;
+        foreach (var eventId in mapSData.GetBattleEventIdList())
+        {
+            if (FindEvent(eventId) is not { } row)
+            {
+                ZuDebug.LogError($"The map {mapId} lists the spawn event '{eventId}', which has no row: it is left out.");
+                continue;
+            }
+
+            // A preview event shows its unit in the level's list and never spawns.
+            if (row.refTimes == 0)
+                continue;
+
+            var first = ConfigUtil.GetRandomValueInclusive(row.firstTime, random);
+            var interval = ConfigUtil.GetRandomValueInclusive(row.intervalTime, random);
+            var timerId = SimpleTimer.AddTimer((uint)first, -1, interval, OnExecuteEvent, eventId);
+            mapEventDic.TryAdd(eventId, new EventInfo { timerId = timerId, sData = row, unitId = row.unitId });
+        }
     }
 
     public void PauseEvent(bool bPause) => bIsPause = bPause;
+
+    /// <summary>One firing of a spawn event: a batch when the gate lets it through, and the end of the event once it has spawned enough.</summary>
+    public void OnExecuteEvent(string eventID)
+    {
+        if (bIsPause || mapEventDic?.GetValueOrDefault(eventID) is not { } info)
+            return;
+
+        var row = info.sData;
+        if (row.eventType is not (MapEventType.Monster or MapEventType.Resources or MapEventType.Hero))
+        {
+            // It could never spawn, and would fire for the rest of the battle.
+            ZuDebug.LogError($"The spawn event '{eventID}' of the map {mapId} has the type {(int)row.eventType}, which spawns nothing; it is dropped.");
+            RemoveEvent(info);
+            return;
+        }
+
+        if (MaySpawn(info))
+        {
+            var count = ConfigUtil.GetRandomValueInclusive(row.unitCount, BattleInitInfo.Instance.battleRandom.Gameplay);
+            Spawn(info, count);
+            info.times++;
+            ZuDebug.LogFormat("EVENT -> EventId:{0}   Create:{1}   Count:{2}", eventID, info.unitId, count);
+        }
+
+        if (row.refTimes >= 0 && info.times >= row.refTimes)
+            RemoveEvent(info);
+    }
+
+    /// <summary>Takes the event off the schedule and deletes its timer.</summary>
+    public void RemoveEvent(EventInfo info)
+    {
+        if (mapEventDic?.Remove(info.sData.id) == true)
+            SimpleTimer.DelTimer(info.timerId);
+    }
 
     public SimpleMap? GetCurrentMap() => currentMap;
 
@@ -104,15 +170,109 @@ public class MapMgr : Component, IDisposable
 
     public void SetEnemyHeroList(IEnumerable<HeroData> heroList) => SetEnemyHeroList(Rows(heroList));
 
+    public void CarMoveIn() => currentMap?.CarMoveIn();
+
+    public void CarMoveOut() => currentMap?.CarMoveOut();
+
+    public void CarHide() => currentMap?.CarHide();
+
     public int GetCurMapMonsterLimit() => mapSData?.monsterMax ?? 1;
 
     public int GetCurMapResourcesLimit() => mapSData?.resMax ?? 1;
 
-    /// <summary>Forgets the map, takes its ground away from path-finding and removes its battlefield.</summary>
+    /// <summary>The living enemies other than mines.</summary>
+    public int GetCurMonsterCount() => CountEnemies(mines: false);
+
+    /// <summary>The living mines.</summary>
+    public int GetCurMineCount() => CountEnemies(mines: true);
+
+    /// <summary>The row of a spawn event; none when the table has no such row.</summary>
+    protected virtual EventSData? FindEvent(string eventId) => StaticDataManager.Instance.getDictData<EventSData>(eventId);
+
+    private static int CountEnemies(bool mines)
+    {
+        var count = 0;
+        foreach (var actor in BattleInfoManager.Instance.battleActorList)
+        {
+            if (actor.teamID == BattleInfoManager.enemyTeamID && actor.actorType == BattleActorType.Mine == mines)
+                count++;
+        }
+
+        return count;
+    }
+
+    private bool MaySpawn(EventInfo info)
+    {
+        if (info.sData.unique >= 1)
+        {
+            foreach (var actor in BattleInfoManager.Instance.battleActorList)
+            {
+                if (actor.id == info.unitId)
+                    return false;
+            }
+
+            return true;
+        }
+
+        return info.sData.eventType switch
+        {
+            MapEventType.Monster => GetCurMonsterCount() < GetCurMapMonsterLimit(),
+            MapEventType.Resources => GetCurMineCount() < GetCurMapResourcesLimit(),
+            _ => true,
+        };
+    }
+
+    /// <summary>
+    /// Announces the batch. Heroes all come to the first spot number of the event's area; monsters and mines, when the
+    /// area gives a range, each draw theirs from the one before up to the range's end.
+    /// </summary>
+    private void Spawn(EventInfo info, int count)
+    {
+        var row = info.sData;
+        var area = ConfigUtil.ParseStrToIntArr(row.refArea);
+        var spot = area.Count > 0 ? area[0] : 0;
+        var events = BattleEventMgr.Instance;
+        if (row.eventType == MapEventType.Hero)
+        {
+            var skills = CellText.Split(row.skills, ';');
+            for (var unit = 0; unit < count; unit++)
+            {
+                events.DispatchEvent(BattleEventDefine.Actor_Event_Create_NPC, this, new BattleCreateNPCArgs
+                {
+                    heroId = info.unitId, isEnemy = !row.isFriend, skills = skills, level = row.level, defaultPosition = spot,
+                });
+            }
+
+            return;
+        }
+
+        var random = BattleInitInfo.Instance.battleRandom.Gameplay;
+        for (var unit = 0; unit < count; unit++)
+        {
+            if (area.Count >= 2 && area[^1] > spot)
+                spot = random.Next(spot, area[^1]);
+
+            events.DispatchEvent(BattleEventDefine.Actor_Event_Create_Enemy, this, new BattleCreateEnemyArgs
+            {
+                enemyId = info.unitId, level = mapSData?.monsterLevel ?? 0, defaultPosition = spot,
+            });
+        }
+    }
+
+    /// <summary>Forgets the map and its spawns, takes its ground away from path-finding and removes its battlefield.</summary>
     public virtual void Dispose()
     {
         mapSData = null;
         mapId = -1;
+        if (mapEventDic != null)
+        {
+            foreach (var info in mapEventDic.Values)
+                SimpleTimer.DelTimer(info.timerId);
+
+            mapEventDic = null;
+        }
+
+        BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Battle_Pause_Event, OnBattlePause);
         var navigation = Host.GetSystem<NavigationSystem>();
         if (_graph != null && navigation.Graph == _graph)
             navigation.Graph = null;
@@ -127,6 +287,30 @@ public class MapMgr : Component, IDisposable
 
     protected override void OnDestroy() => Dispose();
 
+    /// <summary>Lays the map's ground under path-finding where the map stands now.</summary>
+    private void LayGround()
+    {
+        _graphPlace = currentMap!.Transform.Position;
+        _graph = currentMap.CreateGraph();
+        Host.GetSystem<NavigationSystem>().Graph = _graph;
+    }
+
+    /// <summary>A parked battle goes on aside, and one brought back goes on in place: the ground follows the map.</summary>
+    private void OnBattlePause(object? sender, EventArgs? args)
+    {
+        if (currentMap is { IsDestroyed: false } && currentMap.Transform.Position != _graphPlace)
+            LayGround();
+    }
+
     private static IEnumerable<HeroSData> Rows(IEnumerable<HeroData> heroList) =>
         heroList.Select(hero => hero.staticData).OfType<HeroSData>();
+
+    /// <summary>One scheduled spawn event: its timer, how many batches it has spawned, and its row.</summary>
+    public sealed class EventInfo
+    {
+        public uint timerId;
+        public int times;
+        public required EventSData sData;
+        public string unitId = "";
+    }
 }

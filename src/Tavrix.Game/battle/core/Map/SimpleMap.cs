@@ -45,6 +45,9 @@ public sealed class SimpleMap : Component
     public Dictionary<string, int>? selfPvpHeroPosDic;
     public Dictionary<string, int>? otherPvpHeroPosDic;
 
+    /// <summary>Spots and spreads are the battle's own draws, so a seeded battle places its actors alike every time.</summary>
+    private static Random BattleRandom => BattleInitInfo.Instance.battleRandom.Gameplay;
+
     public struct DorboStruct
     {
         public string heroId;
@@ -92,7 +95,7 @@ public sealed class SimpleMap : Component
 
     public (Vector3 position, int index) GetEnemyPosAndIndex(bool bUseRandom)
     {
-        var index = enemyPoints.Length == 0 ? 0 : GameRandom.Gameplay.Next(enemyPoints.Length);
+        var index = enemyPoints.Length == 0 ? 0 : BattleRandom.Next(enemyPoints.Length);
         return (GetEnemyPos(index, bUseRandom), index);
     }
 
@@ -101,7 +104,7 @@ public sealed class SimpleMap : Component
     {
         var low = Math.Max(minIdx, 0);
         var high = maxIdx < minIdx ? minIdx + 1 : maxIdx;
-        return GetEnemyPos(high > low ? GameRandom.Gameplay.Next(low, high) : low, bUseRandom);
+        return GetEnemyPos(high > low ? BattleRandom.Next(low, high) : low, bUseRandom);
     }
 
     /// <summary>The enemy spot of that index (the last one past the end), moved at random within <see cref="enemyRandomRadius"/>.</summary>
@@ -111,7 +114,7 @@ public sealed class SimpleMap : Component
             ? Transform.Position
             : enemyPoints[Math.Clamp(index, 0, enemyPoints.Length - 1)].Position;
         if (bUseRandom)
-            position = position.RandomByRadius(enemyRandomRadius, GameRandom.Gameplay);
+            position = position.RandomByRadius(enemyRandomRadius, BattleRandom);
 
         return OnGround(position);
     }
@@ -188,6 +191,19 @@ public sealed class SimpleMap : Component
             index = SpotsPerRow + pvpOtherIdx++ % SpotsPerRow;
 
         return OnGround(index < dorboPoints.Length ? dorboPoints[index].Position : Transform.Position);
+    }
+
+    // The fruit cart stands in its slot once it is built; until then a battlefield has no cart to move or hide.
+    public void CarMoveIn()
+    {
+    }
+
+    public void CarMoveOut()
+    {
+    }
+
+    public void CarHide()
+    {
     }
 
     private static Dictionary<string, int> AssignSpots(IEnumerable<HeroSData> heroList, Dictionary<string, int>? spots)

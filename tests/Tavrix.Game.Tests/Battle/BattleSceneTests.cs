@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tavrix.Engine.Navigation;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.App;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Tests.App;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Tests.Battle;
+
+/// <summary>The battle object's life: managers readied at once, the battle built a second later, everything gone with it.</summary>
+public sealed class BattleSceneTests : GameFixture
+{
+    private const int Meadow = 1, Forest = 2, IdleMap = 50001;
+
+    public BattleSceneTests()
+    {
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+    }
+
+    private static BattleInfoManager Manager => BattleInfoManager.Instance;
+
+    private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void TheBattleIsBuiltASecondAfterItsObjectAndDestroyingItAtAnyTimeLeavesNothing(float lifetime)
+    {
+        var baseline = BattleListeners;
+        SetUp(Meadow);
+
+        var battle = Resources.CreateSceneObject(Main.BattlePath)!;
+
+        Assert.Equal(baseline + 7, BattleListeners);
+        Assert.Same(battle, BattleRoot.Instance?.SceneObject);
+        Assert.Same(battle, Host.World.FindWithTag(BattleScene.Tag));
+        Assert.Null(battle.FindDescendant(nameof(MapMgr)));
+
+        Host.Step(lifetime);
+        var built = lifetime > BattleScene.StartDelay;
+        Assert.Equal(built, battle.FindDescendant(nameof(MapMgr)) != null);
+        Assert.Equal(built, SimpleTimer.Count > 0);
+        Assert.Equal(built ? ViewType.BattleView : null, ViewManager.Instance.current?.type);
+
+        battle.DestroyImmediate();
+        Host.Step(2f);
+
+        Assert.Equal(baseline, BattleListeners);
+        Assert.Equal(0, SimpleTimer.Count);
+        Assert.Null(BattleRoot.Instance);
+        Assert.Null(Host.World.FindComponent<MapMgr>());
+        Assert.Empty(Manager.battleActorList);
+        Assert.Empty(Manager.cacheActorList);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APauseStopsTheFramesAndStepsButNotTheTimersAndRestsTheSpawnsOutsideTheBossWave(bool bossWave)
+    {
+        SetUp(Meadow);
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(1.1f);
+        var area = new FakeBattleArea { stageTwo = bossWave };
+        Manager.mBattleArea = area;
+        var fired = 0;
+        SimpleTimer.AddTimer(0, -1, 0, () => fired++);
+
+        Manager.PauseBattle(true);
+        area.calls.Clear();
+        Host.Step(0.5f);
+
+        Assert.DoesNotContain(nameof(FakeBattleArea.OnFixedUpdate), area.calls);
+        Assert.InRange(fired, 20, 30);
+        Assert.Equal(!bossWave, Manager.battleMap!.bIsPause);
+
+        Manager.PauseBattle(false);
+        Host.Step(0.1f);
+        Assert.Contains(nameof(FakeBattleArea.OnFixedUpdate), area.calls);
+        Assert.False(Manager.battleMap.bIsPause);
+        Manager.mBattleArea = null;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheNextMapWithinOneFrameReplacesTheOldBattleWholeBeforeTheNewOneIsReadied(bool quitFirst)
+    {
+        Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+        var baseline = BattleListeners;
+        Start(Meadow);
+        Host.Step(BattleInitInfo.TransitionSeconds);
+        var old = BattleRoot.Instance!.SceneObject;
+        Assert.NotNull(Manager.battleMap);
+
+        // The win panel's next level: one frame, no step between the end of one battle and the start of the next.
+        if (quitFirst)
+            EventMgr.Instance.DispatchEvent(GameEventDefine.QuitBattle);
+
+        Start(Forest);
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(baseline + 7, BattleListeners);
+        Assert.Null(Manager.battleMap);
+        Assert.Equal(0, SimpleTimer.Count);
+        var fresh = BattleRoot.Instance!.SceneObject;
+        Assert.NotSame(old, fresh);
+
+        Host.Step(1.1f);
+        Assert.Equal(Forest, Manager.mapData?.id);
+        Assert.Same(fresh, Manager.battleMap?.SceneObject.Parent);
+        Assert.Equal(Manager.mBattlePlayerActorList.Count, Manager.battleActorList.Count(actor => actor.teamID == 1));
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.QuitBattle);
+        Assert.Equal(baseline, BattleListeners);
+        Assert.Equal(0, SimpleTimer.Count);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AParkedIdleBattleTicksOnBehindTheCampWithItsGroundAndComesBackInPlace()
+    {
+        Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+        Start(IdleMap);
+        Host.Step(BattleInitInfo.TransitionSeconds);
+        var navigation = Host.GetSystem<NavigationSystem>();
+        Assert.NotEqual(ViewType.BattleView, ViewManager.Instance.current?.type);
+        var origin = navigation.Graph!.Origin;
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PauseBattle);
+        var fired = 0;
+        SimpleTimer.AddTimer(0, -1, 100, () => fired++);
+        Host.Step(1f);
+
+        Assert.Equal(Main.ParkingPlace.X, BattleRoot.Instance!.Transform.Position.X);
+        Assert.Equal(origin + new Vector2(Main.ParkingPlace.X, 0f), navigation.Graph!.Origin);
+        Assert.False(Manager.isBattlePause);
+        Assert.InRange(fired, 9, 11);
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.RestoreBattle, null, new RestoreBattleArgs { forceRestart = false });
+        Assert.Equal(origin, navigation.Graph!.Origin);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AMapThatCannotBeBuiltLeavesForTheMapTabInsteadOfAnEmptyField()
+    {
+        SetUp(987654);
+        var battle = Resources.CreateSceneObject(Main.BattlePath)!;
+        var quits = 0;
+        EventMgr.Instance.AddEventListener(GameEventDefine.QuitBattle, (_, _) => quits++);
+
+        Host.Step(1.1f);
+
+        Assert.Equal(1, quits);
+        Assert.Equal(OperIDs.GameAgain, LoadSceneOperation.Instance.Dequeue());
+        Assert.Empty(Manager.battleActorList);
+        Assert.Null(Manager.battleMap?.currentMap);
+        Assert.Contains(Log.Errors, error => error.Contains("987654"));
+        battle.DestroyImmediate();
+    }
+
+    private static void SetUp(int map)
+    {
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(map).SetHeroList(PlayerDataMgr.Instance.data!.followerData.ownHeros.Take(1));
+        info.shouldStartEvent = true;
+        info.NewBattleSeed();
+    }
+
+    private void Start(int map)
+    {
+        BattleInitInfo.Instance.StartBattle([PlayerDataMgr.Instance.data!.followerData.ownHeros[0].uuid], map);
+    }
+}
