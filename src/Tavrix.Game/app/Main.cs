@@ -5,6 +5,7 @@ using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
+using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.App;
@@ -31,15 +32,6 @@ public sealed class Main : Component
     /// <summary>Where a parked battle goes on, out of the camera's sight.</summary>
     public static readonly Vector3 ParkingPlace = new(100f, 0f, 0f);
 
-    /// <summary>The left edge of the opening view, in the camp's pixels from its top left.</summary>
-    private const float ViewLeft = 710f;
-
-    private static readonly (string Building, float X, float Y)[] InView =
-    [
-        ("camp_tower", 820f, 860f), ("camp_tarot", 1720f, 860f), ("camp_forge", 800f, 1290f), ("camp_summon", 1250f, 1240f),
-        ("camp_tavern", 1715f, 1300f), ("camp_mail", 950f, 1610f), ("camp_bulletin", 1550f, 1620f),
-    ];
-
     /// <summary>The root of the camp world; active while no battle is shown.</summary>
     public SceneObject campScene { get; private set; } = null!;
 
@@ -57,36 +49,12 @@ public sealed class Main : Component
         // The camp is world, seen by the scene's camera under the UI's.
         var camp = Canvas.Create("Camp", camera).SceneObject;
         camp.Layer = Layers.Default;
-        AddLand(camp, "Far", "Backgrounds/camp_far.jpg", Anchors.Top, 0f, 0f);
-        AddLand(camp, "Treetops", "Backgrounds/camp_treetops.png", Anchors.TopLeft, -ViewLeft, 170f);
-        AddLand(camp, "Ground", "Backgrounds/camp_ground.jpg", Anchors.TopLeft, -ViewLeft, 660f);
-
-        var buildings = ResourceManager.Instance.Load<Atlas>("Backgrounds/Camp.spriteatlas");
-        foreach (var (name, x, y) in InView)
-        {
-            var sprite = buildings?.GetSprite(name);
-            var building = camp.AddImage(name, sprite).RectTransform;
-            building.Place(Anchors.TopLeft, Vector2.Zero, building.Size);
-            building.Pivot = sprite?.Pivot ?? Anchors.Bottom;
-            building.AnchoredPosition = new Vector2(x - ViewLeft, -y);
-        }
-
-        OpenOnTap(camp, "camp_summon", SummonBuilding, PanelName.LotteryPanel);
+        CampManager.Build(camp);
         new SceneObject(SceneName).AddComponent(new Main { campScene = camp, sceneCamera = camera });
     }
 
-    /// <summary>The summon building, by the name the tutorial points at.</summary>
-    public const string SummonBuilding = "HeroGet";
-
-    /// <summary>Makes a building open its panel when tapped, under the name by which screens and the tutorial know it.</summary>
-    private static void OpenOnTap(SceneObject camp, string building, string name, PanelName panel)
-    {
-        if (camp.Find(building) is not { } found)
-            return;
-
-        found.Name = name;
-        found.AddComponent<ObjectClickHandle>().onClickEvent.AddListener(() => PanelManager.Instance.ShowPanel(panel));
-    }
+    /// <summary>The summon building, by the name the tutorial points at: its function's.</summary>
+    public const string SummonBuilding = nameof(FuncType.HeroGet);
 
     protected override void Start()
     {
@@ -107,13 +75,6 @@ public sealed class Main : Component
         EventMgr.Instance.RemoveEventListener(GameEventDefine.QuitBattle, FinishBattle);
         EventMgr.Instance.RemoveEventListener(GameEventDefine.PauseBattle, PauseBattle);
         EventMgr.Instance.RemoveEventListener(GameEventDefine.RestoreBattle, RestoreBattle);
-    }
-
-    /// <summary>A strip of the camp at its own size, its top edge that far down the screen.</summary>
-    private static void AddLand(SceneObject canvas, string name, string path, Vector2 anchor, float x, float top)
-    {
-        var land = canvas.AddImage(name, ResourceManager.Instance.Load<Sprite>(path));
-        land.At(anchor, x, -top, land.RectTransform.Size.X, land.RectTransform.Size.Y);
     }
 
     private static void SendPause(bool paused) =>

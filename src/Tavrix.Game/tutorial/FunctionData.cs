@@ -26,6 +26,8 @@ public sealed class FunctionData
         return false;
     }
 
+    public static bool IsUnlockFunction(FuncType funcType) => IsUnlockFunction(funcType, out _);
+
     private static FuncSData? Row(FuncType funcType) =>
         StaticDataManager.Instance.getDict<FuncSData>()?.Values.FirstOrDefault(row => row.funcType == funcType);
 }

@@ -19,6 +19,9 @@ public sealed class LevelMgr
     /// <summary>Experience within the level.</summary>
     public int Exp => _data.exp;
 
+    /// <summary>The experience the level needs to rise; 0 where the level table ends.</summary>
+    public int NeedExp => StaticDataManager.Instance.getDictData<PlayerlevelSData>(_data.level)?.exp ?? 0;
+
     /// <summary>
     /// Adds player experience and tells the screens, with no arguments while the level stays. The levels themselves are not
     /// gained yet: the experience adds up in the record until they are.

@@ -31,9 +31,11 @@ public sealed partial class ServerMgr
     /// <summary>A challenge refused because the opponents have changed; the reply brings the new ones.</summary>
     public const int PvpBattleTargetsChanged = 3;
 
-    /// <summary>In the background: the arena of a map, or nothing on failure.</summary>
-    public void QueryPvpInfo(int mapId) =>
-        PostOperation<PvpInfoResponse>(pvpInfoUrl, new PvpInfoBody { mapId = mapId }, (res, _) => Arena?.InitArenaData(res), null, null, interactive: false);
+    /// <summary>In the background: the arena of a map, or nothing on failure; then whichever of the two callbacks fits.</summary>
+    public void QueryPvpInfo(int mapId, Action? answered = null, Action? failed = null) =>
+        PostOperation<PvpInfoResponse>(
+            pvpInfoUrl, new PvpInfoBody { mapId = mapId }, (res, _) => Arena?.InitArenaData(res), (_, _) => answered?.Invoke(), failed,
+            interactive: false);
 
     /// <summary>The defence team of a map, kept as sent once the server took it.</summary>
     public void SetPvpTeamInfo(int mapId, PvpTeamInfo teamInfo, Action<PvpTeamInfoResponse, OriginProto>? success, Action? failed)

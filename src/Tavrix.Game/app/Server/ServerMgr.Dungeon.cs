@@ -21,10 +21,11 @@ public sealed partial class ServerMgr
     public const string dungeon_Trea = "/player/dgn/trea";
     public const string dungeon_WearArt = "/player/dgn/wearArt";
 
-    /// <summary>In the background: the dungeons, or nothing on failure.</summary>
-    public void QueryDungeonInfo() =>
+    /// <summary>In the background: the dungeons, or nothing on failure; then whichever of the two callbacks fits.</summary>
+    public void QueryDungeonInfo(Action? answered = null, Action? failed = null) =>
         PostOperation<DungeonListResponse>(
-            DUNGEON_LIST, new DungeonListBody(), (res, _) => PlayerDataMgr.Instance.data?.dgnData.InitData(res), null, null, interactive: false);
+            DUNGEON_LIST, new DungeonListBody(), (res, _) => PlayerDataMgr.Instance.data?.dgnData.InitData(res), (_, _) => answered?.Invoke(),
+            failed, interactive: false);
 
     /// <summary>The team of a dungeon, kept as the server answers it, then told with "NormalEvent::DungeonTeamChangeEvent".</summary>
     public void DungeonTeamSet(string dgnId, List<DungeonHero> hero, Action<DungeonTeamResponse, OriginProto>? success, Action? failed) =>

@@ -20,7 +20,7 @@ public sealed partial class ServerMgr
     /// </summary>
     public void QueryAfkInfo()
     {
-        var loot = UnconfirmedLoot();
+        var loot = UnconfirmedLoot(OnHookLootRecipes);
         Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) =>
         {
             Idle?.InitData(res);
@@ -72,10 +72,11 @@ public sealed partial class ServerMgr
 
     private static AfkData? Idle => PlayerDataMgr.Instance.data?.afkData;
 
-    private static LootRecipes UnconfirmedLoot()
+    /// <summary>The recipe ids kept under the settings key, one a line; blank lines are no recipes.</summary>
+    internal static LootRecipes UnconfirmedLoot(string key)
     {
         var loot = new LootRecipes();
-        foreach (var recipe in GameHost.Current.Settings.GetString(OnHookLootRecipes, "").Split('\n'))
+        foreach (var recipe in GameHost.Current.Settings.GetString(key, "").Split('\n'))
         {
             if (recipe.Length > 0)
                 loot.recipeList.Add(new LootRecipe { recipeId = recipe });

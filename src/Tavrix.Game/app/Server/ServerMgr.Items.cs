@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Equipment;
 
 namespace Tavrix.Game.App;
@@ -10,6 +12,12 @@ public sealed partial class ServerMgr
     public const string equipRecastUrl = "/player/equip/recast";
     public const string lootEquip = "/player/equip/spawn";
     public const string propDecomposeUrl = "/front/prop/decompose";
+
+    /// <summary>The settings key of the battle loot's recipe ids that the server has not turned into items yet, one a line.</summary>
+    public const string BattleLootRecipes = "BattleLootRecipes";
+
+    /// <summary>The battle loot key of one player, so that another account on the device never gets these drops.</summary>
+    public static string BattleLootRecipesKey(long playerId) => BattleLootRecipes + playerId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Forges one item of a recipe; the forge applies what the reply took and gave.</summary>
     public void GetForgeEquip(string recipeId, Action<ForgeEquipResponse>? success, Action? failed) =>
@@ -42,6 +50,32 @@ public sealed partial class ServerMgr
             PlayerDataMgr.Instance.data?.equipData.UpdateEquipInfo(res.equip);
             PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
         }, success, failed, interactive: false, finishLoading: true);
+
+    /// <summary>
+    /// Asks again, in the background, for the equipment of the player's battle loot that the server did not answer. Only a
+    /// reply of code 0 stores its items and confirms the lines sent; a refusal (a full store) or a failure keeps them for the
+    /// next start, and lines written while the request was on its way stay too.
+    /// </summary>
+    public void RetryBattleLoot()
+    {
+        if (PlayerDataMgr.Instance.data is not { } record)
+            return;
+
+        var key = BattleLootRecipesKey(record.guid);
+        var loot = UnconfirmedLoot(key);
+        if (loot.recipeList.Count == 0)
+            return;
+
+        Post<LootEquip>(lootEquip, loot, (code, res) =>
+        {
+            if (code != 0)
+                return;
+
+            PlayerDataMgr.Instance.data?.equipData.AddEquip(res.equips);
+            var settings = GameHost.Current.Settings;
+            settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
+        });
+    }
 
     /// <summary>Sells or decomposes items; the caller applies what the reply took and gave.</summary>
     public void PropDecompose(List<S2CItemInfo> items, Action<PropDecomposeResponse, OriginProto>? success, Action? failed) =>

@@ -28,6 +28,12 @@ public static class LanguageKeys
     public const string Btn_Sign = nameof(Btn_Sign);
     public const string Btn_Task = nameof(Btn_Task);
     public const string Buy = nameof(Buy);
+    public const string Camp_Tasks = nameof(Camp_Tasks);
+    public const string Camp_Activity = nameof(Camp_Activity);
+    public const string Camp_Mail = nameof(Camp_Mail);
+    public const string Camp_FirstPay = nameof(Camp_FirstPay);
+    public const string Camp_Gift = nameof(Camp_Gift);
+    public const string Camp_Helper = nameof(Camp_Helper);
     public const string CanBuyTime = nameof(CanBuyTime);
     public const string Cancel = nameof(Cancel);
     public const string Challenge = nameof(Challenge);
@@ -227,6 +233,7 @@ public static class LanguageKeys
     public const string TextFullLevel = nameof(TextFullLevel);
     public const string TextNeedPassDesc = nameof(TextNeedPassDesc);
     public const string TextNoOpen = nameof(TextNoOpen);
+    public const string tower_014 = nameof(tower_014);
     public const string TextSaveTeam = nameof(TextSaveTeam);
     public const string TextSelect = nameof(TextSelect);
     public const string ThankSupport = nameof(ThankSupport);

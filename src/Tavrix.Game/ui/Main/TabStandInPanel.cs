@@ -35,12 +35,6 @@ public sealed class TabStandInPanel : BasePanel
         var above = root.AddRect("AboveBar").Stretch(0f, MainView.BarHeight, 0f, 0f).SceneObject;
         switch (tab.Value)
         {
-            case MainViewTabType.UITab_Camp:
-                // The camp itself lies behind, in the scene. Its screen will hold the way to the settings; until then this does.
-                AddNote(above, tab.StandInKey).At(Anchors.Bottom, 0f, 60f, 980f, 150f);
-                above.AddIconButton("BtnSettings", "btn_round").At(Anchors.TopRight, -24f, -24f, 128f, 128f).SceneObject
-                    .AddSkin("Icon", "icon_settings").Stretched(14f).RaycastTarget = false;
-                break;
             case MainViewTabType.UITab_Map:
                 root.AddImage("Map", ResourceManager.Instance.Load<Sprite>("Backgrounds/world_map.jpg")).Stretched().SceneObject.SetAsFirstSibling();
                 AddNote(above, tab.StandInKey).At(Anchors.Center, 0f, 0f, 980f, 180f);
@@ -67,9 +61,6 @@ public sealed class TabStandInPanel : BasePanel
     {
         switch (target.Name)
         {
-            case "BtnSettings":
-                PanelManager.Instance.ShowPanel(PanelName.SettingsPanel);
-                break;
             case TeamButton:
                 PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.afkData.GetAfkMapId() ?? 0, TeamEditType.CoinTeam);
                 break;

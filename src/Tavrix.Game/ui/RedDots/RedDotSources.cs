@@ -36,6 +36,12 @@ public sealed class RedDotSources : TSingleton<RedDotSources>
 
     public Func<bool>? HasChapterReward { get; set; }
 
+    /// <summary>Whether the forge knows a recipe not yet seen.</summary>
+    public Func<bool>? HasForgeNews { get; set; }
+
+    /// <summary>Whether the tavern board has something for the player: a reward to claim, or no visit yet today.</summary>
+    public Func<bool>? HasTavernNews { get; set; }
+
     /// <summary>Whether the mall has a free pack in stock.</summary>
     public Func<bool>? HasFreePack { get; set; }
 }

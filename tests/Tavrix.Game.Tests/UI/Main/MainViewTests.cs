@@ -106,7 +106,8 @@ public sealed class MainViewTests : GameFixture
         Select("UITab_Map");
 
         Assert.IsType<BuiltWorldPanel>(Panels.Find(PanelName.WorldPanel));
-        Assert.IsType<TabStandInPanel>(Panels.Find(PanelName.CampPanel));
+        Select("UITab_Shop");
+        Assert.IsType<TabStandInPanel>(Panels.Find(PanelName.PayMallPanel));
     }
 
     [Fact]
