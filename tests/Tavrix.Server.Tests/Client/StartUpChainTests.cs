@@ -26,7 +26,9 @@ public sealed class StartUpChainTests : ClientFixture
         Assert.InRange(PlayerDataMgr.Instance.PlayerGuid, 1, long.MaxValue);
         Assert.Equal(PlayerDataMgr.Instance.PlayerGuid, PlayerDataMgr.Instance.data!.guid);
         Assert.False(TutorialMgr.ShouldTutorialVideo || TutorialMgr.ShouldTutorialNewbie);
-        Assert.Equal(0, Host.Settings.GetInt(Splash.GameInitKey, -1));
+        // Cleared by the start, then marked by the camp's panel once it has shown what the idle team left.
+        Pump(() => PanelManager.Instance.Find(PanelName.CampPanel) != null);
+        Assert.Equal(1, Host.Settings.GetInt(Splash.GameInitKey, -1));
         Assert.Empty(Log.Errors);
     }
 

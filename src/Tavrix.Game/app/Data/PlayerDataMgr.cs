@@ -228,7 +228,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.OnlineTimeRemaining = record.onlineActData.GetTimeRemaining;
         sources.HasLevelReward = playerLevelMgr.GetRewardRedState;
         sources.HasHeroNews = record.followerData.IsShowRedDot;
-        sources.HasForgeNews = () => record.forgeData.newRecipeList.Count > 0;
+        sources.HasForgeNews = record.forgeData.IsShowRedDot;
         sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
         sources.HasChapterReward = record.mapData.IsShowRedDot;
     }
