@@ -229,6 +229,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.HasLevelReward = playerLevelMgr.GetRewardRedState;
         sources.HasHeroNews = record.followerData.IsShowRedDot;
         sources.HasForgeNews = record.forgeData.IsShowRedDot;
+        sources.HasTavernNews = bountyTaskMgr.GetRedState;
         sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
         sources.HasChapterReward = record.mapData.IsShowRedDot;
     }

@@ -1,5 +1,4 @@
 using Tavrix.Engine.Diagnostics;
-using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
@@ -17,9 +16,6 @@ namespace Tavrix.Game.World;
 /// </summary>
 public sealed class CampManager : Component
 {
-    /// <summary>The settings key of the last visit to the tavern: local wall-clock seconds since 1970-01-01 00:00.</summary>
-    public const string PubKey = "Pub";
-
     /// <summary>The object that the drag moves, holding the land and the buildings.</summary>
     public const string WorldName = "World";
 
@@ -165,7 +161,7 @@ public sealed class CampManager : Component
         if (CampServices.Instance.TavernBoardParam?.Invoke() is not { } param)
             return;
 
-        GameHost.Current.Settings.SetInt(PubKey, (int)LocalSecondsSince1970());
+        BountyTaskDataMgr.RecordVisit();
         PanelManager.Instance.ShowPanel(PanelName.BountyTaskPanel, param);
         EventMgr.Instance.DispatchEvent(GameEventDefine.UpdateBountyTask);
     }
@@ -227,10 +223,6 @@ public sealed class CampManager : Component
     }
 
     #endregion
-
-    /// <summary>Local wall-clock seconds since 1970-01-01 00:00, as the tavern's red dot reads its last visit.</summary>
-    public static long LocalSecondsSince1970() =>
-        (long)(GameHost.Current.WallClock.LocalNow - DateTime.UnixEpoch).TotalSeconds;
 
     protected override void Start()
     {
