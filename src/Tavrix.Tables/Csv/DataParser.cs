@@ -35,9 +35,18 @@ public static class DataParser
     /// <exception cref="CsvException">The text is malformed, has no rows, or a column's type is not its field's.</exception>
     /// <inheritdoc cref="ParseCSVToDict{T}(Content, ITableLog)" path="/param[@name='log']"/>
     public static Dictionary<string, T> ParseTextToDict<T>(string text, string name, ITableLog log)
+        where T : StaticData, new() =>
+        ParseTextToDict(text, name, log, RecordFields<T>.Written);
+
+    /// <inheritdoc cref="ParseTextToDict{T}(string, string, ITableLog)"/>
+    /// <param name="written">The record's written setters; null to set every field by reflection.</param>
+    internal static Dictionary<string, T> ParseTextToDict<T>(string text, string name, ITableLog log, RecordFields<T>? written)
         where T : StaticData, new()
     {
-        var reader = new RecordReader<T>(name);
+        if (written != null && ReadColumnwise(text, name, log, written) is { } records)
+            return records;
+
+        var reader = new RecordReader<T>(name, written);
         Parser.Read(text, ',', name, reader);
         if (reader.Records.Count == 0)
             throw NoRows(name);
@@ -45,6 +54,25 @@ public static class DataParser
             throw mismatch;
 
         return ByKey(reader.Records, reader.Keys, reader.Lines, name, log);
+    }
+
+    /// <summary>The records, or null when the table has a fault: the row by row reader tells it.</summary>
+    private static Dictionary<string, T>? ReadColumnwise<T>(string text, string name, ITableLog log, RecordFields<T> written)
+        where T : StaticData, new()
+    {
+        using var reader = new ColumnwiseRecordReader<T>(text, name, written);
+        try
+        {
+            Parser.Read(text, ',', name, reader);
+            if (reader.RowCount == 0 || reader.Fill(out var keys) is not { } records)
+                return null;
+
+            return ByKey(records, keys, reader.Lines, name, log);
+        }
+        catch (Exception exception) when (exception is CsvException or FormatException or OverflowException)
+        {
+            return null;
+        }
     }
 
     /// <exception cref="CsvException">A column's type is not its field's.</exception>
@@ -72,7 +100,7 @@ public static class DataParser
 
     /// <summary>The field of each column, or null for a column that names none.</summary>
     /// <exception cref="CsvException">A column's type is not its field's.</exception>
-    internal static FieldInfo?[] FindFields<T>(Column[] columns, string table) =>
+    private static FieldInfo?[] FindFields<T>(Column[] columns, string table) =>
         Array.ConvertAll(columns, column => FindField<T>(column, table));
 
     private static void Fill(StaticData record, FieldInfo?[] fields, Item[] values, Item[] alreadySet)
@@ -105,14 +133,20 @@ public static class DataParser
 
     private static CsvException NoRows(string table) => new(table, "there are no rows below the three header lines");
 
+    /// <summary>The public field of that name, found by reflection, or null.</summary>
+    internal static FieldInfo? ReflectedField<T>(string name) => Fields<T>.ByName.GetValueOrDefault(name);
+
+    /// <summary>The error of a column whose type is not its field's.</summary>
+    internal static CsvException Mismatch<T>(Column column, Type fieldType, string table)
+    {
+        var problem = $"the type is {column.Type.ValueType.Name}, but {typeof(T).Name} needs {fieldType.Name}";
+        return new CsvException($"{table}, column {column.Name}", problem);
+    }
+
     private static FieldInfo? FindField<T>(Column column, string table)
     {
-        var field = Fields<T>.ByName.GetValueOrDefault(column.Name);
-        if (field is null || field.FieldType == column.Type.ValueType)
-            return field;
-
-        var problem = $"the type is {column.Type.ValueType.Name}, but {typeof(T).Name} needs {field.FieldType.Name}";
-        throw new CsvException($"{table}, column {column.Name}", problem);
+        var field = ReflectedField<T>(column.Name);
+        return field is null || field.FieldType == column.Type.ValueType ? field : throw Mismatch<T>(column, field.FieldType, table);
     }
 
     /// <summary>Kept here because the runtime drops its own reflection cache at any garbage collection.</summary>

@@ -163,7 +163,8 @@ public static class Parser
         return new CsvException(name, line, column, problem);
     }
 
-    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
+    /// <summary>The text of a cell without its outer quotes.</summary>
+    internal static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
     {
         if (cell is ['"', ..])
             cell = cell[1..];

@@ -5,11 +5,18 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Tables.Csv;
 
 /// <summary>Fills records straight from the text, keeping no typed cells in between.</summary>
-internal sealed class RecordReader<T>(string name) : RowReader
+/// <param name="written">The record's written setters; null to set every field by reflection.</param>
+internal sealed class RecordReader<T>(string name, RecordFields<T>? written) : RowReader
     where T : StaticData, new()
 {
     private Column[] _columns = [];
-    private FieldInfo?[] _fields = [];
+
+    /// <summary>For each column, the number of its written field, or -1.</summary>
+    private int[] _written = [];
+
+    /// <summary>For each column whose field is not written, its field, if it has one.</summary>
+    private FieldInfo?[] _reflected = [];
+
     private int _countAbove;
 
     public List<T> Records { get; private set; } = [];
@@ -25,14 +32,13 @@ internal sealed class RecordReader<T>(string name) : RowReader
 
     public override void Start(Column[] columns, int rowsAtMost)
     {
-        _columns = columns;
-        try
+        (_columns, _written, _reflected) = (columns, new int[columns.Length], new FieldInfo?[columns.Length]);
+        Mismatch = FindFields();
+        if (Mismatch != null)
         {
-            _fields = DataParser.FindFields<T>(columns, name);
-        }
-        catch (CsvException mismatch)
-        {
-            (_fields, Mismatch) = (new FieldInfo?[columns.Length], mismatch);
+            // The cells are still converted, so that a bad cell is told before the mismatch.
+            Array.Fill(_written, -1);
+            Array.Clear(_reflected);
         }
 
         Records = new List<T>(rowsAtMost);
@@ -42,20 +48,76 @@ internal sealed class RecordReader<T>(string name) : RowReader
 
     public override void Row(RowScanner line, int count)
     {
-        // As in ParseCSVToList: a record is a copy of the last, plus what differs; a shorter row starts afresh.
+        // A record is a copy of the last, plus the cells whose text differs from the row above; a shorter row starts
+        // afresh, so that the fields of its missing cells keep their defaults.
         var countAbove = Records.Count > 0 && count >= _countAbove ? _countAbove : 0;
         var record = countAbove > 0 ? (T)Records[^1].Clone() : new T();
+
+        // No cell can be too long in a row that is not.
+        var checkLength = line.Length > Parser.MaxCellLength;
         for (Cell = 0; Cell < count; Cell++)
         {
-            var value = _columns[Cell].Read(Parser.Cell(line, Cell, _columns[Cell], name), out var repeated);
-            if (Cell == 0)
-                Keys?.Add(value as string ?? Convert.ToString(value, CultureInfo.InvariantCulture)!);
-            if (Cell >= countAbove || !repeated)
-                _fields[Cell]?.SetValue(record, value);
+            var raw = line[Cell];
+            var repeated = line.SameAsAbove(Cell, raw);
+            if (repeated && Cell < countAbove)
+            {
+                if (Cell == 0)
+                    Keys?.Add(Keys[^1]);
+                continue;
+            }
+
+            var cell = checkLength ? Parser.Cell(line, Cell, _columns[Cell], name) : Parser.Unquote(raw);
+            if (Cell == 0 && Keys != null && SetKey(record, cell))
+                continue;
+
+            if (_written[Cell] is >= 0 and var field)
+                written!.Set(record, field, cell);
+            else if (_reflected[Cell] is { } reflected)
+                reflected.SetValue(record, _columns[Cell].Type.Convert(cell));
+            else
+                _columns[Cell].Type.Convert(cell); // Nothing keeps it, but a bad cell is a bad table all the same.
         }
 
         Records.Add(record);
         Lines.Add(line.LineNumberFrom);
         _countAbove = count;
+        line.KeepAsAbove();
+    }
+
+    /// <summary>The first column whose type is not its field's, or null.</summary>
+    private CsvException? FindFields()
+    {
+        for (var i = 0; i < _columns.Length; i++)
+        {
+            var column = _columns[i];
+            Type? type = null;
+            _written[i] = written is null ? -1 : written.Find(column.Name, out type);
+
+            // Reflection is asked only of what the written setters leave out.
+            if (_written[i] < 0 && (written is null || type is not null))
+            {
+                _reflected[i] = DataParser.ReflectedField<T>(column.Name);
+                type = _reflected[i]?.FieldType;
+            }
+
+            if (type is not null && type != column.Type.ValueType)
+                return DataParser.Mismatch<T>(column, type, name);
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds the key of the record; true when that also set its field.</summary>
+    private bool SetKey(T record, ReadOnlySpan<char> cell)
+    {
+        if (_columns[0].Type.ValueType != typeof(string))
+        {
+            Keys!.Add(Convert.ToString(_columns[0].Type.Convert(cell), CultureInfo.InvariantCulture)!);
+            return false;
+        }
+
+        var key = cell.ToString();
+        Keys!.Add(key);
+        return _written[0] >= 0 && written!.SetText(record, _written[0], key);
     }
 }

@@ -108,6 +108,36 @@ public class CsvReaderTests
         }
     }
 
+    /// <summary>The build writes the setters of every table's record, so that no table is read by reflection.</summary>
+    [Theory]
+    [MemberData(nameof(TableReferenceTests.TableNames), MemberType = typeof(TableReferenceTests))]
+    public void EveryFieldOfATablesRecordHasAWrittenSetter(string name)
+    {
+        var recordType = TableCatalog.All.Single(table => table.Name == name).RecordType;
+        var written = typeof(RecordFields<>).MakeGenericType(recordType).GetProperty(nameof(RecordFields<>.Written))!.GetValue(null);
+
+        Assert.NotNull(written);
+        foreach (var field in recordType.GetFields())
+        {
+            object?[] arguments = [field.Name, null];
+            Assert.True((int)written.GetType().GetMethod(nameof(RecordFields<>.Find))!.Invoke(written, arguments)! >= 0, field.Name);
+            Assert.Equal(field.FieldType, arguments[1]);
+        }
+    }
+
+    /// <summary>A field whose setter the build could not write (read-only, or of a type it does not know) is set by reflection.</summary>
+    [Fact]
+    public void AFieldWithoutAWrittenSetterIsSetByReflection()
+    {
+        var rows = DataParser.ParseTextToDict(
+            "id,grade,count\nstring,int,string\n\na,2,10\nb,2,\nc,3,10", "loot", EngineTableLog.Instance, new GradeLeftOut());
+        var error = Assert.Throws<CsvException>(() => DataParser.ParseTextToDict(
+            "id,grade,count\nstring,int,string\n\na,2,10\nb,x,", "loot", EngineTableLog.Instance, new GradeLeftOut()));
+
+        Assert.Equal([("a", 2, "10"), ("b", 2, ""), ("c", 3, "10")], rows.Values.Select(row => (row.id, row.grade, row.count)));
+        Assert.Equal("loot, line 5, column grade: 'x' is no Int32", error.Message);
+    }
+
     [Theory]
     [InlineData("a,2,1\nb,2", "line 5, column count: the row ends before this column (is the file cut off?)")]
     [InlineData("a", "line 4, column grade: the row ends before this column (is the file cut off?)")]
@@ -186,13 +216,37 @@ public class CsvReaderTests
 
     private static Content Parse(string text) => Parser.Run(text, ',', "loot");
 
-    /// <summary>Both ways a table becomes records, which must agree in every record and every message.</summary>
+    /// <summary>
+    /// The ways a table becomes records, which must agree in every record and every message: through typed cells, straight
+    /// through the records' written setters, and straight by reflection, as for a record type of another library.
+    /// </summary>
     private static Func<string, Dictionary<string, T>>[] Readers<T>()
         where T : StaticData, new() =>
         [
             text => DataParser.ParseCSVToDict<T>(Parse(text), EngineTableLog.Instance),
             text => DataParser.ParseTextToDict<T>(text, "loot", EngineTableLog.Instance),
+            text => DataParser.ParseTextToDict<T>(text, "loot", EngineTableLog.Instance, written: null),
         ];
+
+    /// <summary>The written setters of <see cref="LootSData"/>, but for its grade.</summary>
+    private sealed class GradeLeftOut : RecordFields<LootSData>
+    {
+        private static readonly RecordFields<LootSData> All = Written!;
+
+        public override LootSData New() => All.New();
+
+        public override int Find(string name, out Type? type)
+        {
+            var field = All.Find(name, out type);
+            return name == nameof(LootSData.grade) ? -1 : field;
+        }
+
+        public override void Set(LootSData record, int field, ReadOnlySpan<char> cell) => All.Set(record, field, cell);
+
+        public override void Copy(LootSData record, LootSData from, int field) => All.Copy(record, from, field);
+
+        public override bool SetText(LootSData record, int field, string text) => All.SetText(record, field, text);
+    }
 
     /// <summary>A cell's value as text, so that two readings of a composite cell compare equal.</summary>
     private static string Shown(object? value) => value switch

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tavrix.Tables.Csv;
+
+/// <summary>How a cell's text becomes a value of each type a table's second line may name. An empty cell is the default.</summary>
+/// <remarks>The column types and the written setters of the records both convert through here, so they cannot differ.</remarks>
+internal static class CellValues
+{
+    private static readonly NumberFormatInfo Invariant = NumberFormatInfo.InvariantInfo;
+
+    /// <summary>Plain digits, as nearly every cell has them, are read here; the runtime's parser takes the rest.</summary>
+    /// <exception cref="FormatException">The text is no number.</exception>
+    /// <exception cref="OverflowException">The number does not fit.</exception>
+    public static int ToInt32(ReadOnlySpan<char> cell)
+    {
+        if (cell.IsEmpty)
+            return 0;
+
+        var digits = cell[0] == '-' ? cell[1..] : cell;
+        if (digits.Length is 0 or > 9)
+            return int.Parse(cell, Invariant);
+
+        var value = 0;
+        foreach (var digit in digits)
+        {
+            if (!char.IsAsciiDigit(digit))
+                return int.Parse(cell, Invariant);
+            value = (value * 10) + (digit - '0');
+        }
+
+        return digits.Length < cell.Length ? -value : value;
+    }
+
+    /// <inheritdoc cref="ToInt32"/>
+    public static uint ToUInt32(ReadOnlySpan<char> cell) => cell.IsEmpty ? 0u : uint.Parse(cell, Invariant);
+
+    /// <inheritdoc cref="ToInt32"/>
+    public static long ToInt64(ReadOnlySpan<char> cell) => cell.IsEmpty ? 0L : long.Parse(cell, Invariant);
+
+    /// <inheritdoc cref="ToReal"/>
+    public static float ToSingle(ReadOnlySpan<char> cell) => ToReal<float>(cell);
+
+    /// <inheritdoc cref="ToReal"/>
+    public static double ToDouble(ReadOnlySpan<char> cell) => ToReal<double>(cell);
+
+    /// <summary>Anything but "1", "0" and nothing is more likely a spreadsheet's TRUE or a typo than a false.</summary>
+    /// <exception cref="FormatException">The text is something else.</exception>
+    public static bool ToBoolean(ReadOnlySpan<char> cell) => cell switch
+    {
+        "1" => true,
+        "0" or "" => false,
+        _ => throw new FormatException(),
+    };
+
+    public static string ToText(ReadOnlySpan<char> cell) => cell.ToString();
+
+    /// <summary>A member's name or its number, around which spaces do not count.</summary>
+    /// <exception cref="FormatException">The text names no member.</exception>
+    public static T ToEnum<T>(ReadOnlySpan<char> cell)
+        where T : struct, Enum =>
+        Members<T>.ByText.TryGetValue(cell.Trim(), out var member) ? member : throw new FormatException();
+
+    /// <summary>The runtime's parser alone would also take "NaN", and turn a number too large into infinity.</summary>
+    /// <inheritdoc cref="ToInt32"/>
+    private static T ToReal<T>(ReadOnlySpan<char> cell)
+        where T : INumberBase<T>
+    {
+        var value = cell.IsEmpty ? T.Zero : T.Parse(cell, NumberStyles.Float, Invariant);
+        return T.IsFinite(value) ? value : throw new OverflowException();
+    }
+
+    private static class Members<T>
+        where T : struct, Enum
+    {
+        public static readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> ByText = Create();
+
+        private static Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> Create()
+        {
+            var members = new Dictionary<string, T>();
+            foreach (var member in Enum.GetValues<T>())
+                members[member.ToString()] = members[member.ToString("D")] = member;
+            return members.GetAlternateLookup<ReadOnlySpan<char>>();
+        }
+    }
+}
