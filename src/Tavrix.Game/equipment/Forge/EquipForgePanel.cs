@@ -87,6 +87,9 @@ public sealed partial class EquipForgePanel : BasePanel
 
     public EquipForgePanel() => panelMaskStyle = PanelMaskSytle.None;
 
+    /// <summary>Opens the smithy: from the camp, a hero's empty equipment place that nothing fits, or an item's forge button.</summary>
+    public static void Open() => PanelManager.Instance.ShowPanel(PanelName.EquipForgePanel, true);
+
     public ForgeData? mDataMgr { get; private set; }
 
     public EquipType curSelectTab { get; private set; } = EquipType.Weapon;
