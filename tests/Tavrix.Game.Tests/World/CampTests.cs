@@ -1,0 +1,314 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Testing;
+using Tavrix.Game.Activities;
+using Tavrix.Game.Equipment;
+using Tavrix.Game.Shop;
+using Tavrix.Protocol;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Tests.App;
+using Tavrix.Game.UI;
+using Tavrix.Game.World;
+using EmailProto = Tavrix.Game.Activities.EmailProto;
+
+namespace Tavrix.Game.Tests.World;
+
+/// <summary>The camp in the scene "Main": its buildings' taps, its drag, its head-up panel and its red dots.</summary>
+public sealed class CampTests : GameFixture
+{
+    private readonly FakeCampLink _link = new();
+
+    public CampTests()
+    {
+        Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        CampServices.Instance.Link = _link;
+    }
+
+    private static PlayerData Record => PlayerDataMgr.Instance.data!;
+
+    private CampManager Camp => Host.World.FindComponent<CampManager>()!;
+
+    private static string Toast => ToastMgr.Instance.prevText;
+
+    private static string Text(string key) => LanguageMgr.Instance.GetContent(key);
+
+    /// <summary>Action, maps passed before it, and the toast it shows ("" none).</summary>
+    public static TheoryData<string, int, string> Taps => new()
+    {
+        { "None", 1, "tower_014" },
+        { "Pub", 1, "func_tavern_locked" },
+        { "Dungeon", 4, "func_dungeon_locked" },
+        { "PlayerBag", 1, "TextNoOpen" },
+        { "Email", 1, "TextNoOpen" },
+        { "BlackMarket", 20, "TextNoOpen" },
+        { "AfkTeam", 20, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void ATapOpensItsFunctionOrSaysWhyItCannot(string action, int maxMapId, string toast)
+    {
+        Record.mapData.maxMapId = maxMapId;
+        Enter();
+
+        Camp.OnSelectAction(action);
+        Host.StepFrame();
+
+        Assert.Equal(toast == "" ? "" : Text(toast), Toast);
+        Assert.Empty(_link.Queries);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void ANameThatIsNoFunctionIsLoggedAndDoesNothing()
+    {
+        Enter();
+        Camp.OnSelectAction("Kitchen");
+        Camp.OnSelectAction("5");
+
+        Assert.Equal(["Error actionName Kitchen", "Error actionName 5"], Log.Errors);
+        Assert.Equal("", Toast);
+    }
+
+    [Fact]
+    public void TheSummonShrineOpensTheSummonScreenByItsTap()
+    {
+        Enter();
+        Host.Tap(Main.SummonBuilding);
+        Host.Step(0.5f);
+
+        Assert.True(PanelManager.Instance.Find(PanelName.LotteryPanel)?.IsOpen);
+    }
+
+    [Fact]
+    public void ALockedBuildingShowsItsRailingAndNoNameAndAnOpenOneTheReverse()
+    {
+        Enter();
+
+        Assert.True(Building("Pub").Find("Railing")!.ActiveSelf);
+        Assert.False(Building("Pub").Find("Name")!.ActiveSelf);
+        Assert.False(Building("HeroGet").Find("Railing")!.ActiveSelf);
+        Assert.True(Building("HeroGet").Find("Name")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Tower", "tower", PanelName.TowerMainPanel)]
+    [InlineData("PvpEnter", "arena", PanelName.ArenaEnterPanel)]
+    [InlineData("Dungeon", "dungeons", PanelName.DungeonListPanel)]
+    public void AScreenWhoseDataIsMissingOpensWhenTheQueryAnswersAndOnlyAFailureShowsTheServerNotice(string action, string query, PanelName panel)
+    {
+        Record.mapData.maxMapId = 20;
+        StandIn(panel);
+        Enter();
+
+        Camp.OnSelectAction(action);
+        Camp.OnSelectAction(action);
+        Host.StepFrame();
+        Assert.Equal([query], _link.Sent.Where(sent => sent == query));
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.SimpleNotice));
+
+        if (action == "Dungeon")
+            Record.dgnData.InitData(new DungeonListResponse());
+
+        _link.Queries[0].Answered();
+        Host.StepFrame();
+        Assert.NotNull(PanelManager.Instance.Find(panel));
+
+        // A second try that fails says so.
+        PanelManager.Instance.HidePanel(panel);
+        Camp.OnSelectAction(action == "Dungeon" ? "Tower" : action);
+        if (_link.Queries.Count > 1)
+        {
+            _link.Queries[1].Failed();
+            Host.StepFrame();
+            Assert.NotNull(NoticeManager.Instance.Find(NoticeName.SimpleNotice));
+        }
+    }
+
+    [Fact]
+    public void WithoutNetworkTheTowerSaysSoAndAsksNothing()
+    {
+        Record.mapData.maxMapId = 20;
+        Host.Application.Reachability = NetworkReachability.None;
+        Enter();
+
+        Camp.OnSelectAction("Tower");
+
+        Assert.Equal(Text(LanguageKeys.Ui_Disconnected), Toast);
+        Assert.DoesNotContain("tower", _link.Sent);
+    }
+
+    [Theory]
+    [InlineData(1, PanelName.DungeonDetailPanel)]
+    [InlineData(0, PanelName.DungeonListPanel)]
+    public void TheDungeonOpensALiveRunsMapElseTheList(int fightState, PanelName panel)
+    {
+        Record.mapData.maxMapId = 20;
+        StandIn(PanelName.DungeonDetailPanel);
+        StandIn(PanelName.DungeonListPanel);
+        Record.dgnData.InitData(new DungeonListResponse { dgn = [new Dungeon { dgnId = "dgn_1", fightState = fightState }] });
+        Enter();
+
+        Camp.OnSelectAction("Dungeon");
+        Host.StepFrame();
+
+        var opened = PanelManager.Instance.Find(panel);
+        Assert.NotNull(opened);
+        Assert.Equal(fightState == 1 ? ["dgn_1"] : [], opened.panelArgs);
+    }
+
+    [Fact]
+    public void TheDragFollowsOneFingerWithinTheCampsEnds()
+    {
+        Enter();
+        var world = World;
+        var start = world.Position.X;
+
+        var from = Building("HeroGet").RectTransform.ScreenRect().Center;
+        Host.Drag(from, from + new Vector2(300f, 0f));
+        Assert.Equal(start + 3f, world.Position.X, 2);
+
+        Host.Drag(from, from + new Vector2(2000f, 0f));
+        Assert.Equal(6.5f, world.Position.X, 3);
+        Host.Drag(from, from - new Vector2(2500f, 0f));
+        Host.Drag(from, from - new Vector2(2500f, 0f));
+        Assert.Equal(-7.5f, world.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheCampStaysWhileANoticeIsShownOrAnotherTabIsChosen()
+    {
+        Enter();
+        var world = World;
+        var from = Building("HeroGet").RectTransform.ScreenRect().Center;
+
+        NoticeManager.Instance.ShowNotice(NoticeName.SimpleNotice, [], "?", "OK");
+        Host.StepFrame();
+        var start = world.Position.X;
+        Host.Drag(from, from + new Vector2(300f, 0f));
+        Assert.Equal(start, world.Position.X, 3);
+
+        NoticeManager.Instance.HideNotice(NoticeName.SimpleNotice);
+        PlayerDataMgr.Instance.SetSelectTab(GameEnum.MainViewTabType.UITab_Map);
+        Host.Step(1f);
+        Host.Drag(from, from + new Vector2(300f, 0f));
+        Assert.Equal(start, world.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheTutorialPlacesTheCampWithinItsEnds()
+    {
+        Enter();
+        EventMgr.Instance.DispatchEvent(GameEventDefine.SetCampPosition, null, new Game.Tutorial.SetCampPositionArgs { posX = 40f });
+        Assert.Equal(6.5f, World.Position.X, 3);
+    }
+
+    [Fact]
+    public void TheIdleRewardsOpenOnceAStartAndTheNextCallOpensAtMostTheGiftPanel()
+    {
+        StandIn(NoticeName.TeamListRewardNotice);
+        Host.Settings.SetInt(Splash.GameInitKey, 0);
+        Record.afkData.UpdateData(new AfkDataInfo
+        {
+            mapId = 50001,
+            rewardList = [new AfkRewardInfo { itemId = "Currency", count = 5 }, new AfkRewardInfo { itemId = "Exp", count = 1 }],
+            equipList = [new EquipInfo()],
+        });
+        Enter();
+
+        Assert.NotNull(NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice));
+        Assert.Equal(1, Host.Settings.GetInt(Splash.GameInitKey, 0));
+        NoticeManager.Instance.DestroyNotice(NoticeName.TeamListRewardNotice, force: true);
+        Host.StepFrame();
+
+        Panel.ShowInitOpenPanel();
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice));
+        Assert.Equal(["loot"], _link.Sent.Where(sent => sent == "loot"));
+    }
+
+    [Fact]
+    public void TheAdvisorSpeaksAfterAQuietWhileButNotOverANoticeAndATapRestartsTheCount()
+    {
+        StandIn(NoticeName.GameHelperNotice);
+        Enter();
+        Panel.helperTime = 30f;
+
+        Host.Step(29f);
+        Host.Tap(Building("Bulletin").RectTransform.ScreenRect().Center);
+        Host.Step(29f);
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.GameHelperNotice));
+
+        Host.Step(2f);
+        Assert.NotNull(NoticeManager.Instance.Find(NoticeName.GameHelperNotice));
+
+        // While it is shown the count rests.
+        Panel.gamehelper = 0f;
+        Host.Step(40f);
+        Assert.Equal(0f, Panel.gamehelper);
+    }
+
+    [Fact]
+    public void TheTotalPayBottleFillsByWholeHundredsAndARefusalShowsNothing()
+    {
+        IAPDataMgr.Instance.godValue = new PlayerGodValue { MoneyValue = 1999 };
+        Enter();
+        var bottle = Panel.totalPayBtn!;
+
+        _link.PayActs[PayActMgr.TotalPay](7, new PayActData { State = 1, RechargeAwardInfo = [new DayRewardData()] });
+        Assert.False(bottle.SceneObject.ActiveSelf);
+
+        _link.PayActs[PayActMgr.TotalPay](0, new PayActData { State = 1, RechargeAwardInfo = [new DayRewardData()] });
+        Assert.True(bottle.SceneObject.ActiveSelf);
+        Assert.Equal(0.19f, bottle.barImage!.FillAmount, 3);
+
+        // A refused first pay keeps its button hidden.
+        _link.PayActs[PayActMgr.FirstPay](7, new PayActData { State = 1, RechargeAwardInfo = [new DayRewardData()] });
+        Assert.False(Panel.firstPayBtn!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, true)]
+    [InlineData(1, 0, false, false)]
+    [InlineData(1, 1, false, true)]
+    [InlineData(2, 0, false, false)]
+    [InlineData(0, 0, true, false)]
+    public void TheMailDotShowsAWaitingMailFromAGoodReplyOnly(int status, int awards, bool refused, bool dot)
+    {
+        StandIn(PanelName.EmailPanel);
+        var passedOn = 0;
+        EventMgr.Instance.AddEventListener(GameEventDefine.EmailDataUpdate, (sender, _) => passedOn += sender is CampPanel ? 1 : 0);
+        Enter();
+
+        var mail = new Activities.SingleEmailProto { status = status, awardData = [.. Enumerable.Repeat(new Activities.AwardProto(), awards)] };
+        _link.Mail!(refused ? 10001 : 0, new EmailProto { mailData = [mail] });
+
+        Assert.Equal(dot, Panel.emailRedPoint!.ActiveSelf);
+        Assert.Equal(refused ? 0 : 1, passedOn);
+    }
+
+    private CampPanel Panel => (CampPanel)PanelManager.Instance.Find(PanelName.CampPanel)!;
+
+    private Engine.Scene.Transform World => Camp.SceneObject.Find(CampManager.WorldName)!.Transform;
+
+    private SceneObject Building(string name) => Camp.SceneObject.FindDescendant(name)!;
+
+    private void StandIn(PanelName panel) =>
+        Resources.Templates.Register("UIPrefabs/UI/" + panel, () => UISkin.Screen(new StandInPanel()));
+
+    private void StandIn(NoticeName notice) =>
+        Resources.Templates.Register("UIPrefabs/UI/" + notice, () => UISkin.Screen(new StandInNotice()));
+
+    private void Enter()
+    {
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+    }
+
+    private sealed class StandInPanel : BasePanel;
+
+    private sealed class StandInNotice : BaseNotice;
+}
