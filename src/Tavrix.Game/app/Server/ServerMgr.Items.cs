@@ -56,7 +56,8 @@ public sealed partial class ServerMgr
     /// reply of code 0 stores its items and confirms the lines sent; a refusal (a full store) or a failure keeps them for the
     /// next start, and lines written while the request was on its way stay too.
     /// </summary>
-    public void RetryBattleLoot()
+    /// <param name="done">Gets the reply's code once it is handled, or -1 when none came.</param>
+    public void RetryBattleLoot(Action<int>? done = null)
     {
         if (PlayerDataMgr.Instance.data is not { } record)
             return;
@@ -68,12 +69,18 @@ public sealed partial class ServerMgr
 
         Post<LootEquip>(lootEquip, loot, (code, res) =>
         {
-            if (code != 0)
-                return;
+            if (code == 0)
+            {
+                PlayerDataMgr.Instance.data?.equipData.AddEquip(res.equips);
+                var settings = GameHost.Current.Settings;
+                settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
+            }
 
-            PlayerDataMgr.Instance.data?.equipData.AddEquip(res.equips);
-            var settings = GameHost.Current.Settings;
-            settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
+            done?.Invoke(code);
+        }, failCallBack: error =>
+        {
+            Exception(error);
+            done?.Invoke(-1);
         });
     }
 
