@@ -74,14 +74,16 @@ public sealed class CampTests : GameFixture
         Assert.Equal("", Toast);
     }
 
-    [Fact]
-    public void TheSummonShrineOpensTheSummonScreenByItsTap()
+    [Theory]
+    [InlineData("HeroGet", PanelName.LotteryPanel)]
+    [InlineData("EquipForge", PanelName.EquipForgePanel)]
+    public void AnOpenBuildingOpensItsScreenByItsTap(string building, PanelName panel)
     {
         Enter();
-        Host.Tap(Main.SummonBuilding);
+        Host.Tap(Building(building).RectTransform.ScreenRect().Center);
         Host.Step(0.5f);
 
-        Assert.True(PanelManager.Instance.Find(PanelName.LotteryPanel)?.IsOpen);
+        Assert.True(PanelManager.Instance.Find(panel)?.IsOpen);
     }
 
     [Fact]

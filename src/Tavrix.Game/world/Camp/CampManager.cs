@@ -3,6 +3,7 @@ using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
+using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Tutorial;
@@ -113,7 +114,7 @@ public sealed class CampManager : Component
                 break;
             case FuncType.EquipForge:
                 UsageAnalytics.Record(UsageNames.Forging_Click);
-                CampScreens.Show(PanelName.EquipForgePanel);
+                EquipForgePanel.Open();
                 break;
             case FuncType.PlayerBag:
                 CampScreens.Show(PanelName.BagPanel);
