@@ -293,7 +293,10 @@ public partial class BattleActor : IDisposable, IComparable
         }
 
         model.Name += $"_lv_{args.level}";
-        model.Transform.LocalScale = new Vector3(args.scale, args.scale, args.scale);
+
+        // A scale of 0 would hide the actor while it fights: the tables' 0 means 1.
+        var scale = args.scale > 0f ? args.scale : 1f;
+        model.Transform.LocalScale = new Vector3(scale, scale, scale);
         return model;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrix.Engine.Navigation;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -87,6 +88,23 @@ public sealed class BattleActorTests : GameFixture
         Assert.Same(model.GetComponent<BattleRole>(), actor.battleRole);
         Assert.Same(actor, actor.battleRole!.mActor);
         Assert.NotNull(actor.skeleton);
+    }
+
+    [Theory]
+    [InlineData("elite", "elite", 1.3f, false)]
+    [InlineData(null, "default", 1f, false)]
+    [InlineData("no_such_skin", "default", 0f, true)]
+    public void TheModelWearsTheRecordsSkinAndAScaleOfZeroCountsAsOne(string? skin, string worn, float scale, bool logged)
+    {
+        var args = Monster("Monster/boar");
+        (args.skin, args.scale) = (skin, scale);
+
+        using var actor = Create(args)!;
+
+        Assert.Equal(worn, actor.skeleton!.Skin?.Name ?? "default");
+        Assert.Equal(scale > 0f ? scale : 1f, actor.sceneObject!.Transform.LocalScale.X);
+        Assert.Equal(Color.White, actor.skeleton.Color);
+        Assert.Equal(logged, Log.Errors.Any(error => error.Contains("no_such_skin", StringComparison.Ordinal)));
     }
 
     [Theory]
