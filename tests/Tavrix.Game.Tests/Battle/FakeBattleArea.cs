@@ -9,11 +9,13 @@ internal sealed class FakeBattleArea : IBattleArea
 
     public bool stageTwo;
 
+    public bool couldClickRecoverHero;
+
     public void Init() => calls.Add(nameof(Init));
 
     public void OnFixedUpdate(float fTimes) => calls.Add(nameof(OnFixedUpdate));
 
-    public bool CouldClickRecoverHero() => false;
+    public bool CouldClickRecoverHero() => couldClickRecoverHero;
 
     public void OnHeroAllDied() => calls.Add(nameof(OnHeroAllDied));
 

@@ -1,5 +1,6 @@
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Navigation;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
@@ -9,19 +10,21 @@ namespace Tavrix.Game.Battle;
 /// <summary>
 /// The models of battle actors, one for each rig: heroes under "Prefabs/hero/" (a hero row's "hero/" + prefab), monsters
 /// under "Prefabs/Monster/" (the monster table's "prefab" column). Each stands idle with its attach points, weapon slots and
-/// a body the others keep clear of.
+/// a body the others keep clear of; a hero's body also takes taps.
 /// </summary>
 internal static class ActorTemplates
 {
+    private static readonly Vector2 TapSize = new(1.6f, 2.4f);
+
     [Template("Prefabs/hero/*")]
     internal static SceneObject? BuildHero(string name) =>
-        Build(name, LocalPathHelper.HeroRig(name), static role => role.SetupRole());
+        Build(name, LocalPathHelper.HeroRig(name), static role => role.SetupRole(), tappable: true);
 
     [Template("Prefabs/Monster/*")]
     internal static SceneObject? BuildMonster(string name) =>
-        Build(name, $"Animation/Monster/{name}/{name}_SkeletonData.asset", static role => role.SetupMonster());
+        Build(name, $"Animation/Monster/{name}/{name}_SkeletonData.asset", static role => role.SetupMonster(), tappable: false);
 
-    private static SceneObject? Build(string name, string rigPath, Action<BattleRole> setup)
+    private static SceneObject? Build(string name, string rigPath, Action<BattleRole> setup, bool tappable)
     {
         if (ResourceManager.Instance.Load<SkeletonData>(rigPath) is not { } rig)
             return null;
@@ -29,6 +32,10 @@ internal static class ActorTemplates
         var model = new SceneObject(name);
         model.AddComponent(new SkeletonAnimator { Player = { Data = rig } });
         model.AddComponent<AvoidanceAgent>();
+
+        // A hero eating fruit may be tapped back into the fight: the tap hits its body, from the feet up.
+        if (tappable)
+            model.AddComponent(new BoxCollider2D { Size = TapSize, Offset = new Vector2(0f, TapSize.Y / 2f) });
         setup(model.AddComponent<BattleRole>());
         return model;
     }

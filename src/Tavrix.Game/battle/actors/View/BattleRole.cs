@@ -18,7 +18,7 @@ namespace Tavrix.Game.Battle;
 /// Call order: the template's <see cref="SetupRole"/> or <see cref="SetupMonster"/> once when it is built; then, on each copy,
 /// <see cref="SetActor"/> once when its actor is built; it hears casts while enabled.
 /// </remarks>
-public sealed class BattleRole : Component
+public sealed class BattleRole : Component, IPointerClickHandler
 {
     public const string StatusPoint = "status_point";
     public const string HitPoint = "hit";
@@ -224,6 +224,40 @@ public sealed class BattleRole : Component
             actor,
             new NormalFXCreateArgs { fxId = fxId, target = BattleFXMgr.GetTarget(row, actor), speed = actor.GetSpeedUp() });
     }
+
+    #endregion
+
+    #region Fruit state
+
+    /// <summary>The hero sits down to eat: the marker shows where the battle lets the player tap it back.</summary>
+    public void EatDorbo()
+    {
+        dorboStatus?.SetActive(CouldClickRecoverHero());
+        eatState = true;
+    }
+
+    /// <summary>The hero is back in the fight with full hit points.</summary>
+    public void ReturnToBattle()
+    {
+        eatState = false;
+        isClicked = false;
+        mActor?.Recover();
+        dorboStatus?.SetActive(false);
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Return_Battle, mActor);
+    }
+
+    /// <summary>A tap on an eating hero brings it back where the battle allows it; other taps do nothing.</summary>
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        if (!eatState || !CouldClickRecoverHero())
+            return;
+
+        isClicked = true;
+        ReturnToBattle();
+        AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Sound_obtain);
+    }
+
+    private static bool CouldClickRecoverHero() => BattleInfoManager.Instance.CouldClickRecoverHero;
 
     #endregion
 

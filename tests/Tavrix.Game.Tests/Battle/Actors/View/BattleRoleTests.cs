@@ -163,6 +163,36 @@ public sealed class BattleRoleTests : GameFixture
         Assert.Contains("FXSData is null", Log.Errors[^1]);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ATapBringsAnEatingHeroBackOnlyWhereTheBattleAllowsIt(bool eating, bool allowed, bool back)
+    {
+        var camera = Camera.CreateMain();
+        camera.OrthographicSize = 14.4f;
+        BattleInfoManager.Instance.mBattleArea = new FakeBattleArea { couldClickRecoverHero = allowed };
+        var returned = new List<object?>();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Return_Battle, (sender, _) => returned.Add(sender));
+        using var hero = Hero();
+        var role = hero.battleRole!;
+        hero.currentHp.SetBaseValue(-40);
+        hero.isDorbo = eating;
+        if (eating)
+            role.EatDorbo();
+
+        Assert.Equal(eating && allowed, role.dorboStatus!.ActiveSelf);
+
+        Host.Tap(camera.WorldToScreenPoint(role.hitPoint!.Position).AsVector2());
+
+        Assert.Equal(back ? [hero] : Array.Empty<object?>(), returned);
+        Assert.Equal(back ? 100 : -40, hero.currentHp.value);
+        Assert.Equal((eating && !back, !back && eating), (role.eatState, hero.isDorbo));
+        Assert.False(role.dorboStatus.ActiveSelf && back);
+        Assert.False(role.isClicked);
+        Assert.Equal(back, Heard.Contains("sound_obtain"));
+    }
+
     private static Sprite? Slot(BattleActor actor, string slot) => actor.skeleton!.FindSlot(slot)!.SpriteOverride;
 
     private static SkillParam Cast(BattleActor raiser) => new()
