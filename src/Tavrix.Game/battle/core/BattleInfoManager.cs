@@ -125,6 +125,14 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
         }
 
         mBattleArea = CreateArea(areaType);
+
+        // The tower, the arena and the dungeon line the heroes up in their formation rows before they are placed.
+        if (areaType is AreaType.Tower or AreaType.Pvp or AreaType.Dgn)
+            battleMap.SetSelfHeroList(info.heroList);
+
+        if (areaType == AreaType.Pvp)
+            battleMap.SetEnemyHeroList(info.heroEnemies);
+
         foreach (var hero in info.heroList)
             CreateBattleActor(hero, playerTeamID, BattleActorType.Hero, 0);
 

@@ -4,6 +4,7 @@ using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Battle.Actors;
@@ -177,6 +178,29 @@ public sealed class BattleActorTests : GameFixture
         Assert.Equal(0f, enemy.transform!.LocalEulerAngles.Y);
         Assert.Equal(map.currentMap.dorboPoints[0].Position.X, own[0].GetDorboPosition().X);
         own.ForEach(hero => hero.Dispose());
+    }
+
+    [Theory]
+    [InlineData(Arena)]
+    [InlineData(Tower)]
+    public void ABattleOfFormationsPutsEveryHeroOnASpotOfItsOwn(int mapId)
+    {
+        string[] rows = ["borin_3", "finn_3", "hazel_3", "clara_3", "kestrel_4"];
+        var info = BattleInitInfo.Instance;
+        info.SetQuestId(mapId).SetHeroList(rows.Select(row => HeroData.Spawn(row, 10, [], 0)));
+        if (mapId == Arena)
+            info.SetEnemies(rows.Select(row => HeroData.Spawn(row, 10, [], 0)));
+
+        var manager = BattleInfoManager.Instance;
+        manager.Init();
+        manager.InitBattle();
+
+        foreach (var side in new[] { manager.mBattlePlayerActorList, manager.mBattleEnemyActorList })
+            Assert.Equal(side.Count, side.Select(actor => (actor.position.X, actor.position.Y)).Distinct().Count());
+
+        Assert.Equal(5, manager.mBattlePlayerActorList.Count);
+        Assert.Equal(mapId == Arena ? 5 : 0, manager.mBattleEnemyActorList.Count);
+        manager.Dispose();
     }
 
     [Theory]
