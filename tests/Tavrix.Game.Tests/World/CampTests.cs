@@ -195,10 +195,33 @@ public sealed class CampTests : GameFixture
         Assert.Equal(start, world.Position.X, 3);
 
         NoticeManager.Instance.HideNotice(NoticeName.SimpleNotice);
-        PlayerDataMgr.Instance.SetSelectTab(GameEnum.MainViewTabType.UITab_Map);
         Host.Step(1f);
+        Game.Tutorial.TutorialMgr.isInTutorial = true;
         Host.Drag(from, from + new Vector2(300f, 0f));
         Assert.Equal(start, world.Position.X, 3);
+
+        Game.Tutorial.TutorialMgr.isInTutorial = false;
+        PlayerDataMgr.Instance.SetSelectTab(GameEnum.MainViewTabType.UITab_Map);
+        Host.Drag(from, from + new Vector2(300f, 0f));
+        Assert.Equal(start, world.Position.X, 3);
+    }
+
+    [Fact]
+    public void TwoFingersOnTheCampDragNothing()
+    {
+        Enter();
+        var drag = Camp.SceneObject.GetComponent<OneFingerDragMove>()!;
+        var start = World.Position.X;
+        Host.Input.MovePointer(Building("HeroGet").RectTransform.ScreenRect().Center);
+
+        // The wheel acts out a pinch: two fingers land, spread and lift.
+        Host.Input.TurnWheel(3f);
+        Host.StepFrame();
+        Assert.False(drag.isInit);
+        Host.StepFrames(3);
+
+        Assert.Equal(start, World.Position.X, 3);
+        Assert.False(drag.isInit);
     }
 
     [Fact]

@@ -84,10 +84,12 @@ public sealed class GameStartTests : IDisposable
         return program;
     }
 
-    [Fact]
-    public void ANewPlayersPlaythroughRunsHeadlessToItsEnd()
+    [Theory]
+    [InlineData("new-player.txt")]
+    [InlineData("camp.txt")]
+    public void APlaythroughRunsHeadlessToItsEnd(string script)
     {
-        string[] options = ["--headless", "--data-dir", _folder.Path, "--script", Repo.File("tests/Playthrough/new-player.txt")];
+        string[] options = ["--headless", "--data-dir", _folder.Path, "--script", Repo.File("tests/Playthrough/" + script)];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", options);
         Assert.True(exitCode == ExitCode.Success, errors);
         Assert.Equal("", errors);
