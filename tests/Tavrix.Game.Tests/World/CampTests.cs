@@ -277,6 +277,38 @@ public sealed class CampTests : GameFixture
     }
 
     [Fact]
+    public void TheHeadUpPanelFollowsTheNameLevelAndBalancesWhileShownAndAsksForMailOnlyThen()
+    {
+        Enter();
+        var panel = Panel;
+
+        Record.nickName = "Captain";
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PlayerNameChangeEvent);
+        PlayerDataMgr.Instance.UpdateCoin(GameEnum.CoinType.Chip, 25);
+        Record.playerLevelData.level = 3;
+        Record.playerLevelData.exp = PlayerDataMgr.Instance.playerLevelMgr!.NeedExp / 2;
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PlayerLevelUpdate);
+
+        Assert.Equal("Captain", panel.nameText!.Content);
+        Assert.Equal(Record.coinData.GetCoinCount(GameEnum.CoinType.Chip).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.chipText!.Content);
+        Assert.Equal(Text(LanguageKeys.Lv) + ":3", panel.levelText!.Content);
+        Assert.Equal(0.5f, panel.expSlider!.Value, 2);
+
+        // Away from the camp tab the panel hears nothing and asks for no mail.
+        Host.Step(1f);
+        Host.Tap("UITab_Map");
+        Host.Step(1f);
+        var asked = _link.Sent.Count(sent => sent == "mail");
+        Record.nickName = "Other";
+        EventMgr.Instance.DispatchEvent(GameEventDefine.PlayerNameChangeEvent);
+        Host.Step(CampPanel.MailSeconds + 1f);
+
+        Assert.Equal("Captain", panel.nameText.Content);
+        Assert.Equal(asked, _link.Sent.Count(sent => sent == "mail"));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void TheTotalPayBottleFillsByWholeHundredsAndARefusalShowsNothing()
     {
         IAPDataMgr.Instance.godValue = new PlayerGodValue { MoneyValue = 1999 };
