@@ -108,8 +108,8 @@ public partial class BattleActor
 
     public float attackRangeY => MathF.Max(0f, baseAttackRangeY * (1f + (attackRangeRatio.value / 1000f)));
 
-    /// <summary>A fraction: HP over its limit.</summary>
-    public float hpPercent => (float)currentHp.value / currentHpLimit.value;
+    /// <summary>A fraction: HP over its limit; 0 for a limit of 0 or less, which a broken row may give.</summary>
+    public float hpPercent => currentHpLimit.value > 0 ? (float)currentHp.value / currentHpLimit.value : 0f;
 
     /// <summary>Confused: it takes its own side for the enemy.</summary>
     public bool isChaos => chaos.value > 0;

@@ -357,6 +357,20 @@ public sealed class BattleActorTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(30, 120, 0.25f)]
+    [InlineData(-40, 120, -1f / 3f)]
+    [InlineData(0, 0, 0f)]
+    public void TheHitPointShareIsHpOverItsLimitAndNothingForNoLimit(int hp, int limit, float share)
+    {
+        using var actor = new BattleActor(43, 1);
+
+        actor.currentHpLimit.SetBaseValue(limit);
+        actor.currentHp.SetBaseValue(hp);
+
+        Assert.Equal(share, actor.hpPercent, 5);
+    }
+
     [Fact]
     public void ActorsCompareEqualByInstanceIdOnly()
     {
