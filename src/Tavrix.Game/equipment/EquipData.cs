@@ -162,6 +162,8 @@ public sealed class EquipData
         equip.enhanceLevel = enhanceLevel;
         equip.enhanceCnt++;
         equip.ForgetSortValue();
+        if (equip.IsWear)
+            PlayerDataMgr.Instance.GetHeroByUUID(equip.wearHero)?.SetEquipSumDirty();
 
         // The bus logs and swallows a listener's failure, so the record is marked changed whatever a screen does.
         EventMgr.Instance.DispatchEvent(GameEventDefine.EquipEnhanceEvent, this, new EquipEnhanceArgs(uid));
@@ -216,6 +218,27 @@ public sealed class EquipData
 
         GameUtil.GetEquipScore(preview, out curScore, out targetScore);
         return preview;
+    }
+
+    /// <summary>
+    /// Looks over a loaded store: logs every uuid held by more than one item (a removal naming it takes them all), and frees
+    /// the items whose wearer is no owned hero, so they can be worn again.
+    /// </summary>
+    public void CheckLoaded(Func<string, bool> isOwnedHero)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var reported = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var equip in equipList)
+        {
+            if (!seen.Add(equip.uuid) && reported.Add(equip.uuid))
+                ZuDebug.LogError($"The equipment store holds {equipList.Count(other => other.uuid == equip.uuid)} items of uuid \"{equip.uuid}\".");
+
+            if (equip.IsWear && !isOwnedHero(equip.wearHero))
+            {
+                ZuDebug.LogError($"Equipment \"{equip.uuid}\" was worn by \"{equip.wearHero}\", who is no owned hero; it is free now.");
+                equip.TakeOff();
+            }
+        }
     }
 
     private static string Uuid(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);

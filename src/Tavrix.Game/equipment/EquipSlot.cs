@@ -3,6 +3,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
@@ -10,34 +11,42 @@ using Tavrix.Game.UI;
 namespace Tavrix.Game.Equipment;
 
 /// <summary>
-/// One equipment position of a hero on the hero screens: the worn item's icon and enhance level, or the position's empty
-/// picture and a plus. A tap opens the equipment screens; while the game has none, it puts on the best fitting item or
-/// takes the worn one off.
+/// One equipment position of a hero on the hero screens: the worn item in its grade's frame with its enhance level, or the
+/// position's empty picture and a plus; a red dot when a better free item fits. A tap opens the item, the list of items
+/// that fit, or the forge when nothing does.
 /// </summary>
 public sealed class EquipSlot : Component
 {
-    public Image? icon;
-    public Image? frame;
-    public Text? enhanceText;
+    /// <summary>The side of a worn item's picture.</summary>
+    public const float WornIconSize = 164f;
+
+    public Image? equipImg;
+    public Image? gradeImg;
+    public Sprite? normalFrame;
+    public SceneObject? redDotObj;
     public SceneObject? addIcon;
-    public SceneObject? redDot;
+    public Text? enhanceLvText;
+
+    private bool _subscribed;
+
+    public EquipInfo? mEquipInfo { get; set; }
 
     public int position { get; private set; }
 
     public HeroData? hero { get; private set; }
-
-    public EquipInfo? mEquipInfo { get; private set; }
 
     public static EquipSlot Build(SceneObject parent, string name)
     {
         var root = parent.AddRect(name).SceneObject;
         var slot = root.AddComponent<EquipSlot>();
         root.AddComponent<Button>();
-        slot.frame = root.AddImage("Frame", RewardMgr.GetGradeSprite(1)).Stretched();
-        slot.icon = root.AddImage("Icon", null).Stretched(14f);
+        slot.normalFrame = RewardMgr.GetFrameSprite("empty") ?? RewardMgr.GetGradeSprite(1);
+        slot.gradeImg = root.AddImage("Frame", slot.normalFrame).Stretched();
+        slot.equipImg = root.AddImage("Icon", null).At(Anchors.Center, 0f, 0f, WornIconSize, WornIconSize);
+        slot.equipImg.PreserveAspect = true;
         slot.addIcon = root.AddSkin("Add", "btn_plus").At(Anchors.BottomRight, 6f, 6f, 56f, 56f).SceneObject;
-        slot.enhanceText = root.AddLabel("Enhance", TextStyle.Count).At(Anchors.TopRight, -8f, -4f, 90f, 44f);
-        slot.redDot = root.AddRedDot();
+        slot.enhanceLvText = root.AddLabel("Enhance", TextStyle.Count).At(Anchors.TopRight, -8f, -4f, 90f, 44f);
+        slot.redDotObj = root.AddRedDot();
         return slot;
     }
 
@@ -48,71 +57,82 @@ public sealed class EquipSlot : Component
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
         this.position = position;
         this.hero = hero;
-        mEquipInfo = hero?.GetEquip(position);
+        mEquipInfo = hero == null || (uint)position >= HeroData.EquipPositions
+            ? null
+            : PlayerDataMgr.Instance.GetEquipByUUID(hero.equips[position]);
         Subscribe();
-        if (mEquipInfo is { staticData: { } row } item)
+        if (HasEquip())
         {
-            icon?.ShowSprite(row.GetIconSprite());
-            frame?.ShowSprite(RewardMgr.GetGradeSprite(row.grade));
-            ShowEnhance(item.enhanceLevel);
-            addIcon?.SetActive(false);
+            equipImg?.ShowSprite(mEquipInfo!.staticData?.GetIconSprite() ?? RewardMgr.GetUnknownSprite());
+            equipImg?.RectTransform.Size = new Vector2(WornIconSize);
+            UpdateEnhanceUI();
+            gradeImg?.ShowSprite(RewardMgr.GetGradeSprite(mEquipInfo!.staticData?.grade ?? 1));
+            ShowAddIcon(false);
         }
         else
         {
-            icon?.ShowSprite(RewardMgr.GetEquipPositionSprite(position));
-            frame?.ShowSprite(RewardMgr.GetGradeSprite(1));
-            ShowEnhance(0);
-            addIcon?.SetActive(true);
+            var empty = RewardMgr.GetEquipPositionSprite(position);
+            equipImg?.ShowSprite(empty);
+            if (empty != null)
+                equipImg?.RectTransform.Size = empty.NativeSize;
+
+            enhanceLvText?.SceneObject.SetActive(false);
+            gradeImg?.ShowSprite(normalFrame);
+            ShowAddIcon(true);
         }
 
-        redDot?.SetActive(hero?.HasBetterEquip(position) == true);
+        redDotObj?.SetActive(hero?.HasBetterEquip(position) == true);
     }
+
+    public bool HasEquip() => mEquipInfo is { uuid: not "" };
+
+    public void UpdateEnhanceUI()
+    {
+        var level = mEquipInfo?.enhanceLevel ?? 0;
+        enhanceLvText?.SceneObject.SetActive(level > 0);
+        enhanceLvText?.Content = string.Create(CultureInfo.InvariantCulture, $"+{level}");
+    }
+
+    public void ShowAddIcon(bool show) => addIcon?.SetActive(show);
+
+    /// <summary>The screen a tap opens: the worn item, else the items that fit, else the forge.</summary>
+    public static PanelName ScreenFor(bool anyFits, bool holdsItem) => (anyFits, holdsItem) switch
+    {
+        (_, true) => PanelName.EquipInfoPanel,
+        (true, false) => PanelName.EquipSelectPanel,
+        _ => PanelName.EquipForgePanel,
+    };
 
     public void OnClick()
     {
         if (hero is not { } wearer)
             return;
 
-        var hasFitting = wearer.GetBestFitting(position) != null;
-        var screen = (mEquipInfo, hasFitting) switch
-        {
-            (not null, _) => PanelName.EquipInfoPanel,
-            (null, true) => PanelName.EquipSelectPanel,
-            _ => PanelName.EquipForgePanel,
-        };
-        if (ResourceManager.Instance.LoadTemplate(ScreenFactory.Folder + screen) != null)
-        {
-            if (screen == PanelName.EquipForgePanel)
-                PanelManager.Instance.ShowPanel(screen, true);
-            else
-                PanelManager.Instance.ShowPanel(screen, position, wearer, mEquipInfo);
-
-            return;
-        }
-
-        if (mEquipInfo != null)
-            wearer.TakeOffOneEquip(position);
-        else if (wearer.GetBestFitting(position) is { } best)
-            wearer.DoEquip(best, position);
+        var screen = ScreenFor(EquipFitting.AnyFits(wearer, position), HasEquip());
+        if (screen == PanelName.EquipForgePanel)
+            PanelManager.Instance.ShowPanel(screen, true);
+        else
+            PanelManager.Instance.ShowPanel(screen, position, wearer, HasEquip() ? mEquipInfo : null);
     }
 
-    protected override void OnDestroy() => EventMgr.Instance.RemoveEventListener(GameEventDefine.EquipEnhanceEvent, OnEnhance);
+    public void OnEquipEnhance(object? sender, EventArgs? args)
+    {
+        if (mEquipInfo != null && args is EquipEnhanceArgs enhance && enhance.equipUuid == mEquipInfo.uuid)
+            UpdateEnhanceUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+            EventMgr.Instance.RemoveEventListener(GameEventDefine.EquipEnhanceEvent, OnEquipEnhance);
+    }
 
     private void Subscribe()
     {
-        EventMgr.Instance.RemoveEventListener(GameEventDefine.EquipEnhanceEvent, OnEnhance);
-        EventMgr.Instance.AddEventListener(GameEventDefine.EquipEnhanceEvent, OnEnhance);
-    }
+        if (_subscribed)
+            return;
 
-    private void OnEnhance(object? sender, EventArgs? args)
-    {
-        if (mEquipInfo != null && args is EquipEnhanceArgs enhance && enhance.equipUuid == mEquipInfo.uuid)
-            ShowEnhance(mEquipInfo.enhanceLevel);
-    }
-
-    private void ShowEnhance(int level)
-    {
-        enhanceText?.SceneObject.SetActive(level > 0);
-        enhanceText?.Content = string.Create(CultureInfo.InvariantCulture, $"+{level}");
+        EventMgr.Instance.AddEventListener(GameEventDefine.EquipEnhanceEvent, OnEquipEnhance);
+        _subscribed = true;
     }
 }

@@ -47,16 +47,8 @@ public sealed class ItemData
             return true;
 
         var grids = UsedGrids();
-        if (addList is Dictionary<string, int> map)
-        {
-            foreach (var (itemId, count) in map)
-                grids += AddedGrids(itemId, count);
-        }
-        else
-        {
-            foreach (var (itemId, count) in addList)
-                grids += AddedGrids(itemId, count);
-        }
+        foreach (var (itemId, count) in new MapEntries(addList))
+            grids += AddedGrids(itemId, count);
 
         return grids > propLimit;
     }
@@ -75,7 +67,7 @@ public sealed class ItemData
             return false;
         }
 
-        foreach (var (itemId, count) in addList)
+        foreach (var (itemId, count) in new MapEntries(addList))
         {
             if (count < 0)
             {
@@ -88,7 +80,7 @@ public sealed class ItemData
         if (CheckBagFull(addList))
             return false;
 
-        foreach (var (itemId, count) in addList)
+        foreach (var (itemId, count) in new MapEntries(addList))
         {
             if (StaticDataManager.Instance.getDictData<ItemSData>(itemId ?? "") is not { } row)
                 continue;

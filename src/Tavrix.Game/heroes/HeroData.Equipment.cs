@@ -175,7 +175,7 @@ public sealed partial class HeroData
         foreach (var item in store)
         {
             if (item.wearHero == "" && item.staticData is { } row && row.slot == position && row.level <= level
-                && (row.career == "ALL" || (career != "" && row.career.Contains(career, StringComparison.Ordinal))))
+                && EquipFitting.CareerFits(row.career, career))
                 yield return item;
         }
     }

@@ -86,7 +86,7 @@ public sealed class RewardIconTests : GameFixture
             .GetComponent<EquipIcon>()!;
 
         Assert.Equal((badge != null, badge), (icon.attrLevelImage!.Enabled, icon.attrLevelImage.Sprite?.Name));
-        Assert.Equal(enhancement, icon.enhanceText!.SceneObject.ActiveSelf ? icon.enhanceText.Content : null);
+        Assert.Equal(enhancement, icon.enhanceLvText!.SceneObject.ActiveSelf ? icon.enhanceLvText.Content : null);
     }
 
     [Theory]

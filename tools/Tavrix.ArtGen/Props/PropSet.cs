@@ -21,6 +21,8 @@ public sealed class PropSet : IArtSet
         ("fruit_cart", FieldProps.FruitCart, new(-280, -420, 280, 40)),
         ("fruit", FieldProps.Fruit, new(-200, -110, 200, 110)),
         ("loot_box", FieldProps.LootBox, new(-200, -280, 200, 40)),
+        ("equip_enhance", EnhanceProps.Verdict, new(-300, -300, 300, 300)),
+        ("enhance_flash", EnhanceProps.Flash, new(-320, -60, 320, 60)),
     ];
 
     public string Name => "props";

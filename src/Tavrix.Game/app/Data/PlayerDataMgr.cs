@@ -131,6 +131,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         _data = record;
         record.guid = PlayerGuid;
         record.onlineActData.ResetBeginUnixTime();
+        record.equipData.CheckLoaded(heroUuid => record.followerData.ownHeros.Exists(hero => hero.uuid == heroUuid));
         InitDataMgr();
         Login();
         isLoaded = true;

@@ -8,7 +8,7 @@ public sealed class EquipIcon : BaseIcon
     private const int HighestBadge = 2;
 
     public Image? attrLevelImage;
-    public Text? enhanceText;
+    public Text? enhanceLvText;
 
     public EquipSData? mStaticData { get; private set; }
 
@@ -26,7 +26,7 @@ public sealed class EquipIcon : BaseIcon
 
     public void SetEnhanceLv(int level)
     {
-        enhanceText?.Content = $"+{level}";
-        enhanceText?.SceneObject.SetActive(level > 0);
+        enhanceLvText?.Content = $"+{level}";
+        enhanceLvText?.SceneObject.SetActive(level > 0);
     }
 }

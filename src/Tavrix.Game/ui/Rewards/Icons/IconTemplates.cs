@@ -57,7 +57,7 @@ internal static class IconTemplates
         var icon = new EquipIcon();
         var root = Build(icon, out var body);
         icon.attrLevelImage = body.AddImage("AttrLevel", null).At(Anchors.TopLeft, -8f, 8f, 60f, 60f);
-        icon.enhanceText = AddCornerLabel(body, "Enhance", TextStyle.Count with { Size = 36f });
+        icon.enhanceLvText = AddCornerLabel(body, "Enhance", TextStyle.Count with { Size = 36f });
         return root;
     }
 

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Equipment;
+
+/// <summary>
+/// The item a hero wears in one position, with what the player can do with it: take it off, replace it, enhance it or go to
+/// the forge. After an enhance it shows the new level, score and attributes.
+/// </summary>
+public sealed class EquipInfoPanel : EquipDetailPanel
+{
+    public Button? takeOffBtn;
+    public Button? replaceBtn;
+    public Button? enhanceBtn;
+    public Button? jumpForgeBtn;
+    public Text? enhanceLvText;
+
+    public HeroData? heroData { get; private set; }
+
+    public int position { get; private set; }
+
+    protected override bool HidesEmptyEntryLines => true;
+
+    [Template(ScreenFactory.Folder + nameof(EquipInfoPanel))]
+    internal static SceneObject Build()
+    {
+        var panel = new EquipInfoPanel();
+        var root = BuildDetail(panel, out var content);
+        panel.enhanceLvText = panel.frameImage!.SceneObject.AddLabel("EnhanceLv", TextStyle.Count with { Size = 40f })
+            .At(Anchors.TopRight, -10f, -6f, 110f, 56f);
+        var buttons = content.AddRect("Buttons").At(Anchors.Bottom, 0f, 0f, 848f, 124f).SceneObject;
+        buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 16f, ControlChildWidth = true, ControlChildHeight = true, ExpandChildWidth = true });
+        panel.takeOffBtn = buttons.AddButton("TakeOff", ButtonKind.Secondary, "TakeOff");
+        panel.replaceBtn = buttons.AddButton("Replace", ButtonKind.Confirm, "Replace");
+        panel.enhanceBtn = buttons.AddButton("Enhance", ButtonKind.Primary, "Enhance");
+        panel.jumpForgeBtn = content.AddButton("JumpForge", ButtonKind.Secondary, "EquipForge").At(Anchors.TopRight, 0f, 0f, 220f, 100f);
+        return root;
+    }
+
+    public override void OnBeforeInit()
+    {
+        base.OnBeforeInit();
+        Subscribe(GameEventDefine.EquipEnhanceEvent, OnEquipEnhance);
+    }
+
+    public override void OnInit(params object?[] panelArgs)
+    {
+        base.OnInit(panelArgs);
+        position = panelArgs.ElementAtOrDefault(0) is int at ? at : 0;
+        heroData = panelArgs.ElementAtOrDefault(1) as HeroData;
+        equipInfo = panelArgs.ElementAtOrDefault(2) as EquipInfo;
+        if (takeOffBtn != null)
+            Listen(takeOffBtn.OnClick, OnClickTakeOffBtn);
+        if (replaceBtn != null)
+            Listen(replaceBtn.OnClick, OnClickReplaceBtn);
+        if (enhanceBtn != null)
+            Listen(enhanceBtn.OnClick, OnClickEnhanceBtn);
+        if (jumpForgeBtn != null)
+            Listen(jumpForgeBtn.OnClick, OnClickJumpForgeBtn);
+        if (skillNoticeBtn != null)
+            Listen(skillNoticeBtn.OnClick, OnClickSkillNoticeBtn);
+    }
+
+    public override void OnShowing()
+    {
+        if (heroData != null && equipInfo != null)
+            InitUI();
+    }
+
+    public override void OnShowed()
+    {
+        if (heroData == null || equipInfo == null)
+            PanelManager.Instance.HidePanel(PanelName.EquipInfoPanel);
+    }
+
+    public override void InitUI()
+    {
+        base.InitUI();
+        UpdateEnhanceUI();
+    }
+
+    public void UpdateEnhanceUI()
+    {
+        var level = PlayerDataMgr.Instance.data?.equipData.GetEquip(equipInfo?.uuid)?.enhanceLevel ?? 0;
+        enhanceLvText?.SceneObject.SetActive(level > 0);
+        enhanceLvText?.Content = level > 0 ? string.Create(CultureInfo.InvariantCulture, $"+{level}") : "";
+    }
+
+    public void OnClickTakeOffBtn()
+    {
+        heroData?.TakeOffOneEquip(position);
+        Close();
+    }
+
+    public void OnClickReplaceBtn()
+    {
+        PanelManager.Instance.ShowPanel(PanelName.EquipSelectPanel, position, heroData, equipInfo);
+        Close();
+    }
+
+    public void OnClickEnhanceBtn()
+    {
+        if (ForgeEnhancePanel.CanEnhance(equipInfo))
+            PanelManager.Instance.ShowPanel(PanelName.ForgeEnhancePanel, equipInfo);
+    }
+
+    public void OnClickJumpForgeBtn() => PanelManager.Instance.ShowPanel(PanelName.EquipForgePanel);
+
+    /// <summary>The item's level, score and attributes all follow an enhancement.</summary>
+    public void OnEquipEnhance(object? sender, EventArgs? args)
+    {
+        if (args is EquipEnhanceArgs enhance && equipInfo != null && enhance.equipUuid == equipInfo.uuid && heroData != null)
+            InitUI();
+    }
+
+    protected override void OnClick(SceneObject target)
+    {
+        if (target.Name == "BtnClose")
+            OnClickClose();
+    }
+}
