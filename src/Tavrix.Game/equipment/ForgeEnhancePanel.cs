@@ -444,11 +444,9 @@ public sealed class ForgeEnhancePanel : BasePanel
         if (equipInfo == null)
             return;
 
+        // It shows why itself.
         if (GameUtil.CheckNotReachable())
-        {
-            ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent("Ui_Disconnected"));
             return;
-        }
 
         List<S2CItemInfo> consume = [];
         if (enhanceItemIdxStr != "")
