@@ -1,4 +1,5 @@
 using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
@@ -24,6 +25,7 @@ public sealed class EnhanceItem : Component
     public Text? itemCountText;
     public SceneObject? minusImg;
     public SceneObject? selectImg;
+    public Button? button;
 
     public ItemMode itemMode { get; private set; }
 
@@ -35,7 +37,6 @@ public sealed class EnhanceItem : Component
     {
         var root = parent.AddRect(name).SceneObject;
         var item = root.AddComponent<EnhanceItem>();
-        root.AddComponent<Button>();
         item.itemTrs = root.AddRect("Icon").At(Anchors.Top, 0f, -6f, 150f, 150f);
         item.selectImg = root.AddSkin("Select", "selection").At(Anchors.Top, 0f, 6f, 174f, 174f).SceneObject;
         item.minusImg = root.AddSkin("Minus", "btn_minus").At(Anchors.TopRight, 4f, 4f, 60f, 60f).SceneObject;
@@ -43,6 +44,11 @@ public sealed class EnhanceItem : Component
         item.itemCountText = root.AddLabel("Count", TextStyle.Body with { Size = 30f }).At(Anchors.Bottom, 0f, 0f, 190f, 42f);
         item.selectImg.SetActive(false);
         item.minusImg.SetActive(false);
+
+        // Laid over the icon, which would take the tap itself.
+        var hit = root.AddImage("Hit", null).Stretched();
+        hit.Color = Color.Clear;
+        item.button = hit.SceneObject.AddComponent<Button>();
         return item;
     }
 

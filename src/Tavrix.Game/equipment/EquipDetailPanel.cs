@@ -84,7 +84,9 @@ public abstract class EquipDetailPanel : BasePanel
             icon.PreserveAspect = true;
             var desc = body.SceneObject.AddLabel("Desc", TextStyle.Body with { Size = 34f }).Stretched(80f, 6f, 14f, 6f);
             desc.Alignment = Anchors.Left;
-            panel.attrUIList[i] = new EquipAttrUI { body = body, icon = icon, desc = desc };
+            var ui = body.SceneObject.AddComponent<EquipAttrUI>();
+            (ui.body, ui.icon, ui.desc) = (body, icon, desc);
+            panel.attrUIList[i] = ui;
         }
 
         var skills = content.AddRect("Skills").At(Anchors.Top, 0f, -664f, 848f, 250f).SceneObject;

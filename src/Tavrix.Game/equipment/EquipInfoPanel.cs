@@ -36,11 +36,11 @@ public sealed class EquipInfoPanel : EquipDetailPanel
         panel.enhanceLvText = panel.frameImage!.SceneObject.AddLabel("EnhanceLv", TextStyle.Count with { Size = 40f })
             .At(Anchors.TopRight, -10f, -6f, 110f, 56f);
         var buttons = content.AddRect("Buttons").At(Anchors.Bottom, 0f, 0f, 848f, 124f).SceneObject;
-        buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 16f, ControlChildWidth = true, ControlChildHeight = true, ExpandChildWidth = true });
+        buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ControlChildWidth = true, ControlChildHeight = true, ExpandChildWidth = true });
         panel.takeOffBtn = buttons.AddButton("TakeOff", ButtonKind.Secondary, "TakeOff");
         panel.replaceBtn = buttons.AddButton("Replace", ButtonKind.Confirm, "Replace");
         panel.enhanceBtn = buttons.AddButton("Enhance", ButtonKind.Primary, "Enhance");
-        panel.jumpForgeBtn = content.AddButton("JumpForge", ButtonKind.Secondary, "EquipForge").At(Anchors.TopRight, 0f, 0f, 220f, 100f);
+        panel.jumpForgeBtn = buttons.AddButton("JumpForge", ButtonKind.Secondary, "EquipForge");
         return root;
     }
 

@@ -41,7 +41,7 @@ public sealed class EquipSelectItem : ItemBase
         var row = root.AddComponent<EquipSelectItem>().At(Anchors.Top, 0f, 0f, RowWidth, RowHeight);
         root.AddSkin("Back", "row").Stretched(0f, 4f, 0f, 4f);
         row.equipPosition = root.AddRect("Icon").At(Anchors.Left, 20f, 0f, 150f, 150f);
-        row.nameText = root.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 190f, -22f, 330f, 64f);
+        row.nameText = root.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 190f, -22f, 240f, 64f);
         root.AddSkin("Power", "icon_power").At(Anchors.BottomLeft, 190f, 28f, 56f, 56f);
         row.descriptionText = root.AddLabel("Score", TextStyle.Heading).At(Anchors.BottomLeft, 254f, 24f, 200f, 64f);
         row.nameText.Alignment = row.descriptionText.Alignment = Anchors.Left;

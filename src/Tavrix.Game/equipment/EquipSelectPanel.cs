@@ -99,12 +99,19 @@ public sealed class EquipSelectPanel : BasePanel
         _ => LanguageMgr.Instance.GetContent("EquipCannotWear"),
     };
 
+    /// <summary>The stored items that fit the hero's position, best score first.</summary>
+    public static List<EquipInfo> Candidates(HeroData hero, int position)
+    {
+        var fitting = EquipFitting.FittingItems(hero, position);
+        fitting.Sort(static (a, b) => b.GetEquipScore().CompareTo(a.GetEquipScore()));
+        return fitting;
+    }
+
     private void InitUI(int position, HeroData? hero, EquipInfo? current)
     {
         mHero = hero;
         _position = position;
-        candidates = hero == null ? [] : EquipFitting.FittingItems(hero, position);
-        candidates.Sort(static (a, b) => b.GetEquipScore().CompareTo(a.GetEquipScore()));
+        candidates = hero == null ? [] : Candidates(hero, position);
 
         var size = current != null ? ListSizeWithCurrent : ListSizeAlone;
         currentEquip?.SceneObject.SetActive(current != null);

@@ -173,14 +173,16 @@ public sealed class ForgeEnhancePanel : BasePanel
         var stones = content.AddSkin("Stones", "well").At(Anchors.Top, 0f, -976f, 880f, 280f).SceneObject;
         for (var i = 0; i < NormalStones.Length; i++)
         {
-            var stone = EnhanceItem.Build(stones, $"Stone{i}").At(Anchors.Left, 20f + (i * 210f), 0f, 190f, 250f);
-            panel.enhanceItems.Add(stone.GetComponent<EnhanceItem>()!);
-            panel.enhanceItemBtn.Add(stone.GetComponent<Button>()!);
+            var stone = EnhanceItem.Build(stones, $"Stone{i}");
+            stone.At(Anchors.Left, 20f + (i * 210f), 0f, 190f, 250f);
+            panel.enhanceItems.Add(stone);
+            panel.enhanceItemBtn.Add(stone.button!);
         }
 
-        var keep = EnhanceItem.Build(stones, "KeepStone").At(Anchors.Right, -20f, 0f, 190f, 250f);
-        panel.specEnhanceItem = keep.GetComponent<EnhanceItem>();
-        panel.specEnhanceItemBtn = keep.GetComponent<Button>();
+        var keep = EnhanceItem.Build(stones, "KeepStone");
+        keep.At(Anchors.Right, -20f, 0f, 190f, 250f);
+        panel.specEnhanceItem = keep;
+        panel.specEnhanceItemBtn = keep.button;
     }
 
     private static void AddFoot(ForgeEnhancePanel panel, SceneObject content)

@@ -247,7 +247,9 @@ public sealed class EquipScreenTests : HeroFixture
 
     private static BTaskCaseData CountChangeEquip()
     {
-        var task = new BTaskCaseData { taskType1 = "ChangeEquip", taskType2 = "Count" };
+        // The board deals its own day at the start; the test watches one task of its own.
+        var task = new BTaskCaseData { taskType1 = "ChangeEquip", taskType2 = "Count", allCount = 9 };
+        Record.bountyTaskData.curTaskList.Clear();
         Record.bountyTaskData.curTaskList.Add(task);
         return task;
     }
