@@ -93,6 +93,7 @@ public sealed class HeroInfoPanel : BasePanel
         Subscribe(GameEventDefine.HeroInfoChange, OnHeroInfoChange);
         Subscribe(GameEventDefine.ItemUpdateEvent, OnItemUpdate);
         Subscribe(GameEventDefine.EquipUpdateEvent, OnEquipUpdate);
+        Subscribe(GameEventDefine.EquipEnhanceEvent, OnEquipEnhance);
     }
 
     public override void OnInit(params object?[] panelArgs)
@@ -461,6 +462,13 @@ public sealed class HeroInfoPanel : BasePanel
     {
         RefreshSkillDots();
         if (mHero != null)
+            RefreshHeroInfo();
+    }
+
+    /// <summary>An enhanced item the hero wears raises its numbers.</summary>
+    private void OnEquipEnhance(object? sender, EventArgs? args)
+    {
+        if (mHero is { } hero && args is EquipEnhanceArgs enhance && hero.equips.Contains(enhance.equipUuid))
             RefreshHeroInfo();
     }
 

@@ -53,7 +53,8 @@ public sealed class EquipScreenTests : HeroFixture
     public void ASlotShowsTheWornItemItsLevelAndARedDotOnlyForABetterFreeItem()
     {
         var hero = Own("borin_3", 20);
-        var preview = OpenDetail(hero).heroPreview!;
+        var detail = OpenDetail(hero);
+        var preview = detail.heroPreview!;
         var hatSlot = preview.equips[1];
         Assert.True(hatSlot.addIcon!.ActiveSelf);
         Assert.False(hatSlot.redDotObj!.ActiveSelf);
@@ -70,7 +71,9 @@ public sealed class EquipScreenTests : HeroFixture
         // Initialised again and again, it still hears one enhancement.
         for (var i = 0; i < 3; i++)
             hatSlot.Init(1, hero);
+        var power = detail.combatText!.Content;
         Record.equipData.SetEquipEnhanceByUid(hat.uuid, 5);
+        Assert.NotEqual(power, detail.combatText.Content);
         Assert.Equal("+5", hatSlot.enhanceLvText.Content);
         Assert.True(hatSlot.enhanceLvText.SceneObject.ActiveSelf);
 
