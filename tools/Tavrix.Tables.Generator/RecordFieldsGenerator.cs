@@ -10,8 +10,8 @@ namespace Tavrix.Tables.Generator;
 
 /// <summary>
 /// Writes, for every table record of the library being compiled (a class deriving from StaticData), a RecordFields class
-/// that finds the record's public fields by name and sets each from a cell's text by its own typed parse, so that loading
-/// a table neither boxes a value nor sets a field by reflection. A field it cannot write (read-only, or of a type no cell
+/// that names the record's public fields and sets each from a cell's text by its own typed parse, so that loading a table
+/// neither boxes a value nor sets a field by reflection. A field it cannot write (read-only, or of a type no cell
 /// converts to) is left out, and the reader sets that one by reflection.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
@@ -42,7 +42,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
     /// <summary>The record's type and the text of its fields class; no code for a class that is no record.</summary>
     private static (string Type, string ClassName, string? Code) Describe(INamedTypeSymbol? type, CancellationToken token)
     {
-        if (type is null || type.IsAbstract || type.IsStatic || type.IsGenericType || !IsRecord(type) || !IsReachable(type) || !CanBeMade(type))
+        if (type is null || type.IsAbstract || type.IsStatic || type.IsGenericType || !IsRecord(type) || !IsReachable(type))
             return ("", "", null);
 
         token.ThrowIfCancellationRequested();
@@ -50,8 +50,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
         var className = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat.WithGlobalNamespaceStyle(SymbolDisplayGlobalNamespaceStyle.Omitted))
             .Replace('.', '_') + "_Fields";
 
-        var fields = new List<(string Name, string FieldType, string Parse)>();
-        var unwritten = new List<(string Name, string FieldType)>();
+        var fields = new List<(string Name, string Parse)>();
         var seen = new HashSet<string>();
         for (var declaring = type; declaring != null; declaring = declaring.BaseType)
         {
@@ -60,11 +59,8 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
                 // Like reflection's public instance fields, the nearest of two of one name winning.
                 if (field.DeclaredAccessibility != Accessibility.Public || field.IsStatic || field.IsConst || !seen.Add(field.Name))
                     continue;
-                var fieldType = field.Type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
                 if (!field.IsReadOnly && Parse(field.Type) is { } parse)
-                    fields.Add((field.Name, fieldType, parse));
-                else
-                    unwritten.Add((field.Name, fieldType));
+                    fields.Add((field.Name, parse));
             }
         }
 
@@ -72,12 +68,8 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
         code.Append("internal sealed class ").Append(className)
             .Append(" : global::Tavrix.Tables.Csv.RecordFields<").Append(typeName).AppendLine(">")
             .AppendLine("{")
-            .Append("    public override ").Append(typeName).Append(" New() => new ").Append(typeName).AppendLine("();")
+            .Append("    public override string Names => \"").Append(string.Join(",", fields.Select(field => field.Name))).AppendLine("\";")
             .AppendLine();
-
-        var found = fields.Select((field, i) => $"case \"{field.Name}\": type = typeof({field.FieldType}); return {i};")
-            .Concat(unwritten.Select(field => $"case \"{field.Name}\": type = typeof({field.FieldType}); return -1;"));
-        AppendSwitch(code, "int Find(string name, out global::System.Type? type)", "name", found, "type = null; return -1;");
 
         const string NoSuchField = "throw new global::System.ArgumentOutOfRangeException(nameof(field));";
         var set = fields.Select((field, i) => $"case {i}: record.@{field.Name} = {field.Parse}; return;");
@@ -86,10 +78,6 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
         var copy = fields.Select((field, i) => $"case {i}: record.@{field.Name} = from.@{field.Name}; return;");
         AppendSwitch(code, $"void Copy({typeName} record, {typeName} from, int field)", "field", copy, NoSuchField);
 
-        var setText = fields.Select((field, i) => (field.Name, field.Parse, Number: i))
-            .Where(field => field.Parse == Cells + ".ToText(cell)")
-            .Select(field => $"case {field.Number}: record.@{field.Name} = text; return true;");
-        AppendSwitch(code, $"bool SetText({typeName} record, int field, string text)", "field", setText, "return false;");
         code.AppendLine("}");
         return (typeName, className, code.ToString());
     }
@@ -140,7 +128,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
         return text.ToString();
     }
 
-    /// <summary>How a cell's text becomes a value of the type, as the table's column types convert it; null for none.</summary>
+    /// <summary>How the text of a cell called "cell" becomes a value of the type, as the column types convert it; null for none.</summary>
     private static string? Parse(ITypeSymbol type)
     {
         switch (type.SpecialType)
@@ -156,7 +144,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
 
         var name = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
         if (type.TypeKind == TypeKind.Enum)
-            return $"{Cells}.ToEnum<{name}>(cell)";
+            return $"({name}){Cells}.ToEnum(typeof({name}), cell)";
 
         // A cell type of the tables' own, such as "money;exp", reads itself from the text.
         var readsText = type is INamedTypeSymbol { IsAbstract: false, TypeKind: TypeKind.Class or TypeKind.Struct } named
@@ -177,10 +165,6 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
 
         return false;
     }
-
-    private static bool CanBeMade(INamedTypeSymbol type) =>
-        type.InstanceConstructors.Any(constructor => constructor.Parameters.Length == 0
-            && constructor.DeclaredAccessibility is Accessibility.Public or Accessibility.Internal or Accessibility.ProtectedOrInternal);
 
     /// <summary>Whether code elsewhere in the library can name the type.</summary>
     private static bool IsReachable(INamedTypeSymbol type)

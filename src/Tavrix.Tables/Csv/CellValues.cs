@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 
@@ -8,6 +9,9 @@ namespace Tavrix.Tables.Csv;
 internal static class CellValues
 {
     private static readonly NumberFormatInfo Invariant = NumberFormatInfo.InvariantInfo;
+
+    /// <summary>The game and the server may load tables at once.</summary>
+    private static readonly ConcurrentDictionary<Type, EnumMembers> Enumerations = new();
 
     /// <summary>Plain digits, as nearly every cell has them, are read here; the runtime's parser takes the rest.</summary>
     /// <exception cref="FormatException">The text is no number.</exception>
@@ -55,11 +59,11 @@ internal static class CellValues
 
     public static string ToText(ReadOnlySpan<char> cell) => cell.ToString();
 
-    /// <summary>A member's name or its number, around which spaces do not count.</summary>
+    /// <summary>A member's name or its number, around which spaces do not count, boxed.</summary>
+    /// <remarks>Not generic, so that the first load compiles nothing for each enumeration.</remarks>
     /// <exception cref="FormatException">The text names no member.</exception>
-    public static T ToEnum<T>(ReadOnlySpan<char> cell)
-        where T : struct, Enum =>
-        Members<T>.ByText.TryGetValue(cell.Trim(), out var member) ? member : throw new FormatException();
+    public static object ToEnum(Type enumeration, ReadOnlySpan<char> cell) =>
+        Enumerations.GetOrAdd(enumeration, static type => new EnumMembers(type)).Find(cell);
 
     /// <summary>The runtime's parser alone would also take "NaN", and turn a number too large into infinity.</summary>
     /// <inheritdoc cref="ToInt32"/>
@@ -68,19 +72,5 @@ internal static class CellValues
     {
         var value = cell.IsEmpty ? T.Zero : T.Parse(cell, NumberStyles.Float, Invariant);
         return T.IsFinite(value) ? value : throw new OverflowException();
-    }
-
-    private static class Members<T>
-        where T : struct, Enum
-    {
-        public static readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> ByText = Create();
-
-        private static Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> Create()
-        {
-            var members = new Dictionary<string, T>();
-            foreach (var member in Enum.GetValues<T>())
-                members[member.ToString()] = members[member.ToString("D")] = member;
-            return members.GetAlternateLookup<ReadOnlySpan<char>>();
-        }
     }
 }

@@ -11,15 +11,15 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
     private static readonly object True = true;
     private static readonly object False = false;
 
-    private static readonly ColumnType[] Enumerations =
+    private static readonly Type[] Enumerations =
     [
-        Of<ActorDuty>(), Of<BattleActorType>(), Of<EquipType>(), Of<FuncType>(), Of<HeroChatType>(), Of<LockType>(),
-        Of<LootType>(), Of<MapEventType>(), Of<MapRewardType>(), Of<PropType>(), Of<SkillFXType>(),
-        Of<SkillTargetType>(), Of<SkillTeamTarget>(), Of<SkillType>(), Of<TutorialAction>(),
+        typeof(ActorDuty), typeof(BattleActorType), typeof(EquipType), typeof(FuncType), typeof(HeroChatType), typeof(LockType),
+        typeof(LootType), typeof(MapEventType), typeof(MapRewardType), typeof(PropType), typeof(SkillFXType),
+        typeof(SkillTargetType), typeof(SkillTeamTarget), typeof(SkillType), typeof(TutorialAction),
     ];
 
     private static readonly Dictionary<string, ColumnType> ByName =
-        new(Enumerations.ToDictionary(type => type.ValueType.Name), StringComparer.OrdinalIgnoreCase)
+        new(Enumerations.ToDictionary(type => type.Name, type => new ColumnType(type, new EnumMembers(type).Find)), StringComparer.OrdinalIgnoreCase)
         {
             ["int"] = new(typeof(int), cell => Box(CellValues.ToInt32(cell))),
             ["uint"] = new(typeof(uint), cell => CellValues.ToUInt32(cell)),
@@ -42,15 +42,4 @@ internal sealed class ColumnType(Type valueType, Func<ReadOnlySpan<char>, object
     public object Convert(ReadOnlySpan<char> cell) => convert(cell);
 
     private static object Box(int value) => (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
-
-    /// <summary>A cell names one member, or gives its number.</summary>
-    private static ColumnType Of<T>()
-        where T : struct, Enum
-    {
-        // A member is boxed once, as the typed cells of a table hold it for every row that names it.
-        var boxed = new Dictionary<T, object>();
-        foreach (var member in Enum.GetValues<T>())
-            boxed[member] = member;
-        return new(typeof(T), cell => boxed[CellValues.ToEnum<T>(cell)]);
-    }
 }

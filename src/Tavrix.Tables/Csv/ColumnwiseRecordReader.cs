@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using Tavrix.Tables.Config;
 
 namespace Tavrix.Tables.Csv;
@@ -67,15 +66,17 @@ internal sealed class ColumnwiseRecordReader<T>(string text, string name, Record
         keys = DataParser.IsKeyedById(_columns) ? new List<string>(RowCount) : null;
         var records = new List<T>(RowCount);
         for (var row = 0; row < RowCount; row++)
-            records.Add(written.New());
+            records.Add(new T());
 
+        var grid = new CellGrid(text, _bounds.AsSpan(0, _boundsUsed), _rowStarts.AsSpan(0, RowCount), _counts.AsSpan(0, RowCount));
         for (var column = 0; column < _columns.Length; column++)
         {
             if (!FindField(_columns[column], out var field, out var reflected))
                 return null;
+
             if (column == 0 && keys != null)
-                FillKeys(keys);
-            FillColumn(records, column, field, reflected, column == 0 ? keys : null);
+                FillKeys(grid, keys);
+            FillColumn(grid, records, column, field, reflected);
         }
 
         return records;
@@ -83,9 +84,13 @@ internal sealed class ColumnwiseRecordReader<T>(string text, string name, Record
 
     public void Dispose()
     {
-        ArrayPool<int>.Shared.Return(_bounds);
-        ArrayPool<int>.Shared.Return(_rowStarts);
-        ArrayPool<int>.Shared.Return(_counts);
+        // Nothing was rented when the text failed before its rows.
+        foreach (var rented in (int[][])[_bounds, _rowStarts, _counts])
+        {
+            if (rented.Length > 0)
+                ArrayPool<int>.Shared.Return(rented);
+        }
+
         (_bounds, _rowStarts, _counts) = ([], [], []);
     }
 
@@ -102,84 +107,55 @@ internal sealed class ColumnwiseRecordReader<T>(string text, string name, Record
     /// <param name="reflected">The field when it is not written, if there is one.</param>
     private bool FindField(Column column, out int field, out FieldInfo? reflected)
     {
-        field = written.Find(column.Name, out var type);
-        reflected = field < 0 && type is not null ? DataParser.ReflectedField<T>(column.Name) : null;
-        return type is null || type == column.Type.ValueType;
+        var info = DataParser.ReflectedField<T>(column.Name);
+        field = info is null ? -1 : written.Find(column.Name);
+        reflected = field < 0 ? info : null;
+        return info is null || info.FieldType == column.Type.ValueType;
     }
 
-    /// <param name="texts">The strings of the column's cells, when they are at hand already.</param>
-    private void FillColumn(List<T> list, int column, int field, FieldInfo? reflected, List<string>? texts)
+    private void FillColumn(CellGrid grid, List<T> records, int column, int field, FieldInfo? reflected)
     {
         var type = _columns[column].Type;
-        var records = CollectionsMarshal.AsSpan(list);
-        var counts = _counts.AsSpan(0, records.Length);
-        var rowStarts = _rowStarts.AsSpan(0, records.Length);
-        var bounds = _bounds.AsSpan();
-        var (aboveStart, aboveLength) = (0, -1);
-        for (var row = 0; row < records.Length; row++)
+        var cells = grid.Down(column);
+        while (cells.MoveNext())
         {
-            if (counts[row] <= column)
-            {
-                aboveLength = -1;
-                continue;
-            }
-
-            var at = rowStarts[row] + (2 * column);
-            var (start, length) = (bounds[at], bounds[at + 1] - bounds[at]);
-            var cell = text.AsSpan(start, length);
-            var repeated = length == aboveLength && cell.SequenceEqual(text.AsSpan(aboveStart, length));
-            (aboveStart, aboveLength) = (start, length);
-            if (repeated)
+            var (record, row) = (records[cells.Row], cells.Row);
+            if (cells.Repeated)
             {
                 // The record above holds the value of this very text.
                 if (field >= 0)
-                    written.Copy(records[row], records[row - 1], field);
+                    written.Copy(record, records[row - 1], field);
                 else
-                    reflected?.SetValue(records[row], reflected.GetValue(records[row - 1]));
-                continue;
+                    reflected?.SetValue(record, reflected.GetValue(records[row - 1]));
             }
-
-            cell = Parser.Unquote(cell);
-            if (field >= 0 && texts != null && written.SetText(records[row], field, texts[row]))
-                continue;
-            if (field >= 0)
-                written.Set(records[row], field, cell);
+            else if (field >= 0)
+            {
+                written.Set(record, field, cells.Text);
+            }
             else if (reflected != null)
-                reflected.SetValue(records[row], type.Convert(cell));
+            {
+                reflected.SetValue(record, type.Convert(cells.Text));
+            }
             else
-                type.Convert(cell); // Nothing keeps it, but a bad cell is a bad table all the same.
+            {
+                type.Convert(cells.Text); // Nothing keeps it, but a bad cell is a bad table all the same.
+            }
         }
     }
 
     /// <summary>The first column, which every row has, as text.</summary>
-    private void FillKeys(List<string> keys)
+    private void FillKeys(CellGrid grid, List<string> keys)
     {
         var type = _columns[0].Type;
-        for (var row = 0; row < RowCount; row++)
+        var cells = grid.Down(0);
+        while (cells.MoveNext())
         {
-            var cell = CellText(row, 0);
-            if (SameAsAbove(row, 0, cell))
-                keys.Add(keys[row - 1]);
+            if (cells.Repeated)
+                keys.Add(keys[^1]);
             else if (type.ValueType == typeof(string))
-                keys.Add(Parser.Unquote(cell).ToString());
+                keys.Add(cells.Text.ToString());
             else
-                keys.Add(Convert.ToString(type.Convert(Parser.Unquote(cell)), CultureInfo.InvariantCulture)!);
+                keys.Add(Convert.ToString(type.Convert(cells.Text), CultureInfo.InvariantCulture)!);
         }
-    }
-
-    /// <summary>The cell's text, quotes and all.</summary>
-    private ReadOnlySpan<char> CellText(int row, int column)
-    {
-        var at = _rowStarts[row] + (2 * column);
-        return text.AsSpan(_bounds[at], _bounds[at + 1] - _bounds[at]);
-    }
-
-    private bool SameAsAbove(int row, int column, ReadOnlySpan<char> cell)
-    {
-        if (row == 0 || _counts[row - 1] <= column)
-            return false;
-
-        var at = _rowStarts[row - 1] + (2 * column);
-        return _bounds[at + 1] - _bounds[at] == cell.Length && cell.SequenceEqual(text.AsSpan(_bounds[at], cell.Length));
     }
 }

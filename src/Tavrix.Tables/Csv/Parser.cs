@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tavrix.Tables.Config;
 
 namespace Tavrix.Tables.Csv;
@@ -164,6 +165,7 @@ public static class Parser
     }
 
     /// <summary>The text of a cell without its outer quotes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
     {
         if (cell is ['"', ..])

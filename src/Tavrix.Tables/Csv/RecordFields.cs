@@ -5,7 +5,8 @@ namespace Tavrix.Tables.Csv;
 /// <summary>
 /// Sets a record's public fields from cells' text, each by its typed parse: the build writes one of these for every record
 /// type of this library (tools/Tavrix.Tables.Generator), so that loading a table boxes nothing and sets no field by
-/// reflection. A field it could not write is not found here; the reader sets that one by reflection.
+/// reflection. A field it could not write (read-only, or of a type no cell converts to) is not among them; the reader sets
+/// that one by reflection.
 /// </summary>
 internal abstract class RecordFields<T>
     where T : StaticData
@@ -13,14 +14,26 @@ internal abstract class RecordFields<T>
     /// <summary>The written fields of <typeparamref name="T"/>; null for a record type of another library.</summary>
     public static RecordFields<T>? Written { get; } = (RecordFields<T>?)WrittenRecordFields.For(typeof(T));
 
-    /// <summary>A new record, its fields at their defaults.</summary>
-    public abstract T New();
+    private Dictionary<string, int>? _numbers;
 
-    /// <summary>
-    /// The number of the field of that name, with its type; -1 and null when the record has no public field so named, -1 and
-    /// its type for a field that is not written here.
-    /// </summary>
-    public abstract int Find(string name, out Type? type);
+    /// <summary>The names of the written fields, joined by commas: the first is field 0.</summary>
+    /// <remarks>A text rather than a table, so that the first load does not compile a table's making for each record.</remarks>
+    public abstract string Names { get; }
+
+    /// <summary>The number of the written field of that name, or -1.</summary>
+    public int Find(string name)
+    {
+        if (_numbers is null)
+        {
+            var names = Names.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            var numbers = new Dictionary<string, int>(names.Length);
+            for (var number = 0; number < names.Length; number++)
+                numbers[names[number]] = number;
+            _numbers = numbers;
+        }
+
+        return _numbers.GetValueOrDefault(name, -1);
+    }
 
     /// <summary>Converts the cell as the field's type does (see <see cref="CellValues"/>) and sets the field.</summary>
     /// <exception cref="FormatException">The text is no value of the field's type.</exception>
@@ -29,7 +42,4 @@ internal abstract class RecordFields<T>
 
     /// <summary>Sets the field to the value the other record holds in it.</summary>
     public abstract void Copy(T record, T from, int field);
-
-    /// <summary>Sets a text field to a string at hand; false, setting nothing, when the field holds no text.</summary>
-    public abstract bool SetText(T record, int field, string text);
 }

@@ -67,8 +67,8 @@ internal sealed class RecordReader<T>(string name, RecordFields<T>? written) : R
             }
 
             var cell = checkLength ? Parser.Cell(line, Cell, _columns[Cell], name) : Parser.Unquote(raw);
-            if (Cell == 0 && Keys != null && SetKey(record, cell))
-                continue;
+            if (Cell == 0 && Keys != null)
+                Keys.Add(Key(cell));
 
             if (_written[Cell] is >= 0 and var field)
                 written!.Set(record, field, cell);
@@ -90,15 +90,13 @@ internal sealed class RecordReader<T>(string name, RecordFields<T>? written) : R
         for (var i = 0; i < _columns.Length; i++)
         {
             var column = _columns[i];
-            Type? type = null;
-            _written[i] = written is null ? -1 : written.Find(column.Name, out type);
+            var field = DataParser.ReflectedField<T>(column.Name);
+            var type = field?.FieldType;
+            _written[i] = field is null || written is null ? -1 : written.Find(column.Name);
 
-            // Reflection is asked only of what the written setters leave out.
-            if (_written[i] < 0 && (written is null || type is not null))
-            {
-                _reflected[i] = DataParser.ReflectedField<T>(column.Name);
-                type = _reflected[i]?.FieldType;
-            }
+            // Reflection sets only what the written setters leave out.
+            if (_written[i] < 0)
+                _reflected[i] = field;
 
             if (type is not null && type != column.Type.ValueType)
                 return DataParser.Mismatch<T>(column, type, name);
@@ -107,17 +105,8 @@ internal sealed class RecordReader<T>(string name, RecordFields<T>? written) : R
         return null;
     }
 
-    /// <summary>Adds the key of the record; true when that also set its field.</summary>
-    private bool SetKey(T record, ReadOnlySpan<char> cell)
-    {
-        if (_columns[0].Type.ValueType != typeof(string))
-        {
-            Keys!.Add(Convert.ToString(_columns[0].Type.Convert(cell), CultureInfo.InvariantCulture)!);
-            return false;
-        }
-
-        var key = cell.ToString();
-        Keys!.Add(key);
-        return _written[0] >= 0 && written!.SetText(record, _written[0], key);
-    }
+    private string Key(ReadOnlySpan<char> cell) =>
+        _columns[0].Type.ValueType == typeof(string)
+            ? cell.ToString()
+            : Convert.ToString(_columns[0].Type.Convert(cell), CultureInfo.InvariantCulture)!;
 }

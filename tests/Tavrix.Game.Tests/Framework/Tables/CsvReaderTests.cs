@@ -117,12 +117,8 @@ public class CsvReaderTests
         var written = typeof(RecordFields<>).MakeGenericType(recordType).GetProperty(nameof(RecordFields<>.Written))!.GetValue(null);
 
         Assert.NotNull(written);
-        foreach (var field in recordType.GetFields())
-        {
-            object?[] arguments = [field.Name, null];
-            Assert.True((int)written.GetType().GetMethod(nameof(RecordFields<>.Find))!.Invoke(written, arguments)! >= 0, field.Name);
-            Assert.Equal(field.FieldType, arguments[1]);
-        }
+        var find = written.GetType().GetMethod(nameof(RecordFields<>.Find))!;
+        Assert.All(recordType.GetFields(), field => Assert.True((int)find.Invoke(written, [field.Name])! >= 0, field.Name));
     }
 
     /// <summary>A field whose setter the build could not write (read-only, or of a type it does not know) is set by reflection.</summary>
@@ -232,20 +228,13 @@ public class CsvReaderTests
     private sealed class GradeLeftOut : RecordFields<LootSData>
     {
         private static readonly RecordFields<LootSData> All = Written!;
+        private static readonly string[] Kept = [.. All.Names.Split(',').Where(name => name != nameof(LootSData.grade))];
 
-        public override LootSData New() => All.New();
+        public override string Names => string.Join(',', Kept);
 
-        public override int Find(string name, out Type? type)
-        {
-            var field = All.Find(name, out type);
-            return name == nameof(LootSData.grade) ? -1 : field;
-        }
+        public override void Set(LootSData record, int field, ReadOnlySpan<char> cell) => All.Set(record, All.Find(Kept[field]), cell);
 
-        public override void Set(LootSData record, int field, ReadOnlySpan<char> cell) => All.Set(record, field, cell);
-
-        public override void Copy(LootSData record, LootSData from, int field) => All.Copy(record, from, field);
-
-        public override bool SetText(LootSData record, int field, string text) => All.SetText(record, field, text);
+        public override void Copy(LootSData record, LootSData from, int field) => All.Copy(record, from, All.Find(Kept[field]));
     }
 
     /// <summary>A cell's value as text, so that two readings of a composite cell compare equal.</summary>
