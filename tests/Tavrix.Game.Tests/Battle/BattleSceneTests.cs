@@ -22,6 +22,9 @@ public sealed class BattleSceneTests : GameFixture
 
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
+    // The battle manager's seven, five for each side's record and the skill executor's one.
+    private const int ReadiedListeners = 7 + (2 * 5) + 1;
+
     private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
 
     [Theory]
@@ -34,7 +37,7 @@ public sealed class BattleSceneTests : GameFixture
 
         var battle = Resources.CreateSceneObject(Main.BattlePath)!;
 
-        Assert.Equal(baseline + 7, BattleListeners);
+        Assert.Equal(baseline + ReadiedListeners, BattleListeners);
         Assert.Same(battle, BattleRoot.Instance?.SceneObject);
         Assert.Same(battle, Host.World.FindWithTag(BattleScene.Tag));
         Assert.Null(battle.FindDescendant(nameof(MapMgr)));
@@ -106,7 +109,7 @@ public sealed class BattleSceneTests : GameFixture
         Start(Forest);
 
         Assert.True(old.IsDestroyed);
-        Assert.Equal(baseline + 7, BattleListeners);
+        Assert.Equal(baseline + ReadiedListeners, BattleListeners);
         Assert.Null(Manager.battleMap);
         Assert.Equal(0, SimpleTimer.Count);
         var fresh = BattleRoot.Instance!.SceneObject;

@@ -159,7 +159,12 @@ public sealed class RedDotTests : GameFixture
         return dot;
     }
 
-    private sealed record Daily(IReadOnlyList<ITaskPage> taskTabDataMgrs) : IDailyTaskDataMgr;
+    private sealed record Daily(IReadOnlyList<ITaskPage> taskTabDataMgrs) : IDailyTaskDataMgr
+    {
+        public void UpdateTaskProgress(string taskType1, string taskType2, int count, bool add)
+        {
+        }
+    }
 
     private sealed record Day(char State) : IDayTaskDataMgr
     {
@@ -175,6 +180,10 @@ public sealed class RedDotTests : GameFixture
         public bool NoviceOverdue => taskDayDataMgrs.Count < CrtDay;
 
         public bool EndRewardGot() => EndGot;
+
+        public void UpdateTaskProgress(string taskType1, string taskType2, int count, bool add)
+        {
+        }
     }
 
     private sealed record Sign(int crtWeek, int crtDay, IReadOnlyList<IWeekSignMgr> weekMgrList) : ISignDataMgr;

@@ -1,6 +1,7 @@
 namespace Tavrix.Game.Activities;
 
-public interface IDailyTaskDataMgr
+/// <summary>The achievements, counted from what the features report.</summary>
+public interface IDailyTaskDataMgr : App.ITaskProgress
 {
     IReadOnlyList<ITaskPage> taskTabDataMgrs { get; }
 }

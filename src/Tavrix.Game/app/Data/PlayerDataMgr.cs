@@ -221,6 +221,9 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
                 .Where(career => career.Value.level == "1").Select(career => career.Key),
         ];
 
+        var boards = Activities.TaskBoards.Instance;
+        (boards.daily, boards.novice, boards.bounty) = (dailyTaskMgr, noviceTaskMgr, bountyTaskMgr);
+
         var sources = RedDotSources.Instance;
         sources.dailyTaskMgr = dailyTaskMgr;
         sources.noviceTaskMgr = noviceTaskMgr;

@@ -7,14 +7,31 @@ public partial class BattleActor
 {
     private (string Key, GameEventHandler<object> Handler)[] _subscriptions = [];
 
-    /// <summary>The per-frame step: while alive (eating fruit counts), its controllers and then its skills' cooldowns.</summary>
+    /// <summary>
+    /// The per-frame step: while alive (eating fruit counts), its duty strategy, controllers and skills' cooldowns; once dead,
+    /// the 3 s fade, after which it asks to be taken away.
+    /// </summary>
     public virtual void OnUpdate(float fTimes)
     {
-        if (isDied)
+        if (isDisappear)
             return;
 
-        _controllerMgr.Update(fTimes);
-        skills.UpdateSkills(fTimes);
+        if (!isDied)
+        {
+            _controllerMgr.Update(fTimes);
+            skills.UpdateSkills(fTimes);
+            return;
+        }
+
+        var t = Now - diedTime;
+        if (t > DeathFadeTime)
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Event_Died_Disappear, this);
+            isDisappear = true;
+        }
+
+        modelColor = modelColor with { A = 1f - (MathF.Min(DeathFadeTime, t) / DeathFadeTime) };
+        skeleton?.Color = modelColor;
     }
 
     /// <summary>The fixed step: while alive, its controllers.</summary>
@@ -67,31 +84,6 @@ public partial class BattleActor
     }
 
     #region Battle events
-
-    // Damage and heal intake, death and the fruit state, forgetting targets and the second stage come with the actor's life.
-    private void OnDamage(object? sender, EventArgs? args)
-    {
-    }
-
-    private void OnHeal(object? sender, EventArgs? args)
-    {
-    }
-
-    private void OnActorDied(object? sender, EventArgs? args)
-    {
-    }
-
-    private void OnHatredActorChange(object? sender, EventArgs? args)
-    {
-    }
-
-    private void OnActorDisappear(object? sender, EventArgs? args)
-    {
-    }
-
-    private void OnStage2Begin(object? sender, EventArgs? args)
-    {
-    }
 
     private void OnBattlePause(object? sender, EventArgs? args)
     {

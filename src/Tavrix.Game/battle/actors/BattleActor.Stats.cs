@@ -156,28 +156,6 @@ public partial class BattleActor
 
     #region Stat listeners
 
-    // The hit-point bar's fill follows HP once the bars are built.
-    private void OnHPChanged(int current, int last)
-    {
-    }
-
-    // What dizziness, sleep, fear and confusion do to the tree, the skills and the target comes with the actor's life.
-    private void OnDizzyChange(int current, int last)
-    {
-    }
-
-    private void OnSleepChange(int current, int last)
-    {
-    }
-
-    private void OnFearChange(int current, int last)
-    {
-    }
-
-    private void OnChaosChange(int current, int last)
-    {
-    }
-
     /// <summary>Stamps the time of every notification; a real change is told to the side's hatred order.</summary>
     private void OnHatredChange(int current, int last)
     {

@@ -93,6 +93,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public void Init()
     {
         isBattlePause = false;
+        InitTeams();
         if (_listening)
             RemoveListeners();
 
@@ -133,6 +134,8 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
         if (areaType == AreaType.Pvp)
             battleMap.SetEnemyHeroList(info.heroEnemies);
 
+        if (areaType is AreaType.Main or AreaType.Fairyland or AreaType.OnHook)
+            BattleResultMgr.Instance.InitCondition(mapData);
         foreach (var hero in info.heroList)
             CreateBattleActor(hero, playerTeamID, BattleActorType.Hero, 0);
 
@@ -197,6 +200,8 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     /// <summary>Tears the battle down: area, map and every actor it still holds, and the listeners of <see cref="Init"/>.</summary>
     public void Dispose()
     {
+        BattleResultMgr.Instance.Dispose();
+        DisposeTeams();
         mBattleArea?.Dispose();
         mBattleArea = null;
         if (battleMap != null)

@@ -42,6 +42,8 @@ public sealed class BattleScene : Component
 
         // This order is the order of the managers' listeners on the battle bus.
         BattleInfoManager.Instance.Init();
+        SkillExecuteMgr.Instance.Init();
+        BattleSpeedUpMgr.Instance.Init();
     }
 
     protected override void Update()
@@ -51,6 +53,8 @@ public sealed class BattleScene : Component
             return;
 
         manager.OnUpdate(Time.DeltaTime);
+        SkillExecuteMgr.Instance.OnUpdate(Time.DeltaTime);
+        BattleSpeedUpMgr.Instance.OnUpdate();
     }
 
     protected override void FixedUpdate()
@@ -60,12 +64,15 @@ public sealed class BattleScene : Component
             return;
 
         manager.OnFixedUpdate(Time.FixedDeltaTime);
+        SkillExecuteMgr.Instance.OnFixedUpdate(Time.FixedDeltaTime);
     }
 
     protected override void OnDestroy()
     {
         ResetTickTimer();
         BattleInfoManager.Instance.Dispose();
+        SkillExecuteMgr.Instance.Dispose();
+        BattleSpeedUpMgr.Instance.Dispose();
     }
 
     protected override void OnApplicationQuit() => ZuDebug.Log("BattleScene -> OnApplicationQuit");

@@ -18,7 +18,7 @@ namespace Tavrix.Game.World;
 /// of the board and bounty tasks 4 to 7, a kind short at the board level being topped up from the levels below.
 /// The deal runs lazily: when the board is made and whenever its screen parameters are built, never on a timer.
 /// </summary>
-public sealed class BountyTaskDataMgr : BaseTaskDataMgr<BountyTaskData, BountytaskSData>
+public sealed class BountyTaskDataMgr : BaseTaskDataMgr<BountyTaskData, BountytaskSData>, IBountyTaskDataMgr
 {
     public const int TasksPerKind = 4;
     public const int ReflashCost = 10;

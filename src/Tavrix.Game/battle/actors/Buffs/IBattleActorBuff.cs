@@ -1,0 +1,9 @@
+namespace Tavrix.Game.Battle;
+
+/// <summary>A buff on an actor as the target rules see it: the use that raised it and the actor that carries it.</summary>
+public interface IBattleActorBuff
+{
+    SkillParam skillParam { get; }
+
+    BattleActor carrier { get; }
+}

@@ -1,0 +1,277 @@
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>
+/// The road from a request to its effects: actors ask for their skills, the player plays cards, the executor lands what is
+/// due; and the rules shared by skills and buffs (targets, distance, rolls, defence, command factories).
+/// </summary>
+public static partial class SkillHelper
+{
+    #region Requests and landing
+
+    /// <summary>
+    /// An actor uses a skill: the use, with its default targets chosen now, is announced as "ActorUserSkillEvent" and the
+    /// row's sound plays. Cooldowns, loading and control states are the caller's business.
+    /// </summary>
+    /// <returns>False, with nothing announced, for a skill without a row or an actor that is not in the battle.</returns>
+    public static bool RequestUseSkill(int actorID, string? skillID)
+    {
+        if (string.IsNullOrEmpty(skillID) || StaticDataManager.Instance.getDictData<SkillSData>(skillID) is not { } skill)
+            return false;
+
+        if (BattleInfoManager.Instance.FindActor(actorID) is not { } actor)
+            return false;
+
+        ZuDebug.Log("RequestUseSkill", "actorID=", actorID, "skillID=", skillID, "skillName=", skill.name);
+        var param = new SkillParam { raiser = actor, actorId = actorID, skill = skill, targetReverse = actor.isChaos };
+        FillDefaultTargets(param, skill.GetDefaultSkillTarget());
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorUseSkillEvent, actor, param);
+        skill.PlaySound();
+        return true;
+    }
+
+    /// <summary>
+    /// The player plays a card at a map point: its buffs and effects land at once, and "UseCardSkill" is announced. The target
+    /// rule is the player's copy of the card; the buffs and effects are its row's.
+    /// </summary>
+    /// <returns>False, with nothing done, for an empty id, a card without a row or skill, or a skill without a row.</returns>
+    public static bool RequestUseCard(Vector2 skillCenter, string? cardId)
+    {
+        if (string.IsNullOrEmpty(cardId)
+            || StaticDataManager.Instance.getDictData<CardSData>(cardId) is not { skillId.Length: > 0 } card
+            || StaticDataManager.Instance.getDictData<SkillSData>(card.skillId) is not { } skill)
+            return false;
+
+        ZuDebug.Log("RequestUseCard", "skillCenter=", skillCenter, "skillID=", card.skillId, "skillName=", skill.name);
+        var cards = PlayerDataMgr.Instance.data?.cardData;
+        var targetRule = cards?.GetCardTarget(cardId) ?? new SkillTarget(SkillTargetType.None);
+        var param = new SkillParam { actorId = -1, skillCenter = new Vector3(skillCenter, 0f), skill = skill };
+        FillDefaultTargets(param, targetRule);
+
+        foreach (var buff in cards?.GetCardSkillBuff(cardId, targetRule) ?? [])
+        {
+            foreach (var target in FilterTarget(param, buff.targetType))
+            {
+                if (target.actorType == BattleActorType.Mine)
+                    continue;
+
+                target.GetController<IActorBuffController>()?.AddBuff(buff.buffId, param);
+                if (StaticDataManager.Instance.getDictData<BuffSData>(buff.buffId) is { } row)
+                    target.CreateCardBuffHitFX(row.hitFXId);
+            }
+        }
+
+        foreach (var effect in cards?.GetCardSkillEffect(cardId) ?? [])
+            CreateCommand(effect)?.Do(effect, param);
+
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.UseCardSkill);
+        skill.PlaySound();
+        return true;
+    }
+
+    /// <summary>
+    /// Lands one use: its buffs go to the targets chosen now, then its effects act on the targets chosen at the request, then
+    /// "Actor_Event_ActionEnd" tells the raiser's listeners that the action is over. A raiser that has died meanwhile still
+    /// lends its stats.
+    /// </summary>
+    public static bool InvokerSkillEffect(SkillParam? mParam)
+    {
+        if (mParam?.skill is not { } skill)
+            return false;
+
+        var buffs = skill.GetBuffs();
+        for (var i = 0; i < buffs.Count; i++)
+        {
+            var buff = buffs[i];
+            foreach (var target in FilterTarget(mParam, buff.targetType))
+                target.GetController<IActorBuffController>()?.AddBuff(buff.buffId, mParam);
+        }
+
+        var effects = skill.GetSkillEffects();
+        for (var i = 0; i < effects.Count; i++)
+            CreateCommand(effects[i])?.Do(effects[i], mParam);
+
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Event_ActionEnd, mParam.raiser);
+        return true;
+    }
+
+    private static void FillDefaultTargets(SkillParam param, SkillTarget rule)
+    {
+        FilterInto(param.defaultTargets, param, rule, null, SkillTeamTarget.Enemy);
+        param.defender = param.defaultTargets.Count > 0 ? param.defaultTargets[0] : null;
+    }
+
+    #endregion
+
+    #region Targets
+
+    /// <summary>
+    /// The actors a rule chooses for a use, from the battle's living list in its order (fruit eaters have left it). Without
+    /// <paramref name="raiser"/> the use's raiser and its row's side count; a confused use swaps the sides.
+    /// </summary>
+    public static List<BattleActor> FilterTarget(
+        SkillParam param, SkillTarget target, BattleActor? raiser = null, SkillTeamTarget skilltarget = SkillTeamTarget.Enemy)
+    {
+        var result = new List<BattleActor>();
+        FilterInto(result, param, target, raiser, skilltarget);
+        return result;
+    }
+
+    /// <summary>
+    /// The buff form: the carrier's use, seen from the carrier, always against every other team (its own under confusion);
+    /// the area rules reach radius 0 around the use's raiser or the card's point.
+    /// </summary>
+    public static List<BattleActor> FilterTarget(IBattleActorBuff buff, SkillTargetType targetParam) =>
+        FilterTarget(buff.skillParam, new SkillTarget(targetParam), buff.carrier, SkillTeamTarget.Enemy);
+
+    /// <summary>The distance in the battlefield's plane: z, which only orders drawing, takes no part.</summary>
+    public static float CalculateDistance(Vector3 start, Vector3 end)
+    {
+        var dx = end.X - start.X;
+        var dy = end.Y - start.Y;
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+
+    private static void FilterInto(
+        List<BattleActor> result, SkillParam param, SkillTarget target, BattleActor? raiser, SkillTeamTarget skilltarget)
+    {
+        SkillTeamTarget side;
+        if (raiser is null)
+        {
+            raiser = param.raiser;
+            side = param.skill?.targetTeam ?? SkillTeamTarget.Enemy;
+        }
+        else
+        {
+            side = skilltarget;
+        }
+
+        var ownTeam = raiser?.teamID ?? BattleInfoManager.playerTeamID;
+        if (param.targetReverse)
+            side = side switch { SkillTeamTarget.Player => SkillTeamTarget.Enemy, SkillTeamTarget.Enemy => SkillTeamTarget.Player, _ => side };
+
+        var actors = BattleInfoManager.Instance.mBattleActorList;
+        switch (target.skillTarget)
+        {
+            case SkillTargetType.Our_all or SkillTargetType.Enemy_all:
+                foreach (var actor in actors)
+                {
+                    if (IsCandidate(actor, side, ownTeam))
+                        result.Add(actor);
+                }
+
+                break;
+            case SkillTargetType.Enemy_single:
+                if (raiser is { } seeker && seeker.HasTarget())
+                    result.Add(seeker.defaultTargetActor!);
+                break;
+            case SkillTargetType.Self:
+                if (raiser is not null)
+                    result.Add(raiser);
+                break;
+            case SkillTargetType.Enemy_multiple or SkillTargetType.Our_multiple:
+                var centre = param.raiser is { } owner ? owner.position : param.skillCenter;
+                foreach (var actor in actors)
+                {
+                    if (IsCandidate(actor, side, ownTeam)
+                        && actor.transform is { } place
+                        && CalculateDistance(centre, place.Position) <= target.targetParam)
+                        result.Add(actor);
+                }
+
+                break;
+            case SkillTargetType.Our_LessHP or SkillTargetType.Enemy_LessHP:
+                BattleActor? weakest = null;
+                foreach (var actor in actors)
+                {
+                    if (IsCandidate(actor, side, ownTeam) && (weakest is null || actor.currentHp.value < weakest.currentHp.value))
+                        weakest = actor;
+                }
+
+                if (weakest is not null)
+                    result.Add(weakest);
+                break;
+        }
+    }
+
+    private static bool IsCandidate(BattleActor actor, SkillTeamTarget side, int ownTeam) =>
+        actor.actorType != BattleActorType.Mine && side switch
+        {
+            SkillTeamTarget.Enemy => actor.teamID != ownTeam,
+            SkillTeamTarget.Player => actor.teamID == ownTeam,
+            _ => true,
+        };
+
+    #endregion
+
+    #region Factories
+
+    // The commands hold no state, so one of each serves every landing of every battle.
+    private static readonly ADInstEffectCmd AdCommand = new();
+    private static readonly APInstEffectCmd ApCommand = new();
+    private static readonly RealInstEffectCmd RealCommand = new();
+    private static readonly BuffCreateCmd BuffCommand = new();
+    private static readonly HEALInstEffectCmd HealCommand = new();
+    private static readonly HEALByADInstEffectCmd HealByAdCommand = new();
+
+    /// <summary>The command of an effect's kind; none for a kind without one.</summary>
+    public static EffectInvokerCmd? CreateCommand(SkillEffect? data) => data?.effectType switch
+    {
+        SkillEffectType.ad_damage => AdCommand,
+        SkillEffectType.ap_damage => ApCommand,
+        SkillEffectType.real_damage => RealCommand,
+        SkillEffectType.buff => BuffCommand,
+        SkillEffectType.addHp => HealCommand,
+        SkillEffectType.addHpByAd => HealByAdCommand,
+        _ => null,
+    };
+
+    /// <summary>The action of a buff effect's kind; the actions come with the buffs, so none yet.</summary>
+    public static ICommand? CreateBuffCommand(BuffEffect? data) => null;
+
+    /// <summary>The listener of a buff condition; the conditions come with the buffs, so none yet.</summary>
+    public static object? CreateBuffConditionListener(string? m_condition) => null;
+
+    #endregion
+
+    #region Rolls and defence
+
+    /// <summary>A critical strike: a draw of 0 to 999 below the attacker's crit; never without an attacker.</summary>
+    public static bool ProcessCrit(BattleActor? attacker, BattleActor? defenser) =>
+        attacker is not null && Draw() < attacker.crit.value;
+
+    /// <summary>
+    /// A hit: a draw not above the attacker's dex, then a second draw above the attacker's own dodge. Both are the attacker's
+    /// stats, as the rule has always been; the defender is not read.
+    /// </summary>
+    public static bool ProcessHit(BattleActor? attacker, BattleActor? defenser)
+    {
+        if (attacker is null || Draw() > attacker.dex.value)
+            return false;
+
+        return Draw() > attacker.dodge.value;
+    }
+
+    /// <summary>The damage less the defender's physical defence, at least 1; 0 for a miss.</summary>
+    public static int ProcessAD(Actor_Event_OnDamageArgs mArgs, BattleActor? defender) =>
+        Defend(mArgs, defender?.adDefense.value ?? 0);
+
+    /// <summary>The damage less the defender's magic defence, at least 1; 0 for a miss.</summary>
+    public static int ProcessAP(Actor_Event_OnDamageArgs mArgs, BattleActor? defender) =>
+        Defend(mArgs, defender?.apDefense.value ?? 0);
+
+    private static int Defend(Actor_Event_OnDamageArgs mArgs, int defense)
+    {
+        if (!mArgs.bHited)
+            return 0;
+
+        var damage = mArgs.iDamage - defense;
+        return damage <= 1 ? 1 : damage;
+    }
+
+    private static int Draw() => BattleInitInfo.Instance.battleRandom.Gameplay.Next(1000);
+
+    #endregion
+}
