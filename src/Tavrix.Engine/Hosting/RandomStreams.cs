@@ -19,6 +19,13 @@ public sealed class RandomStreams
         Cosmetic = new Random(unchecked((seed * -1640531535) + 0x2545F491));
     }
 
+    /// <summary>Streams of the caller's own sources, such as a scripted one in a test; <see cref="Seed"/> is 0.</summary>
+    public RandomStreams(Random gameplay, Random cosmetic)
+    {
+        Gameplay = gameplay;
+        Cosmetic = cosmetic;
+    }
+
     /// <summary>What the host was seeded with: a run started with it (the desktop program's "--seed") draws the same.</summary>
     public int Seed { get; }
 

@@ -109,15 +109,21 @@ public partial class BattleActor
                 ShowSkillHitFX(record.iSourceID, record.iBaseDefenderID);
                 break;
             case EDamageSourceType.BUFF:
-                CreateHitFX(StaticDataManager.Instance.getDictData<BuffSData>(record.iSourceID)?.hitFXId);
+                ShowBuffHitFX(record.iSourceID);
                 break;
         }
+    }
+
+    private void ShowBuffHitFX(string buffId)
+    {
+        if (buffId.Length > 0)
+            CreateHitFX(StaticDataManager.Instance.getDictData<BuffSData>(buffId)?.hitFXId);
     }
 
     // An area effect shows once, on the use's main target; any other on every actor hit.
     private void ShowSkillHitFX(string skillId, int baseTargetId)
     {
-        if (StaticDataManager.Instance.getDictData<SkillSData>(skillId) is not { hitFXId.Length: > 0 } skill)
+        if (skillId.Length == 0 || StaticDataManager.Instance.getDictData<SkillSData>(skillId) is not { hitFXId.Length: > 0 } skill)
             return;
 
         var fx = StaticDataManager.Instance.getDictData<SkillFXSData>(skill.hitFXId);
@@ -194,7 +200,7 @@ public partial class BattleActor
         switch (record.eSourceType)
         {
             case EHealSourceType.BUFF:
-                CreateHitFX(StaticDataManager.Instance.getDictData<BuffSData>(record.iSourceID)?.hitFXId);
+                ShowBuffHitFX(record.iSourceID);
                 break;
             case EHealSourceType.SKILL:
                 ShowSkillHitFX(record.iSourceID, record.iBaseHpAddedID);

@@ -136,6 +136,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
         if (areaType is AreaType.Main or AreaType.Fairyland or AreaType.OnHook)
             BattleResultMgr.Instance.InitCondition(mapData);
+
         foreach (var hero in info.heroList)
             CreateBattleActor(hero, playerTeamID, BattleActorType.Hero, 0);
 

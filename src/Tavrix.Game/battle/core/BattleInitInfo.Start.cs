@@ -35,6 +35,9 @@ public sealed partial class BattleInitInfo
         battleRandom = new RandomStreams(battleSeed);
     }
 
+    /// <summary>Runs the battle on the given streams, such as a scripted source in a test.</summary>
+    public void SetBattleRandom(RandomStreams streams) => battleRandom = streams;
+
     #region Main, Fairyland and idle maps
 
     /// <summary>
