@@ -89,7 +89,8 @@ public sealed class GameStartTests : IDisposable
     [InlineData("camp.txt")]
     public void APlaythroughRunsHeadlessToItsEnd(string script)
     {
-        string[] options = ["--headless", "--data-dir", _folder.Path, "--script", Repo.File("tests/Playthrough/" + script)];
+        // The waits are wall time; a busy machine builds a battle slower than a quiet one, so give them the start-up's room.
+        string[] options = ["--headless", "--data-dir", _folder.Path, "--timeout", "120", "--script", Repo.File("tests/Playthrough/" + script)];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", options);
         Assert.True(exitCode == ExitCode.Success, errors);
         Assert.Equal("", errors);
