@@ -125,6 +125,19 @@ public sealed class TeamAndResultTests : CombatFixture
         Assert.Equal(listeners - 5, BattleEventMgr.Instance.ListenerCount);
     }
 
+    [Theory]
+    [InlineData(true, 2, BattleActorType.Hero_Friend)]
+    [InlineData(false, 1, BattleActorType.Hero_Enemy)]
+    public void AnEnemyNpcFightsAsAFriendHeroTypeAndAFriendlyOneAsAnEnemyHeroType(bool isEnemy, int team, BattleActorType type)
+    {
+        var before = Manager.mBattleActorList.Count;
+
+        Send(BattleEventDefine.Actor_Event_Create_NPC, null, new BattleCreateNPCArgs { heroId = "borin_3", isEnemy = isEnemy, level = 1 });
+
+        var npc = Assert.Single(Manager.mBattleActorList.Skip(before));
+        Assert.Equal((team, type), (npc.teamID, npc.actorType));
+    }
+
     [Fact]
     public void TheCountingConditionIsMetOnceByAnyEnemyKnockedOutAndNeverByTheHeroes()
     {
