@@ -22,8 +22,8 @@ public sealed class BattleSceneTests : GameFixture
 
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
-    // The battle manager's seven, five for each side's record and the skill executor's one.
-    private const int ReadiedListeners = 7 + (2 * 5) + 1;
+    // The battle manager's eight, five for each side's record and the skill executor's one.
+    private const int ReadiedListeners = 8 + (2 * 5) + 1;
 
     private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
 
@@ -148,8 +148,13 @@ public sealed class BattleSceneTests : GameFixture
         Assert.False(Manager.isBattlePause);
         Assert.InRange(fired, 9, 11);
 
+        // Who comes meanwhile stands still with the others.
+        Manager.CreateBattleActor(StaticDataManager.Instance.getDictData<MonsterSData>("slime"), 1, 2, 0, false);
+        Assert.False(Manager.battleActorList[^1].move!.Enabled);
+
         EventMgr.Instance.DispatchEvent(GameEventDefine.RestoreBattle, null, new RestoreBattleArgs { forceRestart = false });
         Assert.Equal(origin, navigation.Graph!.Origin);
+        Assert.True(Manager.battleActorList[^1].move!.Enabled);
         Assert.Empty(Log.Errors);
     }
 

@@ -129,6 +129,9 @@ public sealed partial class BattleInfoManager
             return;
 
         NextInstanceID();
+        if (_actorsPaused)
+            actor.SetPause(true);
+
         AddBattleActor(actor);
     }
 

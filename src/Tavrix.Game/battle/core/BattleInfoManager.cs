@@ -41,6 +41,9 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     private bool _walking;
     private bool _listening;
 
+    // The actors were last told to stand still (a parked idle battle, a ready-go): those that join meanwhile do too.
+    private bool _actorsPaused;
+
     // The battle events that change the lists, in the order the manager listens to them.
     private readonly (string Key, GameEventHandler<object> Handler)[] _listeners;
 
@@ -54,6 +57,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             (BattleEventDefine.Actor_Event_Eat_Dorbo, OnActorEatDorbo),
             (BattleEventDefine.Actor_Return_Battle, OnActorReturnBattle),
             (BattleEventDefine.BattleRemoveAllEnemy, OnRemoveAllEnemy),
+            (BattleEventDefine.Battle_Pause_Event, OnBattlePause),
         ];
 
     public static int instanceID => Volatile.Read(ref _instanceID);
@@ -89,11 +93,12 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
     #region Life cycle
 
-    /// <summary>Readies the manager for a battle: not paused, and listening to the battle events that change its lists.</summary>
+    /// <summary>Readies the manager for a battle: not paused, and listening to the battle events that change its lists or hold its actors.</summary>
     public void Init()
     {
         isBattlePause = false;
         InitTeams();
+        _actorsPaused = false;
         if (_listening)
             RemoveListeners();
 
@@ -429,6 +434,12 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             CreateBattleActor(row, enemy.level, enemyTeamID, enemy.defaultPosition, false);
         else
             ZuDebug.LogError($"A spawn names the monster '{enemy.enemyId}', which has no row: nobody comes.");
+    }
+
+    private void OnBattlePause(object? sender, EventArgs? args)
+    {
+        if (args is BattlePauseArgs pause)
+            _actorsPaused = pause.bIsPause;
     }
 
     /// <summary>An enemy NPC fights as a friend hero type and a friendly one as an enemy hero type, both at position 0.</summary>
