@@ -158,6 +158,25 @@ public sealed class BattleSceneTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(Meadow, "")]
+    [InlineData(IdleMap, "ChangeBattleSection Stage3")]
+    public void FinishingTheQuestGoesOnToTheLastStageOnlyOffTheMainLine(int map, string heard)
+    {
+        SetUp(map);
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(1.1f);
+        var area = new FakeBattleArea();
+        Manager.mBattleArea = area;
+        Manager.PauseBattle(true);
+
+        Manager.FinishQuest();
+
+        Assert.Equal(heard, string.Concat(area.calls));
+        Assert.Equal(map == Meadow, Manager.isBattlePause);
+        Manager.mBattleArea = null;
+    }
+
     [Fact]
     public void AMapThatCannotBeBuiltLeavesForTheMapTabInsteadOfAnEmptyField()
     {
