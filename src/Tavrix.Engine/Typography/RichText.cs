@@ -5,7 +5,8 @@ using Tavrix.Engine.Rendering;
 namespace Tavrix.Engine.Typography;
 
 /// <summary>
-/// Reads the color, size and b tags. A tag that is unknown, malformed or never closed stays in the text as written.
+/// Reads the color, size and b tags, in any case ("Color" too). A tag that is unknown, malformed or never closed stays in the
+/// text as written.
 /// </summary>
 public static class RichText
 {
@@ -48,11 +49,11 @@ public static class RichText
             if (!TryReadTag(text[at..], out var other, out _, out var tagLength))
                 continue;
 
-            if (other.SequenceEqual(name))
+            if (other.Equals(name, StringComparison.OrdinalIgnoreCase))
             {
                 depth++;
             }
-            else if (other is ['/', .. var closed] && closed.SequenceEqual(name) && --depth == 0)
+            else if (other is ['/', .. var closed] && closed.Equals(name, StringComparison.OrdinalIgnoreCase) && --depth == 0)
             {
                 style = applied;
                 inner = text[start..at];
@@ -75,12 +76,14 @@ public static class RichText
         return length > 0;
     }
 
-    private static StyledCharacter? Apply(StyledCharacter style, ReadOnlySpan<char> name, ReadOnlySpan<char> value) => name switch
+    private static StyledCharacter? Apply(StyledCharacter style, ReadOnlySpan<char> name, ReadOnlySpan<char> value)
     {
-        "color" when Color.TryParse(value, out var color) => style with { Color = color },
-        "size" when float.TryParse(value, CultureInfo.InvariantCulture, out var size) && size is > 0f and <= MaxSize =>
-            style with { Size = size },
-        "b" when value.IsEmpty => style with { Bold = true },
-        _ => null,
-    };
+        if (name.Equals("color", StringComparison.OrdinalIgnoreCase))
+            return Color.TryParse(value, out var color) ? style with { Color = color } : null;
+
+        if (name.Equals("size", StringComparison.OrdinalIgnoreCase))
+            return float.TryParse(value, CultureInfo.InvariantCulture, out var size) && size is > 0f and <= MaxSize ? style with { Size = size } : null;
+
+        return name.Equals("b", StringComparison.OrdinalIgnoreCase) && value.IsEmpty ? style with { Bold = true } : null;
+    }
 }

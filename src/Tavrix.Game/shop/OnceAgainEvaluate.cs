@@ -1,4 +1,4 @@
-using Tavrix.Game.Framework;
+using Tavrix.Engine.Diagnostics;
 
 namespace Tavrix.Game.Shop;
 
@@ -6,5 +6,5 @@ namespace Tavrix.Game.Shop;
 public static class OnceAgainEvaluate
 {
     /// <summary>The prompt has no screen yet: the moment it would ask is logged.</summary>
-    public static void Evaluate() => ZuDebug.Log("The store-rating prompt would ask now; it has no screen yet.");
+    public static void Evaluate() => Log.Info("The store-rating prompt would ask now; it has no screen yet.");
 }

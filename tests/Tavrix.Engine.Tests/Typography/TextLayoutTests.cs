@@ -23,6 +23,13 @@ public sealed class TextLayoutTests
         Assert.Equal([(null, null), (red, null), (red, 50f), (green, 50f), (red, null), (null, null)], styles);
     }
 
+    [Fact]
+    public void TagNamesAreReadInAnyCase()
+    {
+        var styles = Parse("<Color=#AFF01B>3</Color>/<SIZE=40>3</size>").Select(styled => (styled.Character.Value, styled.Color, styled.Size));
+        Assert.Equal([('3', Color.FromRgb(0xAFF01B), null), ('/', null, null), ('3', null, 40f)], styles);
+    }
+
     [Theory]
     [InlineData("<color=#FF0000>never closed")]
     [InlineData("never opened</color>")]

@@ -50,6 +50,16 @@ public sealed class BountyTableTests
     }
 
     [Fact]
+    public void AnEmptyBoardOpensNothingFromTheCamp()
+    {
+        using var fixture = new WorldFixture(bounty: WorldFixture.BountyHeader + "0,1,100,1,,,,,0,essence1:3,,,,0,0");
+        fixture.Start(Morning);
+
+        Assert.Null(CampServices.Instance.TavernBoardParam!());
+        Assert.Empty(fixture.Record.bountyTaskData.curTaskList);
+    }
+
+    [Fact]
     public void EveryShippedLevelDealsFourOfEachKindAndHasAChest()
     {
         using var fixture = new GameFixture();

@@ -236,6 +236,10 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.HasTavernNews = bountyTaskMgr.GetRedState;
         sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
         sources.HasChapterReward = record.mapData.IsShowRedDot;
+
+        // The camp's tavern opens the board on its day tasks, or nothing when the board has none.
+        CampServices.Instance.TavernBoardParam = static () =>
+            UIParamProducter.GetBountyTaskParam(0) is { dayTaskItemParams.Count: > 0 } board ? board : null;
     }
 
     public void Login() => accountMgr?.Login();
