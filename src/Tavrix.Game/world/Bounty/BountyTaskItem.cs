@@ -25,7 +25,6 @@ public sealed class BountyTaskItem : Component
     public Text? valueText;
     public Text? goText;
     public SceneObject? overMark;
-    public Material? grayMat;
     public Transform? rewardRoot;
 
     [NotCopied]
@@ -37,12 +36,15 @@ public sealed class BountyTaskItem : Component
     [NotCopied]
     private bool _claiming;
 
+    /// <summary>The look of a claimed row's button; shared, so a template holds none of it.</summary>
+    public static Material grayMat => Material.Grey;
+
     public BountyTaskItemParam? param { get; private set; }
 
     /// <summary>Builds a row under the parent, for a template.</summary>
     public static BountyTaskItem Build(SceneObject parent, string name)
     {
-        var item = parent.AddChild(name, new BountyTaskItem { grayMat = Material.Grey }).At(Anchors.Top, 0f, 0f, Width, Height);
+        var item = parent.AddChild(name, new BountyTaskItem()).At(Anchors.Top, 0f, 0f, Width, Height);
         var root = item.SceneObject;
         root.AddImage("Back", TavernArt.Sprite("task_row", "row")).Stretched();
         item.titleText = root.AddLabel("Title", TextStyle.Heading with { Size = 46f }).At(Anchors.TopLeft, 44f, -26f, 520f, 60f);
