@@ -119,10 +119,4 @@ public sealed class EquipInfoPanel : EquipDetailPanel
         if (args is EquipEnhanceArgs enhance && equipInfo != null && enhance.equipUuid == equipInfo.uuid && heroData != null)
             InitUI();
     }
-
-    protected override void OnClick(SceneObject target)
-    {
-        if (target.Name == "BtnClose")
-            OnClickClose();
-    }
 }

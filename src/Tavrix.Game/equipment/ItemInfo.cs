@@ -13,14 +13,30 @@ public sealed class ItemInfo
 
     private ItemSData? _staticData;
 
+    /// <summary>The id that the loaded table has no row for, so that a bag check does not log it on every pass.</summary>
+    private string? _missingId;
+
     public ItemInfo()
     {
     }
 
     public ItemInfo(string itemId, int count, bool bIsNew) => (this.itemId, this.count, this.bIsNew) = (itemId, count, bIsNew);
 
-    /// <summary>Its config row; looked up again while there is none.</summary>
-    public ItemSData? staticData => _staticData ??= StaticDataManager.Instance.getDictData<ItemSData>(itemId);
+    /// <summary>Its config row. A missing row is looked up (and logged) once while the table is loaded, else again.</summary>
+    public ItemSData? staticData
+    {
+        get
+        {
+            if (_staticData != null || _missingId == itemId)
+                return _staticData;
+
+            _staticData = StaticDataManager.Instance.getDictData<ItemSData>(itemId);
+            if (_staticData == null && StaticDataManager.Instance.getDict<ItemSData>() != null)
+                _missingId = itemId;
+
+            return _staticData;
+        }
+    }
 
     /// <summary>The "Chip" coins one piece sells for.</summary>
     public int price => staticData?.sellChip ?? 0;

@@ -3,8 +3,8 @@ using System.Collections.Frozen;
 namespace Tavrix.Game.Equipment;
 
 /// <summary>
-/// Walks the entries of a read-only map without boxing the enumerator of the maps the game passes (a dictionary, a sorted
-/// or a frozen one); any other map is walked through its interface.
+/// Walks the entries of a read-only map without boxing the enumerator of the maps that have a struct one (a dictionary or
+/// a frozen one); any other map is walked through its interface, which allocates its enumerator.
 /// </summary>
 public readonly struct MapEntries(IReadOnlyDictionary<string, int> map)
 {
@@ -15,7 +15,6 @@ public readonly struct MapEntries(IReadOnlyDictionary<string, int> map)
         private readonly IReadOnlyDictionary<string, int> _map;
         private readonly int _kind;
         private Dictionary<string, int>.Enumerator _dictionary;
-        private SortedDictionary<string, int>.Enumerator _sorted;
         private FrozenDictionary<string, int>.Enumerator _frozen;
         private IEnumerator<KeyValuePair<string, int>>? _other;
 
@@ -26,9 +25,6 @@ public readonly struct MapEntries(IReadOnlyDictionary<string, int> map)
             {
                 case Dictionary<string, int> dictionary:
                     (_kind, _dictionary) = (0, dictionary.GetEnumerator());
-                    break;
-                case SortedDictionary<string, int> sorted:
-                    (_kind, _sorted) = (1, sorted.GetEnumerator());
                     break;
                 case FrozenDictionary<string, int> frozen:
                     (_kind, _frozen) = (2, frozen.GetEnumerator());
@@ -42,7 +38,6 @@ public readonly struct MapEntries(IReadOnlyDictionary<string, int> map)
         public readonly KeyValuePair<string, int> Current => _kind switch
         {
             0 => _dictionary.Current,
-            1 => _sorted.Current,
             2 => _frozen.Current,
             _ => _other!.Current,
         };
@@ -53,8 +48,6 @@ public readonly struct MapEntries(IReadOnlyDictionary<string, int> map)
             {
                 case 0:
                     return _dictionary.MoveNext();
-                case 1:
-                    return _sorted.MoveNext();
                 case 2:
                     return _frozen.MoveNext();
                 default:

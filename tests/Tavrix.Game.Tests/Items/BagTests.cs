@@ -145,4 +145,17 @@ public sealed class BagTests : IDisposable
         Assert.True(Bag.AddItem(new Dictionary<string, int> { ["wood"] = 999, ["leather"] = 1 }));
         Assert.Equal(2, Bag.GetItemGridCount());
     }
+
+    [Fact]
+    public void AStoredPropThatNoLongerHasARowTakesNoGridAndIsLoggedOnce()
+    {
+        Bag.itemList.Add(new ItemInfo("retired_prop", 5, false));
+
+        for (var i = 0; i < 3; i++)
+            Assert.False(Bag.CheckBagFull(new Dictionary<string, int> { ["leather"] = 1 }));
+
+        Assert.Equal(0, Bag.GetItemGridCount());
+        Assert.Single(_fixture.Log.Errors, error => error.Contains("retired_prop", StringComparison.Ordinal));
+        _fixture.Log.Errors.Clear();
+    }
 }
