@@ -13,7 +13,11 @@ public partial class BattleActor
     public bool isHpBarVisible { get; private set; } = true;
 
     /// <summary>Shows or hides the hit-point bar.</summary>
-    public void SetHpBarVisible(bool visible) => isHpBarVisible = visible;
+    public void SetHpBarVisible(bool visible)
+    {
+        isHpBarVisible = visible;
+        hpBar?.SetBarVisible(visible);
+    }
 
     private void ShowCombatText(string content, Engine.Scene.Transform? at, TextFontType fontType) =>
         CombatTextShown?.Invoke(new CombatText(this, content, at, fontType));

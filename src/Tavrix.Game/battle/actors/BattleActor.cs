@@ -218,6 +218,12 @@ public partial class BattleActor : IDisposable, IComparable
 
     public BattleRole? battleRole { get; private set; }
 
+    /// <summary>The bar over its head; none for an actor without a view.</summary>
+    public HpBar? hpBar { get; private set; }
+
+    /// <summary>Its combat numbers; none for an actor without a model.</summary>
+    public SimpleShootText? shootText { get; private set; }
+
     public BehaviorTree? behavior { get; private set; }
 
     /// <summary>The mover made at creation; none for a mine.</summary>
@@ -260,6 +266,7 @@ public partial class BattleActor : IDisposable, IComparable
         _controllerMgr.Dispose();
         _decorator.Dispose();
         skills.Dispose();
+        ReleaseBarAndNumbers();
         if (m_sceneObject is { IsDestroyed: false, IsDoomed: false } model)
             model.Destroy();
 
@@ -339,6 +346,7 @@ public partial class BattleActor : IDisposable, IComparable
 
     private void SetUpView(string? weapon)
     {
+        shootText = m_sceneObject?.GetOrAddComponent<SimpleShootText>();
         battleRole = m_sceneObject?.GetComponent<BattleRole>();
         if (battleRole == null)
             return;
@@ -349,9 +357,16 @@ public partial class BattleActor : IDisposable, IComparable
             CreateHeroChat();
     }
 
-    // The hit-point bar over the view's status point comes with the bars and combat texts.
+    // The bar over the view's status point: the side's fill and marker, the skill bar's frame where there are skills.
     private void CreateHpBar()
     {
+        hpBar = HpBarMgr.Instance.GetHpBar(battleRole?.statusPoint)?
+            .SetBarVisible(true)
+            .SetHpType(teamID == 2)
+            .SetTagType(actorType, id)
+            .SetHasSkill(skills.mSkillList.Count > 0)
+            .SetProgress(currentHp.value == currentHpLimit.value ? 1f : hpPercent);
+        HangBarAndNumbers();
     }
 
     // The chat bubble of the player's side comes with the hero chat.

@@ -21,6 +21,9 @@ public sealed class InstancePool : IDisposable
             Store(NewInstance());
     }
 
+    /// <summary>Instances made so far, handed out or stored.</summary>
+    public int createdCount { get; private set; }
+
     /// <summary>An active instance, still under the root, for the caller to place.</summary>
     public SceneObject NextAvailableObject()
     {
@@ -49,7 +52,11 @@ public sealed class InstancePool : IDisposable
             instance.Destroy();
     }
 
-    private SceneObject NewInstance() => _template.Instantiate(_poolRoot?.SceneObject);
+    private SceneObject NewInstance()
+    {
+        createdCount++;
+        return _template.Instantiate(_poolRoot?.SceneObject);
+    }
 
     private void Store(SceneObject instance)
     {

@@ -1,0 +1,76 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>Lends the combat number widgets out of one pool, on the lowest UI layer.</summary>
+public sealed class ShootTextController : Component
+{
+    public const string SHOOT_TEXT_POOL_NAME = "ShootTextPool";
+    public const string AnimatorPath = "AnimatorController/UI_ShootText.controller";
+
+    public ShootTextComponent? shootText_Pure;
+
+    [NotCopied]
+    public Canvas? canvas;
+
+    [NotCopied]
+    private InstancePool? _instancePool;
+
+    /// <summary>Never null: without its template the numbers are built on a bare object and stay unseen.</summary>
+    public static ShootTextController Instance => HostComponent<ShootTextController>.Get(Create);
+
+    /// <summary>Number widgets made so far, lent or pooled.</summary>
+    public int createdCount => _instancePool?.createdCount ?? 0;
+
+    public ShootTextComponent? GetObject()
+    {
+        if (shootText_Pure == null)
+            return null;
+
+        _instancePool ??= new InstancePool(SHOOT_TEXT_POOL_NAME, shootText_Pure.SceneObject, HpBarMgr.PoolInitCount, HpBarMgr.PoolMaxCount, Transform);
+        return _instancePool.NextAvailableObject().GetComponent<ShootTextComponent>();
+    }
+
+    public void ReturnObject(ShootTextComponent? obj)
+    {
+        if (obj != null && !obj.IsDestroyed)
+            _instancePool?.Release(SHOOT_TEXT_POOL_NAME, obj.SceneObject);
+    }
+
+    protected override void Awake() => canvas = GetComponentInParent<Canvas>();
+
+    protected override void OnDestroy() => _instancePool?.Dispose();
+
+    [Template(ScreenFactory.Folder + nameof(ShootTextController))]
+    internal static SceneObject Build()
+    {
+        var controller = new ShootTextController();
+        var root = SceneObject.CreateUI(nameof(ShootTextController));
+        root.RectTransform.Stretch();
+        root.AddComponent(controller);
+
+        var widget = SceneObject.CreateUI("ShootText", root);
+        widget.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(320f, 100f));
+        var number = widget.AddComponent(new ShootTextComponent());
+        number.canvasGroup = widget.AddComponent(new CanvasGroup { BlocksRaycasts = false, Alpha = 0f });
+        number.animator = widget.AddComponent(new Animator
+        {
+            Controller = ResourceManager.Instance.Load<AnimatorController>(AnimatorPath),
+        });
+        number.contentText = widget.AddLabel("Text", TextStyle.Light);
+        number.contentText.Overflow = TextOverflow.Overflow;
+        number.contentText.RaycastTarget = false;
+        controller.shootText_Pure = number;
+        widget.SetActive(false);
+        return root;
+    }
+
+    private static ShootTextController Create() =>
+        ScreenFactory.Create<ShootTextController>(nameof(ShootTextController), LayerType.View)
+        ?? new SceneObject(nameof(ShootTextController)).AddComponent<ShootTextController>();
+}

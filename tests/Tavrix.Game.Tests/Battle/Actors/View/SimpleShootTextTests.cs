@@ -1,0 +1,168 @@
+using System.Numerics;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Battle;
+
+namespace Tavrix.Game.Tests.Battle.Actors.View;
+
+public sealed class SimpleShootTextTests : GameFixture
+{
+    private readonly SceneObject _actor;
+    private readonly SimpleShootText _texts;
+
+    public SimpleShootTextTests()
+    {
+        _actor = new SceneObject("Actor");
+        _texts = _actor.AddComponent<SimpleShootText>();
+        Host.Step(0.01f);
+    }
+
+    [Theory]
+    [InlineData("-350", true)]
+    [InlineData("+0", true)]
+    [InlineData("-", true)]
+    [InlineData("+120", true)]
+    [InlineData("Miss", false)]
+    [InlineData("350", false)]
+    [InlineData("-3.5", false)]
+    [InlineData("--3", false)]
+    [InlineData("", false)]
+    public void OnlyASignFollowedByDigitsIsQueued(string content, bool queued)
+    {
+        _texts.CreateShootText(content, _actor.Transform, TextFontType.Damage);
+
+        Assert.Equal(queued ? 1 : 0, _texts.waitCount);
+        Assert.Equal(queued ? [] : [SimpleShootText.ErrorNumber], Log.Errors);
+    }
+
+    [Fact]
+    public void TheTwentyFirstWaitingNumberIsDroppedWithAWarning()
+    {
+        for (var i = 0; i < 21; i++)
+            _texts.CreateShootText("-" + i, _actor.Transform, TextFontType.Damage);
+
+        Assert.Equal(20, _texts.waitCount);
+        Assert.Equal([SimpleShootText.CountLimit], Log.Warnings);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void NumbersComeOutEveryThreeTenthsOfASecondWhileFewerThanTenWait()
+    {
+        for (var i = 0; i < 3; i++)
+            _texts.CreateShootText("-" + i, _actor.Transform, TextFontType.Damage);
+
+        Host.Step(0.2f);
+        Assert.Equal((3, 0), (_texts.waitCount, _texts.handleShootTextGroup.Count));
+        Host.Step(0.25f);
+        Assert.Equal((2, 1), (_texts.waitCount, _texts.handleShootTextGroup.Count));
+        Host.Step(0.1f);
+        Assert.Equal(2, _texts.waitCount);
+        Host.Step(0.25f);
+        Assert.Equal((1, 2), (_texts.waitCount, _texts.handleShootTextGroup.Count));
+        Assert.Equal(["-0", "-1"], _texts.handleShootTextGroup.Select(number => number.contentText!.Content));
+    }
+
+    [Fact]
+    public void FromTenWaitingTheIntervalHalvesEachFrameUntilFewerWaitAgain()
+    {
+        for (var i = 0; i < 12; i++)
+            _texts.CreateShootText("-" + i, _actor.Transform, TextFontType.Damage);
+
+        var intervals = new List<float>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Host.StepFrame(0.02f);
+            intervals.Add(_texts.updateCreatTime);
+        }
+
+        Assert.Equal([0.15f, 0.075f, 0.0375f, 0.01875f], intervals);
+        Assert.True(_texts.isAccelerate);
+
+        // A backlog of 12 drains to 9 one a frame once the interval is shorter than a frame; then the pace is back to normal.
+        while (_texts.waitCount >= 10)
+            Host.StepFrame(0.02f);
+
+        Host.StepFrame(0.02f);
+        Assert.Equal(0.3f, _texts.updateCreatTime);
+        Assert.False(_texts.isAccelerate);
+    }
+
+    [Fact]
+    public void ABurstNumberStaysOpaqueUntilItsDelayThenRisesAndFadesOutInItsLife()
+    {
+        _texts.delayMoveTime = 0.5f;
+        _texts.CreateShootText("-60", _actor.Transform, TextFontType.Damage);
+        Host.Step(0.3f);
+        var number = Assert.Single(_texts.handleShootTextGroup);
+
+        Host.Step(0.1f);
+        Assert.Equal((1f, false), (number.alpha, number.isMove));
+        Host.Step(0.3f);
+        Assert.True(number.isMove);
+        Assert.True(number.yMoveOffeset > 0d && number.xMoveOffeset == 0d);
+        Assert.InRange(number.alpha, 0.01f, 0.999f);
+
+        for (var t = 0f; t < 1.9f; t += 0.1f)
+            Host.Step(0.1f);
+
+        Assert.Empty(_texts.handleShootTextGroup);
+        Assert.Equal(0f, number.alpha);
+        Assert.False(number.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ANormalNumberMovesAtOnceAndPlaysTheFirstStateWhileABurstPlaysTheSecond()
+    {
+        _texts.delayMoveTime = 5f;
+        _texts.CreateShootText("-1", _actor.Transform, TextAnimationType.Normal, TextMoveType.RightUp, TextFontType.Heal, 0f);
+        _texts.CreateShootText("-2", _actor.Transform, TextFontType.DamageBlue);
+        Host.Step(0.3f);
+        Host.Step(0.3f);
+        Host.Step(0.02f);
+
+        var (normal, burst) = (_texts.handleShootTextGroup[0], _texts.handleShootTextGroup[1]);
+        Assert.Equal((1, 2), (normal.animator!.GetInteger("state"), burst.animator!.GetInteger("state")));
+        Assert.Equal(("Normal", "Critical"), (normal.animator.CurrentState, burst.animator.CurrentState));
+        Assert.True(normal.isMove && normal.xMoveOffeset > 0d && normal.yMoveOffeset > 0d);
+        Assert.False(burst.isMove);
+        Assert.NotEqual(normal.contentText!.Color, burst.contentText!.Color);
+    }
+
+    [Fact]
+    public void ANumberWhosePointIsGoneGoesBackAndDisposingClearsTheScreen()
+    {
+        var point = new SceneObject("Point", _actor);
+        _texts.CreateShootText("-1", point.Transform, TextFontType.Damage);
+        _texts.CreateShootText("-2", _actor.Transform, TextFontType.Damage);
+        Host.Step(0.3f);
+        Host.Step(0.3f);
+        Assert.Equal(2, _texts.handleShootTextGroup.Count);
+
+        point.Destroy();
+        Host.Step(0.02f);
+        Host.Step(0.02f);
+        Assert.Equal(["-2"], _texts.handleShootTextGroup.Select(number => number.contentText!.Content));
+
+        _texts.Dispose();
+        _texts.CreateShootText("-3", _actor.Transform, TextFontType.Damage);
+        Host.Step(0.5f);
+        Assert.Equal((0, 0), (_texts.handleShootTextGroup.Count, _texts.waitCount));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AThousandHitsMakeNoMoreWidgetsThanTheFewOnScreenAtOnce()
+    {
+        var position = Vector3.Zero;
+        for (var hit = 0; hit < 1000; hit++)
+        {
+            _texts.CreateShootText("-" + hit, _actor.Transform, TextFontType.Damage);
+            _actor.Transform.Position = position += new Vector3(0.001f, 0f, 0f);
+            Host.Step(0.05f);
+        }
+
+        // Twenty a second for about 1.8 s each: at most some 40 on screen; the pool made that many and no more.
+        Assert.InRange(ShootTextController.Instance.createdCount, 10, 45);
+        Assert.Empty(Log.Errors);
+    }
+}
