@@ -59,12 +59,31 @@ public class BattlefieldScene : VisualScene
         // Nearer actors (lower on the screen) are drawn in front: a smaller depth.
         var byHeight = Actors.OrderBy(actor => actor.position.Y).ToList();
         Assert.Equal(byHeight.Select(actor => actor.position.Z).Order(), byHeight.Select(actor => actor.position.Z));
+        Assert.All(Actors, actor => Assert.True(actor.hpBar is { cacheTransform: not null }, "Every actor shows its bar."));
+        Assert.Contains(Actors, actor => actor.hpBar!.currentValue < 1f);
         Assert.All(Actors.Where(actor => actor.isHeroType), hero =>
             Assert.NotNull(hero.battleRole!.weaponAttacher[0] is { Enabled: true } held ? held.Sprite : null));
     }
 
-    /// <summary>The battle starts a second after its object is made; spawns come from half a second on, a batch every few seconds.</summary>
-    protected override void Play(GameHost host) => host.Wait(9f);
+    /// <summary>
+    /// The battle starts a second after its object is made; spawns come from half a second on, a batch every few seconds. Then
+    /// a few blows land, so that some bars are down and their numbers are in the air.
+    /// </summary>
+    protected override void Play(GameHost host)
+    {
+        host.Wait(9f);
+        var (blow, step) = (60, 0);
+        foreach (var actor in Actors.Where(actor => actor.actorType != BattleActorType.Mine).Take(6))
+        {
+            var damage = blow + (step++ * 45);
+            actor.currentHp.SetBaseValue(actor.currentHp.value - Math.Min(damage, actor.currentHp.value / 2));
+            actor.ShowDamageNumber(damage);
+            actor.ShowDamageNumber(damage / 3);
+        }
+
+        Actors[0].ShowHealNumber(120);
+        host.Wait(0.45f);
+    }
 
     private static HeroData Hero(string id, string weapon, int position)
     {
