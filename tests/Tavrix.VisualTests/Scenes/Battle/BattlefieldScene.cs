@@ -75,15 +75,27 @@ public class BattlefieldScene : VisualScene
         var (blow, step) = (60, 0);
         foreach (var actor in Actors.Where(actor => actor.actorType != BattleActorType.Mine).Take(6))
         {
-            var damage = blow + (step++ * 45);
-            actor.currentHp.SetBaseValue(actor.currentHp.value - Math.Min(damage, actor.currentHp.value / 2));
-            actor.ShowDamageNumber(damage);
-            actor.ShowDamageNumber(damage / 3);
+            var damage = Math.Min(blow + (step++ * 45), actor.currentHp.value / 3);
+            Hit(actor, damage);
+            Hit(actor, damage / 3);
         }
 
-        Actors[0].ShowHealNumber(120);
         host.Wait(0.45f);
     }
+
+    private static void Hit(BattleActor defender, int damage) =>
+        BattleEventMgr.Instance.DispatchEvent(
+            BattleEventDefine.Actor_Event_OnDamage,
+            null,
+            new Actor_Event_OnDamageArgs
+            {
+                iAttackID = -1,
+                iDefendersID = defender.instanceID,
+                iBaseDefenderID = defender.instanceID,
+                eSourceType = EDamageSourceType.ATTACK,
+                iDamage = damage,
+                bHited = true,
+            });
 
     private static HeroData Hero(string id, string weapon, int position)
     {
