@@ -277,4 +277,35 @@ public sealed class ForgeScreenTests : HeroFixture
         panel.OnClickRecastBtn();
         Assert.Equal(LanguageMgr.Instance.GetContent("NoEnoughMat"), ToastMgr.Instance.prevText);
     }
+
+    [Fact]
+    public void AnEmptyPlaceThatNothingFitsOpensTheSmithy()
+    {
+        var hero = Own("borin_3");
+        var canvas = Engine.UI.Canvas.Create("Stage").SceneObject;
+        var slot = EquipSlot.Build(canvas, "Slot");
+        slot.Init(0, hero);
+
+        slot.OnClick();
+        Host.Step(0.5f);
+
+        Assert.True(PanelManager.Instance.panels.TryGetValue(PanelName.EquipForgePanel, out var smithy) && smithy.IsOpen);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AnItemWithoutItsRowOrRecipeShowsPlaceholdersAndCannotBeRecast()
+    {
+        var stray = Stock("equip_5_2_0_2", (EquipAttr.Ad, 15));
+        stray.id = "no_such_equip";
+        var panel = Open();
+
+        panel.ForgeRecastInfoUI!.UpdateUI(stray);
+
+        var view = panel.ForgeRecastInfoUI;
+        Assert.Equal("? ? ? ? ?", view.nameText!.Content);
+        Assert.False(view.editBtn!.Interactable);
+        Assert.All(view.skillObjs, slot => Assert.False(slot.ActiveSelf));
+        Assert.All(Log.Errors, error => Assert.Contains("no_such_equip", error, StringComparison.Ordinal));
+    }
 }

@@ -24,6 +24,7 @@ public sealed class ForgeResultPanel : BasePanel
     public const float RevealStep = 0.2f, BadgeSeconds = 0.5f;
 
     public Image? iconImage;
+    public Image? frameImage;
     public Text? nameText;
     public Text? descText;
     public Text? levelText;
@@ -74,7 +75,7 @@ public sealed class ForgeResultPanel : BasePanel
         frame.AddIconButton("BtnClose", "btn_close").At(Anchors.TopRight, 20f, 30f, 112f, 112f);
 
         var header = frame.AddRect("Header").At(Anchors.Top, 0f, -120f, 840f, 220f).SceneObject;
-        header.AddImage("Frame", RewardMgr.GetGradeSprite(1)).At(Anchors.Left, 0f, 0f, 200f, 200f);
+        panel.frameImage = header.AddImage("Frame", RewardMgr.GetGradeSprite(1)).At(Anchors.Left, 0f, 0f, 200f, 200f);
         panel.iconImage = header.AddImage("Icon", null).At(Anchors.Left, 16f, 0f, 168f, 168f);
         panel.iconImage.PreserveAspect = true;
         panel.nameText = Line(header, "Name", TextStyle.Heading, 0f);
@@ -163,7 +164,7 @@ public sealed class ForgeResultPanel : BasePanel
         var row = equipInfo?.staticData;
         nameText?.Content = GameUtil.WrapNameColor(row == null ? "" : texts.GetContent(row.name), row?.grade ?? 1);
         iconImage?.ShowSprite(row?.GetIconSprite());
-        iconImage?.SceneObject.Parent?.GetComponentInChildren<Image>()?.ShowSprite(RewardMgr.GetGradeSprite(row?.grade ?? 1));
+        frameImage?.ShowSprite(RewardMgr.GetGradeSprite(row?.grade ?? 1));
         descText?.Content = recipeSData == null ? "" : texts.GetContent(recipeSData.desc);
         levelText?.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", texts.GetContent("Ui_Required"), row?.level ?? 1);
         ownerText?.Content = (PlayerDataMgr.Instance.data?.equipData.GetEquipCntById(equipInfo?.id) ?? 0).ToString(CultureInfo.InvariantCulture);
