@@ -1,4 +1,5 @@
 using Tavrix.Engine.Animation;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Timing;
 using Tavrix.Engine.Tweens;
 using Tavrix.Game.Framework;
@@ -18,8 +19,12 @@ public sealed partial class EquipForgePanel
     public const string StrikeEvent = "event_normal";
     public const float TipSeconds = 0.5f;
 
-    /// <summary>0 when the staging follows a forge, 1 a recast.</summary>
-    public static int mForgeType { get; private set; }
+    /// <summary>0 when the staging follows a forge, 1 a recast; one for all smithies of the host.</summary>
+    public static int mForgeType
+    {
+        get => GameHost.CurrentOrNull?.GetSystem<ForgeKind>().Value ?? 0;
+        private set => GameHost.Current.GetSystem<ForgeKind>().Value = value;
+    }
 
     /// <summary>From the door's closing to its opening again; the panel ignores its tabs, entries and buttons meanwhile.</summary>
     public bool bIsPlayAnimation { get; private set; }
@@ -89,5 +94,10 @@ public sealed partial class EquipForgePanel
 
         emojiUIList[emojiIndex].PlayAnimation(emojiInfo[emojiIndex], mForgeType);
         emojiIndex++;
+    }
+
+    private sealed class ForgeKind
+    {
+        public int Value;
     }
 }

@@ -11,7 +11,7 @@ namespace Tavrix.Game.Equipment;
 public sealed class ForgeEmoji : Component
 {
     /// <summary>The spark effects of the marks after a forge, by mark value less one, and of every strike of a recast.</summary>
-    public static readonly string[] StrikeEffects = ["Fx_forge_miss", "Fx_forge_good", "Fx_forge_perfect"];
+    private static readonly string[] StrikeEffects = ["Fx_forge_miss", "Fx_forge_good", "Fx_forge_perfect"];
     public const string RecastEffect = "Fx_forge_recast";
 
     public SceneObject? parentObj;

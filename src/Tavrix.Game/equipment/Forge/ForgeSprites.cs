@@ -10,7 +10,7 @@ public static class ForgeSprites
     public const string Atlas = "IconAtlas/Forge.spriteatlas";
 
     /// <summary>The badges of a rolled value: at the top of its range, in its upper half, in its lower half.</summary>
-    public static readonly string[] ScoreNames = ["forge_score_top", "forge_score_high", "forge_score_low"];
+    private static readonly string[] ScoreNames = ["forge_score_top", "forge_score_high", "forge_score_low"];
 
     /// <summary>One icon per attribute, in <see cref="EquipAttr"/> order; a ratio shares the icon of its attribute.</summary>
     private static readonly string[] AttrNames =
