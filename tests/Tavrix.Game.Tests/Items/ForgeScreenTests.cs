@@ -1,3 +1,4 @@
+using Tavrix.Engine.Scene;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tests.Heroes;
@@ -307,5 +308,22 @@ public sealed class ForgeScreenTests : HeroFixture
         Assert.False(view.editBtn!.Interactable);
         Assert.All(view.skillObjs, slot => Assert.False(slot.ActiveSelf));
         Assert.All(Log.Errors, error => Assert.Contains("no_such_equip", error, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Currency", 250, "coin_Currency", "×250")]
+    [InlineData("Exp", 30, "coin_Exp", "×30")]
+    [InlineData("wood", 3, "item_wood", "×3")]
+    [InlineData("no_such_reward", 3, null, "×3")]
+    public void ARewardRowShowsACoinOrABagItemWithItsCount(string itemId, int count, string? nameKey, string countText)
+    {
+        var row = LootItem.Build(new SceneObject("Rewards"), "Loot", 500f);
+
+        row.Init(itemId, count);
+
+        Assert.Equal(nameKey == null ? "" : LanguageMgr.Instance.GetContent(nameKey), row.nameText!.Content);
+        Assert.Equal(countText, row.countText!.Content);
+        Assert.Equal(nameKey != null, row.iconImg!.Sprite != null);
+        Assert.Equal(nameKey == null ? 1 : 0, Log.Errors.Count(error => error.Contains(itemId, StringComparison.Ordinal)));
     }
 }
