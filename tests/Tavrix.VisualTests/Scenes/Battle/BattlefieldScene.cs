@@ -97,7 +97,8 @@ public class BattlefieldScene : VisualScene
                 bHited = true,
             });
 
-    private static HeroData Hero(string id, string weapon, int position)
+    /// <summary>A level-10 hero holding that weapon.</summary>
+    internal static HeroData Hero(string id, string weapon, int position)
     {
         var item = new EquipInfo(weapon, 1, new int[(int)EquipAttr.AttrLimit]);
         var hero = HeroData.Spawn(id, 10, [], position);
