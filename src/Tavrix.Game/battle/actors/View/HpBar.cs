@@ -117,5 +117,5 @@ public sealed class HpBar : Component
     }
 
     private static bool CountsForWin(string actorId) =>
-        !BattleInitInfo.Instance.CurrentMapIsPassed() && (HpBarMgr.Find()?.winConditionCounts?.Invoke(actorId) ?? true);
+        !BattleInitInfo.Instance.CurrentMapIsPassed() && BattleResultMgr.Instance.CompareConditionParam(actorId);
 }

@@ -44,10 +44,6 @@ public sealed class HpBarMgr : Component
     /// <summary>The live manager, or none: bars are never made just to ask.</summary>
     public static HpBarMgr? Find() => HostComponent<HpBarMgr>.Find();
 
-    /// <summary>Whether the battle's win condition counts the monster of that id; left unset, every monster counts.</summary>
-    [NotCopied]
-    public Func<string, bool>? winConditionCounts;
-
     public IReadOnlyList<HpBar> barList => _barList;
 
     /// <summary>Bars made so far, handed out or pooled.</summary>

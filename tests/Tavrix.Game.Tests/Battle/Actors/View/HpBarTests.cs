@@ -58,7 +58,7 @@ public sealed class HpBarTests : HeroFixture
     [Fact]
     public void AMonsterTheConditionDoesNotNameWearsNoMarkerAndABossOnlyItsOwn()
     {
-        HpBarMgr.Instance.winConditionCounts = id => id == "wanted";
+        BattleResultMgr.Instance.InitCondition(new MapSData { id = OpenMap, winCondition = "Enemy_Count;wanted$3" });
 
         using var slime = Create(Actor(2, BattleActorType.Monster));
         using var boss = Create(Actor(2, BattleActorType.Boss));
