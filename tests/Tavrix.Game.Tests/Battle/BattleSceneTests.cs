@@ -88,6 +88,42 @@ public sealed class BattleSceneTests : GameFixture
         Manager.mBattleArea = null;
     }
 
+    /// <summary>A use due 0.8 s after its request (0.3 s of delay, 5 units of flight at 10) paused part-way.</summary>
+    [Theory]
+    [InlineData(0.2f, 0.2f, 0.4f)]
+    [InlineData(0.4f, 1.0f, 0f)]
+    public void AUseWaitsOutAPauseAndLandsOnceItsDueTimeHasPassedOnTheGameClock(float pauseAt, float pauseFor, float stillDue)
+    {
+        SetUp(Meadow);
+        Resources.CreateSceneObject(Main.BattlePath);
+        for (var waited = 0; waited < 600 && !Manager.battleActorList.Any(actor => !actor.isHeroType); waited++)
+            Host.Step(0.02f);
+
+        var (hero, monster) = (Manager.battleActorList.First(actor => actor.isHeroType), Manager.battleActorList.First(actor => !actor.isHeroType));
+        (hero.sceneObject!.Transform.Position, monster.sceneObject!.Transform.Position) = (Vector3.Zero, new Vector3(5f, 0f, 0f));
+        var landed = 0;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_ActionEnd, (_, _) => landed++);
+        var flying = new SkillSData { id = "flying", effectDelay = 0.3f, flySpeed = 10f };
+        var use = new SkillParam { raiser = hero, actorId = hero.instanceID, skill = flying, defender = monster };
+
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorUseSkillEvent, hero, use);
+        Host.Step(pauseAt);
+        Manager.PauseBattle(true);
+        Host.Step(pauseFor);
+        Assert.Equal(0, landed);
+
+        Manager.PauseBattle(false);
+        if (stillDue > 0f)
+        {
+            Host.Step(stillDue - 0.03f);
+            Assert.Equal(0, landed);
+        }
+
+        Host.Step(0.05f);
+        Assert.Equal(1, landed);
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
