@@ -6,36 +6,11 @@ namespace Tavrix.Game.Battle;
 /// </summary>
 public sealed class ADInstEffectCmd : EffectInvokerCmd
 {
+    private static readonly Func<BattleActor, int> Attack = raiser => raiser.ad.value;
+
     protected override bool _CmplEffect(SkillEffect data, SkillParam param)
     {
-        var raiser = param.raiser;
-        var targets = param.defaultTargets;
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var target = targets[i];
-            if (!IsCardCanHit(param.skill, target))
-                continue;
-
-            var record = DamageRecord(param, target, EDamageType.AD_Damage);
-            record.bCritical = SkillHelper.ProcessCrit(raiser, target);
-            record.bHited = SkillHelper.ProcessHit(raiser, target);
-            if (param.skill?.skillType == SkillType.attack)
-            {
-                record.iDamage = raiser?.ad.value ?? 0;
-                record.eSourceType = EDamageSourceType.ATTACK;
-                record.iDamage = SkillHelper.ProcessAD(record, target);
-            }
-            else if (raiser is not null)
-            {
-                record.iDamage = raiser.ad.value;
-                var defended = SkillHelper.ProcessAD(record, target);
-                record.iDamage = (int)(data.GetIntParam() / 1000f * defended);
-            }
-
-            Framework.ZuDebug.Log("mArgs.iDefenderID Pre=", record.iDamage);
-            Announce(param, record);
-        }
-
+        Strike(data, param, EDamageType.AD_Damage, rollsHit: true, Attack, SkillHelper.ProcessAD);
         return base._CmplEffect(data, param);
     }
 }

@@ -60,6 +60,48 @@ public abstract class EffectInvokerCmd : ICommand
         }
     }
 
+    /// <summary>
+    /// Strikes each admitted target with the raiser's <paramref name="stat"/> less the defence <paramref name="defend"/> takes
+    /// off; a skill other than the normal attack scales that by the effect's per-mille parameter. The critical strike is
+    /// rolled first, then the hit when <paramref name="rollsHit"/>; otherwise the blow never misses.
+    /// </summary>
+    protected void Strike(
+        SkillEffect data,
+        SkillParam param,
+        EDamageType type,
+        bool rollsHit,
+        Func<BattleActor, int> stat,
+        Func<Actor_Event_OnDamageArgs, BattleActor, int> defend)
+    {
+        var raiser = param.raiser;
+        var targets = param.defaultTargets;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            if (!IsCardCanHit(param.skill, target))
+                continue;
+
+            var record = DamageRecord(param, target, type);
+            record.bCritical = SkillHelper.ProcessCrit(raiser, target);
+            record.bHited = !rollsHit || SkillHelper.ProcessHit(raiser, target);
+            if (param.skill?.skillType == SkillType.attack)
+            {
+                record.iDamage = raiser is null ? 0 : stat(raiser);
+                record.eSourceType = EDamageSourceType.ATTACK;
+                record.iDamage = defend(record, target);
+            }
+            else if (raiser is not null)
+            {
+                record.iDamage = stat(raiser);
+                var defended = defend(record, target);
+                record.iDamage = (int)(data.GetIntParam() / 1000f * defended);
+            }
+
+            ZuDebug.Log("mArgs.iDefenderID Pre=", record.iDamage);
+            Announce(param, record);
+        }
+    }
+
     /// <summary>Heals each admitted target by the effect's per-mille share of the raiser's stat; a card heals nobody.</summary>
     protected void Heal(SkillEffect data, SkillParam param, Func<BattleActor, int> stat)
     {
