@@ -21,19 +21,32 @@ internal static class CellValues
         if (cell.IsEmpty)
             return 0;
 
-        var digits = cell[0] == '-' ? cell[1..] : cell;
-        if (digits.Length is 0 or > 9)
+        var negative = cell[0] == '-';
+        if (!TryReadDigits(negative ? cell[1..] : cell, out var value))
             return int.Parse(cell, Invariant);
 
-        var value = 0;
-        foreach (var digit in digits)
+        return negative ? -value : value;
+    }
+
+    /// <summary>Reads one to nine ASCII digits, which always fit; false for anything else, signs and spaces included.</summary>
+    public static bool TryReadDigits(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        if (text.Length is 0 or > 9)
+            return false;
+
+        foreach (var digit in text)
         {
             if (!char.IsAsciiDigit(digit))
-                return int.Parse(cell, Invariant);
+            {
+                value = 0;
+                return false;
+            }
+
             value = (value * 10) + (digit - '0');
         }
 
-        return digits.Length < cell.Length ? -value : value;
+        return true;
     }
 
     /// <inheritdoc cref="ToInt32"/>

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Tables.Config;
 
 /// <summary>The gold and experience a monster is worth, from a cell "money;exp" whose halves are "n" or "min,limit".</summary>
 public sealed class CoinLootData
 {
+    /// <summary>What an empty cell is worth: nothing. Shared, as a record's value until its cell is read.</summary>
+    public static CoinLootData None { get; } = new("");
+
     /// <summary>A text with a piece that is no number is worth nothing.</summary>
     public CoinLootData(ReadOnlySpan<char> text)
     {
@@ -31,13 +35,20 @@ public sealed class CoinLootData
     private static int[]? ParseNumbers(ReadOnlySpan<char> text)
     {
         var numbers = new int[text.Count(',') + 1];
-        var count = 0;
-        foreach (var number in text.Split(','))
+        var (count, start) = (0, 0);
+        for (var i = 0; i <= text.Length; i++)
         {
-            if (!int.TryParse(text[number], CultureInfo.InvariantCulture, out numbers[count++]))
+            if (i < text.Length && text[i] != ',')
+                continue;
+
+            if (!TryParse(text[start..i], out numbers[count++]))
                 return null;
+            start = i + 1;
         }
 
         return numbers;
     }
+
+    private static bool TryParse(ReadOnlySpan<char> text, out int value) =>
+        CellValues.TryReadDigits(text, out value) || int.TryParse(text, CultureInfo.InvariantCulture, out value);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Tables.Config;
 
@@ -10,9 +11,9 @@ public sealed class TowerEnemyUnit
         if (text.Split(fields, ';') < 3)
             return;
 
-        posIndex = int.Parse(text[fields[0]], CultureInfo.InvariantCulture);
+        posIndex = Parse(text[fields[0]]);
         unitId = text[fields[1]].ToString();
-        level = int.Parse(text[fields[2]], CultureInfo.InvariantCulture);
+        level = Parse(text[fields[2]]);
     }
 
     public int posIndex { get; }
@@ -21,4 +22,8 @@ public sealed class TowerEnemyUnit
     public string? unitId { get; }
 
     public int level { get; }
+
+    /// <exception cref="FormatException">The text is no number.</exception>
+    private static int Parse(ReadOnlySpan<char> text) =>
+        CellValues.TryReadDigits(text, out var value) ? value : int.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -195,6 +195,10 @@ public class CsvReaderTests
     [InlineData("20,10", new[] { 20 }, new[] { 0 })]
     [InlineData("10,20;x", new[] { 0 }, new[] { 0 })]
     [InlineData("", new[] { 0 }, new[] { 0 })]
+    [InlineData(" 12 ,14;-3", new[] { 12, 13 }, new[] { -3 })]
+    [InlineData("1234567890;4", new[] { 1234567890 }, new[] { 4 })]
+    [InlineData("10,,12;1", new[] { 0 }, new[] { 0 })]
+    [InlineData("99999999999;1", new[] { 0 }, new[] { 0 })]
     public void CoinLootRollsBelowItsLimit(string cell, int[] money, int[] exp)
     {
         var loot = Parse($"loot\nCoinLootData\n\n\"{cell}\"")[0][0].To<CoinLootData>();
@@ -208,7 +212,7 @@ public class CsvReaderTests
     public void TowerEnemiesKeepIncompleteEntriesAsUnitsWithoutAnId() =>
         Assert.Equal(
             [(2, "wolf", 30), (0, null, 0), (1, "bat", 5)],
-            new TowerEnemy("2;wolf;30$3;boar$1;bat;5").units.Select(unit => (unit.posIndex, unit.unitId, unit.level)));
+            new TowerEnemy("2;wolf;30$3;boar$ 1;bat;5 ").units.Select(unit => (unit.posIndex, unit.unitId, unit.level)));
 
     private static Content Parse(string text) => Parser.Run(text, ',', "loot");
 

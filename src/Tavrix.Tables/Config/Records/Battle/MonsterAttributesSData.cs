@@ -14,8 +14,8 @@ public sealed class MonsterAttributesSData : StaticData
     public int crit;
     public int dex;
     public int dodge;
-    public CoinLootData lootCoin = new("");
-    public CoinLootData onHookCoin = new("");
+    public CoinLootData lootCoin = CoinLootData.None;
+    public CoinLootData onHookCoin = CoinLootData.None;
     public int fightingStrength;
     public string txt = "";
 }

@@ -10,8 +10,8 @@ public sealed class TowerSData : StaticData
     public string desc = "";
     public int mapId;
     public int recommendBP;
-    public TowerEnemy monsterGroup = new("");
-    public TowerEnemy heroGroup = new("");
+    public TowerEnemy monsterGroup = TowerEnemy.None;
+    public TowerEnemy heroGroup = TowerEnemy.None;
     public int buffCount;
 
     /// <summary>The skills, joined by ";", from which the enemies get <see cref="buffCount"/>.</summary>
