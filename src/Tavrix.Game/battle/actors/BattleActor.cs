@@ -285,9 +285,10 @@ public partial class BattleActor : IDisposable, IComparable
 
     #region Creation steps
 
-    // The AI controller and the buff controller join here, in that order, when they are built.
+    // The AI controller joins before the buff controller when it is built.
     private void AddControllers()
     {
+        AddBuffController();
     }
 
     private static SceneObject? CreateModel(BattleActorInitArgs args, Transform? actorRoot)
@@ -386,11 +387,6 @@ public partial class BattleActor : IDisposable, IComparable
 
     // The duty, career and near/far strategies come with the targeting strategies.
     private void BuildStrategies()
-    {
-    }
-
-    // The passive skills' buffs, raised and received by the actor itself, come with the buff controller.
-    private void AddPassiveBuffs()
     {
     }
 

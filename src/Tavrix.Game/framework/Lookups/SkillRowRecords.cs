@@ -37,7 +37,8 @@ internal sealed class SkillRowRecords
     private SkillRowRecords(BuffSData buff)
     {
         Where = $"CSV/buff, row {buff.id}";
-        TryRead("effects", () => BuffEffect.ParseList(buff.effects, buff.buffType).AsReadOnly(), out _buffEffects);
+        if (TryRead("effects", () => BuffEffect.ParseList(buff.effects, buff.buffType).AsReadOnly(), out _buffEffects))
+            Error = BuffRowCheck.Problem(buff, _buffEffects);
     }
 
     /// <summary>Table and row, for the messages.</summary>

@@ -60,9 +60,13 @@ public abstract class CombatFixture : GameFixture
 
     /// <summary>A hero of team 1 (or another) on the field with sure hits and no critical strike.</summary>
     protected BattleActor Hero(
-        int hp = 1000, int ad = 100, int teamId = 1, float x = 0f, float y = 0f, BattleActorType type = BattleActorType.Hero, ActorDuty duty = ActorDuty.None) =>
+        int hp = 1000, int ad = 100, int teamId = 1, float x = 0f, float y = 0f, BattleActorType type = BattleActorType.Hero, ActorDuty duty = ActorDuty.None,
+        int level = 1, int nearFar = 0, params string[] skills) =>
         Spawn(new BattleActorInitArgs
         {
+            level = level,
+            nearFar = nearFar,
+            skillList = [.. skills],
             duty = duty,
             id = "borin",
             uuid = "borin",
@@ -73,9 +77,11 @@ public abstract class CombatFixture : GameFixture
         }, hp, ad, x, y);
 
     /// <summary>A monster of team 2 (or another) on the field with sure hits and no critical strike.</summary>
-    protected BattleActor Monster(int hp = 1000, int ad = 100, int teamId = 2, float x = 3f, float y = 0f, BattleActorType type = BattleActorType.Monster, string species = "Slime") =>
+    protected BattleActor Monster(
+        int hp = 1000, int ad = 100, int teamId = 2, float x = 3f, float y = 0f, BattleActorType type = BattleActorType.Monster, string species = "Slime", int level = 1) =>
         Spawn(new BattleActorInitArgs
         {
+            level = level,
             id = "slime",
             teamID = teamId,
             actorType = type,

@@ -184,15 +184,20 @@ public sealed class DamageTests : CombatFixture
     public void ABlowWakesASleeperBeforeItLands()
     {
         var (hero, monster) = (Hero(), Monster(hp: 100));
-        var buffs = new RecordingBuffs(monster);
-        monster.AddController(buffs);
-        monster.sleep.SetBaseValue(1);
-        buffs.Removed.Clear();
+        var buffs = monster.buffController!;
+        Assert.True(buffs.AddBuff("sleep_3s", Use(hero)));
+        Manager.OnFixedUpdate(0.02f);
+        var sleeper = Assert.Single(buffs.buffList);
+        var stateAtBlow = BuffBase<BattleActor>.BuffState.EBS_RUNNING;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, _) => stateAtBlow = sleeper.state);
 
         Send(BattleEventDefine.Actor_Event_OnDamage, hero, Blow(hero, monster, 30));
+        Manager.OnFixedUpdate(0.02f);
 
-        Assert.Equal([(BuffEffectType.Sleep, 100)], buffs.Removed);
+        Assert.Equal(BuffBase<BattleActor>.BuffState.EBS_STOP, stateAtBlow);
         Assert.Equal(70, monster.currentHp.value);
+        Assert.Equal(0, monster.sleep.value);
+        Assert.Empty(buffs.buffList);
     }
 
     [Theory]
@@ -239,20 +244,25 @@ public sealed class DamageTests : CombatFixture
     public void DizzinessEndsSleepAndFearWhileSleepOnADizzyActorDoesNothing()
     {
         var actor = Monster();
-        var buffs = new RecordingBuffs(actor);
-        actor.AddController(buffs);
-        actor.fear.SetBaseValue(1);
-        actor.sleep.SetBaseValue(1);
-        Assert.Equal([BuffEffectType.Fear], buffs.Removed.Select(entry => entry.Type));
-        buffs.Removed.Clear();
+        var buffs = actor.buffController!;
+        Apply(buffs, "fear_2s");
+        Apply(buffs, "sleep_3s");
+        Assert.Equal((0, 1), (actor.fear.value, actor.sleep.value));
 
-        actor.dizzy.SetBaseValue(1);
-        Assert.Equal([BuffEffectType.Sleep, BuffEffectType.Fear], buffs.Removed.Select(entry => entry.Type));
-        buffs.Removed.Clear();
+        Apply(buffs, "stun_1s");
+        Assert.Equal((0, 0, 1), (actor.fear.value, actor.sleep.value, actor.dizzy.value));
 
-        actor.sleep.SetBaseValue(0);
-        actor.sleep.SetBaseValue(1);
-        Assert.Empty(buffs.Removed);
+        Apply(buffs, "fear_2s");
+        Apply(buffs, "sleep_3s");
+        Assert.Equal((1, 1, 1), (actor.fear.value, actor.sleep.value, actor.dizzy.value));
+    }
+
+    // Adds the buff and takes two steps: it becomes active, and what it stopped is disposed.
+    private static void Apply(ActorBuffController buffs, string buffId)
+    {
+        Assert.True(buffs.AddBuff(buffId, Use(null)));
+        Manager.OnFixedUpdate(0.02f);
+        Manager.OnFixedUpdate(0.02f);
     }
 
     [Fact]
@@ -323,32 +333,5 @@ public sealed class DamageTests : CombatFixture
     {
         var data = new SkillEffect(effect);
         Assert.True(SkillHelper.CreateCommand(data)!.Do(data, Use(raiser, type, targets)));
-    }
-
-    private sealed class RecordingBuffs(BattleActor owner) : IController<BattleActor>, IActorBuffController
-    {
-        public List<(BuffEffectType Type, int Hp)> Removed { get; } = [];
-
-        public BattleActor? Context { get; set; }
-
-        public bool Enable { get; set; }
-
-        public void AddBuff(string buffId, SkillParam param)
-        {
-        }
-
-        public void RemoveEffect(BuffEffectType type) => Removed.Add((type, owner.currentHp.value));
-
-        public int FixedUpdate(float fElpaseTime) => 0;
-
-        public int Update(float fElpaseTime) => 0;
-
-        public void Reset()
-        {
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class BuffEffect
 
     public string? paramValue { get; }
 
+    /// <summary>The parameter as a whole number; 0 when there is none or it is no number.</summary>
+    public int GetIntParam() => CellText.TryInt(paramValue, out var value) ? value : 0;
+
     /// <summary>The effects of a buff row's "effects" cell, whose empty entries are left out.</summary>
     /// <exception cref="FormatException">An entry is malformed: the row is a configuration error.</exception>
     public static List<BuffEffect> ParseList(string? text, int buffType)

@@ -5,5 +5,6 @@ public interface IBattleActorBuff
 {
     SkillParam skillParam { get; }
 
-    BattleActor carrier { get; }
+    /// <summary>None once the buff has stopped.</summary>
+    BattleActor? carrier { get; }
 }

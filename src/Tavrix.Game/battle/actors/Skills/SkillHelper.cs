@@ -124,7 +124,7 @@ public static partial class SkillHelper
     /// the area rules reach radius 0 around the use's raiser or the card's point.
     /// </summary>
     public static List<BattleActor> FilterTarget(IBattleActorBuff buff, SkillTargetType targetParam) =>
-        FilterTarget(buff.skillParam, new SkillTarget(targetParam), buff.carrier, SkillTeamTarget.Enemy);
+        buff.carrier is { } carrier ? FilterTarget(buff.skillParam, new SkillTarget(targetParam), carrier, SkillTeamTarget.Enemy) : [];
 
     /// <summary>The distance in the battlefield's plane: z, which only orders drawing, takes no part.</summary>
     public static float CalculateDistance(Vector3 start, Vector3 end)
@@ -228,11 +228,66 @@ public static partial class SkillHelper
         _ => null,
     };
 
-    /// <summary>The action of a buff effect's kind; the actions come with the buffs, so none yet.</summary>
-    public static ICommand? CreateBuffCommand(BuffEffect? data) => null;
+    /// <summary>A new action for a buff effect's kind; none for the reward kinds, which do nothing in battle.</summary>
+    public static BuffEffectInvokerCmd? CreateBuffCommand(BuffEffect? data) => data?.buffEffectType switch
+    {
+        BuffEffectType.CreateBuff => new BuffAction1(),
+        BuffEffectType.DamageDirectAD => new BuffAction2(),
+        BuffEffectType.DamageDirectAP => new BuffAction32(),
+        BuffEffectType.ADDefense => new BuffAction3(),
+        BuffEffectType.Dizzy => new BuffAction5(),
+        BuffEffectType.AttackSpeed => new BuffAction4(),
+        BuffEffectType.Dodge => new BuffAction6(),
+        BuffEffectType.DamageAllRate => new BuffAction7(),
+        BuffEffectType.DamageADRate => new BuffAction8(),
+        BuffEffectType.DamageAPRate => new BuffAction9(),
+        BuffEffectType.HPLimit => new BuffAction10(),
+        BuffEffectType.Crit => new BuffAction11(),
+        BuffEffectType.HealRate => new BuffAction12(),
+        BuffEffectType.HealDirect => new BuffAction13(),
+        BuffEffectType.APDefense => new BuffAction14(),
+        BuffEffectType.DefenseUp => new BuffAction15(),
+        BuffEffectType.TheWorld => new BuffAction16(),
+        BuffEffectType.Hatred => new BuffAction17(),
+        BuffEffectType.HealByDamage => new BuffAction18(),
+        BuffEffectType.CriticalRate => new BuffAction19(),
+        BuffEffectType.DamageRateByFar => new BuffAction21(),
+        BuffEffectType.DamageRateByHero => new BuffAction20(),
+        BuffEffectType.DamageRateByLevel => new BuffAction22(),
+        BuffEffectType.Sleep => new BuffAction23(),
+        BuffEffectType.Mute => new BuffAction24(),
+        BuffEffectType.Fear => new BuffAction25(),
+        BuffEffectType.Dex => new BuffAction26(),
+        BuffEffectType.AttackRangeRatio => new BuffAction27(),
+        BuffEffectType.Stop => new BuffAction28(),
+        BuffEffectType.Chaos => new BuffAction29(),
+        BuffEffectType.Dispel => new BuffAction30(),
+        BuffEffectType.MoveSpeedRatio => new BuffAction31(),
+        BuffEffectType.AntiHeal => new BuffAction33(),
+        BuffEffectType.AntiDamage => new BuffAction34(),
+        _ => null,
+    };
 
-    /// <summary>The listener of a buff condition; the conditions come with the buffs, so none yet.</summary>
-    public static object? CreateBuffConditionListener(string? m_condition) => null;
+    /// <summary>A new listener for a buff condition of exactly that name; any other name is logged and gives none.</summary>
+    public static BuffConditionListener? CreateBuffConditionListener(string? m_condition)
+    {
+        BuffConditionListener? listener = m_condition switch
+        {
+            BuffCondition.OnDamage => new BuffCondition1(),
+            BuffCondition.HPLessThan => new BuffCondition2(),
+            BuffCondition.KillTarget => new BuffCondition3(),
+            BuffCondition.Attack => new BuffCondition4(),
+            BuffCondition.AttackRandom => new BuffCondition5(),
+            BuffCondition.Timer => new BuffCondition6(),
+            BuffCondition.Species => new BuffCondition7(),
+            BuffCondition.DamageFinish => new BuffCondition8(),
+            _ => null,
+        };
+        if (listener is null)
+            ZuDebug.LogError($"No buff condition is called \"{m_condition}\".");
+
+        return listener;
+    }
 
     #endregion
 

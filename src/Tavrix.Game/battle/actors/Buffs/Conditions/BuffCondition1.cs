@@ -1,0 +1,24 @@
+namespace Tavrix.Game.Battle;
+
+/// <summary>"OnDamage": true while a blow on the holder is being announced, until another actor is hit or the holder acts.</summary>
+public sealed class BuffCondition1() : BuffConditionListener(BuffCondition.OnDamage)
+{
+    public override void StartListener(BattleActorBuff buff)
+    {
+        base.StartListener(buff);
+        Listen(BattleEventDefine.Actor_Event_OnDamagePre, OnDamagePre);
+        Listen(BattleEventDefine.Actor_Event_ActionEnd, OnActionEnd);
+    }
+
+    private void OnDamagePre(object? sender, EventArgs? args)
+    {
+        if (args is Actor_Event_OnDamageArgs record && m_Buff is not null)
+            SetValue(IsHolder(record.iDefendersID));
+    }
+
+    private void OnActionEnd(object? sender, EventArgs? args)
+    {
+        if (IsHolder(sender))
+            SetValue(false);
+    }
+}
