@@ -109,6 +109,27 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         PlayerDataMgr.Instance.Save(force: true);
     }
 
+    /// <summary>
+    /// After a map's first pass: the introduction of the function that map unlocks becomes due, and that function is
+    /// answered so the win can announce it. None for any other map, and when the introduction was due or done before.
+    /// </summary>
+    public static FuncType TestPassMapTutorial(int mapId)
+    {
+        if (mapId <= 0)
+            return FuncType.None;
+
+        foreach (var (map, funcType) in PassMapFunctions)
+        {
+            if (map != mapId || DueFlagKey(funcType) is not { } key || GameHost.Current.Settings.GetInt(key, 0) != 0)
+                continue;
+
+            GameHost.Current.Settings.SetInt(key, 1);
+            return funcType;
+        }
+
+        return FuncType.None;
+    }
+
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
 
@@ -136,6 +157,13 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
     }
 
     protected override void Awake() => SceneObject.KeepAcrossScenes = true;
+
+    // The map whose first pass unlocks each introduced function, in the order they are asked.
+    private static readonly (int Map, FuncType Func)[] PassMapFunctions =
+    [
+        (2, FuncType.Pub), (3, FuncType.Tarot), (1, FuncType.AfkTeam), (8, FuncType.BlackMarket), (10, FuncType.Tower),
+        (15, FuncType.PvpEnter), (5, FuncType.Dungeon),
+    ];
 
     private static string? DueFlag(FuncType funcType) => funcType switch
     {

@@ -18,8 +18,9 @@ public static class PlayerDataOperations
 
     public static void Register(OperationTable table, ServerTables tables)
     {
+        var progress = ProgressCheck.From(tables);
         table.Get(UserDataPath, Download);
-        table.Post<PlayerDataBody>(UserDataPath, Upload);
+        table.Post<PlayerDataBody>(UserDataPath, (context, body) => Upload(context, body, progress));
         table.Get(GameConfigPath, context => Reply.Ok(new GameConfigProto { CreateAt = UserDataStore.CreatedAt(context) }));
         var summons = SummonRules.From(tables);
         table.Get(PlayerInfoPath, context => Reply.Ok(PlayerInfo(context, summons)));
@@ -37,15 +38,20 @@ public static class PlayerDataOperations
         return Reply.Ok(reply);
     }
 
-    /// <summary>Stores the record as sent: one JSON object, within the size cap. Its content is the game's.</summary>
-    private static Reply Upload(OperationContext context, PlayerDataBody body)
+    /// <summary>
+    /// Stores the record as sent: one JSON object, within the size cap, whose map progress moves only forward along the main
+    /// line. Its content is otherwise the game's.
+    /// </summary>
+    private static Reply Upload(OperationContext context, PlayerDataBody body, ProgressCheck progress)
     {
         if (body.op != PlayerDataBody.SaveOp || body.userdata is not { Kind: JsonValueKind.Object } userdata
             || userdata.Utf8.Length > MaxDocumentBytes)
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
         var document = Encoding.UTF8.GetString(userdata.Utf8);
-        ProgressCheck.WarnOnLoss(context, UserDataStore.Find(context), document);
+        if (!progress.Allows(context, UserDataStore.Find(context), document))
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+
         UserDataStore.Save(context, document);
         SpendJournal.Clear(context);
         return Reply.Ok(new PlayerDataSetResponse());

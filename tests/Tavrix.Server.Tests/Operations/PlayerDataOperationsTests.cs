@@ -91,11 +91,10 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("""{"mapData":{"maxMapId":5},"fairylandData":{"finishedList":[10001,10002]}}""", "maxMapId 5, below the stored 7", null)]
-    [InlineData("""{"mapData":{"maxMapId":9},"fairylandData":{"finishedList":[10002]}}""", null, "Fairyland maps 10001;")]
-    [InlineData("""{"nickName":"Ada"}""", "maxMapId 1, below the stored 7", "Fairyland maps 10001,10002;")]
-    [InlineData("""{"mapData":{"maxMapId":"7"},"fairylandData":{"finishedList":[10002,"x",10001,10003]}}""", "maxMapId 1, below", null)]
-    public async Task ASaveThatLosesWorldProgressIsWarnedOfAndStoredAsSent(string later, string? mapWarning, string? fairylandWarning)
+    [InlineData("""{"mapData":{"maxMapId":9},"fairylandData":{"finishedList":[10002]}}""", "Fairyland maps 10001;")]
+    [InlineData("""{"mapData":{"maxMapId":7},"fairylandData":{"finishedList":[10002,"x",10003]}}""", "Fairyland maps 10001;")]
+    [InlineData("""{"mapData":{"maxMapId":7}}""", "Fairyland maps 10001,10002;")]
+    public async Task ASaveThatLosesFairylandProgressIsWarnedOfAndStoredAsSent(string later, string fairylandWarning)
     {
         var ada = await Activate("token-a");
         await Upload(ada, """{"mapData":{"maxMapId":7},"fairylandData":{"finishedList":[10001,10002]}}""");
@@ -106,8 +105,66 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal(0, saved.Envelope!.error_code);
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(later), await Download(ada)));
         var warnings = _fixture.LogLines.Skip(before).Where(line => line.Contains("stored as sent", StringComparison.Ordinal)).ToList();
-        Assert.Equal(mapWarning != null, warnings.Exists(line => line.Contains(mapWarning ?? "maxMapId", StringComparison.Ordinal)));
-        Assert.Equal(fairylandWarning != null, warnings.Exists(line => line.Contains(fairylandWarning ?? "Fairyland", StringComparison.Ordinal)));
+        Assert.Contains(warnings, line => line.Contains(fairylandWarning, StringComparison.Ordinal));
+    }
+
+    /// <summary>The main line runs from map 1 to map 60; 61 stands for all of it passed.</summary>
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("8", true)]
+    [InlineData("12", true)]
+    [InlineData("60", true)]
+    [InlineData("61", true)]
+    [InlineData("62", false)]
+    [InlineData("6", false)]
+    [InlineData("1", false)]
+    [InlineData("0", false)]
+    [InlineData("-8", false)]
+    [InlineData("10001", false)]
+    [InlineData("50001", false)]
+    [InlineData("7.5", false)]
+    [InlineData("\"8\"", false)]
+    [InlineData("null", false)]
+    [InlineData("3000000000", false)]
+    public async Task MapProgressMovesOnlyForwardAlongTheMainLineElseTheSaveIsRefusedAndTheStoredRecordKept(string maxMapId, bool stored)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, """{"nickName":"Ada","mapData":{"maxMapId":7}}""");
+        var later = $$$"""{"nickName":"Later","mapData":{"maxMapId":{{{maxMapId}}}}}""";
+
+        var saved = await Upload(ada, later);
+
+        Assert.Equal(stored ? 0 : ServerErrorCode.BadRequest, saved.Envelope!.error_code);
+        Assert.Equal(stored ? "Later" : "Ada", (string?)(await Download(ada))!["nickName"]);
+        Assert.Equal(stored, !_fixture.LogLines.Any(line => line.Contains("refused", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("""{"nickName":"Ada"}""", true)]
+    [InlineData("""{"mapData":{"maxMapId":1}}""", true)]
+    [InlineData("""{"mapData":{"maxMapId":2}}""", true)]
+    [InlineData("""{"mapData":{"maxMapId":0}}""", false)]
+    [InlineData("""{"mapData":{"maxMapId":99}}""", false)]
+    public async Task AFirstSaveStartsFromTheFirstMap(string record, bool stored)
+    {
+        var ada = await Activate("token-a");
+
+        var saved = await Upload(ada, record);
+
+        Assert.Equal(stored ? 0 : ServerErrorCode.BadRequest, saved.Envelope!.error_code);
+        Assert.Equal(stored, await Download(ada) != null);
+    }
+
+    [Fact]
+    public async Task ARecordWithoutMapProgressCannotTakeItBack()
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, """{"nickName":"Ada","mapData":{"maxMapId":7}}""");
+
+        var saved = await Upload(ada, """{"nickName":"Later"}""");
+
+        Assert.Equal(ServerErrorCode.BadRequest, saved.Envelope!.error_code);
+        Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
     }
 
     [Fact]

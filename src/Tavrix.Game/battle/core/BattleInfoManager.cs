@@ -130,6 +130,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             return;
         }
 
+        mBattleArea?.Dispose();
         mBattleArea = CreateArea(areaType);
 
         // The tower, the arena and the dungeon line the heroes up in their formation rows before they are placed.
@@ -458,8 +459,12 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
     #endregion
 
-    /// <summary>The rules of the battle; each kind brings its own as it is built.</summary>
-    private static IBattleArea? CreateArea(AreaType type) => null;
+    /// <summary>The rules of the battle by its area type: the quest maps share theirs; the other kinds bring their own as they are built.</summary>
+    private static IBattleArea? CreateArea(AreaType type) => type switch
+    {
+        AreaType.Main or AreaType.Fairyland or AreaType.OnHook => new QuestBattle(),
+        _ => null,
+    };
 
     private static void QuitToMapTab()
     {

@@ -44,6 +44,7 @@ public sealed class BattleScene : Component
         BattleInfoManager.Instance.Init();
         SkillExecuteMgr.Instance.Init();
         BattleSpeedUpMgr.Instance.Init();
+        BattleLootMgr.Instance.Init();
     }
 
     protected override void Update()

@@ -1,3 +1,5 @@
+using Tavrix.Game.Heroes;
+
 namespace Tavrix.Game.World;
 
 /// <summary>The state of idle play.</summary>
@@ -11,4 +13,12 @@ public interface IAfkData
 
     /// <summary>Whether the reward store is full.</summary>
     bool IsShowRedPoint();
+
+    /// <summary>
+    /// After the first clear of a main map with those heroes: places the idle team by itself when the player's idle play
+    /// is automatic. Until idle play makes automatic starts, a clear places nobody.
+    /// </summary>
+    void TestAutoAfk(int mapId, List<HeroData> heroList)
+    {
+    }
 }

@@ -142,22 +142,4 @@ public abstract class CombatFixture : GameFixture
 
         public override double NextDouble() => Next(1000) / 1000.0;
     }
-
-    /// <summary>A task board that keeps the reports.</summary>
-    protected sealed class TaskRecorder : IDailyTaskDataMgr, INoviceTaskDataMgr, IBountyTaskDataMgr
-    {
-        public List<(string, string, int, bool)> Calls { get; } = [];
-
-        public IReadOnlyList<ITaskPage> taskTabDataMgrs => [];
-
-        public int CrtDay => 1;
-
-        public bool NoviceOverdue => false;
-
-        public IReadOnlyList<IDayTaskDataMgr> taskDayDataMgrs => [];
-
-        public bool EndRewardGot() => false;
-
-        public void UpdateTaskProgress(string taskType1, string taskType2, int count, bool add) => Calls.Add((taskType1, taskType2, count, add));
-    }
 }
