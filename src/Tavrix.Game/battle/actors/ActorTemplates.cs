@@ -1,3 +1,4 @@
+using Tavrix.Engine.AI;
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Input;
@@ -32,6 +33,7 @@ internal static class ActorTemplates
         var model = new SceneObject(name);
         model.AddComponent(new SkeletonAnimator { Player = { Data = rig } });
         model.AddComponent<AvoidanceAgent>();
+        model.AddComponent(new BehaviorTree { StartWhenEnabled = false });
 
         // A hero eating fruit may be tapped back into the fight: the tap hits its body, from the feet up.
         if (tappable)

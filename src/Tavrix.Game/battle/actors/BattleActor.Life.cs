@@ -18,6 +18,7 @@ public partial class BattleActor
 
         if (!isDied)
         {
+            actorDutyAI?.OnUpdate(fTimes);
             _controllerMgr.Update(fTimes);
             skills.UpdateSkills(fTimes);
             return;

@@ -28,8 +28,24 @@ public partial class BattleActor
     /// <summary>A default target that is still in the fight.</summary>
     public bool HasTarget() => defaultTargetActor is { isDied: false, isDorbo: false };
 
-    /// <summary>Keeps a live default target within the seek range; the strategies that choose one come with the targeting strategies.</summary>
-    public bool TryFindDefaultTarget() => HasTarget() && IsTargetInSeekRange();
+    /// <summary>
+    /// Keeps a live default target within the seek range; otherwise asks the career, the near/far and the duty strategy in
+    /// turn, each answer becoming the target, until one names somebody.
+    /// </summary>
+    public bool TryFindDefaultTarget()
+    {
+        if (HasTarget() && IsTargetInSeekRange())
+            return true;
+
+        defaultTargetActor = careerAI?.TryFindDefaultTarget();
+        if (defaultTargetActor is null)
+            defaultTargetActor = nearFarAI?.TryFindDefaultTarget();
+
+        if (defaultTargetActor is null)
+            defaultTargetActor = actorDutyAI?.TryFindDefaultTarget();
+
+        return defaultTargetActor is not null;
+    }
 
     /// <summary>The closest enemy below that share of its HP limit, unless it already has a target.</summary>
     public bool TryFindDefaultTargetWithHp(float fraction)
@@ -64,11 +80,14 @@ public partial class BattleActor
         return false;
     }
 
-    /// <summary>Whether the target stands inside its attack box.</summary>
+    /// <summary>Whether the target is in reach by its mover's range test; an actor without a mover uses its attack box.</summary>
     public bool IsTargetInRange()
     {
         if (defaultTargetActor?.transform is not { } target)
             return false;
+
+        if (move is { IsDestroyed: false } mover)
+            return mover.CalculationInRange(target.Position, attackRangeX, attackRangeY);
 
         // The attack box of the battle's lookups, both sides strict.
         var (at, from) = (target.Position, position);

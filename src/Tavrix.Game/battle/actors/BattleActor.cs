@@ -264,6 +264,7 @@ public partial class BattleActor : IDisposable, IComparable
 
         _disposed = true;
         _controllerMgr.Dispose();
+        DisposeStrategies();
         _decorator.Dispose();
         skills.Dispose();
         ReleaseBarAndNumbers();
@@ -285,9 +286,10 @@ public partial class BattleActor : IDisposable, IComparable
 
     #region Creation steps
 
-    // The AI controller joins before the buff controller when it is built.
+    // The AI controller joins before the buff controller.
     private void AddControllers()
     {
+        AddController(new ActorAIController());
         AddBuffController();
     }
 
@@ -372,21 +374,6 @@ public partial class BattleActor : IDisposable, IComparable
 
     // The chat bubble of the player's side comes with the hero chat.
     private void CreateHeroChat()
-    {
-    }
-
-    // The tree asset "Behavior/Actor/" + name (or "Hero" or "Monster") and the default subtrees come with the tree tasks.
-    private void LoadBehaviorTree(string? treeName)
-    {
-    }
-
-    // Restart-on-complete and enabling come with the tree tasks.
-    private void StartBehaviorTree()
-    {
-    }
-
-    // The duty, career and near/far strategies come with the targeting strategies.
-    private void BuildStrategies()
     {
     }
 

@@ -96,6 +96,7 @@ public sealed partial class BattleInfoManager
             weapon = mHero.GetWeaponId(),
             career = row?.career ?? "",
             nearFar = row?.nearFar ?? 0,
+            duty = row?.duty ?? ActorDuty.None,
             posIndex = defaultPos,
             scale = 1f,
             radius = mHero.radius,

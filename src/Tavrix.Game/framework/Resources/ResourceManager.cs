@@ -67,6 +67,7 @@ public sealed class ResourceManager : Component, IAssetSource
         manager.Host.Assets = manager;
         manager.Templates.RootPrefix = GameBundles.Naming.RootPrefix;
         manager.Templates.RegisterAll(typeof(ResourceManager).Assembly);
+        Battle.Tasks.BattleTaskCatalog.Register();
 
         var folder = LocalPathHelper.AssetBundlePath;
         if (!manager.Host.Application.IsDataTemporary && BundleSeeder.Seed(LocalPathHelper.ShippedBundlePath, folder, GameBundles.Naming.Extension))

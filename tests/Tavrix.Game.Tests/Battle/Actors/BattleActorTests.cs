@@ -270,12 +270,14 @@ public sealed class BattleActorTests : GameFixture
     }
 
     [Fact]
-    public void AMineHasNoMoverAndAnActorWithoutATreeStandsWhereItWasPut()
+    public void AMineHasNoMoverAndAnActorWhoseTreeCannotLoadStandsWhereItWasPut()
     {
         var mineArgs = Monster("Monster/crystal");
         mineArgs.actorType = BattleActorType.Mine;
         using var mine = Create(mineArgs)!;
-        using var hero = Create(Hero("h"))!;
+        var heroArgs = Hero("h");
+        heroArgs.AI = "NoSuchTree";
+        using var hero = Create(heroArgs)!;
         var place = hero.position;
 
         Host.Step(2f);
@@ -283,8 +285,10 @@ public sealed class BattleActorTests : GameFixture
         Assert.Null(mine.move);
         Assert.Null(mine.sceneObject!.GetComponent<PawnMove>());
         Assert.NotNull(mine.skeleton);
-        Assert.Null(hero.behavior);
+        Assert.Null(hero.behavior!.ExternalTree);
+        Assert.False(hero.behavior.IsRunning);
         Assert.Equal(place, hero.position);
+        Assert.Contains(Log.Errors, error => error.Contains("Behavior/Actor/NoSuchTree.asset"));
     }
 
     [Fact]

@@ -134,6 +134,7 @@ public sealed class BattleRoleTests : GameFixture
     public void TheAttackAnimationShootsTheCastsEffectAndThenReleasesItsReleaseEffectAtItsPoint()
     {
         using var hero = Hero();
+        hero.behavior!.Enabled = false;
         var cast = Cast(hero);
         BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorUseSkillEvent, hero, cast);
 

@@ -1,0 +1,19 @@
+namespace Tavrix.Game.Battle;
+
+/// <summary>A near/far strategy that has no say: it finds nobody and minds no attack.</summary>
+public abstract class BaseNearFarAI(BattleActor actor) : INearFarAI
+{
+    protected BattleActor? mBattleActor { get; private set; } = actor;
+
+    public virtual BattleActor? TryFindDefaultTarget() => null;
+
+    public virtual void OnAttackFinish()
+    {
+    }
+
+    public virtual void Dispose()
+    {
+        mBattleActor = null;
+        GC.SuppressFinalize(this);
+    }
+}
