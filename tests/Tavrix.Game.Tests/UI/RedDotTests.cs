@@ -206,5 +206,13 @@ public sealed class RedDotTests : GameFixture
         public int GetRewardCnt() => Full ? 50 : 0;
 
         public bool IsShowRedPoint() => Full;
+
+        public int GetAfkMapId() => 50001;
+
+        public List<string> GetHeroList() => [];
+
+        public void TestAutoAfk(int mapId, IReadOnlyList<Tavrix.Game.Heroes.HeroData?>? heroes)
+        {
+        }
     }
 }

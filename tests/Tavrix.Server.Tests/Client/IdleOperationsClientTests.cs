@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tavrix.Game.App;
 using Tavrix.Game.World;
 
@@ -61,19 +62,80 @@ public sealed class IdleOperationsClientTests : CannedClientFixture
     public void TheStateIsTakenWhateverTheCodeButOnlyCodeZeroConfirmsTheLinesSent(int code, string left)
     {
         StartCanned();
-        Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "recipe_a\nrecipe_b");
+        var key = ServerMgr.OnHookLootRecipesKey(Data.guid);
+        Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "another_players_recipe");
+        Host.Settings.SetString(key, "recipe_a\nrecipe_b");
         Canned.Answer("/player/afk/info", new AfkInfoResponse { info = OnMap(5) }, code);
 
         ServerMgr.Instance.QueryAfkInfo();
         // Loot that drops while the query is on its way.
-        Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "recipe_a\nrecipe_b\nrecipe_c");
+        Host.Settings.SetString(key, "recipe_a\nrecipe_b\nrecipe_c");
         Pump(() => Data.afkData.bIsInit);
 
         var (_, _, sent) = Sent();
         Assert.Equal("_sign data recipeList", Keys(sent));
         Assert.Equal(["recipe_a", "recipe_b"], sent["recipeList"]!.AsArray().Select(recipe => (string?)recipe!["recipeId"]));
         Assert.Equal(5, Data.afkData.GetAfkMapId());
-        Assert.Equal(left, Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
+        Assert.Equal(left, Host.Settings.GetString(key, "missing"));
+        Assert.Equal("another_players_recipe", Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
+    }
+
+    /// <summary>
+    /// The idle map and type before, the first unpassed map after the clear, the map cleared, and where the one automatic
+    /// start goes (0: none is sent). Area 1 has the on-hook maps 50001 (after map 1) and 50002 (after map 7), area 2 has 50003
+    /// (after map 13) and 50004 (after map 19). The walk stops at the idle map itself.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "auto", 2, 1, 50001)]
+    [InlineData(50001, "auto", 8, 7, 0)]
+    [InlineData(50001, "auto", 20, 19, 50004)]
+    [InlineData(0, "auto", 8, 7, 50002)]
+    [InlineData(50001, "auto", 7, 6, 0)]
+    [InlineData(50001, "auto", 2, 1, 0)]
+    [InlineData(50002, "auto", 9, 8, 0)]
+    [InlineData(0, "auto", 14, 13, 50003)]
+    [InlineData(0, "auto", 5, 13, 50001)]
+    [InlineData(0, "auto", 1, 13, 0)]
+    [InlineData(0, "manual", 2, 1, 0)]
+    public void AFirstClearSendsAtMostOneAutomaticStartToTheHighestMapTheWalkAllows(
+        int idleMap, string type, int maxMapId, int cleared, int target)
+    {
+        StartCanned();
+        Data.afkData.UpdateData(new AfkDataInfo { mapId = idleMap, afkType = type, rewardLimit = 400 });
+        Data.mapData.maxMapId = maxMapId;
+        Canned.Answer("/front/afk/start", new AfkStartResponse { ret = 0, info = OnMap(target) });
+        Canned.Answer("/player/afk/info", new AfkInfoResponse { info = OnMap(idleMap) });
+        var heroes = Data.followerData.ownHeros.Take(2).ToList();
+
+        Data.afkData.TestAutoAfk(cleared, heroes);
+        // A report behind it, which writes nothing: once it is answered, every start sent before it has been sent too.
+        var answered = false;
+        ServerMgr.Instance.ReportOnHookLoot(new LootRecipes(), loading: false, (_, _) => answered = true, _ => answered = true);
+        Pump(() => answered && (target == 0 || Data.afkData.GetAfkMapId() == target));
+
+        var starts = Canned.Requests.Where(request => request.Path == "/front/afk/start").Select(request => JsonNode.Parse(request.Record!)!).ToList();
+        Assert.Equal(target == 0 ? 0 : 1, starts.Count);
+        if (target == 0)
+            return;
+
+        Assert.Equal((target, "auto"), ((int)starts[0]["mapId"]!, (string?)starts[0]["afkType"]));
+        Assert.Equal(heroes.Select(hero => hero.uuid), starts[0]["heroList"]!.AsArray().Select(uuid => (string?)uuid));
+        Assert.Equal(heroes.Sum(hero => hero.GetBattleScore()), (int)starts[0]["strength"]!);
+    }
+
+    [Fact]
+    public void AManualStartWithoutHeroesSendsTheIdleTeamAndItsStoredStrength()
+    {
+        StartCanned();
+        Data.afkData.UpdateData(new AfkDataInfo { mapId = 50001, afkType = "auto", heroList = ["h1", "h2"], strength = 777 });
+        Canned.Answer("/front/afk/start", new AfkStartResponse { ret = 1, info = OnMap(50002) });
+
+        Run((success, failed) => Data.afkData.ManualStartAfk(50002, null, success, failed));
+
+        var (_, _, sent) = Sent();
+        Assert.Equal("manual h1,h2 50002 777", $"{sent["afkType"]} {string.Join(',', sent["heroList"]!.AsArray())} {sent["mapId"]} {sent["strength"]}");
+        // A refused start leaves the state as it was.
+        Assert.Equal(50001, Data.afkData.GetAfkMapId());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.World;
 
@@ -13,6 +14,9 @@ public sealed partial class ServerMgr
     /// <summary>The settings key of the recipe ids of the idle map's loot that the server has not confirmed, one a line.</summary>
     public const string OnHookLootRecipes = "OnHookLootRecipes";
 
+    /// <summary>The idle loot key of one player, so that another account on the device never gets these drops.</summary>
+    public static string OnHookLootRecipesKey(long playerId) => OnHookLootRecipes + playerId.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
     /// In the background, with the loot the server has not confirmed yet. The idle state is taken whatever the code. Only
     /// a reply of code 0 confirms the loot, and only the lines that were sent: a recipe written while the request was on
@@ -20,7 +24,8 @@ public sealed partial class ServerMgr
     /// </summary>
     public void QueryAfkInfo()
     {
-        var loot = UnconfirmedLoot(OnHookLootRecipes);
+        var key = OnHookLootRecipesKey(PlayerDataMgr.Instance.data?.guid ?? 0);
+        var loot = UnconfirmedLoot(key);
         Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) =>
         {
             Idle?.InitData(res);
@@ -28,7 +33,7 @@ public sealed partial class ServerMgr
                 return;
 
             var settings = GameHost.Current.Settings;
-            settings.SetString(OnHookLootRecipes, WithoutConfirmed(settings.GetString(OnHookLootRecipes, ""), loot));
+            settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
         });
     }
 

@@ -2,7 +2,7 @@ using Tavrix.Game.Heroes;
 
 namespace Tavrix.Game.World;
 
-/// <summary>The state of idle play.</summary>
+/// <summary>The state of idle play, as the battles, the red dots and the map screens read it.</summary>
 public interface IAfkData
 {
     /// <summary>Whether the idle team has been put on a map.</summary>
@@ -14,11 +14,15 @@ public interface IAfkData
     /// <summary>Whether the reward store is full.</summary>
     bool IsShowRedPoint();
 
+    /// <summary>The idle team's map; 0 before one was started.</summary>
+    int GetAfkMapId();
+
+    /// <summary>The hero uuids of the idle team, in team order.</summary>
+    List<string> GetHeroList();
+
     /// <summary>
-    /// After the first clear of a main map with those heroes: places the idle team by itself when the player's idle play
-    /// is automatic. Until idle play makes automatic starts, a clear places nobody.
+    /// After the first clear of a main-line map with these heroes: moves the idle team to the area's on-hook map while the
+    /// player lets it follow (the type "auto"); nothing otherwise.
     /// </summary>
-    void TestAutoAfk(int mapId, List<HeroData> heroList)
-    {
-    }
+    void TestAutoAfk(int mapId, IReadOnlyList<HeroData?>? heroes);
 }
