@@ -36,12 +36,12 @@ public sealed class PendingOperationsClientTests : ClientFixture
     [Fact]
     public void ConfirmedLootLeavesTheKeyOnlyWhenTheServerTookIt()
     {
-        Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "recipe_a\n\nrecipe_b\n");
-
-        Login();
+        var key = ServerMgr.OnHookLootRecipesKey(Login());
         PumpStartQueries();
+        Host.Settings.SetString(key, "recipe_a\n\nrecipe_b\n");
 
-        Assert.Equal("", Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
+        ServerMgr.Instance.QueryAfkInfo();
+        Pump(() => Host.Settings.GetString(key, "missing") == "");
     }
 
     [Theory]
