@@ -20,7 +20,7 @@ public static class ServerOperations
         MailOperations.Register(table);
         ArenaOperations.Register(table);
         TowerOperations.Register(table);
-        IdleOperations.Register(table);
+        IdleOperations.Register(table, tables, log ?? NullLogger.Instance);
         DungeonOperations.Register(table);
         return table;
     }

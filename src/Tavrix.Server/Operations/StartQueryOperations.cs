@@ -5,8 +5,8 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The queries the game sends once the player record is in: the malls, the arena, the tower, idle play, the coin shop and
-/// the dungeons. Until their own operations exist nothing changes these features, so every account is answered with a
+/// The queries the game sends once the player record is in: the malls, the arena, the tower, the coin shop and the
+/// dungeons. Until their own operations exist nothing changes these features, so every account is answered with a
 /// new account's state, drawn from the rules tables.
 /// </summary>
 public static class StartQueryOperations
@@ -14,7 +14,6 @@ public static class StartQueryOperations
     public const string MallStatusPath = "/mall/mall/status";
     public const string PvpInfoPath = "/front/pvp/info";
     public const string TowerInfoPath = "/front/climbtower/info";
-    public const string AfkInfoPath = "/player/afk/info";
     public const string PvpShopPath = "/front/pvp/shop";
     public const string DungeonListPath = "/player/dgn/list";
 
@@ -24,15 +23,11 @@ public static class StartQueryOperations
     /// <summary>Arena challenges a day.</summary>
     public const int DailyChallenges = 5;
 
-    /// <summary>The reward grids of an idle team whose row is missing.</summary>
-    public const int DefaultRewardLimit = 400;
-
     public static void Register(OperationTable table, ServerTables tables)
     {
         table.Get(MallStatusPath, _ => Reply.Ok(new MallState { result = [.. Enumerable.Range(0, MallCount).Select(_ => new SingleMall())] }));
         table.Post<PvpInfoBody>(PvpInfoPath, (_, body) => Reply.Ok(NewArena(body.mapId)));
         table.Post<TowerInfoBody>(TowerInfoPath, (_, _) => Reply.Ok(NewTower(tables)));
-        table.Post<LootRecipes>(AfkInfoPath, (_, _) => Reply.Ok(NewIdle(tables)));
         table.Post<PvpShopInfoBody>(PvpShopPath, (_, _) => Reply.Ok(new PvpShopInfoResponse()));
         table.Post<DungeonListBody>(DungeonListPath, (_, _) => Reply.Ok(NewDungeons(tables)));
     }
@@ -54,10 +49,6 @@ public static class StartQueryOperations
         };
     }
 
-    /// <summary>No idle team started; the reward store of the first team.</summary>
-    private static IdleInfoReply NewIdle(ServerTables tables) =>
-        new() { info = new IdleState { rewardLimit = tables.Rows<TeamSData>().FirstOrDefault()?.weightLimit ?? DefaultRewardLimit } };
-
     /// <summary>Every valid dungeon, open when it needs no other dungeon first, none cleared, no run.</summary>
     private static DungeonListResponse NewDungeons(ServerTables tables) => new()
     {
@@ -70,23 +61,4 @@ public static class StartQueryOperations
             }),
         ],
     };
-
-    /// <summary>The reply of "/player/afk/info" as the server writes it.</summary>
-    public sealed class IdleInfoReply : BaseModel
-    {
-        public IdleState info = new();
-    }
-
-    /// <summary>The idle state: keys as the game reads them.</summary>
-    public sealed class IdleState
-    {
-        public int afkDura;
-        public int mapId;
-        public int strength;
-        public int rewardLimit;
-        public string afkType = "";
-        public List<string> heroList = [];
-        public List<object> rewardList = [];
-        public List<object> equipList = [];
-    }
 }

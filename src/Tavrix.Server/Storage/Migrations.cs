@@ -85,6 +85,12 @@ public static class Migrations
             exp        INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE idle_state (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            state      TEXT    NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -36,8 +36,8 @@ public sealed class CatalogueTests
     /// <summary>A record the server writes in a type of its own, and the game's record that reads it.</summary>
     public static TheoryData<Type, Type> RepeatedShapes => new()
     {
-        { typeof(StartQueryOperations.IdleState), typeof(AfkDataInfo) },
-        { typeof(StartQueryOperations.IdleInfoReply), typeof(AfkInfoResponse) },
+        { typeof(IdleOperations.IdleState), typeof(AfkDataInfo) },
+        { typeof(IdleOperations.IdleInfoReply), typeof(AfkInfoResponse) },
         { typeof(IdleOperations.AfkStartReply), typeof(AfkStartResponse) },
         { typeof(IdleOperations.AfkRecvReply), typeof(AfkRecvResponse) },
         { typeof(ItemOperations.ForgeEquipReply), typeof(ForgeEquipResponse) },

@@ -19,8 +19,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         { "/front/pvp/battleReport", "failed" },
         { "/front/pvp/refresh", "failed" },
         { "/front/pvp/exchange", "failed" },
-        { "/front/afk/start", "failed" },
-        { "/front/afk/recv", "failed" },
         { "/player/dgn/team", "failed" },
         { "/front/prop/decompose", "failed" },
         { "/front/blackmarket/bargain", "" },
@@ -57,8 +55,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/pvp/battleReport": server.GetPvpReportInfo(1, success, failed); break;
             case "/front/pvp/refresh": server.PvpRefreshTarget(1, success, failed); break;
             case "/front/pvp/exchange": server.PvpShopBuy(1, success, failed); break;
-            case "/front/afk/start": server.AfkStart("manual", 1, 10, ["h1"], success, failed, bShowLoading: true); break;
-            case "/front/afk/recv": server.AfkReceive(success, failed); break;
             case "/player/dgn/team": server.DungeonTeamSet("d1", [new DungeonHero { uuid = "h1" }], success, failed); break;
             case "/front/prop/decompose": server.PropDecompose([], success, failed); break;
             case "/front/blackmarket/bargain": server.DarkShopBargain(_ => Record("accepted"), () => Record("out of date")); break;

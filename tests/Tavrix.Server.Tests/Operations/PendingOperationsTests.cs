@@ -38,8 +38,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
         { "/front/climbtower/refreshDeBuff", true, "_sign buffInfo" },
         { "/front/climbtower/fight", true, "_sign State" },
         { "/front/climbtower/fightRes", true, "_sign Award CurTowerId CurLayer MaxLayer MaxPassLayer UserRank BuffInfo RankInfo" },
-        { "/front/afk/start", true, "_sign ret info" },
-        { "/front/afk/recv", true, "_sign info" },
         { "/player/dgn/team", true, "_sign hero" },
         { "/player/dgn/info", true, "_sign hero copper dorbo copperTotal dorboTotal unlockCount buffList artiList mapData" },
         { "/player/dgn/start", true, "_sign mapData consumeList" },

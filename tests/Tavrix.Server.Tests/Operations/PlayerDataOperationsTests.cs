@@ -76,7 +76,7 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         var malls = await Read(ada, StartQueryOperations.MallStatusPath);
         var tower = await Read(ada, StartQueryOperations.TowerInfoPath, new TowerInfoBody());
         var arena = await Read(ada, StartQueryOperations.PvpInfoPath, new PvpInfoBody { mapId = 1 });
-        var idle = await Read(ada, StartQueryOperations.AfkInfoPath, new LootRecipes());
+        var idle = await Read(ada, IdleOperations.InfoPath, new LootRecipes());
         var shop = await Read(ada, StartQueryOperations.PvpShopPath, new PvpShopInfoBody { mapId = 1, type = 2 });
         var dungeons = await Read(ada, StartQueryOperations.DungeonListPath, new DungeonListBody());
 
