@@ -49,9 +49,11 @@ public static class PlayerDataOperations
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
         var document = Encoding.UTF8.GetString(userdata.Utf8);
-        if (!progress.Allows(context, UserDataStore.Find(context), document))
+        var stored = UserDataStore.Find(context);
+        if (!progress.Allows(context, stored, document))
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
+        TaskProgressCheck.WarnOnLoss(context, stored, document);
         UserDataStore.Save(context, document);
         SpendJournal.Clear(context);
         return Reply.Ok(new PlayerDataSetResponse());

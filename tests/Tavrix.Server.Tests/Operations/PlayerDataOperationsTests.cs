@@ -167,6 +167,26 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
     }
 
+    [Theory]
+    [InlineData("""{"dailyTaskData":{"crtPriority":3,"tabDataList":[{"finishList":[{"Id1":1}]},{"finishList":[{"Id1":6}]}]}}""", null, null)]
+    [InlineData("""{"dailyTaskData":{"crtPriority":2,"tabDataList":[{"finishList":[{"Id1":1}]},{"finishList":[{"Id1":6}]}]}}""", "crtPriority 2, below the stored 3", null)]
+    [InlineData("""{"dailyTaskData":{"crtPriority":4,"tabDataList":[{"finishList":[]},{"finishList":[{"Id1":6},{"Id1":7}]}]}}""", null, "chains 0:1 ")]
+    [InlineData("""{"dailyTaskData":{"crtPriority":"9","tabDataList":[{"finishList":[{"Id1":"1"}]}]}}""", "crtPriority 1, below", "chains 0:1,1:6 ")]
+    public async Task ASaveThatLosesAchievementProgressIsWarnedOfAndStoredAsSent(string later, string? stepWarning, string? chainWarning)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, """{"dailyTaskData":{"crtPriority":3,"tabDataList":[{"finishList":[{"Id1":1}]},{"finishList":[{"Id1":6}]}]}}""");
+        var before = _fixture.LogLines.Count;
+
+        var saved = await Upload(ada, later);
+
+        Assert.Equal(0, saved.Envelope!.error_code);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(later), await Download(ada)));
+        var warnings = _fixture.LogLines.Skip(before).Where(line => line.Contains("stored as sent", StringComparison.Ordinal)).ToList();
+        Assert.Equal(stepWarning != null, warnings.Exists(line => line.Contains(stepWarning ?? "crtPriority", StringComparison.Ordinal)));
+        Assert.Equal(chainWarning != null, warnings.Exists(line => line.Contains(chainWarning ?? "achievement chains", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public async Task ProgressThatGrowsOrAFirstSaveIsNotWarnedOf()
     {

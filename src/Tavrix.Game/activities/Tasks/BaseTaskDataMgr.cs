@@ -42,19 +42,28 @@ public abstract class BaseTaskDataMgr<TData, TStatic> : ITaskProgress
     public abstract bool CompleteTask(int tab, int id1, int id2, List<RewardStruct> rewards);
 
     /// <summary>
-    /// Grants the rewards in order: coins into the wallet, props into the bag, recipes into the forge; other kinds are skipped.
-    /// A prop the bag refuses stops the grant.
+    /// Grants the rewards in order: coins into the wallet, props into the bag, recipes into the forge; other kinds are shown
+    /// only. All or nothing: when the bag lacks room for the props taken together, nothing is granted, so that a claim refused
+    /// for a full bag can be made again later without paying twice. A coin the wallet does not know is logged and skipped.
     /// </summary>
-    /// <returns>True when all were granted.</returns>
+    /// <returns>True when all were granted; false, with nothing granted, when the bag is full.</returns>
     public static bool GetTaskReward(IReadOnlyList<RewardStruct>? rewards)
     {
+        if (rewards is not { Count: > 0 })
+            return true;
+
+        if (IsBagFullFor(rewards))
+            return false;
+
         var players = PlayerDataMgr.Instance;
-        foreach (var reward in rewards ?? [])
+        foreach (var reward in rewards)
         {
             switch (reward.type)
             {
-                case ItemType.Coin:
-                    players.UpdateCoin(reward.id, reward.count);
+                case ItemType.Coin when reward.count != 0 && !players.UpdateCoin(reward.id, (long)reward.count):
+                    Engine.Diagnostics.Log.Once(
+                        Engine.Diagnostics.LogLevel.Error,
+                        $"A task reward of {reward.count} \"{reward.id}\" was not paid: the wallet has no such coin.");
                     break;
                 case ItemType.Prop when !players.AddItem(new Dictionary<string, int> { [reward.id] = reward.count }):
                     return false;

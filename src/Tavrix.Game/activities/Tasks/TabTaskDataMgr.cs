@@ -1,13 +1,245 @@
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+
 namespace Tavrix.Game.Activities;
 
-/// <summary>One tab of the achievements over its stored page.</summary>
-public sealed class TabTaskDataMgr(int index, string tabName, PageTaskData data) : ITaskPage
+/// <summary>
+/// One tab of the achievements: its task chains (the rows of "task" that carry its name, chain by chain in the order the chains
+/// first appear, each chain's rows in stage order) over its stored page in the player record. A case counts while going,
+/// waits to be claimed once qualified, and after its last stage's claim stays finished for good.
+/// </summary>
+public sealed class TabTaskDataMgr : ITaskPage
 {
-    public int index { get; } = index;
+    private readonly List<int> _chainOrder = [];
 
-    public string tabName { get; } = tabName;
+    public TabTaskDataMgr(int index, string tabName, Dictionary<int, List<TaskSData>> tabSDataDic)
+    {
+        this.index = index;
+        this.tabName = tabName;
+        this.tabSDataDic = tabSDataDic;
+        foreach (var chain in tabSDataDic.Keys)
+            _chainOrder.Add(chain);
+    }
 
-    public PageTaskData data { get; } = data;
+    /// <summary>The tab's place among the achievement tabs, from 0; also the page a claim names.</summary>
+    public int index { get; set; }
 
-    public bool HasQualifiedTask => data.qualifiedList.Count > 0;
+    public string tabName { get; set; }
+
+    /// <summary>The stored page; none until <see cref="SetPlayerData"/>.</summary>
+    public PageTaskData? data { get; set; }
+
+    /// <summary>The chains by chain id, each its rows in stage order (the row at k is stage k + 1).</summary>
+    public Dictionary<int, List<TaskSData>> tabSDataDic { get; set; }
+
+    /// <summary>The chain ids in the order they first appear in the table.</summary>
+    public IReadOnlyList<int> ChainOrder => _chainOrder;
+
+    public bool HasQualifiedTask => data?.qualifiedList.Count > 0;
+
+    /// <summary>Adds a row to its chain while the tab is being built from the table.</summary>
+    internal void AddRow(TaskSData row)
+    {
+        if (!tabSDataDic.TryGetValue(row.Id1, out var chain))
+        {
+            tabSDataDic[row.Id1] = chain = [];
+            _chainOrder.Add(row.Id1);
+        }
+
+        chain.Add(row);
+    }
+
+    /// <summary>The row of a chain's stage; none when the chain or the stage is not in the table.</summary>
+    public TaskSData? GetRow(int id1, int id2) =>
+        tabSDataDic.TryGetValue(id1, out var chain) && id2 >= 1 && id2 <= chain.Count ? chain[id2 - 1] : null;
+
+    public void SetPlayerData(PageTaskData page)
+    {
+        data = page;
+        InitPlayerData();
+    }
+
+    /// <summary>
+    /// Starts every chain the page does not hold yet at its first stage with nothing counted. The record is marked changed only
+    /// when a case was added, so binding a complete page uploads nothing.
+    /// </summary>
+    public void InitPlayerData()
+    {
+        if (data == null || _chainOrder.Count == 0)
+            return;
+
+        var added = false;
+        foreach (var id1 in _chainOrder)
+        {
+            if (ExistTask(id1) || tabSDataDic[id1] is not [var first, ..])
+                continue;
+
+            data.goingList.Add(new TaskCaseData
+            {
+                Id1 = id1,
+                Id2 = first.Id2,
+                taskType1 = first.taskType,
+                taskType2 = first.countType,
+                allCount = first.count,
+                crtCount = 0,
+            });
+            added = true;
+        }
+
+        if (added)
+            PlayerDataMgr.Instance.SetDirty();
+    }
+
+    public bool ExistTask(int Id1) =>
+        data != null && (IndexOf(data.goingList, Id1) >= 0 || IndexOf(data.qualifiedList, Id1) >= 0 || IndexOf(data.finishList, Id1) >= 0);
+
+    /// <summary>The chain's case from the going, then the qualified, then the finished list; none (finished) when none holds it.</summary>
+    public TaskCaseData? GetTaskCaseData(int Id1, out bool allOver)
+    {
+        allOver = false;
+        if (data != null)
+        {
+            if ((Find(data.goingList, Id1) ?? Find(data.qualifiedList, Id1)) is { } counting)
+                return counting;
+
+            if (Find(data.finishList, Id1) is { } finished)
+            {
+                allOver = true;
+                return finished;
+            }
+        }
+
+        allOver = true;
+        return null;
+    }
+
+    public int PlayerDataCount() => data == null ? 0 : data.goingList.Count + data.qualifiedList.Count + data.finishList.Count;
+
+    /// <summary>Whether the stage waits to be claimed: the tab holds that very stage of the chain qualified.</summary>
+    public bool IsQualified(int id1, int id2) => data != null && IndexOf(data.qualifiedList, id1, id2) >= 0;
+
+    /// <summary>
+    /// Applies one report to the first going case with both keys (the first qualified one when none is going): adds the count,
+    /// or sets it when not <paramref name="add"/>. A case that reaches its target qualifies. A count of 0 is ignored; a case
+    /// whose chain or stage left the table is never moved. The record is marked changed only when a case took the report.
+    /// </summary>
+    public void UpdateTaskProgress(string taskType1, string taskType2, int count, bool add)
+    {
+        try
+        {
+            if (count == 0 || data == null)
+                return;
+
+            var going = data.goingList;
+            for (var i = 0; i < going.Count; i++)
+            {
+                var task = going[i];
+                if (!Matches(task, taskType1, taskType2))
+                    continue;
+
+                var before = task.crtCount;
+                task.crtCount = Progress(before, count, add);
+                if (task.crtCount >= task.allCount)
+                {
+                    data.qualifiedList.Add(task);
+                    going.RemoveAt(i);
+                    PlayerDataMgr.Instance.SetDirty();
+                    EventMgr.Instance.DispatchEvent(GameEventDefine.DailyTaskDataUpdate, this);
+                }
+                else if (task.crtCount != before)
+                {
+                    PlayerDataMgr.Instance.SetDirty();
+                }
+
+                return;
+            }
+
+            foreach (var task in data.qualifiedList)
+            {
+                if (!Matches(task, taskType1, taskType2))
+                    continue;
+
+                var before = task.crtCount;
+                task.crtCount = Progress(before, count, add);
+                if (task.crtCount != before)
+                    PlayerDataMgr.Instance.SetDirty();
+
+                return;
+            }
+        }
+        catch (Exception exception)
+        {
+            ZuDebug.LogError("UpdateTaskProgress Error type1:" + taskType1 + "  type2:" + taskType2, exception.Message);
+        }
+    }
+
+    /// <summary>
+    /// Claims the qualified stage: after the last stage the chain is finished; otherwise it moves to the next stage, carrying its
+    /// progress (reset when the next target is 1), and is going again unless that progress already meets the next target.
+    /// </summary>
+    /// <returns>The claimed row's home-page priority; 0 when nothing was claimed.</returns>
+    public int CompleteTask(int id1, int id2)
+    {
+        var at = data == null ? -1 : IndexOf(data.qualifiedList, id1, id2);
+        if (data == null || at < 0)
+            return 0;
+
+        try
+        {
+            if (!tabSDataDic.TryGetValue(id1, out var chain) || id2 < 1 || id2 > chain.Count)
+                return 0;
+
+            var row = chain[id2 - 1];
+            var task = data.qualifiedList[at];
+            if (chain.Count == id2)
+            {
+                data.qualifiedList.RemoveAt(at);
+                data.finishList.Add(task);
+            }
+            else
+            {
+                var next = chain[id2];
+                task.Id2 = id2 + 1;
+                task.allCount = next.count;
+                if (next.count == 1)
+                    task.crtCount = 0;
+
+                if (task.crtCount < task.allCount)
+                {
+                    data.goingList.Add(task);
+                    data.qualifiedList.RemoveAt(at);
+                }
+            }
+
+            EventMgr.Instance.DispatchEvent(GameEventDefine.DailyTaskDataUpdate, this);
+            PlayerDataMgr.Instance.SetDirty();
+            return row.priority;
+        }
+        catch (Exception exception)
+        {
+            ZuDebug.LogError(exception.Message);
+            throw;
+        }
+    }
+
+    private bool Matches(TaskCaseData task, string taskType1, string taskType2) =>
+        string.Equals(task.taskType1, taskType1, StringComparison.Ordinal)
+        && string.Equals(task.taskType2, taskType2, StringComparison.Ordinal)
+        && GetRow(task.Id1, task.Id2) != null;
+
+    private static int Progress(int current, int count, bool add) =>
+        add ? (int)Math.Clamp((long)current + count, int.MinValue, int.MaxValue) : count;
+
+    private static TaskCaseData? Find(List<TaskCaseData> list, int id1) => IndexOf(list, id1) is var at and >= 0 ? list[at] : null;
+
+    private static int IndexOf(List<TaskCaseData> list, int id1, int id2 = -1)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Id1 == id1 && (id2 < 0 || list[i].Id2 == id2))
+                return i;
+        }
+
+        return -1;
+    }
 }

@@ -5,10 +5,23 @@ public static class RedPoint
 {
     private static RedDotSources Sources => RedDotSources.Instance;
 
-    public static bool GetDailyTask() => Sources.dailyTaskMgr?.taskTabDataMgrs.Any(tab => tab.HasQualifiedTask) ?? false;
+    /// <summary>Some achievement tab has a stage to claim. The camp asks it on every change, so it allocates nothing.</summary>
+    public static bool GetDailyTask()
+    {
+        if (Sources.dailyTaskMgr?.taskTabDataMgrs is not { } tabs)
+            return false;
+
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            if (tabs[i].HasQualifiedTask)
+                return true;
+        }
+
+        return false;
+    }
 
     public static bool GetDailyTaskByTabIndex(int tabIndex) =>
-        Sources.dailyTaskMgr?.taskTabDataMgrs.ElementAtOrDefault(tabIndex)?.HasQualifiedTask ?? false;
+        Sources.dailyTaskMgr?.taskTabDataMgrs is { } tabs && tabIndex >= 0 && tabIndex < tabs.Count && tabs[tabIndex].HasQualifiedTask;
 
     /// <summary>
     /// Tasks to hand in light it on any day; day rewards and the end reward only on the last, before they lapse.
