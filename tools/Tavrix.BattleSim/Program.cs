@@ -1,0 +1,3 @@
+using Tavrix.BattleSim;
+
+return SimProgram.Run(args, Console.Out, Console.Error);
