@@ -47,7 +47,7 @@ public sealed class FormationPanelTests : TeamFixture
     }
 
     [Fact]
-    public void TheMapTabFightsTheNextLevelThroughTheFormationScreen()
+    public void TheMapTabFightsALevelOfItsAreaThroughTheFormationScreen()
     {
         Record.mapData.maxMapId = 4;
         var heard = Hear(GameEventDefine.StartBattle);
@@ -56,7 +56,9 @@ public sealed class FormationPanelTests : TeamFixture
         EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, null, new MainViewTabSelectArgs { tabName = "UITab_Map" });
         Host.Step(1f);
 
-        Host.Tap(TabStandInPanel.FightButton);
+        Host.Tap("LevelNodes/Area1");
+        Host.Step(0.5f);
+        Host.Tap("Quest3/Fight");
         Host.Step(0.5f);
         TapCell(Panel!.editUI!, Heroes[1]);
         Host.Tap("BtnStartBattle");

@@ -53,4 +53,21 @@ internal static class Doors
         active.Wave(2, (time, wave) => active.Fade("runes", time, 0.75f + 0.25f * wave));
         rig.Animation("inactive", 1, loop: true).Tint("doorway", 0, SKColors.DimGray).Fade("runes", 0, 0);
     }
+
+    /// <summary>A Fairyland gate on the world map: still and grey while its area is shut, swirling with light once open.</summary>
+    public static void Fairy(RigWriter rig)
+    {
+        const float middle = 128;
+        rig.Part("swirl", "swirl", at: new Placement(Y: middle)).Part("ring", "ring");
+        foreach (var (name, x, y) in new[] { ("spark_left", -60f, 190f), ("spark_right", 62f, 60f) })
+            rig.Part(name, "sparkle", at: new Placement(x, y));
+
+        rig.Animation("close", 0.3f)
+            .Tint("swirl", 0, SKColors.Gray).Fade("swirl", 0, 0.45f).Scale("swirl", 0, 0.8f, 0.8f)
+            .Tint("ring", 0, SKColors.DarkGray).Fade("spark_left", 0, 0).Fade("spark_right", 0, 0);
+        var open = rig.Animation("open", 3, loop: true).Rotate("swirl", 0, 0).Rotate("swirl", 3, -360);
+        open.Wave(3, (time, wave) => open.Scale("swirl", time, 1 + 0.05f * wave, 1 + 0.05f * wave));
+        open.Fade("spark_left", 0, 0, Ease.InOut).Fade("spark_left", 1.5f, 1, Ease.InOut).Fade("spark_left", 3, 0);
+        open.Fade("spark_right", 0, 1, Ease.InOut).Fade("spark_right", 1.5f, 0, Ease.InOut).Fade("spark_right", 3, 1);
+    }
 }

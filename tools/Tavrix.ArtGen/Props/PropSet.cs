@@ -16,6 +16,7 @@ public sealed class PropSet : IArtSet
         ("arena_gate", rig => Doors.Arched(rig, openTime: 2.2f), new(-500, -950, 500, 50)),
         ("forge_door", Doors.Forge, new(-540, -1100, 540, 0)),
         ("dungeon_door", Doors.Dungeon, new(-200, -290, 200, 20)),
+        ("fairy_portal", Doors.Fairy, new(-130, -260, 130, 20)),
         ("ready_go", Banners.ReadyGo, new(-500, -350, 500, 350)),
         ("level_banner", Banners.LevelUp, new(-500, -350, 500, 350)),
         ("fruit_cart", FieldProps.FruitCart, new(-280, -420, 280, 40)),

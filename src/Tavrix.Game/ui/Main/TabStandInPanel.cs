@@ -23,9 +23,6 @@ public sealed class TabStandInPanel : BasePanel
     /// <summary>Its text, for tests and scripts to find.</summary>
     public const string MessageName = "Message";
 
-    /// <summary>The map tab's button that fights the next level.</summary>
-    public const string FightButton = "BtnFight";
-
     /// <summary>The team tab's button that edits the idle team.</summary>
     public const string TeamButton = "BtnTeamEdit";
 
@@ -33,26 +30,13 @@ public sealed class TabStandInPanel : BasePanel
     {
         var root = UISkin.Screen(new TabStandInPanel());
         var above = root.AddRect("AboveBar").Stretch(0f, MainView.BarHeight, 0f, 0f).SceneObject;
-        switch (tab.Value)
-        {
-            case MainViewTabType.UITab_Map:
-                root.AddImage("Map", ResourceManager.Instance.Load<Sprite>("Backgrounds/world_map.jpg")).Stretched().SceneObject.SetAsFirstSibling();
-                AddNote(above, tab.StandInKey).At(Anchors.Center, 0f, 0f, 980f, 180f);
+        var window = above.AddWindow(tab.Name, 1000f, 1500f, closable: false).Content;
+        window.AddSkin("Well", "well").Stretched(0f, 0f, 0f, 40f).SceneObject
+            .AddLabel(MessageName, TextStyle.Body, tab.StandInKey).Stretched(60f);
 
-                // Until the map is built, the next level is fought from here, through the formation screen.
-                above.AddButton(FightButton, ButtonKind.Primary, "Ui_TeamGo").At(Anchors.Center, 0f, -200f, 380f, 124f);
-                break;
-            default:
-                var window = above.AddWindow(tab.Name, 1000f, 1500f, closable: false).Content;
-                window.AddSkin("Well", "well").Stretched(0f, 0f, 0f, 40f).SceneObject
-                    .AddLabel(MessageName, TextStyle.Body, tab.StandInKey).Stretched(60f);
-
-                // Until the idle screen is built, its team is edited from here.
-                if (tab.Value == MainViewTabType.UITab_Team)
-                    window.AddButton(TeamButton, ButtonKind.Primary, "pvp_027").At(Anchors.Bottom, 0f, 60f, 380f, 124f);
-
-                break;
-        }
+        // Until the idle screen is built, its team is edited from here.
+        if (tab.Value == MainViewTabType.UITab_Team)
+            window.AddButton(TeamButton, ButtonKind.Primary, "pvp_027").At(Anchors.Bottom, 0f, 60f, 380f, 124f);
 
         return root;
     }
@@ -64,16 +48,6 @@ public sealed class TabStandInPanel : BasePanel
             case TeamButton:
                 PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.afkData.GetAfkMapId() ?? 0, TeamEditType.CoinTeam);
                 break;
-            case FightButton:
-                PanelManager.Instance.ShowPanel(PanelName.MapTeamEditPanel, PlayerDataMgr.Instance.data?.mapData.maxMapId ?? 1, TeamEditType.Normal);
-                break;
         }
-    }
-
-    private static RectTransform AddNote(SceneObject parent, string key)
-    {
-        var note = parent.AddSkin("Note", "pill");
-        note.SceneObject.AddLabel(MessageName, TextStyle.Light, key).Stretched(40f, 16f, 40f, 16f);
-        return note.RectTransform;
     }
 }

@@ -14,13 +14,14 @@ public sealed class WorldTables
     private static volatile WorldTables? _shipped;
 
     private readonly Dictionary<int, WorldMap> _maps = [];
+    private readonly List<WorldMap> _inOrder = [];
 
     public WorldTables(StaticDataManager tables)
     {
         Rewards = tables.getList<MapRewardSData>() ?? [];
         BountyRows = tables.getList<BountytaskSData>() ?? [];
         var events = tables.getDict<EventSData>();
-        foreach (var map in tables.getDict<MapSData>()?.Values ?? [])
+        foreach (var map in tables.getList<MapSData>() ?? [])
         {
             var monsters = new List<string>();
             foreach (var eventId in CellText.Split(map.monsterEvent, ','))
@@ -29,7 +30,9 @@ public sealed class WorldTables
                     monsters.Add(row.unitId);
             }
 
-            _maps[map.id] = new WorldMap(map, map.GetAreaType(), [.. monsters]);
+            var world = new WorldMap(map, map.GetAreaType(), [.. monsters]);
+            _maps[map.id] = world;
+            _inOrder.Add(world);
             MaxMapId = Math.Max(MaxMapId, map.id);
         }
     }
@@ -67,7 +70,26 @@ public sealed class WorldTables
     /// <summary>Gives the calling host other tables for the world progress and the board.</summary>
     public static void Use(StaticDataManager tables) => GameHost.Current.GetSystem<HostSlot<WorldTables>>().Value = new WorldTables(tables);
 
+    /// <summary>Every map row in table order.</summary>
+    public IReadOnlyList<WorldMap> Maps => _inOrder;
+
     public WorldMap? Map(int mapId) => _maps.GetValueOrDefault(mapId);
+
+    /// <summary>The maps of an area, in table order: of one kind, or of every kind when none is given.</summary>
+    public List<MapSData> AreaMaps(string? areaId, AreaType? area = null)
+    {
+        var list = new List<MapSData>();
+        if (string.IsNullOrEmpty(areaId))
+            return list;
+
+        foreach (var map in _inOrder)
+        {
+            if (map.Row.areaId == areaId && (area == null || map.Area == area))
+                list.Add(map.Row);
+        }
+
+        return list;
+    }
 
     /// <summary>A map row with what is read from it once.</summary>
     public sealed record WorldMap(MapSData Row, AreaType Area, string[] Monsters)
