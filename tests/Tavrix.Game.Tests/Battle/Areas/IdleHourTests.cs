@@ -5,7 +5,7 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Game.Tests.Battle.Areas;
 
 /// <summary>An idle map left running: its stages loop for an hour, and nothing piles up on the buses or in the pools.</summary>
-public sealed class IdleHourTests : QuestBattleFixture
+public sealed class IdleHourTests() : QuestBattleFixture(seed: 11)
 {
     private const int IdleMeadow = 50001;
 
@@ -72,9 +72,14 @@ public sealed class IdleHourTests : QuestBattleFixture
         while (area.currentSection != BattleSection.Stage1 || hero.isDorbo || area.stage2StartTime - Host.Time.SinceStart < 10)
             PlaySecond(area, hero);
 
+        // A spawn already on its way when the spawns are held still comes, and a monster the hero fells still fades.
         Manager.PauseEvent(true);
-        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleRemoveAllEnemy);
-        Host.Step(4f);
+        for (var tries = 0; tries < 10 && (Manager.battleActorList.Count > 1 || Manager.mDiedActorList.Count > 0); tries++)
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleRemoveAllEnemy);
+            Host.Step(BattleActor.DeathFadeTime + 0.5f);
+        }
+
         var pools = CombatRecordPool.Instance;
         var bars = HpBarMgr.Find();
         var snapshot = new Snapshot(

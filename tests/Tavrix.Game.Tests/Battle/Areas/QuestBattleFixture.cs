@@ -14,7 +14,8 @@ namespace Tavrix.Game.Tests.Battle.Areas;
 /// </summary>
 public abstract class QuestBattleFixture : GameFixture
 {
-    protected QuestBattleFixture()
+    protected QuestBattleFixture(int? seed = null)
+        : base(seed: seed)
     {
         PlayerDataMgr.Instance.Link = Link;
         PlayerDataMgr.Instance.Install(new PlayerData());

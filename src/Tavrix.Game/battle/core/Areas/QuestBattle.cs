@@ -297,7 +297,7 @@ public sealed class QuestBattle : IBattleArea
         unlockFuncType = TutorialMgr.TestPassMapTutorial(map.id);
         record.mapData.maxMapId = map.id + 1;
         players.SetDirty();
-        ((IAfkData)record.afkData).TestAutoAfk(map.id, [.. BattleInitInfo.Instance.heroList]);
+        record.afkData.TestAutoAfk(map.id, BattleInitInfo.Instance.heroList);
         LifePayMgr.Instance.InsertMapLifePay(record.mapData.maxMapId);
         var boards = TaskBoards.Instance;
         boards.daily?.UpdateTaskProgress(PassMainLevelTask, "", map.id, false);
