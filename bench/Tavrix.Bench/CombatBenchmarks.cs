@@ -1,8 +1,5 @@
-using Tavrix.Engine.Hosting;
-using Tavrix.Engine.Scene;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
-using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Bench;
 
@@ -16,40 +13,28 @@ public class CombatBenchmarks
 {
     private const float AttackDelay = 0.31f;
 
-    private HeadlessHost _host = null!;
+    private BenchField _field = null!;
     private BattleActor _hero = null!;
     private BattleActor _monster = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost(seed: 7);
-        StaticDataManager.Instance.Init();
-        BattleInitInfo.Instance.NewBattleSeed();
-        BattleInfoManager.Instance.Init();
-        SkillExecuteMgr.Instance.Init();
-        var map = new SceneObject("MapMgr").AddComponent<MapMgr>();
-        map.SetInfo(1, true, false);
-        var root = new SceneObject("Actors").Transform;
-        _hero = Add(Args("borin", "hero/borin", 1, BattleActorType.Hero), map, root);
-        _monster = Add(Args("slime", "Monster/slime", 2, BattleActorType.Monster), map, root);
+        _field = new BenchField();
+        _hero = _field.Add("borin", "hero/borin", 1, BattleActorType.Hero);
+        _monster = _field.Add("slime", "Monster/slime", 2, BattleActorType.Monster);
         _hero.defaultTargetActor = _monster;
         for (var i = 0; i < 10; i++)
             Attack();
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        SkillExecuteMgr.Instance.Dispose();
-        BattleInfoManager.Instance.Dispose();
-        _host.Dispose();
-    }
+    public void CleanUp() => _field.Dispose();
 
     [Benchmark(Baseline = true)]
     public void BareFrame()
     {
-        _host.StepFrame(AttackDelay);
+        _field.Host.StepFrame(AttackDelay);
         SkillExecuteMgr.Instance.OnUpdate(AttackDelay);
     }
 
@@ -57,34 +42,8 @@ public class CombatBenchmarks
     public void Attack()
     {
         SkillHelper.RequestUseSkill(_hero.instanceID, "attack_knight");
-        _host.StepFrame(AttackDelay);
+        _field.Host.StepFrame(AttackDelay);
         SkillExecuteMgr.Instance.OnUpdate(AttackDelay);
         _monster.currentHp.SetBaseValue(1_000_000);
-    }
-
-    private static BattleActorInitArgs Args(string id, string model, int team, BattleActorType type) => new()
-    {
-        id = id,
-        instanceID = BattleInfoManager.NextInstanceID(),
-        teamID = team,
-        actorType = type,
-        modelName = model,
-        hp = 1_000_000,
-        hpLimit = 1_000_000,
-        ad = 120,
-        dex = 1000,
-        dodge = -1,
-        moveSpeed = 2f,
-        attackRangeX = 1.5f,
-        attackRangeY = 1f,
-        radius = 0.5f,
-        skillList = ["attack_knight"],
-    };
-
-    private static BattleActor Add(BattleActorInitArgs args, MapMgr map, Transform root)
-    {
-        var actor = BattleActor.Create(args, AreaType.Main, map, root)!;
-        BattleInfoManager.Instance.AddBattleActor(actor);
-        return actor;
     }
 }
