@@ -195,4 +195,34 @@ public sealed class BuffLifeTests : BuffFixture
         hero.Dispose();
         Assert.Equal(0, hero.hatred.value);
     }
+
+    [Theory]
+    [InlineData("Fx_buff_stun", "status_point")]
+    [InlineData("Fx_buff_shield", "hit")]
+    public void TheRowsEffectHangsAtTheCarriersPointUntilTheBuffIsDisposed(string fxId, string point)
+    {
+        var hero = Hero();
+        var row = Row("Dizzy", 2, fxId: fxId);
+        var buff = Apply(hero, row);
+        buff.InvokeEffect();
+        var fx = buff.buffFx!;
+        Assert.Equal(point, fx.Transform.Parent?.SceneObject.Name);
+        Assert.Single(hero.sceneObject!.GetComponentsInChildren<Tavrix.Engine.Animation.SkeletonRenderer>(), renderer => renderer.SceneObject.Name.StartsWith(fxId, StringComparison.Ordinal));
+
+        End(hero, row);
+
+        Assert.Null(buff.buffFx);
+        Assert.True(fx.IsDestroyed || fx.IsDoomed);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void ABuffWhoseEffectHasNoTemplateWorksWithoutOne()
+    {
+        var hero = Hero();
+        var buff = Apply(hero, Row("Dizzy", 2, fxId: "Fx_nothing_here"));
+
+        Assert.Null(buff.buffFx);
+        Assert.Equal(1, hero.dizzy.value);
+    }
 }
