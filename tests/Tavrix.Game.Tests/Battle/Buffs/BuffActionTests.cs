@@ -222,6 +222,34 @@ public sealed class BuffActionTests : BuffFixture
         Assert.Equal([rate], record.iDamageRates);
     }
 
+    [Theory]
+    [InlineData("DamageRateByHero$500")]
+    [InlineData("DamageRateByFar$500")]
+    public void ARateThatFindsNoStrikerAddsNothing(string effect)
+    {
+        var holder = Hero();
+        Apply(holder, Row(effect));
+        var record = Blow(null, holder, 100);
+
+        Send(BattleEventDefine.Actor_Event_OnDamagePre, null, record);
+
+        Assert.Empty(record.iDamageRates);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void DamageRateByLevelAddsNothingWhenTheDefenderIsGone()
+    {
+        var (holder, defender) = (Hero(level: 20), Monster(level: 1));
+        Apply(holder, Row("DamageRateByLevel$0,100"));
+        var record = Blow(holder, defender, 100);
+        Manager.RemoveBattleActor(defender);
+
+        Send(BattleEventDefine.Actor_Event_OnDamagePre, holder, record);
+
+        Assert.Empty(record.iDamageRates);
+    }
+
     [Fact]
     public void HealRateRatesHealsOnTheHolderAndAStoppedRateBuffAddsNothing()
     {
