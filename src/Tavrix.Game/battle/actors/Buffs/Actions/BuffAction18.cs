@@ -25,10 +25,11 @@ public sealed class BuffAction18 : BuffEffectInvokerCmd
 
     private static BuffConditionListener? DamageListener(BattleActorBuff buff)
     {
-        foreach (var listener in buff.listenerList)
+        var listeners = buff.listenerList;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (listener.buffCondition == BuffCondition.DamageFinish)
-                return listener;
+            if (listeners[i].buffCondition == BuffCondition.DamageFinish)
+                return listeners[i];
         }
 
         return null;
