@@ -5,9 +5,8 @@ using Tavrix.Server.Rules;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The forge, equipment and the bag: forging, enhancing, recasting and equipment from loot are decided here
-/// (<see cref="EquipOperations"/>); selling and decomposing are not on the server yet and refuse with
-/// <see cref="ServerErrorCode.NotAvailableYet"/> and their reply record emptied.
+/// The forge, equipment and the bag: forging, enhancing, recasting and equipment from loot are decided in
+/// <see cref="EquipOperations"/>, selling and decomposing in <see cref="DecomposeOperations"/>.
 /// </summary>
 public static class ItemOperations
 {
@@ -17,17 +16,18 @@ public static class ItemOperations
     public const string LootEquipPath = "/player/equip/spawn";
     public const string PropDecomposePath = "/front/prop/decompose";
 
-    /// <summary>The <c>ret</c> of a refused sale: anything but 0, which means done.</summary>
+    /// <summary>The <c>ret</c> of a refused operation that is not built yet: anything but 0, which means done.</summary>
     public const int NotDone = -1;
 
     public static void Register(OperationTable table, ServerTables tables, ILogger log)
     {
-        var equipment = new EquipOperations(EquipRules.From(tables, log));
+        var rules = EquipRules.From(tables, log);
+        var equipment = new EquipOperations(rules);
         table.Post<ForgeEquipBody>(ForgeEquipPath, equipment.Forge);
         table.Post<EquipEnhanceBody>(EquipEnhancePath, equipment.Enhance);
         table.Post<EquipRecastBody>(EquipRecastPath, equipment.Recast);
         table.Post<LootRecipes>(LootEquipPath, equipment.Spawn);
-        table.Post<PropDecomposeBody>(PropDecomposePath, (_, _) => Reply.NotAvailable(new PropDecomposeResponse { ret = NotDone }));
+        table.Post<PropDecomposeBody>(PropDecomposePath, DecomposeOperations.From(tables, rules).Decompose);
     }
 
     /// <summary>The reply of a forge: the item made, what it took, and the forge after it.</summary>

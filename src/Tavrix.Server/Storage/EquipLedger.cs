@@ -36,6 +36,15 @@ public static class EquipLedger
         command.ExecuteNonQuery();
     }
 
+    /// <summary>The item has been sold or decomposed: from now on only a record that holds it again knows it.</summary>
+    public static void Remove(OperationContext context, string uuid)
+    {
+        using var command = context.Command("DELETE FROM equip_ledger WHERE account_id = $id AND uuid = $uuid;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$uuid", uuid);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Everything of an item but who wears it and whether it is new.</summary>
     private static void Copy(EquipRecord from, EquipRecord to)
     {

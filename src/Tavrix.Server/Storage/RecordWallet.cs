@@ -21,6 +21,7 @@ public sealed class RecordWallet
     private readonly Dictionary<string, long> _holdings = [];
     private readonly HashSet<string> _heroIds = [];
     private readonly Dictionary<string, JsonElement> _equips = [];
+    private readonly HashSet<string> _sold = [];
     private int _heroCount;
     private int _placesBought;
     private int _equipCount;
@@ -62,6 +63,8 @@ public sealed class RecordWallet
                 wallet.AddHero(what[SpendJournal.HeroPrefix.Length..]);
             else if (what.StartsWith(SpendJournal.EquipPrefix, StringComparison.Ordinal))
                 wallet._equipCount++;
+            else if (what.StartsWith(SpendJournal.SoldPrefix, StringComparison.Ordinal) && wallet._sold.Add(what[SpendJournal.SoldPrefix.Length..]))
+                wallet._equipCount--;
             else
                 wallet._holdings[what] = wallet.Count(what) - amount;
         }
@@ -77,6 +80,9 @@ public sealed class RecordWallet
     public long Items(string item) => Count(SpendJournal.ItemPrefix + item);
 
     public bool OwnsHero(string heroId) => _heroIds.Contains(heroId);
+
+    /// <summary>Whether a sale since the record was saved took the piece of equipment of that uuid.</summary>
+    public bool IsSold(string uuid) => _sold.Contains(uuid);
 
     /// <summary>The record's piece of equipment of that uuid (the first, should two share it); null for none or a malformed one.</summary>
     public EquipRecord? RecordEquip(string uuid)

@@ -7,12 +7,14 @@ namespace Tavrix.Server.Storage;
 /// ("coin:Diamond", "item:daoju_Coupon") and each new hero it brought ("hero:borin"). The game applies a reply to its
 /// record and saves it right after, so a save takes the place of every entry before it and empties the journal.
 /// Each piece of equipment it issued is an entry too ("equip:UUID"), which fills a place of the store until the record
-/// that holds it is saved. Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
+/// that holds it is saved, and each piece it took in a sale ("sold:UUID") frees one and can be sold no more. A grant is
+/// an entry of a negative amount. Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
 /// </summary>
 public static class SpendJournal
 {
     public const string HeroPrefix = "hero:";
     public const string EquipPrefix = "equip:";
+    public const string SoldPrefix = "sold:";
     public const string CoinPrefix = "coin:";
     public const string ItemPrefix = "item:";
 

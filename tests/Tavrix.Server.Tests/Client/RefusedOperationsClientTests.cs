@@ -20,7 +20,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         { "/front/pvp/refresh", "failed" },
         { "/front/pvp/exchange", "failed" },
         { "/player/dgn/team", "failed" },
-        { "/front/prop/decompose", "failed" },
         { "/front/blackmarket/bargain", "" },
         { "/front/blackmarket/purchase", "" },
     };
@@ -56,7 +55,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/pvp/refresh": server.PvpRefreshTarget(1, success, failed); break;
             case "/front/pvp/exchange": server.PvpShopBuy(1, success, failed); break;
             case "/player/dgn/team": server.DungeonTeamSet("d1", [new DungeonHero { uuid = "h1" }], success, failed); break;
-            case "/front/prop/decompose": server.PropDecompose([], success, failed); break;
             case "/front/blackmarket/bargain": server.DarkShopBargain(_ => Record("accepted"), () => Record("out of date")); break;
             default: server.DarkShopBuy(1, _ => Record("bought"), () => Record("out of date")); break;
         }

@@ -15,7 +15,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
     public static TheoryData<string, bool, string> Pending => new()
     {
-        { "/front/prop/decompose", true, "_sign ret consumeList rechargeList" },
         { "/front/player/vip/info", false, "_sign result" },
         { "/mall/mall/purchase", true, "_sign boxId productId purchaseToken" },
         { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
