@@ -12,6 +12,7 @@ namespace Tavrix.Game.Equipment;
 public abstract class BagItemBase : Component
 {
     public Action<BagItemBase>? OnClickEvent;
+    public Button? button;
     public SceneObject? newObj;
     public SceneObject? selectObj;
     public Transform? iconParent;
@@ -26,7 +27,38 @@ public abstract class BagItemBase : Component
     protected int itemCount;
     protected int itemGrade;
 
+    /// <summary>The cell record shown, once the bag's grid has given the cell one.</summary>
+    public BagItemData? data { get; private set; }
+
     public virtual BagItemBase Clone() => (BagItemBase)MemberwiseClone();
+
+    /// <summary>
+    /// Shows a cell record: the bag's grid hands its few cells from record to record as rows scroll by, so everything the
+    /// cell shows comes from it, the sell tick too.
+    /// </summary>
+    public void Bind(BagItemData cell, bool sellMode, bool selected)
+    {
+        data = cell;
+        SceneObject.SetActive(true);
+        SetItemId(cell.id);
+        SetName(cell.name);
+        SetGrade(cell.grade);
+        itemCount = cell.count;
+        countText?.Content = cell.CountText;
+        InitIcon();
+        SetIsVisible(true);
+        UpdateNewState(cell.bisNew);
+        SetSelect(selected);
+        SetMode(sellMode);
+        if (bSellMode)
+            sellToggle?.SetIsOnWithoutNotify(cell.bSell);
+    }
+
+    protected override void Awake()
+    {
+        button?.OnClick.AddListener(OnClickEventBtn);
+        sellToggle?.OnValueChanged.AddListener(OnTick);
+    }
 
     public virtual BagTabEnum GetItemType() => BagTabEnum.None;
 
@@ -78,6 +110,7 @@ public abstract class BagItemBase : Component
             return;
 
         newObj?.SetActive(false);
+        data?.bisNew = false;
         OnClickEvent?.Invoke(this);
     }
 
@@ -105,4 +138,10 @@ public abstract class BagItemBase : Component
     }
 
     public bool IsNeedSell() => sellToggle?.IsOn == true && CanSell();
+
+    private void OnTick(bool on)
+    {
+        if (data != null && bSellMode)
+            data.bSell = on;
+    }
 }

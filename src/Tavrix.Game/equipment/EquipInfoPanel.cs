@@ -14,13 +14,11 @@ namespace Tavrix.Game.Equipment;
 /// The item a hero wears in one position, with what the player can do with it: take it off, replace it, enhance it or go to
 /// the forge. After an enhance it shows the new level, score and attributes.
 /// </summary>
-public sealed class EquipInfoPanel : EquipDetailPanel
+public sealed class EquipInfoPanel : EquipActionPanel
 {
     public Button? takeOffBtn;
     public Button? replaceBtn;
-    public Button? enhanceBtn;
     public Button? jumpForgeBtn;
-    public Text? enhanceLvText;
 
     public HeroData? heroData { get; private set; }
 
@@ -32,22 +30,12 @@ public sealed class EquipInfoPanel : EquipDetailPanel
     internal static SceneObject Build()
     {
         var panel = new EquipInfoPanel();
-        var root = BuildDetail(panel, out var content);
-        panel.enhanceLvText = panel.frameImage!.SceneObject.AddLabel("EnhanceLv", TextStyle.Count with { Size = 40f })
-            .At(Anchors.TopRight, -10f, -6f, 110f, 56f);
-        var buttons = content.AddRect("Buttons").At(Anchors.Bottom, 0f, 0f, 848f, 124f).SceneObject;
-        buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ControlChildWidth = true, ControlChildHeight = true, ExpandChildWidth = true });
+        var root = BuildWithButtons(panel, out var buttons);
         panel.takeOffBtn = buttons.AddButton("TakeOff", ButtonKind.Secondary, "TakeOff");
         panel.replaceBtn = buttons.AddButton("Replace", ButtonKind.Confirm, "Replace");
         panel.enhanceBtn = buttons.AddButton("Enhance", ButtonKind.Primary, "Enhance");
         panel.jumpForgeBtn = buttons.AddButton("JumpForge", ButtonKind.Secondary, "EquipForge");
         return root;
-    }
-
-    public override void OnBeforeInit()
-    {
-        base.OnBeforeInit();
-        Subscribe(GameEventDefine.EquipEnhanceEvent, OnEquipEnhance);
     }
 
     public override void OnInit(params object?[] panelArgs)
@@ -86,13 +74,6 @@ public sealed class EquipInfoPanel : EquipDetailPanel
         UpdateEnhanceUI();
     }
 
-    public void UpdateEnhanceUI()
-    {
-        var level = PlayerDataMgr.Instance.data?.equipData.GetEquip(equipInfo?.uuid)?.enhanceLevel ?? 0;
-        enhanceLvText?.SceneObject.SetActive(level > 0);
-        enhanceLvText?.Content = level > 0 ? string.Create(CultureInfo.InvariantCulture, $"+{level}") : "";
-    }
-
     public void OnClickTakeOffBtn()
     {
         heroData?.TakeOffOneEquip(position);
@@ -105,18 +86,12 @@ public sealed class EquipInfoPanel : EquipDetailPanel
         Close();
     }
 
-    public void OnClickEnhanceBtn()
-    {
-        if (ForgeEnhancePanel.CanEnhance(equipInfo))
-            PanelManager.Instance.ShowPanel(PanelName.ForgeEnhancePanel, equipInfo);
-    }
-
     public void OnClickJumpForgeBtn() => PanelManager.Instance.ShowPanel(PanelName.EquipForgePanel);
 
     /// <summary>The item's level, score and attributes all follow an enhancement.</summary>
-    public void OnEquipEnhance(object? sender, EventArgs? args)
+    protected override void OnShownItemEnhanced()
     {
-        if (args is EquipEnhanceArgs enhance && equipInfo != null && enhance.equipUuid == equipInfo.uuid && heroData != null)
+        if (heroData != null)
             InitUI();
     }
 }

@@ -53,6 +53,23 @@ public sealed class ItemData
         return grids > propLimit;
     }
 
+    /// <summary>
+    /// A copy of the bag less some pieces, apart from the player's record: to ask whether an addition would fit once they
+    /// are gone. Nothing of the bag changes.
+    /// </summary>
+    public ItemData Without(IReadOnlyDictionary<string, long> taken)
+    {
+        var after = new ItemData { propLimit = propLimit };
+        foreach (var item in itemList)
+        {
+            var left = item.count - taken.GetValueOrDefault(item.itemId);
+            if (left > 0)
+                after.itemList.Add(new ItemInfo(item.itemId, (int)left, item.bIsNew));
+        }
+
+        return after;
+    }
+
     public bool AddItem(string itemId, int count) => AddItem(new Dictionary<string, int> { [itemId] = count });
 
     /// <summary>

@@ -145,11 +145,45 @@ public sealed class RewardTipTests : NoticeFixture
     [Fact]
     public void ARecipeTipGivesRangesInWholePercentAndWhatForgingTakes()
     {
+        Learn("blueprint_0011");
+        PlayerDataMgr.Instance.AddItem(new Dictionary<string, int> { ["wood"] = 3 });
         var tip = Show<RecipeTipNotice>("blueprint_0011");
 
         Assert.Equal("5 – 7\n7 – 10\n1% – 3%", tip.attrRangesText!.Content);
-        var needs = tip.needContent!.GetComponentsInChildren<BaseIcon>();
-        Assert.Equal(["copper", "wood", "Currency"], needs.Select(icon => icon.GetId()));
+        var slots = tip.needs!.itemUIList;
+        Assert.Equal(["<color=#F3586F>0/1</color>", "<color=#323232>3/1</color>", "<color=#323232>50</color>", ""], slots.Select(slot => slot.countText.Content));
+        Assert.True(tip.normalSkillTitle!.ActiveSelf);
+        Assert.All(tip.skillUITexts, line => Assert.Equal("? ? ? ?", line.Content));
+
+        slots[0].btn.OnClick.Invoke();
+        Assert.Equal(("PropTipNotice", "copper"), (NoticeManager.Instance.current!.Name, NoticeManager.Instance.current.noticeArgs[0]));
+        slots[2].btn.OnClick.Invoke();
+        Assert.Equal(("CoinTipNotice", "Currency"), (NoticeManager.Instance.current!.Name, NoticeManager.Instance.current.noticeArgs[0]));
+    }
+
+    [Theory]
+    [InlineData("blueprint_0011", true, "Practice Ring", "Requires level 1")]
+    [InlineData("no_such_recipe", false, "", "")]
+    public void AnUnlearntRecipeTipShowsItsRangesButNoNeedsNorEntryTitle(string recipe, bool hasRow, string name, string level)
+    {
+        Learn();
+        var tip = Show<RecipeTipNotice>(recipe);
+
+        Assert.Equal(hasRow, tip.attrRangesText!.Content != "");
+        Assert.Equal((name, level), (Plain(tip.nameText!.Content), tip.getWayText!.Content));
+        Assert.False(tip.normalSkillTitle!.ActiveSelf);
+        Assert.All(tip.needs!.itemUIList, slot => Assert.False(slot.iconImage.SceneObject.ActiveSelf));
+        Log.Errors.Clear();
+    }
+
+    private static string Plain(string rich) => System.Text.RegularExpressions.Regex.Replace(rich, "<[^>]+>", "");
+
+    private static void Learn(params string[] recipes)
+    {
+        PlayerDataMgr.Instance.Link = null;
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        foreach (var recipe in recipes)
+            PlayerDataMgr.Instance.data!.forgeData.AddRecipe(recipe);
     }
 
     [Theory]
