@@ -352,7 +352,7 @@ public sealed class BagScreenTests : HeroFixture
         Panels.ShowPanel(PanelName.BagPropInfoPanel, cell);
         Host.Step(0.5f);
         var detail = (BagPropInfoPanel)Panels.panels[PanelName.BagPropInfoPanel];
-        Assert.True(detail.useBtn!.SceneObject.Parent!.ActiveSelf);
+        Assert.True(detail.useBtn!.SceneObject.ActiveSelf);
 
         detail.OnClickUseItemBtn();
         Host.Step(0.5f);

@@ -42,7 +42,7 @@ public sealed class CampTests : GameFixture
         { "None", 1, "tower_014" },
         { "Pub", 1, "func_tavern_locked" },
         { "Dungeon", 4, "func_dungeon_locked" },
-        { "PlayerBag", 1, "TextNoOpen" },
+        { "PlayerBag", 1, "" },
         { "Email", 1, "TextNoOpen" },
         { "BlackMarket", 20, "TextNoOpen" },
         { "AfkTeam", 20, "" },

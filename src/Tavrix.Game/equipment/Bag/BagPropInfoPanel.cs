@@ -87,8 +87,8 @@ public sealed class BagPropInfoPanel : BasePanel
 
         var buttons = content.AddRect("Buttons").At(Anchors.Bottom, 0f, 0f, 800f, 124f).SceneObject;
         buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 24f, ControlChildWidth = true, ControlChildHeight = true, ExpandChildWidth = true });
-        panel.sellBtn = buttons.AddRect("SellHolder").SceneObject.AddButton("Sell", ButtonKind.Danger, "Sell").Stretched();
-        panel.useBtn = buttons.AddRect("UseHolder").SceneObject.AddButton("Use", ButtonKind.Confirm, "Use").Stretched();
+        panel.sellBtn = buttons.AddButton("Sell", ButtonKind.Danger, "Sell");
+        panel.useBtn = buttons.AddButton("Use", ButtonKind.Confirm, "Use");
         return root;
     }
 
@@ -141,8 +141,8 @@ public sealed class BagPropInfoPanel : BasePanel
 
         var canSell = CanSell;
         var canUse = CanUse;
-        sellBtn?.SceneObject.Parent?.SetActive(canSell);
-        useBtn?.SceneObject.Parent?.SetActive(canUse);
+        sellBtn?.SceneObject.SetActive(canSell);
+        useBtn?.SceneObject.SetActive(canUse);
 
         selectNumber = 1;
         var slides = totalCount > 1 && (canSell || (canUse && row?.useType == UseTreasure));
