@@ -27,7 +27,7 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
 
     /// <summary>
     /// Takes the lines, props by count and equipment by uuid (a uuid listed twice counts once), and gives one "Chip" line of
-    /// their prices, then one draw of each line's loot groups. Who wears an item is not asked: the record may be seconds
+    /// their prices, then one draw of each line's loot groups, equal items in one line. Who wears an item is not asked: the record may be seconds
     /// old, and the game offers no worn item.
     /// </summary>
     public Reply Decompose(OperationContext context, PropDecomposeBody body)
@@ -39,7 +39,9 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
         foreach (var (line, groups) in sale.Lines)
         {
             reply.consumeList.Add(line);
-            reply.rechargeList.AddRange(loot.Draw(groups, context.Random));
+            foreach (var drawn in loot.Draw(groups, context.Random))
+                Merge(reply.rechargeList, drawn);
+
             if (line.itemType == Prop)
             {
                 SpendJournal.Add(context, SpendJournal.ItemPrefix + line.itemLabel, line.count);
@@ -60,6 +62,16 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
         }
 
         return Reply.Ok(reply);
+    }
+
+    /// <summary>Adds a drawn grant to the drawn line of the same item when there is one; the price's line stays apart.</summary>
+    private static void Merge(List<S2CItemInfo> grants, S2CItemInfo drawn)
+    {
+        var at = grants.FindIndex(1, line => line.itemType == drawn.itemType && line.itemLabel == drawn.itemLabel);
+        if (at > 0 && grants[at] is var same)
+            same.count = (int)Math.Min((long)same.count + drawn.count, int.MaxValue);
+        else
+            grants.Add(drawn);
     }
 
     /// <summary>The good lines of a sale with their loot groups, and its price; null when any line is not good.</summary>

@@ -11,6 +11,9 @@ namespace Tavrix.Game.Equipment;
 /// </summary>
 public static class BagSale
 {
+    /// <summary>The loot id of a group's row that drops nothing.</summary>
+    private const string NoDrop = "None";
+
     /// <summary>
     /// The request's lines in cell order, props by count and equipment by uuid, with the price of them all, and whether a
     /// draw of the cells' extra sell loot gave anything. That draw is only a preview, from the cosmetic stream, so that
@@ -76,7 +79,7 @@ public static class BagSale
         (string Id, int Count)? most = null;
         foreach (var row in GachaMgr.GetLootGroupList(group))
         {
-            if (StaticDataManager.Instance.getDictData<LootSData>(row.lootId) is not { lootType: LootType.Item } loot)
+            if (row.lootId is "" or NoDrop || StaticDataManager.Instance.getDictData<LootSData>(row.lootId) is not { lootType: LootType.Item } loot)
                 continue;
 
             var count = MaxCount(loot.count);

@@ -20,13 +20,14 @@ public sealed class DecomposeOperationsTests : EquipmentServer
         Assert.Equal((0, 0), (reply.Code, (int)reply.Record["ret"]!));
         Assert.Equal($"1:iron:3 2:{Grade2}:1 2:{Grade3}:1", Lines(reply.Record["consumeList"]));
         Assert.Equal("7 8", string.Join(' ', reply.Record["consumeList"]!.AsArray().Skip(1).Select(line => (string?)line!["uuid"])));
-        // 3 × 2 + 2 + 5 chips, then one draw of group 301 for each item: a copper or two.
+        // 3 × 2 + 2 + 5 chips, then one draw of group 301 for each item: one to three copper each, in one line.
         var recharge = reply.Record["rechargeList"]!.AsArray();
         Assert.Equal("0:Chip:13", Lines(new JsonArray(recharge[0]!.DeepClone())));
-        Assert.Equal(2, recharge.Count - 1);
-        Assert.All(recharge.Skip(1), line => Assert.Equal((1, "copper"), ((int)line!["itemType"]!, (string?)line["itemLabel"])));
+        var copper = Assert.Single(recharge.Skip(1));
+        Assert.Equal((1, "copper"), ((int)copper!["itemType"]!, (string?)copper["itemLabel"]));
+        Assert.InRange((int)copper["count"]!, 2, 6);
         Assert.Equal(document, Fixture.Scalar("SELECT document FROM user_data;"));
-        Assert.StartsWith("item:iron3|sold:71|sold:81|coin:Chip-13|item:copper-", (string)Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;")!);
+        Assert.Equal($"item:iron3|sold:71|sold:81|coin:Chip-13|item:copper-{(int)copper["count"]!}", Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;"));
     }
 
     [Fact]
