@@ -15,6 +15,9 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
     public const int Sold = 0;
     public const int Refused = 1;
 
+    /// <summary>More lines than a bag and a full store could ever hold make no sale.</summary>
+    public const int MaxLines = 2000;
+
     /// <summary>The coin a sale pays in.</summary>
     public const string SaleCoin = "Chip";
 
@@ -36,6 +39,8 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
             return new Reply(ServerErrorCode.BadRequest, new PropDecomposeResponse { ret = Refused });
 
         var reply = new PropDecomposeResponse { ret = Sold, rechargeList = [new S2CItemInfo(Coin, SaleCoin, (int)sale.Chips)] };
+        var journal = new List<(string What, long Amount)>();
+        var sold = new List<string>();
         foreach (var (line, groups) in sale.Lines)
         {
             reply.consumeList.Add(line);
@@ -44,12 +49,12 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
 
             if (line.itemType == Prop)
             {
-                SpendJournal.Add(context, SpendJournal.ItemPrefix + line.itemLabel, line.count);
+                journal.Add((SpendJournal.ItemPrefix + line.itemLabel, line.count));
             }
             else
             {
-                SpendJournal.Add(context, SpendJournal.SoldPrefix + line.uuid, 1);
-                EquipLedger.Remove(context, line.uuid!);
+                journal.Add((SpendJournal.SoldPrefix + line.uuid, 1));
+                sold.Add(line.uuid!);
             }
         }
 
@@ -58,9 +63,11 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
         {
             var prefix = grant.itemType switch { Coin => SpendJournal.CoinPrefix, Prop => SpendJournal.ItemPrefix, _ => null };
             if (prefix != null)
-                SpendJournal.Add(context, prefix + grant.itemLabel, -(long)grant.count);
+                journal.Add((prefix + grant.itemLabel, -(long)grant.count));
         }
 
+        SpendJournal.AddAll(context, journal);
+        EquipLedger.RemoveAll(context, sold);
         return Reply.Ok(reply);
     }
 
@@ -77,13 +84,21 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
     /// <summary>The good lines of a sale with their loot groups, and its price; null when any line is not good.</summary>
     private Sale? Read(OperationContext context, List<S2CItemInfo>? lines)
     {
-        if (lines is not { Count: > 0 })
+        if (lines is not { Count: > 0 and <= MaxLines })
             return null;
 
         var wallet = RecordWallet.Read(context);
+        var uuids = new HashSet<string>();
+        foreach (var line in lines)
+        {
+            if (line is { itemType: Equip, uuid: { Length: > 0 } uuid })
+                uuids.Add(uuid);
+        }
+
+        var issued = EquipLedger.Kinds(context, uuids);
         var sale = new Sale();
         var props = new Dictionary<string, long>();
-        var uuids = new HashSet<string>();
+        uuids.Clear();
         foreach (var line in lines)
         {
             switch (line)
@@ -99,11 +114,12 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
                     if (!uuids.Add(uuid))
                         break;
 
-                    if (wallet.IsSold(uuid) || (EquipLedger.Find(context, uuid) ?? wallet.RecordEquip(uuid)) is not { } item
-                        || equips.Equip(item.id) is not { sellChip: > 0 } equip)
+                    // The ledger's kind counts for an item the server issued or changed, as its values do.
+                    var kind = issued.GetValueOrDefault(uuid) ?? wallet.RecordEquipKind(uuid);
+                    if (wallet.IsSold(uuid) || kind == null || equips.Equip(kind) is not { sellChip: > 0 } equip)
                         return null;
 
-                    sale.Add(new S2CItemInfo(Equip, item.id, 1) { uuid = uuid }, equip.sellChip, equip.sellItems);
+                    sale.Add(new S2CItemInfo(Equip, kind, 1) { uuid = uuid }, equip.sellChip, equip.sellItems);
                     break;
                 default:
                     return null;

@@ -36,13 +36,50 @@ public static class EquipLedger
         command.ExecuteNonQuery();
     }
 
-    /// <summary>The item has been sold or decomposed: from now on only a record that holds it again knows it.</summary>
-    public static void Remove(OperationContext context, string uuid)
+    /// <summary>The kind (equip row id) of each of these items the ledger holds, in one query.</summary>
+    public static Dictionary<string, string> Kinds(OperationContext context, IReadOnlyCollection<string> uuids)
     {
-        using var command = context.Command("DELETE FROM equip_ledger WHERE account_id = $id AND uuid = $uuid;");
+        var kinds = new Dictionary<string, string>();
+        if (uuids.Count == 0)
+            return kinds;
+
+        using var command = context.Command("");
+        command.CommandText = $"SELECT uuid, json_extract(item, '$.id') FROM equip_ledger WHERE account_id = $id AND uuid IN ({Placeholders(command, uuids)});";
         command.Parameters.AddWithValue("$id", context.AccountId);
-        command.Parameters.AddWithValue("$uuid", uuid);
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (!reader.IsDBNull(1))
+                kinds[reader.GetString(0)] = reader.GetString(1);
+        }
+
+        return kinds;
+    }
+
+    /// <summary>These items have been sold or decomposed: from now on only a record that holds one again knows it.</summary>
+    public static void RemoveAll(OperationContext context, IReadOnlyCollection<string> uuids)
+    {
+        if (uuids.Count == 0)
+            return;
+
+        using var command = context.Command("");
+        command.CommandText = $"DELETE FROM equip_ledger WHERE account_id = $id AND uuid IN ({Placeholders(command, uuids)});";
+        command.Parameters.AddWithValue("$id", context.AccountId);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>One parameter per uuid, "$u0, $u1, …": the values never enter the text of the query.</summary>
+    private static string Placeholders(Microsoft.Data.Sqlite.SqliteCommand command, IReadOnlyCollection<string> uuids)
+    {
+        var names = new List<string>(uuids.Count);
+        foreach (var uuid in uuids)
+        {
+            var name = "$u" + names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            command.Parameters.AddWithValue(name, uuid);
+            names.Add(name);
+        }
+
+        return string.Join(", ", names);
     }
 
     /// <summary>Everything of an item but who wears it and whether it is new.</summary>

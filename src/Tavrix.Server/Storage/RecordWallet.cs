@@ -84,6 +84,9 @@ public sealed class RecordWallet
     /// <summary>Whether a sale since the record was saved took the piece of equipment of that uuid.</summary>
     public bool IsSold(string uuid) => _sold.Contains(uuid);
 
+    /// <summary>The kind (equip row id) of the record's piece of equipment of that uuid; null for none.</summary>
+    public string? RecordEquipKind(string uuid) => _equips.TryGetValue(uuid, out var element) ? Text(element, "id") : null;
+
     /// <summary>The record's piece of equipment of that uuid (the first, should two share it); null for none or a malformed one.</summary>
     public EquipRecord? RecordEquip(string uuid)
     {

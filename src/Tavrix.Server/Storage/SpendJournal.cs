@@ -30,6 +30,27 @@ public static class SpendJournal
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Several entries in order, through one prepared command: a sale of a hundred lines writes as many.</summary>
+    public static void AddAll(OperationContext context, IReadOnlyList<(string What, long Amount)> entries)
+    {
+        if (entries.Count == 0)
+            return;
+
+        using var command = context.Command("""
+            INSERT INTO spends (account_id, what, amount, created_unix) VALUES ($id, $what, $amount, $now);
+            """);
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$now", context.NowUnix);
+        var what = command.Parameters.Add("$what", Microsoft.Data.Sqlite.SqliteType.Text);
+        var amount = command.Parameters.Add("$amount", Microsoft.Data.Sqlite.SqliteType.Integer);
+        command.Prepare();
+        foreach (var entry in entries)
+        {
+            (what.Value, amount.Value) = (entry.What, entry.Amount);
+            command.ExecuteNonQuery();
+        }
+    }
+
     /// <summary>The entries since the last save, oldest first.</summary>
     public static List<(string What, long Amount)> Since(OperationContext context)
     {
