@@ -40,6 +40,7 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
 
         var reply = new PropDecomposeResponse { ret = Sold, rechargeList = [new S2CItemInfo(Coin, SaleCoin, (int)sale.Chips)] };
         var journal = new List<(string What, long Amount)>();
+        var spent = new Dictionary<string, long>();
         var sold = new List<string>();
         foreach (var (line, groups) in sale.Lines)
         {
@@ -49,7 +50,7 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
 
             if (line.itemType == Prop)
             {
-                journal.Add((SpendJournal.ItemPrefix + line.itemLabel, line.count));
+                spent[line.itemLabel!] = spent.GetValueOrDefault(line.itemLabel!) + line.count;
             }
             else
             {
@@ -57,6 +58,9 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
                 sold.Add(line.uuid!);
             }
         }
+
+        foreach (var (id, count) in spent)
+            journal.Add((SpendJournal.ItemPrefix + id, count));
 
         // What the sale gave is held from now on, until a saved record holds it.
         foreach (var grant in reply.rechargeList)

@@ -30,23 +30,25 @@ public static class SpendJournal
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Several entries in order, through one prepared command: a sale of a hundred lines writes as many.</summary>
+    /// <summary>Several entries in order, a few hundred to a statement: a sale of a hundred lines writes as many.</summary>
     public static void AddAll(OperationContext context, IReadOnlyList<(string What, long Amount)> entries)
     {
-        if (entries.Count == 0)
-            return;
-
-        using var command = context.Command("""
-            INSERT INTO spends (account_id, what, amount, created_unix) VALUES ($id, $what, $amount, $now);
-            """);
-        command.Parameters.AddWithValue("$id", context.AccountId);
-        command.Parameters.AddWithValue("$now", context.NowUnix);
-        var what = command.Parameters.Add("$what", Microsoft.Data.Sqlite.SqliteType.Text);
-        var amount = command.Parameters.Add("$amount", Microsoft.Data.Sqlite.SqliteType.Integer);
-        command.Prepare();
-        foreach (var entry in entries)
+        const int RowsPerStatement = 200;
+        for (var first = 0; first < entries.Count; first += RowsPerStatement)
         {
-            (what.Value, amount.Value) = (entry.What, entry.Amount);
+            using var command = context.Command("");
+            command.Parameters.AddWithValue("$id", context.AccountId);
+            command.Parameters.AddWithValue("$now", context.NowUnix);
+            var rows = new System.Text.StringBuilder("INSERT INTO spends (account_id, what, amount, created_unix) VALUES ");
+            for (var i = first; i < Math.Min(entries.Count, first + RowsPerStatement); i++)
+            {
+                var at = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                rows.Append(i == first ? "" : ", ").Append("($id, $w").Append(at).Append(", $a").Append(at).Append(", $now)");
+                command.Parameters.AddWithValue("$w" + at, entries[i].What);
+                command.Parameters.AddWithValue("$a" + at, entries[i].Amount);
+            }
+
+            command.CommandText = rows.Append(';').ToString();
             command.ExecuteNonQuery();
         }
     }

@@ -27,7 +27,7 @@ public sealed class DecomposeOperationsTests : EquipmentServer
         Assert.Equal((1, "copper"), ((int)copper!["itemType"]!, (string?)copper["itemLabel"]));
         Assert.InRange((int)copper["count"]!, 2, 6);
         Assert.Equal(document, Fixture.Scalar("SELECT document FROM user_data;"));
-        Assert.Equal($"item:iron3|sold:71|sold:81|coin:Chip-13|item:copper-{(int)copper["count"]!}", Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;"));
+        Assert.Equal($"sold:71|sold:81|item:iron3|coin:Chip-13|item:copper-{(int)copper["count"]!}", Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;"));
     }
 
     [Fact]
