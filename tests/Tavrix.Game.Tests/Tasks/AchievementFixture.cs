@@ -37,13 +37,10 @@ internal sealed class AchievementFixture : GameFixture
         Link = new FakePlayerDataLink();
         PlayerDataMgr.Instance.Link = Link;
         Record = record ?? new PlayerData();
-        PlayerDataMgr.Instance.Install(Record);
-
-        // The install bound the record to the shipped table; the fixture's manager starts it again over its own.
-        Record.dailyTaskData.tabDataList.Clear();
-        Record.dailyTaskData.crtPriority = 1;
         Rows = ReadRows(table);
-        Mgr = new DailyTaskDataMgr(Record.dailyTaskData, Rows);
+        DailyTaskDataMgr.UseRows(Rows);
+        PlayerDataMgr.Instance.Install(Record);
+        Mgr = PlayerDataMgr.Instance.dailyTaskMgr!;
     }
 
     public Testing.RecordingPlatform Platform { get; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
@@ -27,8 +28,9 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
     // matches nothing costs a single lookup.
     private readonly Dictionary<(string, string), TabTaskDataMgr[]> _routes = [];
 
+    /// <summary>Over the rows the calling host was given (<see cref="UseRows"/>), else the shipped "task" table.</summary>
     public DailyTaskDataMgr(DailyTaskData data)
-        : this(data, StaticDataManager.Instance.getList<TaskSData>() ?? [])
+        : this(data, GameHost.CurrentOrNull?.GetSystem<HostSlot<TaskRows>>().Value?.Rows ?? StaticDataManager.Instance.getList<TaskSData>() ?? [])
     {
     }
 
@@ -51,6 +53,9 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
     IReadOnlyList<ITaskPage> IDailyTaskDataMgr.taskTabDataMgrs => taskTabDataMgrs;
 
     #region Set-up
+
+    /// <summary>Gives the calling host other achievement rows, in table order, for the managers it makes from then on.</summary>
+    public static void UseRows(IReadOnlyList<TaskSData> rows) => GameHost.Current.GetSystem<HostSlot<TaskRows>>().Value = new TaskRows(rows);
 
     public override void InitStaticData()
     {
@@ -236,4 +241,6 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
     }
 
     #endregion
+
+    private sealed record TaskRows(IReadOnlyList<TaskSData> Rows);
 }
