@@ -157,7 +157,7 @@ public partial class BattleActor
 
         boards.daily?.UpdateTaskProgress(DefeatEnemyTask, species ?? "", 1, true);
         var kind = actorType == BattleActorType.Boss ? BossTaskKey : NormalMonsterTaskKey;
-        boards.daily?.UpdateTaskProgress(DefeatEnemyTask, kind, 1, true);
+        boards.daily?.UpdateTaskProgress(DefeatEnemyTask, actorType == BattleActorType.Boss ? species ?? "" : kind, 1, true);
         boards.novice?.UpdateTaskProgress(DefeatEnemyTask, kind, 1, true);
     }
 

@@ -135,7 +135,7 @@ public sealed class DamageTests : CombatFixture
         Assert.Equal((-40, true, false), (monster.currentHp.value, monster.isDied, monster.isHpBarVisible));
         Assert.Equal(hero.instanceID, Assert.Single(died).iAttackId);
         Assert.Equal([("DefeatEnemy", "slime", 1, true)], Bounty.Calls);
-        Assert.Equal([("DefeatEnemy", "Slime", 1, true), ("DefeatEnemy", "Boss", 1, true)], Daily.Calls);
+        Assert.Equal([("DefeatEnemy", "Slime", 1, true), ("DefeatEnemy", "Slime", 1, true)], Daily.Calls); // a boss counts twice for its kind
         Assert.Equal([("DefeatEnemy", "Boss", 1, true)], Novice.Calls);
 
         Send(BattleEventDefine.Actor_Event_OnDamage, hero, Blow(hero, monster, 50));
