@@ -16,6 +16,9 @@ public sealed class IdleHourTests() : QuestBattleFixture(seed: 11)
         Build(IdleMeadow);
         var area = Rebuild(new MapSData { id = IdleMeadow, mapType = "OnHook", monsterLevel = 15, stage2 = "goblinking" });
         var hero = Assert.Single(Heroes);
+
+        // The test plays the fight itself: a hero of its own mind would mine and strike at moments of the battle's draws.
+        hero.behavior!.ExternalTree = null;
         var waves = 0;
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.BattleStage2Begin, (_, _) => waves++);
 
