@@ -22,7 +22,8 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public const int enemyTeamID = 2;
 
     /// <summary>The next actor instance id, for the whole run: ids are never handed out twice.</summary>
-    private static int _instanceID;
+    // Per host, like the manager: battles in other hosts (tests side by side) never shift this one's numbers.
+    private int _nextInstanceID;
 
     public readonly List<BattleActor> mBattleActorList = [];
     public readonly List<BattleActor> mBattlePlayerActorList = [];
@@ -60,7 +61,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             (BattleEventDefine.Battle_Pause_Event, OnBattlePause),
         ];
 
-    public static int instanceID => Volatile.Read(ref _instanceID);
+    public static int instanceID => Instance._nextInstanceID;
 
     public MapMgr? battleMap { get; private set; }
 
@@ -89,7 +90,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public bool CouldSpeedUp => false;
 
     /// <summary>Hands out the next instance id.</summary>
-    public static int NextInstanceID() => Interlocked.Increment(ref _instanceID) - 1;
+    public static int NextInstanceID() => Instance._nextInstanceID++;
 
     #region Life cycle
 

@@ -33,13 +33,14 @@ public sealed class Fear : BaseBattleAction
 
     protected override BehaviorStatus OnTick()
     {
-        _drawsSinceTick = 0;
         if (_runOwed)
         {
             _runOwed = false;
             StartRandomRun();
         }
 
+        // The draws of this tick, its start's included, are spent: the next come from the next tick on.
+        _drawsSinceTick = 0;
         return mContext?.fear.value > 0 ? BehaviorStatus.Running : BehaviorStatus.Success;
     }
 
