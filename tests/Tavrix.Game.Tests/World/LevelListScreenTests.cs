@@ -162,6 +162,27 @@ public sealed class LevelListScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1", 50001)]
+    [InlineData("2", 0)]
+    public void TheAreasIdleMapStandsUnderTheListAndLeadsToTheTeamTab(string areaId, int onHookMap)
+    {
+        var list = OpenList(2, areaId);
+        var tabs = new List<string>();
+        EventMgr.Instance.AddEventListener(GameEventDefine.MainViewTabSelectEvent, (_, args) => tabs.Add(((MainViewTabSelectArgs)args!).tabName));
+
+        Assert.Equal(onHookMap != 0, list.mapOnHookItem!.SceneObject.ActiveSelf);
+        if (onHookMap == 0)
+            return;
+
+        Assert.Equal(onHookMap, list.mapOnHookItem.mStaticData!.id);
+        list.mapOnHookItem.OnClickGoBtn();
+        _fixture.Host.Step(0.5f);
+
+        Assert.Equal(["UITab_Team"], tabs);
+        Assert.False(list.IsOpen);
+    }
+
+    [Theory]
     [InlineData(42)]
     [InlineData("no-such-area")]
     public void AnArgumentThatIsNoAreaBuildsNothing(object argument)

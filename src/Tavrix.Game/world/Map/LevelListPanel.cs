@@ -10,12 +10,11 @@ namespace Tavrix.Game.World;
 
 /// <summary>
 /// What the level lists of main and Fairyland areas share: a window over a scrolling column of <see cref="QuestItem"/> rows,
-/// the slot of the area's idle map card at its foot, and the go button of that card, which leads to the team tab.
+/// the card of the area's idle map at its foot, and the go button of that card, which leads to the team tab.
 /// </summary>
 public abstract class LevelListPanel : BasePanel
 {
     public const float RowSpacing = 16f;
-    public const float CardHeight = 230f;
 
     /// <summary>Waits this long for the rows to be laid out before scrolling to one: two frames.</summary>
     public const float SelectDelay = 2f / 60f;
@@ -25,8 +24,8 @@ public abstract class LevelListPanel : BasePanel
     public Text? titleText;
     public ScrollView? scrollView;
 
-    /// <summary>Where the area's idle map card goes.</summary>
-    public Transform? mapOnHookSlot;
+    /// <summary>The card of the area's idle map, under the list.</summary>
+    public MapOnHookItem? mapOnHookItem;
 
     public RectTransform? listWell;
 
@@ -45,7 +44,7 @@ public abstract class LevelListPanel : BasePanel
         panel.titleText = window.Title;
         var content = window.Content;
 
-        var well = content.AddSkin("Well", "well").Stretched(0f, CardHeight + RowSpacing, 0f, 0f).SceneObject;
+        var well = content.AddSkin("Well", "well").Stretched(0f, MapOnHookItem.Height + RowSpacing, 0f, 0f).SceneObject;
         panel.listWell = well.RectTransform;
         var scroll = well.AddScrollRect("List", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(8f);
         scroll.SceneObject.AddComponent(new Image { Color = Color.Clear });
@@ -59,7 +58,7 @@ public abstract class LevelListPanel : BasePanel
         var row = QuestItem.Build(content, "QuestTemplate");
         row.SceneObject.SetActive(false);
         panel.rowTemplate = row.SceneObject;
-        panel.mapOnHookSlot = content.AddRect("OnHookSlot").At(Anchors.Bottom, 0f, 0f, QuestItem.Width, CardHeight).Transform;
+        panel.mapOnHookItem = MapOnHookItem.Build(content).At(Anchors.Bottom, 0f, 0f, MapOnHookItem.Width, MapOnHookItem.Height);
         return root;
     }
 
@@ -112,14 +111,14 @@ public abstract class LevelListPanel : BasePanel
         scrollView.CorrectingVerticalPos();
     }
 
-    /// <summary>
-    /// The idle map card comes with the idle mode's screens; until then the slot stays empty and the list takes its room.
-    /// </summary>
+    /// <summary>The area's idle map under the list, whose go button leads to the team tab; without one the list takes its room.</summary>
     protected void ShowOnHookMap(MapSData? onHook)
     {
-        const bool cardBuilt = false;
-        var shown = cardBuilt && onHook != null;
-        mapOnHookSlot?.SceneObject.SetActive(shown);
-        listWell?.SetOffsets(listWell.OffsetMin with { Y = shown ? CardHeight + RowSpacing : 0f }, listWell.OffsetMax);
+        var shown = onHook != null && mapOnHookItem != null;
+        mapOnHookItem?.SceneObject.SetActive(shown);
+        if (shown)
+            mapOnHookItem!.Init(onHook, OnClickGoBtn);
+
+        listWell?.SetOffsets(listWell.OffsetMin with { Y = shown ? MapOnHookItem.Height + RowSpacing : 0f }, listWell.OffsetMax);
     }
 }

@@ -196,6 +196,7 @@ public sealed class QuestItem : Component
                 continue;
 
             var cell = enemyObj.Instantiate(enemyParent.SceneObject);
+            cell.Name = $"Enemy{Figures.Count}";
             cell.SetActive(true);
             var figure = cell.GetComponentInChildren<SkeletonGraphic>(includeInactive: true)!;
             if (!GameUtil.ShowMonsterGraphic(figure, monster))
