@@ -4,4 +4,7 @@ namespace Tavrix.Game.Tutorial;
 public sealed class TutorialForwardArgs : EventArgs
 {
     public int groupId;
+
+    /// <summary>The step that is done; empty for whichever step the group is at.</summary>
+    public string tutorialId = "";
 }

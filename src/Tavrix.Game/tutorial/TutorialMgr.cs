@@ -130,6 +130,14 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         return FuncType.None;
     }
 
+    /// <summary>
+    /// Whether the battle's cards may be touched: always outside a tutorial, and in one only while its current step waits.
+    /// </summary>
+    public static bool CouldUseSkill() =>
+        !isInTutorial
+        || (HostComponent<TutorialMgr>.Find()?.CurrentStepId is { } step
+            && StaticDataManager.Instance.getDictData<TutorialSData>(step)?.action == TutorialAction.wait);
+
     public static void StartTutorial(int id) =>
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
 
