@@ -53,9 +53,15 @@ public sealed class DorboCardPanel : Component
     [NotCopied]
     private Tween _hintPulse;
 
+    [NotCopied]
+    private BattleBusSubscription? _pauseListener;
+
+    // The battle whose timer list holds the ticks: a later battle starts its ids afresh, and its timers are not ours.
+    [NotCopied]
+    private BattleRoot? _battle;
+
     private uint _tickTimerID;
     private uint _cdTimerID;
-    private bool _listening;
 
     public bool bCancelCard { get; private set; }
 
@@ -80,20 +86,21 @@ public sealed class DorboCardPanel : Component
         bCancelCard = false;
         cardDrop?.Init(CardCancelCallBack);
         UpdateCancelUI(false);
-        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, OnBattlePause);
-        _listening = true;
+        _pauseListener = BattleBusSubscription.Listen(SceneObject, (BattleEventDefine.Battle_Pause_Event, OnBattlePause));
         Invoke(nameof(StartGame), StartDelay);
     }
 
     protected override void OnDestroy()
     {
-        if (_listening)
-            BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Battle_Pause_Event, OnBattlePause);
-
-        _listening = false;
+        _pauseListener?.Cancel();
+        _pauseListener = null;
         _hintPulse.Kill();
-        SimpleTimer.DelTimer(_tickTimerID);
-        SimpleTimer.DelTimer(_cdTimerID);
+        if (_battle is { IsDestroyed: false } && _battle == BattleRoot.Instance)
+        {
+            SimpleTimer.DelTimer(_tickTimerID);
+            SimpleTimer.DelTimer(_cdTimerID);
+        }
+
         _cardMgr?.Dispose();
         _waterMgr?.Dispose();
         foreach (var slot in cardSlots)
@@ -136,6 +143,7 @@ public sealed class DorboCardPanel : Component
     private void InitUI()
     {
         OnUpdateWaterUI(_waterMgr!.CurrentWaterCnt);
+        _battle = BattleRoot.Instance;
         _tickTimerID = SimpleTimer.AddTimer(0, -1, TickInterval, TimeTick);
         _cdTimerID = SimpleTimer.AddTimer(0, -1, CdTickInterval, CDTick);
     }
@@ -288,7 +296,7 @@ public sealed class DorboCardPanel : Component
 
         if (cardSData.skillId.Length == 0)
         {
-            ZuDebug.Log("Error Dorbo Card ID: " + cardSData.id);
+            ZuDebug.LogError("Error Dorbo Card ID: " + cardSData.id);
             return;
         }
 

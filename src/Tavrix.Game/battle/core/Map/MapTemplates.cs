@@ -97,6 +97,16 @@ public static class MapTemplates
     private static void AddCardMarkers(SceneObject root, SimpleMap map)
     {
         map.cardAreaObj = Spot(root, "CardArea", Vector2.Zero).SceneObject;
+
+        // Where a card may be dropped: the open ground, always there (the marker above only shows it), on a layer that no
+        // camera picks, so that it never takes a tap.
+        var drop = Spot(root, DorboCardPanel.UseCardAreaTag, Vector2.Zero).SceneObject;
+        (drop.Tag, drop.Layer) = (DorboCardPanel.UseCardAreaTag, Framework.GameLayers.Ground);
+        drop.AddComponent(new Engine.Input.BoxCollider2D
+        {
+            Offset = new Vector2(0f, (GroundTop + GroundBottom) / 2f),
+            Size = new Vector2(Width, GroundTop - GroundBottom + 2f),
+        });
         var ranges = Spot(root, "CardSkillRange", Vector2.Zero).SceneObject;
         map.cardSkillRangeObj = ranges;
         map.skillRange = Spot(ranges, "SkillRange", Vector2.Zero).SceneObject;
