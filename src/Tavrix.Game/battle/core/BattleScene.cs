@@ -45,6 +45,7 @@ public sealed class BattleScene : Component
         SkillExecuteMgr.Instance.Init();
         BattleSpeedUpMgr.Instance.Init();
         BattleLootMgr.Instance.Init();
+        BattleResultGate.Instance.Reset();
     }
 
     protected override void Update()
