@@ -22,8 +22,8 @@ public sealed class BattleSceneTests : GameFixture
 
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
-    // The battle manager's eight, five for each side's record and the skill executor's one.
-    private const int ReadiedListeners = 8 + (2 * 5) + 1;
+    // The battle manager's eight, five for each side's record, the skill executor's one and the effects' two.
+    private const int ReadiedListeners = 8 + (2 * 5) + 1 + 2;
 
     private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
 

@@ -45,6 +45,7 @@ public sealed class BattleScene : Component
         SkillExecuteMgr.Instance.Init();
         BattleSpeedUpMgr.Instance.Init();
         BattleLootMgr.Instance.Init();
+        BattleFXMgr.Instance.Init(Transform);
         BattleResultGate.Instance.Reset();
     }
 
@@ -56,6 +57,7 @@ public sealed class BattleScene : Component
 
         manager.OnUpdate(Time.DeltaTime);
         SkillExecuteMgr.Instance.OnUpdate(Time.DeltaTime);
+        BattleFXMgr.Instance.OnUpdate(Time.DeltaTime);
         BattleSpeedUpMgr.Instance.OnUpdate();
     }
 
@@ -67,6 +69,7 @@ public sealed class BattleScene : Component
 
         manager.OnFixedUpdate(Time.FixedDeltaTime);
         SkillExecuteMgr.Instance.OnFixedUpdate(Time.FixedDeltaTime);
+        BattleFXMgr.Instance.OnFixedUpdate(Time.FixedDeltaTime);
     }
 
     protected override void OnDestroy()
@@ -75,6 +78,7 @@ public sealed class BattleScene : Component
         BattleInfoManager.Instance.Dispose();
         SkillExecuteMgr.Instance.Dispose();
         BattleSpeedUpMgr.Instance.Dispose();
+        BattleFXMgr.Instance.Dispose();
     }
 
     protected override void OnApplicationQuit() => ZuDebug.Log("BattleScene -> OnApplicationQuit");

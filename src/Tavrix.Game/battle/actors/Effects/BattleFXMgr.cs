@@ -8,7 +8,7 @@ public sealed partial class BattleFXMgr
 {
     /// <summary>
     /// The point of an actor where an effect of that row goes: its feet, or the view's top, skill, attack or hit point. An actor
-    /// without a view, or a view without that point, gives the actor itself; no row gives none.
+    /// without a view, or a view without that point (or whose point is gone), gives the actor itself; no row gives none.
     /// </summary>
     public static Transform? GetTarget(SkillFXSData? fXSData, BattleActor target)
     {
@@ -29,6 +29,6 @@ public sealed partial class BattleFXMgr
             "attack" => role.attackPoint,
             _ => role.hitPoint,
         };
-        return point ?? target.transform;
+        return point is { IsDestroyed: false } ? point : target.transform;
     }
 }

@@ -7,7 +7,8 @@ using Tavrix.Game.Framework;
 namespace Tavrix.Game.Battle;
 
 /// <summary>
-/// A template for each effect rig. An effect starts by itself; one that does not loop is invisible once it has ended.
+/// A template for each effect rig. An effect starts by itself; one that does not loop is invisible once it has ended. Its
+/// <see cref="BoneFX"/> lets the battle's effects restart a pooled copy.
 /// </summary>
 internal static class EffectTemplates
 {
@@ -24,6 +25,7 @@ internal static class EffectTemplates
             Player = { Data = rig, StartingAnimation = clip.Name, Loop = clip.Loops },
             SortingLayer = GameLayers.FXSorting,
         });
+        effect.AddComponent<BoneFX>();
         return effect;
     }
 

@@ -86,7 +86,7 @@ public sealed class DorboCardPanel : Component
         bCancelCard = false;
         cardDrop?.Init(CardCancelCallBack);
         UpdateCancelUI(false);
-        _pauseListener = BattleBusSubscription.Listen(SceneObject, (BattleEventDefine.Battle_Pause_Event, OnBattlePause));
+        _pauseListener = BattleBusSubscription.Listen(SceneObject, OnBattleGone, (BattleEventDefine.Battle_Pause_Event, OnBattlePause));
         Invoke(nameof(StartGame), StartDelay);
     }
 
@@ -105,6 +105,15 @@ public sealed class DorboCardPanel : Component
         _waterMgr?.Dispose();
         foreach (var slot in cardSlots)
             slot.Dispose();
+    }
+
+    /// <summary>The battle went before the screen: the hand has nothing more to play for.</summary>
+    private void OnBattleGone()
+    {
+        _pauseListener = null;
+        CancelInvoke();
+        _cardMgr?.Dispose();
+        _waterMgr?.Dispose();
     }
 
     private void StartGame()

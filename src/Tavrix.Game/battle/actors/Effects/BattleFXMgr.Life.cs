@@ -1,0 +1,261 @@
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Tweens;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>
+/// Shows a battle's effects: a skill's flying or impact effect when its effect delay has passed after the shoot event, and
+/// the one-shot effects that actors ask for (spawn, hit, release). Every effect is a pooled copy of "Prefabs/FX/" + its id,
+/// one pool per template under "FXPool".
+/// </summary>
+/// <remarks>
+/// Call order per battle: <see cref="Init"/> → <see cref="OnUpdate"/> each frame → <see cref="Dispose"/>. An instance goes
+/// back to its pool once per use: a flying skeletal effect is returned both by the end of its flight and by its own end, and
+/// the later of the two is ignored, even when the instance already serves another use by then.
+/// </remarks>
+public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
+{
+    public const string FXFolder = "Prefabs/FX/";
+    public const string PoolRootName = "FXPool";
+
+    private readonly Dictionary<SkillParam, float> _skillFxList = [];
+    private readonly List<SkillParam> _removeList = [];
+    private readonly Dictionary<string, InstancePool> _fxPools = [];
+
+    // The instances handed out: the pool each belongs to, which use it serves and its flight, if it flies.
+    private readonly Dictionary<SceneObject, Handout> _handedOut = [];
+    private int _uses;
+    private readonly Action<SceneObject> _onFinish;
+    private bool _listening;
+
+    private BattleFXMgr() => _onFinish = Release;
+
+    /// <summary>The root of the pools; none between battles.</summary>
+    public Transform? fxParent { get; private set; }
+
+    /// <summary>Skill effects waiting for their delay.</summary>
+    public int scheduledCount => _skillFxList.Count;
+
+    /// <summary>Instances made so far by the pool of that template path, handed out or idle.</summary>
+    public int CreatedCount(string path) => _fxPools.TryGetValue(path, out var pool) ? pool.createdCount : 0;
+
+    #region Life cycle
+
+    public void Init(Transform? parent)
+    {
+        Dispose();
+        var root = new SceneObject(PoolRootName, parent?.SceneObject);
+        root.AddComponent(new Engine.Rendering.SortingGroup { SortingLayer = GameLayers.FXSorting });
+        fxParent = root.Transform;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Skill_FX_Create, OnSkillFXCreate);
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Normal_FX_Create, OnNormalFXCreate);
+        _listening = true;
+    }
+
+    /// <summary>Creates the skill effects that are due, in the order they were asked for.</summary>
+    public void OnUpdate(float fTimes)
+    {
+        if (_skillFxList.Count == 0)
+            return;
+
+        var now = Now;
+        foreach (var (param, due) in _skillFxList)
+        {
+            if (due <= now)
+            {
+                CreateSkillFX(param);
+                _removeList.Add(param);
+            }
+        }
+
+        foreach (var param in _removeList)
+            _skillFxList.Remove(param);
+
+        _removeList.Clear();
+    }
+
+    public void OnFixedUpdate(float fTimes)
+    {
+    }
+
+    public void Dispose()
+    {
+        if (_listening)
+        {
+            BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Skill_FX_Create, OnSkillFXCreate);
+            BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Normal_FX_Create, OnNormalFXCreate);
+        }
+
+        _listening = false;
+        _skillFxList.Clear();
+        _removeList.Clear();
+        foreach (var pool in _fxPools.Values)
+            pool.Dispose();
+
+        _fxPools.Clear();
+        _handedOut.Clear();
+        fxParent = null;
+    }
+
+    #endregion
+
+    #region Instances
+
+    /// <summary>
+    /// A started copy of the template, from its pool. A missing template, or one without an effect component, gives none,
+    /// logged.
+    /// </summary>
+    public SceneObject? GetFXObject(string path)
+    {
+        if (!_fxPools.TryGetValue(path, out var pool))
+        {
+            if (ResourceManager.Instance.LoadTemplate(path) is not { } template)
+            {
+                Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"The effect '{path}' has no template: it is not shown.");
+                return null;
+            }
+
+            pool = new InstancePool(path, template, 1, 2, fxParent);
+            _fxPools.Add(path, pool);
+        }
+
+        var instance = pool.NextAvailableObject();
+        if (instance.GetComponent<BaseFX>() is not { } fx)
+        {
+            Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"The effect '{path}' has no effect component: it is not shown.");
+            return null;
+        }
+
+        _handedOut[instance] = new Handout(path, ++_uses);
+        fx.Restart(_onFinish);
+        return instance;
+    }
+
+    /// <summary>Returns a handed-out instance to its pool; one that is idle already stays as it is.</summary>
+    public void Release(SceneObject instance) => Release(instance, _handedOut.TryGetValue(instance, out var handout) ? handout.use : -1);
+
+    /// <summary>Returns the instance if it still serves that use; a late return of an earlier use is ignored.</summary>
+    public void Release(SceneObject instance, int use)
+    {
+        if (!_handedOut.TryGetValue(instance, out var handout) || handout.use != use)
+        {
+            Engine.Diagnostics.Log.Once(
+                Engine.Diagnostics.LogLevel.Warning, $"The effect '{instance.Name}' went back to its pool twice; the second return is ignored.");
+            return;
+        }
+
+        _handedOut.Remove(instance);
+        handout.flight.Kill();
+        instance.Transform.LocalScale = Vector3.One;
+        if (_fxPools.TryGetValue(handout.path, out var pool))
+            pool.Release(handout.path, instance);
+    }
+
+    /// <summary>The use that a handed-out instance serves; -1 for an idle one.</summary>
+    public int UseOf(SceneObject instance) => _handedOut.TryGetValue(instance, out var handout) ? handout.use : -1;
+
+    #endregion
+
+    #region Skill and one-shot effects
+
+    private static float Now => (float)Engine.Hosting.GameHost.Current.Time.SinceStart;
+
+    private static SkillFXSData? Row(string? fxId) =>
+        string.IsNullOrEmpty(fxId) || StaticDataManager.Instance.getDictData<SkillFXSData>(fxId) is not { id.Length: > 0 } row ? null : row;
+
+    private void OnSkillFXCreate(object? sender, EventArgs? args)
+    {
+        if (args is SkillParam { defender: not null } param && Row(param.skill?.fxId) != null && !_skillFxList.ContainsKey(param))
+            _skillFxList.Add(param, Now + (param.skill?.effectDelay ?? 0f));
+    }
+
+    private void CreateSkillFX(SkillParam param)
+    {
+        if (Row(param.skill?.fxId) is not { } row || param.defender is not { } defender)
+            return;
+
+        if (GetFXObject(FXFolder + row.id) is not { } fx)
+            return;
+
+        fx.Transform.LocalScale = Vector3.One;
+        if (row.FXType != SkillFXType.fly)
+        {
+            if (GetTarget(row, defender) is { } point)
+                Place(fx, point, row.follow);
+
+            return;
+        }
+
+        var start = param.raiser?.battleRole?.shootPoint?.Position ?? param.raiser?.transform?.Position ?? fx.Transform.Position;
+        fx.Transform.Position = start;
+        if (GetTarget(row, defender) is not { } target)
+        {
+            Release(fx);
+            return;
+        }
+
+        var end = target.Position;
+        fx.Transform.LocalRotation = FlyAngle(start, end) - (fx.Transform.Parent?.Rotation ?? 0f);
+        var flyTime = param.GetSkillFlyTime();
+        if (flyTime <= 0f)
+        {
+            fx.Transform.Position = end;
+            Release(fx);
+            return;
+        }
+
+        var handout = _handedOut[fx];
+        var use = handout.use;
+        handout.flight = fx.Transform.TweenMove(end, flyTime).SetEase(Ease.Linear).OnComplete(() => Release(fx, use));
+    }
+
+    /// <summary>The unsigned angle in degrees, 0 to 180, between +x and the way from one point to the other.</summary>
+    public static float FlyAngle(Vector3 from, Vector3 to)
+    {
+        var way = new Vector2(to.X - from.X, to.Y - from.Y);
+        return way == Vector2.Zero ? 0f : float.RadiansToDegrees(MathF.Acos(Math.Clamp(way.X / way.Length(), -1f, 1f)));
+    }
+
+    private void OnNormalFXCreate(object? sender, EventArgs? args)
+    {
+        if (args is not NormalFXCreateArgs { target: { } target } request || Row(request.fxId) is not { } row)
+            return;
+
+        if (GetFXObject(FXFolder + row.id) is not { } fx)
+            return;
+
+        if (row.follow)
+        {
+            fx.Transform.SetParent(target);
+            fx.Transform.LocalPosition = Vector3.Zero;
+            fx.Transform.LocalRotation = 0f;
+        }
+        else
+        {
+            fx.Transform.Position = target.Position;
+            fx.Transform.LocalRotation = target.Rotation - (fx.Transform.Parent?.Rotation ?? 0f);
+        }
+
+        fx.GetComponent<BaseFX>()?.SetSpeed(request.speed);
+    }
+
+    private static void Place(SceneObject fx, Transform point, bool follow)
+    {
+        if (follow)
+            fx.Transform.SetParent(point, keepWorldPlacement: true);
+        else
+            fx.Transform.LocalRotation = point.Rotation - (fx.Transform.Parent?.Rotation ?? 0f);
+
+        fx.Transform.Position = point.Position;
+    }
+
+    #endregion
+
+    private sealed class Handout(string path, int use)
+    {
+        public readonly string path = path;
+        public readonly int use = use;
+        public Tween flight;
+    }
+}
