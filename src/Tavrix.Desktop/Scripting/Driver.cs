@@ -61,12 +61,25 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
         Tap(Target()!.ScreenRect().Center);
     }
 
-    public void Drag(Vector2 from, Vector2 to, float seconds)
+    /// <param name="release">False keeps the pointer down at the end, for a shot of what a drag shows; a drop ends it.</param>
+    public void Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
     {
         host.Input.PressPointer(from);
         RunFrames(1);
         Over(seconds, progress => host.Input.MovePointer(Vector2.Lerp(from, to, progress)));
+        if (!release)
+            return;
+
         host.Input.ReleasePointer(to);
+        RunFrames(1);
+    }
+
+    /// <summary>Moves a held pointer to the point and lets it go there.</summary>
+    public void Drop(Vector2 point)
+    {
+        host.Input.MovePointer(point);
+        RunFrames(1);
+        host.Input.ReleasePointer(point);
         RunFrames(1);
     }
 

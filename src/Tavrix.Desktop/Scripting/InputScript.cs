@@ -96,6 +96,9 @@ public sealed class InputScript
             ("tap", _, [var x, var y]) => driver => driver.Tap(driver.FromTopLeft(x, y)),
             ("drag", _, [var x1, var y1, var x2, var y2, >= 0f and var seconds]) =>
                 driver => driver.Drag(driver.FromTopLeft(x1, y1), driver.FromTopLeft(x2, y2), seconds),
+            ("drag-hold", _, [var x1, var y1, var x2, var y2, >= 0f and var seconds]) =>
+                driver => driver.Drag(driver.FromTopLeft(x1, y1), driver.FromTopLeft(x2, y2), seconds, release: false),
+            ("drop", _, [var x, var y]) => driver => driver.Drop(driver.FromTopLeft(x, y)),
             ("tap-name", _, _) => driver => driver.Tap(text),
             ("until-scene", _, _) => driver => driver.AwaitScene(text),
             ("expect-active", _, _) => driver => driver.AwaitActive(text),

@@ -102,7 +102,9 @@ public sealed class DorboCardSlot : Component, IPointerDownHandler, IPointerUpHa
             return;
         }
 
-        _cardItem = Transform.InstantiateAsChild(cardItemPrefab).GetComponent<DorboCardItem>();
+        var face = Transform.InstantiateAsChild(cardItemPrefab);
+        face.SetActive(true);
+        _cardItem = face.GetComponent<DorboCardItem>();
         _cardItem?.InitItem(card);
         _cardItem?.UpdateUiState(lastWaterCnt);
         bIsCanTouch = true;
