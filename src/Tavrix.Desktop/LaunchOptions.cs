@@ -28,6 +28,9 @@ public sealed record LaunchOptions
                               development only: the game's own server starts every new account with the player
                               record in FILE (such as tests/fixtures/equipment-player.json); with a fresh
                               --data-dir the player begins with its heroes, items and recipes
+          --server-clock-ahead SECONDS
+                              debug only (with --debug): the game's own server starts its clock that many seconds
+                              ahead, as if the player had been away; the script command server-clock moves it on
           --help              show this text
         """;
 
@@ -64,6 +67,9 @@ public sealed record LaunchOptions
     /// <summary>For development: the record the game's own server starts new accounts with.</summary>
     public string? NewAccountRecord { get; init; }
 
+    /// <summary>For debugging: how far ahead the game's own server starts its clock.</summary>
+    public TimeSpan ServerClockAhead { get; init; }
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -87,6 +93,7 @@ public sealed record LaunchOptions
                 "--key-file" => options with { KeyFile = Path.GetFullPath(Value()) },
                 "--store-key-file" => options with { StoreKeyFile = Path.GetFullPath(Value()) },
                 "--dev-new-account-record" => options with { NewAccountRecord = Path.GetFullPath(Value()) },
+                "--server-clock-ahead" => options with { ServerClockAhead = TimeSpan.FromSeconds(NonNegative()) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };
@@ -99,12 +106,20 @@ public sealed record LaunchOptions
                     ? number
                     : throw new LaunchException($"{name} needs a whole number from 1 to {int.MaxValue}.");
 
+            long NonNegative() =>
+                long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds <= int.MaxValue
+                    ? seconds
+                    : throw new LaunchException($"{name} needs a whole number of seconds from 0 to {int.MaxValue}.");
+
             T Positive<T>()
                 where T : INumber<T> =>
                 T.TryParse(Value(), CultureInfo.InvariantCulture, out var number) && number > T.Zero
                     ? number
                     : throw new LaunchException($"{name} needs a number above 0.");
         }
+
+        if (options.ServerClockAhead > TimeSpan.Zero && !options.Debug)
+            throw new LaunchException("--server-clock-ahead works only with --debug.");
 
         return options;
     }

@@ -57,7 +57,7 @@ public static class Launcher
         {
             using var host = OpenHost(options, title);
             server?.Install(host);
-            return RunOn(host, options, script, start, beforeExit);
+            return RunOn(host, options, script, start, beforeExit, server?.Clock);
         }
         catch (Exception exception) when (exception is not LaunchException)
         {
@@ -68,7 +68,8 @@ public static class Launcher
     }
 
     private static int RunOn(
-        GameHost host, LaunchOptions options, InputScript? script, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit)
+        GameHost host, LaunchOptions options, InputScript? script, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit,
+        ServerClock? serverClock)
     {
         // Leaving through the frame loop lets the game save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -79,7 +80,7 @@ public static class Launcher
             new SceneObject(nameof(DebugKeys)) { KeepAcrossScenes = true }.AddComponent<DebugKeys>();
 
         start(host);
-        var driver = new Driver(host, options.Timeout);
+        var driver = new Driver(host, options.Timeout, serverClock);
         Play(driver, options, script);
         if (beforeExit?.Invoke(host) is { } busy)
             driver.RunWhile(busy, LongestExitWait);

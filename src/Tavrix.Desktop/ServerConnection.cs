@@ -30,6 +30,9 @@ public sealed class ServerConnection : IDisposable
     private readonly byte[]? _storeKey;
     private readonly string _dataDir;
 
+    /// <summary>The clock of the server inside the game; none for a server elsewhere.</summary>
+    public ServerClock? Clock { get; private init; }
+
     private ServerConnection(
         IDisposable folderLock, GameServer? server, string domain, string key, ProtectedStore secrets, string guestToken, string dataDir,
         byte[]? storeKey)
@@ -59,9 +62,16 @@ public sealed class ServerConnection : IDisposable
             if (options.Server is { } domain)
                 return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
 
-            var server = StartEmbedded(options);
+            if (options.Server != null && options.ServerClockAhead > TimeSpan.Zero)
+                throw new LaunchException("--server-clock-ahead is for the game's own server.");
+
+            var clock = new ServerClock(options.ServerClockAhead);
+            var server = StartEmbedded(options, clock);
             Log.Info($"The game server is listening on {server.Domain}");
-            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir, server.StoreKey);
+            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir, server.StoreKey)
+            {
+                Clock = clock,
+            };
         }
         catch
         {
@@ -101,10 +111,11 @@ public sealed class ServerConnection : IDisposable
         }
     }
 
-    private static GameServer StartEmbedded(LaunchOptions options)
+    private static GameServer StartEmbedded(LaunchOptions options, ServerClock clock)
     {
         var serverOptions = new GameServerOptions
         {
+            Clock = clock,
             DataDir = Path.Combine(options.DataDir, ServerFolder),
             KeyFile = options.KeyFile,
             StoreKeyFile = options.StoreKeyFile,

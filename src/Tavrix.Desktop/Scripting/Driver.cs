@@ -6,7 +6,7 @@ using Tavrix.Engine.UI;
 namespace Tavrix.Desktop.Scripting;
 
 /// <summary>Runs a host's frames and plays its input, alike with a window and without. Points are in screen units.</summary>
-public sealed class Driver(GameHost host, TimeSpan timeout)
+public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverClock = null)
 {
     public bool HasQuit => host.Application.QuitRequested;
 
@@ -132,6 +132,18 @@ public sealed class Driver(GameHost host, TimeSpan timeout)
             throw new LaunchException("battle needs a player with heroes: wait for the scene Main first.", ExitCode.CheckFailed);
 
         Game.Battle.BattleInitInfo.Instance.StartBattle(heroes, mapId);
+    }
+
+    /// <summary>Moves the clock of the game's own server ahead, as if the player had been away; only in a debug run.</summary>
+    public void MoveServerClock(float seconds)
+    {
+        if (!host.Application.IsDebug)
+            throw new LaunchException("server-clock works only in a run with --debug.");
+
+        if (serverClock == null)
+            throw new LaunchException("server-clock moves the clock of the game's own server, and this run plays on another.");
+
+        serverClock.Advance(TimeSpan.FromSeconds(seconds));
     }
 
     private void Over(float seconds, Action<float> beforeFrame)

@@ -107,6 +107,7 @@ public sealed class InputScript
             ("shot", _, _) => driver => driver.Shoot(text),
             ("pay", _, _) => driver => driver.Pay(text),
             ("battle", _, [var map]) when map == MathF.Floor(map) => driver => driver.Battle((int)map),
+            ("server-clock", _, [>= 0f and var ahead]) => driver => driver.MoveServerClock(ahead),
             _ => null,
         };
     }

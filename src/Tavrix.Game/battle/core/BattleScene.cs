@@ -44,7 +44,7 @@ public sealed class BattleScene : Component
         BattleInfoManager.Instance.Init();
         SkillExecuteMgr.Instance.Init();
         BattleSpeedUpMgr.Instance.Init();
-        BattleLootMgr.Instance.Init();
+        BattleLootMgr.Instance.Init(SceneObject);
         BattleFXMgr.Instance.Init(Transform);
         BattleResultGate.Instance.Reset();
     }
@@ -79,6 +79,7 @@ public sealed class BattleScene : Component
         SkillExecuteMgr.Instance.Dispose();
         BattleSpeedUpMgr.Instance.Dispose();
         BattleFXMgr.Instance.Dispose();
+        BattleLootMgr.Instance.Dispose();
     }
 
     protected override void OnApplicationQuit() => ZuDebug.Log("BattleScene -> OnApplicationQuit");

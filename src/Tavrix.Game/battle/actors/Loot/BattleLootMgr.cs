@@ -25,7 +25,22 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     /// <summary>Every reward credited since <see cref="Init"/>, one entry per reward id.</summary>
     public IReadOnlyDictionary<string, RewardStruct> GetLoots() => _lootCache;
 
-    public void Init() => _lootCache.Clear();
+    /// <summary>The equipment loot of idle battles; made at the first one and kept, with its pending drops, for the rest.</summary>
+    public World.OnHookEquipLootMgr? onHookEquipLootMgr { get; private set; }
+
+    /// <summary>Starts the battle's loot afresh; an idle battle readies its equipment loot under the battle object.</summary>
+    public void Init(Engine.Scene.SceneObject? battleRoot = null)
+    {
+        _lootCache.Clear();
+        if (BattleInitInfo.Instance.areaType != AreaType.OnHook)
+            return;
+
+        onHookEquipLootMgr ??= new World.OnHookEquipLootMgr();
+        onHookEquipLootMgr.Init(battleRoot);
+    }
+
+    /// <summary>The battle is over: its equipment loot stops listening.</summary>
+    public void Dispose() => onHookEquipLootMgr?.Dispose();
 
     /// <summary>
     /// Credits one reward and records it. Coins go to the wallet (gold also counts for the novice days), props to the bag,

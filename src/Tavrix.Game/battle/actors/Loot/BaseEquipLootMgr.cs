@@ -1,0 +1,210 @@
+using System.Globalization;
+using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+using Tavrix.Game.Framework;
+using Tavrix.Game.World;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>
+/// The equipment that dying monsters drop: a roll of the monster-loot table for the battle's map, whose recipes wait in
+/// <see cref="lootRecipes"/> until the server turns them into equipment. Each drop carries an id of its own, so a drop sent
+/// twice (in two reports, or again after a lost reply) is made once.
+/// </summary>
+/// <remarks>
+/// Call order per battle: <see cref="Init"/> (the drop parent, the death listener) → <see cref="InertEquip"/> per monster
+/// death → <see cref="Dispose"/>. The pending recipes outlive <see cref="Dispose"/>, so that they travel with a later request.
+/// </remarks>
+public abstract class BaseEquipLootMgr
+{
+    public const string LootParentName = "LootEquipParent";
+
+    /// <summary>The pending request: the recipes dropped and not yet accepted by the server.</summary>
+    public LootRecipes lootRecipes = new();
+
+    /// <summary>The equipment id of every pending drop, in drop order.</summary>
+    public List<string> clientEquipIds = [];
+
+    /// <summary>The battle's map; rolls happen only while it is set.</summary>
+    public MapSData? mapSData;
+
+    private SceneObject? _lootParent;
+    private bool _init;
+    private int _dropCounter;
+
+    public bool IsInit => _init;
+
+    /// <summary>Readies the drops of a battle: the drop parent under it and the death listener.</summary>
+    public virtual void Init(SceneObject? battleRoot)
+    {
+        _lootParent = battleRoot == null ? null : new SceneObject(LootParentName, battleRoot);
+        BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
+        _init = true;
+    }
+
+    /// <summary>Rolls the drops of one dead monster for the battle's map.</summary>
+    public virtual void InertEquip(string monsterId, Vector3 position)
+    {
+        if (mapSData == null)
+            return;
+
+        foreach (var recipe in RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay))
+        {
+            lootRecipes.recipeList.Add(new LootRecipe { recipeId = recipe.id, uuid = NewDropId() });
+            clientEquipIds.Add(recipe.equipID);
+        }
+    }
+
+    /// <summary>The battle is over: nothing more drops, and the drops on the field go.</summary>
+    public virtual void Dispose()
+    {
+        if (!_init)
+            return;
+
+        clientEquipIds.Clear();
+        mapSData = null;
+        _init = false;
+        ReleasePool();
+        _lootParent?.Destroy();
+        _lootParent = null;
+        BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
+    }
+
+    /// <summary>Takes the drops lying on the field away.</summary>
+    public void ReleasePool()
+    {
+        if (_lootParent == null)
+            return;
+
+        foreach (var drop in _lootParent.Children.ToList())
+            drop.Destroy();
+    }
+
+    /// <summary>
+    /// Keeps the pending recipe ids on the device under the settings key, one a line after those it holds, for a later
+    /// request; the pending list is emptied.
+    /// </summary>
+    public void CacheRecipes(string cacheKey)
+    {
+        if (lootRecipes.recipeList.Count == 0)
+            return;
+
+        ZuDebug.LogWarning($"The equipment loot could not reach the server; its recipes are kept under \"{cacheKey}\".");
+        var settings = GameHost.Current.Settings;
+        var text = settings.GetString(cacheKey, "");
+        foreach (var recipe in lootRecipes.recipeList)
+            text += recipe.recipeId + "\n";
+
+        settings.SetString(cacheKey, text);
+        lootRecipes.recipeList.Clear();
+    }
+
+    /// <summary>
+    /// The recipes one monster drops at the map's level: a candidate row of its loot kind, then one recipe of each
+    /// guaranteed grade and as many as the count rolls of the rolled slot and grade at the row's equipment level.
+    /// </summary>
+    public static List<RecipeSData> RollDrops(string monsterId, int mapLevel, Random random)
+    {
+        var tables = StaticDataManager.Instance;
+        var drops = new List<RecipeSData>();
+        if (tables.getDictData<MonsterSData>(monsterId) is not { } monster)
+            return drops;
+
+        var candidates = new List<MonsterLootSData>();
+        foreach (var row in tables.getList<MonsterLootSData>() ?? [])
+        {
+            if (row.lootType == monster.lootType && row.minMonsterLevel <= mapLevel && mapLevel <= row.maxMonsterLevel)
+                candidates.Add(row);
+        }
+
+        if (candidates.Count == 0)
+            return drops;
+
+        var candidate = candidates[random.Next(candidates.Count)];
+        var count = RandomIntResult(candidate.lootCount, random);
+        if (count == 0)
+            return drops;
+
+        var slot = RandomIntResult(candidate.slot, random);
+        var grade = RandomIntResult(candidate.grade, random);
+        var floorGrades = new List<int>();
+        foreach (var floor in (candidate.floors ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (int.TryParse(floor.Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var floorGrade) && !floorGrades.Contains(floorGrade))
+                floorGrades.Add(floorGrade);
+        }
+
+        var main = new List<RecipeSData>();
+        var floors = floorGrades.ConvertAll(_ => new List<RecipeSData>());
+        foreach (var recipe in tables.getList<RecipeSData>() ?? [])
+        {
+            if (recipe.battleEquipLoot != 1)
+                continue;
+
+            if (recipe.slot == slot && recipe.grade == grade && tables.getDictData<EquipSData>(recipe.equipID)?.level == candidate.equipLevel)
+                main.Add(recipe);
+
+            var at = floorGrades.IndexOf(recipe.grade);
+            if (at >= 0)
+                floors[at].Add(recipe);
+        }
+
+        foreach (var group in floors)
+        {
+            if (group.Count > 0)
+                drops.Add(group[random.Next(group.Count)]);
+        }
+
+        for (var i = 0; i < count && main.Count > 0; i++)
+            drops.Add(main[random.Next(main.Count)]);
+
+        return drops;
+    }
+
+    /// <summary>
+    /// A weighted pick of "value,weight" entries joined by ";": a draw from 0 to the total, both ends included; the first
+    /// entry wins on its weight and one more. 0 when none is chosen.
+    /// </summary>
+    public static int RandomIntResult(string? text, Random random)
+    {
+        var entries = new List<(int Value, int Weight)>();
+        long total = 0;
+        foreach (var entry in (text ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split(',');
+            var value = int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+            var weight = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w : 0;
+            entries.Add((value, weight));
+            total += weight;
+        }
+
+        if (entries.Count == 0 || total < 0)
+            return 0;
+
+        var roll = random.NextInt64(0, total + 1);
+        foreach (var (value, weight) in entries)
+        {
+            if (roll <= weight)
+                return value;
+
+            roll -= weight;
+        }
+
+        return 0;
+    }
+
+    /// <summary>An id no other drop of this player has: the game clock's second, a count, and a cosmetic roll.</summary>
+    private string NewDropId()
+    {
+        var count = ++_dropCounter;
+        var salt = GameHost.Current.Random.Cosmetic.Next();
+        return string.Create(CultureInfo.InvariantCulture, $"{GameUtil.GetCurrentUnixTime():x}-{count:x}-{salt:x8}");
+    }
+
+    private void OnActorDied(object? sender, EventArgs? args)
+    {
+        if (sender is BattleActor { actorType: >= BattleActorType.Monster } actor)
+            InertEquip(actor.id, actor.position);
+    }
+}
