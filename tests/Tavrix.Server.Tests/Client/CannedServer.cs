@@ -13,7 +13,12 @@ public sealed class CannedServer(string key) : HttpMessageHandler
 
     public List<(HttpMethod Method, string Path, string? Record)> Requests { get; } = [];
 
+    private readonly HashSet<string> _unreachable = [];
+
     public void Answer(string path, object record, int errorCode = 0) => _replies[path] = (errorCode, record);
+
+    /// <summary>Requests of the path fail as a lost connection does.</summary>
+    public void Fail(string path) => _unreachable.Add(path);
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -24,6 +29,9 @@ public sealed class CannedServer(string key) : HttpMessageHandler
 
         lock (Requests)
             Requests.Add((request.Method, path, sent));
+
+        if (_unreachable.Contains(path))
+            throw new HttpRequestException("The connection was lost.");
 
         var (code, record) = _replies[path];
         var reply = new OriginProto { data = EnvelopeCipher.Encrypt(WireJson.Write(record), key), error_code = code, time_unix = 1_767_225_600 };

@@ -10,7 +10,7 @@ using static Tavrix.Tables.Config.GameEnum;
 namespace Tavrix.Game.World;
 
 /// <summary>What the cards of on-hook maps share: the name, icon, rewards and monster figures of a map row.</summary>
-internal static class OnHookCards
+public static class OnHookCards
 {
     public const string MapAtlas = "IconAtlas/Map.spriteatlas";
 
