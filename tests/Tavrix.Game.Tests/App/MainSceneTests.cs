@@ -127,7 +127,7 @@ public sealed class MainSceneTests : GameFixture
         Assert.True(Scene.campScene.ActiveSelf);
         Assert.Equal(MainViewTabType.UITab_Team, MainView.lastSelectTab);
         Assert.Equal(0, LoadSceneOperation.Instance.QueueCount);
-        Assert.Empty(Log.Errors);
+        Assert.True(Log.Errors.Count == 0, string.Join("\n", Log.Errors));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class FormationPanelTests : TeamFixture
         // Entering the tab brings its idle battle in behind a transition that takes taps until it has gone.
         Host.Step(4f);
 
-        Host.Tap(TabStandInPanel.TeamButton);
+        Host.Tap("BtnEditTeam");
         Host.Step(0.5f);
 
         Assert.Equal((50001, TeamEditType.CoinTeam), (Panel!.curMapId, Panel.editMode));

@@ -184,8 +184,7 @@ public sealed class AfkMainPanel : BasePanel
 
     public void UpdateMapName()
     {
-        var row = StaticDataManager.Instance.getDictData<MapSData>(MapId);
-        mapNameText?.Content = row == null ? "" : LanguageMgr.Instance.GetContent(row.leveName);
+        mapNameText?.Content = OnHookCards.MapName(StaticDataManager.Instance.getDictData<MapSData>(MapId));
     }
 
     /// <summary>The box fills with the pending places out of its limit, and its dot shows once it is full.</summary>

@@ -77,8 +77,8 @@ public static class OnHookCards
         return made;
     }
 
-    /// <summary>The name of the map, looked up by its text key.</summary>
-    public static string MapName(MapSData row) => LanguageMgr.Instance.GetContent(row.leveName);
+    /// <summary>The name of the map, looked up by its text key; the empty text for a row without one.</summary>
+    public static string MapName(MapSData? row) => row is { leveName.Length: > 0 } ? LanguageMgr.Instance.GetContent(row.leveName) : "";
 
     /// <summary>Builds the figure template: a standing monster, hidden until copied.</summary>
     public static SkeletonGraphic AddFigureTemplate(SceneObject parent)

@@ -121,7 +121,7 @@ public sealed class TeamListRewardNotice : BaseNotice
     private void InitUI()
     {
         if (StaticDataManager.Instance.getDictData<MapSData>(_dataMgr?.GetAfkMapId() ?? 0) is { } row)
-            mapNameText?.Content = LanguageMgr.Instance.GetContent(row.leveName);
+            mapNameText?.Content = OnHookCards.MapName(row);
 
         CreateRewardIcon();
     }
