@@ -139,7 +139,13 @@ public sealed class LauncherTests : IDisposable
 
     private void PlayControls(params string[] options)
     {
+        // The list grows with every scene: scroll until the Controls button stands about halfway down the screen.
+        var row = VisualScene.All.TakeWhile(scene => scene.Name != "Controls").Count() / 2;
+        var scroll = Math.Clamp((row * 140) - 640, 0, 1200);
         var script = Write($"""
+            wait 0.5
+            drag 540 1700 540 {1700 - scroll} 0.8
+            wait 1.5
             tap-name BtnControls
             until-scene Controls
             shot {_folder.File("before.png")}
