@@ -111,6 +111,10 @@ public sealed class QuestBattleTests : QuestBattleFixture
         Assert.Equal([BattleEventDefine.BattleStage2Begin, BattleEventDefine.BattleRemoveAllEnemy, "create goblinking_15"], Events);
         var boss = Assert.Single(Enemies);
         Assert.Equal("goblinking_15", boss.id);
+
+        // The test plays the wave itself: left to their trees the boss and the heroes fight it out, and the boss may win.
+        foreach (var actor in Heroes.Append(boss))
+            actor.behavior!.ExternalTree = null;
         Host.Step(10f);
         Assert.Single(Enemies);
 
