@@ -55,23 +55,7 @@ public class BagServerBenchmarks
     [Benchmark]
     public object? DecomposeHundredLines() => Run(context => _operations.Decompose(context, _sale));
 
-    private object? Run(Func<OperationContext, object?> handle)
-    {
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        var reply = handle(new OperationContext
-        {
-            Connection = connection,
-            Transaction = transaction,
-            AccountId = _account,
-            TokenHash = [],
-            Now = DateTimeOffset.UnixEpoch,
-            Random = _random,
-            Path = "/bench",
-        });
-        transaction.Rollback();
-        return reply;
-    }
+    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
 
     /// <summary>100 items and 50 of each plain prop.</summary>
     private static string Record() => new JsonObject

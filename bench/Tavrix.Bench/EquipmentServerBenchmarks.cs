@@ -66,23 +66,7 @@ public class EquipmentServerBenchmarks
     [Benchmark]
     public object? ForgeWithLevelUp() => Run(context => _operations.Forge(context, new ForgeEquipBody { recipeID = Recipe }));
 
-    private object? Run(Func<OperationContext, object?> handle)
-    {
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        var reply = handle(new OperationContext
-        {
-            Connection = connection,
-            Transaction = transaction,
-            AccountId = _account,
-            TokenHash = [],
-            Now = DateTimeOffset.UnixEpoch,
-            Random = _random,
-            Path = "/bench",
-        });
-        transaction.Rollback();
-        return reply;
-    }
+    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
 
     /// <summary>100 items, the fifth of grade 5, coins, stones, materials, and a forge 5 experience short of level 2.</summary>
     private static string Record() => new JsonObject
