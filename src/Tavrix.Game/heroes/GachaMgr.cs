@@ -50,15 +50,23 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     public static string? GetLoot(int groupId, IReadOnlyCollection<string>? exclude = null) =>
         GetLoot(groupId, GameRandom.Gameplay, exclude);
 
-    /// <summary>One loot id of the group; null when the group has none left, or the draw came up empty.</summary>
+    /// <summary>
+    /// One loot id of the group; null when the group has none left, or the draw came up empty. A negative weight counts as
+    /// 0, so a mistyped row can neither win nor shift the odds of the others.
+    /// </summary>
     /// <param name="random">The stream the draw comes from: a battle passes its own.</param>
-    public static string? GetLoot(int groupId, Random random, IReadOnlyCollection<string>? exclude = null)
+    /// <param name="tables">The tables to read; left out, the shipped ones.</param>
+    public static string? GetLoot(int groupId, Random random, IReadOnlyCollection<string>? exclude = null, StaticDataManager? tables = null)
     {
-        var rows = GetLootGroupList(groupId, exclude);
-        var roll = random.Next(Math.Max(rows.Sum(row => row.weight), 0));
+        var rows = GetLootGroupList(groupId, exclude, tables);
+        long total = 0;
+        foreach (var row in rows)
+            total += Math.Max(row.weight, 0);
+
+        var roll = random.Next((int)Math.Min(total, int.MaxValue));
         foreach (var row in rows)
         {
-            roll -= row.weight;
+            roll -= Math.Max(row.weight, 0);
             if (roll < 0)
                 return row.lootId is "" or EmptyPick ? null : row.lootId;
         }
@@ -67,9 +75,9 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     }
 
     /// <summary>The group's rows in table order, less those whose loot id is excluded.</summary>
-    public static List<LootGroupSData> GetLootGroupList(int groupId, IReadOnlyCollection<string>? exclude = null)
+    public static List<LootGroupSData> GetLootGroupList(int groupId, IReadOnlyCollection<string>? exclude = null, StaticDataManager? tables = null)
     {
-        var rows = StaticDataManager.Instance.getDict<LootGroupSData>()?.Values ?? [];
+        var rows = (tables ?? StaticDataManager.Instance).getDict<LootGroupSData>()?.Values ?? [];
         return [.. rows.Where(row => row.lootGroup == groupId && exclude?.Contains(row.lootId) != true)];
     }
 

@@ -22,8 +22,9 @@ public sealed class BattleSceneTests : GameFixture
 
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
-    // The battle manager's eight, five for each side's record, the skill executor's one and the effects' two.
-    private const int ReadiedListeners = 8 + (2 * 5) + 1 + 2;
+    // The battle manager's eight, five for each side's record, the skill executor's one, the effects' two, and the loot's
+    // death listeners: the drops' and the equipment's.
+    private const int ReadiedListeners = 8 + (2 * 5) + 1 + 2 + 2;
 
     private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
 

@@ -163,8 +163,9 @@ public abstract class BaseEquipLootMgr
     }
 
     /// <summary>
-    /// A weighted pick of "value,weight" entries joined by ";": a draw from 0 to the total, both ends included; the first
-    /// entry wins on its weight and one more. 0 when none is chosen.
+    /// A weighted pick of "value,weight" entries joined by ";": each entry wins on as many of the total's outcomes as its
+    /// weight, so an entry of weight 0 never wins. A part that is no number counts 0, and so does a negative weight; 0 when
+    /// no entry has weight.
     /// </summary>
     public static int RandomIntResult(string? text, Random random)
     {
@@ -174,18 +175,18 @@ public abstract class BaseEquipLootMgr
         {
             var parts = entry.Split(',');
             var value = int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-            var weight = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w : 0;
+            var weight = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? Math.Max(w, 0) : 0;
             entries.Add((value, weight));
             total += weight;
         }
 
-        if (entries.Count == 0 || total < 0)
+        if (total <= 0)
             return 0;
 
-        var roll = random.NextInt64(0, total + 1);
+        var roll = random.NextInt64(total);
         foreach (var (value, weight) in entries)
         {
-            if (roll <= weight)
+            if (roll < weight)
                 return value;
 
             roll -= weight;
