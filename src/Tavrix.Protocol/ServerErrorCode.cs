@@ -29,4 +29,10 @@ public static class ServerErrorCode
     /// reply record at values that change nothing, for the callers that read the record whatever the code.
     /// </summary>
     public const int NotAvailableYet = 90005;
+
+    /// <summary>The request does not fit the state it finds: a run started while another is played, a team for no run.</summary>
+    public const int WrongState = 90006;
+
+    /// <summary>The request names something that does not exist, such as a dungeon of no table row.</summary>
+    public const int UnknownId = 90007;
 }

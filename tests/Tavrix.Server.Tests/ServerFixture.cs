@@ -108,6 +108,21 @@ public sealed class ServerFixture : IAsyncDisposable
         return SendAsync(client, request);
     }
 
+    /// <summary>Saves a player record as the game does; the save must be taken.</summary>
+    public async Task SaveRecordAsync(HttpClient client, System.Text.Json.Nodes.JsonObject record)
+    {
+        var body = new SaveBody { userdata = new RawJson(System.Text.Encoding.UTF8.GetBytes(record.ToJsonString())) };
+        Assert.Equal(0, (await PostAsync(client, PlayerDataOperations.UserDataPath, body)).Envelope!.error_code);
+    }
+
+    /// <summary>A POST whose reply is read as JSON: its code, its record and its text.</summary>
+    public async Task<(int Code, System.Text.Json.Nodes.JsonNode Record, string Text)> PostJsonAsync(
+        HttpClient client, string path, object body, string? requestKey = null)
+    {
+        var reply = await PostAsync(client, path, body, requestKey);
+        return (reply.Envelope!.error_code, System.Text.Json.Nodes.JsonNode.Parse(reply.Text!)!, reply.Text!);
+    }
+
     /// <summary>The number of rows in a table, read beside the server.</summary>
     public long Count(string table) => (long)Scalar($"SELECT count(*) FROM {table};")!;
 
@@ -124,5 +139,11 @@ public sealed class ServerFixture : IAsyncDisposable
     {
         await Server.DisposeAsync();
         Folder.Dispose();
+    }
+
+    private sealed class SaveBody : BaseModel
+    {
+        public RawJson userdata = null!;
+        public int op = PlayerDataBody.SaveOp;
     }
 }

@@ -3,8 +3,8 @@ using Tavrix.Protocol;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The arena beyond its first query. Its battles, ranks and shop are not on the server yet: each path refuses with
-/// <see cref="ServerErrorCode.NotAvailableYet"/>, no battle, no opponents, no diamonds, no goods.
+/// The arena beyond its first query. Its battles and ranks are not on the server yet: each path refuses with
+/// <see cref="ServerErrorCode.NotAvailableYet"/>, no battle, no opponents, no diamonds. Its shop is <see cref="CoinShopOperations"/>.
 /// </summary>
 public static class ArenaOperations
 {
@@ -24,6 +24,5 @@ public static class ArenaOperations
         table.Post<PvpRankBody>(RankListPath, (_, _) => Reply.NotAvailable(new PvpRankResponse()));
         table.Post<PvpReportBody>(BattleReportPath, (_, _) => Reply.NotAvailable(new PvpReportResponse()));
         table.Post<PvpRefreshBody>(RefreshPath, (_, _) => Reply.NotAvailable(new PvpRefreshResponse()));
-        table.Post<PvpShopExBody>(ShopExchangePath, (_, _) => Reply.NotAvailable(new PvpShopExResponse { ret = ItemOperations.NotDone }));
     }
 }

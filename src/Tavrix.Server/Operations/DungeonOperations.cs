@@ -1,13 +1,22 @@
+using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
+using Tavrix.Server.Rules;
+using Tavrix.Server.Storage;
+using Tavrix.Tables.Config;
 
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The dungeon's team, runs, events and fights. Not on the server yet: each path refuses with
-/// <see cref="ServerErrorCode.NotAvailableYet"/>, no run, no map, nothing granted or consumed.
+/// The dungeon: its list, the start of a run for a ticket, the run's map and team, and giving it up. The server keeps
+/// each account's dungeons (<see cref="DungeonStore"/>) and makes every map; a ticket is paid from the stored record less
+/// the spends answered since (<see cref="RecordWallet"/>), and the record is only read. A refusal changes nothing and
+/// carries the operation's record with the run as it stands, for the game reads some replies whatever their code.
+/// The run's events, fights, pedlar, boxes and artifacts are not on the server yet: those paths refuse with
+/// <see cref="ServerErrorCode.NotAvailableYet"/>.
 /// </summary>
-public static class DungeonOperations
+public sealed class DungeonOperations(DungeonRules rules)
 {
+    public const string ListPath = StartQueryOperations.DungeonListPath;
     public const string TeamPath = "/player/dgn/team";
     public const string InfoPath = "/player/dgn/info";
     public const string StartPath = "/player/dgn/start";
@@ -19,12 +28,20 @@ public static class DungeonOperations
     public const string TreasurePath = "/player/dgn/trea";
     public const string WearArtifactPath = "/player/dgn/wearArt";
 
-    public static void Register(OperationTable table)
+    /// <summary>The hit points of a hero new to a run.</summary>
+    public const int FullHealth = 100;
+
+    /// <summary>The longest hero uuid a team may name.</summary>
+    public const int MaxUuidLength = 64;
+
+    public static void Register(OperationTable table, ServerTables tables, ILogger log)
     {
-        table.Post<DungeonTeamBody>(TeamPath, (_, _) => Reply.NotAvailable(new DungeonTeamResponse()));
-        table.Post<DungeonIdBody>(InfoPath, (_, _) => Reply.NotAvailable(new InfoReply()));
-        table.Post<DungeonIdBody>(StartPath, (_, _) => Reply.NotAvailable(new StartReply()));
-        table.Post<DungeonIdBody>(AbandonPath, (_, _) => Reply.NotAvailable(new DungeonIdBody()));
+        var dungeon = new DungeonOperations(new DungeonRules(tables, log));
+        table.Post<DungeonListBody>(ListPath, (context, _) => Reply.Ok(dungeon.List(context)));
+        table.Post<DungeonStartBody>(StartPath, dungeon.Start);
+        table.Post<DungeonInfoBody>(InfoPath, dungeon.Info);
+        table.Post<DungeonTeamBody>(TeamPath, dungeon.Team);
+        table.Post<DungeonAbandonBody>(AbandonPath, dungeon.Abandon);
         table.Post<BaseModel>(StartEventPath, (_, _) => Reply.NotAvailable(new StartEventReply()));
         table.Post<BaseModel>(SettleEventPath, (_, _) => Reply.NotAvailable(new SettleReply()));
         table.Post<BaseModel>(FightResultPath, (_, _) => Reply.NotAvailable(new FightResultReply()));
@@ -33,24 +50,136 @@ public static class DungeonOperations
         table.Post<BaseModel>(WearArtifactPath, (_, _) => Reply.NotAvailable(new DungeonTeamResponse()));
     }
 
-    public sealed class InfoReply : BaseModel
+    /// <summary>
+    /// Every valid dungeon in table order. One is open when its main map is passed in the stored record (or it names none)
+    /// and the dungeon before it is cleared (or it names none, or one of no row).
+    /// </summary>
+    public DungeonListResponse List(OperationContext context)
     {
-        public List<DungeonHero> hero = [];
-        public int copper;
-        public int dorbo;
-        public int copperTotal;
-        public int dorboTotal;
-        public int unlockCount;
-        public List<object> buffList = [];
-        public List<DungeonArtifact> artiList = [];
-        public object? mapData;
+        var kept = DungeonStore.Find(context);
+        var wallet = RecordWallet.Read(context);
+        var maxMapId = MaxMapId(context);
+        var reply = new DungeonListResponse
+        {
+            dgnCoin = (int)Math.Clamp(wallet.Coins(nameof(GameEnum.CoinType.DgnCoin)), 0, int.MaxValue),
+            dgnTicket = (int)Math.Clamp(wallet.Items(DungeonRules.Ticket), 0, int.MaxValue),
+        };
+        foreach (var row in rules.Dungeons)
+        {
+            var record = kept.dgn.Find(dungeon => dungeon.dgnId == row.id);
+            reply.dgn.Add(new Dungeon
+            {
+                dgnId = row.id,
+                state = IsOpen(row, kept, maxMapId) ? Dungeon.Open : Dungeon.NotOpen,
+                firstPass = record?.firstPass ?? 0,
+                fightState = kept.run?.dgnId == row.id ? 1 : 0,
+                hero = kept.run?.dgnId == row.id ? kept.run.info.hero : [],
+                artiList = kept.run?.dgnId == row.id ? kept.run.info.artiList : [],
+            });
+        }
+
+        return reply;
     }
 
-    public sealed class StartReply : BaseModel
+    /// <summary>
+    /// A new run for a ticket, with the dungeon's starting copper and fruit and a new map. The dungeon whose run is being
+    /// played gets that run's map again for nothing; a locked dungeon, or another while a run is played, is refused.
+    /// </summary>
+    public Reply Start(OperationContext context, DungeonStartBody body)
     {
-        public object? mapData;
-        public List<S2CItemInfo> consumeList = [];
+        var kept = DungeonStore.Find(context);
+        var unchanged = new DungeonStartResponse { mapData = kept.run?.info.mapData };
+        if (rules.Dungeon(body.dgnId) is not { } row)
+            return new Reply(ServerErrorCode.UnknownId, unchanged);
+
+        if (kept.run is { } playing)
+            return playing.dgnId == row.id ? Reply.Ok(unchanged) : new Reply(ServerErrorCode.WrongState, unchanged);
+
+        if (!IsOpen(row, kept, MaxMapId(context)) || rules.RowCount(row.id) == 0)
+            return new Reply(ServerErrorCode.WrongState, unchanged);
+
+        if (RecordWallet.Read(context).Items(DungeonRules.Ticket) < 1)
+            return new Reply(ServerErrorCode.NotEnoughResources, unchanged);
+
+        var copper = Math.Max(0, row.startCoins);
+        var dorbo = Math.Clamp(row.startDorbo, 0, Math.Max(0, row.maxDorbo));
+        var map = rules.MakeMap(row.id, context.Random);
+        kept.run = new DungeonRun
+        {
+            dgnId = row.id,
+            info = new DungeonInfoResponse { copper = copper, dorbo = dorbo, copperTotal = copper, dorboTotal = dorbo, mapData = map },
+        };
+        kept.Of(row.id);
+        DungeonStore.Write(context, kept);
+        SpendJournal.Add(context, SpendJournal.ItemPrefix + DungeonRules.Ticket, 1);
+        return Reply.Ok(new DungeonStartResponse
+        {
+            mapData = map,
+            consumeList = [new S2CItemInfo((int)GameEnum.ItemType.Prop, DungeonRules.Ticket, 1)],
+        });
     }
+
+    /// <summary>The run being played in that dungeon.</summary>
+    public Reply Info(OperationContext context, DungeonInfoBody body)
+    {
+        var kept = DungeonStore.Find(context);
+        if (rules.Dungeon(body.dgnId) is not { } row)
+            return new Reply(ServerErrorCode.UnknownId, new DungeonInfoResponse());
+
+        return kept.run is { } run && run.dgnId == row.id ? Reply.Ok(run.info) : new Reply(ServerErrorCode.WrongState, new DungeonInfoResponse());
+    }
+
+    /// <summary>
+    /// The run's team: 1 to the run's hero places of distinct heroes, every hero already in it kept as it is, the new
+    /// ones at full health. The heroes are not held against the stored record, which may be older than the summon that
+    /// brought them.
+    /// </summary>
+    public Reply Team(OperationContext context, DungeonTeamBody body)
+    {
+        var kept = DungeonStore.Find(context);
+        if (rules.Dungeon(body.dgnId) is not { } row)
+            return new Reply(ServerErrorCode.UnknownId, new DungeonTeamResponse());
+
+        if (kept.run is not { } run || run.dgnId != row.id)
+            return new Reply(ServerErrorCode.WrongState, new DungeonTeamResponse());
+
+        var saved = run.info.hero;
+        var unchanged = new DungeonTeamResponse { hero = saved };
+        var places = Math.Max(0, row.heros) + Math.Max(0, run.info.unlockCount);
+        var uuids = (body.hero ?? []).Select(hero => hero?.uuid).ToList();
+        if (uuids.Count == 0 || uuids.Count > places || uuids.Any(uuid => uuid is not { Length: > 0 and <= MaxUuidLength })
+            || uuids.Distinct(StringComparer.Ordinal).Count() != uuids.Count || saved.Any(hero => !uuids.Contains(hero.uuid)))
+            return new Reply(ServerErrorCode.BadRequest, unchanged);
+
+        var team = uuids.Select(uuid => saved.Find(hero => hero.uuid == uuid) ?? new DungeonHero { uuid = uuid!, proportion = FullHealth }).ToList();
+        run.info.hero = team;
+        DungeonStore.Write(context, kept);
+        return Reply.Ok(new DungeonTeamResponse { hero = team });
+    }
+
+    /// <summary>Ends the run of that dungeon, with nothing given back; a dungeon with no run is given up already.</summary>
+    public Reply Abandon(OperationContext context, DungeonAbandonBody body)
+    {
+        if (rules.Dungeon(body.dgnId) is not { } row)
+            return new Reply(ServerErrorCode.UnknownId, new DungeonAbandonResponse());
+
+        var kept = DungeonStore.Find(context);
+        if (kept.run?.dgnId == row.id)
+        {
+            kept.run = null;
+            DungeonStore.Write(context, kept);
+        }
+
+        return Reply.Ok(new DungeonAbandonResponse { dgnId = row.id });
+    }
+
+    private bool IsOpen(DgnSData row, DungeonRecord kept, int maxMapId) =>
+        (row.preLevel == 0 || row.preLevel < maxMapId)
+        && (string.IsNullOrEmpty(row.preDgn) || rules.Dungeon(row.preDgn) == null || kept.dgn.Find(dungeon => dungeon.dgnId == row.preDgn)?.firstPass > 0);
+
+    /// <summary>The first main map the stored record has not passed; the first map for a record of another shape or none.</summary>
+    private static int MaxMapId(OperationContext context) =>
+        UserDataStore.Find(context) is { } document && ProgressCheck.Read(document) is { } progress ? progress.MaxMapId : ProgressCheck.FirstMapId;
 
     /// <summary>The event request sent back: no dungeon, no place.</summary>
     public sealed class StartEventReply : BaseModel

@@ -17,11 +17,12 @@ public static class ServerOperations
         ItemOperations.Register(table, tables, log ?? NullLogger.Instance);
         SummonOperations.Register(table, tables);
         ShopOperations.Register(table);
+        CoinShopOperations.Register(table);
         MailOperations.Register(table);
         ArenaOperations.Register(table);
         TowerOperations.Register(table);
         IdleOperations.Register(table, tables, log ?? NullLogger.Instance);
-        DungeonOperations.Register(table);
+        DungeonOperations.Register(table, tables, log ?? NullLogger.Instance);
         return table;
     }
 }

@@ -5,9 +5,10 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The queries the game sends once the player record is in: the malls, the arena, the tower, the coin shop and the
-/// dungeons. Until their own operations exist nothing changes these features, so every account is answered with a
-/// new account's state, drawn from the rules tables.
+/// The queries the game sends once the player record is in: the malls, the arena and the tower. Until their own
+/// operations exist nothing changes these features, so every account is answered with a new account's state, drawn from
+/// the rules tables. The coin shop's and the dungeons' queries are theirs (<see cref="CoinShopOperations"/>,
+/// <see cref="DungeonOperations"/>).
 /// </summary>
 public static class StartQueryOperations
 {
@@ -28,8 +29,6 @@ public static class StartQueryOperations
         table.Get(MallStatusPath, _ => Reply.Ok(new MallState { result = [.. Enumerable.Range(0, MallCount).Select(_ => new SingleMall())] }));
         table.Post<PvpInfoBody>(PvpInfoPath, (_, body) => Reply.Ok(NewArena(body.mapId)));
         table.Post<TowerInfoBody>(TowerInfoPath, (_, _) => Reply.Ok(NewTower(tables)));
-        table.Post<PvpShopInfoBody>(PvpShopPath, (_, _) => Reply.Ok(new PvpShopInfoResponse()));
-        table.Post<DungeonListBody>(DungeonListPath, (_, _) => Reply.Ok(NewDungeons(tables)));
     }
 
     /// <summary>Unranked, with no defence team and no opponents yet, and a full day of challenges.</summary>
@@ -48,17 +47,4 @@ public static class StartQueryOperations
             MaxLayer = floors.Count == 0 ? 0 : floors.Max(floor => floor.floor),
         };
     }
-
-    /// <summary>Every valid dungeon, open when it needs no other dungeon first, none cleared, no run.</summary>
-    private static DungeonListResponse NewDungeons(ServerTables tables) => new()
-    {
-        dgn =
-        [
-            .. tables.Rows<DgnSData>().Where(row => row.valid > 0).Select(row => new Dungeon
-            {
-                dgnId = row.id,
-                state = string.IsNullOrEmpty(row.preDgn) ? Dungeon.Open : Dungeon.NotOpen,
-            }),
-        ],
-    };
 }

@@ -91,6 +91,19 @@ public static class Migrations
             state      TEXT    NOT NULL
         );
         """,
+        """
+        CREATE TABLE dungeon_state (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            state      TEXT    NOT NULL
+        );
+        CREATE TABLE coin_shop (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            shop_id    INTEGER NOT NULL,
+            day        INTEGER NOT NULL,
+            bought     INTEGER NOT NULL,
+            PRIMARY KEY (account_id, shop_id)
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

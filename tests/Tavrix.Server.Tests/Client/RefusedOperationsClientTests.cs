@@ -18,8 +18,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         { "/front/pvp/rankList", "failed" },
         { "/front/pvp/battleReport", "failed" },
         { "/front/pvp/refresh", "failed" },
-        { "/front/pvp/exchange", "failed" },
-        { "/player/dgn/team", "failed" },
         { "/front/blackmarket/bargain", "" },
         { "/front/blackmarket/purchase", "" },
     };
@@ -53,8 +51,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/pvp/rankList": server.GetPvpRankInfo(1, success, failed); break;
             case "/front/pvp/battleReport": server.GetPvpReportInfo(1, success, failed); break;
             case "/front/pvp/refresh": server.PvpRefreshTarget(1, success, failed); break;
-            case "/front/pvp/exchange": server.PvpShopBuy(1, success, failed); break;
-            case "/player/dgn/team": server.DungeonTeamSet("d1", [new DungeonHero { uuid = "h1" }], success, failed); break;
             case "/front/blackmarket/bargain": server.DarkShopBargain(_ => Record("accepted"), () => Record("out of date")); break;
             default: server.DarkShopBuy(1, _ => Record("bought"), () => Record("out of date")); break;
         }

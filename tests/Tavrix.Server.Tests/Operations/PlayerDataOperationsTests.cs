@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tavrix.Server.Operations;
+using Tavrix.Server.Rules;
 
 namespace Tavrix.Server.Tests.Operations;
 
@@ -86,8 +87,9 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal(("1", 1, 60), ((string?)tower["CurTowerId"], (int)tower["CurLayer"]!, (int)tower["MaxLayer"]!));
         Assert.Equal((1, 0), ((int)arena["MapId"]!, (int)arena["UserRank"]!));
         Assert.Equal((0, 400), ((int)idle["info"]!["mapId"]!, (int)idle["info"]!["rewardLimit"]!));
-        Assert.Empty(shop["shopInfo"]!.AsArray());
-        Assert.Equal(Dungeon.Open, (int)dungeons["dgn"]![0]!["state"]!);
+        Assert.Equal(CoinShopRules.Shipped.Count, shop["shopInfo"]!.AsArray().Count);
+        // The first dungeon waits for map 5 to be passed.
+        Assert.Equal((5, Dungeon.NotOpen), (dungeons["dgn"]!.AsArray().Count, (int)dungeons["dgn"]![0]!["state"]!));
     }
 
     [Theory]

@@ -97,15 +97,11 @@ public abstract class EquipmentServer : IAsyncLifetime
             ["equipData"] = new JsonObject { ["equipLimit"] = limit, ["totalEquipCount"] = 0, ["equipList"] = new JsonArray([.. items ?? []]) },
             ["forgeData"] = new JsonObject { ["level"] = forgeLevel, ["exp"] = forgeExp, ["recipeList"] = new JsonArray() },
         };
-        var body = new SaveBody { userdata = new RawJson(System.Text.Encoding.UTF8.GetBytes(record.ToJsonString())) };
-        Assert.Equal(0, (await Fixture.PostAsync(Player, PlayerDataOperations.UserDataPath, body)).Envelope!.error_code);
+        await Fixture.SaveRecordAsync(Player, record);
     }
 
-    protected async Task<(int Code, JsonNode Record, string Text)> Post(string path, object body, string? requestKey = null)
-    {
-        var reply = await Fixture.PostAsync(Player, path, body, requestKey);
-        return (reply.Envelope!.error_code, JsonNode.Parse(reply.Text!)!, reply.Text!);
-    }
+    protected Task<(int Code, JsonNode Record, string Text)> Post(string path, object body, string? requestKey = null) =>
+        Fixture.PostJsonAsync(Player, path, body, requestKey);
 
     /// <summary>Everything the equipment operations may change: the record, the ledger, the journal, the forge.</summary>
     protected string State() => string.Join('\n',
@@ -120,10 +116,4 @@ public abstract class EquipmentServer : IAsyncLifetime
 
     protected static string Lines(JsonNode? list) =>
         string.Join(' ', list!.AsArray().Select(line => $"{(int)line!["itemType"]!}:{(string?)line["itemLabel"]}:{(int)line["count"]!}"));
-
-    private sealed class SaveBody : BaseModel
-    {
-        public RawJson userdata = null!;
-        public int op = PlayerDataBody.SaveOp;
-    }
 }

@@ -1,7 +1,0 @@
-namespace Tavrix.Protocol;
-
-/// <summary>A request that names one dungeon.</summary>
-public sealed class DungeonIdBody : BaseModel
-{
-    public string dgnId = "";
-}

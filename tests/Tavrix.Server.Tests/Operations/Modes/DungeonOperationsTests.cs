@@ -1,0 +1,201 @@
+using System.Text.Json.Nodes;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests.Operations.Modes;
+
+/// <summary>The dungeon's list, start, map, team and give-up on the real server and the shipped tables.</summary>
+public sealed class DungeonOperationsTests : ModeServer
+{
+    private const string Ticket = "dgntickets";
+
+    [Theory]
+    [InlineData(5, "1:0 2:0 3:0 4:0 5:0")]
+    [InlineData(6, "1:1 2:0 3:0 4:0 5:0")]
+    [InlineData(30, "1:1 2:0 3:0 4:0 5:0")]
+    public async Task TheListOpensADungeonOnceItsMapIsPassedAndTheDungeonBeforeItCleared(int maxMapId, string states)
+    {
+        await Save(maxMapId, coins: new() { [DungeonCoin] = 140 }, props: new() { [Ticket] = 2 });
+
+        var (code, list, _) = await Post(DungeonOperations.ListPath, new DungeonListBody());
+
+        Assert.Equal(0, code);
+        Assert.Equal(states, string.Join(' ', list["dgn"]!.AsArray().Select(dungeon => $"{(string?)dungeon!["dgnId"]}:{(int)dungeon["state"]!}")));
+        Assert.Equal((140, 2), ((int)list["dgnCoin"]!, (int)list["dgnTicket"]!));
+        Assert.All(list["dgn"]!.AsArray(), dungeon => Assert.Equal(0, (int)dungeon!["fightState"]!));
+    }
+
+    [Fact]
+    public async Task AStartSpendsATicketAndGivesANewMapWhileTheSameDungeonAgainGivesThatMapForNothing()
+    {
+        await Save(props: new() { [Ticket] = 2 });
+        var document = Fixture.Scalar("SELECT document FROM user_data;");
+
+        var first = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        var again = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        var list = await Post(DungeonOperations.ListPath, new DungeonListBody());
+
+        Assert.Equal((0, 0), (first.Code, again.Code));
+        Assert.Equal("1:dgntickets:1", Lines(first.Record["consumeList"]));
+        Assert.Equal(8, (int)first.Record["mapData"]!["rowNum"]!);
+        Assert.Empty(again.Record["consumeList"]!.AsArray());
+        Assert.Equal(first.Record["mapData"]!.ToJsonString(), again.Record["mapData"]!.ToJsonString());
+        Assert.Equal("item:dgntickets1", Journal());
+        Assert.Equal(document, Fixture.Scalar("SELECT document FROM user_data;"));
+        Assert.Equal("1 0 0 0 0", string.Join(' ', list.Record["dgn"]!.AsArray().Select(dungeon => (int)dungeon!["fightState"]!)));
+        Assert.Equal(1, (int)list.Record["dgnTicket"]!);
+    }
+
+    public static TheoryData<string, int, int, string> RefusedStarts => new()
+    {
+        // why, the first main map not passed, tickets, dungeon; the code is checked with the map that stays.
+        { "no ticket", 6, 0, "1" },
+        { "a locked dungeon", 6, 3, "2" },
+        { "a dungeon before its map is passed", 5, 3, "1" },
+        { "a dungeon of no row", 6, 3, "9" },
+        { "no dungeon at all", 6, 3, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedStarts))]
+    public async Task ARefusedStartChargesNothingAndCarriesItsRecord(string why, int maxMapId, int tickets, string dgnId)
+    {
+        await Save(maxMapId, props: new() { [Ticket] = tickets });
+        var before = State();
+
+        var reply = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = dgnId });
+
+        var expected = why switch
+        {
+            "no ticket" => ServerErrorCode.NotEnoughResources,
+            "a dungeon of no row" or "no dungeon at all" => ServerErrorCode.UnknownId,
+            _ => ServerErrorCode.WrongState,
+        };
+        Assert.True(expected == reply.Code, $"{why}: {reply.Code}");
+        Assert.Equal("""{"_sign":"","mapData":null,"consumeList":[]}""", reply.Record.ToJsonString());
+        Assert.Equal(before, State());
+    }
+
+    [Fact]
+    public async Task AnotherDungeonCannotStartWhileARunIsPlayedAndItsRefusalCarriesThatRunsMap()
+    {
+        await Save(maxMapId: 30, props: new() { [Ticket] = 3 });
+        var first = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        var before = State();
+
+        // Dungeon 2 needs dungeon 1 cleared, and is refused for that or for the run; either way nothing changes.
+        var other = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "2" });
+
+        Assert.Equal(ServerErrorCode.WrongState, other.Code);
+        Assert.Equal(first.Record["mapData"]!.ToJsonString(), other.Record["mapData"]!.ToJsonString());
+        Assert.Equal(before, State());
+    }
+
+    [Fact]
+    public async Task AStartRepeatedWithItsKeyGetsTheFirstReplyAndSpendsOneTicket()
+    {
+        await Save(props: new() { [Ticket] = 2 });
+
+        var first = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" }, requestKey: "start-1");
+        await Post(DungeonOperations.AbandonPath, new DungeonAbandonBody { dgnId = "1" });
+        var again = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" }, requestKey: "start-1");
+
+        Assert.Equal(first.Text, again.Text);
+        Assert.Equal("item:dgntickets1", Journal());
+        Assert.Null(Fixture.Scalar("SELECT state FROM dungeon_state WHERE state LIKE '%\"run\":{%';"));
+    }
+
+    [Fact]
+    public async Task TheInfoIsTheRunWithItsStartingCopperAndFruitAndAnotherDungeonIsRefusedWithItsRecord()
+    {
+        await Save(props: new() { [Ticket] = 1 });
+        var start = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+
+        var info = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "1" });
+        var other = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "2" });
+        var unknown = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "nine" });
+
+        Assert.Equal(0, info.Code);
+        Assert.Equal((30, 3, 0), ((int)info.Record["copper"]!, (int)info.Record["dorbo"]!, (int)info.Record["unlockCount"]!));
+        Assert.Equal(start.Record["mapData"]!.ToJsonString(), info.Record["mapData"]!.ToJsonString());
+        Assert.Equal((ServerErrorCode.WrongState, ServerErrorCode.UnknownId), (other.Code, unknown.Code));
+        Assert.Equal(
+            """{"_sign":"","hero":[],"copper":0,"dorbo":0,"copperTotal":0,"dorboTotal":0,"unlockCount":0,"buffList":[],"artiList":[],"mapData":null}""",
+            other.Record.ToJsonString());
+    }
+
+    [Fact]
+    public async Task ATeamKeepsEverySavedHeroAsItIsAndTakesNewOnesAtFullHealth()
+    {
+        await Save(props: new() { [Ticket] = 1 });
+        await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+
+        var one = await Post(DungeonOperations.TeamPath, Team("1", "h1"));
+        var three = await Post(DungeonOperations.TeamPath, Team("1", "h1", "h2", "h3"));
+        var info = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "1" });
+
+        Assert.Equal((0, 0), (one.Code, three.Code));
+        Assert.Equal("h1:100 h2:100 h3:100", Heroes(three.Record["hero"]));
+        Assert.Equal("h1:100 h2:100 h3:100", Heroes(info.Record["hero"]));
+    }
+
+    public static TheoryData<string, string[], string> BadTeams => new()
+    {
+        { "no hero", [], "1" },
+        { "more heroes than places", ["h1", "h2", "h3", "h4"], "1" },
+        { "a hero twice", ["h1", "h2", "h2"], "1" },
+        { "an empty uuid", ["h1", ""], "1" },
+        { "a uuid too long", ["h1", new string('u', 65)], "1" },
+        { "the saved hero dropped", ["h2", "h3"], "1" },
+        { "a dungeon not played", ["h1"], "2" },
+        { "a dungeon of no row", ["h1"], "nine" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTeams))]
+    public async Task ABadTeamIsRefusedWithTheSavedTeamAndChangesNothing(string why, string[] uuids, string dgnId)
+    {
+        await Save(props: new() { [Ticket] = 1 });
+        await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        await Post(DungeonOperations.TeamPath, Team("1", "h1"));
+        var before = State();
+
+        var reply = await Post(DungeonOperations.TeamPath, Team(dgnId, uuids));
+
+        var expected = dgnId == "nine" ? ServerErrorCode.UnknownId : dgnId == "2" ? ServerErrorCode.WrongState : ServerErrorCode.BadRequest;
+        Assert.True(expected == reply.Code, $"{why}: {reply.Code}");
+        Assert.Equal(dgnId == "1" ? "h1:100" : "", Heroes(reply.Record["hero"]));
+        Assert.Equal(before, State());
+    }
+
+    [Fact]
+    public async Task AGiveUpEndsTheRunWithoutRefundAndSurvivesARestart()
+    {
+        await Save(props: new() { [Ticket] = 2 });
+        await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        await Post(DungeonOperations.TeamPath, Team("1", "h1", "h2", "h3"));
+
+        var abandon = await Post(DungeonOperations.AbandonPath, new DungeonAbandonBody { dgnId = "1" });
+        var twice = await Post(DungeonOperations.AbandonPath, new DungeonAbandonBody { dgnId = "1" });
+        var unknown = await Post(DungeonOperations.AbandonPath, new DungeonAbandonBody { dgnId = "nine" });
+        await Fixture.RestartAsync();
+        var list = await Post(DungeonOperations.ListPath, new DungeonListBody());
+        var info = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "1" });
+
+        Assert.Equal((0, "1", 0), (abandon.Code, (string?)abandon.Record["dgnId"], twice.Code));
+        Assert.Equal(ServerErrorCode.UnknownId, unknown.Code);
+        Assert.Equal("item:dgntickets1", Journal());
+        var first = list.Record["dgn"]![0]!;
+        Assert.Equal((0, ""), ((int)first["fightState"]!, Heroes(first["hero"])));
+        Assert.Equal(1, (int)list.Record["dgnTicket"]!);
+        Assert.Equal(ServerErrorCode.WrongState, info.Code);
+    }
+
+    private static DungeonTeamBody Team(string dgnId, params string[] uuids) =>
+        new() { dgnId = dgnId, hero = [.. uuids.Select(uuid => new DungeonHero { uuid = uuid })] };
+
+    private static string Heroes(JsonNode? list) =>
+        string.Join(' ', list!.AsArray().Select(hero => $"{(string?)hero!["uuid"]}:{(int)hero["proportion"]!}"));
+
+    private static string Lines(JsonNode? list) =>
+        string.Join(' ', list!.AsArray().Select(line => $"{(int)line!["itemType"]!}:{(string?)line["itemLabel"]}:{(int)line["count"]!}"));
+}
