@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
@@ -33,8 +34,7 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
                 : Reply.Ok(new EchoReply { amount = body.amount, count = Interlocked.Increment(ref Echoes), text = body.text }));
             table.Get(FaultPath, _ => throw new InvalidOperationException("a fault of the server's own"));
         });
-        PlatformBridge.Services = new TestPlatform(Server.Server.Domain, "guest-1");
-        CoreHelper.Instance.Key = Server.Server.KeyText;
+        Connect(Server, "guest-1");
         EventMgr.Instance.AddEventListener(GameEventDefine.LoadingFinish, (_, _) => Seen.Enqueue("LoadingFinish"));
     }
 
@@ -43,14 +43,24 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         await Server.DisposeAsync();
     }
 
+    /// <summary>Points the game of the calling thread's host at the server, signed in as the guest with that token.</summary>
+    protected static void Connect(ServerFixture server, string token)
+    {
+        PlatformBridge.Services = new TestPlatform(server.Server.Domain, token);
+        CoreHelper.Instance.Key = server.Server.KeyText;
+    }
+
     /// <summary>Runs frames until the condition holds; fails after a minute of real time, a limit that only catches a reply that never comes.</summary>
-    protected void Pump(Func<bool> done, double seconds = 60)
+    protected void Pump(Func<bool> done, double seconds = 60) => Pump(Host, done, seconds);
+
+    /// <inheritdoc cref="Pump(Func{bool}, double)"/>
+    protected static void Pump(HeadlessHost host, Func<bool> done, double seconds = 60)
     {
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         while (!done())
         {
             Assert.False(limit.IsCancellationRequested, "The reply did not come.");
-            Host.StepFrame();
+            host.StepFrame();
             Thread.Sleep(1);
         }
     }
@@ -74,11 +84,14 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         && IAPDataMgr.Instance.godValue != null && IAPDataMgr.Instance.mallState != null);
 
     /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
-    protected long Login(bool relogin = false)
+    protected long Login(bool relogin = false) => Login(Host, Log, relogin);
+
+    /// <inheritdoc cref="Login(bool)"/>
+    protected static long Login(HeadlessHost host, LogCapture log, bool relogin = false)
     {
         long? guid = null;
         ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl, (_, _, record) => guid = record!.Guid);
-        Pump(() => guid != null);
+        Pump(host, () => guid != null);
         Player.PlayerGuid = guid!.Value;
 
         var loaded = false;
@@ -86,8 +99,8 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         var failed = false;
         EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadFailed, (_, _) => failed = true);
         Player.Load(relogin);
-        Pump(() => loaded || failed);
-        Assert.False(failed, string.Join("\n", Log.Errors));
+        Pump(host, () => loaded || failed);
+        Assert.False(failed, string.Join("\n", log.Errors));
         return guid.Value;
     }
 
