@@ -4,6 +4,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -135,6 +136,6 @@ public sealed class EquipSelectPanel : BasePanel
     {
         // Counted only when the item went on.
         if (DoEquip(item, _position))
-            PlayerDataMgr.Instance.bountyTaskMgr?.UpdateTaskProgress("ChangeEquip", "Count", 1, true);
+            TaskBoards.Instance.bounty?.UpdateTaskProgress("ChangeEquip", "Count", 1, true);
     }
 }

@@ -1,3 +1,4 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
@@ -172,7 +173,7 @@ public sealed class ForgeData
             if (res.consumeList is { Count: > 0 })
             {
                 PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
-                Report(PlayerDataMgr.Instance.dailyTaskMgr, "CollectEquip", "Material");
+                Report(TaskBoards.Instance.daily, "CollectEquip", "Material");
             }
 
             // A reply without the forge's level would reset it to the first; the server sends it with every success.
@@ -195,17 +196,17 @@ public sealed class ForgeData
     {
         if (code == 0)
         {
-            var players = PlayerDataMgr.Instance;
+            var boards = TaskBoards.Instance;
             var grade = sData.grade.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Report(players.dailyTaskMgr, "CollectEquip", grade);
-            Report(players.dailyTaskMgr, "CollectEquip", "Count");
-            Report(players.noviceTaskMgr, "CollectEquip", grade);
-            Report(players.noviceTaskMgr, "CollectEquip", "Count");
-            Report(players.bountyTaskMgr, "CollectEquip", "Count");
+            Report(boards.daily, "CollectEquip", grade);
+            Report(boards.daily, "CollectEquip", "Count");
+            Report(boards.novice, "CollectEquip", grade);
+            Report(boards.novice, "CollectEquip", "Count");
+            Report(boards.bounty, "CollectEquip", "Count");
 
             // The tutorial stores its two items itself once its step is over.
             if (!isTutorial)
-                players.data?.equipData.AddEquip(equips);
+                PlayerDataMgr.Instance.data?.equipData.AddEquip(equips);
         }
 
         callback?.Invoke(code == 0, equips, code, isTutorial);

@@ -4,6 +4,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
@@ -144,7 +145,7 @@ public sealed class CardMainPanel : BasePanel
         bIsEditMode = false;
         ShowMode();
         var chosen = _itemList.Where(item => item.GetIsSelect()).Select(item => item.GetCardInfo()!).ToList();
-        PlayerDataMgr.Instance.bountyTaskMgr?.UpdateTaskProgress("EditorTarot", "Count", 1, true);
+        TaskBoards.Instance.bounty?.UpdateTaskProgress("EditorTarot", "Count", 1, true);
         Cards?.SaveSelectCard([.. chosen.Select(card => card.uuid)]);
         foreach (var item in _itemList)
             item.SetEditMode(false);

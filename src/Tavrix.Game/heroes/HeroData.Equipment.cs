@@ -1,3 +1,4 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
@@ -129,7 +130,7 @@ public sealed partial class HeroData
         }
 
         AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Sound_puton);
-        PlayerDataMgr.Instance.bountyTaskMgr?.UpdateTaskProgress("ChangeEquip", "Count", 1, true);
+        TaskBoards.Instance.bounty?.UpdateTaskProgress("ChangeEquip", "Count", 1, true);
         SetEquipSumDirty();
         PlayerDataMgr.Instance.SetDirty();
     }

@@ -1,3 +1,4 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 
@@ -43,7 +44,7 @@ public sealed partial class HeroData
         }
 
         if (level == 100)
-            PlayerDataMgr.Instance.dailyTaskMgr?.UpdateTaskProgress("PromoteHero", "FullLevelUp", 1, true);
+            TaskBoards.Instance.daily?.UpdateTaskProgress("PromoteHero", "FullLevelUp", 1, true);
 
         PlayerDataMgr.Instance.SetDirty();
         EventMgr.Instance.DispatchEvent(GameEventDefine.HeroInfoChange, this);
@@ -54,14 +55,14 @@ public sealed partial class HeroData
     {
         level++;
         SetEquipSumDirty();
-        var players = PlayerDataMgr.Instance;
-        players.dailyTaskMgr?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
-        players.noviceTaskMgr?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
-        players.bountyTaskMgr?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
+        var boards = TaskBoards.Instance;
+        boards.daily?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
+        boards.novice?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
+        boards.bounty?.UpdateTaskProgress("PromoteHero", "HeroLevelUp", 1, true);
         if (level == 10)
         {
-            players.noviceTaskMgr?.UpdateTaskProgress("PromoteHero", "HeroLevelUp10", 1, true);
-            players.dailyTaskMgr?.UpdateTaskProgress("PromoteHero", "HeroLevelUp10", 1, true);
+            boards.novice?.UpdateTaskProgress("PromoteHero", "HeroLevelUp10", 1, true);
+            boards.daily?.UpdateTaskProgress("PromoteHero", "HeroLevelUp10", 1, true);
         }
     }
 
@@ -69,7 +70,7 @@ public sealed partial class HeroData
     public void LevelBreak()
     {
         LevelUp();
-        PlayerDataMgr.Instance.dailyTaskMgr?.UpdateTaskProgress("PromoteHero", "Breach", 1, true);
+        TaskBoards.Instance.daily?.UpdateTaskProgress("PromoteHero", "Breach", 1, true);
         PlayerDataMgr.Instance.SetDirty();
         EventMgr.Instance.DispatchEvent(GameEventDefine.HeroInfoChange, this);
     }

@@ -1,3 +1,4 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.App;
@@ -30,7 +31,7 @@ public sealed class AccountMgr(PlayerData data)
         else if (days == 1)
         {
             data.continuityLoginDay++;
-            PlayerDataMgr.Instance.noviceTaskMgr?.UpdateTaskProgress(
+            TaskBoards.Instance.novice?.UpdateTaskProgress(
                 "PlayerLogin", "ContinuityCount", data.continuityLoginDay, false);
         }
 

@@ -1,3 +1,4 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -49,7 +50,7 @@ public sealed class CoinData
             coinList.Add(new CoinInfo { coinType = coinType, coinCount = count });
         }
 
-        if (count > 0 && coinType == CoinType.Diamond && PlayerDataMgr.Instance.noviceTaskMgr is { } novice)
+        if (count > 0 && coinType == CoinType.Diamond && TaskBoards.Instance.novice is { } novice)
             novice.UpdateTaskProgress("CollectDiamond", "Count", (int)Math.Min(count, int.MaxValue), true);
 
         coinList.RemoveAll(static coin => coin.coinCount <= 0);

@@ -440,23 +440,24 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     /// <summary>Reports a newly collected hero to the daily, novice and bounty tasks.</summary>
     public void UpdateHeroTask(HeroData hero)
     {
-        if (dailyTaskMgr == null || _data == null || hero.staticData is not { } row)
+        var boards = TaskBoards.Instance;
+        if (boards.daily is not { } daily || _data == null || hero.staticData is not { } row)
             return;
 
         var careerOwned = _data.followerData.ownHeros.Exists(owned => owned.staticData?.career == row.career);
         var grade = row.grade.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var report in (ReadOnlySpan<string>)[row.career, grade, "Count"])
-            dailyTaskMgr.UpdateTaskProgress("CollectHero", report, 1, true);
+            daily.UpdateTaskProgress("CollectHero", report, 1, true);
 
         foreach (var report in (ReadOnlySpan<string>)[row.career, grade, "Count"])
-            noviceTaskMgr?.UpdateTaskProgress("CollectHero", report, 1, true);
+            boards.novice?.UpdateTaskProgress("CollectHero", report, 1, true);
 
-        bountyTaskMgr?.UpdateTaskProgress("CollectHero", "Count", 1, true);
+        boards.bounty?.UpdateTaskProgress("CollectHero", "Count", 1, true);
         if (!careerOwned)
         {
-            noviceTaskMgr?.UpdateTaskProgress("CollectHero", "DifferentClass", 1, true);
+            boards.novice?.UpdateTaskProgress("CollectHero", "DifferentClass", 1, true);
             if (basicClassList?.Contains(row.career) == true)
-                noviceTaskMgr?.UpdateTaskProgress("CollectHero", "AllBasicClass", 1, true);
+                boards.novice?.UpdateTaskProgress("CollectHero", "AllBasicClass", 1, true);
         }
     }
 

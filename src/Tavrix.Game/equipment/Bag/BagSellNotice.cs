@@ -3,6 +3,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -169,10 +170,10 @@ public sealed class BagSellNotice : GenericNotice
         if (pieces == 0)
             return;
 
-        var players = PlayerDataMgr.Instance;
-        Report(players.noviceTaskMgr, pieces);
-        Report(players.bountyTaskMgr, pieces);
-        Report(players.dailyTaskMgr, totalChip);
+        var boards = TaskBoards.Instance;
+        Report(boards.novice, pieces);
+        Report(boards.bounty, pieces);
+        Report(boards.daily, totalChip);
     }
 
     private static void Report(ITaskProgress? board, int count)

@@ -85,7 +85,10 @@ public sealed class QuestBattleTests : QuestBattleFixture
         Assert.Equal(diamonds + paid, Record.coinData.GetCoinCount(CoinType.Diamond));
         Assert.Equal(diamonds + paid, UploadedCoin(save, CoinType.Diamond));
         Assert.Equal([(QuestBattle.PassDeputyLevelTask, "", 1, false)], Daily.Calls);
-        Assert.Equal([(QuestBattle.PassDeputyLevelTask, "", 1, false)], Novice.Calls);
+        // The first pass's diamonds count for the novice days as any diamonds gained do.
+        Assert.Equal(
+            passedBefore ? [(QuestBattle.PassDeputyLevelTask, "", 1, false)] : [(QuestBattle.PassDeputyLevelTask, "", 1, false), ("CollectDiamond", "Count", 30, true)],
+            Novice.Calls);
         Assert.Equal([(QuestBattle.PassDeputyLevelTask, "Count", 1, true)], Bounty.Calls);
         Assert.Equal(1, Record.mapData.maxMapId);
         Host.Step(QuestBattle.WinPanelDelay + 0.1f);

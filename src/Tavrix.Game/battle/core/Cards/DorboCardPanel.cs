@@ -4,6 +4,7 @@ using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
@@ -296,7 +297,7 @@ public sealed class DorboCardPanel : Component
         if (cardSData == null)
             return;
 
-        PlayerDataMgr.Instance.bountyTaskMgr?.UpdateTaskProgress("UseTarot", "Count", 1, true);
+        TaskBoards.Instance.bounty?.UpdateTaskProgress("UseTarot", "Count", 1, true);
         AudioManager.Instance?.StopSound(TarotCallSound);
         AudioManager.Instance?.PlaySoundByName(TarotCallSound);
         RecordCard("Tavrix_Battlefield_TarotUse", cardSData);

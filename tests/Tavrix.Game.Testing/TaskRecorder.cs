@@ -1,7 +1,7 @@
 using Tavrix.Game.Activities;
 using Tavrix.Game.World;
 
-namespace Tavrix.Game.Tests.Battle;
+namespace Tavrix.Game.Testing;
 
 /// <summary>A task board that keeps the reports.</summary>
 public sealed class TaskRecorder : IDailyTaskDataMgr, INoviceTaskDataMgr, IBountyTaskDataMgr
