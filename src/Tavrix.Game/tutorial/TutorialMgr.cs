@@ -7,107 +7,139 @@ using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tutorial;
 
-/// <summary>What screens ask of the tutorial.</summary>
-public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
+/// <summary>
+/// Plays one group of tutorial steps at a time on its own canvas above the UI root, and keeps what the rest of the game
+/// reads of the tutorial: whether one runs, the device's flags and the progress in the player's record.
+/// </summary>
+/// <remarks>
+/// The manager is made once by <see cref="Create"/> and kept across scenes; a second one removes itself. Its sections: the
+/// flags and progress (this file), the steps (<c>TutorialMgr.Steps.cs</c>), the drawing (<c>TutorialMgr.Presentation.cs</c>),
+/// the hooks that steps name (<c>TutorialMgr.Hooks.cs</c>) and the canvas (<c>TutorialMgr.Canvas.cs</c>).
+/// </remarks>
+public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
 {
-    /// <summary>
-    /// True while a group of steps runs. A plain flag of the host: asking makes no tutorial object, and without a host the
-    /// answer is false.
-    /// </summary>
-    public static bool isInTutorial
-    {
-        get => GameHost.CurrentOrNull?.GetSystem<Flag>().Running ?? false;
-        set => GameHost.Current.GetSystem<Flag>().Running = value;
-    }
+    #region Constants
+
+    public const int FUNC_TUTORIAL_STATE_DEFAULT = 0;
+    public const int FUNC_TUTORIAL_STATE_TRIGGER = 1;
+    public const int FUNC_TUTORIAL_STATE_FINISH = 2;
+
+    /// <summary>The message box's height when a step gives none.</summary>
+    public const int DEFAULT_TIPS_Y = 230;
+
+    public const int NEWBIE_GROUP = 1;
+    public const int PUB_GROUP = 20;
+    public const int TAROT_GROUP = 30;
+    public const int AFK_GROUP = 40;
+    public const int BM_GROUP = 50;
+    public const int TOWER_GROUP = 60;
+    public const int PVP_GROUP = 70;
+
+    /// <summary>Groups up to this one are played once; the soft groups of later functions may come again.</summary>
+    public const int LAST_ONCE_GROUP = 9;
+
+    /// <summary>The recipe the tutorial forges.</summary>
+    public const string TUTORIAL_RECIPE = "blueprint_5_2_0_2";
+
+    /// <inheritdoc cref="TUTORIAL_RECIPE"/>
+    public const string TutorialForgeRecipe = TUTORIAL_RECIPE;
+
+    /// <summary>The guide's two ways of talking; each step picks one.</summary>
+    public static readonly string[] NPC_ANIMATIONS = ["talk", "talk2"];
 
     public const string VideoDueKey = "ShouldTutorialVideo";
     public const string NewbieDueKey = "ShouldTutorialNewbie";
 
-    /// <summary>Whether the intro video must still play on this device.</summary>
+    /// <summary>How long a step waits for its target to register before it gives up on the group, in seconds.</summary>
+    public float TIME_OUT = 6f;
+
+    #endregion
+
+    #region Flags
+
+    /// <summary>
+    /// True from the start of a group of steps until it ends. A plain flag of the host: asking makes no tutorial object, and
+    /// without a host the answer is false.
+    /// </summary>
+    public static bool isInTutorial
+    {
+        get => GameHost.CurrentOrNull?.GetSystem<Flags>().Running ?? false;
+        set => GameHost.Current.GetSystem<Flags>().Running = value;
+    }
+
+    /// <summary>True while the tutorial holds all input of the UI root off.</summary>
+    public static bool DisableAllUI
+    {
+        get => GameHost.CurrentOrNull?.GetSystem<Flags>().UIDisabled ?? false;
+        private set => GameHost.Current.GetSystem<Flags>().UIDisabled = value;
+    }
+
+    /// <summary>The manager of this host, if one was made.</summary>
+    public static TutorialMgr? instance => HostComponent<TutorialMgr>.Find();
+
+    /// <summary>Whether the intro video must still play on this device: only a stored 1 (or nothing stored) says so.</summary>
     public static bool ShouldTutorialVideo
     {
         get => GameHost.Current.Settings.GetInt(VideoDueKey, 1) == 1;
         set => GameHost.Current.Settings.SetInt(VideoDueKey, value ? 1 : 0);
     }
 
-    /// <summary>Whether the scripted first battle must still run on this device.</summary>
+    /// <summary>Whether the scripted first battle must still run on this device: only a stored 1 (or nothing) says so.</summary>
     public static bool ShouldTutorialNewbie
     {
         get => GameHost.Current.Settings.GetInt(NewbieDueKey, 1) == 1;
         set => GameHost.Current.Settings.SetInt(NewbieDueKey, value ? 1 : 0);
     }
 
-    /// <summary>The step that waits for a tap, if any.</summary>
-    public string? CurrentStepId { get; set; }
+    public static int ShouldTutorialPub { get => PlayerFlag(FuncType.Pub); set => SetPlayerFlag(FuncType.Pub, value); }
 
-    /// <summary>Whether the function's introduction is still due. True for a function that has none.</summary>
+    public static int ShouldTutorialTarot { get => PlayerFlag(FuncType.Tarot); set => SetPlayerFlag(FuncType.Tarot, value); }
+
+    public static int ShouldTutorialAfk { get => PlayerFlag(FuncType.AfkTeam); set => SetPlayerFlag(FuncType.AfkTeam, value); }
+
+    public static int ShouldTutorialBM { get => PlayerFlag(FuncType.BlackMarket); set => SetPlayerFlag(FuncType.BlackMarket, value); }
+
+    public static int ShouldTutorialTower { get => PlayerFlag(FuncType.Tower); set => SetPlayerFlag(FuncType.Tower, value); }
+
+    public static int ShouldTutorialPVP { get => PlayerFlag(FuncType.PvpEnter); set => SetPlayerFlag(FuncType.PvpEnter, value); }
+
+    public static int ShouldTutorialDgn { get => PlayerFlag(FuncType.Dungeon); set => SetPlayerFlag(FuncType.Dungeon, value); }
+
+    /// <summary>The loaded player's id, which the function flags are kept under; 0 without a player.</summary>
+    public static long PlayerGuid => PlayerDataMgr.Instance.data?.guid ?? 0;
+
+    /// <summary>The step the next group resumes from, in the player's record.</summary>
+    public static string LastStepID
+    {
+        get => PlayerDataMgr.Instance.data?.tutorialData?.lastStepID ?? "";
+        set => Progress(data => data.lastStepID = value ?? "");
+    }
+
+    /// <summary>The last group that ended, in the player's record.</summary>
+    public static int LastGroupID
+    {
+        get => PlayerDataMgr.Instance.data?.tutorialData?.lastGroupID ?? 0;
+        set => Progress(data => data.lastGroupID = value);
+    }
+
+    /// <summary>Makes the video, the first battle and the newbie group due again from their start.</summary>
+    public static void ResetTutorialProgress()
+    {
+        ShouldTutorialNewbie = true;
+        ShouldTutorialVideo = true;
+        LastStepID = "";
+    }
+
+    /// <summary>Whether the function's introduction is due. True for a function that has none.</summary>
     public static bool CanTriggerFuncTutorial(FuncType funcType) =>
-        DueFlagKey(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == 1;
-
-    /// <summary>The settings key of a function's introduction, one per player on the device; null for a function without.</summary>
-    public static string? DueFlagKey(FuncType funcType) =>
-        DueFlag(funcType) is { } flag
-            ? flag + (PlayerDataMgr.Instance.data?.guid ?? 0).ToString(CultureInfo.InvariantCulture)
-            : null;
-
-    /// <summary>The hero of the tutorial's summon, made on the device: the global "Second_Reward_Hero" at level 1.</summary>
-    public static Heroes.HeroData GetTutorialGachaHero() => Heroes.GachaMgr.Instance.GetTutorialHero(Heroes.GachaMgr.GetSecondRewardHero());
-
-    /// <summary>The recipe the tutorial forges.</summary>
-    public const string TutorialForgeRecipe = "blueprint_5_2_0_2";
+        DueFlagKey(funcType) is not { } flag || GameHost.Current.Settings.GetInt(flag, 0) == FUNC_TUTORIAL_STATE_TRIGGER;
 
     /// <summary>
-    /// The item the tutorial's forge makes on the device: the worst the tutorial recipe can roll for the first forge, the
-    /// best for every later one. Without the recipe's row, an item of its equipment id with no attributes.
+    /// The settings key of a function's introduction: its prefix and the player's id in decimal, a minus sign kept. Null for a
+    /// function without one.
     /// </summary>
-    public static Equipment.EquipInfo GetTutorialEquip(bool isWorst)
-    {
-        if (StaticDataManager.Instance.getDictData<RecipeSData>(TutorialForgeRecipe) is not { } recipe)
-        {
-            ZuDebug.LogError($"The tutorial's recipe \"{TutorialForgeRecipe}\" has no row.");
-            return new Equipment.EquipInfo { attrLevel = isWorst ? Equipment.EquipInfo.WorstAttrLevel : Equipment.EquipInfo.BestAttrLevel };
-        }
-
-        var equip = isWorst ? recipe.GetWorstEquip() : recipe.GetBestEquip();
-        equip.recipeId = recipe.id;
-        return equip;
-    }
-
-    /// <summary>Before the tutorial's forge: the recipe is known, and twice what it takes is at hand.</summary>
-    public static void BeforeEquipForge()
-    {
-        var players = PlayerDataMgr.Instance;
-        if (players.data is not { } record || StaticDataManager.Instance.getDictData<RecipeSData>(TutorialForgeRecipe) is not { } recipe)
-            return;
-
-        if (!record.forgeData.HasRecipe(recipe.id))
-            record.forgeData.AddRecipe(recipe.id);
-
-        var topUp = new Dictionary<string, int>();
-        foreach (var (item, count) in (ReadOnlySpan<(string, int)>)[(recipe.item1, recipe.count1), (recipe.item2, recipe.count2), (recipe.item3, recipe.count3)])
-        {
-            var held = players.GetItemCount(item);
-            if (!string.IsNullOrEmpty(item) && count > 0 && held < 2 * count)
-                topUp[item] = (2 * count) - held;
-        }
-
-        if (topUp.Count > 0 && !players.AddItem(topUp))
-            ZuDebug.LogError($"The bag could not take the tutorial forge's materials: {string.Join(", ", topUp)}");
-
-        var gold = players.GetCurrency();
-        if (gold < 2L * recipe.coinCount)
-            players.UpdateCoin(CoinType.Currency, (2L * recipe.coinCount) - gold);
-    }
-
-    /// <summary>After the tutorial's forging step: both items it showed are stored, and the record saved at once.</summary>
-    public static void AfterEquipForge()
-    {
-        if (PlayerDataMgr.Instance.data is not { } record)
-            return;
-
-        record.equipData.AddEquip([GetTutorialEquip(isWorst: true), GetTutorialEquip(isWorst: false)]);
-        PlayerDataMgr.Instance.Save(force: true);
-    }
+    public static string? DueFlagKey(FuncType funcType) =>
+        DueFlag(funcType) is { } flag ? flag + PlayerGuid.ToString(CultureInfo.InvariantCulture) : null;
 
     /// <summary>
     /// After a map's first pass: the introduction of the function that map unlocks becomes due, and that function is
@@ -120,51 +152,28 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
 
         foreach (var (map, funcType) in PassMapFunctions)
         {
-            if (map != mapId || DueFlagKey(funcType) is not { } key || GameHost.Current.Settings.GetInt(key, 0) != 0)
+            if (map != mapId || DueFlagKey(funcType) is not { } key || GameHost.Current.Settings.GetInt(key, 0) != FUNC_TUTORIAL_STATE_DEFAULT)
                 continue;
 
-            GameHost.Current.Settings.SetInt(key, 1);
+            GameHost.Current.Settings.SetInt(key, FUNC_TUTORIAL_STATE_TRIGGER);
             return funcType;
         }
 
         return FuncType.None;
     }
 
-    /// <summary>
-    /// Whether the battle's cards may be touched: always outside a tutorial, and in one only while its current step waits.
-    /// </summary>
-    public static bool CouldUseSkill() =>
-        !isInTutorial
-        || (HostComponent<TutorialMgr>.Find()?.CurrentStepId is { } step
-            && StaticDataManager.Instance.getDictData<TutorialSData>(step)?.action == TutorialAction.wait);
+    private static int PlayerFlag(FuncType funcType) => GameHost.Current.Settings.GetInt(DueFlagKey(funcType)!, 0);
 
-    public static void StartTutorial(int id) =>
-        EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialBeginEvent, args: new TutorialEventArgs { tutorialId = id });
+    private static void SetPlayerFlag(FuncType funcType, int value) => GameHost.Current.Settings.SetInt(DueFlagKey(funcType)!, value);
 
-    /// <summary>
-    /// Whether a tap on the target of that step may count. In a tutorial only the current step's does, and ends it.
-    /// </summary>
-    public static bool ClickForward(string tutId)
+    private static void Progress(Action<TutorialData> change)
     {
-        if (!isInTutorial)
-            return true;
+        if (PlayerDataMgr.Instance.data is not { } record)
+            return;
 
-        if (tutId != Instance.CurrentStepId)
-            return false;
-
-        Instance.CurrentStepId = null;
-        return true;
+        change(record.tutorialData ??= new TutorialData());
+        PlayerDataMgr.Instance.SetDirty();
     }
-
-    public static void EnableUI(bool enable)
-    {
-        if (enable)
-            LayerManager.Instance.EnableAllUIEvent();
-        else
-            LayerManager.Instance.DisableAllUIEvent();
-    }
-
-    protected override void Awake() => SceneObject.KeepAcrossScenes = true;
 
     // The map whose first pass unlocks each introduced function, in the order they are asked.
     private static readonly (int Map, FuncType Func)[] PassMapFunctions =
@@ -185,8 +194,11 @@ public sealed class TutorialMgr : ComponentSingleton<TutorialMgr>
         _ => null,
     };
 
-    private sealed class Flag
+    private sealed class Flags
     {
         public bool Running;
+        public bool UIDisabled;
     }
+
+    #endregion
 }

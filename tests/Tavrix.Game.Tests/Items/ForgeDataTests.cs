@@ -175,15 +175,15 @@ public sealed class ForgeDataTests : IDisposable
         HeroFixture.Give(recipe.item1, 3);
         var gold = HeroFixture.Player.GetCurrency();
 
-        TutorialMgr.BeforeEquipForge();
+        TutorialMgr.Instance.BeforeEquipForge();
 
         Assert.True(Forge.HasRecipe(Sword));
         Assert.Equal(Math.Max(3, 2 * recipe.count1), HeroFixture.Player.GetItemCount(recipe.item1));
         Assert.Equal(2 * recipe.count2, HeroFixture.Player.GetItemCount(recipe.item2));
-        Assert.Equal(Math.Max(gold, 2L * recipe.coinCount), HeroFixture.Player.GetCurrency());
+        Assert.Equal(gold < recipe.coinCount ? gold + (2L * recipe.coinCount) : gold, HeroFixture.Player.GetCurrency());
 
         var before = HeroFixture.Record.equipData.GetCount();
-        TutorialMgr.AfterEquipForge();
+        TutorialMgr.Instance.AfterEquipForge();
         Assert.Equal(before + 2, HeroFixture.Record.equipData.GetCount());
         Assert.Single(_fixture.Link.Uploads);
     }

@@ -138,7 +138,7 @@ public sealed class ForgeScreenTests : HeroFixture
         panel.OnClickOkBtn();
         Assert.Equal(LanguageMgr.Instance.GetContent("NoEnoughMat"), ToastMgr.Instance.prevText);
 
-        TutorialMgr.BeforeEquipForge();
+        TutorialMgr.Instance.BeforeEquipForge();
         Record.equipData.equipLimit = Record.equipData.GetCount();
         panel.OnClickOkBtn();
         Host.Step(0.5f);
@@ -151,7 +151,7 @@ public sealed class ForgeScreenTests : HeroFixture
     public void AForgeIsStagedByDoorSmithAndMarksThenShowsItsResultUntilClosed()
     {
         Learn(Sword);
-        TutorialMgr.BeforeEquipForge();
+        TutorialMgr.Instance.BeforeEquipForge();
         TutorialMgr.isInTutorial = true;
         var forwarded = Hear(TutorialEvent.TutorialForwardEvent);
         var panel = Open();

@@ -3,6 +3,9 @@ using Tavrix.Engine.Particles;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Tutorial;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 
@@ -114,16 +117,17 @@ public sealed class SmallWidgetTests : GameFixture
 
     [Theory]
     [InlineData(null, 0)]
-    [InlineData("tut_02", 0)]
-    [InlineData("tut_01", 1)]
+    [InlineData("tut_11", 0)]
+    [InlineData("tut_10", 1)]
     public void InATutorialOnlyTheStepsTargetTakesATap(string? targetId, int calls)
     {
         Box.AddComponent<ObjectClickHandle>().onClickEvent.AddListener(Count);
         if (targetId != null)
             Box.AddComponent(new TutorialTarget { id = targetId });
 
-        TutorialMgr.isInTutorial = true;
-        TutorialMgr.Instance.CurrentStepId = "tut_01";
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        TutorialPlay.At("tut_10");
 
         Assert.Equal(calls, TapAfter(0f));
     }

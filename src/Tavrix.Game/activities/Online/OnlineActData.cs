@@ -19,12 +19,37 @@ public sealed class OnlineActData
     [JsonIgnore]
     public long beginUnixTime;
 
+    /// <summary>How long the activity runs once started.</summary>
+    public const long WindowSeconds = 345600;
+
     private bool IsRunning => bIsBegin && !bIsAllFinish && GameUtil.GetCurrentUnixTime() <= endTimes;
 
     private int RealTimes => (int)(curTimes + (GameUtil.GetCurrentUnixTime() - beginUnixTime));
 
     /// <summary>The seconds the current part still needs; 1 while the activity does not run.</summary>
     public long GetTimeRemaining() => IsRunning ? Math.Max(needTimes - RealTimes, 0) : 1;
+
+    /// <summary>
+    /// Starts the activity on its first part, once per account: nothing when it began before, whatever became of it since.
+    /// </summary>
+    public void BeginActivity()
+    {
+        if (bIsBegin || bIsAllFinish)
+            return;
+
+        if (StaticDataManager.Instance.getList<OnlineActSData>() is not [var first, ..])
+        {
+            ZuDebug.LogError("The online reward cannot start: the table \"onlineAct\" has no rows.");
+            return;
+        }
+
+        finishList.Clear();
+        (curTimes, curPartId, needTimes, bIsBegin, bIsAllFinish) = (0, first.id, first.unlockTime, true, false);
+        endTimes = GameUtil.GetCurrentUnixTime() + WindowSeconds;
+        ResetBeginUnixTime();
+        EventMgr.Instance.DispatchEvent(GameEventDefine.OnlineActivityBegin);
+        PlayerDataMgr.Instance.SetDirty();
+    }
 
     public void ResetBeginUnixTime()
     {

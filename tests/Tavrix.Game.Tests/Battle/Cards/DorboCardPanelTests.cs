@@ -6,6 +6,7 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Testing;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Tutorial;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Engine.UI;
@@ -231,8 +232,7 @@ public sealed class DorboCardPanelTests : GameFixture
         var forwards = new List<string>();
         EventMgr.Instance.AddEventListener(TutorialEvent.TutorialForwardEvent, (_, args) =>
             forwards.Add($"{((TutorialForwardArgs)args!).groupId}:{((TutorialForwardArgs)args).tutorialId}"));
-        TutorialMgr.isInTutorial = true;
-        TutorialMgr.Instance.CurrentStepId = "tut_01";
+        TutorialPlay.At(DorboCardSlot.TutorialStep);
 
         Play(0, Field(0f, 0f));
         Host.Tap(Centre(Slot(1)));

@@ -108,7 +108,7 @@ public sealed class ForgeStrikeScene : VisualScene
     public override void Build()
     {
         ForgeScenes.Start();
-        TutorialMgr.BeforeEquipForge();
+        TutorialMgr.Instance.BeforeEquipForge();
         TutorialMgr.isInTutorial = true;
     }
 
