@@ -157,6 +157,85 @@ public sealed class PawnMoveTests : CombatFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void InACrowdOnTheMeadowEveryWalkEndsOnceByArrivalOrFailure(int seed)
+    {
+        // Three heroes standing their ground, and two heroes and ten monsters each walking ten times: to the spot of a standing
+        // hero, to a cell of the field (some of them off the ground), or after another walker. The next walk starts from the
+        // callback of the last, at once or after a rest.
+        const int walks = 10;
+        var random = new Random(seed);
+        var graph = Host.GetSystem<NavigationSystem>().Graph!;
+        var standing = Enumerable.Range(0, 3).Select(i => Still(Hero(x: -3f + 3f * i, y: 0.5f))).ToArray();
+        var walkers = Enumerable.Range(0, 2).Select(i => Still(Hero(x: -4f + 8f * i, y: -1f)))
+            .Concat(Enumerable.Range(0, 10).Select(i => Still(Monster(x: -4f + (i % 5) * 2f, y: -1.5f + (i / 5 * 3f))))).ToArray();
+        var ends = new List<int>();
+        var resting = new List<(BattleActor Walker, int Left, float Until)>();
+        var (started, longest) = (0, 0f);
+
+        foreach (var walker in walkers)
+            Walk(walker, walks);
+
+        // Between walks a walker rests up to a second where it stopped, so that those passing push it about.
+        for (var frame = 0; frame < 200f / Step && (ends.Count < started || resting.Count > 0); frame++)
+        {
+            Host.StepFrame(Step);
+            for (var i = resting.Count - 1; i >= 0; i--)
+            {
+                if (resting[i].Until > Now)
+                    continue;
+
+                var (walker, left, _) = resting[i];
+                resting.RemoveAt(i);
+                Walk(walker, left);
+            }
+        }
+
+        Assert.Equal(walkers.Length * walks, started);
+        Assert.Equal(Enumerable.Range(0, started), ends.Order());
+        Assert.InRange(longest, 0f, 30f);
+        Assert.Empty(Log.Errors);
+
+        void Walk(BattleActor walker, int left)
+        {
+            if (left == 0)
+                return;
+
+            var (walk, start, over) = (started++, Now, false);
+            void End()
+            {
+                Assert.False(over, $"Walk {walk} ended twice.");
+                (over, longest) = (true, MathF.Max(longest, Now - start));
+                ends.Add(walk);
+                if (random.Next(2) == 0)
+                    Walk(walker, left - 1);
+                else
+                    resting.Add((walker, left - 1, Now + (float)random.NextDouble()));
+            }
+
+            var mover = walker.move!;
+            mover.MaxSpeed = walker.moveSpeed;
+            var kind = random.Next(3);
+            if (kind == 0)
+            {
+                var chased = walkers[random.Next(walkers.Length)];
+                mover.StartMove(chased.transform, End, End, walker.attackRangeX, walker.attackRangeY);
+            }
+            else if (kind == 1)
+            {
+                mover.StartMove(standing[random.Next(standing.Length)].position, End, End);
+            }
+            else
+            {
+                var cell = graph[random.Next(graph.Width), random.Next(graph.Height)];
+                mover.StartMove(new Vector3(cell.Position.X, cell.Position.Y, 0f), End, End);
+            }
+        }
+    }
+
     private float Now => (float)Host.Time.SinceStart;
 
     /// <summary>Without its tree, so that only the test moves it.</summary>

@@ -61,11 +61,13 @@ public abstract class CombatFixture : GameFixture
     /// <summary>A hero of team 1 (or another) on the field with sure hits and no critical strike.</summary>
     protected BattleActor Hero(
         int hp = 1000, int ad = 100, int teamId = 1, float x = 0f, float y = 0f, BattleActorType type = BattleActorType.Hero, ActorDuty duty = ActorDuty.None,
-        int level = 1, int nearFar = 0, params string[] skills) =>
+        int level = 1, int nearFar = 0, string career = "", float seekRange = 0f, params string[] skills) =>
         Spawn(new BattleActorInitArgs
         {
             level = level,
             nearFar = nearFar,
+            career = career,
+            seekRange = seekRange,
             skillList = [.. skills],
             duty = duty,
             id = "borin",
@@ -78,14 +80,15 @@ public abstract class CombatFixture : GameFixture
 
     /// <summary>A monster of team 2 (or another) on the field with sure hits and no critical strike.</summary>
     protected BattleActor Monster(
-        int hp = 1000, int ad = 100, int teamId = 2, float x = 3f, float y = 0f, BattleActorType type = BattleActorType.Monster, string species = "Slime", int level = 1) =>
+        int hp = 1000, int ad = 100, int teamId = 2, float x = 3f, float y = 0f, BattleActorType type = BattleActorType.Monster, string species = "Slime", int level = 1,
+        string model = "Monster/slime") =>
         Spawn(new BattleActorInitArgs
         {
             level = level,
             id = "slime",
             teamID = teamId,
             actorType = type,
-            modelName = "Monster/slime",
+            modelName = model,
             species = species,
         }, hp, ad, x, y);
 
