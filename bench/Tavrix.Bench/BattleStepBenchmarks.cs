@@ -1,8 +1,5 @@
 using Tavrix.Engine.Hosting;
-using Tavrix.Game.App;
 using Tavrix.Game.Battle;
-using Tavrix.Game.Framework;
-using Tavrix.Game.Heroes;
 
 namespace Tavrix.Bench;
 
@@ -13,43 +10,14 @@ namespace Tavrix.Bench;
 [MemoryDiagnoser]
 public class BattleStepBenchmarks
 {
-    private static readonly string[] Heroes = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
-
     private HeadlessHost _host = null!;
     private readonly List<BattleActor> _field = [];
 
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost(seed: 7);
-        StaticDataManager.Instance.Init();
-        PlayerDataMgr.Instance.Link = null;
-        PlayerDataMgr.Instance.Install(new PlayerData());
-
-        // The third main level, without its own spawns: the field is the same every run.
-        var info = BattleInitInfo.Instance;
-        info.Clear();
-        info.SetQuestId(3);
-        info.shouldStartEvent = false;
-        info.NewBattleSeed();
-        ResourceManager.Instance.CreateSceneObject(Main.BattlePath);
-        _host.Step(BattleScene.StartDelay + 0.1f);
-
-        var manager = BattleInfoManager.Instance;
-        foreach (var id in Heroes)
-            manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
-
-        var tables = StaticDataManager.Instance;
-        for (var i = 0; i < 30; i++)
-            manager.CreateBattleActor(tables.getDictData<MonsterSData>(i % 2 == 0 ? "slime" : "boar"), 4, BattleInfoManager.enemyTeamID, 0, false);
-
-        for (var i = 0; i < 5; i++)
-            manager.CreateBattleActor(tables.getDictData<MonsterSData>("ore"), 4, BattleInfoManager.enemyTeamID, 0, false);
-
-        _field.AddRange(manager.battleActorList);
-        if (_field.Count != 40)
-            throw new InvalidOperationException($"The field has {_field.Count} actors, not 40.");
-
+        _host = BenchBattle.FortyActors();
+        _field.AddRange(BattleInfoManager.Instance.battleActorList);
         FullField();
     }
 

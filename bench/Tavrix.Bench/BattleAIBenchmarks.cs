@@ -1,0 +1,58 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.Battle;
+
+namespace Tavrix.Bench;
+
+/// <summary>
+/// Goal: a fight of 5 heroes, 30 monsters and 5 mines, every one with its tree, its mover (mines have none) and three lasting
+/// buffs, costs at most 1 ms a fixed step. One frame here is one fixed step with everything a frame does: the trees, the
+/// path search and avoidance, the battle's step, the buffs and the drawing of the field. Nobody can fall, so the fight goes on
+/// the same however long the benchmark runs; without trees the same field only stands, which shows what thinking costs.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleAIBenchmarks
+{
+    private const float Step = 0.02f;
+
+    private static readonly BuffSData[] Buffs =
+    [
+        Row("bench_crit", "Crit$200"),
+        Row("bench_armour", "ADDefense$100"),
+        Row("bench_might", "DamageAllRate$150"),
+    ];
+
+    private HeadlessHost _host = null!;
+
+    [Params(true, false)]
+    public bool Trees { get; set; }
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _host = BenchBattle.FortyActors();
+        var manager = BattleInfoManager.Instance;
+        foreach (var actor in manager.battleActorList)
+        {
+            actor.currentHpLimit.SetBaseValue(1_000_000_000);
+            actor.currentHp.SetBaseValue(1_000_000_000);
+            foreach (var row in Buffs)
+                actor.buffController!.AddBuff(row, new SkillParam { raiser = actor, actorId = actor.instanceID });
+
+            if (!Trees)
+                actor.behavior?.Enabled = false;
+        }
+
+        // Long enough for everyone to have found somebody and closed in.
+        _host.Step(10f);
+        if (Trees && !manager.battleActorList.Any(actor => actor.defaultTargetActor != null))
+            throw new InvalidOperationException("Nobody has found anybody to fight.");
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _host.Dispose();
+
+    [Benchmark]
+    public void FixedStep() => _host.StepFrame(Step);
+
+    private static BuffSData Row(string id, string effects) => new() { id = id, buffType = 1, target = SkillTargetType.Self, effects = effects, condition1 = "None" };
+}

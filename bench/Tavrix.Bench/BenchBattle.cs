@@ -1,0 +1,46 @@
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
+
+namespace Tavrix.Bench;
+
+/// <summary>A battle of the third main level without its own spawns, filled by hand with 5 heroes, 30 monsters and 5 mines.</summary>
+internal static class BenchBattle
+{
+    private static readonly string[] Heroes = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
+
+    /// <summary>A new host with the battle made and its field filled, so that the field is the same every run.</summary>
+    public static HeadlessHost FortyActors()
+    {
+        var host = new HeadlessHost(seed: 7);
+        StaticDataManager.Instance.Init();
+        PlayerDataMgr.Instance.Link = null;
+        PlayerDataMgr.Instance.Install(new PlayerData());
+
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(3);
+        info.shouldStartEvent = false;
+        info.NewBattleSeed();
+        ResourceManager.Instance.CreateSceneObject(Main.BattlePath);
+        host.Step(BattleScene.StartDelay + 0.1f);
+
+        var manager = BattleInfoManager.Instance;
+        foreach (var id in Heroes)
+            manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+
+        var tables = StaticDataManager.Instance;
+        for (var i = 0; i < 30; i++)
+            manager.CreateBattleActor(tables.getDictData<MonsterSData>(i % 2 == 0 ? "slime" : "boar"), 4, BattleInfoManager.enemyTeamID, 0, false);
+
+        for (var i = 0; i < 5; i++)
+            manager.CreateBattleActor(tables.getDictData<MonsterSData>("ore"), 4, BattleInfoManager.enemyTeamID, 0, false);
+
+        if (manager.battleActorList.Count != 40)
+            throw new InvalidOperationException($"The field has {manager.battleActorList.Count} actors, not 40.");
+
+        return host;
+    }
+}
