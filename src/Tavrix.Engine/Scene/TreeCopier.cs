@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Tavrix.Engine.Hosting;
 
@@ -76,7 +77,9 @@ internal sealed class TreeCopier
 
     private void CopyFields(object original, object copy)
     {
-        foreach (var field in PlanFor(original.GetType()).Fields)
+        var plan = PlanFor(original.GetType());
+        plan.CopyPlainFields?.Invoke(original, copy);
+        foreach (var field in plan.MappedFields)
         {
             var value = field.GetValue(original);
             var isFixedReference = field.IsInitOnly && !field.FieldType.IsValueType && !original.GetType().IsValueType;
@@ -217,9 +220,20 @@ internal sealed class TreeCopier
             HasDefaultConstructor = type.GetConstructor(ComponentType.DeclaredMembers, Type.EmptyTypes) != null;
             IsMarkedAsOwned = type.IsDefined(typeof(CopiedWithOwnerAttribute));
             Treatment = IsMarkedAsOwned ? Treatment.Owned : TreatmentOf(type);
+
+            // A boxed struct keeps the field-by-field path: its copy is filled in inside the box.
+            var plain = type.IsValueType ? [] : Fields.Where(IsPlain).ToArray();
+            MappedFields = [.. Fields.Except(plain)];
+            CopyPlainFields = plain.Length > 0 ? CompilePlainCopy(type, plain) : null;
         }
 
         public FieldInfo[] Fields { get; }
+
+        /// <summary>The fields whose copy may differ from the original's value: references, and structs that hold them.</summary>
+        public FieldInfo[] MappedFields { get; }
+
+        /// <summary>Copies every field that the copy shares as it is (numbers, strings, plain structs) in one pass, unboxed.</summary>
+        public Action<object, object>? CopyPlainFields { get; }
 
         public bool HasDefaultConstructor { get; }
 
@@ -230,6 +244,34 @@ internal sealed class TreeCopier
         private static bool IsCopied(FieldInfo field) =>
             !field.IsDefined(typeof(NotCopiedAttribute))
             && field.DeclaringType!.GetEvent(field.Name, ComponentType.DeclaredMembers) == null;
+
+        private static bool IsPlain(FieldInfo field) =>
+            field.FieldType == typeof(string)
+            || (field.FieldType.IsValueType && !field.FieldType.IsByRefLike && PlanFor(field.FieldType).Treatment == Treatment.Shared);
+
+        private static Action<object, object> CompilePlainCopy(Type type, FieldInfo[] plain)
+        {
+            var method = new DynamicMethod($"CopyPlain_{type.Name}", null, [typeof(object), typeof(object)], typeof(TreeCopier).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            var from = il.DeclareLocal(type);
+            var to = il.DeclareLocal(type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, from);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, to);
+            foreach (var field in plain)
+            {
+                il.Emit(OpCodes.Ldloc, to);
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
+            }
+
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object>>();
+        }
 
         private static bool HoldsReferences(Type type)
         {

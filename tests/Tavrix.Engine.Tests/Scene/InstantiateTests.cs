@@ -135,6 +135,18 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal((0, 1), (original.Heard, copy.Heard));
     }
 
+    [Fact]
+    public void PlainValuesAreCopiedAtEveryLevelOfTheClass()
+    {
+        var original = _outside.AddComponent<Gauge>();
+        original.Set(level: 7, name: "north", at: new Vector2(3f, -4f), kind: DayOfWeek.Friday, limit: 12, cap: 2.5);
+
+        var copy = _outside.Instantiate().GetComponent<Gauge>()!;
+
+        Assert.Equal((7, "north", new Vector2(3f, -4f), DayOfWeek.Friday, (int?)12, 2.5), copy.Values);
+        Assert.Equal(99, copy.Unsaved);
+    }
+
     private Row Copy() => _row.SceneObject.Instantiate().GetComponent<Row>()!;
 
     private sealed class SelfListener : Component
@@ -144,6 +156,37 @@ public sealed class InstantiateTests : IDisposable
         public Signal Rung { get; } = new();
 
         public int Heard { get; private set; }
+    }
+
+    private abstract class GaugeBase : Component
+    {
+        private int _level;
+
+        protected int Level => _level;
+
+        protected void SetLevel(int level) => _level = level;
+    }
+
+    private sealed class Gauge : GaugeBase
+    {
+        private readonly double[] _cap = [0d];
+        private string? _name;
+        private Vector2 _at;
+        private DayOfWeek _kind;
+        private int? _limit;
+
+        [NotCopied]
+        private int _unsaved = 99;
+
+        public int Unsaved => _unsaved;
+
+        public (int, string?, Vector2, DayOfWeek, int?, double) Values => (Level, _name, _at, _kind, _limit, _cap[0]);
+
+        public void Set(int level, string name, Vector2 at, DayOfWeek kind, int limit, double cap)
+        {
+            SetLevel(level);
+            (_name, _at, _kind, _limit, _cap[0], _unsaved) = (name, at, kind, limit, cap, 1);
+        }
     }
 
     private abstract class RowBase : Component
