@@ -1,5 +1,6 @@
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tutorial;
 
 namespace Tavrix.Game.App;
 
@@ -12,7 +13,7 @@ public static class GameApp
         host.Scenes.Register(Splash.SceneName, Splash.BuildScene);
         host.Scenes.Register(AssetUpdate.SceneName, AssetUpdate.BuildScene);
         host.Scenes.Register(LoginScene.SceneName, LoginScene.BuildScene);
-        host.Scenes.Register(TutorialStandIn.VideoScene, TutorialStandIn.BuildVideo);
+        host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
         host.Scenes.Register(TutorialStandIn.BattleScene, TutorialStandIn.BuildBattle);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
         host.Scenes.Register(Main.SceneName, Main.BuildScene);

@@ -330,7 +330,7 @@ public sealed class LoginScene : Component
             LoadingAsync.EnterScene(Main.SceneName);
         }
         else if (TutorialMgr.ShouldTutorialVideo)
-            ResourceManager.Instance.LoadScene(TutorialStandIn.VideoScene);
+            ResourceManager.Instance.LoadScene(TutorialVideo.SceneName);
         else if (TutorialMgr.ShouldTutorialNewbie)
             ResourceManager.Instance.LoadScene(TutorialStandIn.BattleScene);
         else

@@ -9,20 +9,16 @@ using Tavrix.Game.UI;
 namespace Tavrix.Game.App;
 
 /// <summary>
-/// The scenes "TutorialVideo" and "BattleTutorial" until the opening tutorial is made: each says what will be there, marks
-/// itself as seen and goes on, after a while or at a tap, to the next one that is due, and at last to the camp.
+/// The scene "BattleTutorial" until the scripted first battle is made: it says what will be there, marks itself as fought and
+/// goes on, after a while or at a tap, to the camp.
 /// </summary>
 public sealed class TutorialStandIn : Component
 {
-    public const string VideoScene = "TutorialVideo";
     public const string BattleScene = "BattleTutorial";
 
     private const float SecondsShown = 2f;
 
-    private string _scene = "";
     private bool _left;
-
-    public static void BuildVideo() => Build(VideoScene, "Backgrounds/loading.jpg", LanguageKeys.Tutorial_VideoStandIn);
 
     public static void BuildBattle() => Build(BattleScene, "Backgrounds/splash.jpg", LanguageKeys.Tutorial_BattleStandIn);
 
@@ -35,7 +31,7 @@ public sealed class TutorialStandIn : Component
         var note = canvas.AddSkin("Note", "pill").At(Anchors.Center, 0f, 0f, 980f, 180f).SceneObject;
         note.AddLabel("Message", TextStyle.Light, key).Stretched(40f, 16f, 40f, 16f);
 
-        var standIn = new TutorialStandIn { _scene = scene };
+        var standIn = new TutorialStandIn();
         var skip = canvas.AddImage("Skip", null, Color.White.WithAlpha(0f)).Stretched().SceneObject
             .AddComponent(new Button { Feedback = PressFeedback.None });
         skip.OnClick.AddListener(standIn.Leave);
@@ -54,14 +50,7 @@ public sealed class TutorialStandIn : Component
             return;
 
         _left = true;
-        if (_scene == VideoScene)
-            TutorialMgr.ShouldTutorialVideo = false;
-        else
-            TutorialMgr.ShouldTutorialNewbie = false;
-
-        if (TutorialMgr.ShouldTutorialNewbie)
-            ResourceManager.Instance.LoadScene(BattleScene);
-        else
-            LoadingAsync.EnterScene(Main.SceneName);
+        TutorialMgr.ShouldTutorialNewbie = false;
+        LoadingAsync.EnterScene(Main.SceneName);
     }
 }

@@ -12,6 +12,7 @@ public static class AudioPathHelper
         public const string bgm_pvp = Folder + nameof(bgm_pvp);
         public const string bgmzhujiemian = Folder + nameof(bgmzhujiemian);
         public const string H_004 = Folder + nameof(H_004);
+        public const string S_001 = Folder + nameof(S_001);
         public const string S_004 = Folder + nameof(S_004);
     }
 

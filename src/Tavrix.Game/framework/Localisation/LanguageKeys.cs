@@ -148,7 +148,7 @@ public static class LanguageKeys
     public const string Store_Pay = nameof(Store_Pay);
     public const string Store_PayThenClose = nameof(Store_PayThenClose);
     public const string Store_NotAvailable = nameof(Store_NotAvailable);
-    public const string Tutorial_VideoStandIn = nameof(Tutorial_VideoStandIn);
+    public const string Tutorial_Skip = nameof(Tutorial_Skip);
     public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);
     public const string Map_interface003 = nameof(Map_interface003);
