@@ -67,7 +67,7 @@ public sealed class ArenaShopItem : Component
         item.coinIcon3 = item.curPriceObj.AddImage("Coin", null).At(Anchors.Left, 0f, 0f, 44f, 44f);
         item.curPriceText = item.curPriceObj.AddLabel("Value", TextStyle.Body with { Size = 36f }).Stretched(48f, 0f, 0f, 0f);
 
-        item.disTagObj = root.AddSkin("Discount", "tag").At(Anchors.TopLeft, 8f, -8f, 110f, 56f).SceneObject;
+        item.disTagObj = root.AddSkin("Discount", "tag").At(Anchors.TopRight, -14f, -74f, 104f, 52f).SceneObject;
         item.disTagText = item.disTagObj.AddLabel("Text", TextStyle.Count with { Size = 28f }).Stretched(8f, 4f, 8f, 6f);
 
         item.bugBtn = root.AddButton("Buy", ButtonKind.Confirm, "Buy").At(Anchors.Bottom, 0f, 18f, 220f, 90f);

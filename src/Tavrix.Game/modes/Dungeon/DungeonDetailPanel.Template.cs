@@ -10,7 +10,7 @@ namespace Tavrix.Game.Modes;
 public sealed partial class DungeonDetailPanel
 {
     public const int HeroPlaces = 6;
-    public const float MapHeight = 1120f;
+    public const float MapHeight = 900f;
 
     [Template(ScreenFactory.Folder + nameof(DungeonDetailPanel))]
     internal static SceneObject Build()
@@ -43,7 +43,7 @@ public sealed partial class DungeonDetailPanel
         panel.listBackground.GetComponent<Image>()!.RaycastTarget = false;
         panel.listBackground.SetActive(false);
 
-        var heroes = content.AddRect("Heroes").At(Anchors.Bottom, 0f, 40f, 948f, DungeonHeroSlot.Height).SceneObject;
+        var heroes = content.AddRect("Heroes").At(Anchors.Top, 0f, -1136f, 948f, DungeonHeroSlot.Height).SceneObject;
         for (var i = 0; i < HeroPlaces; i++)
         {
             var slot = DungeonHeroSlot.Build(heroes, $"Hero{i}");

@@ -223,10 +223,15 @@ public sealed partial class DungeonDetailPanel : BasePanel
         }
     }
 
+    /// <summary>One slot per hero place of the run; the slots beyond them are hidden.</summary>
     private void _showHeros(List<DungeonHero>? heroes)
     {
+        var places = Dungeons?.GetMaxHeroCount(_dgnId) ?? DgnData.DefaultHeroCount;
         for (var i = 0; i < heroSlotList.Count; i++)
+        {
+            heroSlotList[i].SceneObject.SetActive(i < Math.Max(places, heroes?.Count ?? 0));
             heroSlotList[i].SetDataProvider(heroes is { } list && i < list.Count ? list[i] : null, i);
+        }
     }
 
     #region Map

@@ -17,6 +17,7 @@ namespace Tavrix.Game.Modes;
 /// player's tickets and dungeon coins, and the way to the dungeon tab of the coin shop. It asks for the list each time it
 /// opens; a list the server refuses leaves the stored one as it was and the rows it drew.
 /// </summary>
+/// <remarks>Argument: 0, optionally a <see cref="DungeonListResponse"/> to show instead of asking the server.</remarks>
 public sealed class DungeonListPanel : BasePanel
 {
     public const float RowSpacing = 20f;
@@ -81,7 +82,11 @@ public sealed class DungeonListPanel : BasePanel
     {
         base.OnInit(panelArgs);
         _updateCoin();
-        _requestListData();
+        if (panelArgs.ElementAtOrDefault(0) is DungeonListResponse given)
+            _renderList(given);
+        else
+            _requestListData();
+
         Subscribe(GameEventDefine.GameCoinUpdateEvent, OnCoinUpdate);
         Subscribe(GameEventDefine.ItemUpdateEvent, OnCoinUpdate);
         Subscribe(GameEventDefine.DgnListClose, _closeHandler);
@@ -124,13 +129,6 @@ public sealed class DungeonListPanel : BasePanel
     }
 
     private void _requestFailed(Exception error) => ZuDebug.LogError("_requestFailed", error.Message);
-
-    /// <summary>Draws the rows of a list and the counts, without asking the server.</summary>
-    public void ShowList(DungeonListResponse reply)
-    {
-        _updateCoin();
-        _renderList(reply);
-    }
 
     private void _renderList(DungeonListResponse reply)
     {
