@@ -209,7 +209,9 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     {
         var record = _data!;
         accountMgr = new AccountMgr(record);
+        playerLevelMgr?.Dispose();
         playerLevelMgr = new LevelMgr(record.playerLevelData);
+        playerLevelMgr.PayPendingGifts();
         dailyTaskMgr = new DailyTaskDataMgr(record.dailyTaskData);
         noviceTaskMgr = new NoviceTaskDataMgr(record.noviceTaskData, accountMgr.RegisterTime);
         bountyTaskMgr = new BountyTaskDataMgr(record.bountyTaskData);
@@ -234,6 +236,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.HasHeroNews = record.followerData.IsShowRedDot;
         sources.HasForgeNews = record.forgeData.IsShowRedDot;
         sources.HasTavernNews = bountyTaskMgr.GetRedState;
+        CampServices.Instance.LifePay = LifePayMgr.Instance;
         sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
         sources.HasChapterReward = record.mapData.IsShowRedDot;
 

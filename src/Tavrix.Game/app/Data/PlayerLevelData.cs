@@ -11,4 +11,7 @@ public sealed class PlayerLevelData
 
     /// <summary>One war-order record per reached level, at level - 1; null until the level manager needs it.</summary>
     public List<LevelData>? levelDatas;
+
+    /// <summary>Props of level gifts that the bag had no room for, "id:count" joined by ";", paid once there is room.</summary>
+    public string pendingGifts = "";
 }

@@ -1,6 +1,7 @@
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Shop;
+using Tavrix.Protocol;
 using Tavrix.Tables.Config;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -10,9 +11,26 @@ public sealed class QuestBattleTests : QuestBattleFixture
 {
     private const int Meadow = 1, Hills = 3, GoblinKing = 12, FirstFairyland = 10001, IdleMeadow = 50001;
 
+    /// <summary>Box ids of the map gifts: this plus the map that arms it.</summary>
+    private const int MapGift = 6000;
+
+    /// <summary>A gift box for reaching each of the first twenty maps.</summary>
+    private static void OfferMapGifts() => IAPDataMgr.Instance.mallState = new MallState
+    {
+        result =
+        [
+            .. Enumerable.Range(0, 6).Select(_ => new SingleMall()),
+            new SingleMall
+            {
+                items = [.. Enumerable.Range(1, 20).Select(map => new PurchaseBox { BoxId = MapGift + map, Stock = 1, TrigerType = 1, TrigerValue = map })],
+            },
+        ],
+    };
+
     [Fact]
     public void AFirstClearOpensTheNextMapAndSavesItWithItsRewardsBeforeTheWinPanelPausesTheBattle()
     {
+        OfferMapGifts();
         Build(Meadow);
         var diamonds = Record.coinData.GetCoinCount(CoinType.Diamond);
 
@@ -28,7 +46,7 @@ public sealed class QuestBattleTests : QuestBattleFixture
         Assert.Equal(20, BattleLootMgr.Instance.GetLoots()["Diamond"].count);
         Assert.Equal([(QuestBattle.PassMainLevelTask, "", Meadow, false)], Daily.Calls.Where(call => call.Item1 == QuestBattle.PassMainLevelTask));
         Assert.Equal([(QuestBattle.PassMainLevelTask, "", Meadow, false)], Novice.Calls.Where(call => call.Item1 == QuestBattle.PassMainLevelTask));
-        Assert.Equal([Meadow + 1], LifePayMgr.Instance.armedMaps);
+        Assert.Equal([MapGift + Meadow + 1], LifePayMgr.Instance.ArmedBoxes);
         Assert.Equal(FuncType.AfkTeam, Area.unlockFuncType);
         Assert.Equal([BattleEventDefine.GetBattleLootEquips], Events);
 
@@ -49,6 +67,7 @@ public sealed class QuestBattleTests : QuestBattleFixture
     public void OnlyTheFirstClearOfAMainMapCountsAReplayStillWinsAndSendsItsDrops(int maxMapId, FuncType unlocked)
     {
         Record.mapData.maxMapId = maxMapId;
+        OfferMapGifts();
         Build(Hills);
         var coins = Record.coinData.GetCoinCount(CoinType.Currency);
         var first = maxMapId == Hills;
@@ -60,7 +79,7 @@ public sealed class QuestBattleTests : QuestBattleFixture
         Assert.Equal(first ? 1 : 0, Link.Uploads.Count);
         Assert.Equal(first, Record.coinData.GetCoinCount(CoinType.Currency) > coins);
         Assert.Equal(first ? 1 : 0, Daily.Calls.Count(call => call.Item1 == QuestBattle.PassMainLevelTask));
-        Assert.Equal(first ? [Hills + 1] : [], LifePayMgr.Instance.armedMaps);
+        Assert.Equal(first ? [MapGift + Hills + 1] : [], LifePayMgr.Instance.ArmedBoxes);
         Assert.Equal(unlocked, Area.unlockFuncType);
         Assert.Equal([$"Opening BattleWinPanel ({unlocked})."], Panels);
         Assert.Equal([BattleEventDefine.GetBattleLootEquips], Events);
