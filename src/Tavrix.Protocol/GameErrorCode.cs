@@ -3,6 +3,12 @@ namespace Tavrix.Protocol;
 /// <summary>The codes of single operations that the game tells apart (the server's own refusals are <see cref="ServerErrorCode"/>).</summary>
 public static class GameErrorCode
 {
+    /// <summary>
+    /// The server refused a purchase: a token it did not sign or another account's, an unknown product or box, no stock
+    /// left. The reply still carries the whole verdict, with <c>boxId</c> -1.
+    /// </summary>
+    public const int PurchaseRefused = 10030;
+
     /// <summary>The bag cannot take what the operation would grant: idle loot, an enhancement.</summary>
     public const int BagFull = 10110;
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
@@ -30,7 +29,6 @@ public sealed class TestStore : IBillingStore
     public const string OnGetSkuDetail = "OnGetSkuDetail";
 
     private const string Receiver = "lifeCycle";
-    private const int RandomBytes = 16;
 
     private readonly GameHost _host;
     private readonly string _path;
@@ -132,27 +130,10 @@ public sealed class TestStore : IBillingStore
     }
 
     /// <summary>16 random bytes from a cryptographic source, "." and their HMAC-SHA256 under the key, both base64url.</summary>
-    public static string NewToken(byte[] key, string productId, string orderId)
-    {
-        var random = Base64Url(RandomNumberGenerator.GetBytes(RandomBytes));
-        return random + "." + Signature(key, productId, orderId, random);
-    }
+    public static string NewToken(byte[] key, string productId, string orderId) => StoreToken.Create(key, productId, orderId);
 
     /// <summary>Whether the token was made by <see cref="NewToken"/> under this key for this product and order.</summary>
-    public static bool IsSigned(byte[] key, string productId, string orderId, string token)
-    {
-        var dot = token.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0)
-            return false;
-
-        var expected = Encoding.ASCII.GetBytes(Signature(key, productId, orderId, token[..dot]));
-        return CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(token[(dot + 1)..]));
-    }
-
-    private static string Signature(byte[] key, string productId, string orderId, string random) =>
-        Base64Url(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes($"{productId}|{orderId}|{random}")));
-
-    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    public static bool IsSigned(byte[] key, string productId, string orderId, string token) => StoreToken.IsSigned(key, productId, orderId, token);
 
     private static string Printable(string? text) =>
         text == null ? "" : new string([.. text.Take(LongestProductId).Select(character => char.IsControl(character) ? '?' : character)]);

@@ -63,7 +63,7 @@ public sealed class GameServer : IAsyncDisposable
             var storeKey = StoreKeyFile.ReadOrCreate(options.StoreKeyFilePath);
             var newAccountRecord = options.NewAccountRecord is { } recordFile ? UserDataStore.ReadNewAccountRecord(recordFile) : null;
             var database = new ServerDatabase(options.DataDir);
-            var app = Build(options, database, keyText, newAccountRecord);
+            var app = Build(options, database, keyText, storeKey, newAccountRecord);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
@@ -77,7 +77,7 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText, string? newAccountRecord)
+    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText, byte[] storeKey, string? newAccountRecord)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -117,7 +117,9 @@ public sealed class GameServer : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
-        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord);
+        var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
+        var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
+        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop);
         if (newAccountRecord != null)
             logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tavrix.Server.Operations;
+using Tavrix.Server.Rules;
 
 namespace Tavrix.Server.Hosting;
 
@@ -20,6 +21,15 @@ public sealed record GameServerOptions
 
     /// <summary>The folder whose "CSV" holds the rules tables; by default the one beside the server's program.</summary>
     public string? TablesDir { get; init; }
+
+    /// <summary>The shop catalogue's data file; by default "Shop/malls.json" beside the server's program. Checked at start.</summary>
+    public string? ShopCatalogueFile { get; init; }
+
+    /// <summary>For tests and tools: a catalogue already loaded, in place of the file.</summary>
+    public ShopCatalogue? ShopCatalogue { get; init; }
+
+    /// <summary>The zone whose midnights refresh the shops' stock (daily, on Mondays, on the 1st); UTC by default.</summary>
+    public TimeZoneInfo StockRefreshZone { get; init; } = TimeZoneInfo.Utc;
 
     /// <summary>The bundles the game's update fetches; by default the ones beside the server's program.</summary>
     public string? BundleDir { get; init; }

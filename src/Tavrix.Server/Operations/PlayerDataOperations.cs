@@ -59,10 +59,10 @@ public static class PlayerDataOperations
         return Reply.Ok(new PlayerDataSetResponse());
     }
 
-    /// <summary>Today's summon counters, with the guarantee of the rules.</summary>
+    /// <summary>Today's summon counters, with the guarantee of the rules, and the money the account has spent in the store.</summary>
     private static PlayerInfoResponse PlayerInfo(OperationContext context, SummonRules summons) => new()
     {
         drawHeroCount = SummonOperations.Counters(SummonStore.Read(context), summons),
-        playerGodValue = new PlayerGodValue { LoginDays = 1 },
+        playerGodValue = new PlayerGodValue { LoginDays = 1, MoneyValue = PurchaseStore.Spent(context) },
     };
 }

@@ -9,14 +9,17 @@ public static class ServerOperations
 {
     /// <param name="log">Told of rows of the tables that the rules pass over.</param>
     /// <param name="newAccountRecord">For development: the player record every new account starts with; none by default.</param>
-    public static OperationTable RegisterAll(OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null)
+    /// <param name="shop">The shops' catalogue and purchase check; by default one that sells nothing and accepts no purchase.</param>
+    public static OperationTable RegisterAll(
+        OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null, ShopRules? shop = null)
     {
+        shop ??= new ShopRules(ShopCatalogue.Empty, [], TimeZoneInfo.Utc);
         AccountOperations.Register(table, newAccountRecord);
         PlayerDataOperations.Register(table, tables);
-        StartQueryOperations.Register(table, tables);
+        StartQueryOperations.Register(table, tables, shop);
         ItemOperations.Register(table, tables, log ?? NullLogger.Instance);
         SummonOperations.Register(table, tables);
-        ShopOperations.Register(table);
+        ShopOperations.Register(table, shop);
         CoinShopOperations.Register(table);
         MailOperations.Register(table);
         ArenaOperations.Register(table);

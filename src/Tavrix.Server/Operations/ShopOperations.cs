@@ -1,11 +1,13 @@
 using Tavrix.Protocol;
+using Tavrix.Server.Rules;
 
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The VIP cards, purchases, pay activities and the dark shop. Their rules are not on the server yet: each path refuses
-/// with <see cref="ServerErrorCode.NotAvailableYet"/>; a purchase is refused with <c>boxId</c> -1, so nothing is delivered
-/// and a store purchase is not consumed.
+/// Purchases, the VIP cards, pay activities and the dark shop. A purchase is checked by <see cref="ShopRules"/>: a
+/// refusal is <see cref="GameErrorCode.PurchaseRefused"/> with the whole reply, <c>boxId</c> -1, so nothing is delivered
+/// and a store purchase is not consumed. The others' rules are not on the server yet: each refuses with
+/// <see cref="ServerErrorCode.NotAvailableYet"/>.
 /// </summary>
 public static class ShopOperations
 {
@@ -17,15 +19,14 @@ public static class ShopOperations
     public const string DarkShopBargainPath = "/front/blackmarket/bargain";
     public const string DarkShopBuyPath = "/front/blackmarket/purchase";
 
-    public static void Register(OperationTable table)
+    public static void Register(OperationTable table, ShopRules shop)
     {
         table.Get(VipInfoPath, _ => Reply.NotAvailable(new VipInfo()));
-        table.Post<PostExecPurchase>(PurchasePath, (_, body) => Reply.NotAvailable(new RPExecPurchase
+        table.Post<PostExecPurchase>(PurchasePath, (context, body) =>
         {
-            boxId = RPExecPurchase.Refused,
-            productId = body.productId,
-            purchaseToken = body.purchaseToken,
-        }));
+            var (reply, accepted) = shop.Purchase(context, body);
+            return accepted ? Reply.Ok(reply) : new Reply(GameErrorCode.PurchaseRefused, reply);
+        });
         table.Post<PayActType>(PayActPath, (_, _) => Reply.NotAvailable(new PayActData()));
         table.Post<GetPayActReward>(PayActRewardPath, (_, _) => Reply.NotAvailable(new PayActResult()));
         table.Get(DarkShopPath, _ => Reply.NotAvailable(NoTrader()));

@@ -5,9 +5,9 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// The queries the game sends once the player record is in: the malls, the arena and the tower. Until their own
-/// operations exist nothing changes these features, so every account is answered with a new account's state, drawn from
-/// the rules tables. The coin shop's and the dungeons' queries are theirs (<see cref="CoinShopOperations"/>,
+/// The queries the game sends once the player record is in: the malls (each account's stock of the catalogue), the arena
+/// and the tower. Until the arena's and the tower's own operations exist nothing changes them, so every account is
+/// answered with a new account's state, drawn from the rules tables. The coin shop's and the dungeons' queries are theirs (<see cref="CoinShopOperations"/>,
 /// <see cref="DungeonOperations"/>).
 /// </summary>
 public static class StartQueryOperations
@@ -24,9 +24,9 @@ public static class StartQueryOperations
     /// <summary>Arena challenges a day.</summary>
     public const int DailyChallenges = 5;
 
-    public static void Register(OperationTable table, ServerTables tables)
+    public static void Register(OperationTable table, ServerTables tables, ShopRules shop)
     {
-        table.Get(MallStatusPath, _ => Reply.Ok(new MallState { result = [.. Enumerable.Range(0, MallCount).Select(_ => new SingleMall())] }));
+        table.Get(MallStatusPath, context => Reply.Ok(shop.MallStatus(context)));
         table.Post<PvpInfoBody>(PvpInfoPath, (_, body) => Reply.Ok(NewArena(body.mapId)));
         table.Post<TowerInfoBody>(TowerInfoPath, (_, _) => Reply.Ok(NewTower(tables)));
     }

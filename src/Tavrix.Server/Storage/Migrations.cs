@@ -104,6 +104,27 @@ public static class Migrations
             PRIMARY KEY (account_id, shop_id)
         );
         """,
+        """
+        CREATE TABLE store_purchases (
+            token_hash   BLOB    PRIMARY KEY,
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            product      TEXT    NOT NULL,
+            order_id     TEXT    NOT NULL,
+            box_id       INTEGER NOT NULL,
+            created_unix INTEGER NOT NULL
+        );
+        CREATE TABLE mall_stock (
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            box_id       INTEGER NOT NULL,
+            period_start INTEGER NOT NULL,
+            bought       INTEGER NOT NULL,
+            PRIMARY KEY (account_id, box_id)
+        );
+        CREATE TABLE spending (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            money      INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

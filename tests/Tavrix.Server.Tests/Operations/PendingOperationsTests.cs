@@ -16,7 +16,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     public static TheoryData<string, bool, string> Pending => new()
     {
         { "/front/player/vip/info", false, "_sign result" },
-        { "/mall/mall/purchase", true, "_sign boxId productId purchaseToken" },
         { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
         { "/front/recharge/getRechargeAward", true, "_sign Award RechargeAwardInfo" },
         { "/front/blackmarket", false, "_sign ret blackMarketStatus" },
@@ -59,6 +58,7 @@ public sealed class PendingOperationsTests : IAsyncLifetime
         Assert.All(record.Where(entry => entry.Value is JsonArray), entry => Assert.Empty(entry.Value!.AsArray()));
     }
 
+    /// <summary>A paid box asked for as a free one.</summary>
     [Fact]
     public async Task ARefusedPurchaseIsNotVerified()
     {
