@@ -5,6 +5,7 @@ using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Testing;
 using Tavrix.Game.UI;
+using Tavrix.Game.World;
 using Tavrix.Tables.Config;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -61,6 +62,7 @@ public sealed class TaskReportWiringTests : CannedClientFixture
         { "a login the day after the last logout", "", "PlayerLogin ContinuityCount 3 set", "" },
         { "quick equip", "", "", "ChangeEquip Count 1 add" },
         { "battle loot of gold", "", "OnHook Coin 50 add", "" },
+        { "the idle box collected with gold and diamonds", "", "OnHook Coin 300 add; CollectDiamond Count 5 add", "" },
         {
             "a first clear of main map 1",
             "PassMainLevel  1 set",
@@ -118,6 +120,7 @@ public sealed class TaskReportWiringTests : CannedClientFixture
                 break;
             case "quick equip": hero.QuickEquip(); break;
             case "battle loot of gold": BattleLootMgr.Instance.AddLoot(new RewardStruct(ItemType.Coin, "Currency", 50)); break;
+            case "the idle box collected with gold and diamonds": CollectIdleBox(); break;
             case "a first clear of main map 1": Win(1); break;
             case "a replay of main map 1":
                 Data.mapData.maxMapId = 5;
@@ -139,6 +142,17 @@ public sealed class TaskReportWiringTests : CannedClientFixture
         area.Init(StaticDataManager.Instance.getDictData<MapSData>(mapId));
         area.FinishQuest();
         area.Dispose();
+    }
+
+    private void CollectIdleBox()
+    {
+        List<AfkRewardInfo> pending = [new() { itemId = "Currency", count = 300 }, new() { itemId = "Diamond", count = 5 }];
+        Data.afkData.UpdateData(new AfkDataInfo { mapId = 50001, rewardLimit = 400, rewardList = pending });
+        Canned.Answer(ServerMgr.afkRecvUrl, new AfkRecvResponse { info = new AfkDataInfo { mapId = 50001, rewardLimit = 400, rewardList = pending } });
+        NoticeManager.Instance.ShowNotice(NoticeName.TeamListRewardNotice);
+        Host.Step(0.5f);
+        ((TeamListRewardNotice)NoticeManager.Instance.notices[NoticeName.TeamListRewardNotice]).GetReward();
+        Pump(() => Canned.Requests.Count == 1 && !NoticeManager.Instance.notices.ContainsKey(NoticeName.TeamListRewardNotice));
     }
 
     private void Forge()
