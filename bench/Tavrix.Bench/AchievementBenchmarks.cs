@@ -10,7 +10,8 @@ namespace Tavrix.Bench;
 /// <summary>
 /// Goals: a progress report to the three task managers within 1 µs and without allocating when it matches nothing, within
 /// 2 µs when it moves a case (it is sent for every kill); opening the achievement hall on a tab of 17 rows within 5 ms warm,
-/// measured with its first frame and the close; the camp's achievement dot without allocating. The baseline reads a case.
+/// measured with its first frame and the close, beside an opening that copies the hall anew; the camp's achievement dot
+/// without allocating. The baseline reads a case.
 /// </summary>
 [MemoryDiagnoser]
 public class AchievementBenchmarks
@@ -69,6 +70,14 @@ public class AchievementBenchmarks
 
     [Benchmark]
     public void OpenHallOnSeventeenRows() => OpenAndClose();
+
+    /// <summary>The same, with the held hall let go after it closes, so that each opening copies it and its rows anew.</summary>
+    [Benchmark]
+    public void OpenHallCopiedAnew()
+    {
+        OpenAndClose();
+        PanelManager.Instance.DestroyPanel(PanelName.DailyTaskPanel, force: true);
+    }
 
     private void OpenAndClose()
     {

@@ -65,6 +65,41 @@ public sealed class DailyTaskPanelTests : IDisposable
     }
 
     [Fact]
+    public void AnotherOpeningShowsTheSameRowsAndARowMakesItsIconsAnewOnlyWhenItsRewardsChange()
+    {
+        Open(0);
+        var rows = Panel.itemList.ToList();
+        var before = rows.Select(row => (Rewards: Rewards(row), Icons: row.giftList.ToList())).ToList();
+        Close();
+        // Meanwhile the level chain's first stage is reached and claimed, and the login chain finishes.
+        _game.Mgr.UpdateTaskProgress("PassMainLevel", "", 2, false);
+        Assert.True(_game.Mgr.CompleteTask(0, 1, 1, TabTaskInfo.GetRewards(_game.Rows[0])));
+        FinishLogin();
+
+        Open(0);
+
+        Assert.Equal(rows, Panel.itemList);
+        Assert.Equal(("Coin Diamond 30", 1), (Rewards(Row(1)), Row(1).giftList.Count));
+        var kept = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (Rewards(rows[i]) != before[i].Rewards)
+            {
+                Assert.All(before[i].Icons, icon => Assert.True(icon.IsDestroyed));
+                continue;
+            }
+
+            Assert.Equal(before[i].Icons, rows[i].giftList);
+            kept++;
+        }
+
+        Assert.InRange(kept, 1, rows.Count - 1);
+        Assert.All(Row(3).giftParent!.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.Same(Material.Grey, graphic.Material));
+        Assert.All(Row(4).giftParent!.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.NotSame(Material.Grey, graphic.Material));
+        Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
     public void AClaimPaysShowsTheRewardsAndShowsTheNextStage()
     {
         _game.Mgr.UpdateTaskProgress("PassMainLevel", "", 2, false);
@@ -101,11 +136,7 @@ public sealed class DailyTaskPanelTests : IDisposable
     [Fact]
     public void AFinishedChainShowsTheSealAndTheGoldCupWithoutButtonsOrGlowOverGreyRewards()
     {
-        var page = _game.Page(0);
-        var login = _game.Case(0, 3);
-        (login.crtCount, login.allCount) = (3, 3);
-        page.goingList.Remove(login);
-        page.finishList.Add(login);
+        FinishLogin();
         Open(0);
 
         var row = Row(3);
@@ -132,7 +163,7 @@ public sealed class DailyTaskPanelTests : IDisposable
 
         Assert.Equal(tab == null ? [] : [tab], selected);
         Assert.Single(_game.Platform.Paths, path => path == TabTaskInfo.FastTouchRecord);
-        Assert.False(PanelManager.Instance.panels.ContainsKey(PanelName.DailyTaskPanel));
+        Assert.False(Panel.IsOpen);
     }
 
     [Fact]
@@ -166,11 +197,30 @@ public sealed class DailyTaskPanelTests : IDisposable
         Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
     }
 
+    private static string Rewards(DailyTaskItem row) =>
+        string.Join("; ", row.info!.rewards.Select(reward => $"{reward.type} {reward.id} {reward.count}"));
+
     private (float Y, Color Tint) Look(int tab) => (Panel.btnImageList[tab].RectTransform.AnchoredPosition.Y, Panel.btnImageList[tab].Color);
 
     private void Open(int tab)
     {
         PanelManager.Instance.ShowPanel(PanelName.DailyTaskPanel, tab);
         _game.Host.Step(0.6f);
+    }
+
+    private void Close()
+    {
+        PanelManager.Instance.HidePanel(PanelName.DailyTaskPanel);
+        _game.Host.Step(0.6f);
+    }
+
+    /// <summary>The login chain's one stage, reached and claimed.</summary>
+    private void FinishLogin()
+    {
+        var page = _game.Page(0);
+        var login = _game.Case(0, 3);
+        (login.crtCount, login.allCount) = (3, 3);
+        page.goingList.Remove(login);
+        page.finishList.Add(login);
     }
 }

@@ -35,6 +35,13 @@ public sealed class DailyTaskItem : Component
     [NotCopied]
     private readonly List<SceneObject> _giftList = [];
 
+    /// <summary>What the icons of <see cref="_giftList"/> show, and whether they are grey; unset until they are coloured.</summary>
+    [NotCopied]
+    private readonly List<(GameEnum.ItemType Type, string Id, int Count, int Grade)> _shownRewards = [];
+
+    [NotCopied]
+    private bool? _shownGrey;
+
     public static Material grayMat => Material.Grey;
 
     /// <summary>The reward icons made for the row.</summary>
@@ -132,21 +139,57 @@ public sealed class DailyTaskItem : Component
                 getBtn?.OnClick.AddListener(CompleteCrtSecondTask);
         }
 
-        foreach (var gift in _giftList)
-            gift.DestroyImmediate();
+        ShowRewards(data.rewards, data.allOver);
+    }
 
-        _giftList.Clear();
-        if (giftParent != null)
+    /// <summary>
+    /// The reward icons, grey once the chain is finished. Rows are shown again at every opening and rebuild, mostly with the
+    /// rewards they already show, so icons are made again only when the rewards differ and greyed only when that changes.
+    /// </summary>
+    private void ShowRewards(List<RewardStruct> rewards, bool grey)
+    {
+        if (giftParent == null)
+            return;
+
+        if (!IsShowing(rewards))
         {
-            foreach (var reward in data.rewards)
+            foreach (var gift in _giftList)
+                gift.DestroyImmediate();
+
+            _giftList.Clear();
+            _shownRewards.Clear();
+            foreach (var reward in rewards)
             {
+                _shownRewards.Add((reward.type, reward.id, reward.count, reward.grade));
                 if (RewardMgr.CreateAllItemIcon(giftParent, reward.type, reward.id, reward.count, false, 1, false) is { } icon)
                     _giftList.Add(icon);
             }
 
-            foreach (var graphic in giftParent.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
-                graphic.Material = data.allOver ? grayMat : Material.Default;
+            _shownGrey = null;
         }
+
+        if (_shownGrey == grey)
+            return;
+
+        foreach (var graphic in giftParent.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            graphic.Material = grey ? grayMat : Material.Default;
+
+        _shownGrey = grey;
+    }
+
+    private bool IsShowing(List<RewardStruct> rewards)
+    {
+        if (rewards.Count != _shownRewards.Count)
+            return false;
+
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            var reward = rewards[i];
+            if (_shownRewards[i] != (reward.type, reward.id, reward.count, reward.grade))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Tavrix.Game.Activities;
 /// <summary>
 /// The achievement hall: a tab button per achievement tab and a scrolling list of the shown tab's rows, claimable first.
 /// Argument 0 is the tab to show first (the camp's "Btn_Task" opens 0, "Btn_SimpleTask" 1). Rows are made as a tab needs
-/// them and reused across tabs. The shown tab follows the stored progress while the panel is open, and the tab dots too.
+/// them and reused across tabs and openings. The shown tab follows the stored progress while the panel is open, and the tab
+/// dots too.
 /// </summary>
 public sealed class DailyTaskPanel : BasePanel
 {
@@ -60,7 +61,8 @@ public sealed class DailyTaskPanel : BasePanel
     [Template(ScreenFactory.Folder + nameof(PanelName.DailyTaskPanel))]
     internal static SceneObject Build()
     {
-        var panel = new DailyTaskPanel();
+        // Held when closed, so that the next opening shows its rows and their icons again instead of copying them anew.
+        var panel = new DailyTaskPanel { cache = true };
         var root = UISkin.Screen(panel);
         var window = root.AddWindow(LanguageKeys.Btn_Task, 1000f, 1780f);
         window.Frame.SceneObject.GetComponent<Image>()!.Sprite = TaskArt.Sprite("frame", "panel");
