@@ -50,7 +50,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
         var className = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat.WithGlobalNamespaceStyle(SymbolDisplayGlobalNamespaceStyle.Omitted))
             .Replace('.', '_') + "_Fields";
 
-        var fields = new List<(string Name, string Parse)>();
+        var fields = new List<(string Name, string Parse, bool IsText)>();
         var seen = new HashSet<string>();
         for (var declaring = type; declaring != null; declaring = declaring.BaseType)
         {
@@ -60,7 +60,7 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
                 if (field.DeclaredAccessibility != Accessibility.Public || field.IsStatic || field.IsConst || !seen.Add(field.Name))
                     continue;
                 if (!field.IsReadOnly && Parse(field.Type) is { } parse)
-                    fields.Add((field.Name, parse));
+                    fields.Add((field.Name, parse, field.Type.SpecialType == SpecialType.System_String));
             }
         }
 
@@ -77,6 +77,9 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
 
         var copy = fields.Select((field, i) => $"case {i}: record.@{field.Name} = from.@{field.Name}; return;");
         AppendSwitch(code, $"void Copy({typeName} record, {typeName} from, int field)", "field", copy, NoSuchField);
+
+        var text = fields.Select((field, i) => field.IsText ? $"case {i}: return record.@{field.Name};" : null).Where(line => line != null);
+        AppendSwitch(code, $"string? Text({typeName} record, int field)", "field", text!, "return null;");
 
         code.AppendLine("}");
         return (typeName, className, code.ToString());

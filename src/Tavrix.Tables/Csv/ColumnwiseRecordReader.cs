@@ -74,9 +74,16 @@ internal sealed class ColumnwiseRecordReader<T>(string text, string name, Record
             if (!FindField(_columns[column], out var field, out var reflected))
                 return null;
 
-            if (column == 0 && keys != null)
+            // A text key is the very string the record keeps in its first field, read back once the column is in.
+            var keysFromRecords = column == 0 && keys != null && field >= 0 && _columns[0].Type.ValueType == typeof(string);
+            if (column == 0 && keys != null && !keysFromRecords)
                 FillKeys(grid, keys);
             FillColumn(grid, records, column, field, reflected);
+            if (keysFromRecords)
+            {
+                foreach (var record in records)
+                    keys!.Add(written.Text(record, field)!);
+            }
         }
 
         return records;

@@ -42,4 +42,7 @@ internal abstract class RecordFields<T>
 
     /// <summary>Sets the field to the value the other record holds in it.</summary>
     public abstract void Copy(T record, T from, int field);
+
+    /// <summary>What the record holds in the field when that is a text; null for a field of another type.</summary>
+    public abstract string? Text(T record, int field);
 }

@@ -239,6 +239,8 @@ public class CsvReaderTests
         public override void Set(LootSData record, int field, ReadOnlySpan<char> cell) => All.Set(record, All.Find(Kept[field]), cell);
 
         public override void Copy(LootSData record, LootSData from, int field) => All.Copy(record, from, All.Find(Kept[field]));
+
+        public override string? Text(LootSData record, int field) => All.Text(record, All.Find(Kept[field]));
     }
 
     /// <summary>A cell's value as text, so that two readings of a composite cell compare equal.</summary>
