@@ -119,7 +119,8 @@ public sealed class GameServer : IAsyncDisposable
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
         var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
         var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
-        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop);
+        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop,
+            MailRules.Load(options.BoardDir ?? options.DataDir, logger));
         if (newAccountRecord != null)
             logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
 

@@ -34,6 +34,9 @@ public sealed record GameServerOptions
     /// <summary>The bundles the game's update fetches; by default the ones beside the server's program.</summary>
     public string? BundleDir { get; init; }
 
+    /// <summary>The folder of the mails for all ("mail.json") and the bulletin board ("notice.json"); by default <see cref="DataDir"/>.</summary>
+    public string? BoardDir { get; init; }
+
     /// <summary>The lowest app version code that may play; an older app is sent to its store page.</summary>
     public int MinClientVersion { get; init; }
 

@@ -31,6 +31,13 @@ public static class AccountOperations
         if (isNew && newAccountRecord != null)
             UserDataStore.Save(context.Connection, context.Transaction, id, newAccountRecord, context.NowUnix);
 
+        if (isNew)
+            MailOperations.SendWelcome(new OperationContext
+            {
+                Connection = context.Connection, Transaction = context.Transaction, AccountId = id, TokenHash = context.TokenHash,
+                Now = context.Now, Random = context.Random, Path = context.Path, Log = context.Log,
+            });
+
         return Reply.Ok(new AccountProto { Guid = id });
     }
 

@@ -10,8 +10,10 @@ public static class ServerOperations
     /// <param name="log">Told of rows of the tables that the rules pass over.</param>
     /// <param name="newAccountRecord">For development: the player record every new account starts with; none by default.</param>
     /// <param name="shop">The shops' catalogue and purchase check; by default one that sells nothing and accepts no purchase.</param>
+    /// <param name="mail">The mails for all and the notices; none by default.</param>
     public static OperationTable RegisterAll(
-        OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null, ShopRules? shop = null)
+        OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null, ShopRules? shop = null,
+        MailRules? mail = null)
     {
         shop ??= new ShopRules(ShopCatalogue.Empty, [], TimeZoneInfo.Utc);
         AccountOperations.Register(table, newAccountRecord);
@@ -21,7 +23,7 @@ public static class ServerOperations
         SummonOperations.Register(table, tables);
         ShopOperations.Register(table, shop);
         CoinShopOperations.Register(table);
-        MailOperations.Register(table);
+        MailOperations.Register(table, mail);
         ArenaOperations.Register(table);
         TowerOperations.Register(table);
         IdleOperations.Register(table, tables, log ?? NullLogger.Instance);

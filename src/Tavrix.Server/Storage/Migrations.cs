@@ -125,6 +125,22 @@ public static class Migrations
             money      INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE mails (
+            id           INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            status       INTEGER NOT NULL,
+            start_unix   INTEGER NOT NULL,
+            expire_unix  INTEGER NOT NULL,
+            title        TEXT    NOT NULL,
+            content      TEXT    NOT NULL,
+            awards       TEXT    NOT NULL,
+            deleted      INTEGER NOT NULL DEFAULT 0,
+            origin       TEXT
+        );
+        CREATE INDEX mails_by_account ON mails(account_id, expire_unix);
+        CREATE UNIQUE INDEX mails_by_origin ON mails(account_id, origin) WHERE origin IS NOT NULL;
+        """,
     ];
 
     public static int Latest => Steps.Length;
