@@ -65,8 +65,7 @@ public sealed class DgnTeamEditPanel : BasePanel
 
         edit.heroSlotParent = content.AddScrollGrid(
             0f, 150f, 0f, 580f, new Vector2(TeamHeroSlot.Width, TeamHeroSlot.Height), new Vector2(18f, 14f), columns: 4);
-        var save = content.AddDialogButton("BtnSave", DialogAction.Confirm, "QueDing").At(Anchors.Bottom, 0f, 0f, 400f, 124f);
-        save.OnClick.AddListener(panel.OnClickSaveBtn);
+        content.AddDialogButton("BtnSave", DialogAction.Confirm, "QueDing").At(Anchors.Bottom, 0f, 0f, 400f, 124f);
         return root;
     }
 
@@ -95,6 +94,8 @@ public sealed class DgnTeamEditPanel : BasePanel
     {
         if (target.Name == "BtnClose")
             OnClickClose();
+        else if (target.Name == "BtnSave")
+            OnClickSaveBtn();
     }
 
     /// <summary>No hero added: nothing to save. A full team: asked once more, then saved. Else: every place must be filled first.</summary>

@@ -25,8 +25,7 @@ public sealed partial class DungeonDetailPanel
         panel._dorboText = AddCounter(head, "Dorbo", DungeonArt.Coin(DungeonArt.DorboSprite), 0f);
         panel._copperText = AddCounter(head, "Copper", DungeonArt.Coin(DungeonArt.CopperSprite), 250f);
         head.AddIconButton("BtnDescNotice", "btn_help").At(Anchors.Right, -250f, 0f, 84f, 84f);
-        var giveUp = head.AddButton("BtnGiveup", ButtonKind.Danger, "dgn_giveup").At(Anchors.Right, 0f, 0f, 230f, 84f);
-        giveUp.OnClick.AddListener(panel.OnGiveup);
+        head.AddButton("BtnGiveup", ButtonKind.Danger, "dgn_giveup").At(Anchors.Right, 0f, 0f, 230f, 84f);
 
         panel._buffContent = content.AddRect("Buffs").At(Anchors.Top, 0f, -100f, 948f, DungeonBuffSlot.Size).RectTransform;
         panel.buffListContent = panel._buffContent;

@@ -508,6 +508,9 @@ public sealed partial class DungeonDetailPanel : BasePanel
             case "BtnDescNotice":
                 NoticeManager.Instance.ShowNotice(NoticeName.DungeonDescNotice);
                 break;
+            case "BtnGiveup":
+                OnGiveup();
+                break;
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class DungeonHeroSlot : Component
     public Text? title;
     public Text? count;
     public SkeletonGraphic? heroGraphic;
+    public Button? arrowButton;
 
     private bool _showList;
     private int _position;
@@ -60,9 +61,8 @@ public sealed class DungeonHeroSlot : Component
         slot.panel = fold;
         slot.black = fold.AddSkin("Back", "panel_dark").At(Anchors.Top, 0f, 0f, Width, 120f).RectTransform;
         slot.top = fold.AddRect("Top").At(Anchors.Top, 0f, 0f, Width, 64f).RectTransform;
-        var arrowButton = slot.top.SceneObject.AddIconButton("Arrow", "chevron").At(Anchors.Right, -8f, 0f, 48f, 48f);
-        arrowButton.OnClick.AddListener(slot.OnClickArrow);
-        slot.arrow = arrowButton.RectTransform;
+        slot.arrowButton = slot.top.SceneObject.AddIconButton("Arrow", "chevron").At(Anchors.Right, -8f, 0f, 48f, 48f);
+        slot.arrow = slot.arrowButton.RectTransform;
         slot.title = slot.top.SceneObject.AddLabel("Title", TextStyle.Count with { Size = 26f }).Stretched(12f, 4f, 60f, 4f);
         slot.count = slot.top.SceneObject.AddLabel("Count", TextStyle.Count with { Size = 26f }).At(Anchors.Left, 12f, 0f, 80f, 48f);
         slot.list = fold.AddRect("List").At(Anchors.Top, 0f, ListTop, Width, 0f).RectTransform;
@@ -81,6 +81,8 @@ public sealed class DungeonHeroSlot : Component
     }
 
     #endregion
+
+    protected override void Start() => arrowButton?.OnClick.AddListener(OnClickArrow);
 
     public void Init() => heroGraphic?.SceneObject.SetActive(false);
 
