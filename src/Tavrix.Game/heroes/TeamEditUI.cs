@@ -148,27 +148,8 @@ public sealed class TeamEditUI : Component
         }
     }
 
-    private void BuildHeroList()
-    {
-        foreach (var slot in _heroSlotList)
-            slot.SceneObject.Destroy();
-
-        _heroSlotList = [];
-        if (heroSlotParent == null)
-            return;
-
-        var owned = new List<HeroData>(PlayerDataMgr.Instance.data?.followerData.GetOwnHero() ?? []);
-        HeroOrder.Sort(owned);
-        _heroSlotTemplate ??= SceneObject.BuildPrototype(TeamHeroSlot.Build);
-        foreach (var (index, hero) in owned.Index())
-        {
-            var cell = heroSlotParent.InstantiateAsChild(_heroSlotTemplate);
-            cell.Name = index.ToString(CultureInfo.InvariantCulture);
-            var slot = cell.GetComponent<TeamHeroSlot>()!;
-            slot.Init(hero, OnClickHeroSlot);
-            _heroSlotList.Add(slot);
-        }
-    }
+    private void BuildHeroList() =>
+        _heroSlotList = TeamHeroSlot.BuildRoster(heroSlotParent, _heroSlotList, ref _heroSlotTemplate, OnClickHeroSlot);
 
     private void FillSlots()
     {

@@ -50,6 +50,35 @@ public sealed class TeamHeroSlot : Component
         return root;
     }
 
+    /// <summary>
+    /// Replaces the roster's cells by one per owned hero, best first, named by their index; the cell template is made once
+    /// and kept by the caller.
+    /// </summary>
+    public static List<TeamHeroSlot> BuildRoster(
+        RectTransform? parent, List<TeamHeroSlot> old, ref SceneObject? template, Action<TeamHeroSlot> callback)
+    {
+        foreach (var slot in old)
+            slot.SceneObject.Destroy();
+
+        var roster = new List<TeamHeroSlot>();
+        if (parent == null)
+            return roster;
+
+        var owned = new List<HeroData>(App.PlayerDataMgr.Instance.data?.followerData.GetOwnHero() ?? []);
+        HeroOrder.Sort(owned);
+        template ??= SceneObject.BuildPrototype(Build);
+        foreach (var (index, hero) in owned.Index())
+        {
+            var cell = parent.InstantiateAsChild(template);
+            cell.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var slot = cell.GetComponent<TeamHeroSlot>()!;
+            slot.Init(hero, callback);
+            roster.Add(slot);
+        }
+
+        return roster;
+    }
+
     public void Init(HeroData hero, Action<TeamHeroSlot> callback)
     {
         mHeroData = hero;

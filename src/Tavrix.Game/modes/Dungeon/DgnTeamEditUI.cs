@@ -83,27 +83,8 @@ public sealed class DgnTeamEditUI : Component
             editSlotParent.AnchoredPosition = editSlotParent.AnchoredPosition with { X = mTotalSlotCnt < 6 ? 118f : 0f };
     }
 
-    private void InitAllHeroSlot()
-    {
-        foreach (var slot in _heroSlotList)
-            slot.SceneObject.Destroy();
-
-        _heroSlotList = [];
-        if (heroSlotParent == null)
-            return;
-
-        var owned = new List<HeroData>(PlayerDataMgr.Instance.data?.followerData.GetOwnHero() ?? []);
-        HeroOrder.Sort(owned);
-        _heroSlotTemplate ??= SceneObject.BuildPrototype(TeamHeroSlot.Build);
-        foreach (var (index, hero) in owned.Index())
-        {
-            var cell = heroSlotParent.InstantiateAsChild(_heroSlotTemplate);
-            cell.Name = index.ToString(CultureInfo.InvariantCulture);
-            var slot = cell.GetComponent<TeamHeroSlot>()!;
-            slot.Init(hero, OnClickHeroSlot);
-            _heroSlotList.Add(slot);
-        }
-    }
+    private void InitAllHeroSlot() =>
+        _heroSlotList = TeamHeroSlot.BuildRoster(heroSlotParent, _heroSlotList, ref _heroSlotTemplate, OnClickHeroSlot);
 
     public void OnClickHeroSlot(TeamHeroSlot cell)
     {
