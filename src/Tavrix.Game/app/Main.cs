@@ -3,6 +3,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Shop;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
@@ -60,7 +61,9 @@ public sealed class Main : Component
     {
         OpenMain();
 
-        // The store's queries start here once the purchases are made.
+        // The record and the malls are in: purchases left from an earlier run can be delivered now.
+        IAPManager.QuerySkuDetails();
+        IAPManager.QueryPurchases();
         TutorialMgr.StartTutorial(1);
         EventMgr.Instance.AddEventListener(GameEventDefine.StartBattle, StartBattle);
         EventMgr.Instance.AddEventListener(GameEventDefine.QuitBattle, FinishBattle);

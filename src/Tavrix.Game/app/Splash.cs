@@ -6,8 +6,9 @@ using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
-using Tavrix.Tables.Csv;
+using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
+using Tavrix.Tables.Csv;
 
 namespace Tavrix.Game.App;
 
@@ -92,7 +93,7 @@ public sealed class Splash : Component
 
         var lifeCycle = new SceneObject("lifeCycle") { KeepAcrossScenes = true };
         lifeCycle.AddComponent<LifeCycle>();
-        lifeCycle.AddComponent<StoreMessageLog>();
+        lifeCycle.AddComponent<IAPManager>();
         lifeCycle.AddComponent<AudioManager>();
         AudioUtil.PlayDefaultBGM();
         Host.Settings.SetInt(GameInitKey, 0);

@@ -11,4 +11,11 @@ public sealed class PurchaseBoxActivityType
     public string Mark = "";
     public int StartTime;
     public int ExpireTime;
+
+    /// <summary>Used up: no promotion until the malls are fetched again.</summary>
+    public void Reset()
+    {
+        (TypeId, Type, Value, StartTime, ExpireTime) = (0, 0, 0, 0, 0);
+        (Title, Content, Mark) = ("", "", "");
+    }
 }

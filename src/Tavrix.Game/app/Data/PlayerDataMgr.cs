@@ -39,6 +39,15 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
 
     public bool isLoaded { get; private set; }
 
+    /// <summary>Counts every change marked since the start; an upload holds those counted when it was sent.</summary>
+    public long Changes => _changes;
+
+    /// <summary>The count of changes held by the newest upload the server has stored.</summary>
+    public long StoredChanges { get; private set; }
+
+    /// <summary>Raised after an upload was stored, with the count of changes it held.</summary>
+    public event Action<long>? RecordStored;
+
     /// <summary>An upload is on its way, or waits for the one on its way.</summary>
     public bool IsSaving => _saving || _queuedSave != null;
 
@@ -129,6 +138,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     public void Install(PlayerData record)
     {
         _data = record;
+        StoredChanges = _changes;
         record.guid = PlayerGuid;
         record.onlineActData.ResetBeginUnixTime();
         record.equipData.CheckLoaded(heroUuid => record.followerData.ownHeros.Exists(hero => hero.uuid == heroUuid));
@@ -193,6 +203,12 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         // A change made while the upload was on its way is not in it.
         if (stored && changes == _changes)
             dirty = false;
+
+        if (stored)
+        {
+            StoredChanges = Math.Max(StoredChanges, changes);
+            RecordStored?.Invoke(changes);
+        }
 
         if (_queuedSave is { } force)
         {

@@ -236,6 +236,7 @@ public static class LanguageKeys
     public const string tower_014 = nameof(tower_014);
     public const string TextSaveTeam = nameof(TextSaveTeam);
     public const string TextSelect = nameof(TextSelect);
+    public const string sendgoodsfail = nameof(sendgoodsfail);
     public const string ThankSupport = nameof(ThankSupport);
     public const string TimeLimit = nameof(TimeLimit);
     public const string Tips = nameof(Tips);
