@@ -20,6 +20,8 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
 
     private const int LeastMalls = 6;
 
+    private readonly Queue<List<RewardStruct>> _waitingGoods = new();
+
     private IAPDataMgr()
     {
     }
@@ -151,7 +153,30 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
             promotion.Reset();
 
         if (rewards.Count > 0)
-            NoticeManager.Instance.ShowNotice(NoticeName.SimpleRewardNotice, [AskForRating], rewards);
+            ShowGoods(rewards);
+    }
+
+    /// <summary>
+    /// One goods notice at a time: the goods of a delivery that comes while one is open (two purchases left from an earlier
+    /// run) are shown when it closes, and the rating prompt may follow the last.
+    /// </summary>
+    private void ShowGoods(List<RewardStruct> rewards)
+    {
+        if (NoticeManager.Instance.Find(NoticeName.SimpleRewardNotice) is { IsOpen: true })
+        {
+            _waitingGoods.Enqueue(rewards);
+            return;
+        }
+
+        NoticeManager.Instance.ShowNotice(NoticeName.SimpleRewardNotice, [OnGoodsClosed], rewards);
+    }
+
+    private void OnGoodsClosed()
+    {
+        if (_waitingGoods.TryDequeue(out var next))
+            ShowGoods(next);
+        else
+            AskForRating();
     }
 
     /// <summary>The war order's hammer: owned for good, told to the screens without a box.</summary>

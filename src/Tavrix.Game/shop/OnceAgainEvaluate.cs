@@ -1,10 +1,21 @@
-using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.App;
+using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Shop;
 
-/// <summary>The repeated store-rating prompt.</summary>
+/// <summary>The repeated store-rating prompt: after the first, once more than <c>nextDay</c> days have passed since the last.</summary>
 public static class OnceAgainEvaluate
 {
-    /// <summary>The prompt has no screen yet: the moment it would ask is logged.</summary>
-    public static void Evaluate() => Log.Info("The store-rating prompt would ask now; it has no screen yet.");
+    private const double SecondsPerDay = 86400d;
+
+    public static void Evaluate()
+    {
+        if (PlayerDataMgr.Instance.data is not { evaluated: 0 } || EvaluateKeys.Settings.GetInt(EvaluateKeys.First, 0) != 1
+            || EvaluateKeys.Row is not { } row)
+            return;
+
+        var last = long.TryParse(EvaluateKeys.Settings.GetString(EvaluateKeys.RefuseTime, ""), out var time) ? time : 0;
+        if ((EvaluateKeys.Now - last) / SecondsPerDay > row.nextDay)
+            NoticeManager.Instance.ShowNotice(NoticeName.EvaluateNotice);
+    }
 }

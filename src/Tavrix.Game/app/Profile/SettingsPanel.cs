@@ -74,6 +74,7 @@ public sealed class SettingsPanel : BasePanel
         links.AddButton("BtnUserAgreement", ButtonKind.Secondary, LanguageKeys.Settings_UserAgreement).RectTransform.Size = new Vector2(560f, 110f);
         links.AddButton("BtnPrivacyPolicy", ButtonKind.Secondary, LanguageKeys.Settings_PrivacyPolicy).RectTransform.Size = new Vector2(560f, 110f);
         links.AddButton("BtnFeedback", ButtonKind.Secondary, LanguageKeys.Settings_Feedback).RectTransform.Size = new Vector2(560f, 110f);
+        links.AddButton("BtnSupport", ButtonKind.Confirm, LanguageKeys.Settings_Support).RectTransform.Size = new Vector2(560f, 110f);
         links.AddButton("BtnLoginOut", ButtonKind.Danger, LanguageKeys.Settings_Quit).RectTransform.Size = new Vector2(560f, 110f);
         var test = links.AddButton("BtnTest", ButtonKind.Primary, LanguageKeys.Settings_TestVideo);
         test.RectTransform.Size = new Vector2(560f, 110f);
@@ -150,6 +151,9 @@ public sealed class SettingsPanel : BasePanel
                 break;
             case "BtnFeedback":
                 Host.Shell.OpenUrl(FeedbackMailUrl);
+                break;
+            case "BtnSupport":
+                PanelManager.Instance.ShowPanel(PanelName.IAPShopPanel);
                 break;
             case "BtnLoginOut":
                 OnClickLoginOutBtn();

@@ -124,6 +124,14 @@ public static class LanguageKeys
     public const string Settings_Sound = nameof(Settings_Sound);
     public const string Settings_TestVideo = nameof(Settings_TestVideo);
     public const string Settings_Title = nameof(Settings_Title);
+    public const string Evaluate_Title = nameof(Evaluate_Title);
+    public const string Evaluate_Ask = nameof(Evaluate_Ask);
+    public const string Evaluate_Review = nameof(Evaluate_Review);
+    public const string Evaluate_Thanks = nameof(Evaluate_Thanks);
+    public const string Settings_Support = nameof(Settings_Support);
+    public const string Support_Title = nameof(Support_Title);
+    public const string Support_Desc = nameof(Support_Desc);
+    public const string Support_Pay = nameof(Support_Pay);
     public const string Settings_UserAgreement = nameof(Settings_UserAgreement);
     public const string Settings_Volume = nameof(Settings_Volume);
     public const string touristlogin = nameof(touristlogin);
