@@ -37,7 +37,7 @@ public sealed class IAPShopPanel : BasePanel
         content.AddSkin("Picture", "well").At(Anchors.Top, 0f, -10f, 760f, 380f).SceneObject
             .AddImage("Heart", ShopSkin.Sprite("support_heart")).At(Anchors.Center, 0f, 0f, 320f, 320f);
         content.AddLabel("Desc", TextStyle.Body, LanguageKeys.Support_Desc).At(Anchors.Top, 0f, -410f, 760f, 200f);
-        panel.button = content.AddDialogButton("BtnPay", DialogAction.Main, LanguageKeys.Support_Pay).At(Anchors.Bottom, 0f, 30f, 420f, 140f);
+        panel.button = content.AddDialogButton("BtnBuy", DialogAction.Main, LanguageKeys.Support_Pay).At(Anchors.Bottom, 0f, 30f, 420f, 140f);
         panel.priceText = content.AddLabel("Price", TextStyle.Heading).At(Anchors.Bottom, 0f, 190f, 420f, 80f);
         return root;
     }
@@ -69,7 +69,7 @@ public sealed class IAPShopPanel : BasePanel
     {
         switch (target.Name)
         {
-            case "BtnPay":
+            case "BtnBuy":
                 SupportUs();
                 break;
             case "BtnClose":
