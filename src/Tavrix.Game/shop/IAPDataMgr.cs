@@ -1,4 +1,5 @@
 using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -110,7 +111,7 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
                 godValue.MoneyValue = int.CreateSaturating((long)godValue.MoneyValue + (box.Price / 100));
 
             AddItems(box);
-            PlayerDataMgr.Instance.dailyTaskMgr?.UpdateTaskProgress("Shopping", "Count", 1, true);
+            TaskBoards.Instance.daily?.UpdateTaskProgress(TaskType1.Shopping, TaskType2.Count, 1, true);
             AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Sound_buydiamonds);
             EventMgr.Instance.DispatchEvent(GameEventDefine.PaySuccess, null, new PaySuccess { productId = productId, box = box });
         }

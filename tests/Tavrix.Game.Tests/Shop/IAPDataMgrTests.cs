@@ -78,9 +78,13 @@ public sealed class IAPDataMgrTests : IDisposable
         var a = Box("iap_recharge_0003", new BoxItems { ItemName = "Diamond", ItemNum = 5 });
         var b = Box("iap_recharge_0003", new BoxItems { ItemName = "upstone_001", ItemNum = 2, ItemType = (int)ItemType.Prop });
         ShopFixture.SetMalls((0, [a]), (5, [b]));
+        var boards = new Testing.TaskRecorder();
+        Activities.TaskBoards.Instance.daily = boards;
 
         Assert.True(Mgr.DeliverGoods("iap_recharge_0003"));
 
+        // The achievements count each box; the novice days and the tavern board are not told.
+        Assert.Equal([("Shopping", "Count", 1, true), ("Shopping", "Count", 1, true)], boards.Calls);
         Assert.Equal(10 + 4 + 4, Mgr.godValue.MoneyValue);
         Assert.Equal(2, _game.Record.itemData.GetItemCount("upstone_001"));
         Assert.Equal([a, b], _paid.Cast<PaySuccess>().Select(paid => paid.box));
