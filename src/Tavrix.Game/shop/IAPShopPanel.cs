@@ -23,7 +23,8 @@ public sealed class IAPShopPanel : BasePanel
 
     public IAPShopPanel()
     {
-        panelType = PanelType.Panal_1;
+        // Above the settings, which open it.
+        panelType = PanelType.Panal_2;
         panelShowStyle = PanelShowStyle.Nomal;
         isClickMaskColse = true;
     }
