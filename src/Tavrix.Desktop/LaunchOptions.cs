@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrix.Desktop.Platform;
 using Tavrix.Engine.Hosting;
 
 namespace Tavrix.Desktop;
@@ -31,6 +32,9 @@ public sealed record LaunchOptions
           --server-clock-ahead SECONDS
                               debug only (with --debug): the game's own server starts its clock that many seconds
                               ahead, as if the player had been away; the script command server-clock moves it on
+          --ads MODE          the stand-in adverts (no real ads): fill (the default: adverts load and play), none
+                              (nothing loads), fail (a show fails) or offline (no network: nothing loads)
+          --ad-seconds N      how long a stand-in advert plays before its reward (default 5)
           --help              show this text
         """;
 
@@ -70,6 +74,10 @@ public sealed record LaunchOptions
     /// <summary>For debugging: how far ahead the game's own server starts its clock.</summary>
     public TimeSpan ServerClockAhead { get; init; }
 
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
+
+    public float AdSeconds { get; init; } = StandInAdNetwork.DefaultAdSeconds;
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {
@@ -94,6 +102,8 @@ public sealed record LaunchOptions
                 "--store-key-file" => options with { StoreKeyFile = Path.GetFullPath(Value()) },
                 "--dev-new-account-record" => options with { NewAccountRecord = Path.GetFullPath(Value()) },
                 "--server-clock-ahead" => options with { ServerClockAhead = TimeSpan.FromSeconds(NonNegative()) },
+                "--ads" => options with { Ads = ParseAds(Value()) },
+                "--ad-seconds" => options with { AdSeconds = (float)Math.Min(Positive<double>(), 3600d) },
                 "--timeout" => options with { Timeout = TimeSpan.FromSeconds(Math.Min(Positive<double>(), int.MaxValue)) },
                 _ => throw new LaunchException($"Unknown option '{name}'.\n{Usage}"),
             };
@@ -130,6 +140,15 @@ public sealed record LaunchOptions
         uri.Query.Length == 0 && uri.UserInfo.Length == 0
             ? uri.GetLeftPart(UriPartial.Authority)
             : throw new LaunchException($"--server takes an address such as http://127.0.0.1:5123, not '{text}'.");
+
+    private static AdsMode ParseAds(string text) => text switch
+    {
+        "fill" => AdsMode.Fill,
+        "none" => AdsMode.None,
+        "fail" => AdsMode.Fail,
+        "offline" => AdsMode.Offline,
+        _ => throw new LaunchException($"--ads takes fill, none, fail or offline, not '{text}'."),
+    };
 
     private static int ParseSeed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

@@ -56,7 +56,7 @@ public static class Launcher
         try
         {
             using var host = OpenHost(options, title);
-            server?.Install(host);
+            server?.Install(host, options);
             return RunOn(host, options, script, start, beforeExit, server?.Clock);
         }
         catch (Exception exception) when (exception is not LaunchException)

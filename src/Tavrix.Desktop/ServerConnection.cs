@@ -29,6 +29,7 @@ public sealed class ServerConnection : IDisposable
     private readonly UsageFile _usage;
     private readonly byte[]? _storeKey;
     private readonly string _dataDir;
+    private StandInAdNetwork? _ads;
 
     /// <summary>The clock of the server inside the game; none for a server elsewhere.</summary>
     public ServerClock? Clock { get; private init; }
@@ -81,10 +82,14 @@ public sealed class ServerConnection : IDisposable
     }
 
     /// <summary>Points the host's game at the server. Called before the game starts.</summary>
-    public void Install(GameHost host)
+    public void Install(GameHost host, LaunchOptions options)
     {
         var store = _storeKey == null ? null : TestStore.Open(host, _dataDir, _storeKey, StorePriceList.Load(StorePriceList.DefaultPath));
-        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage, store);
+        _ads = new StandInAdNetwork(host, options.Ads, options.AdSeconds);
+        if (options.Ads == AdsMode.Offline)
+            host.Application.Reachability = NetworkReachability.None;
+
+        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage, store, _ads);
         CoreHelper.key = _key;
         // The SDK's log files are a developer's: on with --debug, in the data folder.
         Yolix.LogUtil.EnableLogWriter(host.Application.IsDebug);
@@ -95,6 +100,7 @@ public sealed class ServerConnection : IDisposable
         // The host is gone, so no frame waits: blocking here only holds the program's exit.
         _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _usage.Dispose();
+        _ads?.Dispose();
         Yolix.LogUtil.ExitThread();
         _folderLock.Dispose();
     }

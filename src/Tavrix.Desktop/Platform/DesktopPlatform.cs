@@ -7,14 +7,17 @@ namespace Tavrix.Desktop.Platform;
 
 /// <summary>
 /// What a phone's Android side gives the game, on the desktop: the server's domain, this install's guest token and
-/// secrets from the protected store, the version and debug flag of the program, usage records into the usage file, and the
-/// test store.
+/// secrets from the protected store, the version and debug flag of the program, usage records into the usage file, the
+/// test store and the stand-in adverts.
 /// </summary>
 internal sealed class DesktopPlatform(
-    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage, TestStore? store)
+    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage, TestStore? store,
+    StandInAdNetwork? ads = null)
     : IPlatformServices
 {
     public IBillingStore? Store => store;
+
+    public IAdNetwork? Ads => ads;
 
     public bool IsDebug => application.IsDebug;
 

@@ -7,12 +7,14 @@ namespace Tavrix.Game.App;
 /// <summary>
 /// Lives as long as the game on "lifeCycle": sends the daily-active record from the start and every
 /// <see cref="ActiveRecordInterval"/> seconds, downloads the player record after the first login, then saves it whenever
-/// it has changed, every <see cref="SaveInterval"/> seconds, on pause and on quit.
+/// it has changed, every <see cref="SaveInterval"/> seconds, on pause and on quit. It preloads the rewarded videos at the start and
+/// <see cref="AdRefetchDelay"/> seconds later, and lets both ad managers go at quit.
 /// </summary>
 public sealed class LifeCycle : Component
 {
     public const float SaveInterval = 10f;
     public const float ActiveRecordInterval = 30f;
+    public const float AdRefetchDelay = 5f;
 
     private bool _quitSaved;
     private bool _loggedIn;
@@ -45,7 +47,13 @@ public sealed class LifeCycle : Component
         EventMgr.Instance.AddEventListener(GameEventDefine.LoginSuccess, ServerLoginSuccess);
         SceneObject.KeepAcrossScenes = true;
         InvokeRepeating(nameof(RdauRecord), 0f, ActiveRecordInterval);
+        VessikRewardAdManager.Init();
+        VessikRewardAdManager.FetchAllADs();
+        Invoke(nameof(FetchAds), AdRefetchDelay);
     }
+
+    /// <summary>The second preload of the rewarded videos, for a space whose first request found the network not ready.</summary>
+    public void FetchAds() => VessikRewardAdManager.FetchAllADs();
 
     protected override void OnApplicationFocus(bool focused) => Player.OnApplicationFocus(focused);
 
@@ -59,7 +67,12 @@ public sealed class LifeCycle : Component
         Save();
     }
 
-    protected override void OnApplicationQuit() => SaveForQuit();
+    protected override void OnApplicationQuit()
+    {
+        SaveForQuit();
+        VessikRewardAdManager.Destroy();
+        VessikFullscreenVideoAdManager.Destroy();
+    }
 
     protected override void OnDestroy() =>
         EventMgr.Instance.RemoveEventListener(GameEventDefine.LoginSuccess, ServerLoginSuccess);

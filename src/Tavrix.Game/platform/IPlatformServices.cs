@@ -54,11 +54,8 @@ public interface IPlatformServices
     /// <summary>The app's store for in-app purchases; null where there is none, and buying is not available.</summary>
     IBillingStore? Store => null;
 
-    /// <summary>
-    /// Shows a rewarded video of the ad name's space; one of the two answers follows, on any thread. Where there are no
-    /// ads it fails at once.
-    /// </summary>
-    void ShowRewardedVideo(string adName, Action rewarded, Action failed) => failed();
+    /// <summary>The ad network the SDK's ad helper reaches; null where there are no ads, and nothing ever loads.</summary>
+    IAdNetwork? Ads => null;
 
     /// <summary>The name the desktop logs for what only a phone does.</summary>
     public const string NotOnDesktop = "is not available on the desktop";

@@ -66,6 +66,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--seed 4294967296", "--seed takes a 32-bit whole number, not '4294967296'")]
     [InlineData("--seed 1.5", "--seed N")]
     [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--ads sometimes", "--ads takes fill, none, fail or offline, not 'sometimes'")]
+    [InlineData("--ad-seconds 0", "--ad-seconds needs a number above 0")]
     public void BadOptionsAreRefusedBeforeTheGameStarts(string options, string message)
     {
         var (exitCode, errors) = Launch(options.Split(), _ => Assert.Fail("The game was started."));

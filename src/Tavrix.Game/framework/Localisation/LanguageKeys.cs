@@ -156,6 +156,14 @@ public static class LanguageKeys
     public const string Store_Pay = nameof(Store_Pay);
     public const string Store_PayThenClose = nameof(Store_PayThenClose);
     public const string Store_NotAvailable = nameof(Store_NotAvailable);
+    public const string Ad_StandInHeading = nameof(Ad_StandInHeading);
+    public const string Ad_StandInNotice = nameof(Ad_StandInNotice);
+    public const string Ad_Seconds = nameof(Ad_Seconds);
+    public const string Ad_SkipLosesReward = nameof(Ad_SkipLosesReward);
+    public const string Ad_RewardEarned = nameof(Ad_RewardEarned);
+    public const string Ad_NoReward = nameof(Ad_NoReward);
+    public const string Ad_Skip = nameof(Ad_Skip);
+    public const string Ad_Close = nameof(Ad_Close);
     public const string Tutorial_Skip = nameof(Tutorial_Skip);
     public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);

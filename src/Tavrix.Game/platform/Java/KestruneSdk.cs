@@ -29,19 +29,20 @@ internal static class KestruneSdk
     public static IEnumerable<JavaClass> Classes()
     {
         yield return Singleton(FtHelper, helper => helper
-            .Method("fetchIncentiveMaterialByNet", [JInt, JProxy], _ => NotOnDesktop(FtHelper, "fetchIncentiveMaterialByNet"))
-            .Method("fetchPopupMaterialByNet", [JInt, JProxy], _ => NotOnDesktop(FtHelper, "fetchPopupMaterialByNet"))
-            .Method("fetchEmbeddedMaterialByNet", [JInt, JProxy], _ => NotOnDesktop(FtHelper, "fetchEmbeddedMaterialByNet"))
-            .Method("fetchStripMaterialByNet", [JInt, JProxy], _ => NotOnDesktop(FtHelper, "fetchStripMaterialByNet"))
-            .Method("showIncentive", [JInt, JProxy, JProxy, JProxy, JProxy, JBoolean], _ => NotOnDesktop(FtHelper, "showIncentive"))
-            .Method("showIncentive", [JInstance, JInt, JProxy, JProxy, JProxy, JProxy, JBoolean], _ => NotOnDesktop(FtHelper, "showIncentive"))
-            .Method("showMaterialByPopup", [JInt, JProxy, JProxy, JProxy, JBoolean], _ => NotOnDesktop(FtHelper, "showMaterialByPopup"))
-            .Method("hasCache", JBoolean, [JInt], (_, _) => false));
+            .Method("fetchIncentiveMaterialByNet", [JInt, JProxy], args => Fetch("fetchIncentiveMaterialByNet", "incentive", args))
+            .Method("fetchPopupMaterialByNet", [JInt, JProxy], args => Fetch("fetchPopupMaterialByNet", "popup", args))
+            .Method("fetchEmbeddedMaterialByNet", [JInt, JProxy], args => Fetch("fetchEmbeddedMaterialByNet", "embedded", args))
+            .Method("fetchStripMaterialByNet", [JInt, JProxy], args => Fetch("fetchStripMaterialByNet", "strip", args))
+            .Method("showIncentive", [JInt, JProxy, JProxy, JProxy, JProxy, JBoolean], args => ShowIncentive(args, 0))
+            .Method("showIncentive", [JInstance, JInt, JProxy, JProxy, JProxy, JProxy, JBoolean], args => ShowIncentive(args, 1))
+            .Method("showMaterialByPopup", [JInt, JProxy, JProxy, JProxy, JBoolean], args => Ads(FtHelper, "showMaterialByPopup", ads =>
+                ads.ShowPopup((int)args[0]!, Proxy(args[1]), Proxy(args[2]), Proxy(args[3]))))
+            .Method("hasCache", JBoolean, [JInt], (_, args) => Services.Ads?.HasCache((int)args[0]!) ?? false));
 
         yield return new JavaClass(Utils)
             .Constructor()
-            .Method("requestAds", [JInt], _ => NotOnDesktop(Utils, "requestAds"))
-            .Method("requestAds", [JInt, JProxy], _ => NotOnDesktop(Utils, "requestAds"))
+            .Method("requestAds", [JInt], args => Ads(Utils, "requestAds", ads => ads.Request((int)args[0]!, null)))
+            .Method("requestAds", [JInt, JProxy], args => Ads(Utils, "requestAds", ads => ads.Request((int)args[0]!, Proxy(args[1]))))
             .Method("GetToken", JString, [], (_, _) => Services.GuestToken)
             .Method("GetDomain", JString, [], (_, _) => Services.ServerDomain)
             .Method("GetChannelCode", JString, [], (_, _) => Services.ChannelCode)
@@ -142,6 +143,27 @@ internal static class KestruneSdk
 
     private static Dictionary<string, object> Values(object? map) =>
         map is JavaObject javaMap ? JavaValues.ToValues(javaMap) : throw new AndroidJavaException("java.lang.NullPointerException: no map");
+
+    private static void Fetch(string method, string kind, object?[] args) =>
+        Ads(FtHelper, method, ads => ads.Fetch(kind, (int)args[0]!, Proxy(args[1])));
+
+    /// <summary>Both forms: with the activity first, or without it.</summary>
+    private static void ShowIncentive(object?[] args, int from) =>
+        Ads(FtHelper, "showIncentive", ads => ads.ShowIncentive(
+            (int)args[from]!, Proxy(args[from + 1]), Proxy(args[from + 2]), Proxy(args[from + 3]), Proxy(args[from + 4])));
+
+    /// <summary>The platform's ad network, or the one line saying the desktop has none.</summary>
+    private static void Ads(string javaClass, string method, Action<IAdNetwork> call)
+    {
+        if (Services.Ads is { } ads)
+            call(ads);
+        else
+            NotOnDesktop(javaClass, method);
+    }
+
+    /// <summary>A listener is an object in Java; a missing one fails where a phone's SDK would.</summary>
+    private static AndroidJavaProxy Proxy(object? argument) =>
+        argument as AndroidJavaProxy ?? throw new AndroidJavaException("java.lang.NullPointerException: no listener");
 
     /// <summary>A class whose one object sits in its static field "INSTANCE".</summary>
     private static JavaClass Singleton(string name, Func<JavaClass, JavaClass> methods)
