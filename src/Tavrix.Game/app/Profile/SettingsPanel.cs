@@ -123,14 +123,21 @@ public sealed class SettingsPanel : BasePanel
     /// <summary>Ends the program; the life-cycle object saves the record on the way out.</summary>
     public void OnClickLoginOutBtn() => Host.Application.Quit();
 
-    /// <summary>Tries a rewarded video. Its answers may come on the platform's thread, so both are handed to the main thread.</summary>
+    /// <summary>
+    /// Tries a rewarded video; its answers arrive on the main thread at a later frame, and so does the failure when no video
+    /// is there to play, which would otherwise leave the tap without a word.
+    /// </summary>
     public void Test()
     {
         var dispatcher = Host.Dispatcher;
-        PlatformBridge.Services.ShowRewardedVideo(
-            TestAdName,
-            () => dispatcher.Enqueue(() => ToastMgr.Instance.ShowMessage("播放成功啦", 1.5f)),
-            () => dispatcher.Enqueue(() => ToastMgr.Instance.ShowMessage("出错啦", 1.5f)));
+        Action failed = () => ToastMgr.Instance.ShowMessage("出错啦", 1.5f);
+        var slot = new VessikRewardAdManager.ShowAdSlot.Builder()
+            .SetAdNameAndSpaceByName(TestAdName)
+            .SetRewardCallback(() => ToastMgr.Instance.ShowMessage("播放成功啦", 1.5f))
+            .SetFailedCallback(failed)
+            .Build();
+        if (!VessikRewardAdManager.ShowAd(slot))
+            dispatcher.Enqueue(failed);
     }
 
     protected override void OnClick(SceneObject target)
