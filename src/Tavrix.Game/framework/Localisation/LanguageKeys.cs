@@ -164,6 +164,13 @@ public static class LanguageKeys
     public const string Ad_NoReward = nameof(Ad_NoReward);
     public const string Ad_Skip = nameof(Ad_Skip);
     public const string Ad_Close = nameof(Ad_Close);
+    public const string Question_Title = nameof(Question_Title);
+    public const string Question_ResetTitle = nameof(Question_ResetTitle);
+    public const string Question_ResetDesc = nameof(Question_ResetDesc);
+    public const string Question_Watch = nameof(Question_Watch);
+    public const string advertising_001 = nameof(advertising_001);
+    public const string question_finishTitle = nameof(question_finishTitle);
+    public const string question_finisherror = nameof(question_finisherror);
     public const string Tutorial_Skip = nameof(Tutorial_Skip);
     public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);

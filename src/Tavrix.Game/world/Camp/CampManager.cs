@@ -68,6 +68,7 @@ public sealed class CampManager : Component
         foreach (var (type, sprite, x, y) in Plots)
             AddBuilding(manager, dots, world.SceneObject, atlas, type, sprite, new Vector2(x, y));
 
+        Activities.QuestionMgr.AddTo(camp, world.SceneObject);
         camp.AddComponent(new OneFingerDragMove { target = world, pressArea = camp });
         world.AnchoredPosition = new Vector2(StartX * 100f, 0f);
         return manager;

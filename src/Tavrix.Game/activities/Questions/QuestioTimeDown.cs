@@ -1,0 +1,17 @@
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+
+namespace Tavrix.Game.Activities;
+
+/// <summary>The countdown to the next set of hero questions, in a screen label, a label in the camp, or both.</summary>
+public sealed class QuestioTimeDown : Component
+{
+    public Text? timeDownText;
+    public Text? timeDownMesh;
+
+    public void SetTimeDownText(string text)
+    {
+        timeDownText?.Content = text;
+        timeDownMesh?.Content = text;
+    }
+}
