@@ -163,6 +163,35 @@ public sealed class VideoAdsTests : GameFixture
     }
 
     [Fact]
+    public void A_thousand_reports_from_four_threads_are_all_handled_on_the_main_thread_each_threads_in_its_order()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var offMain = 0;
+        var controller = new VessikRewardAdController { adName = "QuestionReset" };
+        controller.SetRewardCallback(() => offMain += Environment.CurrentManagedThreadId == mainThread ? 0 : 1);
+        var listener = new VessikRewardAdController.VessikRewardVideoAdListener(controller, Host.Dispatcher);
+
+        var threads = Enumerable.Range(0, 4).Select(thread => new Thread(() =>
+        {
+            for (var report = 0; report < 250; report++)
+                listener.onReward(report, $"t{thread}");
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+        Host.StepFrame();
+
+        var lines = Log.Infos.Where(line => line.Contains(" onRewarded: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(1000, lines.Count);
+        Assert.Equal(0, offMain);
+        Assert.Equal(1000, _heard.Count(key => key == GameEventDefine.ADVideoComplete));
+        for (var thread = 0; thread < 4; thread++)
+        {
+            var own = lines.Where(line => line.EndsWith($", t{thread}", StringComparison.Ordinal)).Select(line => line.Split(' ')[2].TrimEnd(','));
+            Assert.Equal(Enumerable.Range(0, 250).Select(report => report.ToString(System.Globalization.CultureInfo.InvariantCulture)), own);
+        }
+    }
+
+    [Fact]
     public void The_preloads_ask_for_each_rewarded_space_with_nothing_loaded_and_twice_for_each_full_screen_space()
     {
         VessikRewardAdManager.Init();

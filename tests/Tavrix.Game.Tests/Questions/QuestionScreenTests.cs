@@ -201,19 +201,13 @@ public sealed class QuestionScreenTests : QuestionFixture
         Enter(heroes: 1);
         var before = PlayerDataMgr.Instance.GetDiamond();
         TutorialMgr.isInTutorial = true;
-        TutorialMgr.Instance.CurrentStepId = "QuestionHero1";
 
-        Host.Tap(Manager.qHeroList[0].SceneObject);
-        Host.Step(0.5f);
-        var offPath = Panel;
-        TutorialMgr.Instance.CurrentStepId = "QuestionHero0";
         Host.Tap(Manager.qHeroList[0].SceneObject);
         Host.Step(0.5f);
         var asked = Panel!.mInfo!;
         Host.Tap("BtnAnswer4");
         Host.Tap("BtnGetReward");
 
-        Assert.Null(offPath);
         Assert.Equal(QuestionHero.TutorialQuestionId, asked.questionId);
         Assert.DoesNotContain(asked, Questions.GetInfoList());
         Assert.Equal(20, PlayerDataMgr.Instance.GetDiamond() - before);

@@ -43,54 +43,13 @@ public static class VessikFullscreenVideoAdManager
         return true;
     }
 
-    /// <summary>One request to show a full-screen video. Make it with <see cref="Builder"/>.</summary>
-    public sealed class ShowAdSlot
+    /// <summary>One request to show a full-screen video, which pays nothing. Make it with <see cref="Builder"/>.</summary>
+    public sealed class ShowAdSlot : AdSlot
     {
-        public string adName = "";
-        public int adSpace;
-        public Action? failedCallback;
-        public Action? closeCallback;
-
-        public sealed class Builder
+        public sealed class Builder : Builder<ShowAdSlot, Builder>
         {
-            public readonly ShowAdSlot slot = new();
-
-            public Builder SetAdName(string adName)
-            {
-                slot.adName = adName;
-                return this;
-            }
-
-            public Builder SetAdSpace(int adSpace)
-            {
-                slot.adSpace = adSpace;
-                return this;
-            }
-
-            public Builder SetAdNameAndSpaceByName(string adName) =>
+            public override Builder SetAdNameAndSpaceByName(string adName) =>
                 SetAdName(adName).SetAdSpace(VessikFullScreenVideoData.GetAdSpaceByName(adName));
-
-            public Builder SetFailedCallback(Action? callback)
-            {
-                slot.failedCallback = callback;
-                return this;
-            }
-
-            public Builder SetCloseCallback(Action? callback)
-            {
-                slot.closeCallback = callback;
-                return this;
-            }
-
-            /// <exception cref="InvalidOperationException">The slot has no ad name or no space: the caller's mistake.</exception>
-            public ShowAdSlot Build() =>
-                string.IsNullOrEmpty(slot.adName) || slot.adSpace == 0
-                    ? throw new InvalidOperationException("adName && adSpace shoud be set")
-                    : slot;
-
-            public void Show()
-            {
-            }
         }
     }
 }

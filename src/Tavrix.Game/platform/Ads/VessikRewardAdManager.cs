@@ -58,38 +58,19 @@ public static class VessikRewardAdManager
     }
 
     /// <summary>One request to show a rewarded video. Make it with <see cref="Builder"/>.</summary>
-    public sealed class ShowAdSlot
+    public sealed class ShowAdSlot : AdSlot
     {
-        public string adName = "";
-        public int adSpace;
         public Action? rewardCallback;
-        public Action? failedCallback;
-
-        /// <summary>The caller's, run after "AD::ADClose".</summary>
-        public Action? closeCallback;
 
         /// <summary>What the show runs on its close: made by <see cref="Builder.Build"/>.</summary>
         public Action? outerCloseCallback;
 
         public Action? dismissCallback { get; }
 
-        public sealed class Builder
+        /// <summary>Its close sends "AD::ADClose", then runs the caller's close callback as the slot holds it then.</summary>
+        public sealed class Builder : Builder<ShowAdSlot, Builder>
         {
-            public readonly ShowAdSlot slot = new();
-
-            public Builder SetAdName(string adName)
-            {
-                slot.adName = adName;
-                return this;
-            }
-
-            public Builder SetAdSpace(int adSpace)
-            {
-                slot.adSpace = adSpace;
-                return this;
-            }
-
-            public Builder SetAdNameAndSpaceByName(string adName) =>
+            public override Builder SetAdNameAndSpaceByName(string adName) =>
                 SetAdName(adName).SetAdSpace(VessikRewardAdData.GetAdSpaceByName(adName));
 
             public Builder SetRewardCallback(Action? callback)
@@ -98,36 +79,12 @@ public static class VessikRewardAdManager
                 return this;
             }
 
-            public Builder SetFailedCallback(Action? callback)
-            {
-                slot.failedCallback = callback;
-                return this;
-            }
-
-            public Builder SetCloseCallback(Action? callback)
-            {
-                slot.closeCallback = callback;
-                return this;
-            }
-
-            /// <exception cref="InvalidOperationException">The slot has no ad name or no space: the caller's mistake.</exception>
-            public ShowAdSlot Build()
-            {
-                if (string.IsNullOrEmpty(slot.adName) || slot.adSpace == 0)
-                    throw new InvalidOperationException("adName && adSpace shoud be set");
-
-                var built = slot;
+            protected override void Complete(ShowAdSlot built) =>
                 built.outerCloseCallback = () =>
                 {
                     EventMgr.Instance.DispatchEvent(GameEventDefine.ADClose);
                     built.closeCallback?.Invoke();
                 };
-                return built;
-            }
-
-            public void Show()
-            {
-            }
         }
     }
 }
