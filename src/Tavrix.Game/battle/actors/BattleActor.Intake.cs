@@ -234,8 +234,11 @@ public partial class BattleActor
     /// <summary>Asks the battle to take it away now.</summary>
     public void Dissapear() => BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Event_Disappear, this);
 
-    /// <summary>False for a non-hero; a hero without a chat bubble always answers true.</summary>
-    public bool TriggerHeroChat(HeroChatType type) => isHeroType;
+    /// <summary>
+    /// Whether the moment made the hero speak: false for a non-hero, true for a hero without a chat, so that callers trying a
+    /// chain of kinds stop at the first.
+    /// </summary>
+    public bool TriggerHeroChat(HeroChatType type) => isHeroType && (heroChat == null || heroChat.TestTriggerChat(type));
 
     private void RemoveBuffEffect(BuffEffectType type) => GetController<IActorBuffController>()?.RemoveEffect(type);
 

@@ -1,6 +1,6 @@
 namespace Tavrix.Game.Battle;
 
-/// <summary>The bar over the actor's head and the numbers that float up from it.</summary>
+/// <summary>The bar over the actor's head, the numbers that float up from it and the hero's chat bubble.</summary>
 public partial class BattleActor
 {
     private void HangBarAndNumbers()
@@ -24,5 +24,7 @@ public partial class BattleActor
         shootText?.Dispose();
         HpBarMgr.Find()?.RecycleHpBar(hpBar);
         hpBar = null;
+        heroChat?.Dispose();
+        heroChat = null;
     }
 }

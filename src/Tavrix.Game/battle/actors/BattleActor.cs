@@ -221,6 +221,9 @@ public partial class BattleActor : IDisposable, IComparable
     /// <summary>The bar over its head; none for an actor without a view.</summary>
     public HpBar? hpBar { get; private set; }
 
+    /// <summary>What the hero says in its bubble; none on the other side and without a view.</summary>
+    public HeroChat? heroChat { get; private set; }
+
     /// <summary>Its combat numbers; none for an actor without a model.</summary>
     public SimpleShootText? shootText { get; private set; }
 
@@ -372,9 +375,10 @@ public partial class BattleActor : IDisposable, IComparable
         HangBarAndNumbers();
     }
 
-    // The chat bubble of the player's side comes with the hero chat.
     private void CreateHeroChat()
     {
+        heroChat = m_sceneObject?.GetOrAddComponent<HeroChat>();
+        heroChat?.Init(this);
     }
 
     private void CreateSpawnFX()

@@ -23,7 +23,10 @@ public sealed class HpBarMgr : Component
 
     public HpBar? hpBarTemplate;
 
-    /// <summary>The bubble template, filled in with the hero chat.</summary>
+    /// <summary>Sizes of the chat bubble in canvas units, and how far its bottom stands above the followed point.</summary>
+    public const float ChatWidth = 300f, ChatHeight = 110f, ChatLift = 48f;
+
+    /// <summary>The hero chat's bubble: a <see cref="HeroChatUI"/> on an object at the followed point.</summary>
     public SceneObject? heroCharTemplate;
 
     [NotCopied]
@@ -83,6 +86,13 @@ public sealed class HpBarMgr : Component
         return _heroChatUIPool.NextAvailableObject();
     }
 
+    /// <summary>Takes a bubble back into its pool, hidden.</summary>
+    public void RecycleHeroChat(SceneObject? bubble)
+    {
+        if (bubble != null)
+            _heroChatUIPool?.Release(HEROC_MGR_POOL_NAME, bubble);
+    }
+
     /// <summary>The point of the bars' canvas that lies over the world point.</summary>
     public Vector3 ConvertPosition(Vector3 world)
     {
@@ -124,6 +134,24 @@ public sealed class HpBarMgr : Component
         root.RectTransform.Stretch();
         root.AddComponent(mgr);
         mgr.hpBarTemplate = BuildBar(root);
+        mgr.heroCharTemplate = BuildChat(root);
+        return root;
+    }
+
+    // A white bubble whose tail points down at the hero's head, standing above the bar.
+    private static SceneObject BuildChat(SceneObject parent)
+    {
+        var root = SceneObject.CreateUI(nameof(HeroChatUI), parent);
+        root.RectTransform.Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        var chat = root.AddComponent<HeroChatUI>();
+        var bubble = root.AddSkin("Bubble", "speech").At(Anchors.Bottom, 0f, ChatLift, ChatWidth, ChatHeight);
+        bubble.RaycastTarget = false;
+        bubble.SceneObject.AddSkin("Tail", "speech_tail").At(Anchors.Bottom, 0f, -32f, 56f, 44f).RaycastTarget = false;
+        chat.infoText = bubble.SceneObject.AddLabel("Text", new TextStyle(34f, UISkin.Ink)).Stretched(22f, 14f, 22f, 14f);
+        chat.infoText.RaycastTarget = false;
+        chat.rootObject = bubble.SceneObject;
+        bubble.SceneObject.SetActive(false);
+        root.SetActive(false);
         return root;
     }
 
