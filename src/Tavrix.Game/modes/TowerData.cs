@@ -1,3 +1,4 @@
+using Tavrix.Game.Framework;
 using Tavrix.Game.World;
 
 namespace Tavrix.Game.Modes;
@@ -18,6 +19,15 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
     public List<string> GetCacheHeroList() => TowerCacheTeam.Load(TowerTeamCacheKey);
 
     public void SetBuffList(List<TowerBuffInfo> buffs) => Current.BuffInfo = buffs;
+
+    /// <summary>The debuffs of the current floor, in the server's order; a new empty list when there are none.</summary>
+    public List<TowerBuffInfo> GetBuffList() => Info?.BuffInfo ?? [];
+
+    /// <summary>The buff's name in the player's language; empty for none.</summary>
+    public static string GetTowerBuffName(TowerBuffInfo? info) => info == null ? "" : LanguageMgr.Instance.GetContent(info.BuffName);
+
+    /// <summary>What the buff does, in the player's language; empty for none.</summary>
+    public static string GetTowerBuffDesc(TowerBuffInfo? info) => info == null ? "" : LanguageMgr.Instance.GetContent(info.TransferBuff);
 
     /// <summary>
     /// The tower after a fight: the floors always, the rank, debuffs and ranking when the reply has them. The highest

@@ -39,6 +39,7 @@ public sealed class BattleView : BaseView
     public SceneObject? btnReturn;
     public BoneUIAnimation? readyGoAnimation;
     public DorboCardPanel? cardPanel;
+    public BattleTowerBuffUI? towerBuffUI;
 
     [NotCopied]
     private readonly Dictionary<string, InstancePool> _lootPools = [];
@@ -87,6 +88,7 @@ public sealed class BattleView : BaseView
         readyGo.SceneObject.SetActive(false);
 
         view.cardPanel = DorboCardPanelTemplate.Build(root);
+        view.towerBuffUI = BattleTowerBuffUI.Build(root);
         return root;
     }
 
@@ -111,6 +113,7 @@ public sealed class BattleView : BaseView
             (BattleEventDefine.BattleStage2Lose, OnStage2Lose),
             (BattleEventDefine.BattlePlayReadyGo, OnPlayReadyGo));
 
+        towerBuffUI?.Init(BattleInitInfo.Instance.GetAreaType() == AreaType.Tower);
         conditionObj?.SetActive(!BattleInitInfo.Instance.CurrentMapIsPassed());
         btnReturn?.SetActive(!TutorialMgr.isInTutorial);
     }
