@@ -23,8 +23,8 @@ public sealed class BattleSceneTests : GameFixture
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
     // The battle manager's eight, five for each side's record, the skill executor's one, the effects' two, and the loot's
-    // death listeners: the drops' and the equipment's.
-    private const int ReadiedListeners = 8 + (2 * 5) + 1 + 2 + 2;
+    // three: the drops' death listener, and the equipment's death and end-of-battle listeners.
+    private const int ReadiedListeners = 8 + (2 * 5) + 1 + 2 + 3;
 
     private static int BattleListeners => BattleEventMgr.Instance.ListenerCount;
 

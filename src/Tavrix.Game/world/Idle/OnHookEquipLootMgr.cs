@@ -123,20 +123,6 @@ public sealed class OnHookEquipLootMgr : BaseEquipLootMgr
         return sent;
     }
 
-    private void RemoveSent(LootRecipes sent)
-    {
-        foreach (var recipe in sent.recipeList)
-        {
-            var at = lootRecipes.recipeList.IndexOf(recipe);
-            if (at < 0)
-                continue;
-
-            lootRecipes.recipeList.RemoveAt(at);
-            if (at < clientEquipIds.Count)
-                clientEquipIds.RemoveAt(at);
-        }
-    }
-
     private (string Key, GameEventHandler<object> Handler)[] Listeners() =>
     [
         (BattleEventDefine.UpdateOnHookInfo, OnHookLoot),

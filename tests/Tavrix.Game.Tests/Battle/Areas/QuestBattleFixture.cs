@@ -4,6 +4,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Battle.Loot;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Battle.Areas;
@@ -18,6 +19,7 @@ public abstract class QuestBattleFixture : GameFixture
         : base(seed: seed)
     {
         PlayerDataMgr.Instance.Link = Link;
+        BattleLootMgr.Instance.equipLootLink = EquipLink;
         PlayerDataMgr.Instance.Install(new PlayerData());
         var boards = TaskBoards.Instance;
         (boards.daily, boards.novice, boards.bounty) = (Daily, Novice, Bounty);
@@ -36,6 +38,9 @@ public abstract class QuestBattleFixture : GameFixture
     protected static PlayerData Record => PlayerDataMgr.Instance.data!;
 
     protected FakePlayerDataLink Link { get; } = new();
+
+    /// <summary>The server's side of the equipment drops: it makes one piece per recipe.</summary>
+    protected FakeEquipLootLink EquipLink { get; } = new();
 
     protected TaskRecorder Daily { get; } = new();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
 using Tavrix.Game.World;
 
 namespace Tavrix.Game.Battle;
@@ -18,6 +19,15 @@ namespace Tavrix.Game.Battle;
 public abstract class BaseEquipLootMgr
 {
     public const string LootParentName = "LootEquipParent";
+    public const string EquipTemplate = "Prefabs/LootItem/LootEquip";
+    public const string Fx4Template = "FX/prefab/Fx_diaoluowu_001";
+    public const string Fx5Template = "FX/prefab/Fx_diaoluowu_002";
+
+    /// <summary>The pools have no name of their own: each serves one template.</summary>
+    private const string PoolName = "";
+
+    /// <summary>Equipment on show, and the grade-4 and grade-5 effects beside it, until the battle ends.</summary>
+    public readonly List<SceneObject> usingEquips = [], usingFx4s = [], usingFx5s = [];
 
     /// <summary>The pending request: the recipes dropped and not yet accepted by the server.</summary>
     public LootRecipes lootRecipes = new();
@@ -34,10 +44,22 @@ public abstract class BaseEquipLootMgr
 
     public bool IsInit => _init;
 
+    /// <summary>The rules tables the rolls read: the shipped ones unless a test gives its own.</summary>
+    public StaticDataManager tables { get; set; } = StaticDataManager.Instance;
+
+    public InstancePool? equipPool { get; private set; }
+
+    public InstancePool? fx4Pool { get; private set; }
+
+    public InstancePool? fx5Pool { get; private set; }
+
     /// <summary>Readies the drops of a battle: the drop parent under it and the death listener.</summary>
     public virtual void Init(SceneObject? battleRoot)
     {
         _lootParent = battleRoot == null ? null : new SceneObject(LootParentName, battleRoot);
+        equipPool = Pool(EquipTemplate);
+        fx4Pool = Pool(Fx4Template);
+        fx5Pool = Pool(Fx5Template);
         BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
         _init = true;
@@ -49,10 +71,51 @@ public abstract class BaseEquipLootMgr
         if (mapSData == null)
             return;
 
-        foreach (var recipe in RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay))
+        foreach (var recipe in RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay, tables))
         {
             lootRecipes.recipeList.Add(new LootRecipe { recipeId = recipe.id, uuid = NewDropId() });
             clientEquipIds.Add(recipe.equipID);
+            CreateLootObj(recipe.equipID, position, recipe.grade);
+        }
+    }
+
+    /// <summary>
+    /// Lays the dropped piece where the monster fell, 0.5 to 2 units to its left, with the effect of its grade when it is
+    /// epic or legendary. A piece that cannot be shown is logged; the drop stands all the same.
+    /// </summary>
+    public void CreateLootObj(string equipId, Vector3 position, int grade)
+    {
+        try
+        {
+            if (equipPool == null)
+                return;
+
+            var drop = equipPool.NextAvailableObject();
+            usingEquips.Add(drop);
+            if (drop.GetComponentInChildren<Engine.Rendering.SpriteRenderer>() is { } sprite)
+                sprite.Sprite = RewardMgr.GetEquipSprite(equipId);
+
+            var offset = BattleLootMgr.MinDropOffset
+                + ((BattleLootMgr.MaxDropOffset - BattleLootMgr.MinDropOffset) * (float)BattleInitInfo.Instance.battleRandom.Cosmetic.NextDouble());
+            drop.Transform.Position = position - new Vector3(offset, 0f, 0f);
+            drop.Transform.LocalScale = Vector3.One;
+            drop.Transform.Position = drop.Transform.Position with { Z = GameUtil.GetPosYPercent(position.Y) };
+            var (pool, shown) = grade switch
+            {
+                4 => (fx4Pool, usingFx4s),
+                5 => (fx5Pool, usingFx5s),
+                _ => (null, null),
+            };
+            if (pool == null || shown == null)
+                return;
+
+            var effect = pool.NextAvailableObject();
+            effect.Transform.Position = drop.Transform.Position;
+            shown.Add(effect);
+        }
+        catch (Exception exception)
+        {
+            ZuDebug.LogError("创建装备失败:" + exception.Message);
         }
     }
 
@@ -66,19 +129,63 @@ public abstract class BaseEquipLootMgr
         mapSData = null;
         _init = false;
         ReleasePool();
+        foreach (var pool in (InstancePool?[])[equipPool, fx4Pool, fx5Pool])
+            pool?.Dispose();
+
+        (equipPool, fx4Pool, fx5Pool) = (null, null, null);
         _lootParent?.Destroy();
         _lootParent = null;
         BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
     }
 
-    /// <summary>Takes the drops lying on the field away.</summary>
+    /// <summary>Takes the drops lying on the field, and their effects, back into their pools.</summary>
     public void ReleasePool()
     {
-        if (_lootParent == null)
-            return;
+        Release(equipPool, usingEquips);
+        Release(fx4Pool, usingFx4s);
+        Release(fx5Pool, usingFx5s);
+    }
 
-        foreach (var drop in _lootParent.Children.ToList())
-            drop.Destroy();
+    private static void Release(InstancePool? pool, List<SceneObject> shown)
+    {
+        foreach (var shownObject in shown)
+        {
+            if (pool != null)
+                pool.Release(PoolName, shownObject);
+            else
+                shownObject.Destroy();
+        }
+
+        shown.Clear();
+    }
+
+    private InstancePool? Pool(string template)
+    {
+        if (_lootParent == null)
+            return null;
+
+        if (ResourceManager.Instance.LoadTemplate(template) is not { } prototype)
+        {
+            ZuDebug.LogError($"The equipment loot's template '{template}' cannot be made: its drops show without it.");
+            return null;
+        }
+
+        return new InstancePool(PoolName, prototype, 1, 2, _lootParent.Transform);
+    }
+
+    /// <summary>Takes what a delivered request carried off the pending list, with the icons of those drops.</summary>
+    protected void RemoveSent(LootRecipes sent)
+    {
+        foreach (var recipe in sent.recipeList)
+        {
+            var at = lootRecipes.recipeList.IndexOf(recipe);
+            if (at < 0)
+                continue;
+
+            lootRecipes.recipeList.RemoveAt(at);
+            if (at < clientEquipIds.Count)
+                clientEquipIds.RemoveAt(at);
+        }
     }
 
     /// <summary>
@@ -104,9 +211,9 @@ public abstract class BaseEquipLootMgr
     /// The recipes one monster drops at the map's level: a candidate row of its loot kind, then one recipe of each
     /// guaranteed grade and as many as the count rolls of the rolled slot and grade at the row's equipment level.
     /// </summary>
-    public static List<RecipeSData> RollDrops(string monsterId, int mapLevel, Random random)
+    public static List<RecipeSData> RollDrops(string monsterId, int mapLevel, Random random, StaticDataManager? tables = null)
     {
-        var tables = StaticDataManager.Instance;
+        tables ??= StaticDataManager.Instance;
         var drops = new List<RecipeSData>();
         if (tables.getDictData<MonsterSData>(monsterId) is not { } monster)
             return drops;

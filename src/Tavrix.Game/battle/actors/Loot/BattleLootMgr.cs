@@ -46,6 +46,9 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     /// <summary>The rules tables the rolls read: the shipped ones unless a test gives its own.</summary>
     public StaticDataManager tables { get; set; } = StaticDataManager.Instance;
 
+    /// <summary>Where the equipment loot asks the server for its pieces; a test gives its own.</summary>
+    public IEquipLootLink equipLootLink { get; set; } = new ServerEquipLootLink();
+
     /// <summary>The equipment loot of main-line and Fairyland battles; made at the first one and kept.</summary>
     public BattleEquipLootMgr? battleEquipLootMgr { get; set; }
 

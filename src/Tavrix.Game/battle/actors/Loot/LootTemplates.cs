@@ -93,6 +93,21 @@ internal static class LootTemplates
         return root;
     }
 
+    /// <summary>A dropped piece of equipment: its icon on a soft shadow, standing where the monster fell.</summary>
+    [Template(BaseEquipLootMgr.EquipTemplate)]
+    internal static SceneObject BuildEquipDrop()
+    {
+        var root = new SceneObject("LootEquip");
+        var shadow = new SceneObject("Shadow", root);
+        shadow.Transform.LocalScale = new Vector3(0.9f, 0.3f, 1f);
+        shadow.AddComponent(new SpriteRenderer { Sprite = UISkin.Sprite("sparkle"), Color = Color.Black.WithAlpha(0.35f), SortingLayer = GameLayers.CreatureSorting });
+        var icon = new SceneObject("Icon", root);
+        icon.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        icon.AddComponent(new SpriteRenderer { SortingLayer = GameLayers.CreatureSorting });
+        return root;
+    }
+
     /// <summary>"LootExp", "LootCoin", "LootDiamond" and "LootItemGrade1" to "LootItemGrade5": the icon that flies.</summary>
     [Template(BattleLootMgr.UITemplateFolder + "*")]
     internal static SceneObject? BuildFlyingIcon(string name)
