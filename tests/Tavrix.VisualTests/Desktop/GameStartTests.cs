@@ -85,12 +85,17 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData("new-player.txt")]
-    [InlineData("camp.txt")]
-    public void APlaythroughRunsHeadlessToItsEnd(string script)
+    [InlineData("new-player.txt", 300)]
+    [InlineData("camp.txt", 120)]
+    public void APlaythroughRunsHeadlessToItsEnd(string script, int timeout)
     {
         // The waits are wall time; a busy machine builds a battle slower than a quiet one, so give them the start-up's room.
-        string[] options = ["--headless", "--data-dir", _folder.Path, "--timeout", "120", "--script", Repo.File("tests/Playthrough/" + script)];
+        // The new player also fights the first map to its win, which takes up to a minute of play.
+        string[] options =
+        [
+            "--headless", "--data-dir", _folder.Path, "--timeout", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--script", Repo.File("tests/Playthrough/" + script),
+        ];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", options);
         Assert.True(exitCode == ExitCode.Success, errors);
         Assert.Equal("", errors);

@@ -5,7 +5,8 @@ namespace Tavrix.VisualTests.Harness;
 /// <summary>Runs a program built beside the tests in a process of its own, as a window needs.</summary>
 internal static class ChildProgram
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    // Beyond the longest run's own --timeout: the new player's playthrough, which fights its first map to the win.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(6);
 
     public static (int ExitCode, string Errors) Run(
         string assembly, string[] arguments, Dictionary<string, string>? environment = null)
