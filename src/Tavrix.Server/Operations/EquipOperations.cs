@@ -21,6 +21,9 @@ public sealed class EquipOperations(EquipRules rules)
     public const int ForgeNoRecipe = 2;
     public const int ForgeStoreFull = 3;
 
+    /// <summary>The most recipes one request of battle loot may name: far more than a battle drops.</summary>
+    public const int MaxLootRecipes = 50;
+
     /// <summary>An enhancement draws a number from 0 up to this, and succeeds below the step's rate.</summary>
     public const int RateScale = 10000;
 
@@ -90,18 +93,29 @@ public sealed class EquipOperations(EquipRules rules)
     }
 
     /// <summary>
-    /// One rolled item for each recipe of the loot that has a row and rolls something; the others are logged and skipped.
-    /// When the store cannot take them all, none is made.
+    /// One rolled item for each recipe of the battle loot. A request that names no recipe, more than
+    /// <see cref="MaxLootRecipes"/>, or one that cannot drop in battle (no row, no equipment, nothing to roll, or not a battle
+    /// drop) is refused whole and makes nothing; so is one that the stored store cannot take all of (a full bag).
     /// </summary>
     public Reply Spawn(OperationContext context, LootRecipes body)
     {
-        var recipes = new List<RecipeSData>();
-        foreach (var loot in body.recipeList ?? [])
+        var listed = body.recipeList ?? [];
+        if (listed.Count is 0 or > MaxLootRecipes)
         {
-            if (Makeable(loot?.recipeId) is { } recipe)
-                recipes.Add(recipe);
-            else
-                context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which makes nothing; it is skipped", loot?.recipeId);
+            context.Log.LogWarning("Equipment loot of {Count} recipes is refused: a request names 1 to {Most}", listed.Count, MaxLootRecipes);
+            return Reply.Refuse(ServerErrorCode.BadRequest);
+        }
+
+        var recipes = new List<RecipeSData>();
+        foreach (var loot in listed)
+        {
+            if (Makeable(loot?.recipeId) is not { battleEquipLoot: 1 } recipe)
+            {
+                context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which cannot drop in battle; the request is refused", loot?.recipeId);
+                return Reply.Refuse(ServerErrorCode.BadRequest);
+            }
+
+            recipes.Add(recipe);
         }
 
         var wallet = RecordWallet.Read(context);

@@ -11,6 +11,9 @@ public sealed class ForgeOperationsTests : EquipmentServer
     /// <summary>100 "Currency", 2 "copper" and 1 "wood"; 10 forge experience; makes <see cref="EquipmentServer.Grade2"/>.</summary>
     private const string Recipe = "blueprint_5_2_0_1";
 
+    /// <summary>A recipe of the forge that never drops in battle.</summary>
+    private const string UndroppableRecipe = "blueprint_0011";
+
     private static readonly Dictionary<string, int> Materials = new() { ["copper"] = 2, ["wood"] = 1 };
 
     /// <summary>The recipe, the coins and copper held, the store's places and items, and the forge's <c>ret</c>.</summary>
@@ -106,13 +109,49 @@ public sealed class ForgeOperationsTests : EquipmentServer
         await Save(items: Enumerable.Range(0, stored).Select(i => new JsonObject { ["uuid"] = $"{i}" }));
         var loot = new LootRecipes();
         loot.recipeList.AddRange(Enumerable.Range(0, recipes).Select(_ => new LootRecipe { recipeId = Recipe }));
-        loot.recipeList.Add(new LootRecipe { recipeId = "blueprint_none" });
 
         var reply = await Post(ItemOperations.LootEquipPath, loot);
 
         Assert.Equal((code, made), (reply.Code, reply.Record["equips"]!.AsArray().Count));
         Assert.Equal((long)made, Fixture.Count("equip_ledger"));
         Assert.All(reply.Record["equips"]!.AsArray(), item => AssertRolledIn(item!, Tables.Row<RecipeSData>(Recipe)!));
+    }
+
+    /// <summary>A request of battle loot: so many of the good recipe, then one of another id.</summary>
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "blueprint_none")]
+    [InlineData(1, UndroppableRecipe)]
+    [InlineData(EquipOperations.MaxLootRecipes, Recipe)]
+    [InlineData(2, "")]
+    public async Task BattleLootNamingNothingTooMuchOrARecipeThatCannotDropIsRefusedWhole(int good, string? other)
+    {
+        await Save();
+        var loot = new LootRecipes();
+        loot.recipeList.AddRange(Enumerable.Range(0, good).Select(_ => new LootRecipe { recipeId = Recipe }));
+        if (other != null)
+            loot.recipeList.Add(new LootRecipe { recipeId = other });
+
+        var reply = await Post(ItemOperations.LootEquipPath, loot);
+
+        Assert.Equal(ServerErrorCode.BadRequest, reply.Code);
+        Assert.Equal(0L, Fixture.Count("equip_ledger"));
+    }
+
+    [Fact]
+    public async Task BattleLootAskedAgainWithTheSameKeyGetsTheFirstAnswerAndMakesNothingMore()
+    {
+        await Save();
+        var loot = new LootRecipes();
+        loot.recipeList.AddRange(Enumerable.Range(0, EquipOperations.MaxLootRecipes).Select(_ => new LootRecipe { recipeId = Recipe }));
+
+        var first = await Post(ItemOperations.LootEquipPath, loot, requestKey: "loot-1");
+        var again = await Post(ItemOperations.LootEquipPath, loot, requestKey: "loot-1");
+
+        Assert.Equal((0, first.Text), (first.Code, again.Text));
+        Assert.Equal(EquipOperations.MaxLootRecipes, first.Record["equips"]!.AsArray().Count);
+        Assert.Equal((long)EquipOperations.MaxLootRecipes, Fixture.Count("equip_ledger"));
+        Assert.Equal(EquipOperations.MaxLootRecipes, first.Record["equips"]!.AsArray().Select(item => (string?)item!["uuid"]).Distinct().Count());
     }
 
     [Fact]

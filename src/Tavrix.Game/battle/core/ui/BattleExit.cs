@@ -37,9 +37,11 @@ public static class BattleExit
     /// <summary>The next map of the battle's, fought by the cached map team with the battle deck.</summary>
     public static void StartNext(MapSData? map)
     {
-        if (map is not { nextId: > 0 })
-            return;
-
-        BattleInitInfo.Instance.StartBattle(PlayerDataMgr.Instance.data?.teamData.GetCacheBattleHeroList(), map.nextId, null, restart: false);
+        if (map is { nextId: > 0 })
+            StartMap(map.nextId);
     }
+
+    /// <summary>A battle on that map, fought by the cached map team with the battle deck.</summary>
+    public static void StartMap(int mapId) =>
+        BattleInitInfo.Instance.StartBattle(PlayerDataMgr.Instance.data?.teamData.GetCacheBattleHeroList(), mapId, null, restart: false);
 }
