@@ -43,7 +43,7 @@ public sealed class CampTests : GameFixture
         { "Pub", 1, "func_tavern_locked" },
         { "Dungeon", 4, "func_dungeon_locked" },
         { "PlayerBag", 1, "" },
-        { "Email", 1, "TextNoOpen" },
+        { "Email", 1, "" },
         { "BlackMarket", 20, "TextNoOpen" },
         { "AfkTeam", 20, "" },
     };

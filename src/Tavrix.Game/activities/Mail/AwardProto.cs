@@ -10,4 +10,6 @@ public sealed class AwardProto
 
     /// <summary>A coin's name or a config id.</summary>
     public string? awardUrl;
+
+    public int awardItem;
 }

@@ -31,6 +31,12 @@ public static class LanguageKeys
     public const string Camp_Tasks = nameof(Camp_Tasks);
     public const string Camp_Activity = nameof(Camp_Activity);
     public const string Camp_Mail = nameof(Camp_Mail);
+    public const string Mail_Open = nameof(Mail_Open);
+    public const string Mail_None = nameof(Mail_None);
+    public const string Mail_GainAll = nameof(Mail_GainAll);
+    public const string Mail_DelAll = nameof(Mail_DelAll);
+    public const string Bulletin_New = nameof(Bulletin_New);
+    public const string func_bulletin = nameof(func_bulletin);
     public const string Camp_FirstPay = nameof(Camp_FirstPay);
     public const string Camp_Gift = nameof(Camp_Gift);
     public const string Camp_Helper = nameof(Camp_Helper);

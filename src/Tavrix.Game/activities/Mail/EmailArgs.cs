@@ -1,0 +1,6 @@
+namespace Tavrix.Game.Activities;
+
+public sealed class EmailArgs : EventArgs
+{
+    public int mailId;
+}
