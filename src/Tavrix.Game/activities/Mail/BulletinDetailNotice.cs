@@ -23,7 +23,7 @@ public sealed class BulletinDetailNotice : BaseNotice
         window.Frame.SceneObject.GetComponent<Image>()!.Sprite = UISkin.Sprite("panel");
         notice.titleText = window.Title;
         notice.closeBtn = window.Frame.SceneObject.FindDescendant("BtnClose")?.GetComponent<Button>();
-        var text = window.Content.AddSkin("Letter", "well").Stretched(0f, 0f, 170f, 0f).SceneObject;
+        var text = window.Content.AddSkin("Letter", "well").Stretched(0f, 170f, 0f, 0f).SceneObject;
         notice.contentText = text.AddLabel("Content", TextStyle.Body).Stretched(30f);
         notice.contentText.Alignment = Anchors.TopLeft;
         notice.contentText.Balance = false;

@@ -26,7 +26,7 @@ public sealed class BulletinItem : Component
         item.detailBtn = root.AddButton("Detail", UISkin.Sprite("row"));
         item.detailBtn.RectTransform.Stretch();
         item.detailBtn.Feedback = PressFeedback.Scale;
-        root.AddImage("Pin", UISkin.Sprite("dot")).At(Anchors.TopLeft, 18f, -18f, 56f, 56f).RaycastTarget = false;
+        root.AddImage("Pin", UISkin.Sprite("circle")).At(Anchors.TopLeft, 18f, -18f, 56f, 56f).RaycastTarget = false;
         item.titleText = root.AddLabel("Title", TextStyle.Heading with { Size = 44f }).At(Anchors.TopLeft, 90f, -20f, 600f, 70f);
         item.titleText.Alignment = Anchors.Left;
         item.titleText.Wrap = false;

@@ -37,12 +37,12 @@ public sealed class EmailDetailNotice : BaseNotice
         notice.titleText = window.Title;
         var content = window.Content;
 
-        var text = content.AddSkin("Letter", "well").Stretched(0f, 0f, 560f, 0f).SceneObject;
+        var text = content.AddSkin("Letter", "well").Stretched(0f, 560f, 0f, 0f).SceneObject;
         notice.contentText = text.AddLabel("Content", TextStyle.Body).Stretched(30f);
         notice.contentText.Alignment = Anchors.TopLeft;
         notice.contentText.Balance = false;
 
-        var area = content.AddImage("Attachments", UISkin.Sprite("reward_well")).At(Anchors.Bottom, 0f, 170f, 760f, 360f).SceneObject;
+        var area = content.AddImage("Attachments", UISkin.Sprite("well_dark")).At(Anchors.Bottom, 0f, 170f, 760f, 360f).SceneObject;
         notice.rewardParent = area.AddRect("Icons").Stretched(20f, 20f, 20f, 90f);
         notice.rewardParent.SceneObject.AddComponent(new GridLayoutGroup
         {

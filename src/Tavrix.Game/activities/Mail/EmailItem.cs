@@ -33,8 +33,8 @@ public sealed class EmailItem : Component
         var item = parent.AddChild(name, new EmailItem()).At(Anchors.Top, 0f, 0f, Width, Height);
         var root = item.SceneObject;
         item.emailImg = root.AddImage("Back", UISkin.Sprite("row")).Stretched();
-        item.readSprite = UISkin.Sprite("chest_open");
-        item.notReadSprite = UISkin.Sprite("chest_closed");
+        item.readSprite = UISkin.Sprite("check");
+        item.notReadSprite = UISkin.Sprite("tag");
         item.stateIcon = root.AddImage("State", item.notReadSprite).At(Anchors.Left, 30f, 0f, 140f, 140f);
         item.stateIcon.RaycastTarget = false;
         item.titleText = root.AddLabel("Title", TextStyle.Body with { Size = 44f }).At(Anchors.TopLeft, 196f, -26f, 480f, 70f);
@@ -42,7 +42,7 @@ public sealed class EmailItem : Component
         item.titleText.Wrap = false;
         item.startTimeText = root.AddLabel("Date", TextStyle.Caption).At(Anchors.BottomLeft, 196f, 26f, 480f, 56f);
         item.startTimeText.Alignment = Anchors.Left;
-        item.annex = root.AddImage("Annex", UISkin.Sprite("loot_box")).At(Anchors.Right, -250f, 0f, 96f, 96f).SceneObject;
+        item.annex = root.AddImage("Annex", UISkin.Sprite("star")).At(Anchors.Right, -250f, 0f, 96f, 96f).SceneObject;
         item.annex.GetComponent<Image>()!.RaycastTarget = false;
         item.detailBtn = root.AddButton("Open", UISkin.Sprite("btn_secondary")).At(Anchors.Right, -28f, 0f, 200f, 104f);
         item.detailBtn.SceneObject.AddLabel("Label", TextStyle.Button with { Size = 40f }, LanguageKeys.Mail_Open).Stretched(16f, 20f, 16f, 10f).Wrap = false;

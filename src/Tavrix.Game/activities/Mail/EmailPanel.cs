@@ -42,11 +42,11 @@ public sealed class EmailPanel : BasePanel
         panel.closeBtn = window.Frame.SceneObject.FindDescendant("BtnClose")?.GetComponent<Button>();
         var content = window.Content;
 
-        var well = content.AddSkin("Well", "well").Stretched(0f, 0f, ButtonsHeight, 0f).SceneObject;
+        var well = content.AddSkin("Well", "well").Stretched(0f, ButtonsHeight, 0f, 0f).SceneObject;
         panel.itemsParent = MailList.Add(well);
 
         var sign = well.AddRect("NoEmail").At(Anchors.Center, 0f, 60f, 700f, 420f).SceneObject;
-        sign.AddImage("Sign", UISkin.Sprite("empty")).At(Anchors.Top, 0f, 0f, 260f, 260f).RaycastTarget = false;
+        sign.AddImage("Sign", UISkin.Sprite("speech")).At(Anchors.Top, 0f, 0f, 260f, 260f).RaycastTarget = false;
         sign.AddLabel("Text", TextStyle.Heading, LanguageKeys.Mail_None).At(Anchors.Bottom, 0f, 0f, 700f, 120f);
         sign.SetActive(false);
         panel.noEmail = sign;
