@@ -262,8 +262,10 @@ public sealed class CampTests : GameFixture
         Enter();
         Panel.helperTime = 30f;
 
+        // A drag of the camp touches the screen and opens nothing, unlike a building, which would cover the camp.
         Host.Step(29f);
-        Host.Tap(Building("Bulletin").RectTransform.ScreenRect().Center);
+        var from = Building("HeroGet").RectTransform.ScreenRect().Center;
+        Host.Drag(from, from + new Vector2(300f, 0f));
         Host.Step(29f);
         Assert.Null(NoticeManager.Instance.Find(NoticeName.GameHelperNotice));
 

@@ -23,8 +23,12 @@ public sealed class BulletinPanel : BasePanel
 
     public BulletinFacade? bulletinFacade { get; private set; }
 
-    /// <summary>Where the next opening fetches its notices; the server unless a test says otherwise.</summary>
-    public static Action<Action<long, int, BulletinProto?>>? Fetch { get; set; }
+    /// <summary>Where the next opening on this host fetches its notices; the server unless a test says otherwise.</summary>
+    public static Action<Action<long, int, BulletinProto?>>? Fetch
+    {
+        get => MailServices.Instance.BulletinFetch;
+        set => MailServices.Instance.BulletinFetch = value;
+    }
 
     [Template(ScreenFactory.Folder + nameof(PanelName.BulletinPanel))]
     internal static SceneObject Build()

@@ -29,8 +29,12 @@ public sealed class EmailPanel : BasePanel
 
     public EmailFacade? facade { get; private set; }
 
-    /// <summary>Where the next facade sends; the server unless a test says otherwise.</summary>
-    public static IEmailLink? Link { get; set; }
+    /// <summary>Where the next facade on this host sends; the server unless a test says otherwise.</summary>
+    public static IEmailLink? Link
+    {
+        get => MailServices.Instance.EmailLink;
+        set => MailServices.Instance.EmailLink = value;
+    }
 
     [Template(ScreenFactory.Folder + nameof(PanelName.EmailPanel))]
     internal static SceneObject Build()
