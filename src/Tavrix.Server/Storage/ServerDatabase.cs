@@ -65,6 +65,13 @@ public sealed class ServerDatabase
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Clears the pool, so the file can be closed and moved.</summary>
-    public void Close() => SqliteConnection.ClearAllPools();
+    /// <summary>
+    /// Clears this file's pool, so the file can be closed and moved. Only its own: clearing every pool would pull the
+    /// connections from under another server of the same process while it works.
+    /// </summary>
+    public void Close()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
 }
