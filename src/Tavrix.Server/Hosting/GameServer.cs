@@ -120,7 +120,8 @@ public sealed class GameServer : IAsyncDisposable
         var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
         var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
         var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop,
-            MailRules.Load(options.BoardDir ?? options.DataDir, logger));
+            MailRules.Load(options.BoardDir ?? options.DataDir, logger),
+            DarkShopRules.Load(options.DarkShopGoodsFile ?? DarkShopRules.DefaultFile, tables, options.DarkShopZone, logger));
         if (newAccountRecord != null)
             logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
 

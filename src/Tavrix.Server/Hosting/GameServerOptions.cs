@@ -31,6 +31,15 @@ public sealed record GameServerOptions
     /// <summary>The zone whose midnights refresh the shops' stock (daily, on Mondays, on the 1st); UTC by default.</summary>
     public TimeZoneInfo StockRefreshZone { get; init; } = TimeZoneInfo.Utc;
 
+    /// <summary>The dark shop's goods file; by default "Shop/darkshop.json" beside the server's program.</summary>
+    public string? DarkShopGoodsFile { get; init; }
+
+    /// <summary>
+    /// The zone whose midnight starts the dark shop's three-hour periods. The device's own by default, so the embedded
+    /// server's trader leaves when the camp's dot comes back.
+    /// </summary>
+    public TimeZoneInfo DarkShopZone { get; init; } = TimeZoneInfo.Local;
+
     /// <summary>The bundles the game's update fetches; by default the ones beside the server's program.</summary>
     public string? BundleDir { get; init; }
 

@@ -11,9 +11,10 @@ public static class ServerOperations
     /// <param name="newAccountRecord">For development: the player record every new account starts with; none by default.</param>
     /// <param name="shop">The shops' catalogue and purchase check; by default one that sells nothing and accepts no purchase.</param>
     /// <param name="mail">The mails for all and the notices; none by default.</param>
+    /// <param name="darkShop">The dark shop's goods and periods; by default a trader who sells nothing.</param>
     public static OperationTable RegisterAll(
         OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null, ShopRules? shop = null,
-        MailRules? mail = null)
+        MailRules? mail = null, DarkShopRules? darkShop = null)
     {
         shop ??= new ShopRules(ShopCatalogue.Empty, [], TimeZoneInfo.Utc);
         AccountOperations.Register(table, newAccountRecord);
@@ -23,6 +24,7 @@ public static class ServerOperations
         SummonOperations.Register(table, tables);
         ShopOperations.Register(table, shop);
         CoinShopOperations.Register(table);
+        DarkShopOperations.Register(table, darkShop);
         MailOperations.Register(table, mail);
         ArenaOperations.Register(table);
         TowerOperations.Register(table);

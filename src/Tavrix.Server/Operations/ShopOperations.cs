@@ -4,7 +4,8 @@ using Tavrix.Server.Rules;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// Purchases, the VIP cards, pay activities and the dark shop. A purchase is checked by <see cref="ShopRules"/>: a
+/// Purchases, the VIP cards, pay activities and the dark shop's paths (its operations are
+/// <see cref="DarkShopOperations"/>). A purchase is checked by <see cref="ShopRules"/>: a
 /// refusal is <see cref="GameErrorCode.PurchaseRefused"/> with the whole reply, <c>boxId</c> -1, so nothing is delivered
 /// and a store purchase is not consumed. The others' rules are not on the server yet: each refuses with
 /// <see cref="ServerErrorCode.NotAvailableYet"/>.
@@ -29,11 +30,5 @@ public static class ShopOperations
         });
         table.Post<PayActType>(PayActPath, (_, _) => Reply.NotAvailable(new PayActData()));
         table.Post<GetPayActReward>(PayActRewardPath, (_, _) => Reply.NotAvailable(new PayActResult()));
-        table.Get(DarkShopPath, _ => Reply.NotAvailable(NoTrader()));
-        table.Post<PDarkBargainProto>(DarkShopBargainPath, (_, _) => Reply.NotAvailable(NoTrader()));
-        table.Post<PDarkBuyProto>(DarkShopBuyPath, (_, _) => Reply.NotAvailable(new RPDarkItemProto()));
     }
-
-    /// <summary>The dark shop with no trader.</summary>
-    private static BaseDarkShopProto NoTrader() => new() { ret = ItemOperations.NotDone };
 }

@@ -29,7 +29,7 @@ public static class StockPeriod
     }
 
     /// <summary>A midnight that a clock change skips is read as the first instant after it.</summary>
-    private static long Unix(DateTime local, TimeZoneInfo zone)
+    internal static long Unix(DateTime local, TimeZoneInfo zone)
     {
         var unspecified = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
         while (zone.IsInvalidTime(unspecified))

@@ -141,6 +141,13 @@ public static class Migrations
         CREATE INDEX mails_by_account ON mails(account_id, expire_unix);
         CREATE UNIQUE INDEX mails_by_origin ON mails(account_id, origin) WHERE origin IS NOT NULL;
         """,
+        """
+        CREATE TABLE dark_shop (
+            account_id   INTEGER PRIMARY KEY REFERENCES accounts(id),
+            period_start INTEGER NOT NULL,
+            shop         TEXT    NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

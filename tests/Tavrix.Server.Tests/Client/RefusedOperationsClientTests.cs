@@ -18,8 +18,6 @@ public sealed class RefusedOperationsClientTests : ClientFixture
         { "/front/pvp/rankList", "failed" },
         { "/front/pvp/battleReport", "failed" },
         { "/front/pvp/refresh", "failed" },
-        { "/front/blackmarket/bargain", "" },
-        { "/front/blackmarket/purchase", "" },
     };
 
     [Theory]
@@ -50,9 +48,7 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/pvp/fightResult": server.GetPvpBattleResult(1, PvpFightResType.Win, success, failed); break;
             case "/front/pvp/rankList": server.GetPvpRankInfo(1, success, failed); break;
             case "/front/pvp/battleReport": server.GetPvpReportInfo(1, success, failed); break;
-            case "/front/pvp/refresh": server.PvpRefreshTarget(1, success, failed); break;
-            case "/front/blackmarket/bargain": server.DarkShopBargain(_ => Record("accepted"), () => Record("out of date")); break;
-            default: server.DarkShopBuy(1, _ => Record("bought"), () => Record("out of date")); break;
+            default: server.PvpRefreshTarget(1, success, failed); break;
         }
 
         Pump(() => Seen.Contains("LoadingFinish") && (outcome == "" || Seen.Contains(outcome)));
