@@ -254,6 +254,8 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         sources.HasTavernNews = bountyTaskMgr.GetRedState;
         CampServices.Instance.LifePay = LifePayMgr.Instance;
         sources.HasFreePack = static () => IAPDataMgr.Instance.GetMallRedState(out _, out _, out _);
+        sources.HasFirstPayReward = static () => PayActMgr.Instance.GetFirstPayRedPoint();
+        sources.HasTotalPayReward = static () => PayActMgr.Instance.GetTotalPayRedPoint();
         sources.HasChapterReward = record.mapData.IsShowRedDot;
 
         // The camp's tavern opens the board on its day tasks, or nothing when the board has none.
