@@ -1,6 +1,6 @@
 namespace Tavrix.Protocol;
 
-/// <summary>The answer to a challenge: 0 the fight may start, 2 no challenges left, 3 the opponents have changed.</summary>
+/// <summary>The answer to a challenge: 0 the fight may start, 1 no challenges left today, 2 the opponent is being fought, 3 the opponents have changed.</summary>
 public sealed class PvpBattleResponse : BaseModel
 {
     public int ret;

@@ -26,8 +26,8 @@ public static class ServerOperations
         CoinShopOperations.Register(table);
         DarkShopOperations.Register(table, darkShop);
         MailOperations.Register(table, mail);
-        ArenaOperations.Register(table);
-        TowerOperations.Register(table);
+        ArenaOperations.Register(table, tables);
+        TowerOperations.Register(table, tables, log ?? NullLogger.Instance);
         IdleOperations.Register(table, tables, log ?? NullLogger.Instance);
         DungeonOperations.Register(table, tables, log ?? NullLogger.Instance);
         return table;

@@ -148,6 +148,37 @@ public static class Migrations
             shop         TEXT    NOT NULL
         );
         """,
+        """
+        CREATE TABLE tower_state (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            max_pass   INTEGER NOT NULL,
+            pass_time  INTEGER NOT NULL,
+            state      TEXT    NOT NULL
+        );
+        CREATE INDEX tower_state_by_rank ON tower_state(max_pass DESC, pass_time, account_id);
+        CREATE TABLE arena_state (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            map_id     INTEGER NOT NULL,
+            state      TEXT    NOT NULL,
+            PRIMARY KEY (account_id, map_id)
+        );
+        CREATE TABLE arena_ladder (
+            map_id INTEGER NOT NULL,
+            rank   INTEGER NOT NULL,
+            guid   INTEGER NOT NULL,
+            PRIMARY KEY (map_id, rank)
+        );
+        CREATE UNIQUE INDEX arena_ladder_by_guid ON arena_ladder(map_id, guid);
+        CREATE TABLE arena_reports (
+            id         INTEGER PRIMARY KEY AUTOINCREMENT,
+            map_id     INTEGER NOT NULL,
+            atk_guid   INTEGER NOT NULL,
+            def_guid   INTEGER NOT NULL,
+            report     TEXT    NOT NULL
+        );
+        CREATE INDEX arena_reports_by_attacker ON arena_reports(map_id, atk_guid, id);
+        CREATE INDEX arena_reports_by_defender ON arena_reports(map_id, def_guid, id);
+        """,
     ];
 
     public static int Latest => Steps.Length;

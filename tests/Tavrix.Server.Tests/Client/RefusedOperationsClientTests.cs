@@ -5,24 +5,23 @@ using Tavrix.Game.Modes;
 namespace Tavrix.Server.Tests.Client;
 
 /// <summary>
-/// The game's own operations against the real server, which refuses them all until their features are built: each record
-/// is one the server reads (so the refusal is "not available yet", never a malformed request), and nothing changes.
+/// The game's own operations against the real server, which refuses each as sent here: each record is one the server
+/// reads (so the refusal is the operation's own, never a malformed request), and nothing changes.
 /// </summary>
 public sealed class RefusedOperationsClientTests : ClientFixture
 {
-    public static TheoryData<string, string> Operations => new()
+    /// <summary>Path, what the caller hears and the refusal: an empty team, a challenge with none, an unknown battle, no chips.</summary>
+    public static TheoryData<string, string, int> Operations => new()
     {
-        { "/front/pvp/teamInfo", "failed" },
-        { "/front/pvp/battle", "failed" },
-        { "/front/pvp/fightResult", "failed" },
-        { "/front/pvp/rankList", "failed" },
-        { "/front/pvp/battleReport", "failed" },
-        { "/front/pvp/refresh", "failed" },
+        { "/front/pvp/teamInfo", "failed", ServerErrorCode.BadRequest },
+        { "/front/pvp/battle", "failed", ServerErrorCode.BadRequest },
+        { "/front/pvp/fightResult", "failed", ServerErrorCode.UnknownId },
+        { "/front/pvp/refresh", "failed", ServerErrorCode.NotEnoughResources },
     };
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void ARefusalReachesTheCallerAsTheOperationSaysAndChangesNothing(string path, string outcome)
+    public void ARefusalReachesTheCallerAsTheOperationSaysAndChangesNothing(string path, string outcome, int code)
     {
         var codes = new ConcurrentQueue<int>();
         var guid = 0L;
@@ -46,13 +45,11 @@ public sealed class RefusedOperationsClientTests : ClientFixture
             case "/front/pvp/teamInfo": server.SetPvpTeamInfo(1, new PvpTeamInfo(), success, failed); break;
             case "/front/pvp/battle": server.StartPvpBattle(new PvpBattleBody { mapId = 1 }, success, failed); break;
             case "/front/pvp/fightResult": server.GetPvpBattleResult(1, PvpFightResType.Win, success, failed); break;
-            case "/front/pvp/rankList": server.GetPvpRankInfo(1, success, failed); break;
-            case "/front/pvp/battleReport": server.GetPvpReportInfo(1, success, failed); break;
             default: server.PvpRefreshTarget(1, success, failed); break;
         }
 
         Pump(() => Seen.Contains("LoadingFinish") && (outcome == "" || Seen.Contains(outcome)));
-        Assert.Equal([ServerErrorCode.NotAvailableYet], codes.ToArray());
+        Assert.Equal([code], codes.ToArray());
         Assert.Equal(outcome, string.Join(' ', Seen.Where(what => what != "LoadingFinish")));
         Assert.Equal(before, State());
     }

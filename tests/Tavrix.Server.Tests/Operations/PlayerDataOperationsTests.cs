@@ -85,7 +85,8 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal(50, (int)info["drawHeroCount"]!["Guarantee"]!);
         Assert.Equal(StartQueryOperations.MallCount, malls["result"]!.AsArray().Count);
         Assert.Equal(("1", 1, 60), ((string?)tower["CurTowerId"], (int)tower["CurLayer"]!, (int)tower["MaxLayer"]!));
-        Assert.Equal((1, 0), ((int)arena["MapId"]!, (int)arena["UserRank"]!));
+        // A new player stands below the arena's thousand bots.
+        Assert.Equal((1, 1001), ((int)arena["MapId"]!, (int)arena["UserRank"]!));
         Assert.Equal((0, 400), ((int)idle["info"]!["mapId"]!, (int)idle["info"]!["rewardLimit"]!));
         Assert.Equal(CoinShopRules.Shipped.Count, shop["shopInfo"]!.AsArray().Count);
         // The first dungeon waits for map 5 to be passed.

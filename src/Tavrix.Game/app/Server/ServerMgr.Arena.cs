@@ -25,8 +25,11 @@ public sealed partial class ServerMgr
     /// <summary>A challenge the server lets start.</summary>
     public const int PvpBattleStarted = 0;
 
-    /// <summary>A challenge refused because no challenges are left.</summary>
-    public const int PvpBattleNoChallenges = 2;
+    /// <summary>A challenge refused because no challenges are left today.</summary>
+    public const int PvpBattleNoChallenges = 1;
+
+    /// <summary>A challenge refused because the opponent is being fought by someone else.</summary>
+    public const int PvpBattleDefending = 2;
 
     /// <summary>A challenge refused because the opponents have changed; the reply brings the new ones.</summary>
     public const int PvpBattleTargetsChanged = 3;

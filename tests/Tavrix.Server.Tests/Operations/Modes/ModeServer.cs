@@ -14,9 +14,12 @@ public abstract class ModeServer : IAsyncLifetime
 
     protected HttpClient Player { get; private set; } = null!;
 
+    /// <summary>Test-only operations of a test's server, such as one that sets up a state no request reaches alone.</summary>
+    protected virtual Action<OperationTable>? TestOperations => null;
+
     public async Task InitializeAsync()
     {
-        Fixture = await ServerFixture.StartAsync();
+        Fixture = await ServerFixture.StartAsync(TestOperations);
         Player = Fixture.Client("token-a");
         await Fixture.GetAsync(Player, AccountOperations.ActivatePath);
     }
@@ -55,5 +58,5 @@ public abstract class ModeServer : IAsyncLifetime
         Fixture.Scalar("SELECT group_concat(state, '|') FROM dungeon_state;"),
         Fixture.Scalar("SELECT group_concat(shop_id || ':' || day || ':' || bought, '|') FROM coin_shop;"));
 
-    protected string Journal() => (string?)Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;") ?? "";
+    protected string Journal() => Fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;") as string ?? "";
 }
