@@ -11,10 +11,9 @@ namespace Tavrix.Server.Operations;
 /// each account's dungeons (<see cref="DungeonStore"/>) and makes every map; a ticket is paid from the stored record less
 /// the spends answered since (<see cref="RecordWallet"/>), and the record is only read. A refusal changes nothing and
 /// carries the operation's record with the run as it stands, for the game reads some replies whatever their code.
-/// The run's events, fights, pedlar, boxes and artifacts are not on the server yet: those paths refuse with
-/// <see cref="ServerErrorCode.NotAvailableYet"/>.
+/// The nodes of a run are played by <see cref="DungeonEventRules"/>.
 /// </summary>
-public sealed class DungeonOperations(DungeonRules rules)
+public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules events, IReadOnlyDictionary<string, string> careerOfRow)
 {
     public const string ListPath = StartQueryOperations.DungeonListPath;
     public const string TeamPath = "/player/dgn/team";
@@ -36,18 +35,20 @@ public sealed class DungeonOperations(DungeonRules rules)
 
     public static void Register(OperationTable table, ServerTables tables, ILogger log)
     {
-        var dungeon = new DungeonOperations(new DungeonRules(tables, log));
+        var careers = tables.Rows<HeroSData>().GroupBy(row => row.id).ToDictionary(group => group.Key, group => group.First().career);
+        var events = new DungeonEventRules(tables, log);
+        var dungeon = new DungeonOperations(new DungeonRules(tables, log), events, careers);
         table.Post<DungeonListBody>(ListPath, (context, _) => Reply.Ok(dungeon.List(context)));
         table.Post<DungeonStartBody>(StartPath, dungeon.Start);
         table.Post<DungeonInfoBody>(InfoPath, dungeon.Info);
         table.Post<DungeonTeamBody>(TeamPath, dungeon.Team);
         table.Post<DungeonAbandonBody>(AbandonPath, dungeon.Abandon);
-        table.Post<BaseModel>(StartEventPath, (_, _) => Reply.NotAvailable(new StartEventReply()));
-        table.Post<BaseModel>(SettleEventPath, (_, _) => Reply.NotAvailable(new SettleReply()));
-        table.Post<BaseModel>(FightResultPath, (_, _) => Reply.NotAvailable(new FightResultReply()));
-        table.Post<BaseModel>(RoadBuyPath, (_, _) => Reply.NotAvailable(new BuffArtifactReply()));
-        table.Post<BaseModel>(TreasurePath, (_, _) => Reply.NotAvailable(new BuffArtifactReply()));
-        table.Post<BaseModel>(WearArtifactPath, (_, _) => Reply.NotAvailable(new DungeonTeamResponse()));
+        table.Post<DungeonStartEventBody>(StartEventPath, (context, body) => dungeon.Play(context, kept => events.StartEvent(kept, body)));
+        table.Post<DungeonStartEventBody>(SettleEventPath, (context, body) => dungeon.Play(context, kept => events.Settle(kept, body)));
+        table.Post<DungeonFightResBody>(FightResultPath, dungeon.FightResult);
+        table.Post<DgnRoadBuyBody>(RoadBuyPath, (context, body) => dungeon.Play(context, kept => events.Road(kept, body)));
+        table.Post<DungeonBuffArtiBody>(TreasurePath, (context, body) => dungeon.Play(context, kept => events.Treasure(kept, body)));
+        table.Post<DungeonWearArtiBody>(WearArtifactPath, (context, body) => dungeon.Play(context, kept => events.Wear(kept, body, uuid => dungeon.CareerOf(context, uuid))));
     }
 
     /// <summary>
@@ -181,18 +182,62 @@ public sealed class DungeonOperations(DungeonRules rules)
     private static int MaxMapId(OperationContext context) =>
         UserDataStore.Find(context) is { } document && ProgressCheck.Read(document) is { } progress ? progress.MaxMapId : ProgressCheck.FirstMapId;
 
-    /// <summary>The event request sent back: no dungeon, no place.</summary>
-    public sealed class StartEventReply : BaseModel
+    /// <summary>Plays a node of the run: the kept dungeons are written only when the play is accepted.</summary>
+    public Reply Play(OperationContext context, Func<DungeonRecord, Reply> play)
     {
-        public string dgnId = "";
-        public object? coord;
+        var kept = DungeonStore.Find(context);
+        var reply = play(kept);
+        if (reply.IsSuccess)
+            DungeonStore.Write(context, kept);
+
+        return reply;
     }
 
-    public sealed class SettleReply : BaseModel
+    /// <summary>The end of a fight or a fruit gift; the rewards of a clear go to the journal as granted.</summary>
+    public Reply FightResult(OperationContext context, DungeonFightResBody body) => Play(context, kept =>
     {
-        public object? mapData;
+        var reply = events.FightResult(kept, body, context.Random);
+        if (reply is { IsSuccess: true, Record: FightResultReply { rechargeList.Count: > 0 } won })
+            SpendJournal.AddAll(context, won.rechargeList.ConvertAll(line => (Granted(line), -(long)line.count)));
+
+        return reply;
+    });
+
+    /// <summary>The career of a hero of the stored record; null for one it does not hold.</summary>
+    public string? CareerOf(OperationContext context, string uuid)
+    {
+        if (UserDataStore.Find(context) is not { } document)
+            return null;
+
+        try
+        {
+            using var record = System.Text.Json.JsonDocument.Parse(document);
+            if (record.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && record.RootElement.TryGetProperty("followerData", out var follower) && follower.ValueKind == System.Text.Json.JsonValueKind.Object
+                && follower.TryGetProperty("ownHeros", out var heroes) && heroes.ValueKind == System.Text.Json.JsonValueKind.Array)
+            {
+                foreach (var hero in heroes.EnumerateArray())
+                {
+                    if (hero.ValueKind == System.Text.Json.JsonValueKind.Object && Text(hero, "uuid") == uuid && Text(hero, "id") is { } row)
+                        return careerOfRow.GetValueOrDefault(row);
+                }
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // A stored record is checked when saved; one that cannot be read holds no hero.
+        }
+
+        return null;
+
+        static string? Text(System.Text.Json.JsonElement entry, string key) =>
+            entry.TryGetProperty(key, out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String ? value.GetString() : null;
     }
 
+    private static string Granted(S2CItemInfo line) =>
+        (line.itemType == (int)GameEnum.ItemType.Coin ? SpendJournal.CoinPrefix : SpendJournal.ItemPrefix) + line.itemLabel;
+
+    /// <summary>The report of a fight or fruit gift answered: what it gave, and the run's fruit and places now.</summary>
     public sealed class FightResultReply : BaseModel
     {
         public int copper;
@@ -205,11 +250,5 @@ public sealed class DungeonOperations(DungeonRules rules)
         public List<S2CItemInfo> rechargeList = [];
         public List<DungeonArtifact> artiList = [];
         public int unlockCount;
-    }
-
-    public sealed class BuffArtifactReply : BaseModel
-    {
-        public List<object> buffList = [];
-        public List<DungeonArtifact> artiList = [];
     }
 }

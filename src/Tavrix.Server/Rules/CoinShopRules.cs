@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tavrix.Protocol;
 using Tavrix.Tables.Config;
 
@@ -48,28 +47,5 @@ public sealed class CoinShopRules
     public CoinShopOffer? Offer(int id) => _offers.GetValueOrDefault(id);
 
     /// <summary>The goods of an offer as lines of what is granted; null when a line is not "Type;id;count" of a coin or a prop.</summary>
-    public static List<S2CItemInfo>? Grants(CoinShopOffer offer)
-    {
-        var lines = new List<S2CItemInfo>();
-        foreach (var entry in offer.Goods.Split('$'))
-        {
-            var fields = entry.Split(';');
-            if (fields.Length != 3 || fields[1].Length == 0
-                || !int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) || count <= 0)
-                return null;
-
-            var type = fields[0] switch
-            {
-                nameof(GameEnum.ItemType.Coin) => (int)GameEnum.ItemType.Coin,
-                nameof(GameEnum.ItemType.Prop) => (int)GameEnum.ItemType.Prop,
-                _ => -1,
-            };
-            if (type < 0)
-                return null;
-
-            lines.Add(new S2CItemInfo(type, fields[1], count));
-        }
-
-        return lines;
-    }
+    public static List<S2CItemInfo>? Grants(CoinShopOffer offer) => RewardLines.Parse(offer.Goods);
 }

@@ -45,6 +45,7 @@ public sealed class CatalogueTests
         { typeof(ItemOperations.LootEquipReply), typeof(LootEquip) },
         { typeof(EquipRecord), typeof(EquipInfo) },
         { typeof(EquipEntry), typeof(EquipAddition) },
+        { typeof(DungeonOperations.FightResultReply), typeof(Tavrix.Game.Modes.DungeonFightResResponse) },
     };
 
     [Theory]

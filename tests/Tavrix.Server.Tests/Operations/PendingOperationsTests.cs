@@ -18,12 +18,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
         { "/front/player/vip/info", false, "_sign result" },
         { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
         { "/front/recharge/getRechargeAward", true, "_sign Award RechargeAwardInfo" },
-        { "/player/dgn/startEvent", true, "_sign dgnId coord" },
-        { "/player/dgn/settle", true, "_sign mapData" },
-        { "/player/dgn/fightRes", true, "_sign copper itemId boxContent dorbo artiNum dgnCoin hero rechargeList artiList unlockCount" },
-        { "/player/dgn/road", true, "_sign buffList artiList" },
-        { "/player/dgn/trea", true, "_sign buffList artiList" },
-        { "/player/dgn/wearArt", true, "_sign hero" },
     };
 
     [Theory]

@@ -190,6 +190,88 @@ public sealed class DungeonOperationsTests : ModeServer
         Assert.Equal(ServerErrorCode.WrongState, info.Code);
     }
 
+    [Fact]
+    public async Task AWholeRunPlayedToTheLordsFallJournalsTheFirstClearsRewardsAndEndsTheRun()
+    {
+        await Save(props: new() { [Ticket] = 1 });
+        await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        await Post(DungeonOperations.TeamPath, Team("1", "h1", "h2", "h3"));
+
+        var last = await PlayToTheEnd("1");
+        var list = await Post(DungeonOperations.ListPath, new DungeonListBody());
+
+        Assert.Equal(0, last.Code);
+        Assert.Equal("0:Diamond:100 1:scale:2 1:chest3:1", Lines(last.Record["rechargeList"]));
+        Assert.Equal("item:dgntickets1|coin:Diamond-100|item:scale-2|item:chest3-1", Journal());
+        var first = list.Record["dgn"]![0]!;
+        Assert.Equal((0, 1), ((int)first["fightState"]!, (int)first["firstPass"]!));
+    }
+
+    [Fact]
+    public async Task AFightReportRepeatedWithItsKeyGetsTheFirstReplyAndARefusedOneChangesNothing()
+    {
+        await Save(props: new() { [Ticket] = 1 });
+        await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        await Post(DungeonOperations.TeamPath, Team("1", "h1"));
+        var info = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = "1" });
+        var fight = info.Record["mapData"]!["nodes"]!.AsArray().First(node => (int)node!["coord"]!["y"]! == 0 && IsFight(node))!;
+        var coord = new DungeonCoord((int)fight["coord"]!["x"]!, 0);
+        var started = await Post(DungeonOperations.StartEventPath, new DungeonStartEventBody { dgnId = "1", coord = coord });
+        var report = new DungeonFightResBody { dgnId = "1", coord = coord, battleRes = (int)DungeonBattleRes.Success };
+
+        var first = await Post(DungeonOperations.FightResultPath, report, requestKey: "fight-1");
+        var before = State();
+        var again = await Post(DungeonOperations.FightResultPath, report, requestKey: "fight-1");
+        var twice = await Post(DungeonOperations.FightResultPath, report);
+
+        Assert.Equal((0, 0), (started.Code, first.Code));
+        Assert.Equal(first.Text, again.Text);
+        Assert.Equal(ServerErrorCode.WrongState, twice.Code);
+        Assert.Equal((int)first.Record["dorbo"]!, (int)twice.Record["dorbo"]!);
+        Assert.Equal(before, State());
+    }
+
+    /// <summary>Plays every row of the run: an open node of each, ended by its kind, fights won; the last reply.</summary>
+    private async Task<(int Code, JsonNode Record, string Text)> PlayToTheEnd(string dgnId)
+    {
+        var info = await Post(DungeonOperations.InfoPath, new DungeonInfoBody { dgnId = dgnId });
+        var nodes = info.Record["mapData"]!["nodes"]!.AsArray();
+        var next = nodes.Where(node => (int)node!["coord"]!["y"]! == 0).Select(node => node!["coord"]!).ToList();
+        (int Code, JsonNode Record, string Text) last = default;
+        while (next.Count > 0)
+        {
+            var coord = new DungeonCoord((int)next[0]["x"]!, (int)next[0]["y"]!);
+            var node = nodes.First(entry => (int)entry!["coord"]!["x"]! == coord.x && (int)entry["coord"]!["y"]! == coord.y)!;
+            var start = await Post(DungeonOperations.StartEventPath, new DungeonStartEventBody { dgnId = dgnId, coord = coord });
+            Assert.Equal(0, start.Code);
+            var kind = Kind(node);
+            last = kind is DungeonEventType.BOX or DungeonEventType.SHOP
+                ? await Post(DungeonOperations.SettleEventPath, new DungeonStartEventBody { dgnId = dgnId, coord = coord })
+                : await Post(DungeonOperations.FightResultPath, new DungeonFightResBody
+                {
+                    dgnId = dgnId,
+                    coord = coord,
+                    battleRes = kind == DungeonEventType.DORBO ? 0 : (int)DungeonBattleRes.Success,
+                });
+            Assert.True(last.Code == 0, $"{kind} at {coord}: {last.Code}");
+            next = [.. node["nextCoords"]!.AsArray().Select(entry => entry!)];
+        }
+
+        return last;
+    }
+
+    private static bool IsFight(JsonNode? node) => Kind(node) is DungeonEventType.MONSTER or DungeonEventType.ELITE or DungeonEventType.LORD;
+
+    /// <summary>The kind of a node's event, looking into a secret.</summary>
+    private static string Kind(JsonNode? node)
+    {
+        var happening = node!["event"]!;
+        while ((string?)happening["eventType"] == DungeonEventType.SECRET)
+            happening = JsonNode.Parse((string)happening["ex"]!)!;
+
+        return (string)happening["eventType"]!;
+    }
+
     private static DungeonTeamBody Team(string dgnId, params string[] uuids) =>
         new() { dgnId = dgnId, hero = [.. uuids.Select(uuid => new DungeonHero { uuid = uuid })] };
 
