@@ -3,9 +3,11 @@ using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Shop;
 using Tavrix.Game.Testing;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
+using Tavrix.Protocol;
 using Tavrix.Tables.Config;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -83,6 +85,8 @@ public sealed class TaskReportWiringTests : CannedClientFixture
             "CollectEquip Count 1 add"
         },
         { "a sale of one piece of equipment for 40 chips", "CollectChip EquipChip 40 add", "CollectChip EquipChip 1 add", "CollectChip EquipChip 1 add" },
+        { "a purchase of two boxes is delivered", "Shopping Count 1 add; Shopping Count 1 add", "", "" },
+        { "a hero's question is answered", "", "AnwerQuestions Count 1 add", "AnwerQuestions Count 1 add" },
     };
 
     [Theory]
@@ -129,6 +133,12 @@ public sealed class TaskReportWiringTests : CannedClientFixture
             case "a win of Fairyland level 10001": Win(10001); break;
             case "a forge that uses materials": Forge(); break;
             case "a sale of one piece of equipment for 40 chips": Sell(); break;
+            case "a purchase of two boxes is delivered": Deliver(); break;
+            case "a hero's question is answered":
+                PanelManager.Instance.ShowPanel(PanelName.QuestionPanel, new QuestionInfo(hero.uuid, "EQ_004"));
+                Host.Step(0.5f);
+                Host.Tap("BtnAnswer2");
+                break;
             default: throw new ArgumentException(sender, nameof(sender));
         }
     }
@@ -183,6 +193,26 @@ public sealed class TaskReportWiringTests : CannedClientFixture
         var notice = (BagSellNotice)NoticeManager.Instance.notices[NoticeName.BagSellNotice];
         notice.TestSellItem();
         Pump(() => Canned.Requests.Count == 1 && !NoticeManager.Instance.notices.ContainsKey(NoticeName.BagSellNotice));
+    }
+
+    /// <summary>The store's purchase of a product that two boxes of the malls sell, as the pipeline delivers it.</summary>
+    private static void Deliver()
+    {
+        var state = new MallState { result = [.. Enumerable.Range(0, 7).Select(_ => new SingleMall())] };
+        foreach (var (mall, box) in new[] { (4, 1), (5, 2) })
+        {
+            state.result[mall].items.Add(new PurchaseBox
+            {
+                BoxId = box,
+                ProductId = "iap_recharge_0003",
+                Price = 499,
+                Stock = 1,
+                BoxItems = [new BoxItems { ItemName = "wood", ItemNum = 2, ItemType = (int)ItemType.Prop }],
+            });
+        }
+
+        IAPDataMgr.Instance.mallState = state;
+        Assert.True(IAPDataMgr.Instance.DeliverGoods("iap_recharge_0003"));
     }
 
     private static string Reports(TaskRecorder board) =>

@@ -128,8 +128,8 @@ public sealed class QuestionPanel : BasePanel
 
         var player = PlayerDataMgr.Instance;
         player.data?.qaData.FinishQuestion(mInfo.questionId, position);
-        player.noviceTaskMgr?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
-        player.bountyTaskMgr?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
+        TaskBoards.Instance.novice?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
+        TaskBoards.Instance.bounty?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
         if (TutorialMgr.isInTutorial)
             mInfo.bFinished = true;
 

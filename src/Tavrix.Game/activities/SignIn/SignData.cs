@@ -4,4 +4,10 @@ namespace Tavrix.Game.Activities;
 public sealed class SignData
 {
     public List<WeekSignData> signDataList = [];
+
+    /// <summary>
+    /// The four-week cycle the weeks belong to, counted from 0 at the start; -1 in a record from before it was kept, whose weeks
+    /// are taken for the current cycle's.
+    /// </summary>
+    public int cycle = -1;
 }

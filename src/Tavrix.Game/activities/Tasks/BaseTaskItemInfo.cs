@@ -19,7 +19,7 @@ public class BaseTaskItemInfo
     /// <summary>Every stage of the chain was claimed.</summary>
     public bool allOver;
 
-    /// <summary>The progress shown, never beyond <see cref="overCount"/>.</summary>
+    /// <summary>The progress shown: the achievements stop it at <see cref="overCount"/>, the novice days show it as stored.</summary>
     public int crtCount;
 
     public int overCount;
@@ -29,4 +29,22 @@ public class BaseTaskItemInfo
 
     /// <summary>What the go button does; none when there is nothing to go to.</summary>
     public Action? gotoAction;
+
+    /// <summary>The row at a place of a list shown claimable rows first, then rows in progress, then finished ones; none beyond them.</summary>
+    public static T? At<T>(int index, List<T> qualified, List<T> going, List<T> finished)
+        where T : BaseTaskItemInfo
+    {
+        if (index < 0)
+            return null;
+
+        if (index < qualified.Count)
+            return qualified[index];
+
+        index -= qualified.Count;
+        if (index < going.Count)
+            return going[index];
+
+        index -= going.Count;
+        return index < finished.Count ? finished[index] : null;
+    }
 }

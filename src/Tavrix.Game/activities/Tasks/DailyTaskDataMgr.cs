@@ -24,9 +24,7 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
 
     private readonly IReadOnlyList<TaskSData> _rows;
 
-    // For each key pair, the tabs with a chain of those keys in tab order: a report looks its tabs up once, and one that
-    // matches nothing costs a single lookup.
-    private readonly Dictionary<(string, string), TabTaskDataMgr[]> _routes = [];
+    private readonly TaskRoutes<TabTaskDataMgr> _routes = new();
 
     /// <summary>Over the rows the calling host was given (<see cref="UseRows"/>), else the shipped "task" table.</summary>
     public DailyTaskDataMgr(DailyTaskData data)
@@ -62,7 +60,7 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
         taskTabDataMgrs = [];
         priorityDic = [];
         maxPriority = 0;
-        var routes = new Dictionary<(string, string), List<TabTaskDataMgr>>();
+        _routes.Clear();
         foreach (var row in _rows)
         {
             if (row.priority != 0 && priorityDic.TryAdd(row.priority, row))
@@ -80,17 +78,10 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
             if (!newChain)
                 continue;
 
-            var keys = (row.taskType, row.countType);
-            if (!routes.TryGetValue(keys, out var tabs))
-                routes[keys] = tabs = [];
-
-            if (!tabs.Contains(tab))
-                tabs.Add(tab);
+            _routes.Add(row.taskType, row.countType, tab);
         }
 
-        _routes.Clear();
-        foreach (var (keys, tabs) in routes)
-            _routes[keys] = [.. tabs];
+        _routes.Seal();
     }
 
     /// <summary>
@@ -125,7 +116,7 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
     {
         try
         {
-            if (count == 0 || !_routes.TryGetValue((taskType1, taskType2), out var tabs))
+            if (count == 0 || !_routes.TryGet(taskType1, taskType2, out var tabs))
                 return;
 
             foreach (var tab in tabs)

@@ -8,7 +8,7 @@ namespace Tavrix.Game.Activities;
 /// first appear, each chain's rows in stage order) over its stored page in the player record. A case counts while going,
 /// waits to be claimed once qualified, and after its last stage's claim stays finished for good.
 /// </summary>
-public sealed class TabTaskDataMgr : ITaskPage
+public sealed class TabTaskDataMgr : ITaskPage, ITaskRows
 {
     private readonly List<int> _chainOrder = [];
 
@@ -53,6 +53,8 @@ public sealed class TabTaskDataMgr : ITaskPage
     public TaskSData? GetRow(int id1, int id2) =>
         tabSDataDic.TryGetValue(id1, out var chain) && id2 >= 1 && id2 <= chain.Count ? chain[id2 - 1] : null;
 
+    public bool HasRow(int id1, int id2) => GetRow(id1, id2) != null;
+
     public void SetPlayerData(PageTaskData page)
     {
         data = page;
@@ -71,27 +73,15 @@ public sealed class TabTaskDataMgr : ITaskPage
         var added = false;
         foreach (var id1 in _chainOrder)
         {
-            if (ExistTask(id1) || tabSDataDic[id1] is not [var first, ..])
-                continue;
-
-            data.goingList.Add(new TaskCaseData
-            {
-                Id1 = id1,
-                Id2 = first.Id2,
-                taskType1 = first.taskType,
-                taskType2 = first.countType,
-                allCount = first.count,
-                crtCount = 0,
-            });
-            added = true;
+            if (tabSDataDic[id1] is [var first, ..])
+                added |= data.StartChain(id1, first.Id2, first.taskType, first.countType, first.count);
         }
 
         if (added)
             PlayerDataMgr.Instance.SetDirty();
     }
 
-    public bool ExistTask(int Id1) =>
-        data != null && (IndexOf(data.goingList, Id1) >= 0 || IndexOf(data.qualifiedList, Id1) >= 0 || IndexOf(data.finishList, Id1) >= 0);
+    public bool ExistTask(int Id1) => data?.HasChain(Id1) == true;
 
     /// <summary>The chain's case from the going, then the qualified, then the finished list; none (finished) when none holds it.</summary>
     public TaskCaseData? GetTaskCaseData(int Id1, out bool allOver)
@@ -130,42 +120,12 @@ public sealed class TabTaskDataMgr : ITaskPage
             if (count == 0 || data == null)
                 return;
 
-            var going = data.goingList;
-            for (var i = 0; i < going.Count; i++)
-            {
-                var task = going[i];
-                if (!Matches(task, taskType1, taskType2))
-                    continue;
+            var report = data.Count(this, taskType1, taskType2, count, add);
+            if (report != PageReport.None)
+                PlayerDataMgr.Instance.SetDirty();
 
-                var before = task.crtCount;
-                task.crtCount = Progress(before, count, add);
-                if (task.crtCount >= task.allCount)
-                {
-                    data.qualifiedList.Add(task);
-                    going.RemoveAt(i);
-                    PlayerDataMgr.Instance.SetDirty();
-                    EventMgr.Instance.DispatchEvent(GameEventDefine.DailyTaskDataUpdate, this);
-                }
-                else if (task.crtCount != before)
-                {
-                    PlayerDataMgr.Instance.SetDirty();
-                }
-
-                return;
-            }
-
-            foreach (var task in data.qualifiedList)
-            {
-                if (!Matches(task, taskType1, taskType2))
-                    continue;
-
-                var before = task.crtCount;
-                task.crtCount = Progress(before, count, add);
-                if (task.crtCount != before)
-                    PlayerDataMgr.Instance.SetDirty();
-
-                return;
-            }
+            if (report == PageReport.Qualified)
+                EventMgr.Instance.DispatchEvent(GameEventDefine.DailyTaskDataUpdate, this);
         }
         catch (Exception exception)
         {
@@ -190,26 +150,7 @@ public sealed class TabTaskDataMgr : ITaskPage
                 return 0;
 
             var row = chain[id2 - 1];
-            var task = data.qualifiedList[at];
-            if (chain.Count == id2)
-            {
-                data.qualifiedList.RemoveAt(at);
-                data.finishList.Add(task);
-            }
-            else
-            {
-                var next = chain[id2];
-                task.Id2 = id2 + 1;
-                task.allCount = next.count;
-                if (next.count == 1)
-                    task.crtCount = 0;
-
-                if (task.crtCount < task.allCount)
-                {
-                    data.goingList.Add(task);
-                    data.qualifiedList.RemoveAt(at);
-                }
-            }
+            data.ClaimStage(at, chain.Count, id2 < chain.Count ? chain[id2].count : 0);
 
             EventMgr.Instance.DispatchEvent(GameEventDefine.DailyTaskDataUpdate, this);
             PlayerDataMgr.Instance.SetDirty();
@@ -222,24 +163,7 @@ public sealed class TabTaskDataMgr : ITaskPage
         }
     }
 
-    private bool Matches(TaskCaseData task, string taskType1, string taskType2) =>
-        string.Equals(task.taskType1, taskType1, StringComparison.Ordinal)
-        && string.Equals(task.taskType2, taskType2, StringComparison.Ordinal)
-        && GetRow(task.Id1, task.Id2) != null;
-
-    private static int Progress(int current, int count, bool add) =>
-        add ? (int)Math.Clamp((long)current + count, int.MinValue, int.MaxValue) : count;
-
     private static TaskCaseData? Find(List<TaskCaseData> list, int id1) => IndexOf(list, id1) is var at and >= 0 ? list[at] : null;
 
-    private static int IndexOf(List<TaskCaseData> list, int id1, int id2 = -1)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].Id1 == id1 && (id2 < 0 || list[i].Id2 == id2))
-                return i;
-        }
-
-        return -1;
-    }
+    private static int IndexOf(List<TaskCaseData> list, int id1, int id2 = -1) => PageTaskData.IndexOf(list, id1, id2);
 }

@@ -16,20 +16,6 @@ public sealed class TabTaskInfo
 {
     public const string FastTouchRecord = "Tavrix_Achievement_FastTouch";
 
-    /// <summary>Where a row's go button leads, by the chain's first key: a main-view tab or a panel.</summary>
-    private static readonly Dictionary<string, (string? Tab, PanelName Panel)> GoTargets = new()
-    {
-        [TaskType1.Shopping] = ("UITab_Shop", PanelName.none),
-        [TaskType1.DefeatEnemy] = ("UITab_Map", PanelName.none),
-        [TaskType1.PassMainLevel] = ("UITab_Map", PanelName.none),
-        [TaskType1.PassDeputyLevel] = ("UITab_Map", PanelName.none),
-        [TaskType1.PromoteHero] = ("UITab_Hero", PanelName.none),
-        [TaskType1.CollectHero] = (null, PanelName.LotteryPanel),
-        [TaskType1.CollectEquip] = (null, PanelName.EquipForgePanel),
-        [TaskType1.CollectChip] = (null, PanelName.BagPanel),
-        [TaskType1.BlackShopping] = (null, PanelName.DarkShopPanel),
-    };
-
     public TabTaskInfo(TabTaskDataMgr tabDataMgr)
     {
         this.tabDataMgr = tabDataMgr;
@@ -47,24 +33,7 @@ public sealed class TabTaskInfo
     public int Count => qualifiedTasks.Count + goingTasks.Count + finishTasks.Count;
 
     /// <summary>The rows in display order; none at or beyond <see cref="Count"/>.</summary>
-    public TaskItemInfo? this[int index]
-    {
-        get
-        {
-            if (index < 0)
-                return null;
-
-            if (index < qualifiedTasks.Count)
-                return qualifiedTasks[index];
-
-            index -= qualifiedTasks.Count;
-            if (index < goingTasks.Count)
-                return goingTasks[index];
-
-            index -= goingTasks.Count;
-            return index < finishTasks.Count ? finishTasks[index] : null;
-        }
-    }
+    public TaskItemInfo? this[int index] => BaseTaskItemInfo.At(index, qualifiedTasks, goingTasks, finishTasks);
 
     /// <summary>Builds the rows anew from the tab's stored lists; a case whose chain or stage left the table gets none.</summary>
     public void UpdateTaskInfo()
@@ -119,22 +88,7 @@ public sealed class TabTaskInfo
     /// </summary>
     public Action GetGotoAction(string taskType1) => () =>
     {
-        if (GoTargets.TryGetValue(taskType1, out var target))
-        {
-            if (target.Tab is { } tab)
-            {
-                EventMgr.Instance.DispatchEvent(GameEventDefine.MainViewTabSelectEvent, this, new MainViewTabSelectArgs { tabName = tab });
-            }
-            else if (ResourceManager.Instance.LoadTemplate(ScreenFactory.Folder + target.Panel) != null)
-            {
-                PanelManager.Instance.ShowPanel(target.Panel);
-            }
-            else
-            {
-                Log.Warning($"The achievement \"{taskType1}\" leads to {target.Panel}, which is not built yet.");
-            }
-        }
-
+        TaskGoTo.Go(this, TaskGoTo.Achievement, taskType1);
         UsageAnalytics.Record(FastTouchRecord);
     };
 

@@ -24,31 +24,51 @@ public static class RedPoint
         Sources.dailyTaskMgr?.taskTabDataMgrs is { } tabs && tabIndex >= 0 && tabIndex < tabs.Count && tabs[tabIndex].HasQualifiedTask;
 
     /// <summary>
-    /// Tasks to hand in light it on any day; day rewards and the end reward only on the last, before they lapse.
+    /// Tasks to hand in light it on any day up to today; day rewards and the end reward only on the last, before they lapse.
+    /// The camp polls it, so it allocates nothing.
     /// </summary>
     public static bool GetNoviceTask()
     {
         if (Sources.noviceTaskMgr is not { NoviceOverdue: false, taskDayDataMgrs: { Count: > 0 } days } novice)
             return false;
 
-        if (days.Take(novice.CrtDay).Any(day => day.HasQualifiedTask))
-            return true;
+        var today = novice.CrtDay;
+        var hasDayReward = false;
+        var allCompleted = true;
+        for (var i = 0; i < days.Count; i++)
+        {
+            var day = days[i];
+            if (i < today && day.HasQualifiedTask)
+                return true;
 
-        var hasDayReward = days.Any(day => day.DayCompleted && !day.DayRewardGot());
-        var hasEndReward = days.All(day => day.DayCompleted) && !novice.EndRewardGot();
-        return novice.CrtDay == days.Count && (hasDayReward || hasEndReward);
+            hasDayReward |= day.DayCompleted && !day.DayRewardGot();
+            allCompleted &= day.DayCompleted;
+        }
+
+        return today == days.Count && (hasDayReward || (allCompleted && !novice.EndRewardGot()));
     }
 
+    /// <summary>Today waits to be signed, or a week's chest to be taken. The camp polls it, so it allocates nothing.</summary>
     public static bool GetSign()
     {
         if (Sources.signMgr is not { } sign)
             return false;
 
-        if (sign.weekMgrList.ElementAtOrDefault(sign.crtWeek - 1) is not { } thisWeek || thisWeek.DayCount < sign.crtDay)
+        var weeks = sign.weekMgrList;
+        var (week, day) = (sign.crtWeek, sign.crtDay);
+        if (week < 1 || week > weeks.Count)
             return false;
 
-        return !thisWeek.GetDaySigned(sign.crtDay - 1)
-            || sign.weekMgrList.Any(week => week.GetDayAllOver() && !week.GetWeekSigned());
+        if (day >= 1 && day <= weeks[week - 1].DayCount && !weeks[week - 1].GetDaySigned(day - 1))
+            return true;
+
+        for (var i = 0; i < week; i++)
+        {
+            if (weeks[i].GetDayAllOver() && !weeks[i].GetWeekSigned())
+                return true;
+        }
+
+        return false;
     }
 
     public static bool GetOnline() => Sources.OnlineTimeRemaining?.Invoke() <= 0;
