@@ -27,6 +27,14 @@ public sealed partial class ServerMgr
             DUNGEON_LIST, new DungeonListBody(), (res, _) => PlayerDataMgr.Instance.data?.dgnData.InitData(res), (_, _) => answered?.Invoke(),
             failed, interactive: false);
 
+    /// <summary>
+    /// A dungeon fight's report, with the loading notice. Every reply that holds a record reaches <paramref name="replied"/>
+    /// with its error code; the caller decides what a refusal means. Sent again with the same <paramref name="requestKey"/>,
+    /// it is answered with the server's first reply.
+    /// </summary>
+    public void DungeonFightRes(DungeonFightResBody body, string requestKey, Action<int, DungeonFightResResponse> replied, Action failed) =>
+        Post<DungeonFightResResponse>(DUNGEON_FIGHT_RES, body, replied, loading: true, _ => failed(), requestKey);
+
     /// <summary>The team of a dungeon, kept as the server answers it, then told with "NormalEvent::DungeonTeamChangeEvent".</summary>
     public void DungeonTeamSet(string dgnId, List<DungeonHero> hero, Action<DungeonTeamResponse, OriginProto>? success, Action? failed) =>
         PostOperation<DungeonTeamResponse>(DUNGEON_TEAM, new DungeonTeamBody { hero = hero, dgnId = dgnId }, (res, _) =>

@@ -94,14 +94,18 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
         Post(path, (object)post, successCallBack, loading, failCallBack);
 
     /// <inheritdoc cref="Post{T, RPT}"/>
-    public void Post<RPT>(string path, object post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null)
+    /// <param name="requestKey">The key of an earlier send of the same request, so that the server answers it with its
+    /// first reply; left out, a fresh one.</param>
+    public void Post<RPT>(
+        string path, object post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null,
+        string? requestKey = null)
         where RPT : class
     {
         var body = BuildBody(post);
         if (loading)
             ShowLoading();
 
-        ServerTransport.Send(Client, HttpMethod.Post, GetUrl(path), body, retries: 0, RetryDelay, OnReply, Fail);
+        ServerTransport.Send(Client, HttpMethod.Post, GetUrl(path), body, retries: 0, RetryDelay, OnReply, Fail, requestKey);
 
         void OnReply(ServerReply reply)
         {

@@ -16,6 +16,8 @@ internal static class ServerTransport
     private static readonly MediaTypeHeaderValue Json = new(Wire.JsonContentType);
 
     /// <param name="retries">How many times a request that could not be sent at all is tried again.</param>
+    /// <param name="requestKey">The request's key; left out, a fresh one. A caller that sends the same request again later
+    /// passes the key of the first, so that the server answers with its first reply.</param>
     public static void Send(
         HttpClient client,
         HttpMethod method,
@@ -24,12 +26,13 @@ internal static class ServerTransport
         int retries,
         TimeSpan retryDelay,
         Action<ServerReply> onReply,
-        Action<Exception> onFailure)
+        Action<Exception> onFailure,
+        string? requestKey = null)
     {
         var host = GameHost.Current;
         var key = CoreHelper.Instance.Key;
         // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
-        var requestKey = Guid.NewGuid().ToString("N");
+        requestKey ??= NewRequestKey();
         _ = Task.Run(async () =>
         {
             var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay);
@@ -47,6 +50,9 @@ internal static class ServerTransport
             });
         });
     }
+
+    /// <summary>A fresh key for a request.</summary>
+    public static string NewRequestKey() => Guid.NewGuid().ToString("N");
 
     /// <summary>Whether a request failed before any of it reached the server, so that sending it again is safe.</summary>
     public static bool CouldNotSend(Exception exception) =>

@@ -460,11 +460,14 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
     #endregion
 
-    /// <summary>The rules of the battle by its area type: the quest maps share theirs; the other kinds bring their own as they are built.</summary>
-    private static IBattleArea? CreateArea(AreaType type) => type switch
+    /// <summary>The rules of the battle by its area type; the quest maps and any other type share the quest's.</summary>
+    private static IBattleArea CreateArea(AreaType type) => type switch
     {
-        AreaType.Main or AreaType.Fairyland or AreaType.OnHook => new QuestBattle(),
-        _ => null,
+        AreaType.Tower => new TowerBattle(),
+        AreaType.Pvp => new PVPBattle(),
+        AreaType.Tutorial => new TutorialBattle(),
+        AreaType.Dgn => new DgnBattle(),
+        _ => new QuestBattle(),
     };
 
     private static void QuitToMapTab()

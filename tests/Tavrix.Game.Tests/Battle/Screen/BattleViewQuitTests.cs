@@ -4,7 +4,9 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Testing;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Battle.Areas;
 using Tavrix.Game.UI;
+using Tavrix.Protocol;
 using Tavrix.Testing;
 
 namespace Tavrix.Game.Tests.Battle.Screen;
@@ -15,7 +17,7 @@ public sealed class BattleViewQuitTests : GameFixture
     private const int Main = 1, Tower = 20001, Arena = 30001, Dungeon = 40001;
 
     private readonly RecordingPlatform _platform = new();
-    private readonly FakeResultLink _link = new();
+    private readonly ScriptedResultLink _link = new();
     private readonly List<string> _heard = [];
 
     public BattleViewQuitTests()
@@ -23,6 +25,7 @@ public sealed class BattleViewQuitTests : GameFixture
         PlatformBridge.Services = _platform;
         PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
         PlayerDataMgr.Instance.Install(new PlayerData());
+        PlayerDataMgr.Instance.data!.dgnData.SetDungeonInfo(new DungeonInfoResponse());
         EventMgr.Instance.AddEventListener(GameEventDefine.QuitBattle, (_, _) => _heard.Add("quit"));
     }
 
@@ -56,9 +59,9 @@ public sealed class BattleViewQuitTests : GameFixture
     [InlineData(Tower, "Btn_Return", "OK", false, "tower loss,quit", 3, "1,2")]
     [InlineData(Tower, "Btn_Return", "Cancel", false, "", -1, "1,3")]
     [InlineData(Tower, "Btn_Retreat", "", false, "tower loss,quit", 3, "2")]
-    [InlineData(Dungeon, "Btn_Return", "OK", false, "give up", -1, "")]
+    [InlineData(Dungeon, "Btn_Return", "OK", false, "dungeon 2,give up", -1, "")]
     [InlineData(Dungeon, "Btn_Return", "Cancel", false, "", -1, "")]
-    [InlineData(Dungeon, "Btn_Retreat", "", false, "give up", -1, "")]
+    [InlineData(Dungeon, "Btn_Retreat", "", true, "dungeon 2,give up", -1, "")]
     public void EachKindOfBattleLeavesItsOwnWay(int map, string button, string answer, bool paused, string after, int operation, string kindUsage)
     {
         StartBattle(map);
@@ -73,7 +76,7 @@ public sealed class BattleViewQuitTests : GameFixture
             Host.Step(0.5f);
         }
 
-        _heard.InsertRange(0, _link.reports);
+        _heard.InsertRange(0, _link.Reports);
         Assert.Equal(after, string.Join(",", _heard));
         Assert.False(BattleInfoManager.Instance.isBattlePause && after == "", "A cancelled question lets the fight go on.");
         Assert.Equal(operation < 0 ? 0 : 1, LoadSceneOperation.Instance.QueueCount);
@@ -104,7 +107,7 @@ public sealed class BattleViewQuitTests : GameFixture
             Host.Step(0.5f);
         }
 
-        Assert.Empty(_link.reports);
+        Assert.Empty(_link.Reports);
         Assert.Equal(["quit"], _heard);
         Assert.False(BattleResultGate.Instance.TryClaim());
     }
@@ -116,7 +119,7 @@ public sealed class BattleViewQuitTests : GameFixture
 
         Host.Tap("Btn_Retreat");
 
-        Assert.Equal(["pvp loss"], _link.reports);
+        Assert.Equal(["pvp loss"], _link.Reports);
         Assert.Equal(["quit"], _heard);
         StartBattle(Arena);
         Assert.True(BattleResultGate.Instance.TryClaim());
@@ -146,23 +149,5 @@ public sealed class BattleViewQuitTests : GameFixture
         var record = Assert.Single(_platform.Records, record => record.Path == "Tavrix_Battlefield_MainShowTime");
         Assert.Equal(59, record.Values["viewTime"]);
         Assert.Equal(Main, record.Values["mapId"]);
-    }
-
-    /// <summary>Answers at once; the screen treats a reply and a failure alike.</summary>
-    private sealed class FakeResultLink : IBattleResultLink
-    {
-        public readonly List<string> reports = [];
-
-        public void ReportPvpLoss(int pvpType, Action done)
-        {
-            reports.Add("pvp loss");
-            done();
-        }
-
-        public void ReportTowerLoss(Action done)
-        {
-            reports.Add("tower loss");
-            done();
-        }
     }
 }

@@ -176,6 +176,9 @@ public class MapMgr : Component, IDisposable
 
     public void CarHide() => currentMap?.CarHide();
 
+    /// <summary>The cart, when the battlefield has one, throws a fruit at the object.</summary>
+    public void PlayEatDorbo(SceneObject? go) => currentMap?.GetCarManager()?.PlayEatDorbo(go);
+
     public int GetCurMapMonsterLimit() => mapSData?.monsterMax ?? 1;
 
     public int GetCurMapResourcesLimit() => mapSData?.resMax ?? 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrix.Engine.Animation;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -29,6 +30,13 @@ public static class MapTemplates
 
     private const float CellSize = 0.5f;
 
+    public const string CartRig = "Animation/Props/fruit_cart_SkeletonData.asset";
+    public const string FruitRig = "Animation/Props/fruit_SkeletonData.asset";
+    public const string GateRig = "Animation/Props/arena_gate_SkeletonData.asset";
+    public const string DoorRig = "Animation/Props/dungeon_door_SkeletonData.asset";
+    private const float CartScale = 0.6f;
+    private const float FruitScale = 1.2f;
+
     [Template(Folder + "*")]
     internal static SceneObject? Build(string name)
     {
@@ -50,6 +58,8 @@ public static class MapTemplates
         map.dorboPoints = Spots(root, "DorboPoints", formation ? [.. FruitSpots(-1f), .. FruitSpots(1f)] : FruitSpots(-1f));
         map.enemyRandomRadius = formation ? 0.5f : 1f;
         map.carSlot = Spot(root, "CarSlot", new Vector2(-7f, GroundBottom + 1.7f));
+        map.carMgr = AddCart(map.carSlot);
+        AddGate(root, name);
         AddCardMarkers(root, map);
 
         map.walkableCellSize = CellSize;
@@ -92,6 +102,81 @@ public static class MapTemplates
         spot.SetParent(parent);
         spot.Transform.LocalPosition = new Vector3(point, 0f);
         return spot.Transform;
+    }
+
+    /// <summary>
+    /// The fruit cart in its slot: it enters from beyond the left edge, waits in the corner by the fruit spots and leaves
+    /// across the field's foot to the right; the count rides above it, and the fruit it throws leaves from its spoon.
+    /// </summary>
+    private static DorboCarMgr AddCart(Transform slot)
+    {
+        var root = new SceneObject(nameof(DorboCarMgr));
+        root.SetParent(slot.SceneObject);
+        var cart = new SceneObject("Car", root);
+        cart.Transform.LocalScale = new Vector3(CartScale, CartScale, 1f);
+        var body = cart.AddComponent(new SkeletonAnimator
+        {
+            Player = { Data = ResourceManager.Instance.Load<SkeletonData>(CartRig), StartingAnimation = DorboCarMgr.WaitAnimation, Loop = true },
+            SortingLayer = GameLayers.CreatureSorting,
+        });
+        var count = new SceneObject("TxtDorbo", cart);
+        count.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        var text = count.AddComponent(new TextMesh { FontSize = 1.1f, Color = Color.White, SortingLayer = GameLayers.FXSorting });
+        var launch = new SceneObject("DorboStart", cart);
+        launch.Transform.LocalPosition = new Vector3(-1.3f, 2.2f, 0f);
+
+        var fruit = new SceneObject("ZiDan", root);
+        var picture = new SceneObject("Fruit", fruit);
+        picture.Transform.LocalScale = new Vector3(FruitScale, FruitScale, 1f);
+        var flight = picture.AddComponent(new SkeletonAnimator
+        {
+            Player = { Data = ResourceManager.Instance.Load<SkeletonData>(FruitRig), StartingAnimation = DorboCarMgr.FlyAnimation, Loop = true },
+            SortingLayer = GameLayers.FXSorting,
+        });
+
+        return root.AddComponent(new DorboCarMgr
+        {
+            anim = body,
+            animZiDan = flight,
+            goZiDan = fruit,
+            car = cart.Transform,
+            start = Spot(root, "Start", new Vector2(-5f, 0f)),
+            center = Spot(root, "Center", Vector2.Zero),
+            end = Spot(root, "End", new Vector2(20f, 0f)),
+            dorboStart = launch.Transform,
+            moveInTime = 1.6f,
+            moveOutTime = 1f,
+            txtDorbo = text,
+        });
+    }
+
+    /// <summary>The arena's gate in its wall, closed until the fight begins; the dungeon's door at the back, aglow while it runs.</summary>
+    private static void AddGate(SceneObject root, string name)
+    {
+        var (rig, idle, fight, loops, at, scale) = name switch
+        {
+            "arena" => (GateRig, "close", "open", false, new Vector2(0f, 5.75f), 0.3f),
+            "dungeon" => (DoorRig, "inactive", "active", true, new Vector2(0f, 6.2f), 0.9f),
+            _ => ("", "", "", false, Vector2.Zero, 0f),
+        };
+        if (rig.Length == 0)
+            return;
+
+        var gate = Spot(root, "Gate", at).SceneObject;
+        gate.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var animator = gate.AddComponent(new SkeletonAnimator
+        {
+            Player = { Data = ResourceManager.Instance.Load<SkeletonData>(rig), StartingAnimation = idle, Loop = loops },
+        });
+        gate.AddComponent(new MapGate
+        {
+            animator = animator,
+            idleAnimation = idle,
+            idleLoops = loops,
+            fightAnimation = fight,
+            fightLoops = loops,
+            staysOpen = !loops,
+        });
     }
 
     private static void AddCardMarkers(SceneObject root, SimpleMap map)

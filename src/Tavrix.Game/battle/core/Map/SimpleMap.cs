@@ -27,8 +27,10 @@ public sealed class SimpleMap : Component
     public SceneObject? skillFullRange;
     public SpriteRenderer? skillFullRangeRender;
 
-    /// <summary>Where the fruit cart stands; the cart itself comes with the dungeon's battles.</summary>
+    /// <summary>Where the fruit cart stands.</summary>
     public Transform? carSlot;
+
+    public DorboCarMgr? carMgr;
 
     /// <summary>The ground, top row first, '#' blocked (<see cref="WalkableMask.FromRows"/>), one cell per <see cref="walkableCellSize"/>.</summary>
     public string[] walkableRows = [];
@@ -56,6 +58,7 @@ public sealed class SimpleMap : Component
 
     protected override void Awake()
     {
+        carMgr ??= SceneObject.GetComponentInChildren<DorboCarMgr>(includeInactive: true);
         heroIdx = 0;
         cardAreaObj?.SetActive(false);
         cardSkillRangeObj?.SetActive(false);
@@ -193,18 +196,14 @@ public sealed class SimpleMap : Component
         return OnGround(index < dorboPoints.Length ? dorboPoints[index].Position : Transform.Position);
     }
 
-    // The fruit cart stands in its slot once it is built; until then a battlefield has no cart to move or hide.
-    public void CarMoveIn()
-    {
-    }
+    /// <summary>The fruit cart found among the battlefield's children; none on a battlefield without one.</summary>
+    public DorboCarMgr? GetCarManager() => carMgr;
 
-    public void CarMoveOut()
-    {
-    }
+    public void CarMoveIn() => carMgr?.MoveIn();
 
-    public void CarHide()
-    {
-    }
+    public void CarMoveOut() => carMgr?.MoveOut();
+
+    public void CarHide() => carMgr?.SceneObject.SetActive(false);
 
     private static Dictionary<string, int> AssignSpots(IEnumerable<HeroSData> heroList, Dictionary<string, int>? spots)
     {

@@ -2,7 +2,11 @@ using Tavrix.Engine.AI;
 
 namespace Tavrix.Game.Battle.Tasks;
 
-/// <summary>Brings a fallen hero back at once: through its view while it eats, else straight to full hit points.</summary>
+/// <summary>
+/// Brings a fallen hero back at once, through its view when it has one, and tells the battle it is back, so that it rejoins
+/// its side's lists. A hero called back before it sat down to eat (a dungeon's revive comes as it reaches its fruit spot)
+/// comes back all the same. One that is standing only gets its full hit points.
+/// </summary>
 public sealed class Recover : BaseBattleAction
 {
     protected override void OnStart()
@@ -10,10 +14,16 @@ public sealed class Recover : BaseBattleAction
         if (mContext is not { } actor)
             return;
 
-        if (actor.battleRole is { eatState: true } role)
+        var fallen = actor.isDorbo;
+        if (actor.battleRole is { } role && (role.eatState || fallen))
+        {
             role.ReturnToBattle();
-        else
-            actor.Recover();
+            return;
+        }
+
+        actor.Recover();
+        if (fallen)
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Return_Battle, actor);
     }
 
     protected override BehaviorStatus OnTick() => BehaviorStatus.Success;
