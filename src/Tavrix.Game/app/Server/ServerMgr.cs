@@ -91,7 +91,7 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     public void Post<T, RPT>(string path, T post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null)
         where T : class
         where RPT : class =>
-        Post(path, (object)post, successCallBack, loading, failCallBack);
+        Post<RPT>(path, (object)post, successCallBack, loading, failCallBack, requestKey: null);
 
     /// <inheritdoc cref="Post{T, RPT}"/>
     /// <param name="requestKey">The key of an earlier send of the same request, so that the server answers it with its

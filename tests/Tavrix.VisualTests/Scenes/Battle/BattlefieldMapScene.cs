@@ -22,6 +22,9 @@ public sealed class BattlefieldMapScene : VisualScene
         var manager = new SceneObject("MapMgr").AddComponent<MapMgr>();
         manager.SetInfo(1, true, false);
         var map = manager.currentMap!;
+
+        // A main level's battle hides its fruit cart, which would stand over the cart's mark.
+        map.CarHide();
         MarkAll(map.heroPoints, HeroMark);
         MarkAll(map.enemyPoints, EnemyMark);
         MarkAll(map.dorboPoints, FruitMark);
