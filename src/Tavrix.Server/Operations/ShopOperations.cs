@@ -4,7 +4,7 @@ using Tavrix.Server.Rules;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// Purchases, the VIP cards, pay activities and the dark shop's paths (its operations are
+/// Purchases, the VIP cards (<see cref="VipRules"/>), pay activities and the dark shop's paths (its operations are
 /// <see cref="DarkShopOperations"/>). A purchase is checked by <see cref="ShopRules"/>: a
 /// refusal is <see cref="GameErrorCode.PurchaseRefused"/> with the whole reply, <c>boxId</c> -1, so nothing is delivered
 /// and a store purchase is not consumed. The others' rules are not on the server yet: each refuses with
@@ -22,7 +22,7 @@ public static class ShopOperations
 
     public static void Register(OperationTable table, ShopRules shop)
     {
-        table.Get(VipInfoPath, _ => Reply.NotAvailable(new VipInfo()));
+        table.Get(VipInfoPath, context => Reply.Ok(shop.Vip.Info(context)));
         table.Post<PostExecPurchase>(PurchasePath, (context, body) =>
         {
             var (reply, accepted) = shop.Purchase(context, body);

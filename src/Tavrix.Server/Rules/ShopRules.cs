@@ -17,6 +17,8 @@ public sealed class ShopRules(ShopCatalogue catalogue, byte[] storeKey, TimeZone
 
     public ShopCatalogue Catalogue => catalogue;
 
+    public VipRules Vip { get; } = new(catalogue, refreshZone);
+
     /// <summary>The catalogue with the account's stock left and each box's next refresh, always after now.</summary>
     public MallState MallStatus(OperationContext context)
     {
@@ -53,8 +55,12 @@ public sealed class ShopRules(ShopCatalogue catalogue, byte[] storeKey, TimeZone
         if (PurchaseStore.FindToken(context, token) is { } known)
             return known.AccountId == context.AccountId && known.Product == box.ProductId ? accepted : refused;
 
-        if (!StoreToken.IsSigned(storeKey, request.productId, request.orderId, token) || !TakeOne(context, box))
+        if (!StoreToken.IsSigned(storeKey, request.productId, request.orderId, token)
+            || (VipRules.IsCard(box) && !Vip.CanBuy(context, box)) || !TakeOne(context, box))
             return refused;
+
+        if (VipRules.IsCard(box))
+            Vip.Bought(context, box);
 
         PurchaseStore.AddToken(context, token, box.ProductId, request.orderId, box.BoxId);
         PurchaseStore.AddSpent(context, box.Price / 100);

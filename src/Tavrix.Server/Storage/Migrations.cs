@@ -179,6 +179,15 @@ public static class Migrations
         CREATE INDEX arena_reports_by_attacker ON arena_reports(map_id, atk_guid, id);
         CREATE INDEX arena_reports_by_defender ON arena_reports(map_id, def_guid, id);
         """,
+        """
+        CREATE TABLE vip_cards (
+            account_id    INTEGER NOT NULL REFERENCES accounts(id),
+            box_id        INTEGER NOT NULL,
+            expire_unix   INTEGER NOT NULL,
+            last_paid_day INTEGER,
+            PRIMARY KEY (account_id, box_id)
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -15,7 +15,6 @@ public sealed class PendingOperationsTests : IAsyncLifetime
     /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
     public static TheoryData<string, bool, string> Pending => new()
     {
-        { "/front/player/vip/info", false, "_sign result" },
         { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
         { "/front/recharge/getRechargeAward", true, "_sign Award RechargeAwardInfo" },
     };
