@@ -44,7 +44,8 @@ public sealed class CampTests : GameFixture
         { "Dungeon", 4, "func_dungeon_locked" },
         { "PlayerBag", 1, "" },
         { "Email", 1, "" },
-        { "BlackMarket", 20, "TextNoOpen" },
+        { "BlackMarket", 5, "func_market_locked" },
+        { "BlackMarket", 20, "" },
         { "AfkTeam", 20, "" },
     };
 

@@ -19,7 +19,7 @@ public sealed class DarkShopOperationsClientTests : CannedClientFixture
         Canned.Answer("/front/blackmarket/bargain", new BaseDarkShopProto { blackMarketStatus = Shop }, code);
 
         Seen.Clear();
-        ServerMgr.Instance.DarkShopBargain(shop => Record($"accepted {shop!.TraderId}"), () => Record("out of date"));
+        ServerMgr.Instance.DarkShopBargain((_, shop) => Record($"accepted {shop!.TraderId}"), () => Record("out of date"));
         // The reply's handler runs right after "NormalEvent::LoadingFinish", in the same step.
         Pump(() => Seen.Contains("LoadingFinish"));
 

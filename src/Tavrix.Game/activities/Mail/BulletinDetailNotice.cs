@@ -23,8 +23,9 @@ public sealed class BulletinDetailNotice : BaseNotice
         window.Frame.SceneObject.GetComponent<Image>()!.Sprite = UISkin.Sprite("panel");
         notice.titleText = window.Title;
         notice.closeBtn = window.Frame.SceneObject.FindDescendant("BtnClose")?.GetComponent<Button>();
-        var text = window.Content.AddSkin("Letter", "well").Stretched(0f, 170f, 0f, 0f).SceneObject;
-        notice.contentText = text.AddLabel("Content", TextStyle.Body).Stretched(30f);
+        var text = window.Content.AddImage("Letter", MailArt.Sprite("notice_row", "well")).Stretched(0f, 170f, 0f, 0f).SceneObject;
+        text.AddImage("Pin", MailArt.Sprite("notice_pin", "circle")).At(Anchors.Top, 0f, 20f, 64f, 64f).RaycastTarget = false;
+        notice.contentText = text.AddLabel("Content", TextStyle.Body).Stretched(40f, 30f, 40f, 56f);
         notice.contentText.Alignment = Anchors.TopLeft;
         notice.contentText.Balance = false;
         window.Content.AddDialogButton("BtnOK", DialogAction.Main, LanguageKeys.OK).At(Anchors.Bottom, 0f, 20f, 320f, 124f);

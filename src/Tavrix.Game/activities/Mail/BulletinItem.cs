@@ -23,16 +23,16 @@ public sealed class BulletinItem : Component
     {
         var item = parent.AddChild(name, new BulletinItem()).At(Anchors.Top, 0f, 0f, Width, Height);
         var root = item.SceneObject;
-        item.detailBtn = root.AddButton("Detail", UISkin.Sprite("row"));
+        item.detailBtn = root.AddButton("Detail", MailArt.Sprite("notice_row", "row"));
         item.detailBtn.RectTransform.Stretch();
         item.detailBtn.Feedback = PressFeedback.Scale;
-        root.AddImage("Pin", UISkin.Sprite("circle")).At(Anchors.TopLeft, 18f, -18f, 56f, 56f).RaycastTarget = false;
+        root.AddImage("Pin", MailArt.Sprite("notice_pin", "circle")).At(Anchors.TopLeft, 18f, -18f, 56f, 56f).RaycastTarget = false;
         item.titleText = root.AddLabel("Title", TextStyle.Heading with { Size = 44f }).At(Anchors.TopLeft, 90f, -20f, 600f, 70f);
         item.titleText.Alignment = Anchors.Left;
         item.titleText.Wrap = false;
         item.timeText = root.AddLabel("Time", TextStyle.Caption, LanguageKeys.Bulletin_New).At(Anchors.TopRight, -30f, -24f, 180f, 56f);
         item.timeText.Alignment = Anchors.Right;
-        item.descText = root.AddLabel("Desc", TextStyle.Body with { Size = 34f }).Stretched(40f, 96f, 40f, 20f);
+        item.descText = root.AddLabel("Desc", TextStyle.Body with { Size = 34f }).Stretched(40f, 20f, 40f, 96f);
         item.descText.Alignment = Anchors.TopLeft;
         item.descText.Overflow = TextOverflow.Truncate;
         item.descText.Balance = false;

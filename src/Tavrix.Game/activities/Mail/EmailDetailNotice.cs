@@ -42,7 +42,7 @@ public sealed class EmailDetailNotice : BaseNotice
         notice.contentText.Alignment = Anchors.TopLeft;
         notice.contentText.Balance = false;
 
-        var area = content.AddImage("Attachments", UISkin.Sprite("well_dark")).At(Anchors.Bottom, 0f, 170f, 760f, 360f).SceneObject;
+        var area = content.AddImage("Attachments", MailArt.Sprite("attach_strip", "well_dark")).At(Anchors.Bottom, 0f, 170f, 760f, 360f).SceneObject;
         notice.rewardParent = area.AddRect("Icons").Stretched(20f, 20f, 20f, 90f);
         notice.rewardParent.SceneObject.AddComponent(new GridLayoutGroup
         {
@@ -54,8 +54,9 @@ public sealed class EmailDetailNotice : BaseNotice
         notice.rewardNameText = area.AddLabel("RewardName", TextStyle.Caption with { Size = 28f }).At(Anchors.Center, 0f, 0f, 190f, 60f);
         notice.rewardNameText.Content = "?";
         notice.rewardNameText.SceneObject.SetActive(false);
-        notice.rewardMask = area.AddImage("Mask", UISkin.Sprite("panel_dark"), new Color(1f, 1f, 1f, 0.85f)).Stretched().SceneObject;
-        notice.rewardMask.AddLabel("Taken", TextStyle.Light, LanguageKeys.Received).Stretched(20f);
+        notice.rewardMask = area.AddImage("Mask", MailArt.Sprite("attach_mask", "panel_dark")).Stretched().SceneObject;
+        notice.rewardMask.AddImage("Mark", MailArt.Sprite("taken", "check")).At(Anchors.Top, 0f, -60f, 120f, 120f).RaycastTarget = false;
+        notice.rewardMask.AddLabel("Taken", TextStyle.Light, LanguageKeys.Received).Stretched(20f, 40f, 20f, 190f);
         notice.rewardMask.SetActive(false);
 
         var bar = content.AddRect("Buttons").At(Anchors.Bottom, 0f, 20f, 400f, 124f).SceneObject;

@@ -15,6 +15,18 @@ public sealed class EmailItem : Component
 {
     public const float Width = 900f, Height = 190f;
 
+    /// <summary>Where the title and the date start, right of the envelope.</summary>
+    public const float TextLeft = 196f;
+
+    /// <summary>The attachment mark's size and the distance of its right side from the row's, left of the open button.</summary>
+    public const float AnnexSize = 96f, AnnexFromRight = 250f;
+
+    /// <summary>
+    /// The title and date end short of the attachment mark, however wide the list makes the row, so a long title is cut
+    /// before it rather than run under it.
+    /// </summary>
+    public const float TextRight = AnnexFromRight + AnnexSize + 16f;
+
     public Text? titleText;
     public Text? startTimeText;
     public Image? emailImg;
@@ -32,17 +44,17 @@ public sealed class EmailItem : Component
     {
         var item = parent.AddChild(name, new EmailItem()).At(Anchors.Top, 0f, 0f, Width, Height);
         var root = item.SceneObject;
-        item.emailImg = root.AddImage("Back", UISkin.Sprite("row")).Stretched();
-        item.readSprite = UISkin.Sprite("check");
-        item.notReadSprite = UISkin.Sprite("tag");
+        item.emailImg = root.AddImage("Back", MailArt.Sprite("mail_row", "row")).Stretched();
+        item.readSprite = MailArt.Sprite("envelope_open", "check");
+        item.notReadSprite = MailArt.Sprite("envelope_closed", "tag");
         item.stateIcon = root.AddImage("State", item.notReadSprite).At(Anchors.Left, 30f, 0f, 140f, 140f);
         item.stateIcon.RaycastTarget = false;
-        item.titleText = root.AddLabel("Title", TextStyle.Body with { Size = 44f }).At(Anchors.TopLeft, 196f, -26f, 480f, 70f);
+        item.titleText = root.AddLabel("Title", TextStyle.Body with { Size = 44f }).Stretched(TextLeft, Height - 26f - 70f, TextRight, 26f);
         item.titleText.Alignment = Anchors.Left;
         item.titleText.Wrap = false;
-        item.startTimeText = root.AddLabel("Date", TextStyle.Caption).At(Anchors.BottomLeft, 196f, 26f, 480f, 56f);
+        item.startTimeText = root.AddLabel("Date", TextStyle.Caption).Stretched(TextLeft, 26f, TextRight, Height - 26f - 56f);
         item.startTimeText.Alignment = Anchors.Left;
-        item.annex = root.AddImage("Annex", UISkin.Sprite("star")).At(Anchors.Right, -250f, 0f, 96f, 96f).SceneObject;
+        item.annex = root.AddImage("Annex", MailArt.Sprite("gift", "star")).At(Anchors.Right, -AnnexFromRight, 0f, AnnexSize, AnnexSize).SceneObject;
         item.annex.GetComponent<Image>()!.RaycastTarget = false;
         item.detailBtn = root.AddButton("Open", UISkin.Sprite("btn_secondary")).At(Anchors.Right, -28f, 0f, 200f, 104f);
         item.detailBtn.SceneObject.AddLabel("Label", TextStyle.Button with { Size = 40f }, LanguageKeys.Mail_Open).Stretched(16f, 20f, 16f, 10f).Wrap = false;

@@ -50,7 +50,7 @@ public sealed class EmailPanel : BasePanel
         panel.itemsParent = MailList.Add(well);
 
         var sign = well.AddRect("NoEmail").At(Anchors.Center, 0f, 60f, 700f, 420f).SceneObject;
-        sign.AddImage("Sign", UISkin.Sprite("speech")).At(Anchors.Top, 0f, 0f, 260f, 260f).RaycastTarget = false;
+        sign.AddImage("Sign", MailArt.Sprite("no_mail", "speech")).At(Anchors.Top, 0f, 0f, 260f, 260f).RaycastTarget = false;
         sign.AddLabel("Text", TextStyle.Heading, LanguageKeys.Mail_None).At(Anchors.Bottom, 0f, 0f, 700f, 120f);
         sign.SetActive(false);
         panel.noEmail = sign;

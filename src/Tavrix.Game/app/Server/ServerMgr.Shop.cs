@@ -25,14 +25,14 @@ public sealed partial class ServerMgr
     public const int DarkShopBargainOp = 1;
 
     /// <summary>
-    /// A bargain with the trader, under the loading notice. Codes 0 and 10025 hand on the shop after it; 10022 and 10023
-    /// mean the player's shop is out of date; any other code reaches neither.
+    /// A bargain with the trader, under the loading notice. Codes 0 and 10025 hand on their code and the shop after it
+    /// (only 0 took the bargain's price); 10022 and 10023 mean the player's shop is out of date; any other code reaches neither.
     /// </summary>
-    public void DarkShopBargain(Action<DarkShopProto?>? accepted, Action? outOfDate, Action<Exception>? failed = null) =>
+    public void DarkShopBargain(Action<int, DarkShopProto?>? accepted, Action? outOfDate, Action<Exception>? failed = null) =>
         Post<BaseDarkShopProto>(darkShopBargainUrl, new PDarkBargainProto { op = DarkShopBargainOp }, (code, res) =>
         {
             if (GameErrorCode.IsBargainAccepted(code))
-                accepted?.Invoke(res.blackMarketStatus);
+                accepted?.Invoke(code, res.blackMarketStatus);
             else
                 DarkShopRefused(darkShopBargainUrl, code, outOfDate);
         }, loading: true, failed);
