@@ -327,6 +327,8 @@ public sealed class LoginScene : Component
                 settings.SetInt(TutorialProgressKey, 1);
             }
 
+            TutorialMgr.PassForDebug();
+
             LoadingAsync.EnterScene(Main.SceneName);
         }
         else if (TutorialMgr.ShouldTutorialVideo)

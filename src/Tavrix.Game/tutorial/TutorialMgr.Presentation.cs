@@ -73,6 +73,10 @@ public sealed partial class TutorialMgr
         foreach (var marker in copy.GetComponentsInChildren<TutorialTarget>(includeInactive: true))
             marker.id = "";
 
+        // The copy is what the player must tap, even where the real element lets taps through (a tab already chosen).
+        if (copy.GetComponent<CanvasGroup>() is { } group)
+            (group.BlocksRaycasts, group.Interactable) = (true, true);
+
         if (step.action == TutorialAction.clickUI)
         {
             foreach (var component in copy.Components.ToArray())

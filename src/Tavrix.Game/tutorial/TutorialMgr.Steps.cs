@@ -99,6 +99,12 @@ public sealed partial class TutorialMgr
         if (isInTutorial)
             return;
 
+        if (PassedForDebug)
+        {
+            MarkPlayed(groupId);
+            return;
+        }
+
         if (Host.World.Find("UICamera")?.GetComponent<Engine.Rendering.Camera>() is { } camera)
             _canvas.RenderCamera = camera;
         else

@@ -194,10 +194,58 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
         _ => null,
     };
 
+    /// <summary>Whether this run lets no group start, since a developer passed the tutorial.</summary>
+    public static bool PassedForDebug => GameHost.CurrentOrNull?.GetSystem<Flags>().Passed ?? false;
+
+    /// <summary>
+    /// For a developer's run: the newbie group and every function's introduction are marked as played for the loaded
+    /// player, a group that runs ends, and no group starts for the rest of the run; one that is asked for is marked played.
+    /// </summary>
+    public static void PassForDebug()
+    {
+        GameHost.Current.GetSystem<Flags>().Passed = true;
+        if (isInTutorial && instance is { } manager)
+            manager.FinishTutorial();
+
+        MarkPlayed(NEWBIE_GROUP);
+        if (PlayerGuid == 0)
+            return;
+
+        foreach (var (_, funcType) in PassMapFunctions)
+            SetPlayerFlag(funcType, FUNC_TUTORIAL_STATE_FINISH);
+    }
+
+    /// <summary>Saves a group as played: a group played once as the last group, a function's introduction as finished.</summary>
+    private static void MarkPlayed(int groupId)
+    {
+        if (groupId <= LAST_ONCE_GROUP)
+        {
+            if (LastGroupID < groupId)
+                LastGroupID = groupId;
+        }
+        else if (GroupFunction(groupId) is var funcType and not FuncType.None && PlayerGuid != 0)
+        {
+            SetPlayerFlag(funcType, FUNC_TUTORIAL_STATE_FINISH);
+        }
+    }
+
+    /// <summary>The function whose introduction a soft group is, or none.</summary>
+    private static FuncType GroupFunction(int groupId) => groupId switch
+    {
+        PUB_GROUP => FuncType.Pub,
+        TAROT_GROUP => FuncType.Tarot,
+        AFK_GROUP => FuncType.AfkTeam,
+        BM_GROUP => FuncType.BlackMarket,
+        TOWER_GROUP => FuncType.Tower,
+        PVP_GROUP => FuncType.PvpEnter,
+        _ => FuncType.None,
+    };
+
     private sealed class Flags
     {
         public bool Running;
         public bool UIDisabled;
+        public bool Passed;
     }
 
     #endregion

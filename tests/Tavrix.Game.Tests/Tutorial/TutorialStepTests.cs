@@ -6,6 +6,7 @@ using Tavrix.Game.Testing;
 using Tavrix.Game.Tests.App;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Tutorial;
 
@@ -66,6 +67,54 @@ public sealed class TutorialStepTests : GameFixture
         Assert.Equal((1, "d"), (button.Clicks, Current));
         Assert.False(TutorialMgr.DisableAllUI);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void TheCopyOfAnElementThatLetsTapsThroughStillTakesTheTapAndHandsItOn()
+    {
+        // A tab already chosen lets taps through to what lies behind it; its copy above the mask must not.
+        Progress.lastStepID = "c";
+        var button = Button("BtnGo");
+        button.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+
+        _manager.BeginTutorial(1);
+        Host.Step(0.3f);
+        Host.Tap(_manager.CurrentCopy!);
+        Host.StepFrame();
+
+        Assert.Equal((1, "d"), (button.Clicks, Current));
+        Assert.False(button.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(20, 0, 1)]
+    [InlineData(3, 0, 3)]
+    [InlineData(3, 5, 5)]
+    public void ADevelopersPassMarksTheGroupsPlayedAndStartsNoneForTheRun(int group, int lastGroup, int savedGroup)
+    {
+        Progress.lastGroupID = lastGroup;
+        PlayerDataMgr.Instance.data!.guid = -42;
+
+        TutorialMgr.PassForDebug();
+        _manager.BeginTutorial(group);
+
+        Assert.Equal((false, null), (TutorialMgr.isInTutorial, Current));
+        Assert.Equal(Math.Max(savedGroup, 1), Progress.lastGroupID);
+        Assert.Equal(TutorialMgr.FUNC_TUTORIAL_STATE_FINISH, Host.Settings.GetInt("ShouldTutorialAfk-42", 0));
+        Assert.Equal(FuncType.None, TutorialMgr.TestPassMapTutorial(1));
+        Assert.Empty(_ends);
+    }
+
+    [Fact]
+    public void ADevelopersPassEndsTheGroupThatRuns()
+    {
+        _manager.BeginTutorial(1);
+
+        TutorialMgr.PassForDebug();
+
+        Assert.False(TutorialMgr.isInTutorial);
+        Assert.Equal((1, "end"), (Progress.lastGroupID, _ends.Single()));
     }
 
     [Theory]
