@@ -68,6 +68,24 @@ public sealed partial class TutorialMgr
         return true;
     }
 
+    /// <summary>
+    /// Whether a tap on that object may count: always outside a tutorial; in one only when the object is registered under the
+    /// current step's id, whatever other ids it carries, and the tap then completes the step.
+    /// </summary>
+    public static bool ClickForward(SceneObject tapped)
+    {
+        if (!isInTutorial || instance is null)
+            return true;
+
+        foreach (var target in tapped.GetComponents<TutorialTarget>())
+        {
+            if (ClickForward(target.id))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the battle's cards may be touched: outside a tutorial, and in one only while its step waits.</summary>
     public static bool CouldUseSkill() =>
         !isInTutorial || instance is not { } manager || manager.CurrentStep?.action == TutorialAction.wait;

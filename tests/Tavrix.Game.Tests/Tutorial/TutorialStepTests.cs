@@ -87,6 +87,23 @@ public sealed class TutorialStepTests : GameFixture
     }
 
     [Theory]
+    [InlineData(new[] { "other", "c" }, true, "d")]
+    [InlineData(new[] { "c" }, true, "d")]
+    [InlineData(new[] { "other" }, false, "c")]
+    [InlineData(new string[0], false, "c")]
+    public void ATapOnAnObjectCountsWhenAnyOfItsIdsIsTheCurrentSteps(string[] ids, bool counts, string after)
+    {
+        Progress.lastStepID = "c";
+        var tapped = new SceneObject("Building");
+        foreach (var id in ids)
+            tapped.AddComponent(new TutorialTarget { id = id });
+
+        _manager.BeginTutorial(1);
+
+        Assert.Equal((counts, after), (TutorialMgr.ClickForward(tapped), Current));
+    }
+
+    [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(20, 0, 1)]
     [InlineData(3, 0, 3)]

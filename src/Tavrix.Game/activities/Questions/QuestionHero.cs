@@ -106,7 +106,7 @@ public sealed class QuestionHero : Component, IPointerDownHandler, IDragHandler,
         }
 
         // In the tutorial only the step's own figure answers, with the tutorial's question, which the record never holds.
-        if (GetComponent<TutorialTarget>() is { } target && TutorialMgr.ClickForward(target.id))
+        if (TutorialMgr.ClickForward(SceneObject))
             mClickAction?.Invoke(new QuestionInfo(mHeroData?.uuid ?? mQuestionInfo?.heroUUid ?? "", TutorialQuestionId));
     }
 

@@ -17,8 +17,7 @@ public sealed class ObjectClickHandle : Component, IPointerClickHandler, IDragHa
 
     public bool bBreakClick { get; private set; }
 
-    private bool TutorialAllowsTap =>
-        !TutorialMgr.isInTutorial || (GetComponent<TutorialTarget>() is { } target && TutorialMgr.ClickForward(target.id));
+    private bool TutorialAllowsTap => TutorialMgr.ClickForward(SceneObject);
 
     public void OnPointerDown(PointerEventData pointer) => _isDrag = false;
 
