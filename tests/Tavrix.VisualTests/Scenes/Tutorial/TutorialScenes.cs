@@ -1,8 +1,11 @@
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.VisualTests.Scenes;
 
@@ -69,5 +72,39 @@ public sealed class TutorialCampStepScene : VisualScene
         Assert.True(GameHost.Current.World.Find("TutorialCanvas/Tutorial/Highlight")!.ActiveSelf);
         Assert.True(GameHost.Current.World.Find("TutorialCanvas/Tutorial/Finger")!.ActiveSelf);
         Assert.True(TutorialTarget.GetTarget("tut_10") != null);
+    }
+}
+
+/// <summary>The first battle held for the tarot: the hand under the tutorial's cut-out, framed, the finger pressing a card.</summary>
+public sealed class TutorialCardSlotStepScene : VisualScene
+{
+    public override void Build()
+    {
+        Camera.CreateMain().OrthographicSize = 14.4f;
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(1).SetAreaType(AreaType.Main).SetHeroList([BattlefieldScene.Hero("borin_3", "equip_5_3_0_1", 0)]);
+        info.SetCardList(["TAROT_001_1", "TAROT_002_1", "TAROT_004_1", "TAROT_012_1"]);
+        info.shouldStartEvent = false;
+        ResourceManager.Instance.CreateSceneObject(Main.BattlePath);
+    }
+
+    protected override void Play(GameHost host)
+    {
+        host.Wait(BattleScene.StartDelay + DorboCardPanel.StartDelay + 0.5f);
+        TutorialScenes.Play(TutorialScenes.Step("tut_25", TutorialAction.maskUI, "CardSlot", "Cube", "tutorial_25"));
+        host.Wait(1.5f);
+    }
+
+    public override void Check(Shot shot)
+    {
+        var manager = TutorialMgr.instance!;
+        Assert.Equal("CardSlot", manager.CurrentTarget?.Name);
+        Assert.Null(manager.CurrentCopy);
+        foreach (var part in (string[])["MaskUI", "Finger", "Effect/Cube", "Message"])
+            Assert.True(GameHost.Current.World.Find("TutorialCanvas/Tutorial/" + part) != null, $"{part} is shown.");
+
+        Assert.False(manager.IsTyping);
+        AssertTextReadable();
     }
 }
