@@ -121,7 +121,8 @@ public sealed class GameServer : IAsyncDisposable
         var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
         var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop,
             MailRules.Load(options.BoardDir ?? options.DataDir, logger),
-            DarkShopRules.Load(options.DarkShopGoodsFile ?? DarkShopRules.DefaultFile, tables, options.DarkShopZone, logger));
+            DarkShopRules.Load(options.DarkShopGoodsFile ?? DarkShopRules.DefaultFile, tables, options.DarkShopZone, logger),
+            recharge: options.Recharge ?? RechargeRules.Load(options.RechargeFile ?? RechargeRules.DefaultFile, tables));
         if (newAccountRecord != null)
             logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
 

@@ -28,6 +28,12 @@ public sealed record GameServerOptions
     /// <summary>For tests and tools: a catalogue already loaded, in place of the file.</summary>
     public ShopCatalogue? ShopCatalogue { get; init; }
 
+    /// <summary>The pay activities' data file; by default "Shop/recharge.json" beside the server's program. Checked at start.</summary>
+    public string? RechargeFile { get; init; }
+
+    /// <summary>For tests and tools: pay activities already loaded, in place of the file.</summary>
+    public RechargeRules? Recharge { get; init; }
+
     /// <summary>The zone whose midnights refresh the shops' stock (daily, on Mondays, on the 1st); UTC by default.</summary>
     public TimeZoneInfo StockRefreshZone { get; init; } = TimeZoneInfo.Utc;
 

@@ -12,9 +12,10 @@ public static class ServerOperations
     /// <param name="shop">The shops' catalogue and purchase check; by default one that sells nothing and accepts no purchase.</param>
     /// <param name="mail">The mails for all and the notices; none by default.</param>
     /// <param name="darkShop">The dark shop's goods and periods; by default a trader who sells nothing.</param>
+    /// <param name="recharge">The pay activities' days; without them the activities refuse as not available.</param>
     public static OperationTable RegisterAll(
         OperationTable table, ServerTables tables, ILogger? log = null, string? newAccountRecord = null, ShopRules? shop = null,
-        MailRules? mail = null, DarkShopRules? darkShop = null)
+        MailRules? mail = null, DarkShopRules? darkShop = null, RechargeRules? recharge = null)
     {
         shop ??= new ShopRules(ShopCatalogue.Empty, [], TimeZoneInfo.Utc);
         AccountOperations.Register(table, newAccountRecord);
@@ -23,6 +24,7 @@ public static class ServerOperations
         ItemOperations.Register(table, tables, log ?? NullLogger.Instance);
         SummonOperations.Register(table, tables);
         ShopOperations.Register(table, shop);
+        RechargeOperations.Register(table, recharge, shop.RefreshZone);
         CoinShopOperations.Register(table);
         DarkShopOperations.Register(table, darkShop);
         MailOperations.Register(table, mail);

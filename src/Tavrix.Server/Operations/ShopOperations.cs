@@ -4,18 +4,15 @@ using Tavrix.Server.Rules;
 namespace Tavrix.Server.Operations;
 
 /// <summary>
-/// Purchases, the VIP cards (<see cref="VipRules"/>), pay activities and the dark shop's paths (its operations are
-/// <see cref="DarkShopOperations"/>). A purchase is checked by <see cref="ShopRules"/>: a
-/// refusal is <see cref="GameErrorCode.PurchaseRefused"/> with the whole reply, <c>boxId</c> -1, so nothing is delivered
-/// and a store purchase is not consumed. The others' rules are not on the server yet: each refuses with
-/// <see cref="ServerErrorCode.NotAvailableYet"/>.
+/// Purchases, the VIP cards (<see cref="VipRules"/>) and the dark shop's paths (its operations are
+/// <see cref="DarkShopOperations"/>, the pay activities' <see cref="RechargeOperations"/>). A purchase is checked by
+/// <see cref="ShopRules"/>: a refusal is <see cref="GameErrorCode.PurchaseRefused"/> with the whole reply, <c>boxId</c>
+/// -1, so nothing is delivered and a store purchase is not consumed.
 /// </summary>
 public static class ShopOperations
 {
     public const string VipInfoPath = "/front/player/vip/info";
     public const string PurchasePath = "/mall/mall/purchase";
-    public const string PayActPath = "/front/recharge/getRechargeInfo";
-    public const string PayActRewardPath = "/front/recharge/getRechargeAward";
     public const string DarkShopPath = "/front/blackmarket";
     public const string DarkShopBargainPath = "/front/blackmarket/bargain";
     public const string DarkShopBuyPath = "/front/blackmarket/purchase";
@@ -28,7 +25,5 @@ public static class ShopOperations
             var (reply, accepted) = shop.Purchase(context, body);
             return accepted ? Reply.Ok(reply) : new Reply(GameErrorCode.PurchaseRefused, reply);
         });
-        table.Post<PayActType>(PayActPath, (_, _) => Reply.NotAvailable(new PayActData()));
-        table.Post<GetPayActReward>(PayActRewardPath, (_, _) => Reply.NotAvailable(new PayActResult()));
     }
 }

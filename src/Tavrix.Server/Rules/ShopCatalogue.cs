@@ -43,20 +43,7 @@ public sealed class ShopCatalogue
     public static ShopCatalogue Empty { get; } = new(new MallState { result = [.. Enumerable.Range(0, MallCount).Select(_ => new SingleMall())] });
 
     /// <exception cref="InvalidDataException">The file is missing, no JSON of malls, or breaks a rule (named).</exception>
-    public static ShopCatalogue Load(string path, ServerTables tables)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"The shop catalogue '{path}' cannot be read: {exception.Message}", exception);
-        }
-
-        return Parse(text, tables, path);
-    }
+    public static ShopCatalogue Load(string path, ServerTables tables) => Parse(DataFile.Read(path, "The shop catalogue"), tables, path);
 
     /// <exception cref="InvalidDataException">The text is no JSON of malls, or breaks a rule (named).</exception>
     public static ShopCatalogue Parse(string text, ServerTables tables, string source = "the shop catalogue")

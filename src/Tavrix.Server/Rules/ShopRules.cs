@@ -19,6 +19,9 @@ public sealed class ShopRules(ShopCatalogue catalogue, byte[] storeKey, TimeZone
 
     public VipRules Vip { get; } = new(catalogue, refreshZone);
 
+    /// <summary>The zone whose midnights start the shops' days.</summary>
+    public TimeZoneInfo RefreshZone => refreshZone;
+
     /// <summary>The catalogue with the account's stock left and each box's next refresh, always after now.</summary>
     public MallState MallStatus(OperationContext context)
     {

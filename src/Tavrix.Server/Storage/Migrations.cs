@@ -188,6 +188,15 @@ public static class Migrations
             PRIMARY KEY (account_id, box_id)
         );
         """,
+        """
+        CREATE TABLE pay_act_claims (
+            account_id   INTEGER NOT NULL REFERENCES accounts(id),
+            act_id       INTEGER NOT NULL,
+            day          INTEGER NOT NULL,
+            claimed_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, act_id, day)
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -3,20 +3,25 @@ using Tavrix.Server.Operations;
 
 namespace Tavrix.Server.Tests.Operations;
 
-/// <summary>The operations whose features the server does not run yet: each refuses, and still sends its whole record.</summary>
+/// <summary>
+/// The operations whose features the server does not run yet: each refuses, and still sends its whole record. Every
+/// shipped path runs its feature now, so a stand-in of the test's own shows the pipeline's part.
+/// </summary>
 public sealed class PendingOperationsTests : IAsyncLifetime
 {
+    private const string PendingPath = "/test/pending";
+
     private ServerFixture _fixture = null!;
 
-    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync();
+    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync(
+        table => table.Post<BaseModel>(PendingPath, (_, _) => Reply.NotAvailable(new PayActResult())));
 
     public async Task DisposeAsync() => await _fixture.DisposeAsync();
 
     /// <summary>Path, POST or GET, and the reply's keys in order.</summary>
     public static TheoryData<string, bool, string> Pending => new()
     {
-        { "/front/recharge/getRechargeInfo", true, "_sign State RechargeAwardInfo" },
-        { "/front/recharge/getRechargeAward", true, "_sign Award RechargeAwardInfo" },
+        { PendingPath, true, "_sign Award RechargeAwardInfo" },
     };
 
     [Theory]
