@@ -158,7 +158,9 @@ public sealed class LevelMgrTests : IDisposable
 
         mgr.BuyHammer();
         Assert.False(mgr.BreakStone(1));
-        Assert.Equal(2, _events.Count(raised => raised.Key == GameEventDefine.LevelRewardDataUpdate));
+
+        // The hammer, the break and the claim each tell the war order's dot; the second hammer and break tell nothing.
+        Assert.Equal(3, _events.Count(raised => raised.Key == GameEventDefine.LevelRewardDataUpdate));
     }
 
     [Theory]

@@ -210,7 +210,7 @@ public sealed class LevelMgr : IDisposable
         EventMgr.Instance.DispatchEvent(GameEventDefine.LevelRewardDataUpdate);
     }
 
-    /// <summary>Breaks a reached level's stone with the hammer, which opens its paid slots.</summary>
+    /// <summary>Breaks a reached level's stone with the hammer, which opens its paid slots; the war order's dot hears of it.</summary>
     public bool BreakStone(int level)
     {
         if (GetLevelData(level) is not { broken: not 1 } record || !OwnHammer)
@@ -218,6 +218,7 @@ public sealed class LevelMgr : IDisposable
 
         record.broken = 1;
         PlayerDataMgr.Instance.SetDirty();
+        EventMgr.Instance.DispatchEvent(GameEventDefine.LevelRewardDataUpdate);
         return true;
     }
 

@@ -26,6 +26,9 @@ public sealed class OnlineActData
 
     private int RealTimes => (int)(curTimes + (GameUtil.GetCurrentUnixTime() - beginUnixTime));
 
+    /// <summary>Whether the hub shows the playtime gift: started, within its window and not all claimed.</summary>
+    public bool ShowOnlineAct() => IsRunning;
+
     /// <summary>The seconds the current part still needs; 1 while the activity does not run.</summary>
     public long GetTimeRemaining() => IsRunning ? Math.Max(needTimes - RealTimes, 0) : 1;
 

@@ -30,6 +30,12 @@ public static class LanguageKeys
     public const string Buy = nameof(Buy);
     public const string Camp_Tasks = nameof(Camp_Tasks);
     public const string Camp_Activity = nameof(Camp_Activity);
+    public const string Activity_WarOrder = nameof(Activity_WarOrder);
+    public const string Activity_TotalPay = nameof(Activity_TotalPay);
+    public const string Activity_BuyHammer = nameof(Activity_BuyHammer);
+    public const string Activity_HammerWorth = nameof(Activity_HammerWorth);
+    public const string Activity_HammerRest = nameof(Activity_HammerRest);
+    public const string Activity_HammerOwned = nameof(Activity_HammerOwned);
     public const string Camp_Mail = nameof(Camp_Mail);
     public const string Mail_Open = nameof(Mail_Open);
     public const string Mail_None = nameof(Mail_None);
@@ -99,6 +105,7 @@ public static class LanguageKeys
     public const string HeroGet = nameof(HeroGet);
     public const string Hp = nameof(Hp);
     public const string HpRatio = nameof(HpRatio);
+    public const string HammerTip = nameof(HammerTip);
     public const string Huodong_001 = nameof(Huodong_001);
     public const string Huodong_002 = nameof(Huodong_002);
     public const string Huodong_003 = nameof(Huodong_003);

@@ -1,0 +1,107 @@
+using Tavrix.Game.Activities;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Tests.Shop;
+using Tavrix.Game.UI;
+using Tavrix.Game.World;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Game.Tests.Hub;
+
+public sealed class ActivityHubTests : IDisposable
+{
+    private readonly ShopFixture _game = new();
+
+    private ActivityPanel Open(params object?[] args)
+    {
+        Assert.True(CampScreens.Show(PanelName.ActivityPanel, args));
+        _game.Host.Step(0.5f);
+        return Assert.IsType<ActivityPanel>(PanelManager.Instance.Find(PanelName.ActivityPanel));
+    }
+
+    private static bool IsOpen(PanelName name) => PanelManager.Instance.Find(name) is { IsOpen: true };
+
+    [Fact]
+    public void TheCampsButtonOpensTheWarOrderOnTheFrameAfterTheHubWithoutAUsageRecord()
+    {
+        CampScreens.Show(PanelName.ActivityPanel, PanelName.LevelRewardPanel);
+        var hub = Assert.IsType<ActivityPanel>(PanelManager.Instance.Find(PanelName.ActivityPanel));
+        Assert.False(IsOpen(PanelName.LevelRewardPanel));
+
+        _game.Host.Step(0.5f);
+
+        Assert.True(IsOpen(PanelName.LevelRewardPanel));
+        Assert.Equal(0, hub.selectIndex);
+        Assert.Empty(_game.Platform.Records);
+
+        // The hub's frame lies above the screen it opened.
+        var screen = PanelManager.Instance.Find(PanelName.LevelRewardPanel)!.SceneObject;
+        Assert.True(hub.SceneObject.SiblingIndex > screen.SiblingIndex);
+        Assert.Equal([], _game.Log.Errors);
+    }
+
+    [Fact]
+    public void WithoutAFirstScreenNothingOpensUntilATabIsTapped()
+    {
+        var hub = Open();
+        Assert.False(IsOpen(PanelName.LevelRewardPanel));
+        Assert.Equal(-1, hub.selectIndex);
+
+        hub.SwitchPanel(0);
+        hub.SwitchPanel(0); // the tab on show: nothing
+        hub.SwitchPanel(-1);
+        hub.SwitchPanel(6);
+
+        Assert.True(IsOpen(PanelName.LevelRewardPanel));
+        Assert.Equal(["Tavrix_WarOrderTab"], _game.Platform.Paths);
+    }
+
+    [Fact]
+    public void HidingTheHubClosesItAndEveryScreenItOpened()
+    {
+        Open(PanelName.LevelRewardPanel);
+
+        EventMgr.Instance.DispatchEvent(GameEventDefine.HideActivityPanel);
+        _game.Host.Step(1f);
+
+        Assert.False(IsOpen(PanelName.ActivityPanel));
+        Assert.Null(PanelManager.Instance.Find(PanelName.LevelRewardPanel));
+    }
+
+    [Fact]
+    public void TheBalanceFollowsDiamondsButNoOtherCoin()
+    {
+        var hub = Open();
+        PlayerDataMgr.Instance.UpdateCoin(CoinType.Diamond, 250);
+        var shown = hub.diamondText!.Content;
+
+        _game.Record.coinData.UpdateCoinCount(CoinType.Currency, 7);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.GameCoinUpdateEvent, null, new GameCoinUpdateArgs(CoinType.Currency));
+
+        Assert.Equal(PlayerDataMgr.Instance.GetCoinCount(CoinType.Diamond).ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(shown, hub.diamondText.Content);
+    }
+
+    [Fact]
+    public void AFirstScreenThatIsNoTabIsLoggedAndOpensNothing()
+    {
+        var hub = Open(PanelName.BagPanel);
+
+        Assert.Equal(-1, hub.selectIndex);
+        Assert.Null(PanelManager.Instance.Find(PanelName.BagPanel));
+        Assert.Single(_game.Log.Errors);
+    }
+
+    [Fact]
+    public void TheWarOrdersDotFollowsItsClaims()
+    {
+        var hub = Open(PanelName.LevelRewardPanel);
+        Assert.True(hub.tabBtns[0].redPoint!.Enabled);
+
+        PlayerDataMgr.Instance.playerLevelMgr!.GetLevelReward(1, 0);
+
+        Assert.False(hub.tabBtns[0].redPoint!.Enabled);
+    }
+
+    public void Dispose() => _game.Dispose();
+}
