@@ -33,6 +33,7 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
                 ? Reply.Refuse(ServerErrorCode.NotEnoughResources)
                 : Reply.Ok(new EchoReply { amount = body.amount, count = Interlocked.Increment(ref Echoes), text = body.text }));
             table.Get(FaultPath, _ => throw new InvalidOperationException("a fault of the server's own"));
+            Operations.PendingOperationsTests.AddPending(table);
         });
         Connect(Server, "guest-1");
         EventMgr.Instance.AddEventListener(GameEventDefine.LoadingFinish, (_, _) => Seen.Enqueue("LoadingFinish"));

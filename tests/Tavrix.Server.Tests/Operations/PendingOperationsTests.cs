@@ -9,12 +9,15 @@ namespace Tavrix.Server.Tests.Operations;
 /// </summary>
 public sealed class PendingOperationsTests : IAsyncLifetime
 {
-    private const string PendingPath = "/test/pending";
+    public const string PendingPath = "/test/pending";
 
     private ServerFixture _fixture = null!;
 
-    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync(
-        table => table.Post<BaseModel>(PendingPath, (_, _) => Reply.NotAvailable(new PayActResult())));
+    /// <summary>The stand-in of a feature not on the server yet, for the tests' servers.</summary>
+    internal static void AddPending(OperationTable table) =>
+        table.Post<BaseModel>(PendingPath, (_, _) => Reply.NotAvailable(new PayActResult()));
+
+    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync(AddPending);
 
     public async Task DisposeAsync() => await _fixture.DisposeAsync();
 
