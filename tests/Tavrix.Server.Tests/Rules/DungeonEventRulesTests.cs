@@ -3,6 +3,7 @@ using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Tables.Config;
 
+
 namespace Tavrix.Server.Tests.Rules;
 
 /// <summary>
@@ -200,6 +201,165 @@ public sealed class DungeonEventRulesTests
         Assert.Equal(before, WireJson.Write(kept));
         var record = Assert.IsType<DungeonOperations.FightResultReply>(reply.Record);
         Assert.Equal((3, 0, 0), (record.dorbo, record.unlockCount, record.copper));
+    }
+
+    #endregion
+
+    #region Boxes, artifacts, the pedlar and leaving a node
+
+    public static TheoryData<string, string, string, string, bool> Picks => new()
+    {
+        // why, the boxes open ("box node" or "won"), the blessing, the artifact, whether it is taken
+        { "an artifact of the box node", "box node", "", "artifact_horn", true },
+        { "an artifact of a won box", "won", "", "artifact_horn", true },
+        { "a blessing of a box that offers none", "box node", "blessing_might", "", false },
+        { "both", "box node", "blessing_might", "artifact_horn", false },
+        { "neither", "box node", "", "", false },
+        { "an artifact of no row", "box node", "", "artifact_nothing", false },
+        { "an artifact held already", "box node", "", "artifact_cloak", false },
+        { "no box open", "", "", "artifact_horn", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Picks))]
+    public void APickTakesOneOfWhatAnOpenBoxOffersAndUsesTheBoxUp(string why, string boxes, string buff, string artifact, bool taken)
+    {
+        var kept = Kept("0-0:2 1-0:4 2-0:4", team: true);
+        kept.run!.info.artiList.Add(new DungeonArtifact { sid = "artifact_cloak" });
+        if (boxes == "box node")
+            Rules().StartEvent(kept, new DungeonStartEventBody { dgnId = "1", coord = Coord("0-1") });
+        else if (boxes == "won")
+            kept.run.boxes.Add(new DungeonBoxCredit { treasureId = "treasure_relic" });
+        var before = WireJson.Write(kept);
+
+        var reply = Rules().Treasure(kept, new DungeonBuffArtiBody { dgnId = "1", buffSid = buff, artifactSid = artifact });
+        var after = WireJson.Write(kept);
+        var held = string.Join(' ', Assert.IsType<DgnBuffArtiRsp>(reply.Record).artiList.Select(entry => entry.sid));
+        var again = Rules().Treasure(kept, new DungeonBuffArtiBody { dgnId = "1", artifactSid = "artifact_bell" });
+
+        Assert.True(taken == reply.IsSuccess, $"{why}: {reply.ErrorCode}");
+        Assert.Equal(taken ? "artifact_cloak artifact_horn" : "artifact_cloak", held);
+        // A box gives one pick: after a refusal it still gives it.
+        Assert.Equal(!taken && boxes.Length > 0, again.IsSuccess);
+        if (!taken)
+            Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void ABlessingIsTakenFromABoxThatOffersBlessings()
+    {
+        var kept = Kept("", team: true);
+        kept.run!.boxes.Add(new DungeonBoxCredit { treasureId = "blessings_1" });
+
+        var reply = Rules().Treasure(kept, new DungeonBuffArtiBody { dgnId = "1", buffSid = "blessing_might" });
+
+        Assert.True(reply.IsSuccess);
+        Assert.Equal("blessing_might", Assert.Single(kept.run.info.buffList).buffId);
+        Assert.Empty(kept.run.boxes);
+    }
+
+    public static TheoryData<string, string, string, bool> Wearings => new()
+    {
+        // why, the hero, the artifact, whether it is worn; h1 is a knight (Class_001) wearing the cloak (slot 1)
+        { "an artifact for every career", "h1", "artifact_horn", true },
+        { "one of the hero's career", "h1", "artifact_fang", true },
+        { "one of another career", "h1", "artifact_orb", false },
+        { "a slot taken", "h1", "artifact_chalice", false },
+        { "a hero not of the run", "stranger", "artifact_horn", false },
+        { "a hero the record does not hold", "h2", "artifact_fang", false },
+        { "an artifact the run does not hold", "h1", "artifact_bell", false },
+        { "an artifact worn already", "h2", "artifact_cloak", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wearings))]
+    public void AnArtifactOfTheRunIsWornByAHeroWhoseCareerFitsInAFreeSlot(string why, string hero, string artifact, bool worn)
+    {
+        var kept = Kept("", team: true);
+        kept.run!.info.artiList.AddRange([.. new[] { "artifact_horn", "artifact_fang", "artifact_orb", "artifact_chalice", "artifact_cloak" }.Select(sid => new DungeonArtifact { sid = sid })]);
+        kept.run.info.hero[0].artiList.Add(new DungeonArtifact { sid = "artifact_cloak", pos = 1 });
+        var before = WireJson.Write(kept);
+
+        var reply = Rules().Wear(kept, new DungeonWearArtiBody
+        {
+            dgnId = "1",
+            hero = [new BaseDgnHero { uuid = hero, artifact = [new DungeonArtifact { sid = artifact }] }],
+        }, uuid => uuid == "h1" ? "Class_001" : null);
+
+        Assert.True(worn == reply.IsSuccess, $"{why}: {reply.ErrorCode}");
+        Assert.Equal(2, Assert.IsType<DgnWearArtiRsp>(reply.Record).hero.Count);
+        if (worn)
+            Assert.Equal($"artifact_cloak:1 {artifact}:{Shipped.Row<DgnartifactSData>(artifact)!.location}", string.Join(' ', kept.run.info.hero[0].artiList.Select(on => $"{on.sid}:{on.pos}")));
+        else
+            Assert.Equal(before, WireJson.Write(kept));
+    }
+
+    public static TheoryData<string, int, string, int, bool> Purchases => new()
+    {
+        // why, the run's copper, the product, how many of it, whether it is sold
+        { "an artifact for its copper", 60, "goods_horn", 1, true },
+        { "a blessing", 100, "goods_might", 1, true },
+        { "short of copper", 59, "goods_horn", 1, false },
+        { "goods the stall has not", 500, "goods_bell", 1, false },
+        { "two at once", 500, "goods_horn", 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void ThePedlarSellsItsGoodsForCopperWhileItHasThem(string why, int copper, string product, int count, bool sold)
+    {
+        var kept = Kept("0-0:2 1-0:4 2-0:4 1-1:1", team: true);
+        kept.run!.info.copper = copper;
+        var before = WireJson.Write(kept);
+        var body = new DgnRoadBuyBody { dgnId = "1", coord = Coord("1-1"), product = new RoadBox { product = product, cnt = count } };
+
+        var reply = Rules().Road(kept, body);
+        var again = Rules().Road(kept, body);
+
+        Assert.True(sold == reply.IsSuccess, $"{why}: {reply.ErrorCode}");
+        Assert.False(again.IsSuccess, "each of the goods sells once");
+        if (!sold)
+        {
+            Assert.Equal(before, WireJson.Write(kept));
+            return;
+        }
+
+        var cost = product == "goods_horn" ? 60 : 100;
+        Assert.Equal(copper - cost, kept.run.info.copper);
+        Assert.Contains("\"purchasedCnt\":1", Node(kept, "1-1").@event.ex, StringComparison.Ordinal);
+        Assert.Equal(product == "goods_horn" ? "artifact_horn" : "blessing_might", product == "goods_horn" ? kept.run.info.artiList[0].sid : kept.run.info.buffList[0].buffId);
+    }
+
+    [Fact]
+    public void LeavingTheBoxOrPedlarBeingVisitedIsVisitedOnceAndClosesItsBox()
+    {
+        var kept = Kept("0-0:2 1-0:4 2-0:4", team: true);
+        var rules = Rules();
+        rules.StartEvent(kept, new DungeonStartEventBody { dgnId = "1", coord = Coord("0-1") });
+
+        var settle = rules.Settle(kept, new DungeonStartEventBody { dgnId = "1", coord = Coord("0-1") });
+        var twice = rules.Settle(kept, new DungeonStartEventBody { dgnId = "1", coord = Coord("0-1") });
+
+        Assert.True(settle.IsSuccess);
+        Assert.Equal(ServerErrorCode.WrongState, twice.ErrorCode);
+        Assert.Same(kept.run!.info.mapData, Assert.IsType<DungeonSettleEventRsp>(twice.Record).mapData);
+        Assert.Equal("0-0:2 1-0:4 2-0:4 0-1:2 1-1:4 0-2:0", Statuses(kept));
+        Assert.Empty(kept.run.boxes);
+        Assert.True(DungeonEventRules.IsOpen(kept.run, Node(kept, "0-2")));
+    }
+
+    [Theory]
+    [InlineData("0-0:1", "0-0")]
+    [InlineData("1-0:1", "1-0")]
+    [InlineData("", "0-1")]
+    public void OnlyABoxOrPedlarBeingVisitedIsLeftBySettling(string played, string coord)
+    {
+        var kept = Kept(played, team: true);
+        var before = WireJson.Write(kept);
+
+        var reply = Rules().Settle(kept, new DungeonStartEventBody { dgnId = "1", coord = Coord(coord) });
+
+        Assert.Equal((ServerErrorCode.WrongState, before), (reply.ErrorCode, WireJson.Write(kept)));
     }
 
     #endregion

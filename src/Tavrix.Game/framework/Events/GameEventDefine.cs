@@ -62,6 +62,9 @@ public static class GameEventDefine
     public const string DungeonEventStarted = "NormalEvent::DungeonEventStarted";
     public const string DungeonEventEnded = "NormalEvent::DungeonEventEnded";
     public const string DgnBuffArtifactUpdate = "NormalEvent::DgnBuffArtifactUpdate";
+
+    /// <summary>The server refused a step of the run: the shown run is out of date and is loaded again.</summary>
+    public const string DungeonRunReload = "NormalEvent::DungeonRunReload";
     public const string DgnListClose = "NormalEvent::DgnListCose";
     public const string UpdatePriorityTask = "NormalEvent::UpdatePriorityTask";
     public const string EmailDataUpdate = "NormalEvent::EmailDataUpdate";

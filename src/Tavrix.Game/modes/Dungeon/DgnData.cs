@@ -11,16 +11,36 @@ public sealed class DgnData : RepliedData<DungeonListResponse>
     /// <summary>The prop a run costs.</summary>
     public const string DUNGEON_TICKERS_ITEM = "dgntickets";
 
+    /// <summary>The commodity type of a blessing at the pedlar; any other is an artifact.</summary>
+    public const string BuffGoods = "ArtiBuff";
+
+    /// <summary>The profession of an artifact that every career may wear.</summary>
+    public const string AllCareers = "All";
+
     /// <summary>The hero places of a dungeon without a table row.</summary>
     public const int DefaultHeroCount = 3;
 
     private DungeonInfoResponse? _dungeonInfo;
+    private DungeonInfoResponse? _creditedRun;
 
     /// <summary>The last list the server sent; null before the first.</summary>
     public DungeonListResponse? mDgnData => Info;
 
     /// <summary>The run being played, as the server last told it; null before it has.</summary>
     public DungeonInfoResponse? mDgnInfo => _dungeonInfo;
+
+    /// <summary>
+    /// Whether the run's summary may still give its dungeon coins: true once for each run shown, so a summary shown again
+    /// gives nothing more.
+    /// </summary>
+    public bool TakeResultCredit(DungeonInfoResponse run)
+    {
+        if (ReferenceEquals(_creditedRun, run))
+            return false;
+
+        _creditedRun = run;
+        return true;
+    }
 
     public bool IsDataInit() => bIsInit;
 

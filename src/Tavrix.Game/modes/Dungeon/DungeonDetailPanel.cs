@@ -91,6 +91,7 @@ public sealed partial class DungeonDetailPanel : BasePanel
         Subscribe(GameEventDefine.DungeonEventEnded, _endEventHandler);
         Subscribe(GameEventDefine.DgnBuffArtifactUpdate, _updateBuffEventHandler);
         Subscribe(GameEventDefine.DungeonArtiTipEvent, _UpdateArtiTipShow);
+        Subscribe(GameEventDefine.DungeonRunReload, _reloadHandler);
         if (scrollView != null)
             Listen(scrollView.OnValueChanged, _scrollChanged);
     }
@@ -428,6 +429,12 @@ public sealed partial class DungeonDetailPanel : BasePanel
 
         _fixCenterFloor = to;
         Invoke(nameof(_delaySelectItem), SelectDelay);
+    }
+
+    private void _reloadHandler(object? sender, EventArgs? args)
+    {
+        if (IsOpen && _dgnId.Length > 0)
+            _requestInfo();
     }
 
     private void _updateBuffEventHandler(object? sender, EventArgs? args)

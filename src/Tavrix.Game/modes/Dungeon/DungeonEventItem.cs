@@ -4,7 +4,9 @@ using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
+using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Modes;
@@ -152,8 +154,8 @@ public class DungeonEventItem : Component
     }
 
     /// <summary>
-    /// A node that may be played (offered, or started and not settled) starts its event. The events come with the
-    /// dungeon's fights, boxes and pedlar; until then the tap only says so.
+    /// A node that may be played (offered, or started and not settled) asks the server to start its event, and runs it
+    /// once the server has taken the start. A refused start runs nothing: the map the player saw is out of date.
     /// </summary>
     public virtual void OnClick()
     {
@@ -161,7 +163,96 @@ public class DungeonEventItem : Component
             return;
 
         ZuDebug.Log("进入事件点:", node.@event.eventId);
-        ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent("TextNoOpen"), 1.5f);
+        ServerMgr.Instance.Post<DungeonStartEventBody>(
+            ServerMgr.DUNGEON_START_EVENT, new DungeonStartEventBody { dgnId = _dgnId, coord = node.coord }, _requestSuccess, loading: true, _requestFailed);
+    }
+
+    private void _requestSuccess(int code, DungeonStartEventBody answer)
+    {
+        if (code != 0)
+        {
+            ZuDebug.LogError($"The server refused to start node {_data?.ID} of dungeon {_dgnId} (code {code}); nothing is played.");
+            GameUtil.ShowServerErrorNotice();
+            return;
+        }
+
+        if (_data is not { } node)
+            return;
+
+        _dispatchEvent();
+        RunEvent(node.@event);
+    }
+
+    private void _requestFailed(Exception error) => ZuDebug.LogError("Detail._requestDetailFailed", error.Message);
+
+    private void _dispatchEvent() =>
+        EventMgr.Instance.DispatchEvent(GameEventDefine.DungeonEventStarted, this, new DungeonEventStartArgs { dgnId = _dgnId, coord = _data!.coord });
+
+    /// <summary>Plays an event on this node: a fight, the pedlar, a fruit gift, a box, or what a secret hides.</summary>
+    public void RunEvent(DungeonEvent? happening) => RunEvent(happening, depth: 0);
+
+    private void RunEvent(DungeonEvent? happening, int depth)
+    {
+        if (happening == null || _data is not { } node)
+            return;
+
+        switch (happening.eventType)
+        {
+            case DungeonEventType.MONSTER or DungeonEventType.ELITE:
+                BattleInitInfo.Instance.StartDgnBattle(TeamHeroes(), _dgnId, node, happening, isLastBoss: false);
+                break;
+            case DungeonEventType.LORD:
+                BattleInitInfo.Instance.StartDgnBattle(TeamHeroes(), _dgnId, node, happening, isLastBoss: node.coord.y + 1 == _mapData?.rowNum);
+                break;
+            case DungeonEventType.SHOP:
+                OpenPedlar(happening);
+                break;
+            case DungeonEventType.DORBO:
+                DungeonFruitGift.Offer(_dgnId, happening);
+                break;
+            case DungeonEventType.BOX:
+                UIParamProducter.OpenArtifactBox(happening.eventId, true);
+                break;
+            case DungeonEventType.SECRET when depth < MaxSecretDepth:
+                if (WireJson.TryRead<DungeonEvent>(happening.ex) is { } inner)
+                    RunEvent(inner, depth + 1);
+                else
+                    ZuDebug.LogError($"Dungeon {_dgnId}: the secret of node {node.ID} hides \"{happening.ex}\", no event; nothing is played.");
+                break;
+        }
+    }
+
+    /// <summary>How deep secrets are looked into; the server never hides one in another.</summary>
+    public const int MaxSecretDepth = 4;
+
+    /// <summary>The team's heroes the player owns, in team order; one no longer owned is left out and logged.</summary>
+    private List<HeroData> TeamHeroes()
+    {
+        var heroes = new List<HeroData>();
+        foreach (var uuid in PlayerDataMgr.Instance.data?.dgnData.GetDgnTeamHeroUidList(_dgnId) ?? [])
+        {
+            if (PlayerDataMgr.Instance.GetHeroByUUID(uuid) is { } hero)
+                heroes.Add(hero);
+            else
+                ZuDebug.LogError($"Dungeon {_dgnId}: the team's hero {uuid} is not the player's; it stays out of the fight.");
+        }
+
+        return heroes;
+    }
+
+    /// <summary>The pedlar of a shop node, with its goods read from the event.</summary>
+    public static void OpenPedlar(DungeonEvent happening)
+    {
+        if (string.IsNullOrEmpty(happening.ex))
+            return;
+
+        if (WireJson.TryRead<DgnProducts>("{\"dgnProducts\":" + happening.ex + "}") is not { dgnProducts: { } products })
+        {
+            ZuDebug.LogError($"A pedlar's goods \"{happening.ex}\" cannot be read; the pedlar does not open.");
+            return;
+        }
+
+        PanelManager.Instance.ShowPanel(PanelName.PedlarPanel, UIParamProducter.GetDgnPedlarParam(products));
     }
 
     protected override void Start() => btnIcon?.GetComponent<Button>()?.OnClick.AddListener(OnClick);

@@ -1,0 +1,65 @@
+using Tavrix.Engine.Assets;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Modes;
+
+/// <summary>One blessing or artifact: taken already, shown, or put on one of the heroes offered. Argument: an <see cref="ArtifactParam"/>.</summary>
+public sealed class ArtifactNotice : BaseArtifactNotice<ArtifactParam>
+{
+    public RectTransform? artifactRoot;
+    public Text? btnText;
+
+    public override void OnBeforeInit() => type = NoticeName.ArtifactNotice;
+
+    public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
+    {
+        base.OnInit(mActionList, noticeArgs);
+        param = noticeArgs.ElementAtOrDefault(0) as ArtifactParam;
+        InitNotice();
+    }
+
+    public void InitNotice()
+    {
+        TakeMarksBack();
+        artifactRoot?.DestroyAllChildren();
+        heroRoot?.DestroyAllChildren();
+        SetConfirm(true);
+        if (param == null)
+        {
+            ZuDebug.LogError("The artifact notice was opened without its parameter.");
+            return;
+        }
+
+        btnText?.Content = param.btnDesc;
+        if (param.selectBuffId.Length > 0)
+        {
+            AddIcon<EventIconUnit>(buffPre, artifactRoot, param.buffParam);
+            noHeroMark?.SetActive(true);
+            return;
+        }
+
+        noHeroMark?.SetActive(false);
+        foreach (var hero in param.heroParams)
+            AddHero(hero, selectable: !param.onlyShow);
+
+        AddIcon<EventEquipUnit>(equipPre, artifactRoot, param.equipParam);
+        if (!param.onlyShow)
+            SetConfirm(false);
+    }
+
+    [Template(ScreenFactory.Folder + nameof(ArtifactNotice))]
+    internal static SceneObject Build()
+    {
+        var notice = new ArtifactNotice { panelShowStyle = PanelShowStyle.CenterScaleBigNomal };
+        var root = UISkin.Screen(notice);
+        var content = ArtifactNoticeSkin.Window(root, notice, "dgn_artifact_title", 820f, 1100f);
+        notice.artifactRoot = content.AddRect("Artifact").At(Anchors.Top, 0f, -20f, EventIconUnit.Width, EventIconUnit.Height).RectTransform;
+        ArtifactNoticeSkin.Heroes(content, notice, -470f);
+        notice.btnText = UISkin.Label(notice.confrimBtn!);
+        return root;
+    }
+}
