@@ -16,6 +16,8 @@ public sealed class PropSet : IArtSet
         ("arena_gate", rig => Doors.Arched(rig, openTime: 2.2f), new(-500, -950, 500, 50)),
         ("forge_door", Doors.Forge, new(-540, -1100, 540, 0)),
         ("dungeon_door", Doors.Dungeon, new(-200, -290, 200, 20)),
+        ("dungeon_win", DungeonProps.Win, new(-420, -420, 420, 280)),
+        ("dungeon_lose", DungeonProps.Lose, new(-300, -420, 300, 260)),
         ("fairy_portal", Doors.Fairy, new(-130, -260, 130, 20)),
         ("ready_go", Banners.ReadyGo, new(-500, -350, 500, 350)),
         ("level_banner", Banners.LevelUp, new(-500, -350, 500, 350)),
