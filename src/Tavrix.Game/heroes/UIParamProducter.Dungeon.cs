@@ -371,7 +371,8 @@ public static partial class UIParamProducter
         for (var depth = 0; happening is { eventType: DungeonEventType.SECRET } && depth < DungeonEventItem.MaxSecretDepth; depth++)
             happening = WireJson.TryRead<DungeonEvent>(happening.ex);
 
-        if (happening == null || StaticDataManager.Instance.getDictData<DgnmonstereventSData>(happening.eventId) is not { } row)
+        if (happening?.eventType is not (DungeonEventType.MONSTER or DungeonEventType.ELITE or DungeonEventType.LORD)
+            || StaticDataManager.Instance.getDictData<DgnmonstereventSData>(happening.eventId) is not { } row)
             return;
 
         var count = row.monster.Split(';').Length;

@@ -19,7 +19,12 @@ internal static class ArtifactNoticeSkin
         where T : BaseArtifactParam
     {
         var window = root.AddWindow(titleKey, width, height, closable: false, sprite: "panel_dark");
-        window.Frame.SceneObject.AddImage("Frame", DungeonArt.Ui(DungeonArt.NoticeFrameSprite)).Stretched(-18f).RaycastTarget = false;
+        // The ornate frame lies under the title bar and the content.
+        var frame = window.Frame.SceneObject.AddImage("Frame", DungeonArt.Ui(DungeonArt.NoticeFrameSprite));
+        frame.Stretched(-18f);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        frame.SceneObject.SetAsFirstSibling();
         notice.confrimBtn = window.Content.AddFooterButton(BaseArtifactNotice<T>.ConfirmButton, DialogAction.Confirm, "Use");
         notice.buffPre = ResourceManager.Instance.LoadTemplate(EventIconUnit.TemplatePath);
         notice.equipPre = ResourceManager.Instance.LoadTemplate(EventEquipUnit.TemplatePath);

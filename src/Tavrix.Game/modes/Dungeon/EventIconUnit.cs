@@ -12,7 +12,7 @@ public class EventIconUnit : IconDescUnit, IPointerClickHandler
 {
     public new const string TemplatePath = "Prefabs/Icon/EventIconUnit";
 
-    public const float Width = 280f;
+    public const float Width = 224f;
     public const float Height = 400f;
 
     public new EventIconParam? param => base.param as EventIconParam;
@@ -41,13 +41,13 @@ public class EventIconUnit : IconDescUnit, IPointerClickHandler
         var root = SceneObject.CreateUI(typeof(T).Name);
         root.AddComponent(unit).At(Anchors.Center, 0f, 0f, Width, Height);
         root.AddSkin("Back", "panel_plain").Stretched();
-        unit.frame = root.AddImage("Frame", null).At(Anchors.Top, 0f, -20f, 168f, 168f);
-        unit.icon = root.AddImage("Icon", null).At(Anchors.Top, 0f, -32f, 144f, 144f);
+        unit.frame = root.AddImage("Frame", null).At(Anchors.Top, 0f, -20f, 160f, 160f);
+        unit.icon = root.AddImage("Icon", null).At(Anchors.Top, 0f, -32f, 136f, 136f);
         unit.icon.PreserveAspect = true;
         unit.icon.RaycastTarget = false;
         unit.frame.RaycastTarget = false;
-        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 30f }).At(Anchors.Top, 0f, -196f, Width - 24f, 48f);
-        unit.descText = root.AddLabel("Description", TextStyle.Caption with { Size = 22f }).Stretched(14f, 14f, 14f, 252f);
+        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -188f, Width - 20f, 72f);
+        unit.descText = root.AddLabel("Description", TextStyle.Caption with { Size = 22f }).Stretched(12f, 12f, 12f, 266f);
         unit.descText.Alignment = Anchors.Top;
         return unit;
     }

@@ -15,6 +15,7 @@ public sealed class PedlarUnit : Component
     public const float Height = 430f;
 
     public Image? goodsIcon;
+    public Image? goodsFrame;
     public Text? nameText;
     public Text? countText;
     public IconCountUnit? price;
@@ -59,6 +60,7 @@ public sealed class PedlarUnit : Component
     private void Grey(bool grey)
     {
         goodsIcon?.Material = grey ? Material.Grey : null;
+        goodsFrame?.Material = grey ? Material.Grey : null;
         buyButton?.Interactable = !grey;
         detailButton?.Interactable = !grey;
     }
@@ -71,6 +73,7 @@ public sealed class PedlarUnit : Component
         root.AddSkin("Back", "panel_plain").Stretched();
         var frame = root.AddImage("Frame", RewardMgr.GetGradeSprite(UIParamProducter.DungeonIconGrade)).At(Anchors.Top, 0f, -18f, 170f, 170f);
         frame.RaycastTarget = false;
+        unit.goodsFrame = frame;
         var detail = root.AddImage("Detail", null, Color.Clear).At(Anchors.Top, 0f, -18f, 170f, 170f).SceneObject;
         unit.detailButton = detail.AddComponent<Button>();
         unit.goodsIcon = detail.AddImage("Icon", null).Stretched(16f);
@@ -83,7 +86,7 @@ public sealed class PedlarUnit : Component
         unit.price.icon = priceRoot.AddImage("Icon", null).At(Anchors.Left, 2f, 0f, 60f, 60f);
         unit.price.countText = priceRoot.AddLabel("Cost", TextStyle.Count).Stretched(66f, 2f, 10f, 2f);
         unit.buyButton = root.AddButton("Buy", ButtonKind.Confirm, "Buy").At(Anchors.Bottom, 0f, 18f, 220f, 92f);
-        unit.soldOutMark = root.AddImage("SoldOut", DungeonArt.Ui(DungeonArt.SoldOutSprite)).At(Anchors.Center, 0f, 30f, 240f, 150f).SceneObject;
+        unit.soldOutMark = root.AddImage("SoldOut", DungeonArt.Ui(DungeonArt.SoldOutSprite)).At(Anchors.Center, 0f, 60f, 280f, 175f).SceneObject;
         unit.soldOutMark.GetComponent<Image>()!.RaycastTarget = false;
         unit.soldOutMark.SetActive(false);
         return unit;

@@ -87,6 +87,7 @@ public sealed class DungeonEventsTests : GameFixture
         Assert.True(credit, why);
         Assert.Equal((3, 150, 2, coins), (param.artifactCount, param.dgnCopperCoinCount, param.dgnDorboCount, param.dgnCoinCount));
         Assert.Equal(foes, $"{param.monsterCount} {param.eliteCount} {param.lordCount}");
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
