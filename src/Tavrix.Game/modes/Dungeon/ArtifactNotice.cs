@@ -15,24 +15,11 @@ public sealed class ArtifactNotice : BaseArtifactNotice<ArtifactParam>
 
     public override void OnBeforeInit() => type = NoticeName.ArtifactNotice;
 
-    public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
+    public override void InitNotice()
     {
-        base.OnInit(mActionList, noticeArgs);
-        param = noticeArgs.ElementAtOrDefault(0) as ArtifactParam;
-        InitNotice();
-    }
-
-    public void InitNotice()
-    {
-        TakeMarksBack();
         artifactRoot?.DestroyAllChildren();
-        heroRoot?.DestroyAllChildren();
-        SetConfirm(true);
         if (param == null)
-        {
-            ZuDebug.LogError("The artifact notice was opened without its parameter.");
             return;
-        }
 
         btnText?.Content = param.btnDesc;
         if (param.selectBuffId.Length > 0)

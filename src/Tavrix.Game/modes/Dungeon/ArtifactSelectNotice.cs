@@ -22,25 +22,13 @@ public sealed class ArtifactSelectNotice : BaseArtifactNotice<ArtifactSelectPara
 
     public override void OnBeforeInit() => type = NoticeName.ArtifactSelectNotice;
 
-    public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
+    public override void InitNotice()
     {
-        base.OnInit(mActionList, noticeArgs);
-        param = noticeArgs.ElementAtOrDefault(0) as ArtifactSelectParam;
-        InitNotice();
-    }
-
-    public void InitNotice()
-    {
-        TakeMarksBack();
         artifactRoot?.DestroyAllChildren();
-        heroRoot?.DestroyAllChildren();
         curHeroUnits = [];
         artifactItems = [];
         if (param == null)
-        {
-            ZuDebug.LogError("The artifact choice was opened without its parameter.");
             return;
-        }
 
         if (AddIcon<EventIconUnit>(buffPre, artifactRoot, param.buffParam) is { } buff)
         {

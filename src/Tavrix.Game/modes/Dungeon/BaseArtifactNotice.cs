@@ -1,6 +1,7 @@
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Modes;
@@ -28,6 +29,22 @@ public abstract class BaseArtifactNotice<T> : BaseNotice
     public T? param { get; protected set; }
 
     protected BaseArtifactNotice() => isClickMaskColse = false;
+
+    public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
+    {
+        base.OnInit(mActionList, noticeArgs);
+        param = noticeArgs.ElementAtOrDefault(0) as T;
+        TakeMarksBack();
+        heroRoot?.DestroyAllChildren();
+        SetConfirm(true);
+        if (param == null)
+            ZuDebug.LogError($"{GetType().Name} was opened without its {typeof(T).Name}.");
+        else
+            InitNotice();
+    }
+
+    /// <summary>Shows the parameter's blessings and artifacts, and what may be chosen.</summary>
+    public abstract void InitNotice();
 
     /// <summary>Whether the confirm button takes taps now.</summary>
     public bool CanConfirm => confrimBtn?.Interactable == true;
