@@ -397,7 +397,8 @@ public static partial class UIParamProducter
     public static IconUnitsNoticeParam MakeDgnBattleResult(int copper, string? boxItemId, IReadOnlyList<S2CItemInfo>? granted, Action? callback)
     {
         var rewards = new List<RewardStruct>();
-        if (!string.IsNullOrEmpty(boxItemId))
+        // A box of no item row has no picture; it is told of when it is opened.
+        if (!string.IsNullOrEmpty(boxItemId) && StaticDataManager.Instance.getDict<ItemSData>()?.ContainsKey(boxItemId) == true)
             rewards.Add(new RewardStruct(GameEnum.ItemType.Prop, boxItemId, 0));
 
         foreach (var item in granted ?? [])

@@ -69,7 +69,7 @@ public sealed class DgnResultNotice : BaseNotice
 
     protected override void OnClick(SceneObject target)
     {
-        if (target.Name != "BtnClose")
+        if (target.Name != "BtnOK")
             return;
 
         var action = param?.action;
@@ -98,7 +98,7 @@ public sealed class DgnResultNotice : BaseNotice
         notice.eliteText = Row(rows, "Elites", "dgn_result_elite");
         notice.lordText = Row(rows, "Lords", "dgn_result_lord");
         notice.dgnCoinText = Row(rows, "Coins", "dgn_result_coins");
-        notice.closeBtn = content.AddFooterButton("BtnClose", DialogAction.Main, "OK");
+        notice.closeBtn = content.AddFooterButton("BtnOK", DialogAction.Main, "OK");
         return root;
     }
 

@@ -148,7 +148,7 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Assert.Equal(["dungeon 2"], Results.Reports);
         Assert.Empty(Results.DungeonReports.Single().Body.heroList);
         Assert.All(Team, hero => Assert.Equal(Manager.cacheActorList.Single(actor => actor.uuid == hero.uuid).currentHpLimit.value, hero.hp));
-        Assert.True(NoticeOpen(NoticeName.SimpleNotice));
+        Assert.True(NoticeOpen(NoticeName.DgnResultNotice));
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class DgnBattleTests : AreaBattleFixture
 
         Assert.True(Manager.isBattlePause);
         Assert.Equal(["dungeon 2"], Results.Reports);
-        Assert.Equal("You were beaten. The run is over.", Assert.IsType<SimpleNotice>(NoticeManager.Instance.current).contentText!.Content);
+        Assert.False(Assert.IsType<DgnResultNotice>(NoticeManager.Instance.current).param!.win);
         Results.Fail();
         Assert.Empty(Quits);
 
@@ -199,10 +199,11 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Assert.Equal((5, 1), (Stock, Record.dgnData.GetDungeonInfo()!.unlockCount));
         Assert.Equal(40, Record.followerData.GetHeroByUUID(wounded.uuid)!.hp);
         Assert.Equal("relicbox", Area._itemId);
-        Assert.True(NoticeOpen(NoticeName.SimpleRewardNotice));
+        Assert.True(NoticeOpen(NoticeName.IconUnitsNotice));
 
-        Host.Tap("BtnClose");
-        Assert.Contains(Log.Infos, line => line.Contains("Opening the dungeon box 'treasure_relic' (0).", StringComparison.Ordinal));
+        Host.Tap("BtnOK");
+        Host.Step(0.3f);
+        Assert.True(NoticeOpen(NoticeName.ArtifactSelectNotice));
         Assert.Empty(Log.Errors);
     }
 
@@ -218,7 +219,7 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Host.Step(0.3f);
 
         Assert.Empty(Quits);
-        Assert.Equal("The dungeon is cleared!", Assert.IsType<SimpleNotice>(NoticeManager.Instance.current).contentText!.Content);
+        Assert.True(Assert.IsType<DgnResultNotice>(NoticeManager.Instance.current).param!.win);
         Assert.Equal(3, Stock);
 
         Host.Tap("BtnOK");
@@ -243,7 +244,7 @@ public sealed class DgnBattleTests : AreaBattleFixture
 
         Assert.Equal((diamonds, 3, 0), (Record.coinData.GetCoinCount(CoinType.Diamond), Stock, Record.dgnData.GetDungeonInfo()!.unlockCount));
         Assert.Empty(Quits);
-        Assert.False(NoticeOpen(NoticeName.SimpleRewardNotice));
+        Assert.False(NoticeOpen(NoticeName.IconUnitsNotice));
         Assert.Equal("The server could not be reached. Please try again in a moment.", NoticeText());
 
         Host.Tap("BtnOK");
@@ -296,8 +297,10 @@ public sealed class DgnBattleTests : AreaBattleFixture
         KnockOutAllEnemies();
         Results.Answer();
         Host.Step(0.3f);
+        Host.Tap("BtnOK");
+        Host.Step(0.3f);
 
-        Assert.DoesNotContain(Log.Infos, line => line.Contains("Opening the dungeon box", StringComparison.Ordinal));
+        Assert.False(NoticeOpen(NoticeName.ArtifactNotice) || NoticeOpen(NoticeName.ArtifactSelectNotice));
         Assert.Contains("no_such_box", Assert.Single(Log.Errors));
     }
 
