@@ -131,6 +131,8 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
         Canned.Answer("/player/dgn/startEvent", new DungeonStartEventBody { dgnId = "1", coord = new DungeonCoord(2, 0) });
         Canned.Answer("/player/dgn/trea", new DgnBuffArtiRsp { buffList = code == 0 ? [new DungeonBuff { buffId = "blessing_might" }] : [] }, code);
         Canned.Answer("/player/dgn/settle", new DungeonSettleEventRsp());
+        // The reload after a refusal fails, so the run shown is the one the settle ends.
+        Canned.Fail("/player/dgn/info");
 
         Tap(panel, "2-0");
         Pump(() => code == 0 ? NoticeManager.Instance.Find(NoticeName.ArtifactNotice) != null : panel.Run!.mapData!.GetMapNode("2-0")!.status == VisitStatus.Visited);
