@@ -73,20 +73,7 @@ public sealed class DailyTaskPanel : BasePanel
         panel.tabParent = content.AddRect("Tabs").At(Anchors.Top, 0f, -TabRestY - 10f, (3 * TabWidth) + (2 * TabGap), 620f);
         panel.tabPre = BuildTab(content);
 
-        var well = content.AddSkin("Well", "well").Stretched(0f, 0f, 0f, ListTop).SceneObject;
-        var list = well.AddScrollRect("List", new ScrollRect { Horizontal = false }).Stretched(10f);
-        list.SceneObject.AddComponent<RectMask>();
-        list.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        panel.scrollView = list;
-        panel.itemListParent = list.Content!;
-        panel.itemListParent.SceneObject.AddComponent(new VerticalLayoutGroup
-        {
-            Spacing = 16f,
-            Padding = new Insets(0f, 18f, 0f, 18f),
-            ChildAlignment = Anchors.Top,
-        });
-        panel.itemListParent.FitContent(height: true);
-        list.AddScrollCue(UISkin.WellFace);
+        (panel.scrollView, panel.itemListParent) = content.AddTaskList(ListTop);
 
         panel.itemPre = DailyTaskItem.Build(root, "ItemPre");
         panel.itemPre.SceneObject.SetActive(false);
