@@ -28,6 +28,9 @@ public sealed class Font(byte[] trueTypeFile, string name = "the font")
     private readonly TrueTypeFile _file = new(trueTypeFile);
     private readonly GlyphPages _pages = new();
     private readonly Dictionary<int, Glyph> _glyphs = [];
+
+    // The shipped faces are shared by every host of the process, and hosts on other threads lay text out at the same time.
+    private readonly Lock _glyphLock = new();
     private bool _reportedDamage;
 
     /// <summary>The font shipped with the game.</summary>
@@ -54,10 +57,13 @@ public sealed class Font(byte[] trueTypeFile, string name = "the font")
     public Glyph GetGlyph(Rune character)
     {
         var index = _file.GlyphOf(character.Value);
-        if (!_glyphs.TryGetValue(index, out var glyph))
-            _glyphs[index] = glyph = MakeGlyph(index, character);
+        lock (_glyphLock)
+        {
+            if (!_glyphs.TryGetValue(index, out var glyph))
+                _glyphs[index] = glyph = MakeGlyph(index, character);
 
-        return glyph;
+            return glyph;
+        }
     }
 
     private Glyph MakeGlyph(int index, Rune character)

@@ -27,6 +27,21 @@ public sealed class FontTests : IDisposable
         { "a PNG", [0x89, (byte)'P', (byte)'N', (byte)'G', .. Noise(400)] },
     };
 
+    /// <summary>The shipped faces are shared by the hosts of a process, which lay text out on their own threads at once.</summary>
+    [Fact]
+    public void HostsOnManyThreadsMakeTheGlyphsOfOneFaceAtOnce()
+    {
+        var font = new Font(Shipped);
+        var letters = Enumerable.Range('A', 26).Concat(Enumerable.Range('a', 26)).Concat(Enumerable.Range('0', 10)).Select(code => new Rune(code)).ToArray();
+
+        var made = Enumerable.Range(0, 8).AsParallel().WithDegreeOfParallelism(8)
+            .SelectMany(thread => letters.Skip(thread).Concat(letters.Take(thread)).Select(letter => (letter, glyph: font.GetGlyph(letter))))
+            .ToList();
+
+        Assert.All(made.GroupBy(pair => pair.letter), same => Assert.Single(same.Select(pair => (object)pair.glyph).Distinct(ReferenceEqualityComparer.Instance)));
+        Assert.Empty(_log.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedFileIsNamedAndRefused(string damage, byte[] content)
