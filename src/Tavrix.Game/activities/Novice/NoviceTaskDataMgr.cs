@@ -57,8 +57,7 @@ public sealed class NoviceTaskDataMgr : BaseTaskDataMgr<NoviceTaskData, Noviceta
     /// <summary>The day numbered from a registration date, 1 on that date, counted to today's local date on the server's clock.</summary>
     public static int GetDay(DateTime registerDate)
     {
-        var clock = ServerClock.Current;
-        var today = clock.ToLocalTime(clock.Now).Date;
+        var today = ServerClock.Current.LocalToday;
         return (int)Math.Clamp((today - registerDate.Date).TotalDays + 1, int.MinValue / 2, int.MaxValue / 2);
     }
 

@@ -160,8 +160,7 @@ public sealed class SignDataMgr : ISignDataMgr, IDisposable
         if (!IsStarted)
             return -1;
 
-        var clock = ServerClock.Current;
-        var days = (clock.ToLocalTime(clock.Now).Date - serverCreateTime.Date).TotalDays;
+        var days = (ServerClock.Current.LocalToday - serverCreateTime.Date).TotalDays;
         return days < 0 ? -1 : (int)Math.Min(days, int.MaxValue / 2) + startTimeDayOfWeek - 1;
     }
 

@@ -13,6 +13,9 @@ public sealed class ServerClock
 
     private readonly IClock _device = GameHost.Current.Time.Clock;
 
+    // Today's local date, good from the server time it was worked out at until the next local midnight in that zone.
+    private (DateTime Date, long From, long Until, TimeZoneInfo? Zone) _today = (default, long.MaxValue, long.MinValue, null);
+
     public static ServerClock Current => GameHost.Current.GetSystem<ServerClock>();
 
     /// <summary>Seconds by which the server is ahead of the device; 0 until a reply has told.</summary>
@@ -36,5 +39,30 @@ public sealed class ServerClock
     {
         var utc = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(timeUnix, 0, LatestSecond)).UtcDateTime;
         return TimeZoneInfo.ConvertTimeFromUtc(utc, _device.LocalZone);
+    }
+
+    /// <summary>
+    /// Today's date in the device's time zone on the server's clock. The days of the activities count in it, so a device clock
+    /// set forward opens no day early. It is worked out again only once a local midnight has passed, the clock went back or the
+    /// zone changed, since the camp asks for it many times a frame.
+    /// </summary>
+    public DateTime LocalToday
+    {
+        get
+        {
+            var now = Now;
+            var zone = _device.LocalZone;
+            if (now >= _today.From && now < _today.Until && ReferenceEquals(zone, _today.Zone))
+                return _today.Date;
+
+            var local = ToLocalTime(now);
+            var midnight = local.Date.AddDays(1);
+            var until = now + (long)Math.Ceiling((midnight - local).TotalSeconds);
+
+            // A change to or from summer time before midnight moves midnight by as much: the local time found there tells.
+            until -= (long)(ToLocalTime(until) - midnight).TotalSeconds;
+            _today = (local.Date, now, Math.Max(until, now + 1), zone);
+            return local.Date;
+        }
     }
 }
