@@ -16,7 +16,7 @@ namespace Tavrix.Game.Activities;
 /// stars, one per day, lit as days are completed and joined by bars. On the last day a completed day's star pays its reward,
 /// and once every day's reward is taken the chest at the row's end pays the final one. It opens without arguments as a tab of
 /// the activity hub and is made anew at every opening. Today is read at every use, so a panel left open over midnight locks
-/// and unlocks by the new day at its next refresh.
+/// and unlocks by the new day at its next refresh. It lays itself out below the hub's frame, which closes it.
 /// </summary>
 public sealed class NoviceTaskPanel : ActivityTabPanel
 {
@@ -68,11 +68,11 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
     [Template(ScreenFactory.Folder + nameof(PanelName.NoviceTaskPanel))]
     internal static SceneObject Build()
     {
-        var panel = new NoviceTaskPanel();
+        var panel = new NoviceTaskPanel { panelShowStyle = PanelShowStyle.Nomal, panelMaskStyle = PanelMaskSytle.None };
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("Btn_Novice", 1000f, 1780f);
-        window.Frame.SceneObject.GetComponent<Image>()!.Sprite = NoviceArt.Novice("frame", "panel");
-        var content = window.Content;
+        var back = ActivityPanel.AddScreenArea(root).SceneObject.AddImage("Back", NoviceArt.Novice("frame", "panel")).Stretched(10f, 10f, 10f, 0f);
+        back.Type = ImageType.Sliced;
+        var content = back.SceneObject.AddRect("Content").Stretched(46f, 46f, 46f, 40f).SceneObject;
         var days = DayCountOfTable();
 
         panel.norSprite = NoviceArt.Novice("day_normal", "tab_off");
@@ -113,7 +113,7 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
         var mark = panel.allOverBtn.SceneObject.AddImage("Mark", NoviceArt.Novice("chest_mark", "check")).At(Anchors.Center, 30f, -30f, 110f, 110f);
         mark.RaycastTarget = false;
         mark.SceneObject.SetActive(false);
-        panel.detailBtn = window.Frame.SceneObject.AddIconButton("BtnDetail", "btn_help").At(Anchors.TopLeft, -20f, 30f, 112f, 112f);
+        panel.detailBtn = strip.AddIconButton("BtnDetail", "btn_help").At(Anchors.TopLeft, -26f, 26f, 84f, 84f);
 
         (_, panel.itemListParent) = content.AddTaskList(ListTop);
 

@@ -14,7 +14,8 @@ namespace Tavrix.Game.Activities;
 /// <summary>
 /// The sign-in calendar: four week buttons with their dots (the weeks after the current one grey and locked), the seven days
 /// of the chosen week and its chest. Today's cell signs today; a missed day's signs it for its diamonds; a full week's chest
-/// pays once. It opens without arguments as a tab of the activity hub, on the current week.
+/// pays once. It opens without arguments as a tab of the activity hub, on the current week, and lays itself out below the
+/// hub's frame, which closes it.
 /// </summary>
 public sealed class SignInPanel : ActivityTabPanel
 {
@@ -45,10 +46,11 @@ public sealed class SignInPanel : ActivityTabPanel
     [Template(ScreenFactory.Folder + nameof(PanelName.SignInPanel))]
     internal static SceneObject Build()
     {
-        var panel = new SignInPanel();
+        var panel = new SignInPanel { panelShowStyle = PanelShowStyle.Nomal, panelMaskStyle = PanelMaskSytle.None };
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("Btn_Sign", 1000f, 980f);
-        var content = window.Content;
+        var back = ActivityPanel.AddScreenArea(root).SceneObject.AddImage("Back", UISkin.Sprite("panel")).Stretched(10f, 10f, 10f, 0f);
+        back.Type = ImageType.Sliced;
+        var content = back.SceneObject.AddRect("Content").At(Anchors.Center, 0f, 0f, 940f, 840f).SceneObject;
         panel.selectSprite = NoviceArt.Sign("week_selected", "tab_on");
         panel.normalSprite = NoviceArt.Sign("week_normal", "tab_off");
         panel.allOverSprite = NoviceArt.Sign("week_finished", "tab_on");
