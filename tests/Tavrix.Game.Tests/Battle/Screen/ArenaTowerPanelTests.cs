@@ -45,6 +45,23 @@ public sealed class ArenaTowerPanelTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>The arena keeps the player's rank by its kind; the battlefield's map is another number.</summary>
+    [Theory]
+    [InlineData(PanelName.BattlePVPWinPanel)]
+    [InlineData(PanelName.BattlePVPLosePanel)]
+    public void ThePlayersRowShowsTheRankOfTheBattlesArenaKind(PanelName name)
+    {
+        var arena = PlayerDataMgr.Instance.data!.arenaData;
+        arena.InitArenaData(new PvpInfoResponse { MapId = 1, UserRank = 42 });
+        arena.InitArenaData(new PvpInfoResponse { MapId = 30001, UserRank = 999 });
+        (BattleInitInfo.Instance.pvpType, BattleInitInfo.Instance.questID) = (1, 30001);
+
+        PanelManager.Instance.ShowPanel(name);
+        Host.Step(0.5f);
+
+        Assert.Contains(PanelManager.Instance.Find(name)!.SceneObject.GetComponentsInChildren<Engine.UI.Text>(), text => text.Content == "Rank 42");
+    }
+
     [Fact]
     public void AnArenaWinWithoutArgumentsChangesNoRank()
     {

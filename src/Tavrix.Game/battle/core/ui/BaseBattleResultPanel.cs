@@ -54,11 +54,14 @@ public abstract class BaseBattleResultPanel : BasePanel
     /// <summary>The opponent of the battle; an empty one when the set-up names none.</summary>
     protected static PvpPlayerInfo Enemy => BattleInitInfo.Instance.pvpEnemyInfo ?? new PvpPlayerInfo();
 
-    /// <summary>The player's name, arena team and rank of the battle's arena map, as the result reply left them.</summary>
+    /// <summary>
+    /// The player's name, arena team and rank in the battle's arena kind, as the result reply left them. The arena keeps
+    /// them by kind, not by the battlefield's map.
+    /// </summary>
     protected static (string Name, PvpTeamInfo Team, int Rank) Player()
     {
         var record = PlayerDataMgr.Instance.data;
-        var mapId = BattleInitInfo.Instance.questID;
+        var mapId = BattleInitInfo.Instance.pvpType;
         return (record?.nickName ?? "", record?.arenaData.GetPlayerTeam(mapId) ?? new PvpTeamInfo(), record?.arenaData.GetArenaInfo(mapId)?.UserRank ?? 0);
     }
 
