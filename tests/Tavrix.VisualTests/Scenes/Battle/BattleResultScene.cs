@@ -26,12 +26,12 @@ public abstract class BattleResultScene : VisualScene
         record.nickName = "Marlowe";
         record.arenaData.InitArenaData(new PvpInfoResponse
         {
-            MapId = ArenaMap,
+            MapId = ArenaKind,
             UserRank = 14,
             UserTeamInfo = new PvpTeamInfo { heroData = [.. heroes.Take(3)] }.ToString(),
         });
         var info = BattleInitInfo.Instance;
-        info.questID = ArenaMap;
+        (info.questID, info.pvpType) = (ArenaMap, ArenaKind);
         info.pvpEnemyInfo = new PvpPlayerInfo
         {
             UserName = "Brannoc",
@@ -50,7 +50,8 @@ public abstract class BattleResultScene : VisualScene
         AssertTextReadable();
     }
 
-    protected const int ArenaMap = 30001;
+    /// <summary>The arena's battlefield, and the arena kind whose ranks and teams the arena keeps.</summary>
+    protected const int ArenaMap = 30001, ArenaKind = 1;
 
     private static void Camera() => Engine.Rendering.Camera.CreateMain().BackgroundColor = Night;
 }
