@@ -134,7 +134,7 @@ public sealed class BattleModesDungeonWinScene : BattleModesScene
 {
     public override void Check(Shot shot)
     {
-        Assert.True(NoticeOpen(NoticeName.SimpleRewardNotice), "The fight's gains show.");
+        Assert.True(NoticeOpen(NoticeName.IconUnitsNotice), "The fight's gains show.");
         Assert.Null(Launcher.Battle);
         Assert.Equal("Back from the fight, to DungeonDetailPanel.", Launcher.Status);
     }
