@@ -7,6 +7,7 @@ using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Shop;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Tables.Csv;
 
@@ -95,6 +96,7 @@ public sealed class Splash : Component
         lifeCycle.AddComponent<LifeCycle>();
         lifeCycle.AddComponent<IAPManager>();
         lifeCycle.AddComponent<AudioManager>();
+        TutorialMgr.Create();
         AudioUtil.PlayDefaultBGM();
         Host.Settings.SetInt(GameInitKey, 0);
 

@@ -85,20 +85,33 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData("new-player.txt", 300)]
-    [InlineData("camp.txt", 120)]
-    public void APlaythroughRunsHeadlessToItsEnd(string script, int timeout)
+    [InlineData("new-player.txt", 300, false)]
+    [InlineData("camp.txt", 120, true)]
+    public void APlaythroughRunsHeadlessToItsEnd(string script, int timeout, bool debug)
     {
         // The waits are wall time; a busy machine builds a battle slower than a quiet one, so give them the start-up's room.
         // The new player also fights the first map to its win, which takes up to a minute of play.
+        Assert.Equal("", RunScript(script, timeout, debug ? ["--debug"] : []));
+    }
+
+    [Fact]
+    public void TheTutorialLeftHalfwayTakesUpAgainWhereThePlayerLeftIt()
+    {
+        Assert.Equal("", RunScript("tutorial-quit.txt", 120, []));
+        Assert.Equal("", RunScript("tutorial-resume.txt", 120, []));
+    }
+
+    /// <summary>Runs a playthrough script headless on the test's data folder; returns what it wrote to the error stream.</summary>
+    private string RunScript(string script, int timeout, string[] extra)
+    {
         string[] options =
         [
             "--headless", "--data-dir", _folder.Path, "--timeout", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", Repo.File("tests/Playthrough/" + script),
+            "--script", Repo.File("tests/Playthrough/" + script), .. extra,
         ];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", options);
         Assert.True(exitCode == ExitCode.Success, errors);
-        Assert.Equal("", errors);
+        return errors;
     }
 
     private string RunTo(string scene, string[] options, Dictionary<string, string>? environment = null)
