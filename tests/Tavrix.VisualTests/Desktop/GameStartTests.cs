@@ -91,7 +91,10 @@ public sealed class GameStartTests : IDisposable
     {
         // The waits are wall time; a busy machine builds a battle slower than a quiet one, so give them the start-up's room.
         // The new player also fights the first map to its win, which takes up to a minute of play.
-        Assert.Equal("", RunScript(script, timeout, debug ? ["--debug"] : []));
+        var errors = RunScript(script, timeout, debug ? ["--debug"] : []);
+
+        // A debug run also says what it loads; a warning or an error is a fault all the same.
+        Assert.Equal("", debug ? string.Join('\n', errors.Split('\n').Where(line => line.Contains("[Warning]") || line.Contains("[Error]"))) : errors);
     }
 
     [Fact]
