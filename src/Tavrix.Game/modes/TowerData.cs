@@ -1,27 +1,111 @@
+using System.Globalization;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.World;
 
 namespace Tavrix.Game.Modes;
 
-/// <summary>The player's tower.</summary>
+/// <summary>
+/// The player's tower as the server last told it: the floor of the next fight, the floors passed, the floor's debuffs,
+/// the player's rank and the ranking, which stays fresh for <see cref="GET_RANK_INTERVAL"/> seconds. The climbing team
+/// is kept on the device, for each account apart.
+/// </summary>
 public sealed class TowerData : RepliedData<TowerInfoResponse>
 {
     /// <summary>The key that one tower fight or one debuff refresh costs.</summary>
     public const string TOWER_ITEM_ID = "gatekey_001";
 
-    /// <summary>The settings key of the tower team, kept on the device rather than in the record.</summary>
+    /// <summary>The seconds a ranking stays fresh.</summary>
+    public const int GET_RANK_INTERVAL = 300;
+
+    /// <summary>
+    /// The settings key of the tower team, followed by the account's id: one device may play several accounts, and none
+    /// should climb with another's heroes.
+    /// </summary>
     public const string TowerTeamCacheKey = "TOWER_TEAM_CACHE";
 
+    /// <summary>The game clock's second from which the ranking is asked for again; 0 before one was stored.</summary>
+    public long nextUnix { get; private set; }
+
     /// <summary>Keeps the tower team on the device; none keeps nothing.</summary>
-    public void SetCacheHeroList(List<string>? heroUuids) => TowerCacheTeam.Save(TowerTeamCacheKey, heroUuids);
+    public void SetCacheHeroList(List<string>? heroUuids) => TowerCacheTeam.Save(TeamKey(), heroUuids);
 
     /// <summary>The tower team kept on the device; empty when none is.</summary>
-    public List<string> GetCacheHeroList() => TowerCacheTeam.Load(TowerTeamCacheKey);
+    public List<string> GetCacheHeroList() => TowerCacheTeam.Load(TeamKey());
+
+    /// <summary>The tower team's settings key of the signed-in account.</summary>
+    public static string TeamKey() =>
+        TowerTeamCacheKey + "_" + PlayerDataMgr.Instance.PlayerGuid.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Takes a tower reply; its ranking, when it has one, is fresh from now.</summary>
+    public void InitTowerData(TowerInfoResponse? res)
+    {
+        InitData(res);
+        if (res is { RankInfo.Count: > 0 })
+            nextUnix = GameUtil.GetCurrentUnixTime() + GET_RANK_INTERVAL;
+    }
+
+    public string GetCurTowerId() => Info?.CurTowerId ?? "";
+
+    /// <summary>The floor of the next fight.</summary>
+    public int GetPlayerLayer() => Info?.CurLayer ?? 0;
+
+    /// <summary>The highest floor passed.</summary>
+    public int GetPlayerMaxLayer() => Info?.MaxPassLayer ?? 0;
+
+    public int GetMaxLayer() => Info?.MaxLayer ?? 0;
+
+    /// <summary>Whether every floor is passed.</summary>
+    public bool IsMaxFloor() => GetPlayerMaxLayer() >= GetMaxLayer();
+
+    /// <summary>The player's place in the ranking; 0 or less while unranked.</summary>
+    public int GetPlayerRank() => Info?.UserRank?.UserRank ?? 0;
+
+    /// <summary>The date text of the player's ranked pass; empty while unranked.</summary>
+    public string GetPassTimeStr() => Info?.UserRank?.PassingDate ?? "";
 
     public void SetBuffList(List<TowerBuffInfo> buffs) => Current.BuffInfo = buffs;
 
     /// <summary>The debuffs of the current floor, in the server's order; a new empty list when there are none.</summary>
     public List<TowerBuffInfo> GetBuffList() => Info?.BuffInfo ?? [];
+
+    /// <summary>The ranking as last received; a new empty list before one.</summary>
+    public List<TowerRankInfo> GetRankList() => Info?.RankInfo ?? [];
+
+    /// <summary>Replaces the ranking, which is then fresh for <see cref="GET_RANK_INTERVAL"/> seconds.</summary>
+    public void SetRankList(List<TowerRankInfo> ranks)
+    {
+        Current.RankInfo = ranks;
+        nextUnix = GameUtil.GetCurrentUnixTime() + GET_RANK_INTERVAL;
+    }
+
+    /// <summary>The skills the floor's debuffs give every enemy, in order.</summary>
+    public List<string> GetExtraSkills() => [.. GetBuffList().Select(buff => buff.Effect)];
+
+    /// <summary>
+    /// The ranking for the rank views: asked of the server only when the stored one is stale, and in every case
+    /// "NormalEvent::TowerRankUpdate" follows, after a failure too (the stored ranking stays, and the next call asks again).
+    /// Only the ranking and the player's rank of the reply are taken.
+    /// </summary>
+    public void TryGetRankList()
+    {
+        if (GameUtil.GetCurrentUnixTime() < nextUnix)
+        {
+            DispatchRankUpdate();
+            return;
+        }
+
+        ServerMgr.Instance.GetTowerRankInfo((res, _) =>
+        {
+            if (res.RankInfo != null)
+                SetRankList(res.RankInfo);
+
+            if (res.UserRank != null)
+                Current.UserRank = res.UserRank;
+
+            DispatchRankUpdate();
+        }, DispatchRankUpdate);
+    }
 
     /// <summary>The buff's name in the player's language; empty for none.</summary>
     public static string GetTowerBuffName(TowerBuffInfo? info) => info == null ? "" : LanguageMgr.Instance.GetContent(info.BuffName);
@@ -46,8 +130,10 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
             current.BuffInfo = res.BuffInfo;
 
         if (res.RankInfo != null)
-            current.RankInfo = res.RankInfo;
+            SetRankList(res.RankInfo);
     }
+
+    private void DispatchRankUpdate() => EventMgr.Instance.DispatchEvent(GameEventDefine.TowerRankUpdate, this);
 
     private TowerInfoResponse Current
     {

@@ -15,7 +15,7 @@ public sealed partial class ServerMgr
     /// <summary>In the background: the tower as it is, or nothing on failure; then whichever of the two callbacks fits.</summary>
     public void QueryTowerInfo(Action? answered = null, Action? failed = null) =>
         PostOperation<TowerInfoResponse>(
-            towerInfoUrl, new TowerInfoBody(), (res, _) => Tower?.InitData(res), (_, _) => answered?.Invoke(), failed, interactive: false);
+            towerInfoUrl, new TowerInfoBody(), (res, _) => Tower?.InitTowerData(res), (_, _) => answered?.Invoke(), failed, interactive: false);
 
     /// <summary>The ranking for the caller alone: nothing is written and no loading event goes out.</summary>
     public void GetTowerRankInfo(Action<TowerInfoResponse, OriginProto>? success, Action? failed) =>
