@@ -1,0 +1,93 @@
+using System.Globalization;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Modes;
+
+/// <summary>
+/// One battle report: won or lost from the player's side (a defender wins a draw), the rank change, the player's rank
+/// then, the date, and the other side's name and team. A report without the other side shows an empty team.
+/// </summary>
+public sealed class ArenaDetailItem : Component
+{
+    public const float Height = 210f;
+
+    public SceneObject? winObj;
+    public SceneObject? loseObj;
+    public SceneObject? drawObj;
+    public SceneObject? upObj;
+    public SceneObject? downObj;
+    public SceneObject? noChangeObj;
+    public Text? deltaText;
+    public Text? rankText;
+    public Text? timeText;
+    public Text? nameText;
+    public Text? powerText;
+    public Transform? heroParent;
+
+    [field: NotCopied]
+    public PvpReportInfo? Report { get; private set; }
+
+    public static ArenaDetailItem Build(SceneObject parent, string name)
+    {
+        var row = parent.AddSkin(name, "row").SceneObject;
+        row.RectTransform.Size = new Vector2(920f, Height);
+        var item = row.AddComponent<ArenaDetailItem>();
+        item.winObj = row.AddLabel("Win", TextStyle.Heading, "pvp_015").At(Anchors.TopLeft, 20f, 14f, 200f, 60f).SceneObject;
+        item.winObj.GetComponent<Text>()!.Color = UISkin.Green;
+        item.loseObj = row.AddLabel("Lose", TextStyle.Heading, "pvp_022").At(Anchors.TopLeft, 20f, 14f, 200f, 60f).SceneObject;
+        item.loseObj.GetComponent<Text>()!.Color = UISkin.Red;
+        item.drawObj = row.AddRect("Draw").At(Anchors.TopLeft, 20f, 14f, 10f, 10f).SceneObject;
+        item.upObj = row.AddSkin("Up", "arrow_up").At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
+        item.downObj = row.AddSkin("Down", "arrow_up").At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
+        item.downObj.Transform.LocalScale = new System.Numerics.Vector3(1f, -1f, 1f);
+        item.noChangeObj = row.AddLabel("Same", TextStyle.Count).At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
+        item.noChangeObj.GetComponent<Text>()!.Content = "-";
+        item.deltaText = row.AddLabel("Delta", TextStyle.Body).At(Anchors.TopLeft, 290f, 14f, 100f, 60f);
+        item.rankText = row.AddLabel("Rank", TextStyle.Body).At(Anchors.TopLeft, 400f, 14f, 160f, 60f);
+        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.TopRight, 20f, 14f, 340f, 56f);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.BottomLeft, 20f, 30f, 220f, 60f);
+        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 250f, 16f, 600f, ArenaTeamIcons.IconSize);
+        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.BottomRight, 16f, 40f, 130f, 50f);
+        return item;
+    }
+
+    private static long PlayerGuid => PlayerDataMgr.Instance.data?.guid ?? PlayerDataMgr.Instance.PlayerGuid;
+
+    public bool IsPlayerAttack => Report == null || (Report.AtkUserInfo?.Guid ?? 0) == PlayerGuid;
+
+    public bool IsPlayerWin => Report != null && (IsPlayerAttack ? Report.FightResult == 1 : Report.FightResult != 1);
+
+    public PvpPlayerInfo? GetPlayerInfo() => IsPlayerAttack ? Report?.AtkUserInfo : Report?.DefUserInfo;
+
+    public PvpPlayerInfo? GetOtherInfo() => IsPlayerAttack ? Report?.DefUserInfo : Report?.AtkUserInfo;
+
+    public void SetObjectData(object? data)
+    {
+        if (data is not PvpReportInfo report)
+            return;
+
+        Report = report;
+        var win = IsPlayerWin;
+        var own = GetPlayerInfo();
+        var other = GetOtherInfo();
+        winObj?.SetActive(win);
+        loseObj?.SetActive(!win);
+        drawObj?.SetActive(false);
+        upObj?.SetActive(win && report.DeltaRank != 0);
+        downObj?.SetActive(!win && report.DeltaRank != 0);
+        noChangeObj?.SetActive(report.DeltaRank == 0);
+        deltaText?.Content = report.DeltaRank == 0 ? "" : Math.Abs(report.DeltaRank).ToString(CultureInfo.InvariantCulture);
+        rankText?.Content = (own?.UserRank ?? 0).ToString(CultureInfo.InvariantCulture);
+        timeText?.Content = report.Date;
+        nameText?.Content = other?.UserName ?? "";
+        var team = other?.GetTeamInfo() ?? new PvpTeamInfo();
+        if (heroParent != null)
+            ArenaTeamIcons.Show(heroParent, team, fillEmpty: true);
+
+        powerText?.Content = (PlayerDataMgr.Instance.data?.arenaData.GetPvpTeamBattleScore(team) ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Modes;
+
+/// <summary>
+/// A rank as the tower's and the arena's rows show it: a gold, silver or bronze badge for ranks 1 to 3, else the number
+/// (or the text given for no rank).
+/// </summary>
+public sealed class RankBadge : Component
+{
+    public const int Badges = 3;
+
+    public static readonly Color[] BadgeColors = [Color.FromRgb(0xFFC83C), Color.FromRgb(0xC8D2DC), Color.FromRgb(0xD88A4A)];
+
+    public List<Image> badges = [];
+    public Text? rankText;
+
+    public static RankBadge Build(SceneObject parent, string name, float size)
+    {
+        var holder = parent.AddRect(name).SceneObject;
+        holder.RectTransform.Size = new Vector2(size, size);
+        var badge = holder.AddComponent<RankBadge>();
+        for (var i = 0; i < Badges; i++)
+        {
+            var image = holder.AddSkin($"Badge{i + 1}", "circle").Stretched(0f);
+            image.Color = BadgeColors[i];
+            image.RaycastTarget = false;
+            image.SceneObject.AddLabel("Number", TextStyle.Light).Stretched(4f).Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            badge.badges.Add(image);
+        }
+
+        badge.rankText = holder.AddLabel("Rank", TextStyle.Body).Stretched(0f);
+        return badge;
+    }
+
+    /// <summary>Which badge shows, 0 for none.</summary>
+    public int ShownBadge => badges.FindIndex(image => image.SceneObject.ActiveSelf) + 1;
+
+    public void SetRank(int rank, string unranked = "")
+    {
+        for (var i = 0; i < badges.Count; i++)
+            badges[i].SceneObject.SetActive(rank == i + 1);
+
+        rankText?.Content = rank >= 1 && rank <= badges.Count ? "" : rank < 1 && unranked != "" ? unranked : rank.ToString(CultureInfo.InvariantCulture);
+    }
+}
