@@ -105,7 +105,7 @@ public sealed class FormationPanelTests : TeamFixture
         Assert.Equal([GameEventDefine.TowerTeamUpdate], heard.Select(e => e.Key));
         Assert.Equal(Uuids(3, 1), Record.towerData.GetCacheHeroList());
         Assert.Empty(Record.teamData.GetCacheBattleHeroList());
-        Assert.Contains("\n", Host.Settings.GetString(TowerData.TowerTeamCacheKey));
+        Assert.Contains("\n", Host.Settings.GetString(TowerData.TeamKey()));
         Assert.Equal(Uuids(3, 1), Open(1, TeamEditType.Tower).editUI!.GetCurHeroList());
     }
 
@@ -123,7 +123,7 @@ public sealed class FormationPanelTests : TeamFixture
         Assert.Equal("Put at least one hero in the team", ToastMgr.Instance.prevText);
         Assert.NotNull(Panel);
         Assert.Empty(heard);
-        Assert.False(Host.Settings.HasKey(TeamData.PveTeamCacheKey) || Host.Settings.HasKey(TowerData.TowerTeamCacheKey));
+        Assert.False(Host.Settings.HasKey(TeamData.PveTeamCacheKey) || Host.Settings.HasKey(TowerData.TeamKey()));
     }
 
     [Theory]

@@ -163,7 +163,8 @@ public sealed class TavernBoardScreenTests : IDisposable
     [InlineData("ChangeEquip", "UITab_Hero", PanelName.none)]
     [InlineData("EditorTarot", null, PanelName.CardMainPanel)]
     [InlineData("AnwerQuestions", null, PanelName.none)]
-    [InlineData("ArenaBattle", null, PanelName.none)]
+    [InlineData("ArenaBattle", null, PanelName.ArenaEnterPanel)]
+    [InlineData("TowerBattle", null, PanelName.TowerMainPanel)]
     public void AGoButtonClosesTheBoardAndLeadsWhereTheTaskIsDone(string taskType1, string? tab, PanelName panel)
     {
         _fixture.Start(BountyBoardTests.Morning);
@@ -180,7 +181,7 @@ public sealed class TavernBoardScreenTests : IDisposable
         if (panel != PanelName.none)
             Assert.True(PanelManager.Instance.panels[panel].IsOpen);
 
-        Assert.Equal(taskType1 == "ArenaBattle", _fixture.Log.Warnings.Exists(line => line.Contains("ArenaEnterPanel", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_fixture.Log.Warnings, line => line.Contains("Panel", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class ArenaDetailItem : Component
     public SceneObject? downObj;
     public SceneObject? noChangeObj;
     public Text? deltaText;
+    public Text? downText;
     public Text? rankText;
     public Text? timeText;
     public Text? nameText;
@@ -41,14 +42,11 @@ public sealed class ArenaDetailItem : Component
         item.loseObj = row.AddLabel("Lose", TextStyle.Heading, "pvp_022").At(Anchors.TopLeft, 20f, 14f, 200f, 60f).SceneObject;
         item.loseObj.GetComponent<Text>()!.Color = UISkin.Red;
         item.drawObj = row.AddRect("Draw").At(Anchors.TopLeft, 20f, 14f, 10f, 10f).SceneObject;
-        item.upObj = row.AddSkin("Up", "arrow_up").At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
-        item.downObj = row.AddSkin("Down", "arrow_up").At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
-        item.downObj.Transform.LocalScale = new System.Numerics.Vector3(1f, -1f, 1f);
-        item.noChangeObj = row.AddLabel("Same", TextStyle.Count).At(Anchors.TopLeft, 230f, 20f, 50f, 50f).SceneObject;
-        item.noChangeObj.GetComponent<Text>()!.Content = "-";
-        item.deltaText = row.AddLabel("Delta", TextStyle.Body).At(Anchors.TopLeft, 290f, 14f, 100f, 60f);
-        item.rankText = row.AddLabel("Rank", TextStyle.Body).At(Anchors.TopLeft, 400f, 14f, 160f, 60f);
-        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.TopRight, 20f, 14f, 340f, 56f);
+        var marks = RankChangeMarks.Add(row, Anchors.TopLeft, 230f, 16f);
+        (item.upObj, item.downObj, item.noChangeObj, item.deltaText) = (marks.Up, marks.Down, marks.Same, marks.UpText);
+        item.downText = marks.DownText;
+        item.rankText = row.AddLabel("Rank", TextStyle.Body).At(Anchors.TopLeft, 390f, 14f, 120f, 60f);
+        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.TopRight, 16f, 14f, 390f, 56f);
         item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.BottomLeft, 20f, 30f, 220f, 60f);
         item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 250f, 16f, 600f, ArenaTeamIcons.IconSize);
         item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.BottomRight, 16f, 40f, 130f, 50f);
@@ -80,7 +78,9 @@ public sealed class ArenaDetailItem : Component
         upObj?.SetActive(win && report.DeltaRank != 0);
         downObj?.SetActive(!win && report.DeltaRank != 0);
         noChangeObj?.SetActive(report.DeltaRank == 0);
-        deltaText?.Content = report.DeltaRank == 0 ? "" : Math.Abs(report.DeltaRank).ToString(CultureInfo.InvariantCulture);
+        var delta = report.DeltaRank == 0 ? "" : Math.Abs(report.DeltaRank).ToString(CultureInfo.InvariantCulture);
+        deltaText?.Content = delta;
+        downText?.Content = delta;
         rankText?.Content = (own?.UserRank ?? 0).ToString(CultureInfo.InvariantCulture);
         timeText?.Content = report.Date;
         nameText?.Content = other?.UserName ?? "";

@@ -41,7 +41,7 @@ public sealed class ArenaEnterPanel : BasePanel
     {
         var panel = new ArenaEnterPanel();
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("pvp_004", 1060f, 1800f, sprite: "panel_dark");
+        var window = root.AddWindow("pvp_004", 1060f, 1640f, sprite: "panel_dark");
         window.Frame.AnchoredPosition = new Vector2(0f, MainView.BarHeight / 2f);
         var content = window.Content;
 

@@ -13,7 +13,7 @@ namespace Tavrix.Game.Modes;
 /// <summary>One opponent of the arena hall: rank, name, team and power, and the fight.</summary>
 public sealed class ArenaInfoItem : Component
 {
-    public const float Height = 230f;
+    public const float Height = 184f;
 
     /// <summary>The battle map every arena fight is fought on.</summary>
     public const int BattleMapId = 30001;
@@ -47,10 +47,10 @@ public sealed class ArenaInfoItem : Component
         var item = row.AddComponent<ArenaInfoItem>();
         item.selectBtn = row.AddButton("Select", null, Engine.Rendering.Color.Clear).Stretched(0f);
         item.rank = RankBadge.Build(row, "Rank", 96f);
-        item.rank.RectTransform.At(Anchors.Left, 24f, 30f, 96f, 96f);
-        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, 16f, 420f, 56f);
-        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopLeft, 560f, 16f, 150f, 56f);
-        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 20f, 600f, ArenaTeamIcons.IconSize);
+        item.rank.RectTransform.At(Anchors.Left, 24f, 0f, 96f, 96f);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, 12f, 360f, 52f);
+        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopLeft, 520f, 12f, 180f, 52f);
+        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 16f, 560f, ArenaTeamIcons.IconSize);
         item.fightBtn = row.AddButton("Fight", ButtonKind.Confirm, "Challenge").At(Anchors.Right, 20f, 0f, 200f, 110f);
         return item;
     }

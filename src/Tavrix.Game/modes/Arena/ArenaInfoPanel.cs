@@ -42,7 +42,7 @@ public sealed class ArenaInfoPanel : BasePanel
     {
         var panel = new ArenaInfoPanel();
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("pvp_004", 1060f, 1800f);
+        var window = root.AddWindow("pvp_004", 1060f, 1640f);
         window.Frame.AnchoredPosition = new Vector2(0f, MainView.BarHeight / 2f);
         panel.mapNameText = window.Title;
         var content = window.Content;
@@ -56,9 +56,9 @@ public sealed class ArenaInfoPanel : BasePanel
         panel.chipCoinText = chips.AddLabel("Count", TextStyle.Count).Stretched(80f, 4f, 16f, 4f);
 
         panel.playerInfoUI = ArenaInfoPlayerUI.Build(content);
-        panel.playerInfoUI.RectTransform.At(Anchors.Top, 0f, -96f, 948f, 330f);
+        panel.playerInfoUI.RectTransform.At(Anchors.Top, 0f, -92f, 948f, 330f);
 
-        var list = content.AddSkin("Opponents", "well").Stretched(0f, 150f, 0f, 446f).SceneObject;
+        var list = content.AddSkin("Opponents", "well").Stretched(0f, 140f, 0f, 436f).SceneObject;
         list.AddComponent(new VerticalLayoutGroup { Spacing = 8f, Padding = new Insets(4f, 8f, 4f, 8f), ChildAlignment = Anchors.Top });
         for (var i = 0; i < OpponentRows; i++)
             panel.infoItems.Add(ArenaInfoItem.Build(list, $"Row{i}"));

@@ -38,18 +38,12 @@ public sealed class ArenaInfoPlayerUI : Component
     {
         var box = parent.AddSkin("Player", "row_selected").SceneObject;
         var view = box.AddComponent<ArenaInfoPlayerUI>();
-        view.playerNameText = box.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 30f, 20f, 380f, 60f);
-        view.rankFmtText = box.AddLabel("Rank", TextStyle.Heading).At(Anchors.TopLeft, 420f, 16f, 260f, 64f);
-        view.upObj = box.AddSkin("Up", "arrow_up").At(Anchors.TopLeft, 690f, 20f, 56f, 56f).SceneObject;
-        view.upText = view.upObj.AddLabel("Delta", TextStyle.Count).At(Anchors.Right, -70f, 0f, 70f, 50f);
-        view.downObj = box.AddSkin("Down", "arrow_up").At(Anchors.TopLeft, 690f, 20f, 56f, 56f).SceneObject;
-        view.downObj.Transform.LocalScale = new System.Numerics.Vector3(1f, -1f, 1f);
-        view.downText = view.downObj.AddLabel("Delta", TextStyle.Count).At(Anchors.Right, -70f, 0f, 70f, 50f);
-        view.downText.Transform.LocalScale = new System.Numerics.Vector3(1f, -1f, 1f);
-        view.normalObj = box.AddLabel("Same", TextStyle.Count).At(Anchors.TopLeft, 690f, 20f, 80f, 56f).SceneObject;
-        view.normalObj.GetComponent<Text>()!.Content = "-";
+        view.playerNameText = box.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 30f, 20f, 300f, 60f);
+        view.rankFmtText = box.AddLabel("Rank", TextStyle.Heading).At(Anchors.TopLeft, 340f, 16f, 260f, 64f);
+        var marks = RankChangeMarks.Add(box, Anchors.TopLeft, 610f, 20f);
+        (view.upObj, view.downObj, view.normalObj, view.upText, view.downText) = (marks.Up, marks.Down, marks.Same, marks.UpText, marks.DownText);
         view.playerPowerText = box.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, 30f, 24f, 150f, 50f);
-        view.heroParent = ArenaTeamIcons.Row(box, "Heroes").At(Anchors.BottomLeft, 30f, 110f, 600f, ArenaTeamIcons.IconSize);
+        view.heroParent = ArenaTeamIcons.Row(box, "Heroes").At(Anchors.BottomLeft, 30f, 112f, 600f, ArenaTeamIcons.IconSize);
         view.fullTeamBtn = box.AddButton("FullTeam", ButtonKind.Secondary, "pvp_027").At(Anchors.BottomRight, 24f, 110f, 240f, 100f);
         view.fullEditTeamBtn = view.fullTeamBtn.SceneObject;
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 30f, 10f, 280f, 90f);

@@ -10,7 +10,7 @@ namespace Tavrix.Game.Modes;
 public static class ArenaTeamIcons
 {
     public const int TeamSize = 5;
-    public const float IconSize = 110f;
+    public const float IconSize = 96f;
 
     /// <summary>Replaces the row's icons; gives how many hero icons it made (a hero whose icon fails does not count).</summary>
     public static int Show(Transform parent, PvpTeamInfo? team, bool fillEmpty)

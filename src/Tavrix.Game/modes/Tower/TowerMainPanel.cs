@@ -56,7 +56,7 @@ public sealed class TowerMainPanel : BasePanel
     {
         var panel = new TowerMainPanel();
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("tower_005", 1060f, 1800f);
+        var window = root.AddWindow("tower_005", 1060f, 1640f);
         window.Frame.AnchoredPosition = new Vector2(0f, MainView.BarHeight / 2f);
         var content = window.Content;
 
@@ -88,7 +88,7 @@ public sealed class TowerMainPanel : BasePanel
         panel.buffUIMgr = buffs;
 
         var rank = TowerMiniRankUI.Build(content);
-        rank.RectTransform.At(Anchors.Top, 0f, -850f, 948f, 560f);
+        rank.RectTransform.At(Anchors.Top, 0f, -830f, 948f, 510f);
         panel.miniRankUI = rank;
 
         panel.refreshBtn = content.AddButton("BtnRefresh", ButtonKind.Confirm, "tower_refresh").At(Anchors.Bottom, -230f, 0f, 360f, 130f);

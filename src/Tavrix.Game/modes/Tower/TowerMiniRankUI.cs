@@ -15,7 +15,7 @@ namespace Tavrix.Game.Modes;
 /// </summary>
 public sealed class TowerMiniRankUI : Component
 {
-    public const int Rows = 3;
+    public const int Rows = 2;
     public const int RewardIcons = 2;
 
     public List<TowerRankItem> rankItems = [];
@@ -50,7 +50,7 @@ public sealed class TowerMiniRankUI : Component
         }
 
         view.noBodyObj = box.AddLabel("Nobody", TextStyle.Caption, "pvp_006").At(Anchors.Top, 0f, -260f, 600f, 60f).SceneObject;
-        view.moreObj = box.AddLabel("More", TextStyle.Caption).At(Anchors.Bottom, 0f, 96f, 200f, 40f).SceneObject;
+        view.moreObj = box.AddLabel("More", TextStyle.Caption).At(Anchors.TopRight, 30f, -424f, 80f, 30f).SceneObject;
         view.moreObj.GetComponent<Text>()!.Content = "...";
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 24f, 16f, 300f, 96f);
         var rewards = box.AddRect("Rewards").At(Anchors.BottomRight, 24f, 16f, 520f, 110f).SceneObject;
