@@ -68,7 +68,6 @@ public sealed class ArenaInfoItem : Component
     public void UpdateUI(PvpPlayerInfo opponent, int mapId)
     {
         (pvpPlayerInfo, m_mapId, guid) = (opponent, mapId, opponent.Guid);
-        SceneObject.Name = $"Opponent{opponent.Position}";
         nameText?.Content = opponent.UserName;
         rank?.SetRank(opponent.UserRank);
         var team = opponent.GetTeamInfo();

@@ -44,7 +44,7 @@ public sealed class ArenaInfoPlayerUI : Component
         (view.upObj, view.downObj, view.normalObj, view.upText, view.downText) = (marks.Up, marks.Down, marks.Same, marks.UpText, marks.DownText);
         view.playerPowerText = box.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, 30f, 24f, 150f, 50f);
         view.heroParent = ArenaTeamIcons.Row(box, "Heroes").At(Anchors.BottomLeft, 30f, 112f, 600f, ArenaTeamIcons.IconSize);
-        view.fullTeamBtn = box.AddButton("FullTeam", ButtonKind.Secondary, "pvp_027").At(Anchors.BottomRight, 24f, 110f, 240f, 100f);
+        view.fullTeamBtn = box.AddButton("FullTeam", ButtonKind.Secondary, "pvp_027").At(Anchors.BottomLeft, 570f, 112f, 240f, 96f);
         view.fullEditTeamBtn = view.fullTeamBtn.SceneObject;
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 30f, 10f, 280f, 90f);
         view.detailBtn = box.AddButton("DetailBtn", ButtonKind.Secondary, "pvp_report_title").At(Anchors.Bottom, 0f, 10f, 280f, 90f);

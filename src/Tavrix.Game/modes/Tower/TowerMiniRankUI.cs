@@ -45,7 +45,7 @@ public sealed class TowerMiniRankUI : Component
         for (var i = 0; i < Rows; i++)
         {
             var row = TowerRankItem.Build(box, $"Row{i}");
-            row.RectTransform.At(Anchors.Top, 0f, -160f - (i * (TowerRankItem.Height + 6f)), 900f, TowerRankItem.Height);
+            row.RectTransform.At(Anchors.Top, 0f, -146f - (i * (TowerRankItem.Height + 6f)), 900f, TowerRankItem.Height);
             view.rankItems.Add(row);
         }
 

@@ -11,7 +11,7 @@ namespace Tavrix.Game.Modes;
 /// <summary>One row of the tower ranking: rank, name, floors passed, level and the date of the pass.</summary>
 public sealed class TowerRankItem : Component
 {
-    public const float Height = 130f;
+    public const float Height = 120f;
 
     /// <summary>What a row shows for a pass date that is missing or cannot be read.</summary>
     public const string NoDate = "-/-/-";
