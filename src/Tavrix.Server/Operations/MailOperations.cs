@@ -10,7 +10,8 @@ namespace Tavrix.Server.Operations;
 /// with an old copy of the mailbox gains nothing, and a request repeated by its key gets the first reply. Attachments
 /// taken are journalled as grants, so the record the game saves next is checked against them.
 /// </summary>
-public sealed class MailOperations(MailRules rules)
+/// <param name="dailyMails">What other features owe the account when it looks at its mailbox; those mails are sent then.</param>
+public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnumerable<DailyMail>>? dailyMails = null)
 {
     public const string MailPath = "/front/mail";
     public const string ReadMailPath = "/front/mail/read";
@@ -18,9 +19,9 @@ public sealed class MailOperations(MailRules rules)
     public const string DeleteMailPath = "/front/mail/deletion";
     public const string BulletinPath = "/front/game_notice";
 
-    public static void Register(OperationTable table, MailRules? rules = null)
+    public static void Register(OperationTable table, MailRules? rules = null, Func<OperationContext, IEnumerable<DailyMail>>? dailyMails = null)
     {
-        var mail = new MailOperations(rules ?? MailRules.None);
+        var mail = new MailOperations(rules ?? MailRules.None, dailyMails);
         // A look at the mailbox delivers what was sent to all since, so it writes.
         table.Get(MailPath, context => Reply.Ok(new EmailProto { mailData = mail.Mailbox(context) }), writes: true);
         table.Post<PEmailProto>(ReadMailPath, Read);
@@ -40,10 +41,13 @@ public sealed class MailOperations(MailRules rules)
     public static bool Send(OperationContext context, string title, string content, IEnumerable<AwardProto> awards, string? origin = null) =>
         MailStore.Send(context, title, content, MailRules.Sendable(awards, context.Log), origin);
 
-    /// <summary>The caller's live mails, after delivering the welcome and the mails for all that are due.</summary>
+    /// <summary>The caller's live mails, after delivering the welcome, the mails other features owe and the mails for all that are due.</summary>
     public List<SingleEmailProto> Mailbox(OperationContext context)
     {
         SendWelcome(context);
+        foreach (var owed in dailyMails?.Invoke(context) ?? [])
+            Send(context, owed.Title, owed.Content, owed.Awards, owed.Origin);
+
         foreach (var broadcast in rules.Broadcasts)
         {
             if (broadcast.startUnix <= context.NowUnix && context.NowUnix < broadcast.endUnix)

@@ -102,6 +102,8 @@ public sealed class CampPanel : BasePanel
         panel.taskRedPoint = AddEntry(hud, "Btn_Task", "camp_btn_tasks", LanguageKeys.Camp_Tasks, Anchors.TopLeft, 24f, -330f).SceneObject.AddRedDot();
         panel.activityRedPoint = AddEntry(hud, "Btn_Activity", "camp_btn_activity", LanguageKeys.Camp_Activity, Anchors.TopLeft, 24f, -490f).SceneObject.AddRedDot();
         panel.emailRedPoint = AddEntry(hud, "Btn_Email", "camp_btn_mail", LanguageKeys.Camp_Mail, Anchors.TopLeft, 24f, -650f).SceneObject.AddRedDot();
+        var bulletin = AddEntry(hud, "Btn_Bulletin", "camp_btn_mail", LanguageKeys.Bulletin_New, Anchors.TopLeft, 24f, -810f);
+        bulletin.SceneObject.GetComponent<Image>()!.Sprite = Activities.MailArt.Sprite("bulletin_button", "btn_round");
 
         panel.firstPayBtn = AddEntry(hud, "Btn_FirstPay", "camp_btn_firstpay", LanguageKeys.Camp_FirstPay, Anchors.TopRight, -24f, -330f);
         panel.firstPayRedPoint = panel.firstPayBtn.SceneObject.AddRedDot();

@@ -1,0 +1,140 @@
+using BenchmarkDotNet.Attributes;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.Activities;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+using Tavrix.Protocol;
+using Tavrix.Server.Hosting;
+using Tavrix.Server.Operations;
+using Tavrix.Server.Storage;
+using AwardProto = Tavrix.Game.Activities.AwardProto;
+using EmailProto = Tavrix.Game.Activities.EmailProto;
+using SingleEmailProto = Tavrix.Game.Activities.SingleEmailProto;
+using WireAward = Tavrix.Protocol.AwardProto;
+
+namespace Tavrix.Bench;
+
+/// <summary>
+/// Goals, for a mailbox of 500 mails (a third unread, a third read and a third taken, half with two attachments): the list
+/// sorted and laid out in the open mail screen, rows made or reused and the next frame drawn, within 5 ms; the room check of
+/// "claim all" over them within 1 ms; and on the server, without HTTP, the list, reading all, claiming all and deleting
+/// the read ones each within 2 ms. Each server call rolls back, so every call meets the same 500 mails; the baseline is the
+/// transaction and the list's read alone.
+/// </summary>
+[MemoryDiagnoser]
+public class MailBenchmarks
+{
+    private const int Mails = 500;
+
+    private HeadlessHost _host = null!;
+    private EmailPanel _panel = null!;
+    private List<SingleEmailProto> _mails = null!;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
+    private readonly ServerRandom _random = new(1);
+    private ServerDatabase _database = null!;
+    private long _account;
+
+    [GlobalSetup(Targets = [nameof(SortAndLayOut), nameof(ClaimAllRoomCheck)])]
+    public void SetUpScreen()
+    {
+        _host = new HeadlessHost(seed: 7);
+        StaticDataManager.Instance.Init();
+        PlayerDataMgr.Instance.Link = null;
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        _mails = [.. Enumerable.Range(1, Mails).Select(Mail)];
+        EmailPanel.Link = new StillLink();
+        PanelManager.Instance.ShowPanel(PanelName.EmailPanel);
+        _host.Step(0.5f);
+        _panel = (EmailPanel)PanelManager.Instance.Find(PanelName.EmailPanel)!;
+        SortAndLayOut();
+    }
+
+    [GlobalSetup(Targets = [nameof(ServerList), nameof(ServerReadAll), nameof(ServerClaimAll), nameof(ServerDeleteRead)])]
+    public void SetUpServer()
+    {
+        _database = new ServerDatabase(_folder);
+        using var fill = _database.Open();
+        using var filling = fill.BeginTransaction();
+        _account = AccountStore.FindOrCreate(fill, filling, AccountStore.HashToken("bench"), 0)!.Value;
+        var context = new OperationContext
+        {
+            Connection = fill, Transaction = filling, AccountId = _account, TokenHash = [], Now = DateTimeOffset.UnixEpoch,
+            Random = _random, Path = "/bench",
+        };
+        MailOperations.SendWelcome(context);
+        for (var i = 1; i < Mails; i++)
+        {
+            WireAward[] awards = i % 2 == 0
+                ? [new() { awardType = 0, awardUrl = "Diamond", awardNum = 10 }, new() { awardType = 1, awardUrl = "upstone_001", awardNum = 2 }]
+                : [];
+            MailStore.Send(context, $"mail {i}", "A letter of the kind a mailbox fills with.", awards, expireUnix: long.MaxValue / 2);
+        }
+
+        // A third unread, a third read and a third taken.
+        using var command = context.Command("UPDATE mails SET status = id % 3 WHERE account_id = $id;");
+        command.Parameters.AddWithValue("$id", _account);
+        command.ExecuteNonQuery();
+        filling.Commit();
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        _panel?.facade?.Dispose();
+        _host?.Dispose();
+        _database?.Close();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A new list arrives: sorted, rows set, and the frame after it laid out and drawn.</summary>
+    [Benchmark]
+    public int SortAndLayOut()
+    {
+        _panel.facade!.CallBack(0, new EmailProto { mailData = [.. _mails] });
+        _host.NextFrame();
+        return _panel.emailItems.Count;
+    }
+
+    [Benchmark]
+    public bool ClaimAllRoomCheck() => EmailFacade.Fits(_mails);
+
+    [Benchmark(Baseline = true)]
+    public object? ServerList() => Run(context => MailStore.Live(context));
+
+    [Benchmark]
+    public object? ServerReadAll() => Run(context => MailOperations.Read(context, new PEmailProto { mailId = PEmailProto.AllMails }));
+
+    [Benchmark]
+    public object? ServerClaimAll() => Run(context => MailOperations.Receive(context, new PEmailProto { mailId = PEmailProto.AllMails }));
+
+    [Benchmark]
+    public object? ServerDeleteRead() => Run(context => MailOperations.Delete(context, new PEmailProto { mailId = PEmailProto.AllMails }));
+
+    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+
+    private static SingleEmailProto Mail(int id) => new()
+    {
+        mailId = id,
+        status = id % 3,
+        startTime = 1_767_225_600 - id * 600,
+        title = $"Mail {id}",
+        content = "A letter of the kind a mailbox fills with.",
+        awardData = id % 2 == 0
+            ? [new AwardProto { awardType = 0, awardUrl = "Diamond", awardNum = 10 }, new AwardProto { awardType = 1, awardUrl = "upstone_001", awardNum = 2 }]
+            : [],
+    };
+
+    /// <summary>Gives the screen nothing of its own: the benchmark hands it the lists.</summary>
+    private sealed class StillLink : IEmailLink
+    {
+        public void GetAll(Action<int, EmailProto?> answered)
+        {
+        }
+
+        public void Post(string path, int mailId, Action<int, RPEmailProto> answered)
+        {
+        }
+    }
+}
