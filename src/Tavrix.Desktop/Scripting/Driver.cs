@@ -121,6 +121,21 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
         Game.Platform.YolixBase.Instance.IAP.PayWithProductId(productId, null);
     }
 
+    /// <summary>
+    /// Starts the playtime gift as the tutorial's naming step does, for a player who has not met that step; only in a
+    /// debug run. It starts once per account, as always.
+    /// </summary>
+    public void StartOnlineGift()
+    {
+        if (!host.Application.IsDebug)
+            throw new LaunchException("online-start works only in a run with --debug.");
+
+        if (Game.App.PlayerDataMgr.Instance.data is not { } record)
+            throw new LaunchException("online-start needs the player's record: wait for the scene Main first.", ExitCode.CheckFailed);
+
+        record.onlineActData.BeginActivity();
+    }
+
     /// <summary>Starts a battle on that map with up to five of the player's heroes, as a level's button does; only in a debug run.</summary>
     public void Battle(int mapId)
     {

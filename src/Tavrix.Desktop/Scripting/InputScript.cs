@@ -91,6 +91,7 @@ public sealed class InputScript
         return (command, text, Numbers(text)) switch
         {
             ("quit", "", _) => Quit,
+            ("online-start", "", _) => driver => driver.StartOnlineGift(),
             (_, "", _) => null,
             ("wait", _, [>= 0f and var seconds]) => driver => driver.Wait(seconds),
             ("tap", _, [var x, var y]) => driver => driver.Tap(driver.FromTopLeft(x, y)),

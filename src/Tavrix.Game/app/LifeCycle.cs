@@ -38,7 +38,12 @@ public sealed class LifeCycle : Component
         Player.Save(false);
     }
 
-    public void Save() => Player.Save(false);
+    /// <summary>The autosave: the time online so far goes into the record first, so a game that is killed loses little of it.</summary>
+    public void Save()
+    {
+        Player.data?.onlineActData.SaveCurTimes();
+        Player.Save(false);
+    }
 
     public void RdauRecord() => Yolix.Utility.OpenRdauActiveRecord();
 

@@ -6,6 +6,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
 using Tavrix.Engine.Tweens;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
@@ -37,7 +38,8 @@ public sealed class PlayerLvUpNotice : BaseNotice
         var notice = new PlayerLvUpNotice();
         var root = UISkin.Screen(notice);
         var window = root.AddRect("Window").At(Anchors.Center, 0f, 0f, 900f, 1000f).SceneObject;
-        window.AddSkin("Panel", "panel").Stretched();
+        var frame = window.AddImage("Panel", ActivityArt.Sprite("levelup_frame", "panel")).Stretched();
+        frame.Type = ImageType.Sliced;
         var ribbon = window.AddSkin("Ribbon", "ribbon").At(Anchors.Top, 0f, 62f, 760f, 156f).SceneObject;
         ribbon.AddComponent<WindowTitle>();
         ribbon.AddLabel("Title", TextStyle.Title, LanguageKeys.LvUp).Stretched(130f, 44f, 130f, 10f).Wrap = false;
@@ -50,9 +52,13 @@ public sealed class PlayerLvUpNotice : BaseNotice
 
         var levels = content.AddRect("Levels").At(Anchors.Top, 0f, -80f, 700f, 160f).SceneObject;
         notice.lvRoot = levels;
-        notice.oldLvText = levels.AddLabel("OldLv", TextStyle.Heading).At(Anchors.Left, 0f, 0f, 280f, 120f);
-        levels.AddSkin("Arrow", "arrow").At(Anchors.Center, 0f, 0f, 96f, 96f);
-        notice.curLvText = levels.AddLabel("CurLv", TextStyle.Heading with { Color = UISkin.Green }).At(Anchors.Right, 0f, 0f, 280f, 120f);
+        var oldBadge = levels.AddImage("OldBadge", ActivityArt.Sprite("levelup_badge", "tag")).At(Anchors.Left, 0f, 0f, 280f, 160f);
+        oldBadge.RaycastTarget = false;
+        notice.oldLvText = oldBadge.SceneObject.AddLabel("OldLv", TextStyle.Heading).Stretched(20f, 30f, 20f, 10f);
+        levels.AddImage("Arrow", ActivityArt.Sprite("levelup_arrow", "arrow")).At(Anchors.Center, 0f, 0f, 110f, 110f).RaycastTarget = false;
+        var curBadge = levels.AddImage("CurBadge", ActivityArt.Sprite("levelup_badge", "tag")).At(Anchors.Right, 0f, 0f, 280f, 160f);
+        curBadge.RaycastTarget = false;
+        notice.curLvText = curBadge.SceneObject.AddLabel("CurLv", TextStyle.Heading with { Color = UISkin.Green }).Stretched(20f, 30f, 20f, 10f);
 
         notice.rewardRoot = content.AddRect("Rewards").At(Anchors.Top, 0f, -360f, 760f, IconSize + 60f).SceneObject;
         notice.rewardRoot.AddComponent(new HorizontalLayoutGroup { Spacing = 48f, ChildAlignment = Anchors.Center });

@@ -36,6 +36,8 @@ public static class LanguageKeys
     public const string Activity_HammerWorth = nameof(Activity_HammerWorth);
     public const string Activity_HammerRest = nameof(Activity_HammerRest);
     public const string Activity_HammerOwned = nameof(Activity_HammerOwned);
+    public const string Activity_FirstPayOffer = nameof(Activity_FirstPayOffer);
+    public const string supervalue = nameof(supervalue);
     public const string Camp_Mail = nameof(Camp_Mail);
     public const string Mail_Open = nameof(Mail_Open);
     public const string Mail_None = nameof(Mail_None);

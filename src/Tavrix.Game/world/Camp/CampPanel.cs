@@ -324,6 +324,7 @@ public sealed class CampPanel : BasePanel
 
         PayActMgr.Instance.firstPayData = reply;
         SetFirstPayBtnState();
+        EventMgr.Instance.DispatchEvent(GameEventDefine.FirstPayDataUpdate, this);
     });
 
     public void SetToTalPayState() => Link?.QueryPayAct(PayActMgr.TotalPay, (code, reply) =>
@@ -333,6 +334,7 @@ public sealed class CampPanel : BasePanel
 
         PayActMgr.Instance.totalPayData = reply;
         ShowTotalPay(reply);
+        EventMgr.Instance.DispatchEvent(GameEventDefine.TotalPayDataUpdate, this);
     });
 
     private void SetFirstPayBtnState()

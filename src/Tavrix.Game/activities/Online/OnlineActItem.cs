@@ -1,0 +1,232 @@
+using Tavrix.Engine.Animation;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
+using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.Framework;
+using Tavrix.Game.UI;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Game.Activities;
+
+/// <summary>
+/// One step of the playtime gift's staircase: its part's reward on a cushion, a claimed mark, and on the current part the
+/// dog climbing from its step towards the reward as the part's time passes, with the time left or "open the chest" above.
+/// </summary>
+public sealed class OnlineActItem : Component
+{
+    /// <summary>How far apart the steps stand; the top step's height below the step's top, and where the dog's climb ends.</summary>
+    public const float StepHeight = 168.5f, TopStepY = -330f, ClimbTopY = -130f;
+
+    /// <summary>The height of step <paramref name="k"/> (0 lowest, 4 top) below the top of its column.</summary>
+    public static float StairY(int k) => TopStepY - ((4 - k) * StepHeight);
+
+    public Text? descText;
+    public Image? stair;
+    public SceneObject? gotMark;
+    public SkeletonGraphic? dog;
+    public Image? cushion;
+    public Sprite?[] cushionSprites = [];
+    public Button? getRewardBtn;
+    public RectTransform? rewardRoot;
+
+    [field: NotCopied]
+    public int itemIndex { get; private set; }
+
+    [field: NotCopied]
+    public string mPartId { get; private set; } = "";
+
+    [field: NotCopied]
+    public OnlineActSData? mStaticData { get; private set; }
+
+    /// <summary>The seconds left, as last counted.</summary>
+    [field: NotCopied]
+    public long remain { get; private set; }
+
+    [NotCopied]
+    private float _originY, _speed;
+
+    [NotCopied]
+    private Routine? _countdown;
+
+    [NotCopied]
+    private string _shownReward = "";
+
+    [NotCopied]
+    private bool _wired;
+
+    private static OnlineActData? Data => PlayerDataMgr.Instance.data?.onlineActData;
+
+    public void SetStair(Sprite? sprite) => stair?.Sprite = sprite;
+
+    public void SetCushionSprite(Sprite? sprite) => cushion?.Sprite = sprite;
+
+    /// <summary>Binds the step at place <paramref name="k"/> (0 lowest, 4 top) to a part of the table.</summary>
+    public void UpdateUI(string partId, int k)
+    {
+        itemIndex = k;
+        if (!_wired && getRewardBtn != null)
+        {
+            getRewardBtn.OnClick.AddListener(OnClickGetBtn);
+            _wired = true;
+        }
+
+        if (k == 4 && cushionSprites.Length > 2)
+            cushion?.Sprite = cushionSprites[2];
+
+        if (stair != null)
+            stair.RectTransform.AnchoredPosition = new Vector2(stair.RectTransform.AnchoredPosition.X, StairY(k));
+
+        mPartId = partId;
+        mStaticData = StaticDataManager.Instance.getDictData<OnlineActSData>(partId);
+        ShowReward();
+        UpdateUIState();
+    }
+
+    /// <summary>The reward's icon on the step, made again only when the part changes.</summary>
+    private void ShowReward()
+    {
+        if (rewardRoot == null || _shownReward == mPartId)
+            return;
+
+        _shownReward = mPartId;
+        foreach (var child in rewardRoot.SceneObject.Children.ToList())
+            child.Destroy();
+
+        if (mStaticData is { } row && OnlineActData.RewardType(row) is { } type)
+            RewardMgr.CreateAllItemIcon(rewardRoot.Transform, type, row.rewardId, row.rewardCount);
+    }
+
+    public void UpdateUIState()
+    {
+        if (mStaticData is not { } row || Data is not { } data)
+            return;
+
+        remain = 0;
+        StopCountdown();
+        gotMark?.SetActive(false);
+        var frame = descText?.SceneObject.Parent;
+        if (data.IsFinishPart(mPartId))
+        {
+            getRewardBtn?.SceneObject.SetActive(false);
+            gotMark?.SetActive(true);
+            frame?.SetActive(false);
+            SetCushion(0);
+            dog?.SceneObject.SetActive(false);
+        }
+        else if (mPartId == data.curPartId)
+        {
+            frame?.SetActive(true);
+            if (itemIndex != 4)
+                SetCushion(1);
+
+            dog?.SceneObject.SetActive(true);
+            getRewardBtn?.SceneObject.SetActive(true);
+            if (data.GetTimeRemaining() <= 0)
+            {
+                PlaceDog(ClimbTopY);
+                descText?.Content = LanguageMgr.Instance.GetContent(LanguageKeys.ClickBox);
+                dog?.Player.State?.ClearTrack(0);
+            }
+            else
+            {
+                // The dog starts standing on its step and reaches the gift above as the part's time runs out.
+                _originY = StairY(itemIndex) + (dog?.RectTransform.Size.Y ?? 0f);
+                _speed = (ClimbTopY - _originY) / Math.Max(row.unlockTime, 1);
+                if (dog?.Player.Data is { Animations: [var climb, ..] })
+                    dog.Player.Play(climb.Name, loop: true);
+
+                _countdown ??= StartRoutine(TimeDown());
+            }
+        }
+        else
+        {
+            if (itemIndex != 4)
+                SetCushion(1);
+
+            getRewardBtn?.SceneObject.SetActive(true);
+            frame?.SetActive(false);
+            dog?.SceneObject.SetActive(false);
+        }
+    }
+
+    private void SetCushion(int index)
+    {
+        if (index < cushionSprites.Length)
+            cushion?.Sprite = cushionSprites[index];
+    }
+
+    /// <summary>Counts the part's time down once a second; at 0 the step turns ready.</summary>
+    private IEnumerator<Wait> TimeDown()
+    {
+        while (Data is { } data)
+        {
+            remain = data.GetTimeRemaining();
+            if (remain <= 0)
+            {
+                _countdown = null;
+                UpdateUIState();
+                yield break;
+            }
+
+            descText?.Content = LanguageMgr.Instance.Format(
+                LanguageKeys.WaitReceive, "<color=#DA3E48>" + GameUtil.FormatSeconds((int)remain) + "</color>");
+            yield return Wait.Seconds(1f);
+        }
+
+        _countdown = null;
+    }
+
+    private void StopCountdown()
+    {
+        if (_countdown != null)
+            _countdown.Stop();
+
+        _countdown = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (mStaticData != null && _countdown == null && Data is { } data && data.curPartId == mPartId && !data.IsFinishPart(mPartId))
+            UpdateUIState();
+    }
+
+    protected override void OnDisable() => StopCountdown();
+
+    /// <summary>The climb: from the dog's step up to the reward as the part's seconds pass, in whole-second jumps.</summary>
+    protected override void Update()
+    {
+        if (remain > 0 && mStaticData is { } row)
+            PlaceDog(_originY + (_speed * (row.unlockTime - remain)));
+    }
+
+    private void PlaceDog(float y)
+    {
+        if (dog != null)
+            dog.RectTransform.AnchoredPosition = new Vector2(dog.RectTransform.AnchoredPosition.X, y);
+    }
+
+    /// <summary>The current part claims once it is ready; any other tap shows the reward's tip.</summary>
+    public void OnClickGetBtn()
+    {
+        if (mStaticData is not { } row || Data is not { } data)
+            return;
+
+        if (mPartId == data.curPartId && remain <= 0 && data.GetTimeRemaining() <= 0)
+        {
+            data.GetReward();
+            return;
+        }
+
+        switch (OnlineActData.RewardType(row))
+        {
+            case ItemType.Prop:
+                RewardMgr.OpenPropTipNotice(row.rewardId, row.rewardCount);
+                break;
+            case ItemType.Coin:
+                RewardMgr.OpenCoinTipNotice(row.rewardId, row.rewardCount);
+                break;
+        }
+    }
+}
