@@ -20,6 +20,8 @@ public sealed class RecordingPlatform(string domain = "http://127.0.0.1:5123", s
 
     public IAdNetwork? Ads { get; init; }
 
+    public IBillingStore? Store { get; init; }
+
     public string GuestToken => guestToken;
 
     public string ServerDomain => domain;

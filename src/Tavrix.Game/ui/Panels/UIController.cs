@@ -38,6 +38,9 @@ public abstract class UIController<TView, TModel, TParam> : BasePanel
     {
         base.OnInit(panelArgs);
         mask?.SetActive(true);
+        if (MakesOwnParam)
+            return;
+
         if (panelArgs is not { Length: > 0 })
         {
             ZuDebug.LogError("参数为空");
@@ -49,6 +52,12 @@ public abstract class UIController<TView, TModel, TParam> : BasePanel
         else
             ZuDebug.LogError($"参数类型错误:{panelArgs[0]}, {type}面板所需类型为{typeof(TParam).Name}");
     }
+
+    /// <summary>
+    /// A controller that makes its parameter itself (after a fetch, say) and calls <see cref="InitController"/> then; its
+    /// arguments are its own to read.
+    /// </summary>
+    protected virtual bool MakesOwnParam => false;
 
     public void InitController(TParam param)
     {

@@ -9,6 +9,9 @@ namespace Tavrix.Game.Tests.UI;
 /// <summary>The main view's tab bar: selection by tap and by event, the slides between the tabs' panels, the screens they open.</summary>
 public sealed class MainViewTests : GameFixture
 {
+    // The shop tab asks its server, which these tests leave unanswered.
+    public MainViewTests() => Tavrix.Game.Shop.PayMallControl.Link = new Tests.Shop.PayMall.PayMallFixture.FakeMallLink();
+
     private static PanelManager Panels => PanelManager.Instance;
 
     private static MainView View => (MainView)ViewManager.Instance.current!;
@@ -107,6 +110,17 @@ public sealed class MainViewTests : GameFixture
 
         Assert.IsType<BuiltWorldPanel>(Panels.Find(PanelName.WorldPanel));
         Select("UITab_Shop");
+        Assert.IsType<Tavrix.Game.Shop.PayMallControl>(Panels.Find(PanelName.PayMallPanel));
+    }
+
+    [Fact]
+    public void ATabWhoseScreenHasNoTemplateShowsAStandInFrame()
+    {
+        Resources.Templates.Register("UIPrefabs/UI/PayMallPanel", () => null!);
+        Open();
+
+        Select("UITab_Shop");
+
         Assert.IsType<TabStandInPanel>(Panels.Find(PanelName.PayMallPanel));
     }
 
