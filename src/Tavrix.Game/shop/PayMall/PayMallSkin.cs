@@ -19,14 +19,27 @@ public static class PayMallSkin
     public static Sprite? Icon(string? name) =>
         string.IsNullOrEmpty(name) ? null : ResourceManager.Instance.Load<Atlas>(IconAtlasPath)?.Find(name);
 
-    /// <summary>Replaces the row's icons with those of the first <paramref name="most"/> rewards, each in a square slot.</summary>
+    /// <summary>
+    /// Shows the icons of the first <paramref name="most"/> rewards, each in a square slot; a row that already shows those
+    /// rewards keeps its icons.
+    /// </summary>
     public static void ShowRewards(RectTransform? row, IReadOnlyList<RewardStruct> rewards, float size, int most = int.MaxValue)
     {
         if (row == null)
             return;
 
+        var count = Math.Min(most, rewards.Count);
+        var key = new System.Text.StringBuilder();
+        for (var i = 0; i < count; i++)
+            key.Append(rewards[i]).Append('$');
+
+        var state = row.SceneObject.GetOrAddComponent<PayMallRewardRow>();
+        if (state.shown == key.ToString() && row.SceneObject.Children.Count == count)
+            return;
+
+        state.shown = key.ToString();
         row.DestroyAllChildrenImmediate();
-        for (var i = 0; i < Math.Min(most, rewards.Count); i++)
+        for (var i = 0; i < count; i++)
         {
             var slot = row.SceneObject.AddChild("Slot", new LayoutElement { MinWidth = size, MinHeight = size });
             RewardMgr.CreateAllItemIcon(slot.RectTransform, rewards[i].type, rewards[i].id, rewards[i].count);
