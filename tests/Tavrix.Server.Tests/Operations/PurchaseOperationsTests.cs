@@ -110,6 +110,19 @@ public sealed class PurchaseOperationsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFreePackClaimedTwiceUnderOneRequestKeyIsAnsweredAsTheFirstTimeAndTakesOneStock()
+    {
+        var first = await Purchase(_ada, Free(FreeWeekly), requestKey: "free-1");
+        var again = await Purchase(_ada, Free(FreeWeekly), requestKey: "free-1");
+        var other = await Purchase(_ada, Free(FreeWeekly), requestKey: "free-2");
+
+        Assert.Equal((0, FreeWeekly), (first.Code, first.Reply.boxId));
+        Assert.Equal((0, FreeWeekly), (again.Code, again.Reply.boxId));
+        Assert.Equal((GameErrorCode.PurchaseRefused, -1), (other.Code, other.Reply.boxId));
+        Assert.Equal(0, (await Box(_ada, FreeWeekly)).Stock);
+    }
+
+    [Fact]
     public async Task TheTokenIsKeptOnlyAsItsHashAndNeverLogged()
     {
         var request = Store(Support);
