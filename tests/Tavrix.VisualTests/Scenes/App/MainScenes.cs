@@ -60,11 +60,12 @@ public sealed class TabButtonScene : VisualScene
     }
 }
 
-/// <summary>The camp with the main view on the shop tab, reached by a tap on the bar: the frame that stands in for the shop.</summary>
+/// <summary>The camp with the main view on the shop tab, reached by a tap on the bar: the pay mall above the bar.</summary>
 public sealed class MainViewScene : VisualScene
 {
     public override void Build()
     {
+        PayMallScenes.UseStandInServer();
         var scenes = GameHost.Current.Scenes;
         scenes.Register(Main.SceneName, Main.BuildScene);
         scenes.Load(Main.SceneName);

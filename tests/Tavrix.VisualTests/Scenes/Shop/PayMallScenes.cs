@@ -17,10 +17,13 @@ public static class PayMallScenes
         PlayerDataMgr.Instance.data!.coinData.UpdateCoinCount(CoinType.Diamond, 1234);
         IAPDataMgr.Instance.godValue = new PlayerGodValue { MoneyValue = 4200 };
         PayActMgr.Instance.selectIndex = tab;
-        PayMallControl.Link = new AnsweringLink(monthDays);
+        UseStandInServer(monthDays);
         PanelManager.Instance.ShowPanel(PanelName.PayMallPanel, MainViewTabType.UITab_Camp);
         return (PayMallControl)PanelManager.Instance.Find(PanelName.PayMallPanel)!;
     }
+
+    /// <summary>Has the pay mall's requests answered at once from the scenes' catalogue.</summary>
+    public static void UseStandInServer(int monthDays = 0) => PayMallControl.Link = new AnsweringLink(monthDays);
 
     public static PayMallControl Panel => (PayMallControl)PanelManager.Instance.Find(PanelName.PayMallPanel)!;
 
