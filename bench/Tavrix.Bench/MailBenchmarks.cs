@@ -58,11 +58,7 @@ public class MailBenchmarks
         using var fill = _database.Open();
         using var filling = fill.BeginTransaction();
         _account = AccountStore.FindOrCreate(fill, filling, AccountStore.HashToken("bench"), 0)!.Value;
-        var context = new OperationContext
-        {
-            Connection = fill, Transaction = filling, AccountId = _account, TokenHash = [], Now = DateTimeOffset.UnixEpoch,
-            Random = _random, Path = "/bench",
-        };
+        var context = RolledBackOperation.Context(fill, filling, _account, _random);
         MailOperations.SendWelcome(context);
         for (var i = 1; i < Mails; i++)
         {

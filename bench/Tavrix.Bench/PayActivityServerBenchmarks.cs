@@ -30,11 +30,7 @@ public class PayActivityServerBenchmarks
         using var connection = _database.Open();
         using var transaction = connection.BeginTransaction();
         _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
-        var context = new OperationContext
-        {
-            Connection = connection, Transaction = transaction, AccountId = _account, TokenHash = [], Now = DateTimeOffset.UnixEpoch,
-            Random = _random, Path = "/bench",
-        };
+        var context = RolledBackOperation.Context(connection, transaction, _account, _random);
         PurchaseStore.AddToken(context, "bench-token", StoreProducts.Support, "SANDBOX.1", 301);
         PurchaseStore.AddSpent(context, 20);
         RechargeStore.AddClaim(context, RechargeRules.FirstPay, 1);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Storage;
@@ -11,17 +12,20 @@ internal static class RolledBackOperation
     {
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
-        var reply = handle(new OperationContext
-        {
-            Connection = connection,
-            Transaction = transaction,
-            AccountId = account,
-            TokenHash = [],
-            Now = DateTimeOffset.UnixEpoch,
-            Random = random,
-            Path = "/bench",
-        });
+        var reply = handle(Context(connection, transaction, account, random));
         transaction.Rollback();
         return reply;
     }
+
+    /// <summary>The context a benchmark's handler runs in, also for filling the database before the runs.</summary>
+    public static OperationContext Context(SqliteConnection connection, SqliteTransaction transaction, long account, ServerRandom random) => new()
+    {
+        Connection = connection,
+        Transaction = transaction,
+        AccountId = account,
+        TokenHash = [],
+        Now = DateTimeOffset.UnixEpoch,
+        Random = random,
+        Path = "/bench",
+    };
 }
