@@ -2,6 +2,7 @@ using Tavrix.Game.Activities;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Shop;
 using Tavrix.Game.Tests.Shop;
+using Tavrix.Game.Tests.Shop.PayMall;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
 
@@ -12,7 +13,7 @@ public sealed class LifePayPanelTests : IDisposable
 {
     private const int BoxId = 1003;
 
-    private readonly ShopFixture _game = new();
+    private readonly PayMallFixture _game = new();
     private readonly List<string> _noLifePay = [];
 
     public LifePayPanelTests()
@@ -64,13 +65,45 @@ public sealed class LifePayPanelTests : IDisposable
     }
 
     [Fact]
-    public void ABoxOfFourRewardsShowsTheFirstThreeWithItsValueAndPrice()
+    public void ABoxOfFourRewardsShowsTheFirstThreeSideBySideWithItsValueAndPrice()
     {
         var panel = Open();
+        _game.Host.Step(0.5f);
 
-        Assert.Equal(LifePayPanel.MostRewards, panel.root!.SceneObject.Children.Count);
+        var icons = panel.root!.SceneObject.Children.Select(slot => Assert.Single(slot.Children).RectTransform).ToList();
+        Assert.Equal(LifePayPanel.MostRewards, icons.Count);
+        Assert.All(icons, icon => Assert.Equal(LifePayPanel.RewardSize, icon.Size.X, 0.5f));
+        var places = icons.Select(icon => icon.WorldRect).ToList();
+        Assert.All(places.Zip(places.Skip(1)), pair => Assert.True(pair.First.Max.X <= pair.Second.X, $"{pair.First} overlaps {pair.Second}"));
         Assert.Equal(LanguageMgr.Instance.Format(LanguageKeys.supervalue, "1211%"), panel.titleText!.Content);
         Assert.Equal("$1.99", LifePayPanel.GetPrice("no_such_product", 199));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ItsBuyButtonOpensThePurchaseNoticeOfAllItsRewardsAndTheNoticeBuysTheBoxWhileItIsLive(bool expiredMeanwhile)
+    {
+        var product = $"iap_recharge_{BoxId}";
+        _game.Store.Prices[product] = "€2.29";
+        var panel = Open();
+
+        panel.detailBtn!.OnClick.Invoke();
+        _game.Host.Step(0.5f);
+        var notice = Assert.IsType<PayMallNotice>(NoticeManager.Instance.Find(NoticeName.PayMallNotice));
+        Assert.Equal(4, Assert.IsAssignableFrom<IReadOnlyList<RewardStruct>>(notice.noticeArgs[0]).Count);
+        Assert.Equal(("€2.29", LanguageMgr.Instance.Format(LanguageKeys.CanBuyTime, 1)), (notice.priceText!.Content, notice.stockText!.Content));
+        Assert.Empty(_game.Store.Launched);
+
+        if (expiredMeanwhile)
+            _game.Wait(TimeSpan.FromHours(2));
+
+        notice.buyBtn!.OnClick.Invoke();
+        _game.Host.Step(0.5f);
+
+        Assert.Equal(expiredMeanwhile ? [] : [product], _game.Store.Launched);
+        Assert.Equal(!expiredMeanwhile, panel.IsOpen);
+        Assert.False(notice.IsOpen);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class ShopCatalogueTests
         Assert.NotEmpty(paid);
         Assert.All(paid, box => Assert.Equal(prices[box.ProductId], box.Price));
         Assert.Contains(catalogue.Boxes, box => box.ProductId == StoreProducts.Support);
+
+        // A diamond or pack cell shows its title followed directly by the first item's count: "Daily gift x500".
+        Assert.All(catalogue.Boxes.Where(box => box.MainType is 0 or 4), box => Assert.EndsWith(" x", box.Title));
     }
 
     /// <summary>A change to the shipped file, and a word of the breach it must be refused with.</summary>

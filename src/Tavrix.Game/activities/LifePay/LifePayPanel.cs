@@ -20,6 +20,9 @@ public sealed class LifePayPanel : BasePanel
     /// <summary>The rewards a box shows at most.</summary>
     public const int MostRewards = 3;
 
+    /// <summary>The side of a reward's square slot: three side by side fill the well.</summary>
+    public const float RewardSize = 160f;
+
     public Text? titleText;
     public Text? timeText;
     public Text? priceText;
@@ -51,7 +54,7 @@ public sealed class LifePayPanel : BasePanel
         panel.descText = content.AddLabel("Desc", TextStyle.Light).At(Anchors.Top, 0f, -460f, 780f, 90f);
         var rewards = content.AddSkin("Rewards", "well_dark").At(Anchors.Top, 0f, -570f, 640f, 210f);
         panel.root = rewards.SceneObject.AddRect("Icons").Stretched(20f);
-        panel.root.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = Anchors.Center, ControlChildWidth = false });
+        panel.root.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 40f, ChildAlignment = Anchors.Center, ControlChildWidth = true, ControlChildHeight = true });
         var clock = content.AddSkin("Clock", "pill").At(Anchors.Top, 0f, -810f, 360f, 80f);
         clock.RaycastTarget = false;
         clock.SceneObject.AddSkin("Icon", "icon_clock").At(Anchors.Left, 6f, 0f, 64f, 64f).RaycastTarget = false;
@@ -88,14 +91,7 @@ public sealed class LifePayPanel : BasePanel
         titleText?.Content = LanguageMgr.Instance.Format(LanguageKeys.supervalue, box.rate.ToString(CultureInfo.InvariantCulture) + "%");
         priceText?.Content = GetPrice(box.productId, box.price);
         descText?.Content = box.desc;
-        if (root != null)
-        {
-            foreach (var child in root.SceneObject.Children.ToList())
-                child.Destroy();
-
-            foreach (var reward in box.rewards.Take(MostRewards))
-                RewardMgr.CreateAllItemIcon(root.Transform, reward.type, reward.id, reward.count, bUseEvent: false);
-        }
+        PayMallSkin.ShowRewards(root, box.rewards, RewardSize, MostRewards);
 
         if (detailBtn != null)
             Listen(detailBtn.OnClick, OpenGoodsPack);
@@ -126,10 +122,14 @@ public sealed class LifePayPanel : BasePanel
     public static string GetPrice(string productId, int price) =>
         YolixBase.Instance.IAP.GetPriceWithProductId(productId, "$" + (price / 100m).ToString("0.00", CultureInfo.InvariantCulture));
 
+    /// <summary>The purchase notice of the box on offer, with all its rewards; its buy button leads to <see cref="BuyGoodsByMoney"/>.</summary>
     public void OpenGoodsPack()
     {
-        if (param is { } box)
-            BuyGoodsByMoney(box.goodsId, box.productId, "");
+        if (param is not { } box)
+            return;
+
+        NoticeManager.Instance.ShowNotice(NoticeName.PayMallNotice, null, box.rewards, " ",
+            new PayMallNoticeParam(box.goodsId, box.productId, "", GetPrice(box.productId, box.price), 1, BuyGoodsByMoney));
     }
 
     /// <summary>A live box goes to the store; an expired one closes the panel, and hides the camp's button when no other is live.</summary>

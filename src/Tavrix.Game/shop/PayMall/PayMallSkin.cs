@@ -41,7 +41,9 @@ public static class PayMallSkin
         row.DestroyAllChildrenImmediate();
         for (var i = 0; i < count; i++)
         {
+            // An icon takes its parent's size when it is made, before the row's layout has sized the slot.
             var slot = row.SceneObject.AddChild("Slot", new LayoutElement { MinWidth = size, MinHeight = size });
+            slot.RectTransform.Size = new Vector2(size);
             RewardMgr.CreateAllItemIcon(slot.RectTransform, rewards[i].type, rewards[i].id, rewards[i].count);
         }
     }

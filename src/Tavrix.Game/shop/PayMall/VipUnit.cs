@@ -11,7 +11,7 @@ namespace Tavrix.Game.Shop;
 public class VipUnit : Component
 {
     public const float Width = 980f, Height = 440f;
-    protected const float IconSize = 120f;
+    protected const float IconSize = 104f;
 
     public Text? priceText;
 
