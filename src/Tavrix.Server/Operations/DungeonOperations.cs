@@ -200,6 +200,10 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
         if (reply is { IsSuccess: true, Record: FightResultReply { rechargeList.Count: > 0 } won })
             SpendJournal.AddAll(context, won.rechargeList.ConvertAll(line => (Granted(line), -(long)line.count)));
 
+        // The game puts the run's dungeon coins in its wallet when it shows the summary.
+        if (reply is { IsSuccess: true, Record: FightResultReply { dgnCoin: > 0 } ended })
+            SpendJournal.Add(context, SpendJournal.CoinPrefix + nameof(GameEnum.CoinType.DgnCoin), -(long)ended.dgnCoin);
+
         return reply;
     });
 

@@ -118,6 +118,7 @@ public sealed class DungeonEventRules
         var reply = new DungeonOperations.FightResultReply();
         if (result == DungeonBattleRes.Lose)
         {
+            reply.dgnCoin = EarnedCoins(run, won: false);
             kept.run = null;
             return Reply.Ok(Fill(reply, run));
         }
@@ -145,8 +146,12 @@ public sealed class DungeonEventRules
         if (real.eventType == DungeonEventType.ELITE && Math.Max(0, dungeon?.heros ?? 0) + run.info.unlockCount < MaxHeroPlaces)
             run.info.unlockCount++;
 
+        var lastRow = node.coord.y == (run.info.mapData?.rowNum ?? 0) - 1;
+        if (lastRow)
+            reply.dgnCoin = EarnedCoins(run, won: true);
+
         Visit(run, node);
-        if (node.coord.y == (run.info.mapData?.rowNum ?? 0) - 1)
+        if (lastRow)
         {
             var record = kept.Of(run.dgnId);
             var text = record.firstPass <= 0 ? dungeon?.firstReward : dungeon?.reward;
@@ -158,6 +163,24 @@ public sealed class DungeonEventRules
         }
 
         return Reply.Ok(Fill(reply, run));
+    }
+
+    /// <summary>
+    /// The dungeon coins of a run that ends with this report, counted on the map as it stood before it, as the game's run
+    /// summary counts the coins it puts in the wallet: the floors above the deepest visited row, and that row's floor too
+    /// when the run is won.
+    /// </summary>
+    private int EarnedCoins(DungeonRun run, bool won)
+    {
+        var floor = (run.info.mapData?.GetLastVisited()?.coord.y ?? -1) + 1;
+        var coins = 0;
+        foreach (var row in _tables.Rows<DgnmapSData>())
+        {
+            if (row.dgnId == run.dgnId && (row.dgnFloor < floor || (won && row.dgnFloor == floor)))
+                coins += Math.Max(0, row.coinReward);
+        }
+
+        return coins;
     }
 
     /// <summary>The fruit of the gift's row, up to the cap; the node is visited here, for the game settles it itself.</summary>

@@ -133,6 +133,21 @@ public sealed class DungeonEventRulesTests
         Assert.Equal(firstPass + 1, kept.Of("1").firstPass);
     }
 
+    [Theory]
+    [InlineData("the lord's fall: floors 1 and 2", "0-0:2 1-0:4 2-0:4 0-1:2 1-1:4 0-2:1", "0-2", DungeonBattleRes.Success, 13)]
+    [InlineData("the lord lost: floor 1", "0-0:2 1-0:4 2-0:4 0-1:2 1-1:4 0-2:1", "0-2", DungeonBattleRes.Lose, 6)]
+    [InlineData("lost on row 0: none", "0-0:1", "0-0", DungeonBattleRes.Lose, 0)]
+    [InlineData("won with the run going on: none", "0-0:1", "0-0", DungeonBattleRes.Success, 0)]
+    public void AReportThatEndsTheRunCarriesTheDungeonCoinsItsSummaryGives(string why, string played, string coord, DungeonBattleRes result, int coins)
+    {
+        var kept = Kept(played, team: true);
+
+        var reply = Fight(kept, coord, result);
+
+        var ended = Assert.IsType<DungeonOperations.FightResultReply>(reply.Record);
+        Assert.True(coins == ended.dgnCoin, $"{why}: {ended.dgnCoin}");
+    }
+
     [Fact]
     public void ALostFightEndsTheRunWithTheFruitItUsed()
     {

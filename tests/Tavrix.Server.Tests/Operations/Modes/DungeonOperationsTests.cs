@@ -202,7 +202,8 @@ public sealed class DungeonOperationsTests : ModeServer
 
         Assert.Equal(0, last.Code);
         Assert.Equal("0:Diamond:100 1:scale:2 1:chest3:1", Lines(last.Record["rechargeList"]));
-        Assert.Equal("item:dgntickets1|coin:Diamond-100|item:scale-2|item:chest3-1", Journal());
+        Assert.Equal("item:dgntickets1|coin:Diamond-100|item:scale-2|item:chest3-1|coin:DgnCoin-63", Journal());
+        Assert.Equal(63, (int)last.Record["dgnCoin"]!);
         var first = list.Record["dgn"]![0]!;
         Assert.Equal((0, 1), ((int)first["fightState"]!, (int)first["firstPass"]!));
     }
