@@ -18,6 +18,8 @@ public sealed class PropSet : IArtSet
         ("dungeon_door", Doors.Dungeon, new(-200, -290, 200, 20)),
         ("dungeon_win", DungeonProps.Win, new(-420, -420, 420, 280)),
         ("dungeon_lose", DungeonProps.Lose, new(-300, -420, 300, 260)),
+        ("dungeon_line", DungeonProps.Line, new(-20, -60, 320, 60)),
+        ("dungeon_platform", DungeonProps.Platform, new(-170, -260, 170, 80)),
         ("fairy_portal", Doors.Fairy, new(-130, -260, 130, 20)),
         ("ready_go", Banners.ReadyGo, new(-500, -350, 500, 350)),
         ("level_banner", Banners.LevelUp, new(-500, -350, 500, 350)),

@@ -17,13 +17,9 @@ public sealed class DgnTeamEditSlot : Component
 {
     public const float Width = 150f, Height = 260f;
 
-    /// <summary>The platform's looks: waiting for a hero, and holding one.</summary>
-    public static readonly Color EmptyPlatform = Color.FromRgb(0x9C8466);
-    public static readonly Color HeldPlatform = Color.FromRgb(0xE3B354);
-
     public Action<HeroData>? mRemoveEvent;
     public SkeletonGraphic? heroGraphic;
-    public Image? platform;
+    public SkeletonGraphic? platform;
     public SceneObject? platformLockObj;
     public SceneObject? oldHeroTagObj;
     public Button? eventBtn;
@@ -43,7 +39,8 @@ public sealed class DgnTeamEditSlot : Component
         var root = slot.SceneObject;
         root.AddImage("Hit", null, Color.Clear).Stretched();
         slot.eventBtn = root.AddComponent(new Button { Feedback = PressFeedback.Scale });
-        slot.platform = root.AddSkin("Platform", "circle").At(Anchors.Bottom, 0f, 10f, Width - 10f, 56f);
+        slot.platform = root.AddChild("Platform", new SkeletonGraphic { Player = { Data = DungeonArt.Skeleton(DungeonArt.PlatformSkeleton) } });
+        slot.platform.At(Anchors.Bottom, 0f, 36f, 0f, 0f).Transform.LocalScale = new Vector3(0.48f, 0.48f, 1f);
         slot.platform.RaycastTarget = false;
         slot.heroGraphic = root.AddChild("Hero", new SkeletonGraphic { Player = { StartingAnimation = "idle", Loop = true } });
         slot.heroGraphic.At(Anchors.Bottom, 0f, 36f, 0f, 0f).Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
@@ -83,8 +80,16 @@ public sealed class DgnTeamEditSlot : Component
         var locked = !IsUnlock();
         platform?.SceneObject.SetActive(!locked);
         platformLockObj?.SetActive(locked);
-        PlatformLook = locked ? "" : mHeroData != null ? "idle2" : "idle1";
-        platform?.Color = mHeroData != null ? HeldPlatform : EmptyPlatform;
+        var look = locked ? "" : mHeroData != null ? "idle2" : "idle1";
+        if (look == PlatformLook)
+            return;
+
+        PlatformLook = look;
+        if (platform != null && look.Length > 0)
+        {
+            platform.Player.Stop();
+            platform.Player.Play(look, loop: true);
+        }
     }
 
     public void OnClickRemoveHeroBtn()

@@ -7,7 +7,7 @@ public sealed class DungeonBottomEventItem : DungeonEventItem
 {
     public const float EndSize = 260f;
 
-    public static DungeonBottomEventItem Build(SceneObject parent, string name) => Build<DungeonBottomEventItem>(parent, name, EndSize);
+    public static DungeonBottomEventItem Build(SceneObject parent, string name) => Build<DungeonBottomEventItem>(parent, name, EndSize, DungeonArt.BossFrameSprite);
 
     public override void SetDataProvider(DungeonMapNode? node)
     {

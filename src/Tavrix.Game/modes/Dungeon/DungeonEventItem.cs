@@ -45,14 +45,14 @@ public class DungeonEventItem : Component
     #region Template
 
     /// <summary>A node of that size: a round frame with its event's icon, the door, the glow and the tick.</summary>
-    public static T Build<T>(SceneObject parent, string name, float size)
+    public static T Build<T>(SceneObject parent, string name, float size, string frame = DungeonArt.NodeFrameSprite)
         where T : DungeonEventItem, new()
     {
         var item = parent.AddChild(name, new T()).At(Anchors.Center, 0f, 0f, size, size);
         var root = item.SceneObject;
         item.light = root.AddSkin("Light", "glow").Stretched(-size * 0.18f).SceneObject;
         item.light.GetComponent<Image>()!.RaycastTarget = false;
-        var button = root.AddIconButton("Node", "btn_round").Stretched();
+        var button = root.AddButton("Node", DungeonArt.Ui(frame)).Stretched();
         item.btnIcon = button.SceneObject;
         item.icon = item.btnIcon.AddImage("Icon", null).Stretched(size * 0.16f);
         item.icon.RaycastTarget = false;

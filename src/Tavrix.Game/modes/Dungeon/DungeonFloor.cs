@@ -1,3 +1,4 @@
+using Tavrix.Engine.Animation;
 using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -35,19 +36,17 @@ public sealed class DungeonFloor : Component
     {
         var floor = parent.AddChild(name, new DungeonFloor()).At(Anchors.Top, 0f, 0f, width, height);
         var root = floor.SceneObject;
-        floor.imageFloor = root.AddSkin("Floor", "panel_plain").At(Anchors.Center, 0f, 0f, width - 40f, height * 0.62f);
-        floor.imageFloor.Color = Color.FromRgb(0x6B5A4A) with { A = 0.45f };
+        floor.imageFloor = root.AddImage("Floor", DungeonArt.Ui(DungeonArt.FloorSprite)).At(Anchors.Center, 0f, 0f, width - 40f, height * 0.62f);
         floor.imageFloor.RaycastTarget = false;
         floor.lineContent = root.AddRect("Lines").Stretched().Transform;
         floor.content = root.AddRect("Nodes").Stretched().Transform;
         floor.textRow = root.AddLabel("Row", TextStyle.Caption).At(Anchors.Left, 24f, 0f, 80f, 50f);
 
-        var line = floor.lineContent.SceneObject.AddRect("Line").At(Anchors.Center, 0f, 0f, 100f, LineThickness).SceneObject;
+        var line = floor.lineContent.SceneObject.AddRect("Line").At(Anchors.Center, 0f, 0f, DungeonArt.LineLength, LineThickness).SceneObject;
         line.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var script = line.AddComponent<DungeonLine>();
-        script.glow = line.AddSkin("Glow", "white").Stretched(0f, -8f, 0f, -8f);
-        script.glow.RaycastTarget = false;
-        script.lineGraphic = line.AddSkin("Path", "white").Stretched();
+        script.lineGraphic = line.AddChild("Path", new SkeletonGraphic { Player = { Data = DungeonArt.Skeleton(DungeonArt.LineSkeleton) } });
+        script.lineGraphic.At(Anchors.Left, 0f, 0f, 0f, 0f);
         script.lineGraphic.RaycastTarget = false;
         script._setStateOn(false);
         line.SetActive(false);
@@ -95,6 +94,9 @@ public sealed class DungeonFloor : Component
         _lineDict[line.Name] = line;
         line.RectTransform.AnchoredPosition = start;
         line.RectTransform.SizeDelta = new Vector2(d.Length(), LineThickness);
+        // The path's drawing has one length; it is stretched along itself to end on the node.
+        if (line.GetComponent<DungeonLine>()?.lineGraphic is { } path)
+            path.Transform.LocalScale = new Vector3(d.Length() / DungeonArt.LineLength, 1f, 1f);
         line.RectTransform.LocalRotation = LineAngle(d);
         line.SetActive(true);
         _updateLineStatus(line, from.GetVisitStatus() == VisitStatus.Visited && to.GetVisitStatus() == VisitStatus.Optional);

@@ -1,18 +1,18 @@
-using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Animation;
 using Tavrix.Engine.Scene;
-using Tavrix.Engine.Tweens;
-using Tavrix.Engine.UI;
 
 namespace Tavrix.Game.Modes;
 
-/// <summary>A path between two nodes of a drawn dungeon map: dim, or lit with a slow glow while it can be walked.</summary>
+/// <summary>A path between two nodes of a drawn dungeon map: dim in its setup pose, or playing its lit loop while it can be walked.</summary>
 public sealed class DungeonLine : Component
 {
-    public static readonly Color Unlit = Color.FromRgb(0x8A7456) with { A = 0.55f };
-    public static readonly Color LitColor = Color.FromRgb(0xFFD45C);
+    public SkeletonGraphic? lineGraphic;
 
-    public Image? lineGraphic;
-    public Image? glow;
+    /// <summary>The lit animation, named on the template.</summary>
+    public string StateOn = "light";
+
+    /// <summary>Not used: off is the setup pose.</summary>
+    public string StateOff = "";
 
     public bool IsLit { get; private set; }
 
@@ -26,16 +26,15 @@ public sealed class DungeonLine : Component
             return;
 
         IsLit = on;
-        lineGraphic.Color = on ? LitColor : Unlit;
-        if (glow == null)
-            return;
-
-        glow.KillTweens();
-        glow.SceneObject.SetActive(on);
+        var player = lineGraphic.Player;
+        player.Stop();
         if (on)
         {
-            glow.Color = LitColor with { A = 0.15f };
-            glow.TweenFade(0.7f, 0.8f).SetLoops(Tween.Forever, LoopType.Yoyo);
+            player.Play(StateOn, loop: true);
+            return;
         }
+
+        player.Skeleton?.SetToSetupPose();
+        player.Skeleton?.SetSlotsToSetupPose();
     }
 }

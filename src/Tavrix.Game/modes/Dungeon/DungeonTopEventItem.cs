@@ -23,7 +23,7 @@ public sealed class DungeonTopEventItem : DungeonEventItem
 
     public static DungeonTopEventItem Build(SceneObject parent, string name)
     {
-        var item = Build<DungeonTopEventItem>(parent, name, StartSize);
+        var item = Build<DungeonTopEventItem>(parent, name, StartSize, DungeonArt.StartFrameSprite);
         var root = item.SceneObject;
         item.icon?.SceneObject.SetActive(false);
         item.btnIcon?.AddSkin("Team", "nav_team").Stretched(StartSize * 0.2f).RaycastTarget = false;
