@@ -12,6 +12,9 @@ public sealed class DungeonRecord
 
     public DungeonRun? run;
 
+    /// <summary>The runs the account has started, in any dungeon; the number of the run being played.</summary>
+    public int runs;
+
     /// <summary>The record of that dungeon, made when it has none.</summary>
     public Dungeon Of(string dgnId)
     {

@@ -22,6 +22,9 @@ public sealed class DungeonRules
     /// <summary>The most nodes a row may have, whatever a floor's count says.</summary>
     public const int MaxNodesPerRow = 8;
 
+    /// <summary>The draw of a run that makes its map; a fight's box is drawn by its node (<see cref="FightDraw"/>).</summary>
+    public const int MapDraw = 0;
+
     private readonly List<DgnSData> _dungeons = [];
     private readonly Dictionary<string, List<DgnmapSData>> _floors = [];
     private readonly List<(DgnmonstereventSData Row, HashSet<int> Floors)> _fights = [];
@@ -31,6 +34,17 @@ public sealed class DungeonRules
     private readonly List<DgnshopSData> _shops;
     private readonly Dictionary<string, DgncommoditySData> _commodities = [];
     private readonly ILogger _log;
+
+    /// <summary>
+    /// The stream of one draw of a run, made from the server's seed, the account, the number of the run and the draw. So a
+    /// seeded run repeats exactly however many draws the server made for other things meanwhile (the idle loot, which
+    /// grows with the time, draws as the clock goes).
+    /// </summary>
+    public static ServerRandom RunRandom(int seed, long accountId, int run, int draw) =>
+        new(IdleRules.PeriodSeed(seed, accountId, ((long)run << 32) | (uint)draw));
+
+    /// <summary>The draw of the box a won fight may drop, one for each node.</summary>
+    public static int FightDraw(DungeonCoord? coord) => coord == null ? 1 : 1 + ((coord.y + 1) * MaxNodesPerRow * 4) + coord.x;
 
     public DungeonRules(ServerTables tables, ILogger log)
     {

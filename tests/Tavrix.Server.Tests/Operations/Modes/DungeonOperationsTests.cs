@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
+using Tavrix.Server.Rules;
 
 namespace Tavrix.Server.Tests.Operations.Modes;
 
@@ -43,6 +45,28 @@ public sealed class DungeonOperationsTests : ModeServer
         Assert.Equal(document, Fixture.Scalar("SELECT document FROM user_data;"));
         Assert.Equal("1 0 0 0 0", string.Join(' ', list.Record["dgn"]!.AsArray().Select(dungeon => (int)dungeon!["fightState"]!)));
         Assert.Equal(1, (int)list.Record["dgnTicket"]!);
+    }
+
+    [Fact]
+    public async Task ARunsMapIsDrawnFromARunOfItsOwnSoTheServersOtherDrawsChangeItNotAndTheNextRunHasAnother()
+    {
+        await Save(props: new() { [Ticket] = 2 });
+        using var stranger = Fixture.Client("token-b");
+        await Fixture.GetAsync(stranger, AccountOperations.ActivatePath);
+        // The stranger's trader is drawn from the server's stream before the run starts.
+        await Fixture.GetAsync(stranger, DarkShopOperations.ShopPath);
+
+        var first = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+        await Post(DungeonOperations.AbandonPath, new DungeonAbandonBody { dgnId = "1" });
+        var second = await Post(DungeonOperations.StartPath, new DungeonStartBody { dgnId = "1" });
+
+        var account = (long)Fixture.Scalar("SELECT account_id FROM dungeon_state;")!;
+        var rules = new DungeonRules(ServerTables.Load(ServerTables.DefaultFolder, new ListLogger()), new ListLogger());
+        string Map(int run) =>
+            JsonNode.Parse(WireJson.Write(rules.MakeMap("1", DungeonRules.RunRandom(7, account, run, DungeonRules.MapDraw)), indented: false))!.ToJsonString();
+        Assert.Equal(Map(1), first.Record["mapData"]!.ToJsonString());
+        Assert.Equal(Map(2), second.Record["mapData"]!.ToJsonString());
+        Assert.NotEqual(Map(1), Map(2));
     }
 
     public static TheoryData<string, int, int, string> RefusedStarts => new()
