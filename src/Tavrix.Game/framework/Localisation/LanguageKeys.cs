@@ -8,6 +8,7 @@ public static class LanguageKeys
     public const string AdDefRatio = nameof(AdDefRatio);
     public const string AdDisc = nameof(AdDisc);
     public const string AdRatio = nameof(AdRatio);
+    public const string advance = nameof(advance);
     public const string All = nameof(All);
     public const string Ap = nameof(Ap);
     public const string ApDef = nameof(ApDef);
@@ -137,6 +138,7 @@ public static class LanguageKeys
     public const string Settings_PrivacyPolicy = nameof(Settings_PrivacyPolicy);
     public const string Settings_Quit = nameof(Settings_Quit);
     public const string Settings_Sound = nameof(Settings_Sound);
+    public const string StayTuned = nameof(StayTuned);
     public const string Settings_TestVideo = nameof(Settings_TestVideo);
     public const string Settings_Title = nameof(Settings_Title);
     public const string Evaluate_Title = nameof(Evaluate_Title);
@@ -223,6 +225,7 @@ public static class LanguageKeys
     public const string PlayerBag = nameof(PlayerBag);
     public const string PowerNotEnough = nameof(PowerNotEnough);
     public const string Prop = nameof(Prop);
+    public const string pvp_004 = nameof(pvp_004);
     public const string pvp_006 = nameof(pvp_006);
     public const string pvp_015 = nameof(pvp_015);
     public const string pvp_018 = nameof(pvp_018);
@@ -280,6 +283,7 @@ public static class LanguageKeys
     public const string Tips = nameof(Tips);
     public const string title_001 = nameof(title_001);
     public const string title_002 = nameof(title_002);
+    public const string tower_005 = nameof(tower_005);
     public const string tower_009 = nameof(tower_009);
     public const string tower_010 = nameof(tower_010);
     public const string tower_011 = nameof(tower_011);
