@@ -142,7 +142,7 @@ public static class HelperSuggestions
     {
         foreach (var row in HelperTables.Current.Funcs)
         {
-            if (!FunctionData.IsUnlockFunction(row.funcType, out lockDesc))
+            if (!FunctionData.IsUnlockFunction(row.id, out lockDesc))
                 return row;
         }
 

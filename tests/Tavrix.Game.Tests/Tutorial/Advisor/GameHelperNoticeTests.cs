@@ -35,12 +35,10 @@ public sealed class GameHelperNoticeTests : GameFixture
 
     private static TowerSData Floor(int floor, int power) => new() { id = "t" + floor, floor = floor, recommendBP = power };
 
-    /// <summary>The advisor's table; the shipped functions and tower unless given.</summary>
-    private static void UseTables(IEnumerable<GamehelperSData> helpers, IEnumerable<FuncSData>? funcs = null, IEnumerable<TowerSData>? floors = null) =>
+    /// <summary>The advisor's table; the shipped tower unless given.</summary>
+    private static void UseTables(IEnumerable<GamehelperSData> helpers, IEnumerable<TowerSData>? floors = null) =>
         HelperTables.Use(new HelperTables(
-            helpers,
-            funcs ?? StaticDataManager.Instance.getList<FuncSData>()!,
-            floors ?? StaticDataManager.Instance.getList<TowerSData>()!));
+            helpers, StaticDataManager.Instance.getList<FuncSData>()!, floors ?? StaticDataManager.Instance.getList<TowerSData>()!));
 
     private static HeroData Hero(string id = "finn_3", int level = 30)
     {
