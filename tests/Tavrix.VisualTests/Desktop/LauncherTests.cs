@@ -143,10 +143,10 @@ public sealed class LauncherTests : IDisposable
     {
         // The list grows with every scene: scroll until the Controls button stands about halfway down the screen.
         var row = VisualScene.All.TakeWhile(scene => scene.Name != "Controls").Count() / 2;
-        var scroll = Math.Clamp((row * 140) - 640, 0, 1200);
+        var scroll = Math.Clamp((row * 140) - 640, 0, 1700);
         var script = Write($"""
             wait 0.5
-            drag 540 1700 540 {1700 - scroll} 0.8
+            drag 540 1800 540 {1800 - scroll} 0.8
             wait 1.5
             tap-name BtnControls
             until-scene Controls
