@@ -24,7 +24,11 @@ public static class SeededArena
 
     /// <summary>Builds the fight in the current host, which the caller made with its seed, and lets the fighters go at once.</summary>
     /// <param name="log">Where the battle's log goes; none keeps only its counts.</param>
-    public static BattleRecorder Build(HeadlessHost host, TextWriter? log = null)
+    /// <param name="teams">
+    /// The arena team texts of the two sides, as the server sends an opponent's (heroes with the equipment they wear), in
+    /// place of the fixed fighters.
+    /// </param>
+    public static BattleRecorder Build(HeadlessHost host, TextWriter? log = null, (string Attackers, string Defenders)? teams = null)
     {
         StaticDataManager.Instance.Init();
         PlayerDataMgr.Instance.Link = null;
@@ -34,8 +38,8 @@ public static class SeededArena
         info.NewBattleSeed();
         info.SetQuestId(ArenaMap).SetAreaType(AreaType.Pvp);
         info.pvpType = ServerMgr.FirstArenaMap;
-        info.SetHeroList(Team(Attackers));
-        info.SetEnemies(Team(Defenders));
+        info.SetHeroList(teams is { } texts ? PvpTeamInfo.Parse(texts.Attackers).GetBattleHeroData() : Team(Attackers));
+        info.SetEnemies(teams is { } both ? PvpTeamInfo.Parse(both.Defenders).GetBattleHeroData() : Team(Defenders));
         var battle = ResourceManager.Instance.CreateSceneObject(Main.BattlePath)!;
         var recorder = battle.AddComponent(new BattleRecorder { Writer = log });
         host.Step(BattleScene.StartDelay + 0.05f);

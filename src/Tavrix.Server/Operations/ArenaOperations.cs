@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -39,9 +40,9 @@ public sealed class ArenaOperations(ArenaRules rules)
     /// <summary>The longest player name the arena keeps.</summary>
     public const int MaxNameLength = 64;
 
-    public static void Register(OperationTable table, ServerTables tables)
+    public static void Register(OperationTable table, ServerTables tables, ILogger log)
     {
-        var arena = new ArenaOperations(new ArenaRules(tables));
+        var arena = new ArenaOperations(new ArenaRules(tables, log));
         table.Post<PvpInfoBody>(InfoPath, arena.Info);
         table.Post<PvpTeamInfoBody>(TeamInfoPath, arena.TeamInfo);
         table.Post<PvpBattleBody>(BattlePath, arena.Battle);

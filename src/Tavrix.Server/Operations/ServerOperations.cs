@@ -28,7 +28,7 @@ public static class ServerOperations
         CoinShopOperations.Register(table);
         DarkShopOperations.Register(table, darkShop);
         MailOperations.Register(table, mail, context => VipMails.Of(shop.Vip.TakeDailyPay(context)));
-        ArenaOperations.Register(table, tables);
+        ArenaOperations.Register(table, tables, log ?? NullLogger.Instance);
         TowerOperations.Register(table, tables, log ?? NullLogger.Instance);
         IdleOperations.Register(table, tables, log ?? NullLogger.Instance);
         DungeonOperations.Register(table, tables, log ?? NullLogger.Instance);

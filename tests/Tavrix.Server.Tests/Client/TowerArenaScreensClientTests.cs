@@ -149,6 +149,21 @@ public sealed class TowerArenaScreensClientTests : CannedClientFixture
         Log.Errors.Clear();
     }
 
+    /// <summary>The small ranking's own row of a player not yet ranked says so whole, and the rows' dates fit in them.</summary>
+    [Fact]
+    public void AnUnrankedOwnRowAndThePassDatesShowWhole()
+    {
+        var view = OpenTower(tickets: 1).miniRankUI!;
+        var rank = view.playerItem!.rank!.rankText!;
+        var date = view.rankItems[0].timeText!;
+
+        Assert.Equal(Text("pvp_006"), rank.Content);
+        Assert.False(rank.Layout.IsCut, $"\"{rank.Content}\" is cut short");
+        Assert.Equal("2026/01/02", date.Content);
+        Assert.False(date.Layout.IsCut, $"\"{date.Content}\" is cut short");
+        Assert.True(date.RectTransform.WorldRect.Max.X <= view.rankItems[0].RectTransform.WorldRect.Max.X, "The date stands past its row");
+    }
+
     private ArenaInfoPanel OpenHall(int chips, int challenges, int teamSize, int delta = 0)
     {
         StartCanned();

@@ -20,7 +20,11 @@ public sealed class RankBadge : Component
     public List<Image> badges = [];
     public Text? rankText;
 
-    public static RankBadge Build(SceneObject parent, string name, float size)
+    /// <param name="textWidth">
+    /// The width the number or the text of no rank may take, centred on the badge; wider than the badge, so that a word
+    /// such as "Unranked" fits at a size that can be read. Left out, the badge's own.
+    /// </param>
+    public static RankBadge Build(SceneObject parent, string name, float size, float textWidth = 0f)
     {
         var holder = parent.AddRect(name).SceneObject;
         holder.RectTransform.Size = new Vector2(size, size);
@@ -34,7 +38,7 @@ public sealed class RankBadge : Component
             badge.badges.Add(image);
         }
 
-        badge.rankText = holder.AddLabel("Rank", TextStyle.Body).Stretched(0f);
+        badge.rankText = holder.AddLabel("Rank", TextStyle.Body).At(Anchors.Center, 0f, 0f, Math.Max(size, textWidth), size);
         return badge;
     }
 

@@ -50,10 +50,10 @@ public sealed class TowerMiniRankUI : Component
         }
 
         view.noBodyObj = box.AddLabel("Nobody", TextStyle.Caption, "pvp_006").At(Anchors.Top, 0f, -260f, 600f, 60f).SceneObject;
-        view.moreObj = box.AddLabel("More", TextStyle.Caption).At(Anchors.TopRight, 30f, -424f, 80f, 30f).SceneObject;
+        view.moreObj = box.AddLabel("More", TextStyle.Caption).At(Anchors.TopRight, -24f, -424f, 80f, 30f).SceneObject;
         view.moreObj.GetComponent<Text>()!.Content = "...";
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 24f, 16f, 300f, 96f);
-        var rewards = box.AddRect("Rewards").At(Anchors.BottomRight, 24f, 16f, 520f, 110f).SceneObject;
+        var rewards = box.AddRect("Rewards").At(Anchors.BottomRight, -24f, 16f, 520f, 110f).SceneObject;
         view.rewardPanelObj = rewards;
         rewards.AddLabel("Title", TextStyle.Caption, "tower_017").At(Anchors.Left, 0f, 0f, 170f, 60f);
         view.rewardParent = rewards.AddRect("Icons").At(Anchors.Left, 180f, 0f, 220f, 100f);

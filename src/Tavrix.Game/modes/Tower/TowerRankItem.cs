@@ -27,12 +27,12 @@ public sealed class TowerRankItem : Component
         var row = parent.AddSkin(name, sprite).SceneObject;
         row.RectTransform.Size = new Vector2(900f, Height);
         var item = row.AddComponent<TowerRankItem>();
-        item.rank = RankBadge.Build(row, "Rank", 90f);
-        item.rank.RectTransform.At(Anchors.Left, 30f, 0f, 90f, 90f);
-        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.Left, 140f, 18f, 320f, 60f);
-        item.levelText = row.AddLabel("Level", TextStyle.Caption).At(Anchors.Left, 140f, -34f, 320f, 44f);
+        item.rank = RankBadge.Build(row, "Rank", 90f, textWidth: 170f);
+        item.rank.RectTransform.At(Anchors.Left, 40f, 0f, 90f, 90f);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.Left, 175f, 18f, 290f, 60f);
+        item.levelText = row.AddLabel("Level", TextStyle.Caption).At(Anchors.Left, 175f, -34f, 290f, 44f);
         item.floorText = row.AddLabel("Floor", TextStyle.Heading).At(Anchors.Left, 480f, 0f, 140f, 70f);
-        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.Right, 24f, 0f, 240f, 60f);
+        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.Right, -30f, 0f, 240f, 60f);
         return item;
     }
 
