@@ -135,6 +135,28 @@ public sealed class GameHelperNoticeTests : GameFixture
         Assert.Equal(applies, HelperSuggestions.Applies(new HelperTables.Helper(Row(1, 1, "CollectHero", value1, value2), HelperType.CollectHero)));
     }
 
+    /// <summary>
+    /// Map in play, today's chest claimed, days since the board was dealt, the board's tasks claimed (1) or open (0), and
+    /// whether "DayTask" and "BountyTask" apply. The tavern opens once map 2 is passed.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, 0, new[] { 0 }, false, false)]
+    [InlineData(3, 0, 0, new[] { 1, 0 }, true, true)]
+    [InlineData(3, 1, 0, new[] { 1, 1 }, false, false)]
+    [InlineData(3, 1, 1, new int[0], true, false)]
+    public void TheTavernsSuggestionsNeedItOpenAndSomethingLeftOnItsBoard(
+        int maxMapId, int dayOver, int daysAgo, int[] tasksOver, bool dayTask, bool bountyTask)
+    {
+        Record.mapData.maxMapId = maxMapId;
+        var board = Record.bountyTaskData;
+        board.dayOver = dayOver;
+        board.lastReflashStamp = (int)(Host.Time.Clock.LocalNow.AddDays(-daysAgo) - DateTime.UnixEpoch).TotalSeconds;
+        board.curTaskList = [.. tasksOver.Select(over => new BTaskCaseData { taskOver = over })];
+
+        Assert.Equal(dayTask, HelperSuggestions.Applies(new HelperTables.Helper(Row(1, 1, "DayTask"), HelperType.DayTask)));
+        Assert.Equal(bountyTask, HelperSuggestions.Applies(new HelperTables.Helper(Row(2, 1, "BountyTask"), HelperType.BountyTask)));
+    }
+
     /// <summary>The player's level, the worn item's, the rule's margin, and whether "CollectEquip" applies.</summary>
     [Theory]
     [InlineData(10, 6, 3, true)]
