@@ -84,6 +84,8 @@ public static class LanguageKeys
     public const string FirstInvest = nameof(FirstInvest);
     public const string FirstInvestTime = nameof(FirstInvestTime);
     public const string FullBag = nameof(FullBag);
+    public const string FuncUnlockTitle = nameof(FuncUnlockTitle);
+    public const string FuncUnlockWhere = nameof(FuncUnlockWhere);
     public const string GameTarget = nameof(GameTarget);
     public const string Get = nameof(Get);
     public const string Gift = nameof(Gift);

@@ -6,6 +6,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
@@ -90,6 +91,10 @@ public sealed class DungeonListPanel : BasePanel
         Subscribe(GameEventDefine.GameCoinUpdateEvent, OnCoinUpdate);
         Subscribe(GameEventDefine.ItemUpdateEvent, OnCoinUpdate);
         Subscribe(GameEventDefine.DgnListClose, _closeHandler);
+
+        // The dungeon has no introduction of its own: its first visit is what ends the camp's "new" tag on it.
+        if (TutorialMgr.ShouldTutorialDgn == TutorialMgr.FUNC_TUTORIAL_STATE_TRIGGER)
+            TutorialMgr.ShouldTutorialDgn = TutorialMgr.FUNC_TUTORIAL_STATE_FINISH;
     }
 
     private void OnCoinUpdate(object? sender, EventArgs? args)
