@@ -68,6 +68,22 @@ public sealed class PayActScreensTests : IDisposable
     }
 
     [Fact]
+    public void ADaysRewardsStandSideBySideLeftOfItsClaimButton()
+    {
+        var days = Days(1, 1);
+        days[0].Award = "Coin;Diamond;300$Coin;Currency;2000";
+        var tab = Open<FirstPayControl>(PanelName.FirstPayPanel, new PayActData { RechargeAwardInfo = days });
+        _game.Host.StepFrame();
+        var cell = tab.mView!.payDayItemList[0];
+
+        var icons = cell.root!.SceneObject.Children.Select(slot => Assert.Single(slot.Children).RectTransform).ToList();
+        Assert.Equal(2, icons.Count);
+        Assert.All(icons, icon => Assert.Equal(PayDayItem.RewardSize, icon.Size.X, 0.5f));
+        var (first, second, button) = (icons[0].WorldRect, icons[1].WorldRect, cell.getBtn!.RectTransform.WorldRect);
+        Assert.True(first.Max.X <= second.X && second.Max.X <= button.X, $"{first}, {second} and the button at {button} overlap");
+    }
+
+    [Fact]
     public void ARefusedClaimIsLoggedAndChangesNothing()
     {
         var tab = Open<FirstPayControl>(PanelName.FirstPayPanel, new PayActData { RechargeAwardInfo = Days(1, 1, 0) });

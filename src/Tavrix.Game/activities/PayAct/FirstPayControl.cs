@@ -61,7 +61,7 @@ public class FirstPayControl : UIController<PayActView, PayActModel, PayActParam
         item.dayText = plate.SceneObject.AddLabel("Day", TextStyle.Count with { Size = 32f }).Stretched(6f);
         item.dayText.Wrap = false;
         item.root = row.SceneObject.AddRect("Rewards").At(Anchors.Left, 210f, 0f, 460f, 130f);
-        item.root.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = Anchors.Left, ControlChildWidth = false });
+        item.root.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = Anchors.Left, ControlChildWidth = true, ControlChildHeight = true });
         item.getBtn = row.SceneObject.AddButton("Get", ButtonKind.Confirm, LanguageKeys.Receive).At(Anchors.Right, -20f, 0f, 230f, 110f);
         item.btnText = item.getBtn.SceneObject.GetComponentInChildren<Text>();
         item.gotMark = row.SceneObject.AddImage("Got", ActivityArt.Sprite("pay_got", "check")).At(Anchors.Right, -60f, 0f, 140f, 120f).SceneObject;

@@ -13,6 +13,9 @@ namespace Tavrix.Game.Activities;
 /// </summary>
 public sealed class PayDayItem : Component
 {
+    /// <summary>The side of a reward's square slot, within the row's height.</summary>
+    public const float RewardSize = 120f;
+
     public RectTransform? root;
     public Button? getBtn;
     public SceneObject? gotMark;
@@ -36,11 +39,7 @@ public sealed class PayDayItem : Component
 
     public void InitReward(List<RewardStruct> rewards)
     {
-        if (root == null)
-            return;
-
-        foreach (var reward in rewards)
-            RewardMgr.CreateAllItemIcon(root.Transform, reward.type, reward.id, reward.count, bUseEvent: true);
+        PayMallSkin.ShowRewards(root, rewards, RewardSize, tappable: true);
     }
 
     public void SetState(int state)

@@ -23,7 +23,8 @@ public static class PayMallSkin
     /// Shows the icons of the first <paramref name="most"/> rewards, each in a square slot; a row that already shows those
     /// rewards keeps its icons.
     /// </summary>
-    public static void ShowRewards(RectTransform? row, IReadOnlyList<RewardStruct> rewards, float size, int most = int.MaxValue)
+    public static void ShowRewards(
+        RectTransform? row, IReadOnlyList<RewardStruct> rewards, float size, int most = int.MaxValue, bool tappable = false)
     {
         if (row == null)
             return;
@@ -44,7 +45,7 @@ public static class PayMallSkin
             // An icon takes its parent's size when it is made, before the row's layout has sized the slot.
             var slot = row.SceneObject.AddChild("Slot", new LayoutElement { MinWidth = size, MinHeight = size });
             slot.RectTransform.Size = new Vector2(size);
-            RewardMgr.CreateAllItemIcon(slot.RectTransform, rewards[i].type, rewards[i].id, rewards[i].count);
+            RewardMgr.CreateAllItemIcon(slot.RectTransform, rewards[i].type, rewards[i].id, rewards[i].count, tappable);
         }
     }
 }
