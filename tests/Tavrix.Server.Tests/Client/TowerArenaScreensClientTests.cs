@@ -278,4 +278,36 @@ public sealed class TowerArenaScreensClientTests : CannedClientFixture
         Assert.Equal((won, attacked), (item.IsPlayerWin, item.IsPlayerAttack));
         Assert.Equal(("Ailis", "12", won, !won), (item.nameText!.Content, item.rankText!.Content, item.upObj!.ActiveSelf, item.downObj!.ActiveSelf));
     }
+
+    /// <summary>A ranking's row by its rank: its background and its mark, a medal for the first three and the number after.</summary>
+    [Theory]
+    [InlineData(1, "rank_row_1", 1, "")]
+    [InlineData(3, "rank_row_3", 3, "")]
+    [InlineData(4, "row", 0, "4")]
+    [InlineData(0, "row", 0, "0")]
+    public void ARankingRowTakesTheBackgroundAndMarkOfItsRank(int rank, string background, int medal, string number)
+    {
+        StartCanned();
+        var item = ArenaRankItem.Build(new Tavrix.Engine.Scene.SceneObject("Host"), "Row");
+
+        item.SetRankLevel(rank);
+
+        Assert.Equal((background, medal, number), (item.background!.Sprite?.Name, item.rank!.ShownBadge, item.rank.rankText!.Content));
+        Assert.Equal($"rank_{Math.Max(medal, 1)}", item.rank.badges[Math.Max(medal, 1) - 1].Sprite?.Name);
+    }
+
+    [Fact]
+    public void AStepOfTheTowerIsLitOnlyWhileAHeroStandsOnIt()
+    {
+        var panel = OpenTower(tickets: 1);
+        var hero = Hero();
+        var slot = panel.heroSlotList[0];
+
+        Assert.Contains(panel.GetComponentsInChildren<Tavrix.Engine.UI.Image>(), image => image.Sprite?.Name == TowerArt.StageSprite);
+        Assert.Equal(TowerArt.EmptySlotSprite, slot.lightGraphic!.Sprite?.Name);
+        slot.SetHeroInfo(hero.uuid);
+        Assert.Equal(TowerArt.LitSlotSprite, slot.lightGraphic.Sprite?.Name);
+        slot.SetHeroInfo("");
+        Assert.Equal(TowerArt.EmptySlotSprite, slot.lightGraphic.Sprite?.Name);
+    }
 }

@@ -7,8 +7,11 @@ internal static class Doors
 {
     private static readonly (string Leaf, int Side)[] Leaves = [("left", -1), ("right", 1)];
 
-    /// <summary>Two leaves in a stone arch that swing open on a blaze of light.</summary>
-    public static void Arched(RigWriter rig, float openTime)
+    /// <summary>
+    /// Two leaves in a stone arch that swing open on a blaze of light. With <paramref name="idle"/>, also "idle": shut, a
+    /// crack of light breathing between the leaves, as the arena's gate waits.
+    /// </summary>
+    public static void Arched(RigWriter rig, float openTime, bool idle = false)
     {
         const float hinge = 240;
         rig.Part("doorway", "doorway").Part("rays", "rays", at: new Placement(Y: 370, ScaleX: 2.4f, ScaleY: 2.4f));
@@ -17,6 +20,14 @@ internal static class Doors
         rig.Part("arch", "arch");
 
         rig.Animation("close", 0.1f);
+        if (idle)
+        {
+            const float breath = 2.4f;
+            var waiting = rig.Animation("idle", breath, loop: true).Rotate("rays", 0, 0).Rotate("rays", breath, -60);
+            foreach (var (leaf, _) in Leaves)
+                waiting.Wave(1, (time, wave) => waiting.Scale(leaf, time, 0.975f + 0.02f * wave, 1));
+        }
+
         var open = rig.Animation("open", openTime).Rotate("rays", 0, 0, Ease.Out).Rotate("rays", openTime, -60);
         foreach (var (leaf, _) in Leaves)
         {

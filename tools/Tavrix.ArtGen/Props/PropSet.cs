@@ -13,7 +13,7 @@ public sealed class PropSet : IArtSet
     [
         ("summon", SummonShrine.Rig, new(-540, -1400, 540, 200)),
         ("summon_door", rig => Doors.Arched(rig, openTime: 0.7f), new(-500, -950, 500, 50)),
-        ("arena_gate", rig => Doors.Arched(rig, openTime: 2.2f), new(-500, -950, 500, 50)),
+        ("arena_gate", rig => Doors.Arched(rig, openTime: 2.2f, idle: true), new(-500, -950, 500, 50)),
         ("forge_door", Doors.Forge, new(-540, -1100, 540, 0)),
         ("dungeon_door", Doors.Dungeon, new(-200, -290, 200, 20)),
         ("dungeon_win", DungeonProps.Win, new(-420, -420, 420, 280)),

@@ -37,20 +37,27 @@ public sealed class ArenaDetailItem : Component
         var row = parent.AddSkin(name, "row").SceneObject;
         row.RectTransform.Size = new Vector2(920f, Height);
         var item = row.AddComponent<ArenaDetailItem>();
-        item.winObj = row.AddLabel("Win", TextStyle.Heading, "pvp_015").At(Anchors.TopLeft, 20f, 14f, 200f, 60f).SceneObject;
-        item.winObj.GetComponent<Text>()!.Color = UISkin.Green;
-        item.loseObj = row.AddLabel("Lose", TextStyle.Heading, "pvp_022").At(Anchors.TopLeft, 20f, 14f, 200f, 60f).SceneObject;
-        item.loseObj.GetComponent<Text>()!.Color = UISkin.Red;
-        item.drawObj = row.AddRect("Draw").At(Anchors.TopLeft, 20f, 14f, 10f, 10f).SceneObject;
-        var marks = RankChangeMarks.Add(row, Anchors.TopLeft, 230f, 16f);
+        // A won report lies on a card with a green band, a lost one on a red: the card and its word show together.
+        item.winObj = Outcome(row, "Win", ArenaArt.WinRowSprite, "pvp_015", UISkin.Green);
+        item.loseObj = Outcome(row, "Lose", ArenaArt.LoseRowSprite, "pvp_022", UISkin.Red);
+        item.drawObj = row.AddRect("Draw").At(Anchors.TopLeft, 60f, -14f, 10f, 10f).SceneObject;
+        var marks = RankChangeMarks.Add(row, Anchors.TopLeft, 270f, -18f);
         (item.upObj, item.downObj, item.noChangeObj, item.deltaText) = (marks.Up, marks.Down, marks.Same, marks.UpText);
         item.downText = marks.DownText;
-        item.rankText = row.AddLabel("Rank", TextStyle.Body).At(Anchors.TopLeft, 390f, 14f, 120f, 60f);
-        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.TopRight, 16f, 14f, 390f, 56f);
-        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.BottomLeft, 20f, 30f, 220f, 60f);
-        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 250f, 16f, 600f, ArenaTeamIcons.IconSize);
-        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.BottomRight, 16f, 40f, 130f, 50f);
+        item.rankText = row.AddLabel("Rank", TextStyle.Body).At(Anchors.TopLeft, 420f, -14f, 120f, 60f);
+        item.timeText = row.AddLabel("Time", TextStyle.Caption).At(Anchors.TopRight, -24f, -16f, 340f, 56f);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.BottomLeft, 60f, 70f, 210f, 56f);
+        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.BottomLeft, 60f, 22f, 210f, 48f);
+        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 280f, 16f, 600f, ArenaTeamIcons.IconSize);
         return item;
+    }
+
+    private static SceneObject Outcome(SceneObject row, string name, string sprite, string key, Engine.Rendering.Color color)
+    {
+        var card = row.AddImage(name, ArenaArt.Sprite(sprite, "row")).Stretched(0f);
+        card.RaycastTarget = false;
+        card.SceneObject.AddLabel("Text", TextStyle.Heading with { Color = color }, key).At(Anchors.TopLeft, 60f, -14f, 200f, 60f);
+        return card.SceneObject;
     }
 
     private static long PlayerGuid => PlayerDataMgr.Instance.data?.guid ?? PlayerDataMgr.Instance.PlayerGuid;

@@ -42,16 +42,18 @@ public sealed class ArenaInfoItem : Component
 
     public static ArenaInfoItem Build(SceneObject parent, string name)
     {
-        var row = parent.AddSkin(name, "row").SceneObject;
+        var row = parent.AddImage(name, ArenaArt.Sprite(ArenaArt.HallRowSprite, "row")).SceneObject;
         row.RectTransform.Size = new Vector2(940f, Height);
         var item = row.AddComponent<ArenaInfoItem>();
         item.selectBtn = row.AddButton("Select", null, Engine.Rendering.Color.Clear).Stretched(0f);
         item.rank = RankBadge.Build(row, "Rank", 96f);
-        item.rank.RectTransform.At(Anchors.Left, 24f, 0f, 96f, 96f);
-        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, 12f, 360f, 52f);
-        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopLeft, 520f, 12f, 180f, 52f);
-        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 16f, 560f, ArenaTeamIcons.IconSize);
-        item.fightBtn = row.AddButton("Fight", ButtonKind.Confirm, "Challenge").At(Anchors.Right, 20f, 0f, 200f, 110f);
+        item.rank.RectTransform.At(Anchors.Left, 12f, 0f, 96f, 96f);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, -10f, 340f, 52f);
+        item.nameText.Alignment = Anchors.Left;
+        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopLeft, 490f, -10f, 200f, 52f);
+        item.powerText.Alignment = Anchors.Right;
+        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 12f, 560f, ArenaTeamIcons.IconSize);
+        item.fightBtn = row.AddButton("Fight", ButtonKind.Confirm, "Challenge").At(Anchors.Right, -20f, 0f, 200f, 110f);
         return item;
     }
 

@@ -65,10 +65,10 @@ public sealed class ArenaInfoPanel : BasePanel
 
         var times = content.AddSkin("Times", "pill").At(Anchors.BottomLeft, 0f, 20f, 380f, 90f).SceneObject;
         times.AddLabel("Name", TextStyle.Count, "pvp_times").At(Anchors.Left, 16f, 0f, 220f, 70f);
-        panel.timesText = times.AddLabel("Count", TextStyle.Light).At(Anchors.Right, 16f, 0f, 130f, 70f);
+        panel.timesText = times.AddLabel("Count", TextStyle.Light).At(Anchors.Right, -16f, 0f, 130f, 70f);
         var refresh = content.AddButton("BtnRefresh", ButtonKind.Confirm, "pvp_refresh").At(Anchors.BottomRight, 0f, 0f, 440f, 130f);
         refresh.Label().RectTransform.Stretch(24f, 26f, 150f, 10f);
-        var price = refresh.SceneObject.AddRect("Price").At(Anchors.Right, 20f, 4f, 130f, 70f).SceneObject;
+        var price = refresh.SceneObject.AddRect("Price").At(Anchors.Right, -20f, 4f, 130f, 70f).SceneObject;
         price.AddImage("Chip", CoinType.Chip.GetIconSprite()).At(Anchors.Left, 0f, 0f, 56f, 56f).RaycastTarget = false;
         panel.refreshCostText = price.AddLabel("Cost", TextStyle.Count).Stretched(60f, 0f, 0f, 0f);
         return root;

@@ -38,17 +38,17 @@ public sealed class ArenaInfoPlayerUI : Component
     {
         var box = parent.AddSkin("Player", "row_selected").SceneObject;
         var view = box.AddComponent<ArenaInfoPlayerUI>();
-        view.playerNameText = box.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 30f, 20f, 300f, 60f);
-        view.rankFmtText = box.AddLabel("Rank", TextStyle.Heading).At(Anchors.TopLeft, 340f, 16f, 260f, 64f);
-        var marks = RankChangeMarks.Add(box, Anchors.TopLeft, 610f, 20f);
+        view.playerNameText = box.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 30f, -20f, 300f, 60f);
+        view.rankFmtText = box.AddLabel("Rank", TextStyle.Heading).At(Anchors.TopLeft, 330f, -16f, 260f, 64f);
+        var marks = RankChangeMarks.Add(box, Anchors.TopLeft, 600f, -20f);
         (view.upObj, view.downObj, view.normalObj, view.upText, view.downText) = (marks.Up, marks.Down, marks.Same, marks.UpText, marks.DownText);
-        view.playerPowerText = box.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, 30f, 24f, 150f, 50f);
+        view.playerPowerText = box.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, -30f, -24f, 150f, 50f);
         view.heroParent = ArenaTeamIcons.Row(box, "Heroes").At(Anchors.BottomLeft, 30f, 112f, 600f, ArenaTeamIcons.IconSize);
         view.fullTeamBtn = box.AddButton("FullTeam", ButtonKind.Secondary, "pvp_027").At(Anchors.BottomLeft, 570f, 112f, 240f, 96f);
         view.fullEditTeamBtn = view.fullTeamBtn.SceneObject;
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 30f, 10f, 280f, 90f);
         view.detailBtn = box.AddButton("DetailBtn", ButtonKind.Secondary, "pvp_report_title").At(Anchors.Bottom, 0f, 10f, 280f, 90f);
-        view.teamBtn = box.AddButton("TeamBtn", ButtonKind.Confirm, "pvp_027").At(Anchors.BottomRight, 30f, 10f, 280f, 90f);
+        view.teamBtn = box.AddButton("TeamBtn", ButtonKind.Confirm, "pvp_027").At(Anchors.BottomRight, -30f, 10f, 280f, 90f);
         return view;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavrix.Engine.Layout;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
@@ -7,7 +8,10 @@ using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Modes;
 
-/// <summary>One row of an arena ranking: the rank's mark, the name, the team (filled up to five with empty icons) and its power.</summary>
+/// <summary>
+/// One row of an arena ranking: the rank's mark, the name, the team (filled up to five with empty icons) and its power. A
+/// row of the list takes the background of its rank, gold, silver and bronze for the first three and the plain one after.
+/// </summary>
 public sealed class ArenaRankItem : Component
 {
     public const float Height = 200f;
@@ -16,17 +20,28 @@ public sealed class ArenaRankItem : Component
     public Text? nameText;
     public Text? powerText;
     public Transform? heroParent;
+    public Image? background;
+
+    /// <summary>The backgrounds of ranks 1, 2, ...; the last serves every rank past them. None keeps the row's own.</summary>
+    public List<Sprite?> backgrounds = [];
 
     public static ArenaRankItem Build(SceneObject parent, string name, string sprite = "row")
     {
-        var row = parent.AddSkin(name, sprite).SceneObject;
+        var image = parent.AddSkin(name, sprite);
+        var row = image.SceneObject;
         row.RectTransform.Size = new Vector2(920f, Height);
         var item = row.AddComponent<ArenaRankItem>();
+        item.background = image;
+        if (sprite == "row")
+            item.backgrounds = [ArenaArt.RankRow(1), ArenaArt.RankRow(2), ArenaArt.RankRow(3), UISkin.Sprite(sprite)];
+
         item.rank = RankBadge.Build(row, "Rank", 96f);
         item.rank.RectTransform.At(Anchors.Left, 24f, 0f, 96f, 96f);
-        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, 14f, 440f, 56f);
-        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, 24f, 14f, 200f, 56f);
-        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 16f, 740f, ArenaTeamIcons.IconSize);
+        item.nameText = row.AddLabel("Name", TextStyle.Body).At(Anchors.TopLeft, 140f, -12f, 440f, 56f);
+        item.nameText.Alignment = Anchors.Left;
+        item.powerText = row.AddLabel("Power", TextStyle.Caption).At(Anchors.TopRight, -30f, -12f, 220f, 56f);
+        item.powerText.Alignment = Anchors.Right;
+        item.heroParent = ArenaTeamIcons.Row(row, "Heroes").At(Anchors.BottomLeft, 140f, 20f, 740f, ArenaTeamIcons.IconSize);
         return item;
     }
 
@@ -40,7 +55,13 @@ public sealed class ArenaRankItem : Component
         SetHeroList(row.GetTeamInfo());
     }
 
-    public void SetRankLevel(int value) => rank?.SetRank(value);
+    public void SetRankLevel(int value)
+    {
+        if (background != null && backgrounds.Count > 0)
+            background.Sprite = backgrounds[value >= 1 && value <= backgrounds.Count ? value - 1 : ^1];
+
+        rank?.SetRank(value);
+    }
 
     public void SetHeroList(PvpTeamInfo team)
     {

@@ -10,24 +10,17 @@ public static class RankChangeMarks
 {
     public static (SceneObject Up, SceneObject Down, SceneObject Same, Text UpText, Text DownText) Add(SceneObject parent, Vector2 anchor, float x, float y)
     {
-        var up = Mark(parent, "Up", anchor, x, y, flipped: false, UISkin.Green);
-        var down = Mark(parent, "Down", anchor, x, y, flipped: true, UISkin.Red);
-        var same = parent.AddLabel("Same", TextStyle.Count).At(anchor, x, y, 60f, 56f).SceneObject;
-        same.GetComponent<Text>()!.Content = "-";
+        var up = Mark(parent, "Up", anchor, x, y, ArenaArt.UpSprite, "arrow_up");
+        var down = Mark(parent, "Down", anchor, x, y, ArenaArt.DownSprite, "arrow_up");
+        var same = parent.AddRect("Same").At(anchor, x, y, 150f, 56f).SceneObject;
+        same.AddImage("Mark", ArenaArt.Sprite(ArenaArt.SameSprite, "divider")).At(Anchors.Left, 0f, 0f, 50f, 50f).RaycastTarget = false;
         return (up.Holder, down.Holder, same, up.Number, down.Number);
     }
 
-    private static (SceneObject Holder, Text Number) Mark(SceneObject parent, string name, Vector2 anchor, float x, float y, bool flipped, Engine.Rendering.Color color)
+    private static (SceneObject Holder, Text Number) Mark(SceneObject parent, string name, Vector2 anchor, float x, float y, string sprite, string fallback)
     {
         var holder = parent.AddRect(name).At(anchor, x, y, 150f, 56f).SceneObject;
-        // Anchored at its left middle, a turned arrow stays where it was.
-        var arrow = holder.AddSkin("Arrow", "arrow_up").At(Anchors.Left, 0f, 0f, 50f, 50f);
-        arrow.RaycastTarget = false;
-        if (flipped)
-        {
-            arrow.Transform.LocalScale = new System.Numerics.Vector3(1f, -1f, 1f);
-            arrow.Color = color;
-        }
+        holder.AddImage("Arrow", ArenaArt.Sprite(sprite, fallback)).At(Anchors.Left, 0f, 0f, 50f, 50f).RaycastTarget = false;
 
         var number = holder.AddLabel("Delta", TextStyle.Count).At(Anchors.Left, 56f, 0f, 94f, 50f);
         return (holder, number);

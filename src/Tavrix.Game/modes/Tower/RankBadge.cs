@@ -8,14 +8,12 @@ using Tavrix.Game.UI;
 namespace Tavrix.Game.Modes;
 
 /// <summary>
-/// A rank as the tower's and the arena's rows show it: a gold, silver or bronze badge for ranks 1 to 3, else the number
-/// (or the text given for no rank).
+/// A rank as the tower's and the arena's rows show it: a gold, silver or bronze medal with its number for ranks 1 to 3,
+/// else the number (or the text given for no rank).
 /// </summary>
 public sealed class RankBadge : Component
 {
     public const int Badges = 3;
-
-    public static readonly Color[] BadgeColors = [Color.FromRgb(0xFFC83C), Color.FromRgb(0xC8D2DC), Color.FromRgb(0xD88A4A)];
 
     public List<Image> badges = [];
     public Text? rankText;
@@ -31,10 +29,12 @@ public sealed class RankBadge : Component
         var badge = holder.AddComponent<RankBadge>();
         for (var i = 0; i < Badges; i++)
         {
-            var image = holder.AddSkin($"Badge{i + 1}", "circle").Stretched(0f);
-            image.Color = BadgeColors[i];
+            var image = holder.AddImage($"Badge{i + 1}", ArenaArt.Medal(i + 1)).Stretched(0f);
             image.RaycastTarget = false;
-            image.SceneObject.AddLabel("Number", TextStyle.Light).Stretched(4f).Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+
+            // The medal's face sits below its ribbon.
+            image.SceneObject.AddLabel("Number", TextStyle.Light).At(Anchors.Center, 0f, -size * 0.09f, size * 0.56f, size * 0.5f).Content =
+                (i + 1).ToString(CultureInfo.InvariantCulture);
             badge.badges.Add(image);
         }
 

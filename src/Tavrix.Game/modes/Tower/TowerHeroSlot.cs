@@ -15,9 +15,6 @@ namespace Tavrix.Game.Modes;
 /// </summary>
 public sealed class TowerHeroSlot : Component
 {
-    public static readonly Color LitColor = Color.FromRgb(0xFFD65A);
-    public static readonly Color DimColor = new(1f, 1f, 1f, 0.35f);
-
     public SkeletonGraphic? heroGraphic;
     public Image? lightGraphic;
     public Button? button;
@@ -38,7 +35,8 @@ public sealed class TowerHeroSlot : Component
         button.RectTransform.Size = new Vector2(190f, 300f);
         var slot = button.SceneObject.AddComponent<TowerHeroSlot>();
         slot.button = button;
-        slot.lightGraphic = button.SceneObject.AddSkin("Light", "glow").At(Anchors.Bottom, 0f, -50f, 210f, 120f);
+        // The step's light pools around the hero's feet, which stand on the slot's bottom edge.
+        slot.lightGraphic = button.SceneObject.AddImage("Light", TowerArt.Sprite(TowerArt.EmptySlotSprite, "glow")).At(Anchors.Bottom, 0f, -50f, 210f, 120f);
         slot.lightGraphic.RaycastTarget = false;
         button.SceneObject.AddSkin("Plus", "btn_plus").At(Anchors.Center, 0f, 0f, 90f, 90f).RaycastTarget = false;
         slot.heroGraphic = button.SceneObject.AddChild("Hero", new SkeletonGraphic { RaycastTarget = false, Player = { StartingAnimation = "idle", Loop = true } })
@@ -88,6 +86,6 @@ public sealed class TowerHeroSlot : Component
     {
         heroGraphic?.SceneObject.SetActive(!empty);
         SceneObject.Find("Plus")?.SetActive(empty);
-        lightGraphic?.Color = empty ? DimColor : LitColor;
+        lightGraphic?.Sprite = TowerArt.Sprite(empty ? TowerArt.EmptySlotSprite : TowerArt.LitSlotSprite, "glow");
     }
 }

@@ -67,7 +67,7 @@ public sealed class TowerMainPanel : BasePanel
         panel.ticketText = tickets.AddLabel("Count", TextStyle.Count).Stretched(80f, 4f, 16f, 4f);
         tickets.AddButton("BtnItemTip", null, Engine.Rendering.Color.Clear).Stretched(0f);
 
-        var stage = content.AddSkin("Stage", "well_dark").At(Anchors.Top, 0f, -110f, 948f, 560f).SceneObject;
+        var stage = content.AddImage("Stage", TowerArt.Sprite(TowerArt.StageSprite, "well_dark")).At(Anchors.Top, 0f, -110f, 948f, 560f).SceneObject;
         var slots = stage.AddRect("Slots").At(Anchors.Top, 0f, -40f, 948f, 320f).SceneObject;
         for (var i = 0; i < HeroSlots; i++)
         {
