@@ -6,6 +6,7 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
+using Tavrix.Protocol;
 
 namespace Tavrix.Bench;
 
@@ -30,7 +31,26 @@ public class ActivityHubBenchmarks
         PlayerDataMgr.Instance.Install(record);
         record.onlineActData.BeginActivity();
         PanelManager.Instance.ShowPanel(PanelName.OnlineActPanel);
+        OpenGiftPanel();
         _host.Step(0.5f);
+        if (PanelManager.Instance.Find(PanelName.LifePayPanel) is not { IsOpen: true })
+            throw new InvalidOperationException("The gift panel did not open.");
+    }
+
+    /// <summary>A gift box armed by reaching level 10, on offer for far longer than any run, so its panel stays open.</summary>
+    private static void OpenGiftPanel()
+    {
+        var malls = new MallState { result = [.. Enumerable.Range(0, LifePayMgr.GiftMall + 1).Select(_ => new SingleMall())] };
+        malls.result[LifePayMgr.GiftMall].items.Add(new PurchaseBox
+        {
+            BoxId = 1003, ProductId = "iap_recharge_0030", Price = 499, Stock = 1, TrigerType = LifePayMgr.LevelTrigger, TrigerValue = 10,
+            BoxItems = [new BoxItems { ItemName = "Diamond", ItemNum = 600 }, new BoxItems { ItemName = "Currency", ItemNum = 5000 }],
+        });
+        IAPDataMgr.Instance.mallState = malls;
+        LifePayMgr.Instance.InsertLevelLifePay(10);
+        var end = ServerClock.Current.Now + (10L * 365 * 24 * 3600);
+        GameHost.Current.Settings.SetString(LifePayMgr.ExpiryKey(1003), end.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PanelManager.Instance.ShowPanel(PanelName.LifePayPanel);
     }
 
     [GlobalCleanup]
@@ -58,7 +78,10 @@ public class ActivityHubBenchmarks
             : throw new InvalidOperationException($"The war order took {frames} frames for its units.");
     }
 
-    /// <summary>A frame between two steps of the countdowns: the playtime gift's steps climbing, nothing to write.</summary>
+    /// <summary>
+    /// A frame of the countdowns of the playtime gift and the gift panel: between two of their once-a-second steps they
+    /// have nothing to write; the step itself, one frame in a thousand here, writes the time left.
+    /// </summary>
     [Benchmark]
     public void CountdownFrame() => _host.StepFrame(0.001f);
 }
