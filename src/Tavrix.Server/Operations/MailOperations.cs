@@ -77,63 +77,66 @@ public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnum
 
     /// <summary>Unread → read.</summary>
     public static Reply Read(OperationContext context, PEmailProto body) =>
-        Change(context, body, mail => mail.status == SingleEmailProto.Unread, SingleEmailProto.Read);
+        Change(context, body, $"status = {SingleEmailProto.Unread}", SingleEmailProto.Read);
 
     /// <summary>Untaken with attachments → taken; each attachment is journalled as granted.</summary>
     public static Reply Receive(OperationContext context, PEmailProto body) =>
-        Change(context, body, mail => mail.status != SingleEmailProto.Taken && mail.awardData.Count > 0, SingleEmailProto.Taken);
+        Change(context, body, $"status <> {SingleEmailProto.Taken} AND {WithAwards}", SingleEmailProto.Taken);
 
     /// <summary>
     /// Taken mails, and read mails without attachments, are deleted; unread mails and read ones whose attachments wait
     /// stay. The reply lists each deleted mail with the status it had.
     /// </summary>
     public static Reply Delete(OperationContext context, PEmailProto body) =>
-        Change(context, body, mail => mail.status == SingleEmailProto.Taken ||
-                                      (mail.status == SingleEmailProto.Read && mail.awardData.Count == 0), newStatus: null);
+        Change(context, body, $"status = {SingleEmailProto.Taken} OR (status = {SingleEmailProto.Read} AND NOT {WithAwards})", newStatus: null);
 
-    private static Reply Change(OperationContext context, PEmailProto body, Func<SingleEmailProto, bool> changes, int? newStatus)
+    /// <summary>A stored list that reads and holds something; one that does not read holds nothing, as the list shows it.</summary>
+    private const string WithAwards = "(CASE WHEN json_valid(awards) THEN json_array_length(awards) ELSE 0 END) > 0";
+
+    private static Reply Change(OperationContext context, PEmailProto body, string condition, int? newStatus)
     {
-        var live = MailStore.Live(context);
-        List<SingleEmailProto> chosen;
-        if (body.mailId == PEmailProto.AllMails)
-        {
-            chosen = live;
-        }
-        else if (live.Find(mail => mail.mailId == body.mailId) is { } one)
-        {
-            chosen = [one];
-        }
-        else
-        {
-            // Not a mail of this account, or one gone: expired or deleted.
+        int? one = body.mailId == PEmailProto.AllMails ? null : body.mailId;
+        // Not a mail of this account, or one gone: expired or deleted.
+        if (one is { } mailId && !MailStore.IsLive(context, mailId))
             return new Reply(ServerErrorCode.UnknownId, new RPEmailProto { ret = ItemOperations.NotDone });
-        }
 
-        var changed = chosen.Where(changes).ToList();
-        var ids = changed.ConvertAll(mail => mail.mailId);
-        if (newStatus is { } status)
-            MailStore.SetStatus(context, ids, status);
-        else
-            MailStore.Delete(context, ids);
-
+        var changed = newStatus is { } status
+            ? MailStore.SetStatus(context, one, condition, status)
+            : MailStore.Delete(context, one, condition);
         if (newStatus == SingleEmailProto.Taken)
             SpendJournal.AddAll(context, Grants(changed));
 
-        return Reply.Ok(new RPEmailProto { mails = changed.ConvertAll(mail => new RPSingleEmailProto { mailId = mail.mailId, status = newStatus ?? mail.status }) });
+        return Reply.Ok(new RPEmailProto { mails = changed.ConvertAll(mail => new RPSingleEmailProto { mailId = mail.MailId, status = newStatus ?? mail.Status }) });
     }
 
-    /// <summary>The journal's entries of the attachments taken: coins and props; a recipe is not counted out.</summary>
-    private static List<(string What, long Amount)> Grants(List<SingleEmailProto> taken)
+    /// <summary>
+    /// The journal's entries of the attachments taken, one a coin or prop however many mails bring it; a recipe is not
+    /// counted out.
+    /// </summary>
+    private static List<(string What, long Amount)> Grants(List<MailStore.ChangedMail> taken)
     {
-        var grants = new List<(string, long)>();
-        foreach (var award in taken.SelectMany(mail => mail.awardData))
+        var totals = new Dictionary<string, long>(StringComparer.Ordinal);
+        var order = new List<string>();
+        foreach (var mail in taken)
         {
-            if (award.awardType == (int)GameEnum.ItemType.Coin)
-                grants.Add((SpendJournal.CoinPrefix + award.awardUrl, -(long)award.awardNum));
-            else if (award.awardType == (int)GameEnum.ItemType.Prop)
-                grants.Add((SpendJournal.ItemPrefix + award.awardUrl, -(long)award.awardNum));
+            foreach (var award in MailStore.Awards(mail.StoredAwards))
+            {
+                var what = award.awardType switch
+                {
+                    (int)GameEnum.ItemType.Coin => SpendJournal.CoinPrefix + award.awardUrl,
+                    (int)GameEnum.ItemType.Prop => SpendJournal.ItemPrefix + award.awardUrl,
+                    _ => null,
+                };
+                if (what == null)
+                    continue;
+
+                if (!totals.ContainsKey(what))
+                    order.Add(what);
+
+                totals[what] = totals.GetValueOrDefault(what) - award.awardNum;
+            }
         }
 
-        return grants;
+        return order.ConvertAll(what => (what, totals[what]));
     }
 }

@@ -30,20 +30,21 @@ public static class MailStore
         command.Parameters.AddWithValue("$expire", expireUnix ?? context.NowUnix + DefaultLifeSeconds);
         command.Parameters.AddWithValue("$title", title);
         command.Parameters.AddWithValue("$content", content);
-        command.Parameters.AddWithValue("$awards", WireJson.Write(awards.ToList(), indented: false));
+        command.Parameters.AddWithValue("$awards", awards.Count == 0 ? NoAwards : WireJson.Write(awards.ToList(), indented: false));
         command.Parameters.AddWithValue("$origin", (object?)origin ?? DBNull.Value);
         return command.ExecuteNonQuery() > 0;
     }
 
+    /// <summary>The stored text of a mail without attachments; <see cref="Send"/> writes every empty list so.</summary>
+    public const string NoAwards = "[]";
+
+    /// <summary>The rows of the caller's mails that every operation knows: not deleted and not expired.</summary>
+    private const string LiveRows = "account_id = $account AND deleted = 0 AND expire_unix > $now";
+
     /// <summary>The caller's live mails, by id.</summary>
     public static List<SingleEmailProto> Live(OperationContext context)
     {
-        using var command = context.Command("""
-            SELECT id, status, start_unix, expire_unix, title, content, awards FROM mails
-            WHERE account_id = $account AND deleted = 0 AND expire_unix > $now ORDER BY id;
-            """);
-        command.Parameters.AddWithValue("$account", context.AccountId);
-        command.Parameters.AddWithValue("$now", context.NowUnix);
+        using var command = Command(context, $"SELECT id, status, start_unix, expire_unix, title, content, awards FROM mails WHERE {LiveRows} ORDER BY id;");
         using var reader = command.ExecuteReader();
         var mails = new List<SingleEmailProto>();
         while (reader.Read())
@@ -56,35 +57,76 @@ public static class MailStore
                 expireTime = reader.GetInt64(3),
                 title = reader.GetString(4),
                 content = reader.GetString(5),
-                awardData = WireJson.TryRead<List<AwardProto>>(reader.GetString(6)) ?? [],
+                awardData = Awards(reader.GetString(6)),
             });
         }
 
         return mails;
     }
 
-    public static void SetStatus(OperationContext context, IReadOnlyList<int> mailIds, int status) =>
-        Update(context, mailIds, "status = $value", status);
-
-    public static void Delete(OperationContext context, IReadOnlyList<int> mailIds) => Update(context, mailIds, "deleted = $value", 1);
-
-    private static void Update(OperationContext context, IReadOnlyList<int> mailIds, string assignment, int value)
+    /// <summary>Whether the caller has a live mail of that id.</summary>
+    public static bool IsLive(OperationContext context, int mailId)
     {
-        if (mailIds.Count == 0)
-            return;
+        using var command = Command(context, $"SELECT 1 FROM mails WHERE id = $mail AND {LiveRows};");
+        command.Parameters.AddWithValue("$mail", mailId);
+        return command.ExecuteScalar() != null;
+    }
 
-        using var command = context.Command("");
-        command.Parameters.AddWithValue("$account", context.AccountId);
-        command.Parameters.AddWithValue("$value", value);
-        var ids = new System.Text.StringBuilder();
-        for (var i = 0; i < mailIds.Count; i++)
+    /// <summary>
+    /// Sets the status of the caller's live mails that meet the condition (one mail, or all for <paramref name="mailId"/>
+    /// null), and gives them as they were before, by id.
+    /// </summary>
+    /// <param name="condition">SQL over the row's columns, written in code: never outside input.</param>
+    public static List<ChangedMail> SetStatus(OperationContext context, int? mailId, string condition, int status) =>
+        Change(context, mailId, condition, "status = $value", status);
+
+    /// <summary>Deletes the caller's live mails that meet the condition, and gives them as they were, by id.</summary>
+    /// <inheritdoc cref="SetStatus"/>
+    public static List<ChangedMail> Delete(OperationContext context, int? mailId, string condition) =>
+        Change(context, mailId, condition, "deleted = $value", 1);
+
+    /// <summary>
+    /// The rows are chosen and changed by the same condition in one statement each, so a mailbox of any size costs two
+    /// statements and no list of ids.
+    /// </summary>
+    private static List<ChangedMail> Change(OperationContext context, int? mailId, string condition, string assignment, int value)
+    {
+        var rows = $"{LiveRows} AND ({condition}){(mailId is null ? "" : " AND id = $mail")}";
+        var changed = new List<ChangedMail>();
+        using (var select = Command(context, $"SELECT id, status, awards FROM mails WHERE {rows} ORDER BY id;"))
         {
-            var name = "$m" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            ids.Append(i == 0 ? "" : ", ").Append(name);
-            command.Parameters.AddWithValue(name, mailIds[i]);
+            if (mailId is { } one)
+                select.Parameters.AddWithValue("$mail", one);
+
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+                changed.Add(new ChangedMail(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2)));
         }
 
-        command.CommandText = $"UPDATE mails SET {assignment} WHERE account_id = $account AND id IN ({ids});";
-        command.ExecuteNonQuery();
+        if (changed.Count == 0)
+            return changed;
+
+        using var update = Command(context, $"UPDATE mails SET {assignment} WHERE {rows};");
+        update.Parameters.AddWithValue("$value", value);
+        if (mailId is { } id)
+            update.Parameters.AddWithValue("$mail", id);
+
+        update.ExecuteNonQuery();
+        return changed;
     }
+
+    /// <summary>A stored list of attachments; a text that does not read as one holds none.</summary>
+    public static List<AwardProto> Awards(string stored) =>
+        stored == NoAwards ? [] : WireJson.TryRead<List<AwardProto>>(stored) ?? [];
+
+    private static Microsoft.Data.Sqlite.SqliteCommand Command(OperationContext context, string sql)
+    {
+        var command = context.Command(sql);
+        command.Parameters.AddWithValue("$account", context.AccountId);
+        command.Parameters.AddWithValue("$now", context.NowUnix);
+        return command;
+    }
+
+    /// <summary>A mail as it was before an operation changed it, with its stored attachments.</summary>
+    public readonly record struct ChangedMail(int MailId, int Status, string StoredAwards);
 }

@@ -59,6 +59,24 @@ public sealed class BulletinScreensTests : GameFixture
     }
 
     [Fact]
+    public void TheNoNoticesSignShowsOnlyOnceAnAnswerBringsNone()
+    {
+        PanelManager.Instance.ShowPanel(PanelName.BulletinPanel);
+        Host.Step(0.5f);
+        var panel = Assert.IsType<BulletinPanel>(PanelManager.Instance.Find(PanelName.BulletinPanel));
+        Assert.False(panel.noNotice!.ActiveSelf);
+
+        _fetches[0](0, 0, new BulletinProto { notices = [] });
+        Assert.True(panel.noNotice.ActiveSelf);
+        Assert.Equal("No notices yet", panel.noNotice.FindDescendant("Text")!.GetComponent<Tavrix.Engine.UI.Text>()!.Content);
+        panel.Close();
+        Host.Step(0.6f);
+
+        Assert.False(Open(Notice("a", 1)).noNotice!.ActiveSelf);
+        Assert.Equal([], Log.Errors);
+    }
+
+    [Fact]
     public void AReplyWithoutNoticesShowsNoneAndSaysSo()
     {
         PanelManager.Instance.ShowPanel(PanelName.BulletinPanel);

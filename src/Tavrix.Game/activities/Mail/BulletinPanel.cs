@@ -9,12 +9,16 @@ using Tavrix.Protocol;
 
 namespace Tavrix.Game.Activities;
 
-/// <summary>The bulletin board: the server's notices for all players, newest first, fetched once per opening.</summary>
+/// <summary>
+/// The bulletin board: the server's notices for all players, newest first, fetched once per opening, or the "no notices"
+/// sign once an answer brings none.
+/// </summary>
 public sealed class BulletinPanel : BasePanel
 {
     public BulletinItem? itemTemplate;
     public RectTransform? itemParent;
     public Button? closeBtn;
+    public SceneObject? noNotice;
 
     [NotCopied]
     private readonly List<BulletinItem> _bulletinItems = [];
@@ -42,6 +46,12 @@ public sealed class BulletinPanel : BasePanel
         var well = window.Content.AddSkin("Well", "well").Stretched().SceneObject;
         panel.itemParent = MailList.Add(well);
 
+        var sign = well.AddRect("NoNotice").At(Anchors.Center, 0f, 60f, 700f, 420f).SceneObject;
+        sign.AddImage("Sign", MailArt.Sprite("no_notice", "speech")).At(Anchors.Top, 0f, 0f, 260f, 260f).RaycastTarget = false;
+        sign.AddLabel("Text", TextStyle.Heading, LanguageKeys.Bulletin_None).At(Anchors.Bottom, 0f, 0f, 700f, 120f);
+        sign.SetActive(false);
+        panel.noNotice = sign;
+
         panel.itemTemplate = BulletinItem.Build(root, "BulletinItemPre");
         panel.itemTemplate.SceneObject.SetActive(false);
         return root;
@@ -62,13 +72,17 @@ public sealed class BulletinPanel : BasePanel
             Listen(closeBtn.OnClick, Close);
     }
 
-    /// <summary>One row per notice, in order. The rows of an earlier opening go, so a held panel never shows a notice twice.</summary>
+    /// <summary>
+    /// One row per notice, in order, or the sign for none. The rows of an earlier opening go, so a held panel never shows a
+    /// notice twice.
+    /// </summary>
     public void InitItem(List<BulletinItemInfo> infos)
     {
         foreach (var row in _bulletinItems)
             row.SceneObject.DestroyImmediate();
 
         _bulletinItems.Clear();
+        noNotice?.SetActive(infos.Count == 0);
         if (itemTemplate == null || itemParent == null)
             return;
 

@@ -45,6 +45,7 @@ public static class LanguageKeys
     public const string Mail_GainAll = nameof(Mail_GainAll);
     public const string Mail_DelAll = nameof(Mail_DelAll);
     public const string Bulletin_New = nameof(Bulletin_New);
+    public const string Bulletin_None = nameof(Bulletin_None);
     public const string func_bulletin = nameof(func_bulletin);
     public const string Camp_FirstPay = nameof(Camp_FirstPay);
     public const string Camp_Gift = nameof(Camp_Gift);

@@ -171,6 +171,42 @@ public sealed class MailOperationsTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("[]", 0, 0L)]
+    [InlineData("[ ]", 0, 0L)]
+    [InlineData("not a list", 0, 0L)]
+    [InlineData("""[{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":2}]""", 1, -2L)]
+    [InlineData("""[{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":5},{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":7}]""", 2, -12L)]
+    public async Task AStoredMailIsTakenOrDeletedByTheAttachmentsItShows(string storedAwards, int shown, long journalled)
+    {
+        await MailboxAsync();
+        var mail = StoreReadMail(storedAwards);
+
+        var listed = (await MailboxAsync()).Single(one => one.mailId == mail);
+        var received = await PostAsync(MailOperations.ReceiveMailPath, mail);
+        var deleted = await PostAsync(MailOperations.DeleteMailPath, mail);
+
+        Assert.Equal(shown, listed.awardData.Count);
+        Assert.Equal(shown > 0 ? $"{mail}:2" : "", Changed(received.Reply));
+        Assert.Equal(shown > 0 ? $"{mail}:2" : $"{mail}:1", Changed(deleted.Reply));
+        Assert.Equal(journalled, Journal("item:daoju_Coupon"));
+    }
+
+    /// <summary>A read mail written straight into the table, as an earlier server may have left it.</summary>
+    private int StoreReadMail(string storedAwards)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_fixture.Server.DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO mails (account_id, status, start_unix, expire_unix, title, content, awards)
+            VALUES ((SELECT max(id) FROM accounts), 1, $now, $now + 100, 'Stored', '', $awards) RETURNING id;
+            """;
+        command.Parameters.AddWithValue("$now", StartUnix);
+        command.Parameters.AddWithValue("$awards", storedAwards);
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(999_999)]
     [InlineData(-2)]

@@ -132,3 +132,24 @@ public sealed class BulletinBoardScene : VisualScene
         AssertTextReadable();
     }
 }
+
+/// <summary>The bulletin board when the server has no notices: the empty board and its sign.</summary>
+public sealed class EmptyBulletinBoardScene : VisualScene
+{
+    public override void Build()
+    {
+        MailScenes.Start();
+        BulletinPanel.Fetch = answered => answered(0, 0, new BulletinProto { notices = [] });
+        PanelManager.Instance.ShowPanel(PanelName.BulletinPanel);
+    }
+
+    protected override void Play(GameHost host) => host.Wait(0.6f);
+
+    public override void Check(Shot shot)
+    {
+        var panel = (BulletinPanel)PanelManager.Instance.Find(PanelName.BulletinPanel)!;
+        Assert.Empty(panel.bulletinItems);
+        Assert.True(panel.noNotice!.ActiveInHierarchy);
+        AssertTextReadable();
+    }
+}
