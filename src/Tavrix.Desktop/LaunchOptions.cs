@@ -29,6 +29,9 @@ public sealed record LaunchOptions
                               development only: the game's own server starts every new account with the player
                               record in FILE (such as tests/fixtures/equipment-player.json); with a fresh
                               --data-dir the player begins with its heroes, items and recipes
+          --dev-dark-shop-goods FILE
+                              development only: the black market of the game's own server draws its traders
+                              and goods from FILE (such as tests/fixtures/darkshop-goods.json) instead of its own
           --server-clock-ahead SECONDS
                               debug only (with --debug): the game's own server starts its clock that many seconds
                               ahead, as if the player had been away; the script command server-clock moves it on
@@ -71,6 +74,9 @@ public sealed record LaunchOptions
     /// <summary>For development: the record the game's own server starts new accounts with.</summary>
     public string? NewAccountRecord { get; init; }
 
+    /// <summary>For development: the goods file the black market of the game's own server sells from.</summary>
+    public string? DarkShopGoods { get; init; }
+
     /// <summary>For debugging: how far ahead the game's own server starts its clock.</summary>
     public TimeSpan ServerClockAhead { get; init; }
 
@@ -101,6 +107,7 @@ public sealed record LaunchOptions
                 "--key-file" => options with { KeyFile = Path.GetFullPath(Value()) },
                 "--store-key-file" => options with { StoreKeyFile = Path.GetFullPath(Value()) },
                 "--dev-new-account-record" => options with { NewAccountRecord = Path.GetFullPath(Value()) },
+                "--dev-dark-shop-goods" => options with { DarkShopGoods = Path.GetFullPath(Value()) },
                 "--server-clock-ahead" => options with { ServerClockAhead = TimeSpan.FromSeconds(NonNegative()) },
                 "--ads" => options with { Ads = ParseAds(Value()) },
                 "--ad-seconds" => options with { AdSeconds = (float)Math.Min(Positive<double>(), 3600d) },
