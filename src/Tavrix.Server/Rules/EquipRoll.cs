@@ -19,8 +19,9 @@ public sealed class EquipRoll
 
     private EquipRoll(ServerTables tables, ILogger log)
     {
+        var tableLog = new ServerTables.Log(log);
         foreach (var recipe in tables.Rows<RecipeSData>())
-            _ranges[recipe.id] = [.. Attrs.Select(attr => AttrRange.Parse(RangeText(recipe, attr)))];
+            _ranges[recipe.id] = [.. recipe.GetRecipeAttrInfoList(tableLog).Select(AttrRange.Of)];
 
         var additions = tables.Rows<AdditionSData>().ToDictionary(row => row.id);
         foreach (var group in tables.Rows<AdditionGroupSData>())
@@ -104,23 +105,6 @@ public sealed class EquipRoll
             item.entry.Add(new EquipEntry { addId = drawn.Id, addValue = drawn.Value.Roll(random) });
         }
     }
-
-    private static string RangeText(RecipeSData recipe, GameEnum.EquipAttr attr) => attr switch
-    {
-        GameEnum.EquipAttr.Hp => recipe.hp,
-        GameEnum.EquipAttr.Ad => recipe.ad,
-        GameEnum.EquipAttr.Ap => recipe.ap,
-        GameEnum.EquipAttr.AdDef => recipe.adDef,
-        GameEnum.EquipAttr.ApDef => recipe.apDef,
-        GameEnum.EquipAttr.Crit => recipe.crit,
-        GameEnum.EquipAttr.Dex => recipe.dex,
-        GameEnum.EquipAttr.Dodge => recipe.dodge,
-        GameEnum.EquipAttr.HpRatio => recipe.hpRatio,
-        GameEnum.EquipAttr.AdRatio => recipe.adRatio,
-        GameEnum.EquipAttr.ApRatio => recipe.apRatio,
-        GameEnum.EquipAttr.AdDefRatio => recipe.adDefRatio,
-        _ => recipe.apDefRatio,
-    };
 
     private sealed record Addition(string Id, AttrRange Value);
 }

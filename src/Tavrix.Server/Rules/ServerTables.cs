@@ -28,7 +28,8 @@ public sealed class ServerTables
         where T : StaticData =>
         _tables.TryGetValue(typeof(T), out var rows) && rows.Contains(key) ? (T?)rows[key] : null;
 
-    private sealed class Log(ILogger log) : ITableLog
+    /// <summary>The table reader's reports, and the other readings of table cells, on the server's log.</summary>
+    internal sealed class Log(ILogger log) : ITableLog
     {
         public void Info(string message) => log.LogDebug("{Message}", message);
 

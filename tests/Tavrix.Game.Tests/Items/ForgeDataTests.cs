@@ -30,7 +30,7 @@ public sealed class ForgeDataTests : IDisposable
     [InlineData("1~2~3", 1, 2)]
     public void ARangeTextReadsItsFirstTwoNumbers(string? text, int min, int max)
     {
-        var range = new RecipeAttr(EquipAttr.Hp, text, "");
+        var range = new RecipeAttr(EquipAttr.Hp, text, "", EngineTableLog.Once);
 
         Assert.Equal((min, max, 0), (range.minValue, range.maxValue, range.oriValue));
         Assert.Equal(min + max > 0, range.IsValid);
