@@ -61,7 +61,7 @@ public sealed class ServerConnection : IDisposable
                 throw new LaunchException("--dev-new-account-record is for the game's own server: give it to the server at --server instead.");
 
             if (options.Server != null && options.DarkShopGoods != null)
-                throw new LaunchException("--dev-dark-shop-goods is for the game's own server: give the goods file to the server at --server instead.");
+                throw new LaunchException("--dev-dark-shop-goods is for the game's own server.");
 
             if (options.Server is { } domain)
                 return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
