@@ -11,7 +11,7 @@ namespace Tavrix.Game.Tutorial;
 
 /// <summary>
 /// Tells that a win opened a function: its icon on a turning light and its name, then it closes by itself after the global
-/// "FunPanelCloseTimes" seconds (a tap closes it sooner). Its one argument is the boxed <see cref="FuncType"/>; with anything
+/// "FunPanelCloseTimes" seconds, unless a tap or a change of view closed it sooner. Its one argument is the boxed <see cref="FuncType"/>; with anything
 /// else it closes at once.
 /// </summary>
 public sealed class FuncUnlockNotice : BaseNotice
@@ -63,7 +63,7 @@ public sealed class FuncUnlockNotice : BaseNotice
     public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
     {
         base.OnInit(mActionList, noticeArgs);
-        CancelInvoke(nameof(Close));
+        CancelInvoke(nameof(CloseByItself));
         unlockFuncType = noticeArgs.ElementAtOrDefault(0) is FuncType funcType ? funcType : FuncType.None;
         if (unlockFuncType == FuncType.None)
         {
@@ -91,7 +91,16 @@ public sealed class FuncUnlockNotice : BaseNotice
         if (unlockFuncType == FuncType.None)
             Close();
         else
-            Invoke(nameof(Close), CloseSeconds(GameUtil.GetGlobal<float>(CloseTimesKey)));
+            Invoke(nameof(CloseByItself), CloseSeconds(GameUtil.GetGlobal<float>(CloseTimesKey)));
+    }
+
+    // A tap, or the view changing, may have closed it before its time came.
+    public override void OnHideFront() => CancelInvoke(nameof(CloseByItself));
+
+    private void CloseByItself()
+    {
+        if (IsOpen)
+            Close();
     }
 
     /// <summary>The configured time when it is above 0; else the default, logged once.</summary>

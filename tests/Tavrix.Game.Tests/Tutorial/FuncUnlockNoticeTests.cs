@@ -35,6 +35,25 @@ public sealed class FuncUnlockNoticeTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANoticeClosedBeforeItsTimeByATapOrAChangeOfViewDoesNotCloseAgain(bool viewChanges)
+    {
+        NoticeManager.Instance.ShowNotice(NoticeName.FuncUnlockNotice, null, FuncType.Pub);
+        Host.Step(FuncUnlockNotice.DefaultCloseSeconds - 0.05f);
+
+        // Closed just before its time, it is still there when the time comes: a notice goes at the end of a frame.
+        if (viewChanges)
+            NoticeManager.Instance.HideAllNotice(force: true);
+        else
+            Shown!.MaskOnClick();
+        Host.Step(3f);
+
+        Assert.False(Shown?.IsOpen ?? false);
+        Assert.Empty(Log.Errors);
+    }
+
     public static TheoryData<object?[]> Foreign => new() { Array.Empty<object?>(), new object?[] { "Pub" }, new object?[] { 5 }, new object?[] { FuncType.None }, new object?[] { null } };
 
     [Theory]
