@@ -96,11 +96,12 @@ public sealed class ActivityHubTests : IDisposable
     public void TheWarOrdersDotFollowsItsClaims()
     {
         var hub = Open(PanelName.LevelRewardPanel);
-        Assert.True(hub.tabBtns[0].redPoint!.Enabled);
+        var dot = hub.tabBtns[0].redPoint!;
+        Assert.True(dot.Enabled && dot.SceneObject.ActiveInHierarchy);
 
         PlayerDataMgr.Instance.playerLevelMgr!.GetLevelReward(1, 0);
 
-        Assert.False(hub.tabBtns[0].redPoint!.Enabled);
+        Assert.False(dot.Enabled || dot.SceneObject.ActiveInHierarchy);
     }
 
     public void Dispose() => _game.Dispose();

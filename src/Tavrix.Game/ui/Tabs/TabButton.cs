@@ -29,5 +29,13 @@ public sealed class TabButton : Component
         buttonTwo?.OnClick.AddListener(call);
     }
 
-    public void SetRedPoint(bool enabled) => redPoint?.Enabled = enabled;
+    /// <summary>Shows or hides the dot, its object with its picture: a red dot is made with its object switched off.</summary>
+    public void SetRedPoint(bool enabled)
+    {
+        if (redPoint == null)
+            return;
+
+        redPoint.Enabled = enabled;
+        redPoint.SceneObject.SetActive(enabled);
+    }
 }
