@@ -14,7 +14,7 @@ public static class GameApp
         host.Scenes.Register(AssetUpdate.SceneName, AssetUpdate.BuildScene);
         host.Scenes.Register(LoginScene.SceneName, LoginScene.BuildScene);
         host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
-        host.Scenes.Register(TutorialStandIn.BattleScene, TutorialStandIn.BuildBattle);
+        host.Scenes.Register(BattleTutorialScene.SceneName, BattleTutorialScene.BuildScene);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
         host.Scenes.Register(Main.SceneName, Main.BuildScene);
         host.Scenes.Load(Splash.SceneName);

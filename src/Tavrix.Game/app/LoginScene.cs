@@ -334,7 +334,7 @@ public sealed class LoginScene : Component
         else if (TutorialMgr.ShouldTutorialVideo)
             ResourceManager.Instance.LoadScene(TutorialVideo.SceneName);
         else if (TutorialMgr.ShouldTutorialNewbie)
-            ResourceManager.Instance.LoadScene(TutorialStandIn.BattleScene);
+            ResourceManager.Instance.LoadScene(BattleTutorialScene.SceneName);
         else
             LoadingAsync.EnterScene(Main.SceneName);
     }

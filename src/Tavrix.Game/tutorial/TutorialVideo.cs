@@ -89,7 +89,7 @@ public sealed class TutorialVideo : Component
             return;
 
         _left = true;
-        NextScene = TutorialMgr.ShouldTutorialNewbie ? TutorialStandIn.BattleScene : Main.SceneName;
+        NextScene = TutorialMgr.ShouldTutorialNewbie ? BattleTutorialScene.SceneName : Main.SceneName;
         ResourceManager.Instance.LoadSceneAsync(NextScene);
         TutorialMgr.ShouldTutorialVideo = false;
     }

@@ -13,7 +13,7 @@ public sealed class TutorialVideoTests : GameFixture
     public TutorialVideoTests()
     {
         Host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
-        Host.Scenes.Register(TutorialStandIn.BattleScene, static () => { });
+        Host.Scenes.Register(BattleTutorialScene.SceneName, static () => { });
         Host.Scenes.Register(Main.SceneName, static () => { });
         Host.Scenes.SceneLoaded.AddListener(_loaded.Add);
     }
@@ -29,7 +29,7 @@ public sealed class TutorialVideoTests : GameFixture
         video.OnSkipClick();
         Host.StepFrames(3);
 
-        Assert.Equal([TutorialVideo.SceneName, TutorialStandIn.BattleScene], _loaded);
+        Assert.Equal([TutorialVideo.SceneName, BattleTutorialScene.SceneName], _loaded);
         Assert.Equal(Color.Black, video.rawImage.Color);
         Assert.False(TutorialMgr.ShouldTutorialVideo);
         Assert.True(TutorialMgr.ShouldTutorialNewbie);
@@ -62,7 +62,7 @@ public sealed class TutorialVideoTests : GameFixture
         Video.fileName = "missing.mp4";
         Host.StepFrames(3);
 
-        Assert.Equal([TutorialStandIn.BattleScene], _loaded);
+        Assert.Equal([BattleTutorialScene.SceneName], _loaded);
         Assert.False(TutorialMgr.ShouldTutorialVideo);
     }
 }

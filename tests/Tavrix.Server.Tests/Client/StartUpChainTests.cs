@@ -19,7 +19,7 @@ public sealed class StartUpChainTests : ClientFixture
         PumpToScene(Main.SceneName);
 
         Assert.Equal(
-            [Splash.SceneName, AssetUpdate.SceneName, LoginScene.SceneName, TutorialVideo.SceneName, TutorialStandIn.BattleScene,
+            [Splash.SceneName, AssetUpdate.SceneName, LoginScene.SceneName, TutorialVideo.SceneName, BattleTutorialScene.SceneName,
              LoadingAsync.SceneName, Main.SceneName],
             _scenes);
         Assert.Equal(1, _logins);

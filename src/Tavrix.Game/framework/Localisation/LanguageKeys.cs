@@ -192,7 +192,6 @@ public static class LanguageKeys
     public const string question_finishTitle = nameof(question_finishTitle);
     public const string question_finisherror = nameof(question_finisherror);
     public const string Tutorial_Skip = nameof(Tutorial_Skip);
-    public const string Tutorial_BattleStandIn = nameof(Tutorial_BattleStandIn);
     public const string Make = nameof(Make);
     public const string Map_interface003 = nameof(Map_interface003);
     public const string Map_interface004 = nameof(Map_interface004);
