@@ -198,12 +198,14 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
     public static bool PassedForDebug => GameHost.CurrentOrNull?.GetSystem<Flags>().Passed ?? false;
 
     /// <summary>
-    /// For a developer's run: the newbie group and every function's introduction are marked as played for the loaded
-    /// player, a group that runs ends, and no group starts for the rest of the run; one that is asked for is marked played.
+    /// For a developer's run: the intro film and the first battle are marked as seen on this device, the newbie group and
+    /// every function's introduction as played for the loaded player, a group that runs ends, and no group starts for the
+    /// rest of the run; one that is asked for is marked played.
     /// </summary>
     public static void PassForDebug()
     {
         GameHost.Current.GetSystem<Flags>().Passed = true;
+        (ShouldTutorialVideo, ShouldTutorialNewbie) = (false, false);
         if (isInTutorial && instance is { } manager)
             manager.FinishTutorial();
 

@@ -6,9 +6,9 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Testing;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Battle.Areas;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
-using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Tutorial;
 
@@ -64,21 +64,6 @@ public sealed class BattleTutorialSceneTests : GameFixture
         View.mask!.OnClick.Invoke();
         BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.UseCardSkill);
     }
-
-    private static void KnockOut(BattleActor actor) =>
-        BattleEventMgr.Instance.DispatchEvent(
-            BattleEventDefine.Actor_Event_OnDamage,
-            null,
-            new Actor_Event_OnDamageArgs
-            {
-                iAttackID = -1,
-                iDefendersID = actor.instanceID,
-                iBaseDefenderID = actor.instanceID,
-                eSourceType = EDamageSourceType.ATTACK,
-                iSourceID = "attack_knight",
-                iDamage = actor.currentHp.value + 1,
-                bHited = true,
-            });
 
     [Fact]
     public void TheBattleIsSetUpWithItsFiveHeroesTheDragonItsGuardsAndOneCardAndTheSwarmComesThreeSecondsIn()
@@ -223,7 +208,7 @@ public sealed class BattleTutorialSceneTests : GameFixture
         PlayCard();
 
         foreach (var enemy in Manager.mBattleEnemyActorList.ToList())
-            KnockOut(enemy);
+            QuestBattleFixture.KnockOut(enemy);
 
         Host.Step(0.5f);
 
@@ -251,7 +236,7 @@ public sealed class BattleTutorialSceneTests : GameFixture
     {
         Open();
         foreach (var enemy in Manager.mBattleEnemyActorList.ToList())
-            KnockOut(enemy);
+            QuestBattleFixture.KnockOut(enemy);
 
         Host.Step(1f);
         Assert.Equal(-1, Scene.ShownTip);

@@ -121,6 +121,9 @@ public sealed class TutorialStepTests : GameFixture
         Assert.Equal(TutorialMgr.FUNC_TUTORIAL_STATE_FINISH, Host.Settings.GetInt("ShouldTutorialAfk-42", 0));
         Assert.Equal(FuncType.None, TutorialMgr.TestPassMapTutorial(1));
         Assert.Empty(_ends);
+
+        // The film and the first battle are passed on the device too, so a later run without the pass meets neither.
+        Assert.Equal((0, 0), (Host.Settings.GetInt("ShouldTutorialVideo", 1), Host.Settings.GetInt("ShouldTutorialNewbie", 1)));
     }
 
     [Fact]

@@ -129,11 +129,17 @@ public sealed class StartUpChainTests : ClientFixture
         GameApp.Start(Host);
     }
 
-    /// <summary>Runs frames until the scene is active, noting every scene that was active on the way.</summary>
+    /// <summary>
+    /// Runs frames until the scene is active, noting every scene that was active on the way. The first battle on the way is
+    /// fought to its end at once, as a player who has played it would have (its own tests play it through).
+    /// </summary>
     private void PumpToScene(string scene, double seconds = 60) => Pump(() =>
     {
         if (Host.Scenes.ActiveScene is { } active && (_scenes.Count == 0 || _scenes[^1] != active))
             _scenes.Add(active);
+
+        if (scene != BattleTutorialScene.SceneName && Host.World.FindComponent<BattleTutorialScene>() is { } firstBattle)
+            firstBattle.FinishBattle();
 
         return Host.Scenes.ActiveScene == scene;
     }, seconds);

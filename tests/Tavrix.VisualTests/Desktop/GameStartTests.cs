@@ -12,7 +12,9 @@ public sealed class GameStartTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AHeadlessRunReachesTheCampWithoutComplaint() => Assert.Equal("", RunTo("Main", ["--headless", "--lang", "zh_cn"]));
+    public void AHeadlessRunReachesTheCampWithoutComplaint() =>
+        // The first battle stands between the intro film and the camp; a player's script fights it.
+        Assert.Equal("", RunTo("BattleTutorial", ["--headless", "--lang", "zh_cn", "--script", Repo.File("tests/Playthrough/first-battle.txt")]));
 
     [WindowTheory]
     [InlineData(true)]

@@ -83,7 +83,7 @@ public abstract class QuestBattleFixture : GameFixture
     }
 
     /// <summary>A blow that takes all of the actor's hit points.</summary>
-    protected static void KnockOut(BattleActor actor) =>
+    protected internal static void KnockOut(BattleActor actor) =>
         BattleEventMgr.Instance.DispatchEvent(
             BattleEventDefine.Actor_Event_OnDamage,
             null,
