@@ -14,7 +14,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void AHeadlessRunReachesTheCampWithoutComplaint() =>
         // The first battle stands between the intro film and the camp; a player's script fights it.
-        Assert.Equal("", RunTo("BattleTutorial", ["--headless", "--lang", "zh_cn", "--script", Repo.File("tests/Playthrough/first-battle.txt")]));
+        Assert.Equal("", RunTo(null, ["--headless", "--lang", "zh_cn", .. FirstBattlePassage.ToCamp]));
 
     [WindowTheory]
     [InlineData(true)]
@@ -119,10 +119,12 @@ public sealed class GameStartTests : IDisposable
         return errors;
     }
 
-    private string RunTo(string scene, string[] options, Dictionary<string, string>? environment = null)
+    /// <param name="scene">The scene to wait for; null when the options wait themselves.</param>
+    private string RunTo(string? scene, string[] options, Dictionary<string, string>? environment = null)
     {
         var file = _folder.File("shot.png");
-        string[] common = ["--data-dir", _folder.Path, "--until", scene, "--timeout", "120", "--frames", "45", "--screenshot", file];
+        string[] until = scene == null ? [] : ["--until", scene];
+        string[] common = ["--data-dir", _folder.Path, .. until, "--timeout", "120", "--frames", "45", "--screenshot", file];
         var (exitCode, errors) = ChildProgram.Run("Tavrix.Desktop", [.. options, .. common], environment);
 
         Assert.True(exitCode == ExitCode.Success, $"exit code {exitCode}: {errors}");

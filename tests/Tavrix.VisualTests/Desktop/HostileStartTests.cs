@@ -46,7 +46,7 @@ public sealed class HostileStartTests : IDisposable
         var shot = _folder.File("camp.png");
 
         var (exitCode, errors) = LaunchedHere.Run(
-            _folder.Path, ["--until", "Main", "--timeout", "120", "--frames", "45", "--screenshot", shot], GameApp.Start,
+            _folder.Path, [.. FirstBattlePassage.ToCamp, "--timeout", "120", "--frames", "45", "--screenshot", shot], GameApp.Start,
             GameApp.SaveBeforeExit, withServer: true);
 
         Assert.True(exitCode == ExitCode.Success, errors);

@@ -39,8 +39,10 @@ public sealed class ServerConnectionTests : IDisposable
     [Fact]
     public void A_new_player_reaches_the_camp_and_a_second_run_on_the_folder_comes_back_as_the_same_player()
     {
-        var (exitCode, errors, first) = RunToCamp();
-        var (againCode, againErrors, again) = RunToCamp();
+        var (exitCode, errors, first) = RunToCamp(FirstBattlePassage.ToCamp);
+
+        // The film and the first battle are behind the player now: the second run goes straight to the camp.
+        var (againCode, againErrors, again) = RunToCamp(["--until", Main.SceneName]);
 
         Assert.True(exitCode == ExitCode.Success, errors);
         Assert.True(againCode == ExitCode.Success, againErrors);
@@ -94,7 +96,8 @@ public sealed class ServerConnectionTests : IDisposable
     }
 
     /// <summary>Runs the game headless on the data folder as a player does, until the camp; with the account it signed in to.</summary>
-    private (int ExitCode, string Errors, long? Guid) RunToCamp()
+    /// <param name="toCamp">The options that bring the run to the camp.</param>
+    private (int ExitCode, string Errors, long? Guid) RunToCamp(string[] toCamp)
     {
         long? guid = null;
         var (original, errors) = (Console.Error, new StringWriter());
@@ -102,7 +105,7 @@ public sealed class ServerConnectionTests : IDisposable
         try
         {
             var exitCode = Launcher.Run(
-                ["--headless", "--data-dir", _folder.Path, "--until", Main.SceneName, "--timeout", "120"],
+                ["--headless", "--data-dir", _folder.Path, .. toCamp, "--timeout", "120"],
                 "Test",
                 host =>
                 {

@@ -33,7 +33,9 @@ public sealed class BattleTutorialView : Component
 
     public const float FingerCycle = 1f;
 
-    private const float MessageWidth = 980f, MessageHeight = 330f;
+    public const string AtlasPath = "UIAtlas/UI_FirstBattle.spriteatlas";
+
+    private const float MessageWidth = 1000f, MessageHeight = 330f, SeatSize = 250f;
 
     public SceneObject? panel;
     public Text? tipsText;
@@ -82,21 +84,26 @@ public sealed class BattleTutorialView : Component
 
     private static RectTransform BuildMessage(BattleTutorialView view, SceneObject panel)
     {
-        var box = panel.AddImage("Message", UISkin.Sprite("speech"));
+        var box = panel.AddImage("Message", Sprite("tip_box"));
         box.RaycastTarget = false;
         var rect = box.RectTransform;
         rect.Place(Anchors.Center, Vector2.Zero, new Vector2(MessageWidth, MessageHeight));
 
-        view.tipsText = box.SceneObject.AddLabel("Text", TextStyle.Body).Stretched(250f, 36f, 48f, 36f);
+        view.tipsText = box.SceneObject.AddLabel("Text", TextStyle.Body).Stretched(290f, 40f, 56f, 40f);
         (view.tipsText.Alignment, view.tipsText.RaycastTarget) = (Anchors.Left, false);
 
+        // The speaker sits in a medallion at the box's left end and stands a little out of it.
+        var seat = box.SceneObject.AddImage("Seat", Sprite("portrait"));
+        seat.RaycastTarget = false;
+        seat.RectTransform.Place(Anchors.Left, new Vector2(24f, 10f), new Vector2(SeatSize));
+
         var guideRig = ResourceManager.Instance.Load<SkeletonData>(TutorialMgr.GuideRigPath);
-        var guide = box.SceneObject.AddChild("Guide", new SkeletonGraphic { Player = { Data = guideRig, StartingAnimation = "idle", Loop = true } });
+        var guide = seat.SceneObject.AddChild("Guide", new SkeletonGraphic { Player = { Data = guideRig, StartingAnimation = "idle", Loop = true } });
         guide.RaycastTarget = false;
-        guide.RectTransform.Place(Anchors.BottomLeft, new Vector2(24f, 16f), new Vector2(220f, 300f));
+        guide.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 20f), new Vector2(210f, 290f));
         view.npc = guide.SceneObject;
 
-        view.hero = box.SceneObject.AddRect("Hero").Place(Anchors.BottomLeft, new Vector2(24f, 16f), new Vector2(220f, 300f)).SceneObject;
+        view.hero = seat.SceneObject.AddRect("Hero").Place(Anchors.Bottom, new Vector2(0f, 20f), new Vector2(210f, 290f)).SceneObject;
         if (HeroRig() is { } heroRig)
         {
             view.hero.AddChild("Picture", new SkeletonGraphic { Player = { Data = heroRig, StartingAnimation = "idle", Loop = true }, RaycastTarget = false })
@@ -106,6 +113,8 @@ public sealed class BattleTutorialView : Component
         view.hero.SetActive(false);
         return rect;
     }
+
+    private static Sprite? Sprite(string name) => ResourceManager.Instance.Load<Atlas>(AtlasPath)?.GetSprite(name);
 
     /// <summary>The picture of the first battle's leading hero, who speaks once the fight turns.</summary>
     private static SkeletonData? HeroRig()
@@ -120,10 +129,11 @@ public sealed class BattleTutorialView : Component
     {
         // The holder stands on the card; the hand inside it is what rises.
         var holder = root.AddRect("CardFinger").Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
-        var hand = holder.SceneObject.AddImage("Hand", UISkin.Sprite("hand"));
+        // The hand's pivot is its fingertip, which rests on the card's middle.
+        var hand = holder.SceneObject.AddImage("Hand", Sprite("card_finger"));
         hand.RaycastTarget = false;
-        hand.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(150f, 190f));
-        hand.RectTransform.Pivot = new Vector2(0.3f, 0.92f);
+        hand.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(176f, 224f));
+        hand.RectTransform.Pivot = new Vector2(0.4f, 0.8f);
         holder.SceneObject.SetActive(false);
         return hand.RectTransform;
     }
