@@ -37,6 +37,9 @@ public sealed class GameHelperNotice : BaseNotice
     public Text? mainText;
     public Text? titleText;
 
+    /// <summary>The picture of the fixed suggestion, which shows where it leads.</summary>
+    public Image? fixedIcon;
+
     /// <summary>The random suggestion shown, or the stored one while none is.</summary>
     public int lastRandomHelperId;
 
@@ -77,6 +80,7 @@ public sealed class GameHelperNotice : BaseNotice
         notice.titleText = speech.AddLabel("Title", TextStyle.Heading with { Size = 44f }).Stretched(36f, 30f, 36f, 30f);
 
         (notice.fixedRow, notice.fixedText, notice.fixedBtn) = AddRow(content, "Fixed", "icon_fixed", "arrow", 0);
+        notice.fixedIcon = notice.fixedRow.FindDescendant("Icon")?.GetComponent<Image>();
         (notice.randomRow, notice.randomText, notice.randomBtn) = AddRow(content, "Random", "icon_random", "star", 1);
         (notice.mainRow, notice.mainText, notice.mainBtn) = AddRow(content, "Main", "icon_main", "lock", 2);
         return root;
@@ -151,13 +155,14 @@ public sealed class GameHelperNotice : BaseNotice
     public void SetFixBtnState()
     {
         fixedHelper = HelperSuggestions.Fixed();
-        (var key, _fixedAction) = fixedHelper switch
+        (var key, var icon, _fixedAction) = fixedHelper switch
         {
-            FixedHelper.Arena => (LanguageKeys.pvp_004, (Action)(static () => OpenFromCamp(FuncType.PvpEnter, PanelName.ArenaEnterPanel))),
-            FixedHelper.Tower => (LanguageKeys.tower_005, static () => OpenFromCamp(FuncType.Tower, PanelName.TowerMainPanel)),
-            _ => (LanguageKeys.advance, (Action)MaxMap),
+            FixedHelper.Arena => (LanguageKeys.pvp_004, "icon_arena", (Action)(static () => OpenFromCamp(FuncType.PvpEnter, PanelName.ArenaEnterPanel))),
+            FixedHelper.Tower => (LanguageKeys.tower_005, "icon_tower", static () => OpenFromCamp(FuncType.Tower, PanelName.TowerMainPanel)),
+            _ => (LanguageKeys.advance, "icon_fixed", (Action)MaxMap),
         };
         fixedText?.Content = LanguageMgr.Instance.GetContent(key);
+        fixedIcon?.Sprite = AdvisorArt.Sprite(icon, "arrow");
     }
 
     /// <summary>A row of the advisor's table other than the one shown last; with none the row hides and the stored one is forgotten.</summary>

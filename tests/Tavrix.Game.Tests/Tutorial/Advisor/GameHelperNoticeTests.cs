@@ -371,6 +371,57 @@ public sealed class GameHelperNoticeTests : GameFixture
         Assert.True(PanelManager.Instance.Find(panel) is { SceneObject.ActiveSelf: true });
     }
 
+    /// <summary>A row of the advisor's table that applies to a player past map 2 and the tab of the tavern board it opens.</summary>
+    [Theory]
+    [InlineData("DayTask", 0)]
+    [InlineData("BountyTask", 1)]
+    public void TheTavernsSuggestionsOpenTheBoardOnTheirTab(string type, int tab)
+    {
+        Record.mapData.maxMapId = 3;
+        UseTables([Row(1, 1, type)]);
+
+        Open();
+        Host.Tap("BtnRandom");
+        Host.Step(0.5f);
+
+        var board = (BountyTaskControl)PanelManager.Instance.Find(PanelName.BountyTaskPanel)!;
+        Assert.True(board.SceneObject.ActiveSelf);
+        Assert.Equal(tab, board.mParam?.tabIndex);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void TrainingTheHeroesOpensTheHeroTab()
+    {
+        var tabs = new List<string>();
+        EventMgr.Instance.AddEventListener(GameEventDefine.MainViewTabSelectEvent, (_, args) => tabs.Add(((MainViewTabSelectArgs)args!).tabName));
+        UseTables([Row(1, 1, "StrengthenHero")]);
+
+        Open();
+        Host.Tap("BtnRandom");
+        Host.Step(0.5f);
+
+        Assert.Equal(["UITab_Hero"], tabs);
+        Assert.False(Shown(NoticeName.GameHelperNotice));
+    }
+
+    /// <summary>Map in play and arena fights left, and the screen the fixed suggestion opens away from the camp.</summary>
+    [Theory]
+    [InlineData(20, 3, PanelName.ArenaEnterPanel)]
+    [InlineData(12, 0, PanelName.TowerMainPanel)]
+    public void TheArenaAndTheTowerLeadToTheirScreens(int maxMapId, int fights, PanelName panel)
+    {
+        Record.mapData.maxMapId = maxMapId;
+        Record.arenaData.InitArenaData(new PvpInfoResponse { MapId = 1, ChallengesCount = fights });
+        UseTables([], floors: [Floor(1, 999_999)]);
+
+        Open();
+        Host.Tap("BtnFixed");
+        Host.Step(0.5f);
+
+        Assert.True(PanelManager.Instance.Find(panel) is { SceneObject.ActiveSelf: true });
+    }
+
     [Fact]
     public void AdvanceAndTheMainSuggestionOpenTheLevelsOfTheAreaInPlay()
     {

@@ -29,8 +29,8 @@ public sealed class AdvisorScene : VisualScene
 }
 
 /// <summary>
-/// The advisor of a player past Whisperwood with arena fights left and every function open: the arena, a summon, and
-/// the promise of more to come without a button.
+/// The advisor of a player past Whisperwood with arena fights left and every function open: the arena with its swords,
+/// a random suggestion, and the promise of more to come without a button.
 /// </summary>
 public sealed class AdvisorAllOpenScene : VisualScene
 {
@@ -44,6 +44,7 @@ public sealed class AdvisorAllOpenScene : VisualScene
     {
         var advisor = AdvisorScenes.Notice;
         Assert.Equal(FixedHelper.Arena, advisor.fixedHelper);
+        Assert.Equal("icon_arena", advisor.fixedIcon!.Sprite?.Name);
         Assert.Null(advisor.lockedFunc);
         Assert.False(advisor.mainBtn!.SceneObject.ActiveSelf);
         AssertTextReadable();
