@@ -208,27 +208,21 @@ public sealed class GameHelperNoticeTests : GameFixture
         Assert.Equal(kept.GetBattleScore(), HelperSuggestions.TeamScore(Record));
     }
 
-    /// <summary>The map in play, then the power the level after it asks against the team's: the team's + this.</summary>
+    /// <summary>The map in play, the level of the team's one hero (0: an empty team), and whether the team is weaker than the next level asks.</summary>
     [Theory]
+    [InlineData(1, 0, true)]
     [InlineData(1, 1, true)]
-    [InlineData(1, 0, false)]
-    [InlineData(1, -1, false)]
-    public void StrengthenHeroAppliesWhileTheTeamIsWeakerThanTheNextLevelAsks(int maxMapId, int margin, bool applies)
+    [InlineData(1, 80, false)]
+    [InlineData(5, 80, false)]
+    public void StrengthenHeroAppliesWhileTheTeamIsWeakerThanTheNextLevelAsks(int maxMapId, int heroLevel, bool applies)
     {
-        var hero = Hero();
-        Team(hero.uuid);
         Record.mapData.maxMapId = maxMapId;
-        var next = WorldTables.Current.Map(maxMapId + 1)!.Row;
-        var power = next.recommendBP;
-        next.recommendBP = hero.GetBattleScore() + margin;
-        try
-        {
-            Assert.Equal(applies, HelperSuggestions.Applies(new HelperTables.Helper(Row(1, 1, "StrengthenHero"), HelperType.StrengthenHero)));
-        }
-        finally
-        {
-            next.recommendBP = power;
-        }
+        if (heroLevel > 0)
+            Team(Hero(level: heroLevel).uuid);
+
+        var power = WorldTables.Current.Map(maxMapId + 1)!.Row.recommendBP;
+        Assert.Equal(applies, HelperSuggestions.TeamScore(Record) < power);
+        Assert.Equal(applies, HelperSuggestions.Applies(new HelperTables.Helper(Row(1, 1, "StrengthenHero"), HelperType.StrengthenHero)));
     }
 
     [Fact]
