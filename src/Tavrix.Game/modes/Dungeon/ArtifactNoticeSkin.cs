@@ -15,10 +15,10 @@ internal static class ArtifactNoticeSkin
     /// <summary>How far a selection mark reaches past the icon it surrounds.</summary>
     public const float MarkMargin = 14f;
 
-    public static SceneObject Window<T>(SceneObject root, BaseArtifactNotice<T> notice, string titleKey, float width, float height)
+    public static SceneObject Window<T>(SceneObject root, BaseArtifactNotice<T> notice, string titleKey, float width, float height, bool closable = false)
         where T : BaseArtifactParam
     {
-        var window = root.AddWindow(titleKey, width, height, closable: false, sprite: "panel_dark");
+        var window = root.AddWindow(titleKey, width, height, closable, sprite: "panel_dark");
         // The ornate frame lies under the title bar and the content.
         var frame = window.Frame.SceneObject.AddImage("Frame", DungeonArt.Ui(DungeonArt.NoticeFrameSprite));
         frame.Stretched(-18f);

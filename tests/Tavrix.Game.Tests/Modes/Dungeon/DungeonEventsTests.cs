@@ -1,3 +1,4 @@
+using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Tests.App;
 using Tavrix.Game.Framework;
@@ -229,6 +230,26 @@ public sealed class DungeonEventsTests : GameFixture
 
         Assert.Equal(0, notice.heroRoot!.SceneObject.Children.Count(child => child.ActiveSelf));
         Assert.False(notice.CanConfirm);
+
+        // Bought from the pedlar, the run holds it worn by nobody: the notice is left by its close button.
+        Assert.True(notice.closeBtn!.ActiveInHierarchy);
+        notice.closeBtn.GetComponent<Button>()!.OnClick.Invoke();
+        Host.Step(seconds: 0.5f);
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.ArtifactNotice));
+    }
+
+    [Fact]
+    public void OnlyAnArtifactNobodyCanWearOffersAClose()
+    {
+        foreach (var param in new[] { UIParamProducter.GetArtifactParamNotEnd("", "artifact_fang"), UIParamProducter.GetArtifactParamNotEnd("blessing_might", ""), UIParamProducter.GetArtifactShowParam(null, "artifact_fang") })
+        {
+            NoticeManager.Instance.ShowNotice(NoticeName.ArtifactNotice, null, param);
+            Host.Step(seconds: 0.5f);
+            var notice = (ArtifactNotice)NoticeManager.Instance.Find(NoticeName.ArtifactNotice)!;
+            Assert.False(notice.closeBtn!.ActiveInHierarchy);
+            NoticeManager.Instance.HideNotice(NoticeName.ArtifactNotice);
+            Host.Step(seconds: 0.5f);
+        }
     }
 
     [Fact]
