@@ -49,6 +49,9 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
 
     public void AwaitActive(string name) => Await(() => host.World.Find(name) != null, $"'{name}' did not become active");
 
+    /// <summary>Waits until no object of that name or path is active, such as a notice that closes on the server's answer.</summary>
+    public void AwaitGone(string name) => Await(() => host.World.Find(name) == null, $"'{name}' was still active");
+
     public void Tap(Vector2 point) => Drag(point, point, 0f);
 
     /// <summary>Taps the centre of the first active UI object of that name or path, once there is one.</summary>

@@ -103,6 +103,7 @@ public sealed class InputScript
             ("tap-name", _, _) => driver => driver.Tap(text),
             ("until-scene", _, _) => driver => driver.AwaitScene(text),
             ("expect-active", _, _) => driver => driver.AwaitActive(text),
+            ("expect-gone", _, _) => driver => driver.AwaitGone(text),
             ("key", _, _) when KeyNamed(text) is not Key.None and var key => driver => driver.Press(key),
             ("type", _, _) => driver => driver.Type(text),
             ("shot", _, _) => driver => driver.Shoot(text),

@@ -20,6 +20,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("# comment\n\nexpect-active Nothing", ExitCode.CheckFailed, "line 3 (expect-active Nothing)")]
     [InlineData("until-scene Nowhere", ExitCode.CheckFailed, "line 1")]
+    [InlineData("expect-gone Nothing\nexpect-active Nothing", ExitCode.CheckFailed, "line 2")]
     [InlineData("wait 0.1\ntap-name Nothing", ExitCode.CheckFailed, "line 2")]
     [InlineData("wait 0.1\ntap 10", ExitCode.CannotRun, "line 2 (tap 10)")]
     [InlineData("wait NaN", ExitCode.CannotRun, "line 1")]
