@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.Modes;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
@@ -13,8 +14,9 @@ namespace Tavrix.Bench;
 
 /// <summary>
 /// Goals: readying a map of 100 nodes (ten rows of ten, two of them played) and laying it out within 2 ms of logic; the run's
-/// screen opened on that map to its first frame within 50 ms; the server makes a dungeon's map within 1 ms. The baseline
-/// is a frame of the open run at rest.
+/// screen opened on that map to its first frame within 50 ms; the server makes a dungeon's map within 1 ms; a box of three
+/// artifacts opened, drawn and its choice notice built to its first frame within 16 ms. The baseline is a frame of the
+/// open run at rest.
 /// </summary>
 [MemoryDiagnoser]
 public class DungeonBenchmarks
@@ -34,11 +36,18 @@ public class DungeonBenchmarks
         var record = new PlayerData();
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(record);
-        record.dgnData.InitData(new DungeonListResponse { dgn = [new Dungeon { dgnId = "1", hero = [new DungeonHero { uuid = "h1" }] }] });
+        // Three heroes of the run, who may wear the artifacts a box offers.
+        record.followerData.AddHero([new HeroData { id = "borin_3", uuid = "h1" }, new HeroData { id = "hilda_3", uuid = "h2" }, new HeroData { id = "finn_3", uuid = "h3" }]);
+        var team = new List<DungeonHero> { new() { uuid = "h1" }, new() { uuid = "h2" }, new() { uuid = "h3" } };
+        record.dgnData.InitData(new DungeonListResponse { dgn = [new Dungeon { dgnId = "1", hero = team }] });
+        record.dgnData.SetDungeonInfo(new DungeonInfoResponse { hero = team });
         _dungeons = record.dgnData;
         _rules = new DungeonRules(ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance), NullLogger.Instance);
         _random = new ServerRandom(7);
         OpenRunOf100ToFirstFrame();
+        OpenABoxToItsChoiceNotice();
+        if (NoticeManager.Instance.Find(NoticeName.ArtifactSelectNotice) is not ArtifactSelectNotice { param.equipParams.Length: 3 })
+            throw new InvalidOperationException("The box did not open its choice of three artifacts.");
     }
 
     [GlobalCleanup]
@@ -68,6 +77,18 @@ public class DungeonBenchmarks
 
     [Benchmark]
     public DungeonMapData ServerMakesAMap() => _rules.MakeMap("1", _random);
+
+    /// <summary>A box node's box: its three artifacts drawn, the choice notice made with their wearers, and one frame drawn.</summary>
+    [Benchmark]
+    public void OpenABoxToItsChoiceNotice()
+    {
+        // The run is being played only here: the run's screen, opened while one is, would ask the server for it.
+        NoticeManager.Instance.DestroyNotice(NoticeName.ArtifactSelectNotice, force: true);
+        _dungeons.UpdateDgnFightState("1", 1);
+        UIParamProducter.OpenArtifactBox("artifacts_1", endNode: true);
+        _dungeons.UpdateDgnFightState("1", 0);
+        _host.StepFrame();
+    }
 
     private static DungeonMapData Map()
     {
