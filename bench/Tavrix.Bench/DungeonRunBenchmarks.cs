@@ -1,10 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 
 namespace Tavrix.Bench;
@@ -17,7 +14,7 @@ namespace Tavrix.Bench;
 /// the run and the next one starts.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(Percentiles))]
+[Config(typeof(LoopbackPlayer.Percentiles))]
 // One request a measurement, so that the percentile is of replies, not of averages over many.
 [InvocationCount(1)]
 [WarmupCount(30)]
@@ -35,9 +32,7 @@ public class DungeonRunBenchmarks
     private static readonly (string Sid, int Location)[] AnyCareer =
         [("artifact_horn", 0), ("artifact_cloak", 1), ("artifact_hourglass", 2), ("artifact_chalice", 1), ("artifact_clover", 2), ("artifact_feather", 1)];
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private GameServer _server = null!;
-    private HttpClient _client = null!;
+    private LoopbackPlayer _player = null!;
     private IEnumerator<(string Path, object Body)> _run = null!;
     private JsonNode _reply = new JsonObject();
 
@@ -47,10 +42,7 @@ public class DungeonRunBenchmarks
     [GlobalSetup]
     public async Task Setup()
     {
-        _server = await GameServer.StartAsync(new GameServerOptions { DataDir = Path.Combine(_folder, "server"), Seed = 1 });
-        _client = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(_server.Domain) };
-        _client.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, Token));
-        (await _client.GetAsync(Wire.GamePrefix + "/account/activate")).EnsureSuccessStatusCode();
+        _player = await LoopbackPlayer.StartAsync(Token);
         var record = new JsonObject
         {
             ["mapData"] = new JsonObject { ["maxMapId"] = 6 },
@@ -68,12 +60,7 @@ public class DungeonRunBenchmarks
     }
 
     [GlobalCleanup]
-    public async Task Cleanup()
-    {
-        _client.Dispose();
-        await _server.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public async Task Cleanup() => await _player.DisposeAsync();
 
     [Benchmark]
     public async Task<JsonNode> NextReply()
@@ -181,11 +168,8 @@ public class DungeonRunBenchmarks
     /// <summary>Posts a body as the game does and gives the reply's record; a refusal is an error of the run.</summary>
     private async Task<JsonNode> PostAsync(string path, object body)
     {
-        var envelope = WireJson.Write(new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(body), _server.KeyText) }, indented: false);
-        using var content = new StringContent(envelope, Encoding.UTF8, Wire.JsonContentType);
-        using var response = await _client.PostAsync(Wire.GamePrefix + path, content);
-        var text = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
-        if (WireJson.TryRead<OriginProto>(text) is not { error_code: 0 } reply || !EnvelopeCipher.TryDecipherStrict(reply.data, _server.KeyText, out var record))
+        var text = await _player.PostAsync(path, _player.Envelope(body));
+        if (WireJson.TryRead<OriginProto>(text) is not { error_code: 0 } reply || !EnvelopeCipher.TryDecipherStrict(reply.data, _player.Server.KeyText, out var record))
             throw new InvalidOperationException($"{path} was refused: {text}");
 
         return JsonNode.Parse(record) ?? new JsonObject();
@@ -195,10 +179,5 @@ public class DungeonRunBenchmarks
     {
         public RawJson userdata = null!;
         public int op = PlayerDataBody.SaveOp;
-    }
-
-    private sealed class Percentiles : ManualConfig
-    {
-        public Percentiles() => AddColumn(StatisticColumn.P95);
     }
 }
