@@ -106,8 +106,9 @@ public sealed class BattleTutorialView : Component
         view.hero = seat.SceneObject.AddRect("Hero").Place(Anchors.Bottom, new Vector2(0f, 20f), new Vector2(210f, 290f)).SceneObject;
         if (HeroRig() is { } heroRig)
         {
+            // Standing on the medallion's floor, as the guide does, rather than on its middle.
             view.hero.AddChild("Picture", new SkeletonGraphic { Player = { Data = heroRig, StartingAnimation = "idle", Loop = true }, RaycastTarget = false })
-                .Stretched();
+                .RectTransform.Place(Anchors.Bottom, Vector2.Zero, new Vector2(210f, 290f));
         }
 
         view.hero.SetActive(false);
