@@ -106,6 +106,18 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal("", RunScript("tutorial-resume.txt", 120, []));
     }
 
+    [Fact]
+    public void TheGuidedStartIntroducesEachFunctionOnceAndTheReturningPlayerMeetsNoneAgain()
+    {
+        Assert.Equal("", RunScript("guided-start.txt", 300, ["--seed", "7"]));
+        // The fresh folder's own server made the player as its first account, id 1, whose flags end in "1".
+        var settings = new SettingsStore(_folder.File("settings.json"));
+        Assert.Equal((0, 0), (settings.GetInt("ShouldTutorialVideo", -1), settings.GetInt("ShouldTutorialNewbie", -1)));
+        Assert.Equal((2, 2, 0), (settings.GetInt("ShouldTutorialAfk1", -1), settings.GetInt("ShouldTutorialPub1", -1), settings.GetInt("ShouldTutorialTarot1", 0)));
+
+        Assert.Equal("", RunScript("guided-start-again.txt", 120, ["--seed", "7"]));
+    }
+
     /// <summary>Runs a playthrough script headless on the test's data folder; returns what it wrote to the error stream.</summary>
     private string RunScript(string script, int timeout, string[] extra)
     {
