@@ -137,6 +137,20 @@ public sealed class LifePayPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheCloseButtonClosesThePanelAndLeavesTheBoxOnOffer()
+    {
+        var panel = Open();
+        _game.Host.Step(0.5f);
+
+        _game.Host.Tap("BtnClose");
+        _game.Host.Step(1f);
+
+        Assert.False(panel.IsOpen);
+        Assert.True(LifePayMgr.Instance.HasLifePayBox);
+        Assert.Empty(_noLifePay);
+    }
+
+    [Fact]
     public void WithNoBoxOnOfferThePanelDoesNotStayOpen()
     {
         _game.Wait(TimeSpan.FromHours(2));

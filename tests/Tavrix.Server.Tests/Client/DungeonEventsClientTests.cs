@@ -62,6 +62,18 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
         Seen.Clear();
     }
 
+    /// <summary>
+    /// A refusal reloads the run once; the reload leaves on a later frame than the refusal's own reply, so a loaded machine
+    /// may need more than the few frames <see cref="Wait"/> steps.
+    /// </summary>
+    private void AssertReloadedOnlyOnARefusal(bool taken)
+    {
+        if (!taken)
+            Pump(() => Infos >= 2, seconds: 10);
+
+        Assert.Equal(taken ? 1 : 2, Infos);
+    }
+
     private void Wait()
     {
         Pump(() => Seen.Contains("LoadingFinish"));
@@ -105,7 +117,7 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
         Assert.Equal((taken ? 4 : 3, 1), (panel.Run!.dorbo, panel.Run.unlockCount));
         Assert.Equal(taken ? "0-0:Giveup 1-0:Visited 2-0:Giveup 0-1:Optional" : "0-0:Optional 1-0:Visiting 2-0:Optional 0-1:NotVisited", Statuses(panel.Run.mapData!, 4));
         Assert.Null(NoticeManager.Instance.Find(NoticeName.IconNotice));
-        Assert.Equal(taken ? 1 : 2, Infos);
+        AssertReloadedOnlyOnARefusal(taken);
         Assert.Equal("_sign heroList coord dgnId battleRes dorbo", Keys(System.Text.Json.Nodes.JsonNode.Parse(Canned.Requests.Last(request => request.Path == "/player/dgn/fightRes").Record!)!.AsObject()));
     }
 
@@ -167,7 +179,7 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
         var taken = code == 0;
         Assert.Equal(taken ? "artifact_horn" : "", string.Join(' ', panel.Run!.hero[0].artiList.Select(on => on.sid)));
         Assert.Equal(taken, NoticeManager.Instance.Find(NoticeName.ArtifactNotice) == null);
-        Assert.Equal(taken ? 1 : 2, Infos);
+        AssertReloadedOnlyOnARefusal(taken);
     }
 
     [Theory]

@@ -97,6 +97,13 @@ public sealed class LifePayPanel : BasePanel
             Listen(detailBtn.OnClick, OpenGoodsPack);
     }
 
+    /// <summary>The corner's close: the box stays on offer for the rest of its hour, behind the camp's button.</summary>
+    protected override void OnClick(SceneObject target)
+    {
+        if (target.Name == "BtnClose")
+            Close();
+    }
+
     /// <summary>Once a second: the time left, down to 1 second; a second after that, the panel closes.</summary>
     protected override void OnUpdate()
     {
