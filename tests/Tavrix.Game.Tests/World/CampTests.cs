@@ -54,6 +54,9 @@ public sealed class CampTests : GameFixture
     public void ATapOpensItsFunctionOrSaysWhyItCannot(string action, int maxMapId, string toast)
     {
         Record.mapData.maxMapId = maxMapId;
+        // The dark shop asks the game's server for its goods as it opens; this fixture has none, and its late failure
+        // would land in the log.
+        StandIn(PanelName.DarkShopPanel);
         Enter();
 
         Camp.OnSelectAction(action);
