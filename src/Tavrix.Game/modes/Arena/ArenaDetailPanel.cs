@@ -30,12 +30,7 @@ public sealed class ArenaDetailPanel : BasePanel
         var root = UISkin.Screen(panel);
         var content = root.AddWindow("pvp_report_title", 1040f, 1600f).Content;
         var well = content.AddSkin("Well", "well").Stretched(0f).SceneObject;
-        var scroll = well.AddScrollRect("List", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(8f);
-        scroll.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        panel.listContent = scroll.Content!;
-        panel.listContent.SceneObject.AddComponent(new VerticalLayoutGroup { Spacing = 8f, Padding = new Insets(0f, 8f, 0f, 8f), ChildAlignment = Anchors.Top });
-        scroll.Content!.FitContent(height: true);
-        scroll.AddScrollCue(UISkin.WellFace);
+        panel.listContent = well.AddRowList();
         panel.noneObj = content.AddLabel("None", TextStyle.Caption, "pvp_no_reports").At(Anchors.Center, 0f, 0f, 700f, 80f).SceneObject;
         var row = ArenaDetailItem.Build(content, "RowTemplate");
         row.SceneObject.SetActive(false);

@@ -50,12 +50,7 @@ public sealed class ArenaRankPanel : BasePanel
         panel.selfRankItem.RectTransform.At(Anchors.Top, 0f, -196f, 920f, ArenaRankItem.Height);
 
         var well = content.AddSkin("Well", "well").Stretched(0f, 0f, 0f, 410f).SceneObject;
-        var scroll = well.AddScrollRect("List", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(8f);
-        scroll.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        panel.listContent = scroll.Content!;
-        panel.listContent.SceneObject.AddComponent(new VerticalLayoutGroup { Spacing = 8f, Padding = new Insets(0f, 8f, 0f, 8f), ChildAlignment = Anchors.Top });
-        scroll.Content!.FitContent(height: true);
-        scroll.AddScrollCue(UISkin.WellFace);
+        panel.listContent = well.AddRowList();
         var row = ArenaRankItem.Build(content, "RowTemplate");
         row.SceneObject.SetActive(false);
         panel.rowTemplate = row.SceneObject;

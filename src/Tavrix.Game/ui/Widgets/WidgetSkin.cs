@@ -146,6 +146,21 @@ public static class WidgetSkin
     }
 
     /// <summary>
+    /// Fills a well with a vertical list of rows 8 apart that clamps at its ends, its cue fading into the well's face; gives
+    /// the rows' parent.
+    /// </summary>
+    public static RectTransform AddRowList(this SceneObject well)
+    {
+        var scroll = well.AddScrollRect("List", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(8f);
+        scroll.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        var rows = scroll.Content!;
+        rows.SceneObject.AddComponent(new VerticalLayoutGroup { Spacing = 8f, Padding = new Insets(0f, 8f, 0f, 8f), ChildAlignment = Anchors.Top });
+        rows.FitContent(height: true);
+        scroll.AddScrollCue(UISkin.WellFace);
+        return rows;
+    }
+
+    /// <summary>
     /// Adds to a vertical list a <see cref="ScrollCue"/>, whose fades take <paramref name="background"/>, the colour behind
     /// the list.
     /// </summary>
