@@ -62,11 +62,17 @@ public class DungeonRunBenchmarks
     [GlobalCleanup]
     public async Task Cleanup() => await _player.DisposeAsync();
 
+    public string DatabasePath => _player.Server.DatabasePath;
+
+    /// <summary>The path of the request <see cref="NextReply"/> sent last.</summary>
+    public string LastPath { get; private set; } = "";
+
     [Benchmark]
     public async Task<JsonNode> NextReply()
     {
         _run.MoveNext();
         var (path, body) = _run.Current;
+        LastPath = path;
         _reply = await PostAsync(path, body);
         return _reply;
     }
@@ -165,10 +171,13 @@ public class DungeonRunBenchmarks
         return happening;
     }
 
-    /// <summary>Posts a body as the game does and gives the reply's record; a refusal is an error of the run.</summary>
+    /// <summary>
+    /// Posts a body as the game does, with a fresh request key, so that the server keeps each reply for a repeat; gives the
+    /// reply's record. A refusal is an error of the run.
+    /// </summary>
     private async Task<JsonNode> PostAsync(string path, object body)
     {
-        var text = await _player.PostAsync(path, _player.Envelope(body));
+        var text = await _player.PostAsync(path, _player.Envelope(body), Guid.NewGuid().ToString("N"));
         if (WireJson.TryRead<OriginProto>(text) is not { error_code: 0 } reply || !EnvelopeCipher.TryDecipherStrict(reply.data, _player.Server.KeyText, out var record))
             throw new InvalidOperationException($"{path} was refused: {text}");
 

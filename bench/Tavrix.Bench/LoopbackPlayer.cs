@@ -34,11 +34,17 @@ internal sealed class LoopbackPlayer : IAsyncDisposable
     public string Envelope(object body) =>
         WireJson.Write(new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(body), Server.KeyText) }, indented: false);
 
-    /// <summary>Posts an envelope and gives the reply's text.</summary>
-    public async Task<string> PostAsync(string path, string envelope)
+    /// <summary>Posts an envelope and gives the reply's text; with a request key, as the game sends every request.</summary>
+    public async Task<string> PostAsync(string path, string envelope, string? requestKey = null)
     {
-        using var content = new StringContent(envelope, Encoding.UTF8, Wire.JsonContentType);
-        using var response = await Client.PostAsync(Wire.GamePrefix + path, content);
+        using var request = new HttpRequestMessage(HttpMethod.Post, Wire.GamePrefix + path)
+        {
+            Content = new StringContent(envelope, Encoding.UTF8, Wire.JsonContentType),
+        };
+        if (requestKey != null)
+            request.Headers.Add(Wire.RequestKeyHeader, requestKey);
+
+        using var response = await Client.SendAsync(request);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }
 

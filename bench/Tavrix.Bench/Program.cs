@@ -5,6 +5,8 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 if (args is ["load", ..])
     return await Tavrix.Bench.ServerLoad.RunAsync();
+if (args is ["dungeon-paths", ..])
+    return await Tavrix.Bench.DungeonRunPaths.RunAsync(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
 if (args is ["cold-tables"])
     return Tavrix.Bench.TableColdLoad.Run();
 
