@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
 using Tavrix.Server.Operations;
@@ -76,6 +77,24 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
     private (int ErrorCode, string Json) Run(Operation operation, string token, string? requestKey, object? record, DateTimeOffset now)
     {
         using var connection = database.Open();
+        if (!operation.Writes || operation.Durability == Durability.Disk)
+            return Run(connection, operation, token, requestKey, record, now);
+
+        // The setting belongs to the connection, which goes back to the pool: every other request waits for the disk.
+        ServerDatabase.WaitForDisk(connection, false);
+        try
+        {
+            return Run(connection, operation, token, requestKey, record, now);
+        }
+        finally
+        {
+            ServerDatabase.WaitForDisk(connection, true);
+        }
+    }
+
+    private (int ErrorCode, string Json) Run(
+        SqliteConnection connection, Operation operation, string token, string? requestKey, object? record, DateTimeOffset now)
+    {
         using var transaction = connection.BeginTransaction(deferred: !operation.Writes);
         var tokenHash = AccountStore.HashToken(token);
         var accountId = AccountStore.Find(connection, transaction, tokenHash);

@@ -38,17 +38,21 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
         var careers = tables.Rows<HeroSData>().GroupBy(row => row.id).ToDictionary(group => group.Key, group => group.First().career);
         var events = new DungeonEventRules(tables, log);
         var dungeon = new DungeonOperations(new DungeonRules(tables, log), events, careers);
-        table.Post<DungeonListBody>(ListPath, (context, _) => Reply.Ok(dungeon.List(context)));
-        table.Post<DungeonStartBody>(StartPath, dungeon.Start);
-        table.Post<DungeonInfoBody>(InfoPath, dungeon.Info);
-        table.Post<DungeonTeamBody>(TeamPath, dungeon.Team);
-        table.Post<DungeonAbandonBody>(AbandonPath, dungeon.Abandon);
-        table.Post<DungeonStartEventBody>(StartEventPath, (context, body) => dungeon.Play(context, kept => events.StartEvent(kept, body)));
-        table.Post<DungeonStartEventBody>(SettleEventPath, (context, body) => dungeon.Play(context, kept => events.Settle(kept, body)));
-        table.Post<DungeonFightResBody>(FightResultPath, dungeon.FightResult);
-        table.Post<DgnRoadBuyBody>(RoadBuyPath, (context, body) => dungeon.Play(context, kept => events.Road(kept, body)));
-        table.Post<DungeonBuffArtiBody>(TreasurePath, (context, body) => dungeon.Play(context, kept => events.Treasure(kept, body)));
-        table.Post<DungeonWearArtiBody>(WearArtifactPath, (context, body) => dungeon.Play(context, kept => events.Wear(kept, body, uuid => dungeon.CareerOf(context, uuid))));
+        // The list and the run are only read; every move of a run is a change the player can simply play again, so its
+        // reply need not wait for the disk (see Durability.Log).
+        table.Post<DungeonListBody>(ListPath, (context, _) => Reply.Ok(dungeon.List(context)), writes: false);
+        table.Post<DungeonInfoBody>(InfoPath, dungeon.Info, writes: false);
+        const Durability Moves = Durability.Log;
+        table.Post<DungeonStartBody>(StartPath, dungeon.Start, durability: Moves);
+        table.Post<DungeonTeamBody>(TeamPath, dungeon.Team, durability: Moves);
+        table.Post<DungeonAbandonBody>(AbandonPath, dungeon.Abandon, durability: Moves);
+        table.Post<DungeonStartEventBody>(StartEventPath, (context, body) => dungeon.Play(context, kept => events.StartEvent(kept, body)), durability: Moves);
+        table.Post<DungeonStartEventBody>(SettleEventPath, (context, body) => dungeon.Play(context, kept => events.Settle(kept, body)), durability: Moves);
+        table.Post<DungeonFightResBody>(FightResultPath, dungeon.FightResult, durability: Moves);
+        table.Post<DgnRoadBuyBody>(RoadBuyPath, (context, body) => dungeon.Play(context, kept => events.Road(kept, body)), durability: Moves);
+        table.Post<DungeonBuffArtiBody>(TreasurePath, (context, body) => dungeon.Play(context, kept => events.Treasure(kept, body)), durability: Moves);
+        table.Post<DungeonWearArtiBody>(WearArtifactPath,
+            (context, body) => dungeon.Play(context, kept => events.Wear(kept, body, uuid => dungeon.CareerOf(context, uuid))), durability: Moves);
     }
 
     /// <summary>

@@ -7,4 +7,5 @@ internal sealed record Operation(
     Access Access,
     bool Writes,
     Type? RequestType,
-    Func<OperationContext, object?, Reply> Handle);
+    Func<OperationContext, object?, Reply> Handle,
+    Durability Durability = Durability.Disk);

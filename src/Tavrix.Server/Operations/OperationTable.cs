@@ -16,10 +16,15 @@ public sealed class OperationTable
     public void Get(string path, Func<OperationContext, Reply> handle, Access access = Access.Account, bool writes = false) =>
         Add(new Operation(path, IsPost: false, access, writes, RequestType: null, (context, _) => handle(context)));
 
-    /// <summary>A POST of an enciphered <typeparamref name="TRequest"/>; a body that is not one gets the uniform refusal.</summary>
-    public void Post<TRequest>(string path, Func<OperationContext, TRequest, Reply> handle, Access access = Access.Account)
+    /// <summary>
+    /// A POST of an enciphered <typeparamref name="TRequest"/>; a body that is not one gets the uniform refusal. It writes
+    /// unless <paramref name="writes"/> is false, with its changes on the disk before the reply unless
+    /// <paramref name="durability"/> says otherwise.
+    /// </summary>
+    public void Post<TRequest>(string path, Func<OperationContext, TRequest, Reply> handle, Access access = Access.Account,
+        bool writes = true, Durability durability = Durability.Disk)
         where TRequest : class =>
-        Add(new Operation(path, IsPost: true, access, Writes: true, typeof(TRequest), (context, request) => handle(context, (TRequest)request!)));
+        Add(new Operation(path, IsPost: true, access, writes, typeof(TRequest), (context, request) => handle(context, (TRequest)request!), durability));
 
     private void Add(Operation operation)
     {

@@ -4,7 +4,8 @@ namespace Tavrix.Server.Storage;
 
 /// <summary>
 /// The server's SQLite file. Every change is a transaction committed in full to disk before its reply goes out, so a
-/// crash loses nothing that a player was told had happened.
+/// crash loses nothing that a player was told had happened; only the operations of <see cref="Operations.Durability.Log"/>
+/// (a dungeon run's moves) reply once their commit is in the log.
 /// </summary>
 public sealed class ServerDatabase
 {
@@ -55,6 +56,17 @@ public sealed class ServerDatabase
         }
 
         return connection;
+    }
+
+    /// <summary>
+    /// Whether the connection's commits wait until the log is on the disk (FULL) or only written to it (NORMAL, which a
+    /// crash of the program keeps and a power cut may take back). Not inside a transaction.
+    /// </summary>
+    public static void WaitForDisk(SqliteConnection connection, bool wait)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = wait ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;";
+        command.ExecuteNonQuery();
     }
 
     private int ReadSynchronous()

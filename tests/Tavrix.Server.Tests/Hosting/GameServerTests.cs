@@ -9,11 +9,19 @@ namespace Tavrix.Server.Tests.Hosting;
 public sealed class GameServerTests : IAsyncLifetime
 {
     private const string SpendPath = "/test/spend";
+    private const string LoggedSpendPath = "/test/spend-logged";
+    private const string SyncPath = "/test/sync";
 
     private ServerFixture _fixture = null!;
     private int _spends;
+    private int _lastSynchronous;
 
-    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync(table => table.Post<SpendBody>(SpendPath, Spend));
+    public async Task InitializeAsync() => _fixture = await ServerFixture.StartAsync(table =>
+    {
+        table.Post<SpendBody>(SpendPath, Spend);
+        table.Post<SpendBody>(LoggedSpendPath, Spend, durability: Durability.Log);
+        table.Post<SpendBody>(SyncPath, (context, _) => Reply.Ok(new SpendReply { ret = Synchronous(context) }));
+    });
 
     public async Task DisposeAsync() => await _fixture.DisposeAsync();
 
@@ -126,16 +134,18 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(0, _fixture.Count("request_replies"));
     }
 
-    [Fact]
-    public async Task A_repeated_request_key_is_answered_from_the_first_reply()
+    [Theory]
+    [InlineData(SpendPath)]
+    [InlineData(LoggedSpendPath)]
+    public async Task A_repeated_request_key_is_answered_from_the_first_reply(string path)
     {
         using var client = _fixture.Client();
         await ActivateAsync(client);
 
-        var first = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "k1");
-        var repeat = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "k1");
-        var other = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "k2");
-        var badKey = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "no spaces");
+        var first = await _fixture.PostAsync(client, path, new SpendBody { amount = 3 }, requestKey: "k1");
+        var repeat = await _fixture.PostAsync(client, path, new SpendBody { amount = 3 }, requestKey: "k1");
+        var other = await _fixture.PostAsync(client, path, new SpendBody { amount = 3 }, requestKey: "k2");
+        var badKey = await _fixture.PostAsync(client, path, new SpendBody { amount = 3 }, requestKey: "no spaces");
 
         Assert.Equal(2, _spends);
         Assert.Equal("""{"_sign":"","ret":1}""", Compact(first.Text));
@@ -144,17 +154,36 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(ServerErrorCode.BadEnvelope, badKey.Envelope!.error_code);
     }
 
-    [Fact]
-    public async Task A_refusal_keeps_none_of_the_operations_changes()
+    [Theory]
+    [InlineData(SpendPath)]
+    [InlineData(LoggedSpendPath)]
+    public async Task A_refusal_keeps_none_of_the_operations_changes(string path)
     {
         using var client = _fixture.Client();
         await ActivateAsync(client);
 
-        var (_, envelope, _) = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = -1 }, requestKey: "k1");
+        var (_, envelope, _) = await _fixture.PostAsync(client, path, new SpendBody { amount = -1 }, requestKey: "k1");
 
         Assert.Equal(ServerErrorCode.NotEnoughResources, envelope!.error_code);
         Assert.Equal(0, _fixture.Count("request_replies"));
         Assert.IsType<DBNull>(_fixture.Scalar("SELECT last_login_unix FROM accounts;"));
+    }
+
+    [Fact]
+    public async Task Only_an_operation_that_replies_from_the_log_commits_without_waiting_for_the_disk()
+    {
+        using var client = _fixture.Client();
+        await ActivateAsync(client);
+
+        // The pooled connection a logged spend used, refused or not, waits for the disk again for whoever takes it next.
+        foreach (var amount in new[] { 1, -1, 2 })
+        {
+            await _fixture.PostAsync(client, LoggedSpendPath, new SpendBody { amount = amount });
+            Assert.Equal(1, _lastSynchronous);
+            Assert.Equal("""{"_sign":"","ret":2}""", Compact((await _fixture.PostAsync(client, SyncPath, new SpendBody())).Text));
+            await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = amount });
+            Assert.Equal(2, _lastSynchronous);
+        }
     }
 
     [Fact]
@@ -191,8 +220,16 @@ public sealed class GameServerTests : IAsyncLifetime
         return WireJson.TryRead<AccountProto>(text)!.Guid;
     }
 
+    /// <summary>The connection's sync setting: 2 waits for the disk (FULL), 1 only for the log (NORMAL).</summary>
+    private static int Synchronous(OperationContext context)
+    {
+        using var command = context.Command("PRAGMA synchronous;");
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private Reply Spend(OperationContext context, SpendBody body)
     {
+        _lastSynchronous = Synchronous(context);
         using var command = context.Command("UPDATE accounts SET last_login_unix = 1 WHERE id = $id;");
         command.Parameters.AddWithValue("$id", context.AccountId);
         command.ExecuteNonQuery();
