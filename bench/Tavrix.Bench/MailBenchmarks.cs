@@ -7,6 +7,7 @@ using Tavrix.Game.UI;
 using Tavrix.Protocol;
 using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
+using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
 using AwardProto = Tavrix.Game.Activities.AwardProto;
 using EmailProto = Tavrix.Game.Activities.EmailProto;
@@ -20,7 +21,8 @@ namespace Tavrix.Bench;
 /// sorted and laid out in the open mail screen, rows made or reused and the next frame drawn, within 5 ms; the room check of
 /// "claim all" over them within 1 ms; and on the server, without HTTP, the list, reading all, claiming all and deleting
 /// the read ones each within 2 ms. Each server call rolls back, so every call meets the same 500 mails; the baseline is the
-/// transaction and the list's read alone.
+/// transaction and the list's read alone, and the mailbox is the whole list operation: the welcome, the cards' daily mails
+/// and three mails for all checked before the same read.
 /// </summary>
 [MemoryDiagnoser]
 public class MailBenchmarks
@@ -35,6 +37,7 @@ public class MailBenchmarks
     private readonly ServerRandom _random = new(1);
     private ServerDatabase _database = null!;
     private long _account;
+    private MailOperations _mailbox = null!;
 
     [GlobalSetup(Targets = [nameof(SortAndLayOut), nameof(ClaimAllRoomCheck)])]
     public void SetUpScreen()
@@ -51,22 +54,29 @@ public class MailBenchmarks
         SortAndLayOut();
     }
 
-    [GlobalSetup(Targets = [nameof(ServerList), nameof(ServerReadAll), nameof(ServerClaimAll), nameof(ServerDeleteRead)])]
+    [GlobalSetup(Targets = [nameof(ServerList), nameof(ServerMailbox), nameof(ServerReadAll), nameof(ServerClaimAll), nameof(ServerDeleteRead)])]
     public void SetUpServer()
     {
+        var shop = new ShopRules(ShopCatalogue.Empty, [], TimeZoneInfo.Utc);
+        var broadcasts = Enumerable.Range(1, 3)
+            .Select(i => new MailRules.BroadcastMail { id = $"all-{i}", title = $"For all {i}", startUnix = 0, endUnix = long.MaxValue / 2 })
+            .ToList();
+        _mailbox = new MailOperations(new MailRules(broadcasts, []), context => VipMails.Of(shop.Vip.TakeDailyPay(context)));
         _database = new ServerDatabase(_folder);
         using var fill = _database.Open();
         using var filling = fill.BeginTransaction();
         _account = AccountStore.FindOrCreate(fill, filling, AccountStore.HashToken("bench"), 0)!.Value;
         var context = RolledBackOperation.Context(fill, filling, _account, _random);
         MailOperations.SendWelcome(context);
-        for (var i = 1; i < Mails; i++)
+        for (var i = 1 + broadcasts.Count; i < Mails; i++)
         {
             WireAward[] awards = i % 2 == 0
                 ? [new() { awardType = 0, awardUrl = "Diamond", awardNum = 10 }, new() { awardType = 1, awardUrl = "upstone_001", awardNum = 2 }]
                 : [];
             MailStore.Send(context, $"mail {i}", "A letter of the kind a mailbox fills with.", awards, expireUnix: long.MaxValue / 2);
         }
+
+        _mailbox.Mailbox(context);
 
         // A third unread, a third read and a third taken.
         using var command = context.Command("UPDATE mails SET status = id % 3 WHERE account_id = $id;");
@@ -98,6 +108,9 @@ public class MailBenchmarks
 
     [Benchmark(Baseline = true)]
     public object? ServerList() => Run(context => MailStore.Live(context));
+
+    [Benchmark]
+    public object? ServerMailbox() => Run(_mailbox.Mailbox);
 
     [Benchmark]
     public object? ServerReadAll() => Run(context => MailOperations.Read(context, new PEmailProto { mailId = PEmailProto.AllMails }));

@@ -42,20 +42,31 @@ public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnum
         MailStore.Send(context, title, content, MailRules.Sendable(awards, context.Log), origin);
 
     /// <summary>The caller's live mails, after delivering the welcome, the mails other features owe and the mails for all that are due.</summary>
+    /// <remarks>
+    /// The welcome and the mails for all are sent once each, so one look at their origins tells which are still to send.
+    /// Nothing is remembered between looks: a new day, a card bought since or a mail for all coming due is seen on the very
+    /// next look.
+    /// </remarks>
     public List<SingleEmailProto> Mailbox(OperationContext context)
     {
-        SendWelcome(context);
+        var due = rules.Broadcasts.Where(broadcast => broadcast.startUnix <= context.NowUnix && context.NowUnix < broadcast.endUnix).ToList();
+        var sent = MailStore.SentOrigins(context, [MailRules.WelcomeOrigin, .. due.Select(Origin)]);
+        if (!sent.Contains(MailRules.WelcomeOrigin))
+            SendWelcome(context);
+
         foreach (var owed in dailyMails?.Invoke(context) ?? [])
             Send(context, owed.Title, owed.Content, owed.Awards, owed.Origin);
 
-        foreach (var broadcast in rules.Broadcasts)
+        foreach (var broadcast in due)
         {
-            if (broadcast.startUnix <= context.NowUnix && context.NowUnix < broadcast.endUnix)
-                MailStore.Send(context, broadcast.title, broadcast.content, broadcast.awards, MailRules.BroadcastPrefix + broadcast.id);
+            if (!sent.Contains(Origin(broadcast)))
+                MailStore.Send(context, broadcast.title, broadcast.content, broadcast.awards, Origin(broadcast));
         }
 
         return MailStore.Live(context);
     }
+
+    private static string Origin(MailRules.BroadcastMail broadcast) => MailRules.BroadcastPrefix + broadcast.id;
 
     /// <summary>The notices shown now, newest first.</summary>
     public BulletinProto Bulletin(OperationContext context) => new()

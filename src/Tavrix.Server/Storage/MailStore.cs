@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tavrix.Protocol;
 using Tavrix.Server.Operations;
 
@@ -35,6 +37,27 @@ public static class MailStore
         return command.ExecuteNonQuery() > 0;
     }
 
+    /// <summary>Which of the origins the caller was ever sent a mail of, deleted or expired since or not.</summary>
+    public static HashSet<string> SentOrigins(OperationContext context, IReadOnlyList<string> origins)
+    {
+        var sent = new HashSet<string>(StringComparer.Ordinal);
+        if (origins.Count == 0)
+            return sent;
+
+        // One parameter an origin: the origins are data, never SQL.
+        var names = string.Join(", ", Enumerable.Range(0, origins.Count).Select(i => $"$origin{i}"));
+        using var command = context.Command($"SELECT origin FROM mails WHERE account_id = $account AND origin IN ({names});");
+        command.Parameters.AddWithValue("$account", context.AccountId);
+        for (var i = 0; i < origins.Count; i++)
+            command.Parameters.AddWithValue($"$origin{i}", origins[i]);
+
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            sent.Add(reader.GetString(0));
+
+        return sent;
+    }
+
     /// <summary>The stored text of a mail without attachments; <see cref="Send"/> writes every empty list so.</summary>
     public const string NoAwards = "[]";
 
@@ -42,27 +65,46 @@ public static class MailStore
     private const string LiveRows = "account_id = $account AND deleted = 0 AND expire_unix > $now";
 
     /// <summary>The caller's live mails, by id.</summary>
+    /// <remarks>
+    /// A mailbox may hold hundreds of mails, and the ADO.NET reader makes several calls into SQLite for each value it hands
+    /// over; so the list steps its statement on the connection's own handle, one call a value. It still runs inside the
+    /// request's transaction: SQLite keeps the transaction with the connection.
+    /// </remarks>
     public static List<SingleEmailProto> Live(OperationContext context)
     {
-        using var command = Command(context, $"SELECT id, status, start_unix, expire_unix, title, content, awards FROM mails WHERE {LiveRows} ORDER BY id;");
-        using var reader = command.ExecuteReader();
-        var mails = new List<SingleEmailProto>();
-        while (reader.Read())
+        var database = context.Connection.Handle!;
+        var prepared = raw.sqlite3_prepare_v2(database, LiveList, out var statement);
+        using (statement)
         {
-            mails.Add(new SingleEmailProto
-            {
-                mailId = reader.GetInt32(0),
-                status = reader.GetInt32(1),
-                startTime = reader.GetInt64(2),
-                expireTime = reader.GetInt64(3),
-                title = reader.GetString(4),
-                content = reader.GetString(5),
-                awardData = Awards(reader.GetString(6)),
-            });
-        }
+            if (prepared != raw.SQLITE_OK)
+                SqliteException.ThrowExceptionForRC(prepared, database);
 
-        return mails;
+            raw.sqlite3_bind_int64(statement, raw.sqlite3_bind_parameter_index(statement, "$account"), context.AccountId);
+            raw.sqlite3_bind_int64(statement, raw.sqlite3_bind_parameter_index(statement, "$now"), context.NowUnix);
+            var mails = new List<SingleEmailProto>();
+            int step;
+            while ((step = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                mails.Add(new SingleEmailProto
+                {
+                    mailId = raw.sqlite3_column_int(statement, 0),
+                    status = raw.sqlite3_column_int(statement, 1),
+                    startTime = raw.sqlite3_column_int64(statement, 2),
+                    expireTime = raw.sqlite3_column_int64(statement, 3),
+                    title = raw.sqlite3_column_text(statement, 4).utf8_to_string(),
+                    content = raw.sqlite3_column_text(statement, 5).utf8_to_string(),
+                    awardData = StoredAwards.Read(raw.sqlite3_column_blob(statement, 6)),
+                });
+            }
+
+            if (step != raw.SQLITE_DONE)
+                SqliteException.ThrowExceptionForRC(step, database);
+
+            return mails;
+        }
     }
+
+    private const string LiveList = $"SELECT id, status, start_unix, expire_unix, title, content, awards FROM mails WHERE {LiveRows} ORDER BY id;";
 
     /// <summary>Whether the caller has a live mail of that id.</summary>
     public static bool IsLive(OperationContext context, int mailId)
@@ -116,10 +158,9 @@ public static class MailStore
     }
 
     /// <summary>A stored list of attachments; a text that does not read as one holds none.</summary>
-    public static List<AwardProto> Awards(string stored) =>
-        stored == NoAwards ? [] : WireJson.TryRead<List<AwardProto>>(stored) ?? [];
+    public static List<AwardProto> Awards(string stored) => StoredAwards.Read(stored);
 
-    private static Microsoft.Data.Sqlite.SqliteCommand Command(OperationContext context, string sql)
+    private static SqliteCommand Command(OperationContext context, string sql)
     {
         var command = context.Command(sql);
         command.Parameters.AddWithValue("$account", context.AccountId);

@@ -197,6 +197,12 @@ public static class Migrations
             PRIMARY KEY (account_id, act_id, day)
         );
         """,
+        """
+        -- An account's mails that are not deleted, in id order: the list reads them without sorting, and the deleted rows
+        -- that stay for their origins are never visited. Expiry is checked on the row.
+        DROP INDEX mails_by_account;
+        CREATE INDEX mails_live ON mails(account_id) WHERE deleted = 0;
+        """,
     ];
 
     public static int Latest => Steps.Length;
