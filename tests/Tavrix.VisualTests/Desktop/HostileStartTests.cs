@@ -54,7 +54,8 @@ public sealed class HostileStartTests : IDisposable
         if (IsInTheBundles(damage))
             Assert.Contains("; copied again from the shipped bundles.", errors);
 
-        Assert.DoesNotContain("[Error]", errors.Replace($"[Error] The settings in '{Settings}' cannot be read", ""));
+        // The whole output, so that an unexpected error shows its full line.
+        Assert.False(errors.Replace($"[Error] The settings in '{Settings}' cannot be read", "").Contains("[Error]"), errors);
         Assert.True(new Shot(Bitmap.Decode(File.ReadAllBytes(shot))).DistinctColors(Shot.Whole) > 10_000);
         if (damage == "a FIFO for the settings")
             Assert.Throws<IOException>(() => SafeFile.ReadAll(Settings, 100));
@@ -71,14 +72,22 @@ public sealed class HostileStartTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        var (exitCode, errors) = Launch([], host =>
-        {
-            host.Settings.SetInt("volume", 4);
-            Process.Start("kill", ["-s", signal[3..], Environment.ProcessId.ToString()]).WaitForExit();
-        });
+        // The title screen puts its first-start mark in the settings, which are written only as the game ends.
+        var script = _folder.File("script.txt");
+        File.WriteAllText(script, $"expect-active Splash/TapToStart\nshot {_folder.File("started.png")}\nwait 100000");
+        var (exitCode, errors) = ChildProgram.Run(
+            "Tavrix.Desktop", ["--headless", "--data-dir", _folder.Path, "--script", script], started: process =>
+            {
+                while (!File.Exists(_folder.File("started.png")) && !process.HasExited)
+                    Thread.Sleep(100);
 
-        Assert.True(exitCode == ExitCode.Success, errors);
-        Assert.Equal(4, new SettingsStore(Settings).GetInt("volume"));
+                Process.Start("kill", ["-s", signal[3..], process.Id.ToString()]).WaitForExit();
+            },
+            defaultQuitSignals: true);
+
+        Assert.True(exitCode == ExitCode.Success, $"exit code {exitCode}: {errors}");
+        var settings = new SettingsStore(Settings);
+        Assert.Equal((3, 0), (settings.GetInt("volume"), settings.GetInt(Splash.GameInitKey, -1)));
     }
 
     [WindowFact]
@@ -163,9 +172,6 @@ public sealed class HostileStartTests : IDisposable
     private static bool IsInTheBundles(string damage) => damage.Contains("bundle") || damage.Contains("manifest");
 
     private static void MakeFifo(string path) => Process.Start("mkfifo", [path]).WaitForExit();
-
-    private (int ExitCode, string Errors) Launch(string[] options, Action<GameHost> start) =>
-        LaunchedHere.Run(_folder.Path, options, start);
 
     /// <summary>An X server of the test's own, on a display number it picks itself.</summary>
     private sealed class XServer : IDisposable
