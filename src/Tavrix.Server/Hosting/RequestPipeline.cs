@@ -158,10 +158,11 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         if (request.ContentLength > maxBodyBytes)
             return null;
 
+        // Rented: a fresh 16 KB chunk per request was garbage for every request to leave behind.
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
+            using var buffer = new MemoryStream(request.ContentLength is > 0 and var length ? (int)length : 0);
             int read;
             while ((read = await request.Body.ReadAsync(chunk)) > 0)
             {
@@ -176,6 +177,10 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         catch (BadHttpRequestException)
         {
             return null;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
     }
 
