@@ -48,12 +48,12 @@ public static class SeededArena
         return recorder;
     }
 
-    /// <summary>Steps the fight for that long in fixed steps, one a frame.</summary>
-    public static void Fight(HeadlessHost host, float seconds)
+    /// <summary>Steps the fight for that long, by default in fixed steps, one a frame.</summary>
+    public static void Fight(HeadlessHost host, float seconds, float frame = StepSeconds)
     {
-        var steps = (int)MathF.Round(seconds / StepSeconds);
-        for (var i = 0; i < steps; i++)
-            host.StepFrame(StepSeconds);
+        var frames = (int)MathF.Round(seconds / frame);
+        for (var i = 0; i < frames; i++)
+            host.StepFrame(frame);
     }
 
     private static List<HeroData> Team(string[] rows) =>

@@ -35,6 +35,13 @@ public sealed class GameTime(IClock clock)
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>
+    /// Starts the fixed steps afresh from the next frame, dropping the part of a step that the frames so far have owed. What
+    /// begins now (a battle) then meets its fixed steps at the same frames whatever frames came before it, so that with
+    /// frames of one length it plays out the same on every run.
+    /// </summary>
+    public void RestartFixedSteps() => _fixedBacklog = 0;
+
     /// <summary>Reads the clock and returns how many fixed steps the new frame owes.</summary>
     internal int BeginFrame()
     {

@@ -127,6 +127,23 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(expected, _calls.Count(call => call == "a.Fixed"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(19_001)]
+    public void RestartedFixedStepsFallOnTheSameFramesWhateverFramesCameBefore(int framesBefore)
+    {
+        _host.StepFrames(framesBefore);
+        _host.Time.RestartFixedSteps();
+        AddProbe("a");
+        _host.StepFrames(7);
+
+        // Fixed steps of a 50th of a second in frames of a 60th: none in the first frame, then one a frame until the seventh.
+        var steps = string.Join(' ', _calls.Where(call => call is "a.Fixed" or "a.Update").Select(call => call == "a.Fixed" ? "F" : "|"));
+        Assert.Equal("| F | F | F | F | F | |", steps);
+    }
+
     [Fact]
     public void ApplicationAndNamedMessagesReachLiveComponents()
     {

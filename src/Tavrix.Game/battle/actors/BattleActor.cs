@@ -1,6 +1,5 @@
 using Tavrix.Engine.AI;
 using Tavrix.Engine.Animation;
-using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
@@ -278,7 +277,7 @@ public partial class BattleActor : IDisposable, IComparable
         GC.SuppressFinalize(this);
     }
 
-    private static float Now => (float)GameHost.Current.Time.SinceStart;
+    private static float Now => (float)BattleInfoManager.battleTime;
 
     private DecoratedDataGroup Stat(ActorAttrDefine type, int baseValue)
     {

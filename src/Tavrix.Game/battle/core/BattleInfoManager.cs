@@ -42,6 +42,9 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     private bool _walking;
     private bool _listening;
 
+    // Game time as the battle was readied, from which its timers count.
+    private double _startedAt;
+
     // The actors were last told to stand still (a parked idle battle, a ready-go): those that join meanwhile do too.
     private bool _actorsPaused;
 
@@ -62,6 +65,13 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
         ];
 
     public static int instanceID => Instance._nextInstanceID;
+
+    /// <summary>
+    /// Seconds of game time since the battle was readied: what the battle's timers, cool-downs and delays read. Counted from
+    /// the battle's start, a fight's times round alike however long the program ran before it, as a float of the program's
+    /// whole time would not (a few hundred seconds in, its steps are 30 µs).
+    /// </summary>
+    public static double battleTime => Engine.Hosting.GameHost.Current.Time.SinceStart - Instance._startedAt;
 
     public MapMgr? battleMap { get; private set; }
 
@@ -97,6 +107,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     /// <summary>Readies the manager for a battle: not paused, and listening to the battle events that change its lists or hold its actors.</summary>
     public void Init()
     {
+        _startedAt = Engine.Hosting.GameHost.Current.Time.SinceStart;
         isBattlePause = false;
         InitTeams();
         _actorsPaused = false;

@@ -37,6 +37,8 @@ public sealed class BattleScene : Component
 
     protected override void Awake()
     {
+        // The fight's steps then fall on the same frames however long the way here took (a server's answer, a load).
+        Time.RestartFixedSteps();
         Invoke(nameof(StartBattle), StartDelay);
         InvokeRepeating(nameof(TickTimer), StartDelay, TickInterval);
 

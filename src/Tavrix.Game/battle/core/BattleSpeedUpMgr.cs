@@ -1,4 +1,3 @@
-using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Battle;
@@ -65,7 +64,7 @@ public sealed class BattleSpeedUpMgr : TSingleton<BattleSpeedUpMgr>
 
     private void OnFpsChanged(float current, float last) => SpeedUp.Value = 1f + (2f * MathF.Min(current, 10f) / 10f);
 
-    private static float Now => (float)GameHost.Current.Time.SinceStart;
+    private static float Now => (float)BattleInfoManager.battleTime;
 
     /// <summary>One tap.</summary>
     public sealed class ClickEvent

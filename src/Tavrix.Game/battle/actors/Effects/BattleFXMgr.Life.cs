@@ -159,7 +159,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
     #region Skill and one-shot effects
 
-    private static float Now => (float)Engine.Hosting.GameHost.Current.Time.SinceStart;
+    private static float Now => (float)BattleInfoManager.battleTime;
 
     private static SkillFXSData? Row(string? fxId) =>
         string.IsNullOrEmpty(fxId) || StaticDataManager.Instance.getDictData<SkillFXSData>(fxId) is not { id.Length: > 0 } row ? null : row;

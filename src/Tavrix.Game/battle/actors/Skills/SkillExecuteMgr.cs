@@ -1,4 +1,3 @@
-using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Battle;
@@ -101,5 +100,5 @@ public sealed class SkillExecuteMgr : TSingleton<SkillExecuteMgr>
         _skillExeList.Add((use, due));
     }
 
-    private static float Now => (float)GameHost.Current.Time.SinceStart;
+    private static float Now => (float)BattleInfoManager.battleTime;
 }

@@ -153,7 +153,7 @@ public sealed partial class SimpleShootText : Component
 
     protected override void OnDestroy() => Dispose();
 
-    private float Now => (float)Time.SinceStart;
+    private static float Now => (float)BattleInfoManager.battleTime;
 
     private void MoveNumbers(float dt)
     {

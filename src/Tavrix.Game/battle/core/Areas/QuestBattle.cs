@@ -1,4 +1,3 @@
-using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Tweens;
 using Tavrix.Game.Activities;
 using Tavrix.Game.App;
@@ -53,7 +52,7 @@ public sealed class QuestBattle : IBattleArea
 
     private static BattleInfoManager Manager => BattleInfoManager.Instance;
 
-    private static double Now => GameHost.Current.Time.SinceStart;
+    private static double Now => BattleInfoManager.battleTime;
 
     private bool IsOnHook => mapSData?.GetAreaType() == AreaType.OnHook;
 

@@ -8,7 +8,7 @@ public abstract class BaseBattleAction : ActionTask
     /// <summary>The actor; none on an object without a view, where most tasks fail.</summary>
     protected BattleActor? mContext { get; private set; }
 
-    protected float Now => (float)Time.SinceStart;
+    protected static float Now => (float)BattleInfoManager.battleTime;
 
     protected override void OnCreate() => mContext = GetComponent<BattleRole>()?.mActor;
 }

@@ -7,7 +7,7 @@ public abstract class BaseBattleConditional : ConditionalTask
 {
     protected BattleActor? mContext { get; private set; }
 
-    protected float Now => (float)Time.SinceStart;
+    protected static float Now => (float)BattleInfoManager.battleTime;
 
     protected override void OnCreate() => mContext = GetComponent<BattleRole>()?.mActor;
 }
