@@ -113,7 +113,9 @@ public static class Launcher
                 "Start the game from a desktop, or run it with --headless.");
         }
 
-        return WindowHost.Open(title, application, seed: options.Seed, noOpenGL: NoOpenGL);
+        // A seeded script steps the game's clock by whole frames, so that the window replays it as a run without one does.
+        var fixedFrames = options.Script != null && options.Seed != null;
+        return WindowHost.Open(title, application, seed: options.Seed, noOpenGL: NoOpenGL, fixedFrames: fixedFrames);
     }
 
     /// <summary>Ends the process from inside the window's opening, where no exception could pass; nothing has started yet.</summary>

@@ -17,6 +17,10 @@ public sealed class WindowHost : GameHost
     private static readonly Vector2 DefaultSize = new(540f, 960f);
 
     private readonly WindowInput _input = new();
+
+    // Set when every frame moves the game's clock on by one fixed frame rather than by the time it took.
+    private readonly ManualClock? _steppedClock;
+    private readonly TimeSpan _frameTime;
     private bool _minimized;
     private bool _focused = true;
 
@@ -24,6 +28,9 @@ public sealed class WindowHost : GameHost
         : base(clock, application, new RaylibRenderer(), audio, seed)
     {
         Shell = new RaylibShell();
+        // The frame of a host without a window, so that the two replay a seeded script alike.
+        if (clock is ManualClock stepped)
+            (_steppedClock, _frameTime) = (stepped, TimeSpan.FromTicks((long)Math.Round((double)HeadlessHost.FrameTime * TimeSpan.TicksPerSecond)));
     }
 
     public new RaylibRenderer Renderer => (RaylibRenderer)base.Renderer;
@@ -33,12 +40,22 @@ public sealed class WindowHost : GameHost
     /// <param name="application">The facts the game runs with.</param>
     /// <param name="limitFrameRate">False lets a benchmark draw as fast as it can.</param>
     /// <param name="seed">Seeds the random streams; left out, the system picks a seed.</param>
+    /// <param name="fixedFrames">
+    /// Every frame is a 60th of a second of game time, however long it took to make: a seeded scripted run then plays out as it
+    /// does without a window, on a quiet machine and a busy one alike. Waits for the world outside (a server) still count
+    /// wall time.
+    /// </param>
     /// <param name="noOpenGL">
     /// Ends the process, with what GLFW reported, when the display offers no OpenGL 3.3; by default with exit code 1. The
     /// window host cannot go on then: Raylib would crash on the window that was not made.
     /// </param>
     public static WindowHost Open(
-        string title, Application application, bool limitFrameRate = true, int? seed = null, Action<string>? noOpenGL = null)
+        string title,
+        Application application,
+        bool limitFrameRate = true,
+        int? seed = null,
+        Action<string>? noOpenGL = null,
+        bool fixedFrames = false)
     {
         // Unless told to always run, Raylib blocks while minimised: before the game has heard of the pause and saved.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
@@ -58,8 +75,12 @@ public sealed class WindowHost : GameHost
         WindowUnits.UseForMouse();
         ShrinkToMonitor();
 
-        var clock = new SystemClock();
-        var host = new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock), seed);
+        var wall = new SystemClock();
+        IClock clock = fixedFrames ? new ManualClock { UtcNow = wall.UtcNow, LocalZone = wall.LocalZone } : wall;
+        var host = new WindowHost(clock, application, RaylibAudioDevice.TryOpen() ?? (IAudioDevice)new SilentAudioDevice(clock), seed)
+        {
+            WallClock = wall,
+        };
         host.Screen.Dpi = MonitorDpi();
         return host;
     }
@@ -96,6 +117,7 @@ public sealed class WindowHost : GameHost
 
         _input.Report(Input, Screen.Size);
         Screen.Pixels = new Vector2(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        _steppedClock?.Advance(_frameTime);
         RunFrame();
         (Audio as RaylibAudioDevice)?.Update();
     }
