@@ -106,7 +106,7 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal("", RunScript("tutorial-resume.txt", 120, []));
     }
 
-    [Fact(Skip = "Map 2 is sometimes lost under seed 7, as frame times fall; the script waits for a win that does not come")]
+    [Fact]
     public void TheGuidedStartIntroducesEachFunctionOnceAndTheReturningPlayerMeetsNoneAgain()
     {
         Assert.Equal("", RunScript("guided-start.txt", 300, ["--seed", "7"]));
