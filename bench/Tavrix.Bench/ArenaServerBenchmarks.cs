@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -21,35 +20,24 @@ public class ArenaServerBenchmarks
 {
     private const int Seed = 1;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(Seed);
     private readonly PvpRankBody _rankBody = new() { mapId = ArenaRules.FirstMap };
     private ArenaRules _rules = null!;
     private ArenaOperations _operations = null!;
-    private ServerDatabase _database = null!;
-    private long _account;
+    private BenchAccount _account = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _rules = new ArenaRules(ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance), NullLogger.Instance);
         _operations = new ArenaOperations(_rules);
-        _database = new ServerDatabase(_folder);
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
+        _account = new BenchAccount(Seed);
 
         // The player joins the ladder and every bot's team text is written once, as a running server has done.
-        _operations.RankList(RolledBackOperation.Context(connection, transaction, _account, _random), _rankBody);
-        transaction.Commit();
+        _account.Fill(context => _operations.RankList(context, _rankBody));
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _database.Close();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _account.Dispose();
 
     [Benchmark]
     public int MakeBotsOfThreeMaps() => _rules.MakeBots(Seed).Count;
@@ -70,5 +58,5 @@ public class ArenaServerBenchmarks
     [Benchmark]
     public object? RankList() => Run(context => _operations.RankList(context, _rankBody));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account.Run(handle);
 }

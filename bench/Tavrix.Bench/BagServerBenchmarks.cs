@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -19,35 +18,24 @@ public class BagServerBenchmarks
 {
     private static readonly string[] Props = ["wood", "leather", "cloth", "copper", "iron"];
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(1);
     private readonly PropDecomposeBody _sale = new();
-    private ServerDatabase _database = null!;
     private DecomposeOperations _operations = null!;
-    private long _account;
+    private BenchAccount _account = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var tables = ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance);
         _operations = DecomposeOperations.From(tables, EquipRules.From(tables, NullLogger.Instance));
-        _database = new ServerDatabase(_folder);
         _sale.execDec.AddRange(Enumerable.Range(0, 50).Select(i => new S2CItemInfo(1, Props[i % Props.Length], 1)));
         _sale.execDec.AddRange(Enumerable.Range(0, 50).Select(i => new S2CItemInfo(2, "", 1) { uuid = $"{i}" }));
 
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
-        UserDataStore.Save(connection, transaction, _account, Record(), 0);
-        transaction.Commit();
+        _account = new BenchAccount();
+        _account.Fill(context => UserDataStore.Save(context.Connection, context.Transaction, context.AccountId, Record(), 0));
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _database.Close();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _account.Dispose();
 
     [Benchmark(Baseline = true)]
     public object? TransactionAndRecordRead() => Run(context => UserDataStore.Find(context));
@@ -55,7 +43,7 @@ public class BagServerBenchmarks
     [Benchmark]
     public object? DecomposeHundredLines() => Run(context => _operations.Decompose(context, _sale));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account.Run(handle);
 
     /// <summary>100 items and 50 of each plain prop.</summary>
     private static string Record() => new JsonObject

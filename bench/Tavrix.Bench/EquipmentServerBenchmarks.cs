@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -21,11 +20,8 @@ public class EquipmentServerBenchmarks
 {
     private const string Recipe = "blueprint_5_2_0_1";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(1);
-    private ServerDatabase _database = null!;
     private EquipOperations _operations = null!;
-    private long _account;
+    private BenchAccount _account = null!;
     private readonly LootRecipes _loot = new();
 
     [GlobalSetup]
@@ -33,22 +29,14 @@ public class EquipmentServerBenchmarks
     {
         var tables = ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance);
         _operations = new EquipOperations(EquipRules.From(tables, NullLogger.Instance));
-        _database = new ServerDatabase(_folder);
         _loot.recipeList.AddRange(tables.Rows<Tavrix.Tables.Config.RecipeSData>().Take(10).Select(row => new LootRecipe { recipeId = row.id }));
 
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
-        UserDataStore.Save(connection, transaction, _account, Record(), 0);
-        transaction.Commit();
+        _account = new BenchAccount();
+        _account.Fill(context => UserDataStore.Save(context.Connection, context.Transaction, context.AccountId, Record(), 0));
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _database.Close();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _account.Dispose();
 
     [Benchmark(Baseline = true)]
     public object? TransactionAndRecordRead() => Run(context => UserDataStore.Find(context));
@@ -66,7 +54,7 @@ public class EquipmentServerBenchmarks
     [Benchmark]
     public object? ForgeWithLevelUp() => Run(context => _operations.Forge(context, new ForgeEquipBody { recipeID = Recipe }));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account.Run(handle);
 
     /// <summary>100 items, the fifth of grade 5, coins, stones, materials, and a forge 5 experience short of level 2.</summary>
     private static string Record() => new JsonObject

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using Tavrix.Protocol;
 using Tavrix.Server.Hosting;
+using Tavrix.Server.Operations;
 
 namespace Tavrix.Bench;
 
@@ -20,10 +21,16 @@ internal sealed class LoopbackPlayer : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public static async Task<LoopbackPlayer> StartAsync(string token)
+    /// <param name="addOperations">Operations of the benchmark's own beside the server's.</param>
+    public static async Task<LoopbackPlayer> StartAsync(string token, Action<OperationTable>? addOperations = null)
     {
         var folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-        var server = await GameServer.StartAsync(new GameServerOptions { DataDir = Path.Combine(folder, "server"), Seed = 1 });
+        var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = Path.Combine(folder, "server"),
+            Seed = 1,
+            AddOperations = addOperations,
+        });
         var client = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(server.Domain) };
         client.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, token));
         (await client.GetAsync(Wire.GamePrefix + "/account/activate")).EnsureSuccessStatusCode();

@@ -5,7 +5,6 @@ using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -33,10 +32,7 @@ public class MailBenchmarks
     private EmailPanel _panel = null!;
     private List<SingleEmailProto> _mails = null!;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(1);
-    private ServerDatabase _database = null!;
-    private long _account;
+    private BenchAccount? _account;
     private MailOperations _mailbox = null!;
 
     [GlobalSetup(Targets = [nameof(SortAndLayOut), nameof(ClaimAllRoomCheck)])]
@@ -62,27 +58,25 @@ public class MailBenchmarks
             .Select(i => new MailRules.BroadcastMail { id = $"all-{i}", title = $"For all {i}", startUnix = 0, endUnix = long.MaxValue / 2 })
             .ToList();
         _mailbox = new MailOperations(new MailRules(broadcasts, []), context => VipMails.Of(shop.Vip.TakeDailyPay(context)));
-        _database = new ServerDatabase(_folder);
-        using var fill = _database.Open();
-        using var filling = fill.BeginTransaction();
-        _account = AccountStore.FindOrCreate(fill, filling, AccountStore.HashToken("bench"), 0)!.Value;
-        var context = RolledBackOperation.Context(fill, filling, _account, _random);
-        MailOperations.SendWelcome(context);
-        for (var i = 1 + broadcasts.Count; i < Mails; i++)
+        _account = new BenchAccount();
+        _account.Fill(context =>
         {
-            WireAward[] awards = i % 2 == 0
-                ? [new() { awardType = 0, awardUrl = "Diamond", awardNum = 10 }, new() { awardType = 1, awardUrl = "upstone_001", awardNum = 2 }]
-                : [];
-            MailStore.Send(context, $"mail {i}", "A letter of the kind a mailbox fills with.", awards, expireUnix: long.MaxValue / 2);
-        }
+            MailOperations.SendWelcome(context);
+            for (var i = 1 + broadcasts.Count; i < Mails; i++)
+            {
+                WireAward[] awards = i % 2 == 0
+                    ? [new() { awardType = 0, awardUrl = "Diamond", awardNum = 10 }, new() { awardType = 1, awardUrl = "upstone_001", awardNum = 2 }]
+                    : [];
+                MailStore.Send(context, $"mail {i}", "A letter of the kind a mailbox fills with.", awards, expireUnix: long.MaxValue / 2);
+            }
 
-        _mailbox.Mailbox(context);
+            _mailbox.Mailbox(context);
 
-        // A third unread, a third read and a third taken.
-        using var command = context.Command("UPDATE mails SET status = id % 3 WHERE account_id = $id;");
-        command.Parameters.AddWithValue("$id", _account);
-        command.ExecuteNonQuery();
-        filling.Commit();
+            // A third unread, a third read and a third taken.
+            using var command = context.Command("UPDATE mails SET status = id % 3 WHERE account_id = $id;");
+            command.Parameters.AddWithValue("$id", context.AccountId);
+            command.ExecuteNonQuery();
+        });
     }
 
     [GlobalCleanup]
@@ -90,8 +84,7 @@ public class MailBenchmarks
     {
         _panel?.facade?.Dispose();
         _host?.Dispose();
-        _database?.Close();
-        Directory.Delete(_folder, recursive: true);
+        _account?.Dispose();
     }
 
     /// <summary>A new list arrives: sorted, rows set, and the frame after it laid out and drawn.</summary>
@@ -121,7 +114,7 @@ public class MailBenchmarks
     [Benchmark]
     public object? ServerDeleteRead() => Run(context => MailOperations.Delete(context, new PEmailProto { mailId = PEmailProto.AllMails }));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account!.Run(handle);
 
     private static SingleEmailProto Mail(int id) => new()
     {

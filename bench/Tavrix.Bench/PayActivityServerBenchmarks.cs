@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -15,34 +14,25 @@ namespace Tavrix.Bench;
 [MemoryDiagnoser]
 public class PayActivityServerBenchmarks
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(1);
-    private ServerDatabase _database = null!;
     private RechargeOperations _operations = null!;
-    private long _account;
+    private BenchAccount _account = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var tables = ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance);
         _operations = new RechargeOperations(RechargeRules.Load(RechargeRules.DefaultFile, tables), TimeZoneInfo.Utc);
-        _database = new ServerDatabase(_folder);
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
-        var context = RolledBackOperation.Context(connection, transaction, _account, _random);
-        PurchaseStore.AddToken(context, "bench-token", StoreProducts.Support, "SANDBOX.1", 301);
-        PurchaseStore.AddSpent(context, 20);
-        RechargeStore.AddClaim(context, RechargeRules.FirstPay, 1);
-        transaction.Commit();
+        _account = new BenchAccount();
+        _account.Fill(context =>
+        {
+            PurchaseStore.AddToken(context, "bench-token", StoreProducts.Support, "SANDBOX.1", 301);
+            PurchaseStore.AddSpent(context, 20);
+            RechargeStore.AddClaim(context, RechargeRules.FirstPay, 1);
+        });
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _database.Close();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _account.Dispose();
 
     [Benchmark(Baseline = true)]
     public object? TransactionAndRecordRead() => Run(context => UserDataStore.Find(context));
@@ -56,5 +46,5 @@ public class PayActivityServerBenchmarks
     [Benchmark]
     public object? ClaimADay() => Run(context => _operations.Award(context, new GetPayActReward { actId = RechargeRules.TotalPay, dayCount = 1 }));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account.Run(handle);
 }

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -19,12 +18,9 @@ public class PurchaseServerBenchmarks
 {
     private const string Order = "SANDBOX.2";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private readonly ServerRandom _random = new(1);
     private readonly byte[] _storeKey = RandomNumberGenerator.GetBytes(32);
-    private ServerDatabase _database = null!;
     private ShopRules _shop = null!;
-    private long _account;
+    private BenchAccount _account = null!;
     private PostExecPurchase _fresh = null!, _known = null!, _forged = null!;
 
     [GlobalSetup]
@@ -38,22 +34,16 @@ public class PurchaseServerBenchmarks
         _known = Request(product, StoreToken.Create(_storeKey, product, Order));
         _forged = Request(product, StoreToken.Create(RandomNumberGenerator.GetBytes(32), product, Order));
 
-        _database = new ServerDatabase(_folder);
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        _account = AccountStore.FindOrCreate(connection, transaction, AccountStore.HashToken("bench"), 0)!.Value;
-        if (!_shop.Purchase(RolledBackOperation.Context(connection, transaction, _account, _random), _known).Accepted)
-            throw new InvalidOperationException("The benchmark's first purchase was refused.");
-
-        transaction.Commit();
+        _account = new BenchAccount();
+        _account.Fill(context =>
+        {
+            if (!_shop.Purchase(context, _known).Accepted)
+                throw new InvalidOperationException("The benchmark's first purchase was refused.");
+        });
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _database.Close();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _account.Dispose();
 
     private static PostExecPurchase Request(string product, string token) =>
         new() { boxId = 0, productId = product, orderId = Order, purchaseToken = token };
@@ -75,5 +65,5 @@ public class PurchaseServerBenchmarks
             ? reply
             : throw new InvalidOperationException($"The purchase check answered {verdict} where {accepted} was due."));
 
-    private object? Run(Func<OperationContext, object?> handle) => RolledBackOperation.Run(_database, _account, _random, handle);
+    private object? Run(Func<OperationContext, object?> handle) => _account.Run(handle);
 }

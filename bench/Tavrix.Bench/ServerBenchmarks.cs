@@ -7,7 +7,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
-using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 
 namespace Tavrix.Bench;
@@ -23,39 +22,25 @@ public class ServerBenchmarks
     private const string Token = "bench-token";
     private const string ReadPath = "/bench/read";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tavrix-bench-").FullName;
-    private GameServer _server = null!;
+    private LoopbackPlayer _player = null!;
     private WebApplication _bare = null!;
-    private HttpClient _client = null!;
     private string _bareUrl = "";
     private string _envelope = "";
 
     [GlobalSetup]
     public async Task Setup()
     {
-        _server = await GameServer.StartAsync(new GameServerOptions
-        {
-            DataDir = Path.Combine(_folder, "server"),
-            Seed = 1,
-            AddOperations = table => table.Post<ReadBody>(ReadPath, Read),
-        });
-        _client = new HttpClient(new SocketsHttpHandler { UseCookies = false });
-        _client.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, Token));
-        (await _client.GetAsync(_server.Domain + Wire.GamePrefix + "/account/activate")).EnsureSuccessStatusCode();
-        _envelope = WireJson.Write(
-            new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(new ReadBody { what = "level" }), _server.KeyText) },
-            indented: false);
-        _bare = await StartBareAsync(_server.DatabasePath, _server.KeyText);
+        _player = await LoopbackPlayer.StartAsync(Token, table => table.Post<ReadBody>(ReadPath, Read));
+        _envelope = _player.Envelope(new ReadBody { what = "level" });
+        _bare = await StartBareAsync(_player.Server.DatabasePath, _player.Server.KeyText);
         _bareUrl = _bare.Urls.First();
     }
 
     [GlobalCleanup]
     public async Task Cleanup()
     {
-        _client.Dispose();
         await _bare.DisposeAsync();
-        await _server.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
+        await _player.DisposeAsync();
     }
 
     [Benchmark(Baseline = true)]
@@ -65,12 +50,12 @@ public class ServerBenchmarks
     public Task<string> BareEcho() => PostAsync(_bareUrl + "/echo");
 
     [Benchmark]
-    public Task<string> OurServer() => PostAsync(_server.Domain + Wire.GamePrefix + ReadPath);
+    public Task<string> OurServer() => _player.PostAsync(ReadPath, _envelope);
 
     private async Task<string> PostAsync(string url)
     {
         using var content = new StringContent(_envelope, Encoding.UTF8, Wire.JsonContentType);
-        using var response = await _client.PostAsync(url, content);
+        using var response = await _player.Client.PostAsync(url, content);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }
 
