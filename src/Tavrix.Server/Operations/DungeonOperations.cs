@@ -62,8 +62,9 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
     public DungeonListResponse List(OperationContext context)
     {
         var kept = DungeonStore.Find(context);
-        var wallet = RecordWallet.Read(context);
-        var maxMapId = MaxMapId(context);
+        var document = UserDataStore.Find(context);
+        var wallet = RecordWallet.Read(context, document);
+        var maxMapId = MaxMapId(document);
         var reply = new DungeonListResponse
         {
             dgnCoin = (int)Math.Clamp(wallet.Coins(nameof(GameEnum.CoinType.DgnCoin)), 0, int.MaxValue),
@@ -100,10 +101,11 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
         if (kept.run is { } playing)
             return playing.dgnId == row.id ? Reply.Ok(unchanged) : new Reply(ServerErrorCode.WrongState, unchanged);
 
-        if (!IsOpen(row, kept, MaxMapId(context)) || rules.RowCount(row.id) == 0)
+        var document = UserDataStore.Find(context);
+        if (!IsOpen(row, kept, MaxMapId(document)) || rules.RowCount(row.id) == 0)
             return new Reply(ServerErrorCode.WrongState, unchanged);
 
-        if (RecordWallet.Read(context).Items(DungeonRules.Ticket) < 1)
+        if (RecordWallet.Read(context, document).Items(DungeonRules.Ticket) < 1)
             return new Reply(ServerErrorCode.NotEnoughResources, unchanged);
 
         var copper = Math.Max(0, row.startCoins);
@@ -184,8 +186,8 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
         && (string.IsNullOrEmpty(row.preDgn) || rules.Dungeon(row.preDgn) == null || kept.dgn.Find(dungeon => dungeon.dgnId == row.preDgn)?.firstPass > 0);
 
     /// <summary>The first main map the stored record has not passed; the first map for a record of another shape or none.</summary>
-    private static int MaxMapId(OperationContext context) =>
-        UserDataStore.Find(context) is { } document && ProgressCheck.Read(document) is { } progress ? progress.MaxMapId : ProgressCheck.FirstMapId;
+    private static int MaxMapId(string? document) =>
+        document != null && ProgressCheck.Read(document) is { } progress ? progress.MaxMapId : ProgressCheck.FirstMapId;
 
     /// <summary>Plays a node of the run: the kept dungeons are written only when the play is accepted.</summary>
     public Reply Play(OperationContext context, Func<DungeonRecord, Reply> play)

@@ -40,10 +40,14 @@ public sealed class RecordWallet
     public (int Level, int Exp) Forge { get; private set; } = (1, 0);
 
     /// <summary>The wallet of the caller's account, as of this request.</summary>
-    public static RecordWallet Read(OperationContext context, IReadOnlyDictionary<string, string>? heroIdOfRow = null)
+    public static RecordWallet Read(OperationContext context, IReadOnlyDictionary<string, string>? heroIdOfRow = null) =>
+        Read(context, UserDataStore.Find(context), heroIdOfRow);
+
+    /// <summary>The wallet of the caller's account, with the stored record the caller has read already (null for none).</summary>
+    public static RecordWallet Read(OperationContext context, string? document, IReadOnlyDictionary<string, string>? heroIdOfRow = null)
     {
         var wallet = new RecordWallet();
-        if (UserDataStore.Find(context) is { } document)
+        if (document != null)
         {
             try
             {
