@@ -8,11 +8,14 @@ public sealed class HeadlessRenderer : IRenderer
     /// <summary>Captures are as large as the default window.</summary>
     private const float CaptureScale = 0.5f;
 
+    /// <summary>A scripted run takes dozens of captures of much the same art.</summary>
+    private readonly Dictionary<Texture, (int Version, Bitmap Pixels)> _decodedArt = [];
+
     public DrawList LastFrame { get; private set; } = new();
 
     public void Render(DrawList frame) => LastFrame = frame;
 
-    public Bitmap Capture() => new SoftwareRasterizer(CaptureScale).Paint(LastFrame);
+    public Bitmap Capture() => new SoftwareRasterizer(CaptureScale, _decodedArt).Paint(LastFrame);
 
     /// <summary>The quads of the last frame, back to front.</summary>
     public List<DrawnQuad> Quads()

@@ -4,14 +4,29 @@ using Tavrix.Engine.Typography;
 namespace Tavrix.Engine.Rendering;
 
 /// <summary>Paints a draw list without a graphics card, for screenshots of headless runs. Mirrors the window's shaders.</summary>
-internal sealed class SoftwareRasterizer(float screenScale)
+/// <param name="art">
+/// The decoded pixels of the art textures, kept from one paint to the next by whoever paints again, since decoding them
+/// costs more than the painting; each paint keeps only the ones it used. Targets drawn into start afresh every paint.
+/// </param>
+internal sealed class SoftwareRasterizer(float screenScale, Dictionary<Texture, (int Version, Bitmap Pixels)>? art = null)
 {
     /// <summary>Corners snap to this fraction of a pixel, so that triangles sharing an edge never both paint it.</summary>
     private const int Subpixels = 256;
 
     private readonly Dictionary<Texture, Bitmap> _pixels = [];
 
+    private readonly Dictionary<Texture, (int Version, Bitmap Pixels)> _art = art ?? [];
+
     public Bitmap Paint(DrawList frame)
+    {
+        var screen = PaintPasses(frame);
+        foreach (var unused in _art.Keys.Where(texture => !_pixels.ContainsKey(texture)).ToList())
+            _art.Remove(unused);
+
+        return screen;
+    }
+
+    private Bitmap PaintPasses(DrawList frame)
     {
         var screenSize = (frame.Passes.IsEmpty ? Hosting.Application.DefaultReferenceSize : frame.Passes[0].Size) * screenScale;
         var screen = new Bitmap((int)screenSize.X, (int)screenSize.Y);
@@ -36,8 +51,19 @@ internal sealed class SoftwareRasterizer(float screenScale)
         return screen;
     }
 
-    private Bitmap PixelsOf(Texture texture) =>
-        _pixels.TryGetValue(texture, out var known) ? known : _pixels[texture] = texture.ReadPixels();
+    private Bitmap PixelsOf(Texture texture)
+    {
+        if (_pixels.TryGetValue(texture, out var known))
+            return known;
+
+        if (texture is RenderTexture)
+            return _pixels[texture] = texture.ReadPixels();
+
+        if (!_art.TryGetValue(texture, out var decoded) || decoded.Version != texture.Version)
+            _art[texture] = decoded = (texture.Version, texture.ReadPixels());
+
+        return _pixels[texture] = decoded.Pixels;
+    }
 
     private readonly record struct Point(long X, long Y)
     {

@@ -86,6 +86,25 @@ public sealed class DrawingTests : IDisposable
         Near.Equal(new Rect(0f, 1f - v, u, v), quads[0].Uv);
     }
 
+    /// <summary>Captures keep decoded art from one to the next; what they keep must follow the art.</summary>
+    [Fact]
+    public void EachCaptureShowsTheArtAsItIsThen()
+    {
+        var art = new Bitmap(2, 2);
+        var texture = new Texture("Art", art);
+        Canvas.Create("Canvas").SceneObject.AddChild("Image", new Image { Sprite = new Sprite(texture) })
+            .At(Anchors.BottomLeft, 0f, 0f, 300f, 100f);
+
+        foreach (var color in new[] { Color.Red, Color.White, Color.Red })
+        {
+            art.Pixels.Fill(color.Pack());
+            texture.MarkChanged();
+            _host.StepFrame();
+            var shot = _host.Renderer.Capture();
+            Assert.Equal(color, shot[5, shot.Height - 5]);
+        }
+    }
+
     [Fact]
     public void AMissingSpriteIsThePlaceholderAndIsLoggedOnce()
     {
