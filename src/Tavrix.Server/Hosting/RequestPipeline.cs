@@ -158,11 +158,12 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         if (request.ContentLength > maxBodyBytes)
             return null;
 
-        // Rented: a fresh 16 KB chunk per request was garbage for every request to leave behind.
+        // Rented: a fresh 16 KB chunk per request was garbage for every request to leave behind. The buffer starts at the
+        // announced length, but never larger than a small body: the length is only the caller's word until the bytes come.
         var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
-            using var buffer = new MemoryStream(request.ContentLength is > 0 and var length ? (int)length : 0);
+            using var buffer = new MemoryStream((int)Math.Clamp(request.ContentLength ?? 0, 0, 64 * 1024));
             int read;
             while ((read = await request.Body.ReadAsync(chunk)) > 0)
             {
