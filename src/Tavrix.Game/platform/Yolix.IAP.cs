@@ -1,4 +1,3 @@
-using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Platform.Java;
 
@@ -26,12 +25,8 @@ public static partial class Yolix
         public void ConsumePurchases(string productId, string purchaseToken) => Billing.CallStatic("consumePurchases", productId, purchaseToken);
 
         /// <summary>Starts the store's purchase; the result arrives as "DealWithPurchase". The callback is not used.</summary>
-        public void PayWithProductId(string productId, IOnPurchasedCallback? callback)
-        {
-            Log.Error("iapHlper : " + iapHlper);
-            Log.Error("currentActivity : " + mActivity);
+        public void PayWithProductId(string productId, IOnPurchasedCallback? callback) =>
             Billing.CallStatic("launchPurchase", mActivity, ProductType, productId);
-        }
 
         /// <summary>Asks for the store's product details; done when "OnGetSkuDetail" arrives.</summary>
         public void QuerySkuDetails() => Billing.CallStatic("querySkuDetails");

@@ -21,9 +21,6 @@ public sealed class ActivitiesScriptTests : IDisposable
 
         Assert.True(exitCode == ExitCode.Success, errors);
 
-        // The store bridge names its two objects at every purchase it launches; any other error is a fault.
-        var faults = errors.Split('\n').Where(line => line.Contains("[Error]", StringComparison.Ordinal)
-            && !line.Contains("iapHlper : ", StringComparison.Ordinal) && !line.Contains("currentActivity : ", StringComparison.Ordinal));
-        Assert.Empty(faults);
+        Assert.DoesNotContain(errors.Split('\n'), line => line.Contains("[Error]", StringComparison.Ordinal));
     }
 }

@@ -46,6 +46,7 @@ public sealed class TestStoreTests : GameFixture
         Assert.False(TestStore.IsSigned(Key, "iap_recharge_0042", "SANDBOX.1", purchase.purchaseToken));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder.File(TestStore.FileName)));
         Assert.DoesNotContain(Log.Infos.Concat(Log.Warnings).Concat(Log.Errors), line => line.Contains(purchase.purchaseToken, StringComparison.Ordinal));
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
