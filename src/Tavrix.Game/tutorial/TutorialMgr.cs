@@ -194,13 +194,17 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
         _ => null,
     };
 
+    /// <summary>The name a developer's pass gives a player who has none, short enough for the naming notice.</summary>
+    public const string DebugPlayerName = "Tester";
+
     /// <summary>Whether this run lets no group start, since a developer passed the tutorial.</summary>
     public static bool PassedForDebug => GameHost.CurrentOrNull?.GetSystem<Flags>().Passed ?? false;
 
     /// <summary>
     /// For a developer's run: the intro film and the first battle are marked as seen on this device, the newbie group and
     /// every function's introduction as played for the loaded player, a group that runs ends, and no group starts for the
-    /// rest of the run; one that is asked for is marked played.
+    /// rest of the run; one that is asked for is marked played. A player without a name, who never met the newbie group's
+    /// naming notice, is given <see cref="DebugPlayerName"/>.
     /// </summary>
     public static void PassForDebug()
     {
@@ -210,6 +214,12 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
             manager.FinishTutorial();
 
         MarkPlayed(NEWBIE_GROUP);
+        if (PlayerDataMgr.Instance.data is { nickName: null or "" } record)
+        {
+            record.nickName = DebugPlayerName;
+            PlayerDataMgr.Instance.SetDirty();
+        }
+
         if (PlayerGuid == 0)
             return;
 

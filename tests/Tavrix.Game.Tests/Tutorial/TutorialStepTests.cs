@@ -126,6 +126,19 @@ public sealed class TutorialStepTests : GameFixture
         Assert.Equal((0, 0), (Host.Settings.GetInt("ShouldTutorialVideo", 1), Host.Settings.GetInt("ShouldTutorialNewbie", 1)));
     }
 
+    [Theory]
+    [InlineData(null, "Tester")]
+    [InlineData("", "Tester")]
+    [InlineData("Ada", "Ada")]
+    public void ADevelopersPassNamesAPlayerWhoHasNoName(string? name, string shown)
+    {
+        PlayerDataMgr.Instance.data!.nickName = name!;
+
+        TutorialMgr.PassForDebug();
+
+        Assert.Equal(shown, PlayerDataMgr.Instance.data.nickName);
+    }
+
     [Fact]
     public void ADevelopersPassEndsTheGroupThatRuns()
     {
