@@ -149,6 +149,22 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.Equal(1f - panel.onceStep, panel.scrollContent.Transform.LocalScale.X, 4);
     }
 
+    [Fact]
+    public void TheMapMadeAnewAfterABattleOpensAtTheZoomItWasLeftAt()
+    {
+        var first = Open(1);
+        first.scaleSlider!.Value = 0.8f;
+        PanelManager.Instance.DestroyPanel(PanelName.WorldPanel, force: true);
+        _fixture.Host.Step(0.5f);
+
+        PanelManager.Instance.ShowPanel(PanelName.WorldPanel);
+        _fixture.Host.Step(0.5f);
+
+        Assert.NotSame(first, Panel);
+        Assert.Equal(0.8f, Panel.scaleSlider!.Value, 4);
+        Assert.Equal(0.8f, Panel.scrollContent!.Transform.LocalScale.X, 4);
+    }
+
     [Theory]
     // Fingers spreading by a tenth of the screen zoom in by a tenth; past either end the zoom stays where it was.
     [InlineData(0.8f, 192f, 0.9f)]

@@ -173,6 +173,9 @@ public sealed partial class WorldPanel : BasePanel
         if (scaleSlider == null)
             return;
 
+        // The map opens at the zoom the player left it at, even when it was made anew after a battle; a first visit
+        // starts with the whole island in view. Read before the range changes, which may move the slider.
+        var kept = Host.GetSystem<KeptZoom>().Scale;
         scaleSlider.OnValueChanged.RemoveAllListeners();
         scaleSlider.OnValueChanged.AddListener(OnScaleSliderValueChange);
         scaleSlider.MaxValue = 1f;
@@ -187,11 +190,23 @@ public sealed partial class WorldPanel : BasePanel
             (minScaleSize, scaleSlider.MinValue, onceStep) = (0.8f, 0.8f, 0.05f);
         }
 
-        // The slider keeps the zoom the map had; a first visit starts with the whole island in view.
+        if (kept is { } scale)
+            scaleSlider.SetValueWithoutNotify(Math.Clamp(scale, scaleSlider.MinValue, scaleSlider.MaxValue));
+
         OnScaleSliderValueChange(scaleSlider.Value);
     }
 
-    public void OnScaleSliderValueChange(float value) => scrollContent?.Transform.LocalScale = new Vector3(value, value, 0f);
+    public void OnScaleSliderValueChange(float value)
+    {
+        scrollContent?.Transform.LocalScale = new Vector3(value, value, 0f);
+        Host.GetSystem<KeptZoom>().Scale = value;
+    }
+
+    /// <summary>The map's last zoom for the rest of the run, which outlives the panel's objects.</summary>
+    private sealed class KeptZoom
+    {
+        public float? Scale;
+    }
 
     public void OnClickAddSliderBtn() => scaleSlider?.Value += onceStep;
 
