@@ -73,7 +73,7 @@ public sealed class FollowMaskHighlight : Component
         {
             // The veil fills its canvas, whose local units are reference units from the middle of the screen.
             var canvas = GetComponentInParent<Canvas>()!.Transform;
-            origin = canvas.InverseTransformPoint(target.Position).AsVector2();
+            origin = canvas.InverseTransformPoint(FollowObj.CentreOf(target)).AsVector2();
         }
         else
         {

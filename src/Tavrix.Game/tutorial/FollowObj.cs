@@ -42,7 +42,7 @@ public class FollowObj : Component
             return Vector3.Zero;
 
         if (isUI)
-            return target.Position;
+            return CentreOf(target);
 
         if (Camera.Main is not { } main)
             return Vector3.Zero;
@@ -50,6 +50,14 @@ public class FollowObj : Component
         var screen = main.WorldToScreenPoint(target.Position);
         return uiCamera.ScreenToWorldPoint(screen);
     }
+
+    /// <summary>
+    /// The middle of a UI element's rectangle in the world: what a finger or a frame points at, wherever the element's pivot
+    /// is (a grid cell's is its top left corner). Another object's own position.
+    /// </summary>
+    public static Vector3 CentreOf(Transform target) => target is RectTransform rect
+        ? new Vector3(Vector2.Transform(rect.Rect.Center, rect.LocalToWorld), target.Position.Z)
+        : target.Position;
 
     protected override void Start() => uiCamera ??= FindUICamera(SceneObject);
 

@@ -92,6 +92,26 @@ public sealed class TutorialPresentationTests : GameFixture
     }
 
     [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0f, 0.5f)]
+    public void TheFingerPointsAtTheMiddleOfAUITargetWhereverItsPivotIs(float pivotX, float pivotY)
+    {
+        var canvas = Canvas.Create("Guide", Game.UI.LayerManager.Instance.UICamera).SceneObject;
+        var cell = canvas.AddRect("Cell").At(Anchors.Center, 120f, -80f, 200f, 160f);
+        cell.Pivot = new Vector2(pivotX, pivotY);
+        var finger = canvas.AddRect("Finger").SceneObject.AddComponent(new FollowObj());
+        Host.StepFrame();
+
+        finger.SetTarget(cell.Transform, targetIsUI: true);
+
+        var (middle, at) = (cell.WorldRect.Center, finger.Transform.Position);
+        Assert.Equal(middle.X, at.X, 2);
+        Assert.Equal(middle.Y, at.Y, 2);
+    }
+
+    [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(false, 0, 1)]
     public void ATapOnTheCopyCountsOnlyWhenTheRealElementTakesIt(bool realHasButton, int successes, int errors)
