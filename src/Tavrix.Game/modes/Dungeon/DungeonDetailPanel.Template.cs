@@ -10,7 +10,15 @@ namespace Tavrix.Game.Modes;
 public sealed partial class DungeonDetailPanel
 {
     public const int HeroPlaces = 6;
-    public const float MapHeight = 900f;
+
+    /// <summary>The height a floor takes in the map: its nodes and the room for the paths down to the next.</summary>
+    public const float FloorPitch = DungeonEventItem.Size + 140f;
+
+    /// <summary>The view is this many floors high, so that it lands on whole floors.</summary>
+    public const int FloorsInView = 3;
+
+    private const float MapInset = 6f;
+    public const float MapHeight = (FloorPitch * FloorsInView) + (2f * MapInset);
 
     [Template(ScreenFactory.Folder + nameof(DungeonDetailPanel))]
     internal static SceneObject Build()
@@ -32,7 +40,7 @@ public sealed partial class DungeonDetailPanel
         panel._buffContent.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = Anchors.Left });
 
         var well = content.AddSkin("Map", "well_dark").At(Anchors.Top, 0f, -216f, 948f, MapHeight).SceneObject;
-        var scroll = well.AddScrollRect("View", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(6f);
+        var scroll = well.AddScrollRect("View", new ScrollView { Horizontal = false, Movement = ScrollMovement.Clamped }).Stretched(MapInset);
         scroll.SceneObject.AddComponent<RectMask>();
         scroll.SceneObject.AddComponent(new Image { Color = Color.Clear });
         panel.scrollView = scroll;
@@ -42,7 +50,7 @@ public sealed partial class DungeonDetailPanel
         panel.listBackground.GetComponent<Image>()!.RaycastTarget = false;
         panel.listBackground.SetActive(false);
 
-        var heroes = content.AddRect("Heroes").At(Anchors.Top, 0f, -1136f, 948f, DungeonHeroSlot.Height).SceneObject;
+        var heroes = content.AddRect("Heroes").At(Anchors.Top, 0f, -216f - MapHeight - 20f, 948f, DungeonHeroSlot.Height).SceneObject;
         for (var i = 0; i < HeroPlaces; i++)
         {
             var slot = DungeonHeroSlot.Build(heroes, $"Hero{i}");
@@ -53,7 +61,7 @@ public sealed partial class DungeonDetailPanel
 
         // Templates: their sizes are the layout's, and they are copied for every map.
         var templates = content.AddRect("Templates").At(Anchors.Center, 0f, 0f, 0f, 0f).SceneObject;
-        panel.startLocation = templates.AddRect("StartLocation").At(Anchors.Top, 0f, -140f, 10f, 10f).RectTransform;
+        panel.startLocation = templates.AddRect("StartLocation").At(Anchors.Top, 0f, -FloorPitch / 2f, 10f, 10f).RectTransform;
         panel.road = templates.AddRect("Road").At(Anchors.Center, 0f, 0f, 900f, 400f).RectTransform;
         panel.floorTemplate = DungeonFloor.Build(templates, "FloorTemplate", 936f, DungeonEventItem.Size + 200f).SceneObject;
         panel.startTemplate = DungeonTopEventItem.Build(templates, "StartTemplate").SceneObject;

@@ -188,7 +188,8 @@ public sealed partial class DungeonDetailPanel : BasePanel
             wallNormalSize = nodeTemplate?.RectTransform.Size ?? Vector2.Zero,
         };
         var width = eventContent?.Parent is RectTransform view ? view.Size.X : 0f;
-        var height = (config.wallNormalSize.Y + 250f) * rows;
+        // The start row and one floor per row, so that the last three fill the view at the end of the scroll.
+        var height = FloorPitch * (rows + 1);
         if (eventContent != null)
             eventContent.SizeDelta = new Vector2(eventContent.SizeDelta.X, height);
 
@@ -252,7 +253,9 @@ public sealed partial class DungeonDetailPanel : BasePanel
             var copy = floorTemplate.Instantiate(eventContent.SceneObject);
             copy.Name = row.ToString(CultureInfo.InvariantCulture);
             copy.SetActive(true);
-            copy.RectTransform.AnchoredPosition = new Vector2(0f, config.startPos.Y - ((config.wallNormalSize.Y + 200f) * (row + 1)));
+            // The start position and the pitch place the floors' middles, wherever a floor's pivot is.
+            var middle = config.startPos.Y - (FloorPitch * (row + 1));
+            copy.RectTransform.AnchoredPosition = new Vector2(0f, middle - copy.RectTransform.Rect.Center.Y);
             var floor = copy.GetComponent<DungeonFloor>()!;
             floor.SetRow(row);
             floors.Add(floor);
@@ -303,7 +306,10 @@ public sealed partial class DungeonDetailPanel : BasePanel
         Invoke(nameof(_delaySelectItem), SelectDelay);
     }
 
-    /// <summary>Scrolls the floor to stand a third down the view, then shows only the floors near it.</summary>
+    /// <summary>
+    /// Scrolls the floor to the top of the view, with the floors it leads to below it, then shows only the floors near it.
+    /// Near the end the scroll stops at the last floors; either way the view holds whole floors.
+    /// </summary>
     public void _delaySelectItem()
     {
         if (scrollView == null || eventContent == null)
@@ -311,7 +317,8 @@ public sealed partial class DungeonDetailPanel : BasePanel
 
         if (_fixCenterFloor != null)
         {
-            var y = MathF.Abs(MathF.Abs(_fixCenterFloor.RectTransform.LocalPosition.Y) - (ViewHeight / 3f));
+            var floor = _fixCenterFloor.RectTransform;
+            var y = -(floor.LocalPosition.Y + floor.Rect.Center.Y) - (FloorPitch / 2f);
             eventContent.AnchoredPosition = eventContent.AnchoredPosition with { Y = y };
             scrollView.CorrectingVerticalPos();
         }
@@ -326,7 +333,6 @@ public sealed partial class DungeonDetailPanel : BasePanel
     {
         if (eventContent == null)
             return;
-
         foreach (var floor in _dgnFloors)
         {
             var b = eventContent.AnchoredPosition.Y + floor.RectTransform.LocalPosition.Y;

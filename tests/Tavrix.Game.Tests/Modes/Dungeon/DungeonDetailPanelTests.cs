@@ -21,12 +21,21 @@ public sealed class DungeonDetailPanelTests : GameFixture
         PlayerDataMgr.Instance.data!.followerData.AddHero([new HeroData { id = "borin_3", uuid = "h1" }]);
     }
 
-    /// <summary>Three rows of one node each; the hero wears three artifacts.</summary>
-    private DungeonDetailPanel Open()
+    /// <summary>Rows of one node each, those down to the visited row played; the hero wears three artifacts.</summary>
+    private DungeonDetailPanel Open(int rows = 3, int visited = -2)
     {
-        var map = new DungeonMapData { rowNum = 3, columnNum = 1 };
-        for (var y = 0; y < 3; y++)
-            map.nodes.Add(new DungeonMapNode(new DungeonCoord(0, y), y < 2 ? [new DungeonCoord(0, y + 1)] : []) { @event = new DungeonEvent("patrol_1", DungeonEventType.MONSTER, "") });
+        var map = new DungeonMapData { rowNum = rows, columnNum = 1 };
+        if (visited >= -1)
+            map.nodes.Add(new DungeonMapNode(new DungeonCoord(0, -1), [new DungeonCoord(0, 0)]) { @event = new DungeonEvent("start", "start", ""), status = VisitStatus.Visited });
+
+        for (var y = 0; y < rows; y++)
+        {
+            map.nodes.Add(new DungeonMapNode(new DungeonCoord(0, y), y < rows - 1 ? [new DungeonCoord(0, y + 1)] : [])
+            {
+                @event = new DungeonEvent("patrol_1", DungeonEventType.MONSTER, ""),
+                status = y <= visited ? VisitStatus.Visited : VisitStatus.Optional,
+            });
+        }
 
         var hero = new DungeonHero
         {
@@ -60,6 +69,32 @@ public sealed class DungeonDetailPanelTests : GameFixture
         panel._scrollChanged(default);
 
         Assert.Equal(shown, floor.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(5, 5)]
+    [InlineData(6, 5)]
+    [InlineData(7, 5)]
+    public void TheViewLandsOnWholeFloorsWithThePlayedFloorOnTop(int visited, int topRow)
+    {
+        var panel = Open(rows: 8, visited);
+        var view = panel.viewPort!.WorldRect;
+
+        var seen = new List<int>();
+        foreach (var floor in panel._dgnFloors)
+        {
+            var stone = floor.imageFloor!.RectTransform.WorldRect;
+            if (stone.Min.Y >= view.Max.Y || stone.Max.Y <= view.Min.Y)
+                continue;
+
+            Assert.True(stone.Max.Y <= view.Max.Y + 0.01f && stone.Min.Y >= view.Min.Y - 0.01f, $"floor {floor.GetRow()} is cut by the view's edge");
+            seen.Add(floor.GetRow());
+        }
+
+        Assert.Equal(Enumerable.Range(topRow, DungeonDetailPanel.FloorsInView), seen);
     }
 
     [Fact]
