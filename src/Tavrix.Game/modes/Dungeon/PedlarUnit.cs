@@ -80,7 +80,9 @@ public sealed class PedlarUnit : Component
         unit.goodsIcon.PreserveAspect = true;
         unit.goodsIcon.RaycastTarget = false;
         unit.countText = root.AddLabel("Count", TextStyle.Count).At(Anchors.Top, 50f, -150f, 110f, 40f);
-        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -196f, Width - 20f, 72f);
+        // One line between the icon and the price, which a long name shrinks to rather than wrapping onto the price.
+        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -190f, Width - 24f, 52f);
+        unit.nameText.Wrap = false;
         var priceRoot = root.AddSkin("Price", "pill").At(Anchors.Bottom, 0f, 120f, 200f, 64f).SceneObject;
         unit.price = priceRoot.AddComponent<IconCountUnit>();
         unit.price.icon = priceRoot.AddImage("Icon", null).At(Anchors.Left, 2f, 0f, 60f, 60f);
