@@ -12,15 +12,13 @@ namespace Tavrix.Game.Activities;
 /// </summary>
 public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
 {
-    private readonly List<int> _chainOrder = [];
+    private readonly TaskChains<NovicetaskSData> _chains;
 
     public DayTaskDataMgr(int index, int day, Dictionary<int, List<NovicetaskSData>> daySDataDic)
     {
         this.index = index;
         this.day = day;
-        this.daySDataDic = daySDataDic;
-        foreach (var chain in daySDataDic.Keys)
-            _chainOrder.Add(chain);
+        _chains = new TaskChains<NovicetaskSData>(daySDataDic);
     }
 
     /// <summary>The day's place among the days, from 0; also the page a claim names.</summary>
@@ -33,10 +31,10 @@ public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
     public DayTaskData? data { get; private set; }
 
     /// <summary>The chains by chain id, each its rows in stage order (the row at k is stage k + 1).</summary>
-    public Dictionary<int, List<NovicetaskSData>> daySDataDic { get; }
+    public Dictionary<int, List<NovicetaskSData>> daySDataDic => _chains.Rows;
 
     /// <summary>The chain ids in the order they first appear in the table.</summary>
-    public IReadOnlyList<int> ChainOrder => _chainOrder;
+    public IReadOnlyList<int> ChainOrder => _chains.Order;
 
     public bool HasQualifiedTask => data?.qualifiedList.Count > 0;
 
@@ -49,22 +47,13 @@ public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
     public int PlayerDataCount => data == null ? 0 : data.goingList.Count + data.qualifiedList.Count + data.finishList.Count;
 
     /// <summary>Adds a row to its chain while the days are being built from the table.</summary>
-    internal void AddRow(NovicetaskSData row)
-    {
-        if (!daySDataDic.TryGetValue(row.Id1, out var chain))
-        {
-            daySDataDic[row.Id1] = chain = [];
-            _chainOrder.Add(row.Id1);
-        }
-
-        chain.Add(row);
-    }
+    /// <returns>Whether the row began a chain.</returns>
+    internal bool AddRow(NovicetaskSData row) => _chains.Add(row);
 
     /// <summary>The row of a chain's stage; none when the chain or the stage is not in the table.</summary>
-    public NovicetaskSData? GetRow(int id1, int id2) =>
-        daySDataDic.TryGetValue(id1, out var chain) && id2 >= 1 && id2 <= chain.Count ? chain[id2 - 1] : null;
+    public NovicetaskSData? GetRow(int id1, int id2) => _chains.GetRow(id1, id2);
 
-    public bool HasRow(int id1, int id2) => GetRow(id1, id2) != null;
+    public bool HasRow(int id1, int id2) => _chains.HasRow(id1, id2);
 
     public void SetPlayerData(DayTaskData page)
     {
@@ -78,17 +67,7 @@ public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
     /// <summary>Starts every chain the page does not hold yet at its first stage with nothing counted.</summary>
     public void InitPlayerData()
     {
-        if (data == null || _chainOrder.Count == 0)
-            return;
-
-        var added = false;
-        foreach (var id1 in _chainOrder)
-        {
-            if (daySDataDic[id1] is [var first, ..])
-                added |= data.StartChain(id1, first.Id2, first.taskType, first.countType, first.count);
-        }
-
-        if (added)
+        if (data != null && _chains.StartChains(data))
             PlayerDataMgr.Instance.SetDirty();
     }
 
@@ -130,7 +109,7 @@ public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
 
         if (data.ClaimStage(at, chain.Count, id2 < chain.Count ? chain[id2].count : 0))
         {
-            var share = _chainOrder.Count == 0 ? 0f : (float)data.finishList.Count / _chainOrder.Count;
+            var share = ChainOrder.Count == 0 ? 0f : (float)data.finishList.Count / ChainOrder.Count;
             UsageAnalytics.Record(
                 UsageNames.Seven_DaySchedule,
                 day.ToString(CultureInfo.InvariantCulture) + ":" + share.ToString("0.###", CultureInfo.InvariantCulture));
@@ -144,7 +123,7 @@ public sealed class DayTaskDataMgr : IDayTaskDataMgr, ITaskRows
     }
 
     /// <summary>The finished chains and all the chains of the day, for the event's share of work done.</summary>
-    internal (int Finished, int Chains) Tally() => (data?.finishList.Count ?? 0, _chainOrder.Count);
+    internal (int Finished, int Chains) Tally() => (data?.finishList.Count ?? 0, ChainOrder.Count);
 
     private static int IndexOf(List<TaskCaseData> list, int id1, int id2 = -1) => PageTaskData.IndexOf(list, id1, id2);
 }

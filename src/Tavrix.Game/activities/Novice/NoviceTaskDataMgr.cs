@@ -106,9 +106,7 @@ public sealed class NoviceTaskDataMgr : BaseTaskDataMgr<NoviceTaskData, Noviceta
                 _days.Add(day);
             }
 
-            var newChain = !day.daySDataDic.ContainsKey(row.Id1);
-            day.AddRow(row);
-            if (!newChain)
+            if (!day.AddRow(row))
                 continue;
 
             _routes.Add(row.taskType, row.countType, day);

@@ -73,9 +73,7 @@ public sealed class DailyTaskDataMgr : BaseTaskDataMgr<DailyTaskData, TaskSData>
                 taskTabDataMgrs.Add(tab);
             }
 
-            var newChain = !tab.tabSDataDic.ContainsKey(row.Id1);
-            tab.AddRow(row);
-            if (!newChain)
+            if (!tab.AddRow(row))
                 continue;
 
             _routes.Add(row.taskType, row.countType, tab);

@@ -10,15 +10,13 @@ namespace Tavrix.Game.Activities;
 /// </summary>
 public sealed class TabTaskDataMgr : ITaskPage, ITaskRows
 {
-    private readonly List<int> _chainOrder = [];
+    private readonly TaskChains<TaskSData> _chains;
 
     public TabTaskDataMgr(int index, string tabName, Dictionary<int, List<TaskSData>> tabSDataDic)
     {
         this.index = index;
         this.tabName = tabName;
-        this.tabSDataDic = tabSDataDic;
-        foreach (var chain in tabSDataDic.Keys)
-            _chainOrder.Add(chain);
+        _chains = new TaskChains<TaskSData>(tabSDataDic);
     }
 
     /// <summary>The tab's place among the achievement tabs, from 0; also the page a claim names.</summary>
@@ -30,30 +28,21 @@ public sealed class TabTaskDataMgr : ITaskPage, ITaskRows
     public PageTaskData? data { get; set; }
 
     /// <summary>The chains by chain id, each its rows in stage order (the row at k is stage k + 1).</summary>
-    public Dictionary<int, List<TaskSData>> tabSDataDic { get; set; }
+    public Dictionary<int, List<TaskSData>> tabSDataDic => _chains.Rows;
 
     /// <summary>The chain ids in the order they first appear in the table.</summary>
-    public IReadOnlyList<int> ChainOrder => _chainOrder;
+    public IReadOnlyList<int> ChainOrder => _chains.Order;
 
     public bool HasQualifiedTask => data?.qualifiedList.Count > 0;
 
     /// <summary>Adds a row to its chain while the tab is being built from the table.</summary>
-    internal void AddRow(TaskSData row)
-    {
-        if (!tabSDataDic.TryGetValue(row.Id1, out var chain))
-        {
-            tabSDataDic[row.Id1] = chain = [];
-            _chainOrder.Add(row.Id1);
-        }
-
-        chain.Add(row);
-    }
+    /// <returns>Whether the row began a chain.</returns>
+    internal bool AddRow(TaskSData row) => _chains.Add(row);
 
     /// <summary>The row of a chain's stage; none when the chain or the stage is not in the table.</summary>
-    public TaskSData? GetRow(int id1, int id2) =>
-        tabSDataDic.TryGetValue(id1, out var chain) && id2 >= 1 && id2 <= chain.Count ? chain[id2 - 1] : null;
+    public TaskSData? GetRow(int id1, int id2) => _chains.GetRow(id1, id2);
 
-    public bool HasRow(int id1, int id2) => GetRow(id1, id2) != null;
+    public bool HasRow(int id1, int id2) => _chains.HasRow(id1, id2);
 
     public void SetPlayerData(PageTaskData page)
     {
@@ -67,17 +56,7 @@ public sealed class TabTaskDataMgr : ITaskPage, ITaskRows
     /// </summary>
     public void InitPlayerData()
     {
-        if (data == null || _chainOrder.Count == 0)
-            return;
-
-        var added = false;
-        foreach (var id1 in _chainOrder)
-        {
-            if (tabSDataDic[id1] is [var first, ..])
-                added |= data.StartChain(id1, first.Id2, first.taskType, first.countType, first.count);
-        }
-
-        if (added)
+        if (data != null && _chains.StartChains(data))
             PlayerDataMgr.Instance.SetDirty();
     }
 

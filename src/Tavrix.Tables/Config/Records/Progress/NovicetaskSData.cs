@@ -1,7 +1,7 @@
 namespace Tavrix.Tables.Config;
 
 /// <summary>One stage of a task of the first seven days. Rewards are "id:count" entries joined by ";".</summary>
-public sealed class NovicetaskSData : StaticData
+public sealed class NovicetaskSData : StaticData, ITaskStageRow
 {
     public int day;
     public int Id1;
@@ -15,4 +15,14 @@ public sealed class NovicetaskSData : StaticData
     public string coin = "";
     public string equip = "";
     public string hero = "";
+
+    int ITaskStageRow.ChainId => Id1;
+
+    int ITaskStageRow.Stage => Id2;
+
+    string ITaskStageRow.TaskType => taskType;
+
+    string ITaskStageRow.CountType => countType;
+
+    int ITaskStageRow.Goal => count;
 }

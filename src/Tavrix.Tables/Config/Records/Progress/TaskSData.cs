@@ -1,7 +1,7 @@
 namespace Tavrix.Tables.Config;
 
 /// <summary>One stage of an achievement. Rewards are "id:count" entries joined by ";".</summary>
-public sealed class TaskSData : StaticData
+public sealed class TaskSData : StaticData, ITaskStageRow
 {
     public string tabName = "";
 
@@ -22,4 +22,14 @@ public sealed class TaskSData : StaticData
 
     /// <summary>Its place among the goals that the camp shows one after another; 0 for none.</summary>
     public int priority;
+
+    int ITaskStageRow.ChainId => Id1;
+
+    int ITaskStageRow.Stage => Id2;
+
+    string ITaskStageRow.TaskType => taskType;
+
+    string ITaskStageRow.CountType => countType;
+
+    int ITaskStageRow.Goal => count;
 }
