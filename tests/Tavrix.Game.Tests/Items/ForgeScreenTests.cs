@@ -188,6 +188,36 @@ public sealed class ForgeScreenTests : HeroFixture
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ATutorialResultCountsThePiecesItForgedBeforeTheyAreStored(int forges)
+    {
+        Learn(Sword);
+        TutorialMgr.Instance.BeforeEquipForge();
+        TutorialMgr.isInTutorial = true;
+        var before = Record.equipData.GetEquipCntById(Recipe(Sword).equipID);
+        Open();
+        for (var i = 1; i < forges; i++)
+        {
+            Host.Tap(Sword);
+            Host.Tap("BtnForge");
+            Host.Step(3.5f);
+            Host.Tap("BtnSure");
+            Host.Step(1.5f);
+        }
+
+        Host.Tap(Sword);
+        Host.Tap("BtnForge");
+        Host.Step(3.5f);
+
+        var result = (ForgeResultPanel)PanelManager.Instance.panels[PanelName.ForgeResultPanel];
+        Assert.True(result.IsOpen);
+        Assert.Equal(before, Record.equipData.GetEquipCntById(Recipe(Sword).equipID));
+        Assert.Equal((before + forges).ToString(System.Globalization.CultureInfo.InvariantCulture), result.ownerText!.Content);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
     [InlineData(EquipAttr.Ad, 17, 0)] // the top of 13~17
     [InlineData(EquipAttr.Ad, 15, 1)] // the middle
     [InlineData(EquipAttr.Ad, 14, 2)] // below the middle

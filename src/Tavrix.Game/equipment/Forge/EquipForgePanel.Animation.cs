@@ -34,7 +34,8 @@ public sealed partial class EquipForgePanel
 
     public int emojiIndex { get; private set; }
 
-    public IEnumerator<Wait> PlayMakeAnimation(EquipInfo item, RecipeSData? recipe, int ctrlType)
+    /// <summary>The staging of one result; <paramref name="unstored"/> pieces of it are the player's but not yet stored.</summary>
+    public IEnumerator<Wait> PlayMakeAnimation(EquipInfo item, RecipeSData? recipe, int ctrlType, int unstored = 0)
     {
         mkingText?.Content = LanguageMgr.Instance.GetContent(ctrlType <= 0 ? "TextEquipMaking" : ctrlType == 1 ? "strengthen_017" : "strengthen_018");
         bIsPlayAnimation = true;
@@ -57,7 +58,7 @@ public sealed partial class EquipForgePanel
         var strike = makeForge?.Player.Play(MAKE_ANI_FORGE);
         yield return Wait.Seconds(strike?.Duration ?? 0f);
 
-        PanelManager.Instance.ShowPanel(PanelName.ForgeResultPanel, item, recipe, ctrlType);
+        PanelManager.Instance.ShowPanel(PanelName.ForgeResultPanel, item, recipe, ctrlType, unstored);
         RefreshFullStates();
         EventMgr.Instance.DispatchEvent(TutorialEvent.TutorialForwardEvent, this, new TutorialForwardArgs { groupId = 1 });
         yield return Wait.NextFrame;

@@ -746,7 +746,9 @@ public sealed partial class EquipForgePanel : BasePanel
         foreach (var entry in _forgeEquipItems)
             entry.SetSelect(false);
 
-        StartRoutine(PlayMakeAnimation(item, recipe, ctrlType));
+        // The tutorial's pieces are stored only once its step is over, so the result counts the ones it forged so far.
+        var unstored = isTutorial ? Math.Max(1, mDataMgr?.tutorialTemp ?? 1) : 0;
+        StartRoutine(PlayMakeAnimation(item, recipe, ctrlType, unstored));
     }
 
     #endregion

@@ -16,7 +16,8 @@ namespace Tavrix.Game.Equipment;
 /// <summary>
 /// The item just forged or recast: its name, picture, description, level, careers and how many of it are owned, each
 /// attribute with a badge of where its value lies in the recipe's range, and its entries. After a recast the values come
-/// one after another. Arguments: the item, its recipe, and 0 after a forge or 1 after a recast.
+/// one after another. Arguments: the item, its recipe, 0 after a forge or 1 after a recast, and how many pieces of it are
+/// the player's without being stored yet (the tutorial's), which the owned count includes.
 /// </summary>
 public sealed class ForgeResultPanel : BasePanel
 {
@@ -50,6 +51,8 @@ public sealed class ForgeResultPanel : BasePanel
     public RecipeSData? recipeSData { get; private set; }
 
     public int ctrlType { get; private set; }
+
+    public int unstoredCount { get; private set; }
 
     #region Template
 
@@ -122,6 +125,7 @@ public sealed class ForgeResultPanel : BasePanel
         equipInfo = panelArgs.ElementAtOrDefault(0) as EquipInfo;
         recipeSData = panelArgs.Length >= 2 ? panelArgs[1] as RecipeSData : null;
         ctrlType = panelArgs.Length >= 3 && panelArgs[2] is int type ? type : 0;
+        unstoredCount = panelArgs.Length >= 4 && panelArgs[3] is int unstored ? Math.Max(0, unstored) : 0;
         AudioManager.Instance?.StopAllSound();
         AudioManager.Instance?.PlaySingleSoundByName(AudioPathHelper.Sound.zhuangbeidazao);
     }
@@ -167,7 +171,8 @@ public sealed class ForgeResultPanel : BasePanel
         frameImage?.ShowSprite(RewardMgr.GetGradeSprite(row?.grade ?? 1));
         descText?.Content = recipeSData == null ? "" : texts.GetContent(recipeSData.desc);
         levelText?.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", texts.GetContent("Ui_Required"), row?.level ?? 1);
-        ownerText?.Content = (PlayerDataMgr.Instance.data?.equipData.GetEquipCntById(equipInfo?.id) ?? 0).ToString(CultureInfo.InvariantCulture);
+        var stored = PlayerDataMgr.Instance.data?.equipData.GetEquipCntById(equipInfo?.id) ?? 0;
+        ownerText?.Content = (stored + unstoredCount).ToString(CultureInfo.InvariantCulture);
         ForgeDetailView.ShowCareers(careerItems, row?.GetViewCareerList() ?? []);
         UpdateAttrUI();
         UpdateSkillUI();
