@@ -49,9 +49,11 @@ public sealed class HeroPoolView : Component
     {
         if (param.unitParams is { Count: > 0 } units && heroUnitPre != null)
         {
+            // The cells of an earlier opening go back to the old pool, which destroys them; left under the grid, they would
+            // stand beside the new ones and show every hero twice.
+            ReleaseAllHeroUnit();
             _heroUnitPool?.Dispose();
             _heroUnitPool = new InstancePool(poolName, heroUnitPre.SceneObject, units.Count, 100, objPoolRoot);
-            _heroUnitList.Clear();
         }
 
         _starToggles.Clear();

@@ -29,6 +29,23 @@ public sealed class HeroPoolTests : HeroFixture
     }
 
     [Fact]
+    public void OpenedAgainTheGridShowsEachHeroOnce()
+    {
+        Own("finn_3", 2);
+        Own("wren_3", 1);
+        var pool = Open();
+        PanelManager.Instance.HidePanel(PanelName.HeroPoolPanel);
+        Host.Step(0.5f);
+
+        pool = Open();
+
+        var grid = pool.mView!.unitRoot!.SceneObject.GetComponentsInChildren<HeroUnit>().Where(unit => unit.SceneObject.ActiveInHierarchy);
+        Assert.Equal(["finn_3", "wren_3"], grid.Select(unit => unit.param!.heroId));
+        Assert.Equal(2, pool.mView.heroUnitList.Count);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void AStarToggleShowsOnlyThoseStarsInTheHeroOrderAndOffAgainShowsAll()
     {
         Own("borin_3", 5);
