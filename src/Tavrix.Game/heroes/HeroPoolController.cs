@@ -34,7 +34,7 @@ public sealed class HeroPoolController : UIController<HeroPoolView, HeroPoolMode
         var root = UISkin.Screen(new HeroPoolController());
         var view = root.AddComponent<HeroPoolView>();
         var above = root.AddRect("AboveBar").Stretch(0f, MainView.BarHeight, 0f, 0f).SceneObject;
-        var frame = above.AddSkin("Frame", "panel").Stretched(12f, 12f, 12f, 24f).SceneObject;
+        var frame = above.AddSkin("Frame", "panel").Stretched(12f, 12f, 12f, 64f).SceneObject;
         var bar = frame.AddSkin("TitleBar", "title_bar").At(Anchors.Top, 0f, 44f, 520f, 112f).SceneObject;
         bar.AddLabel("Title", TextStyle.Title, "UITab_Hero").Stretched(56f, 16f, 56f, 8f).Wrap = false;
 

@@ -13,8 +13,8 @@ public sealed class HeroPoolView : Component
     /// <summary>How far below the filters' top the career row and the handle stand, folded out and in.</summary>
     public const float OpenHeight = 163f;
     public const float ClosedHeight = 56f;
-    public const float HandleOpenHeight = 155f;
-    public const float HandleClosedHeight = 48f;
+    public const float HandleOpenHeight = 262f;
+    public const float HandleClosedHeight = 100f;
 
     public Transform? starTogglesRoot;
     public Transform? careerTogglesRoot;
