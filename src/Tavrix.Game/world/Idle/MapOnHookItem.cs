@@ -16,7 +16,7 @@ namespace Tavrix.Game.World;
 /// </summary>
 public sealed class MapOnHookItem : Component
 {
-    public const float Width = 920f, Height = 300f;
+    public const float Width = 920f, Height = 300f, FigureScale = 0.7f;
 
     public Transform? enemyParent;
     public Transform? lootParent;
@@ -50,9 +50,11 @@ public sealed class MapOnHookItem : Component
         root.AddLabel("BpTitle", TextStyle.Caption, "TextRecommendBP").At(Anchors.TopRight, -30f, -24f, 220f, 40f);
         item.enemyBpText = root.AddLabel("EnemyBp", TextStyle.Body).At(Anchors.TopRight, -30f, -64f, 220f, 50f);
 
-        item.enemyParent = root.AddRect("EnemyParent").At(Anchors.Left, 250f, 30f, 420f, 150f);
+        // The monsters stand between the name and the rewards, small enough that a tall one does not cover the name.
+        item.enemyParent = root.AddRect("EnemyParent").At(Anchors.TopLeft, 250f, -84f, 420f, 110f);
         item.enemyParent.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 8f, ChildAlignment = Anchors.BottomLeft });
         item.enemyObj = OnHookCards.AddFigureTemplate(item.enemyParent.SceneObject);
+        item.enemyObj.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
 
         item.lootParent = root.AddRect("LootParent").At(Anchors.BottomLeft, 250f, 14f, 420f, 90f);
         item.lootParent.SceneObject.AddComponent(new GridLayoutGroup
