@@ -17,7 +17,7 @@ namespace Tavrix.Game.Activities;
 public sealed class OnlineActItem : Component
 {
     /// <summary>How far apart the steps stand; the top step's height below the step's top, and where the dog's climb ends.</summary>
-    public const float StepHeight = 168.5f, TopStepY = -330f, ClimbTopY = -130f;
+    public const float StepHeight = 168.5f, TopStepY = -330f, ClimbTopY = -320f;
 
     /// <summary>The height of step <paramref name="k"/> (0 lowest, 4 top) below the top of its column.</summary>
     public static float StairY(int k) => TopStepY - ((4 - k) * StepHeight);
