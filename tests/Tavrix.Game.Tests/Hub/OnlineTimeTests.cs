@@ -218,6 +218,21 @@ public sealed class OnlineTimeTests : IDisposable
     }
 
     [Fact]
+    public void ThePlaytimeTabsDotComesWhenThePartsTimeRunsOutWhileTheHubIsOpen()
+    {
+        Online.BeginActivity();
+        CampScreens.Show(PanelName.ActivityPanel);
+        _game.Host.Step(0.5f);
+        var hub = (ActivityPanel)PanelManager.Instance.Find(PanelName.ActivityPanel)!;
+        Assert.False(hub.tabBtns[3].redPoint!.Enabled);
+
+        PlayFor(60f);
+        _game.Host.StepFrame();
+
+        Assert.True(hub.tabBtns[3].redPoint!.Enabled);
+    }
+
+    [Fact]
     public void ThePlaytimeTabsDotFollowsItsReadyPartAndTheTabClosesWhenLeft()
     {
         Online.BeginActivity();

@@ -174,6 +174,10 @@ public sealed class ActivityPanel : BasePanel
 
     protected override void OnUpdate()
     {
+        // A playtime gift turns ready with time alone, which no event tells, so its tab's dot follows the clock.
+        if (tabBtns.Length > 3 && tabBtns[3].SceneObject.ActiveSelf)
+            tabBtns[3].SetRedPoint(RedPoint.GetOnline());
+
         // The first screen opens on the frame after the hub was made, as the hub's own layout is done by then.
         if (_firstScreen is not { } first)
             return;
