@@ -105,7 +105,11 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
         // wrote would wait on every concurrent writer.
         var journalled = requestKey != null && operation.Writes;
         if (journalled && accountId is { } known && ReplyJournal.Find(connection, transaction, known, requestKey!) is { } first)
-            return first;
+        {
+            // A key that answered another path is a client's mistake or a probe: that path's reply is not this one's, and
+            // running the operation would break the promise that a key runs once.
+            return first.Path == operation.Path ? (first.ErrorCode, first.Reply) : Refusal(ServerErrorCode.BadEnvelope);
+        }
 
         var context = new OperationContext
         {

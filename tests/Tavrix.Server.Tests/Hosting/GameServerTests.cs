@@ -154,6 +154,23 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(ServerErrorCode.BadEnvelope, badKey.Envelope!.error_code);
     }
 
+    [Fact]
+    public async Task A_request_key_repeated_on_another_path_is_refused_and_runs_nothing()
+    {
+        using var client = _fixture.Client();
+        await ActivateAsync(client);
+        var first = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "k1");
+
+        var elsewhere = await _fixture.PostAsync(client, LoggedSpendPath, new SpendBody { amount = 3 }, requestKey: "k1");
+        var again = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 3 }, requestKey: "k1");
+
+        Assert.Equal(ServerErrorCode.BadEnvelope, elsewhere.Envelope!.error_code);
+        Assert.Equal("{}", elsewhere.Text);
+        Assert.Equal(1, _spends);
+        Assert.Equal(first.Text, again.Text);
+        Assert.Equal(1, _fixture.Count("request_replies"));
+    }
+
     [Theory]
     [InlineData(SpendPath)]
     [InlineData(LoggedSpendPath)]
