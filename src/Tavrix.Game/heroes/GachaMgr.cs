@@ -18,8 +18,15 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
 
     public static string GetSecondRewardHero() => GameUtil.GetGlobal<string>("Second_Reward_Hero") ?? "";
 
-    /// <summary>How many of something a count text gives: "n", or a whole number from the first to the second entry.</summary>
-    public static int GetRandomCount(string? rondomStr) => ConfigUtil.GetRandomCount(rondomStr);
+    /// <summary>Rolls a personality count from the host's gameplay stream.</summary>
+    /// <inheritdoc cref="GetRandomCount(string?, Random)"/>
+    public static int GetRandomCount(string? rondomStr) => GetRandomCount(rondomStr, GameRandom.Gameplay);
+
+    /// <summary>
+    /// How many personalities a hero row's text gives: "n", or "a;b" for a whole number from a to b with both ends included
+    /// (unlike a loot count, whose limit is left out). An empty or unreadable text is 1.
+    /// </summary>
+    public static int GetRandomCount(string? rondomStr, Random random) => ConfigUtil.RollCount(rondomStr, random, lastIncluded: true);
 
     /// <summary>The first hero of a new player.</summary>
     public HeroData GetDefaultHero() => MakeHero(GetFirstRewardHero());
@@ -86,7 +93,7 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
         var hero = new HeroData();
         var row = StaticDataManager.Instance.getDictData<HeroSData>(heroId);
         var personalities = new List<string>();
-        for (var i = ConfigUtil.GetRandomCount(row?.personality); i > 0; i--)
+        for (var i = GetRandomCount(row?.personality); i > 0; i--)
         {
             if (GetLoot(PERSONALITY_GROUP, personalities) is { } personality)
                 personalities.Add(personality);

@@ -185,16 +185,17 @@ public sealed class SummonRules
         return null;
     }
 
-    /// <summary>"n", or "a;b" for a whole number from a up to but not including b; 1 for an empty or unreadable text.</summary>
+    /// <summary>"n", or "a;b" for a whole number from a to b with both ends included; 1 for an empty or unreadable text.</summary>
     private static int PersonalityCount(string? text, ServerRandom random)
     {
         var bounds = (text ?? "").Split(';');
         if (!int.TryParse(bounds[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var least))
             return 1;
 
-        return bounds.Length > 1 && int.TryParse(bounds[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) && limit > least
-            ? random.Next(least, limit)
-            : least;
+        if (bounds.Length < 2 || !int.TryParse(bounds[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var most))
+            return bounds.Length < 2 ? least : 1;
+
+        return most > least ? random.Next(least, most + 1) : least;
     }
 
     private static int Global(ServerTables tables, string key, int fallback) =>

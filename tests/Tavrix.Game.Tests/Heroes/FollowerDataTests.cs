@@ -59,14 +59,33 @@ public sealed class FollowerDataTests : HeroFixture
     [Fact]
     public void ANewHeroDrawsItsPersonalitiesWithoutRepeats()
     {
-        // wren draws one; the tutorial heroes draw "2;3".
-        for (var i = 0; i < 20; i++)
+        // aurelia's row reads "2;3": both counts must come up.
+        var counts = new HashSet<int>();
+        for (var i = 0; i < 40; i++)
         {
             var hero = GachaMgr.Instance.GetTutorialHero("aurelia_5");
-            Assert.InRange(hero.personality.Count, 1, 3);
+            counts.Add(hero.personality.Count);
             Assert.Equal(hero.personality.Count, hero.personality.Distinct().Count());
             Assert.All(hero.personality, id => Assert.NotNull(StaticDataManager.Instance.getDictData<PersonalitySData>(id)));
         }
+
+        Assert.Equal([2, 3], counts.Order());
+    }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("", 1)]
+    [InlineData("word", 1)]
+    [InlineData("1;2", 1, 2)]
+    [InlineData("2;3", 2, 3)]
+    [InlineData("2;4;9", 2, 3, 4)]
+    [InlineData("3;3", 3)]
+    [InlineData("3;1", 3)]
+    [InlineData("2;x", 1)]
+    public void APersonalityCountIncludesBothEndsOfItsRange(string text, params int[] possible)
+    {
+        var random = new Random(5);
+        Assert.Equal(possible, Enumerable.Range(0, 200).Select(_ => GachaMgr.GetRandomCount(text, random)).Distinct().Order());
     }
 
     [Fact]

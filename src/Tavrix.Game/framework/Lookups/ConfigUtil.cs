@@ -18,7 +18,10 @@ public static partial class ConfigUtil
 
     /// <summary>Rolls a count text: "n", or "a;b" for a number from a up to but not including b. Anything else is 1.</summary>
     /// <param name="random">The stream the roll comes from: a battle passes its own.</param>
-    public static int GetRandomCount(string? countStr, Random random)
+    public static int GetRandomCount(string? countStr, Random random) => RollCount(countStr, random, lastIncluded: false);
+
+    /// <summary>Rolls "n" or "a;b"; the second entry is the limit, or with <paramref name="lastIncluded"/> the highest result.</summary>
+    internal static int RollCount(string? countStr, Random random, bool lastIncluded)
     {
         if (string.IsNullOrEmpty(countStr))
             return 1;
@@ -28,6 +31,9 @@ public static partial class ConfigUtil
             var bounds = text.Split(';');
             var min = CellText.Int(bounds[0]);
             var limit = bounds.Length > 1 ? CellText.Int(bounds[1]) : min;
+            if (lastIncluded && limit >= min && limit < int.MaxValue)
+                limit++;
+
             return limit > min ? random.Next(min, limit) : min;
         }, 1);
     }
