@@ -16,6 +16,7 @@ public sealed class SimProgramTests : IDisposable
     [InlineData("--map 1 --seed 1 --log L --seconds")]
     [InlineData("--map 1 --map 2 --seed 1 --log L")]
     [InlineData("--map 1 --seed 1 --log L --fast yes")]
+    [InlineData("--help --map 1")]
     public void ABadCommandLineIsRefusedWithTheUsage(string line)
     {
         var (code, output, errors) = Run(line);
@@ -24,6 +25,16 @@ public sealed class SimProgramTests : IDisposable
         Assert.Equal("", output);
         Assert.Equal(SimProgram.Usage, errors.Trim());
         Assert.False(File.Exists(Path.Combine(_folder.FullName, "L")));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void AskingForHelpPrintsTheUsageAndSucceeds(string line)
+    {
+        var (code, output, errors) = Run(line);
+
+        Assert.Equal((SimProgram.Fought, SimProgram.Usage, ""), (code, output.Trim(), errors));
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace Tavrix.BattleSim;
 /// <summary>
 /// The command line: <c>--map ID --seed N --log FILE [--seconds S]</c>. It fights the map, writes the log and prints
 /// <c>result=win|lose steps=N events=M ms=T</c> as its last line. Exit codes: 0 the battle was fought (won or lost), 1 a bad
-/// command line, 2 a map that cannot be fought, 3 a log that cannot be written.
+/// command line, 2 a map that cannot be fought, 3 a log that cannot be written. <c>--help</c> (or <c>-h</c>) alone prints the
+/// usage and exits 0.
 /// </summary>
 public static class SimProgram
 {
@@ -16,6 +17,12 @@ public static class SimProgram
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        if (args is ["--help" or "-h"])
+        {
+            output.WriteLine(Usage);
+            return Fought;
+        }
+
         if (SimOptions.Parse(args) is not { } options)
         {
             errors.WriteLine(Usage);
