@@ -154,7 +154,11 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
             !EnvelopeCipher.TryDecipherStrict(data, keyText, out var plain))
             return null;
 
-        return WireJson.TryRead(plain, recordType);
+        if (WireJson.TryRead(plain, recordType) is not { } record)
+            return null;
+
+        NullTexts.Fill(record);
+        return record;
     }
 
     private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
