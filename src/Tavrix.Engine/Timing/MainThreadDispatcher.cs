@@ -10,6 +10,9 @@ public sealed class MainThreadDispatcher
 
     public void Enqueue(Action action) => _queue.Enqueue(action);
 
+    /// <summary>Whether nothing waits for the next frame. Safe from any thread.</summary>
+    public bool IsEmpty => _queue.IsEmpty;
+
     internal void RunQueued()
     {
         // Only what was queued before: an action that queues itself again must not hold the frame.

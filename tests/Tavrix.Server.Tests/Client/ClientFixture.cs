@@ -76,13 +76,15 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
     protected static PlayerDataMgr Player => PlayerDataMgr.Instance;
 
     /// <summary>
-    /// Runs frames until every reply of the queries a login starts has come; each of them writes into the record, so a
-    /// test that compares or saves the record waits for them first.
+    /// Runs frames until no request is in flight and nothing waits in the dispatcher: every reply the game asked for, such as
+    /// those of the queries a login starts, has been applied. A test that compares or saves the record waits for this first,
+    /// since any of those replies may write into it.
     /// </summary>
-    protected void PumpStartQueries() => Pump(() =>
-        Player.data is { } record && record.towerData.bIsInit && record.arenaData.bIsInit && record.afkData.bIsInit
-        && record.arenaShopData.bIsInit && record.dgnData.bIsInit && record.lotteryData.bHasServerData
-        && IAPDataMgr.Instance.godValue != null && IAPDataMgr.Instance.mallState != null);
+    protected void Settle() => Settle(Host);
+
+    /// <inheritdoc cref="Settle()"/>
+    protected static void Settle(HeadlessHost host) =>
+        Pump(host, () => ServerMgr.Instance.RequestsInFlight == 0 && host.Dispatcher.IsEmpty);
 
     /// <summary>The account number from the activation, the login, and the record's download up to the game's way in.</summary>
     protected long Login(bool relogin = false) => Login(Host, Log, relogin);

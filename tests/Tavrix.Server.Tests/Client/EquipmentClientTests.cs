@@ -15,7 +15,7 @@ public sealed class EquipmentClientTests : ClientFixture
     public void AForgedItemIsStoredAsTheServerRolledItAndCanBeEnhancedAndRecast()
     {
         Login();
-        PumpStartQueries();
+        Settle();
         Player.data!.itemData.AddItem(new Dictionary<string, int> { ["copper"] = 2, ["wood"] = 1 });
         Player.UpdateCoin(CoinType.Chip, 10);
         Save();

@@ -18,7 +18,7 @@ public sealed class PassedLevelRestartTests : ClientFixture
     public async Task AFirstClearIsStillPassedWithTheIdleTeamOnItsMapAfterTheGameAndTheServerStartAgain()
     {
         Login();
-        PumpStartQueries();
+        Settle();
         var info = BattleInitInfo.Instance;
         info.Clear();
         info.SetQuestId(FirstMap).SetHeroList([Player.data!.followerData.ownHeros[0].uuid]);
@@ -38,7 +38,7 @@ public sealed class PassedLevelRestartTests : ClientFixture
             using var game = new GameFixture(new Application { PersistentDataPath = device, SystemLanguage = SystemLanguage.English });
             Connect(Server, "guest-1");
             Login(game.Host, game.Log);
-            Pump(game.Host, () => Player.data!.afkData.bIsInit);
+            Settle(game.Host);
             var map = Player.data!.mapData;
             return (map.maxMapId, Passed: map.IsPassedMap(FirstMap), Next: map.IsUnLockMap(FirstMap + 1),
                 Beyond: map.IsUnLockMap(FirstMap + 2), Idle: Player.data.afkData.GetAfkMapId(), Errors: string.Join("\n", game.Log.Errors));

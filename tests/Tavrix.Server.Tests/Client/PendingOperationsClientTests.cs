@@ -11,7 +11,7 @@ public sealed class PendingOperationsClientTests : ClientFixture
     public void EveryRefusalReachesTheGameAndLeavesThePlayerRecordAsItWas()
     {
         Login();
-        PumpStartQueries();
+        Settle();
         var before = PlayerRecordJson.Write(Player.data!);
 
         var answered = new List<(string Path, int Code, JsonObject? Record)>();
@@ -37,7 +37,7 @@ public sealed class PendingOperationsClientTests : ClientFixture
     public void ConfirmedLootLeavesTheKeyOnlyWhenTheServerTookIt()
     {
         var key = ServerMgr.OnHookLootRecipesKey(Login());
-        PumpStartQueries();
+        Settle();
         Host.Settings.SetString(key, "recipe_a\n\nrecipe_b\n");
 
         ServerMgr.Instance.QueryAfkInfo();

@@ -13,7 +13,7 @@ public sealed class PlayerDataLinkTests : ClientFixture
     {
         var guid = Login();
         Assert.Equal((guid, 1000L), (Player.data!.guid, Player.GetCurrency()));
-        PumpStartQueries();
+        Settle();
         Assert.Equal("1", Player.data.towerData.Info!.CurTowerId);
 
         Player.UpdateCoin(CoinType.Diamond, 70);
@@ -32,6 +32,8 @@ public sealed class PlayerDataLinkTests : ClientFixture
         new SceneObject("lifeCycle").AddComponent<LifeCycle>();
         Host.StepFrame();
         Login();
+        // A start-up reply that came after the clock moves would set the server's time back by the move.
+        Settle();
         Save();
         Host.Clock.UtcNow = Host.Clock.UtcNow.AddHours(30);
 
@@ -50,6 +52,8 @@ public sealed class PlayerDataLinkTests : ClientFixture
     {
         Login();
         Player.UpdateCoin(CoinType.Chip, 9);
+        // The first account's start-up replies must not reach the second one's record.
+        Settle();
         Save();
 
         ServerMgr.Instance.SetUserToken("guest-2");
@@ -62,7 +66,7 @@ public sealed class PlayerDataLinkTests : ClientFixture
     public void AFailedSaveIsTriedAgain()
     {
         Login();
-        PumpStartQueries();
+        Settle();
         Player.UpdateCoin(CoinType.Chip, 9);
         ServerMgr.Instance.SetUserToken("nobody");
         Player.Save(false);

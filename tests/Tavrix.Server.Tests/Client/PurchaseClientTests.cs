@@ -92,7 +92,7 @@ public sealed class PurchaseClientTests : ClientFixture
 
         Save();
         Login(relogin: true);
-        PumpStartQueries();
+        Settle();
         Assert.Equal(_startDiamonds + Thanks, Player.data!.coinData.GetCoinCount(CoinType.Diamond));
         Assert.Equal(1, Player.data.itemData.GetItemCount("chest1"));
         Assert.Empty(_store.Owned);
@@ -109,7 +109,7 @@ public sealed class PurchaseClientTests : ClientFixture
         YolixBase.Instance.IAP.PayWithProductId(Support, null);
         Pump(() => Log.Warnings.Any(line => line.Contains("服务器验证失败", StringComparison.Ordinal)));
         IAPManager.QueryPurchases();
-        PumpFor(0.5);
+        Settle();
 
         Assert.Equal(_startDiamonds, Player.data!.coinData.GetCoinCount(CoinType.Diamond));
         Assert.Single(_store.Owned);
@@ -124,7 +124,7 @@ public sealed class PurchaseClientTests : ClientFixture
         Player.data!.itemData.propLimit = Player.data.itemData.GetItemGridCount();
 
         YolixBase.Instance.IAP.PayWithProductId(Support, null);
-        PumpFor(0.5);
+        Settle();
         Assert.Single(_store.Owned);
         Assert.Equal(0, Server.Count("store_purchases"));
 
@@ -143,7 +143,7 @@ public sealed class PurchaseClientTests : ClientFixture
         Setup();
 
         _manager.DealWithPurchase(report);
-        PumpFor(0.3);
+        Settle();
 
         Assert.NotEmpty(Log.Errors);
         Log.Errors.Clear();
@@ -166,7 +166,7 @@ public sealed class PurchaseClientTests : ClientFixture
     {
         var manager = Audio.SceneObject.AddComponent<IAPManager>();
         Login(relogin);
-        PumpStartQueries();
+        Settle();
         return manager;
     }
 

@@ -84,7 +84,7 @@ public sealed class ServerMgrTests : ClientFixture
         ServerMgr.Instance.GetData<AccountProto>(ServerMgr.activateUrl,
             (_, _, _) => throw new InvalidOperationException("a caller's bug"), error => Record("failed"), loading: true);
         Pump(() => Seen.Contains("LoadingFinish"));
-        PumpFor(0.2);
+        Settle();
 
         Assert.Equal(["LoadingFinish"], Seen);
         Assert.Contains(Log.Errors, line => line.Contains("a caller's bug", StringComparison.Ordinal) &&
@@ -108,6 +108,23 @@ public sealed class ServerMgrTests : ClientFixture
         // Without a failure callback of its own, the layer's default one finishes the loading.
         Assert.Equal([$"failed {error}", "LoadingFinish"], Seen);
         Assert.Equal(2, Log.Errors.Count);
+    }
+
+    [Fact]
+    public void A_request_is_in_flight_until_its_callbacks_and_the_requests_they_send_have_run()
+    {
+        Activate();
+        var server = ServerMgr.Instance;
+        server.GetData<EchoReply>(FaultPath, (_, _, _) => Record("fault answered"), _ => Record("fault failed"));
+        server.Post<EchoReply>(EchoPath, new EchoBody { amount = 1 }, (_, _) =>
+            HttpHelper.Post<EchoReply>(ServerMgr.GetUrl(EchoPath), new EchoBody { amount = 2 }, (reply, _) => Record($"echo {reply.amount}"), null));
+        server.LoginPost(new OtherPartyLoginPost(), _ => Record("login answered"), _ => Record("login failed"));
+        Assert.Equal(3, server.RequestsInFlight);
+
+        Settle();
+
+        Assert.Equal(0, server.RequestsInFlight);
+        Assert.Equal(["echo 2", "fault failed", "login answered"], Seen.Where(what => what != "LoadingFinish").Order());
     }
 
     [Fact]
@@ -149,7 +166,7 @@ public sealed class ServerMgrTests : ClientFixture
         HttpHelper.Post<EchoReply>($"http://127.0.0.1:{port}/a/game/tavrix{EchoPath}", new EchoBody(),
             (_, _) => Record("success"), () => Record("failed"));
         Pump(() => Seen.Contains("failed"));
-        PumpFor(0.2);
+        Settle();
 
         Assert.Equal(4, attempts.Count);
         Assert.Single(keys.Distinct());
@@ -170,7 +187,7 @@ public sealed class ServerMgrTests : ClientFixture
         else
             HttpHelper.Get<EchoReply>(ServerMgr.GetUrl(path), (_, _) => Record("success"), () => Record("failed"));
         Pump(() => Seen.Contains("failed"));
-        PumpFor(0.2);
+        Settle();
 
         Assert.Single(attempts);
         Assert.Equal(["failed"], Seen);

@@ -20,7 +20,7 @@ public sealed class SummonClientTests : ClientFixture
     {
         Login();
         // The start-up queries end in loading events and record changes of their own: let them all come first.
-        PumpStartQueries();
+        Settle();
         Save();
     }
 

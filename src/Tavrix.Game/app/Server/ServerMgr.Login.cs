@@ -18,6 +18,7 @@ public sealed partial class ServerMgr
         var url = UrlWrap(Yolix.Utility.GetDomain()).TrimEnd('/') + Wire.LoginServicePath;
         var body = WireJson.Write(post, indented: false);
         var client = Client;
+        var answered = ServerTransport.Begin();
         _ = Task.Run(async () =>
         {
             LoginResult? result = null;
@@ -40,6 +41,8 @@ public sealed partial class ServerMgr
                     ServerTransport.Run($"The failure handler of {Wire.LoginServicePath}", () => failCallBack(failure));
                 else
                     ServerTransport.Run($"The reply handler of {Wire.LoginServicePath}", () => successCallBack(result));
+
+                answered();
             });
         });
     }

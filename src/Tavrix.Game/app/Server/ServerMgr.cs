@@ -29,6 +29,12 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
 
     internal HttpClient Client { get; private set; }
 
+    /// <summary>
+    /// The requests sent whose callbacks have not all run yet; read and written on the main thread. None means every reply
+    /// the game asked for has been applied.
+    /// </summary>
+    public int RequestsInFlight { get; internal set; }
+
     #region Addresses
 
     public static string GetBaseUrl() => UrlWrap(Yolix.Utility.GetDomain() + "/a");

@@ -33,22 +33,42 @@ internal static class ServerTransport
         var key = CoreHelper.Instance.Key;
         // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
         requestKey ??= NewRequestKey();
+        var answered = Begin();
         _ = Task.Run(async () =>
         {
             var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay);
             host.Dispatcher.Enqueue(() =>
             {
-                if (outcome is ServerReply reply)
+                try
                 {
-                    ServerClock.Current.Synchronize(reply.Envelope.time_unix);
-                    onReply(reply);
+                    if (outcome is ServerReply reply)
+                    {
+                        ServerClock.Current.Synchronize(reply.Envelope.time_unix);
+                        onReply(reply);
+                    }
+                    else
+                    {
+                        onFailure((Exception)outcome);
+                    }
                 }
-                else
+                finally
                 {
-                    onFailure((Exception)outcome);
+                    answered();
                 }
             });
         });
+    }
+
+    /// <summary>
+    /// Counts a request of the calling thread's host in flight until the returned action runs, on the main thread once its
+    /// callbacks are over. A request they send is counted as they send it, so between frames the count is none only when
+    /// the game has heard every reply.
+    /// </summary>
+    public static Action Begin()
+    {
+        var server = ServerMgr.Instance;
+        server.RequestsInFlight++;
+        return () => server.RequestsInFlight--;
     }
 
     /// <summary>A fresh key for a request.</summary>
