@@ -153,10 +153,10 @@ public sealed class DungeonRules
         var kinds = new List<(string Kind, int Weight)>();
         foreach (var entry in floor.eventList.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            var parts = entry.Split(',');
+            var parts = entry.Split(',', StringSplitOptions.TrimEntries);
             if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var weight) && weight > 0
                 && (parts[0] == DungeonEventType.SECRET || CanFill(dgnId, floor.dgnFloor, parts[0])))
-                kinds.Add((parts[0].Trim(), weight));
+                kinds.Add((parts[0], weight));
         }
 
         if (kinds.Count == 0)

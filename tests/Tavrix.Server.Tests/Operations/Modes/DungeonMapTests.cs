@@ -50,6 +50,22 @@ public sealed class DungeonMapTests
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData("box ,100", DungeonEventType.BOX)]
+    [InlineData(" shop , 100 ", DungeonEventType.SHOP)]
+    [InlineData("secret ,100", DungeonEventType.SECRET)]
+    public void AnEventKindIsReadWithoutTheSpacesAroundIt(string events, string kind)
+    {
+        var log = new ListLogger();
+        var tables = ServerTables.Load(ServerTables.DefaultFolder, log);
+        tables.Row<DgnmapSData>("1_4")!.eventList = events;
+
+        var map = new DungeonRules(tables, log).MakeMap("1", new ServerRandom(2));
+
+        Assert.All(map.nodes.Where(node => node.coord.y == 3), node => Assert.Equal(kind, node.@event.eventType));
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>The first rule a map breaks; null when it keeps them all.</summary>
     private static string? Check(DungeonMapData map, List<DgnmapSData> floors, string dgnId)
     {
