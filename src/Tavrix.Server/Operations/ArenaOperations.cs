@@ -8,9 +8,9 @@ namespace Tavrix.Server.Operations;
 
 /// <summary>
 /// The arena of maps 1 to 3: each a ladder of the server's bots and the players (<see cref="ArenaStore"/>), the
-/// player's defence team, five challenges a game day, the opponents offered, the fights and their reports. The server
-/// decides every outcome: a challenge it lets start gets a single-use battle id, and only the result sent with that id
-/// moves the ladder, once. Chips are checked against the stored record less the spends answered since
+/// player's defence team, five challenges a game day, the opponents offered, the fights and their reports. The fight is
+/// played on the device and the server settles the result the game reports: a challenge it lets start gets a single-use
+/// battle id, and only the result sent with that id moves the ladder, once. Chips are checked against the stored record less the spends answered since
 /// (<see cref="RecordWallet"/>); the record is only read. Bad input (a map outside 1 to 3, a team that is none, a position
 /// of no opponent, an unknown battle id) is refused and changes nothing. Its shop is <see cref="CoinShopOperations"/>.
 /// </summary>

@@ -7,8 +7,8 @@ namespace Tavrix.Server.Operations;
 
 /// <summary>
 /// The tower: the climb, its debuffs, its fights and its ranking. The server keeps each account's climb
-/// (<see cref="TowerStore"/>) and decides every outcome: a fight it lets start opens one attempt, and only that attempt's
-/// report moves the climb, once, so a report sent again (its request key repeated, or not) climbs no further. Tickets are
+/// (<see cref="TowerStore"/>) and settles the result the game reports of a fight played on the device: a fight it lets
+/// start opens one attempt, and only that attempt's report moves the climb, once, so a report sent again (its request key repeated, or not) climbs no further. Tickets are
 /// paid from the stored record less the spends answered since (<see cref="RecordWallet"/>); the record is only read.
 /// </summary>
 public sealed class TowerOperations(TowerRules rules)
