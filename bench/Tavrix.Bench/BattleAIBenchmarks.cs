@@ -29,23 +29,11 @@ public class BattleAIBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _host = BenchBattle.FortyActors();
-        var manager = BattleInfoManager.Instance;
-        foreach (var actor in manager.battleActorList)
+        _host = BenchBattle.FortyFighting(Trees, actor =>
         {
-            actor.currentHpLimit.SetBaseValue(1_000_000_000);
-            actor.currentHp.SetBaseValue(1_000_000_000);
             foreach (var row in Buffs)
                 actor.buffController!.AddBuff(row, new SkillParam { raiser = actor, actorId = actor.instanceID });
-
-            if (!Trees)
-                actor.behavior?.Enabled = false;
-        }
-
-        // Long enough for everyone to have found somebody and closed in.
-        _host.Step(10f);
-        if (Trees && !manager.battleActorList.Any(actor => actor.defaultTargetActor != null))
-            throw new InvalidOperationException("Nobody has found anybody to fight.");
+        });
     }
 
     [GlobalCleanup]

@@ -43,4 +43,29 @@ internal static class BenchBattle
 
         return host;
     }
+
+    /// <summary>
+    /// The forty made unfallable and left to find each other, so that they think, move and fight for as long as a benchmark
+    /// runs. Without <paramref name="trees"/> nobody thinks and the field only stands.
+    /// </summary>
+    public static HeadlessHost FortyFighting(bool trees = true, Action<BattleActor>? prepare = null)
+    {
+        var host = FortyActors();
+        var manager = BattleInfoManager.Instance;
+        foreach (var actor in manager.battleActorList)
+        {
+            actor.currentHpLimit.SetBaseValue(1_000_000_000);
+            actor.currentHp.SetBaseValue(1_000_000_000);
+            prepare?.Invoke(actor);
+            if (!trees)
+                actor.behavior?.Enabled = false;
+        }
+
+        // Long enough for everyone to have found somebody and closed in.
+        host.Step(10f);
+        if (trees && !manager.battleActorList.Any(actor => actor.defaultTargetActor != null))
+            throw new InvalidOperationException("Nobody has found anybody to fight.");
+
+        return host;
+    }
 }

@@ -40,11 +40,12 @@ public class WindowBenchmarks
         for (var i = 0; i < 120; i++)
             _host.NextFrame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The whole process: a frame's work on another thread (a decode, a loader, a pool's refill) counts too.
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < 300; i++)
             _host.NextFrame();
 
-        Console.WriteLine($"// Engine bytes allocated per window frame: {(GC.GetAllocatedBytesForCurrentThread() - before) / 300.0:0.#}");
+        Console.WriteLine($"// Engine bytes allocated per window frame: {(GC.GetTotalAllocatedBytes(precise: true) - before) / 300.0:0.#}");
     }
 
     [GlobalCleanup]

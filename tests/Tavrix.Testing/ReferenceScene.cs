@@ -7,12 +7,13 @@ namespace Tavrix.Testing;
 
 /// <summary>
 /// The scene the window is measured on, through the engine and straight through Raylib alike: 2,000 sprites from 256
-/// cells of 16 px, drawn at 16 to 48 px and turning every frame, and 200 labels "Lv.N +N" at 20 px. The same seed places
-/// them on both sides.
+/// cells of 16 px, drawn at 32 to 96 units and turning every frame, and 200 labels of 13 characters ("Lv.007 ATK +7") at
+/// 40 units. The default window shows units at half their size, so on the screen that is 16 to 48 px and 20 px, the size
+/// of the bare Raylib program the frame is compared with. The same seed places them on both sides.
 /// </summary>
 public static class ReferenceScene
 {
-    public const int FontSize = 20;
+    public const int FontSize = 40;
 
     /// <summary>A made-up sheet, so that the figures do not change with the game's art.</summary>
     public static Texture Sheet { get; } =
@@ -29,12 +30,12 @@ public static class ReferenceScene
     public static (Sprite Sprite, Vector2 Position, float Size, float Spin)[] Sprites { get; } =
     [
         .. Enumerable.Range(0, 2_000).Select(i =>
-            (Cells[i % Cells.Length], Somewhere(), 16f + Placing.Next(33), Placing.Next(-90, 90) * 1f)),
+            (Cells[i % Cells.Length], Somewhere(), 32f + Placing.Next(65), Placing.Next(-90, 90) * 1f)),
     ];
 
     /// <summary>Each label's text and place on the screen (units, y down).</summary>
     public static (string Text, Vector2 Position)[] Labels { get; } =
-        [.. Enumerable.Range(0, 200).Select(i => ($"Lv.{i} +{i % 10}", Somewhere()))];
+        [.. Enumerable.Range(0, 200).Select(i => ($"Lv.{i:000} ATK +{i % 10}", Somewhere()))];
 
     /// <summary>Builds the scene in the current host: a main camera over the sprites, and a canvas with the labels.</summary>
     public static void Build()
@@ -54,7 +55,7 @@ public static class ReferenceScene
         var canvas = Canvas.Create("Canvas").SceneObject;
         foreach (var (text, position) in Labels)
         {
-            var label = canvas.AddText("Label", text, FontSize).At(Anchors.BottomLeft, position.X, position.Y, 300f, 40f);
+            var label = canvas.AddText("Label", text, FontSize).At(Anchors.BottomLeft, position.X, position.Y, 600f, 80f);
             label.Alignment = Anchors.Left;
         }
     }
