@@ -8,7 +8,8 @@ namespace Tavrix.Server.Operations;
 /// <summary>
 /// The mailbox and the bulletin board. Each operation on mails answers only the mails it changed, so a second device
 /// with an old copy of the mailbox gains nothing, and a request repeated by its key gets the first reply. Attachments
-/// taken are journalled as grants, so the record the game saves next is checked against them.
+/// taken are journalled as grants, so that a spend before the next save can draw on them; that save is stored as sent,
+/// and takes the journal's place.
 /// </summary>
 /// <param name="dailyMails">What other features owe the account when it looks at its mailbox; those mails are sent then.</param>
 public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnumerable<DailyMail>>? dailyMails = null)
