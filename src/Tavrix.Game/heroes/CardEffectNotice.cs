@@ -24,6 +24,7 @@ public sealed class CardEffectNotice : BaseNotice
     public Button? addExpBtn;
     public SceneObject? sureBtnObj;
     public Image? cardImage;
+    public Text? cardNameText;
     /// <summary>The look of the level-up button while the card cannot level up.</summary>
     public static Material grayMat => Material.Grey;
 
@@ -43,6 +44,7 @@ public sealed class CardEffectNotice : BaseNotice
         notice.nameText = window.Title;
         var content = window.Content;
         notice.cardImage = content.AddTarotCard("Card", null).At(Anchors.Top, 0f, 0f, 240f, 360f);
+        notice.cardNameText = notice.cardImage.AddTarotName();
         notice.descText = content.AddLabel("Desc", TextStyle.Body).At(Anchors.Top, 0f, -380f, 760f, 150f);
         content.AddSkin("Divider", "divider").At(Anchors.Top, 0f, -540f, 700f, 24f);
         notice.nextDescText = content.AddLabel("NextDesc", TextStyle.Caption).At(Anchors.Top, 0f, -574f, 760f, 150f);
@@ -129,6 +131,7 @@ public sealed class CardEffectNotice : BaseNotice
         var level = full ? language.GetContent("TextFullLevel") : language.Format("TextCardLevelFormat", mCardInfo.GetLevel());
         nameText?.Content = $"{language.GetContent(row.name)} {level}";
         cardImage?.ShowSprite(row.GetIconSprite());
+        cardNameText?.Content = language.GetContent(row.name);
         descText?.Content = language.GetContent(row.desc);
         if (full)
         {

@@ -46,10 +46,7 @@ public sealed class CardMainItem : Component
         item.RectTransform.Size = new Vector2(Width, Height);
         root.AddComponent(new Button());
         item.iconImage = root.AddTarotCard("Face", null).Stretched();
-        item.nameText = item.iconImage.SceneObject.AddLabel("Name", TextStyle.Light with { Size = 30f });
-        (item.nameText.RectTransform.AnchorMin, item.nameText.RectTransform.AnchorMax) = (new Vector2(0.14f, 0.04f), new Vector2(0.86f, 0.15f));
-        item.nameText.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
-        item.nameText.Wrap = false;
+        item.nameText = item.iconImage.AddTarotName();
         var level = root.AddSkin("Level", "pill").At(Anchors.TopLeft, 10f, -12f, 120f, 56f).SceneObject;
         item.levelText = level.AddLabel("Text", TextStyle.Count).Stretched(8f, 4f, 8f, 4f);
         var water = root.AddSkin("Water", "circle").At(Anchors.TopRight, -10f, -8f, 68f, 68f);

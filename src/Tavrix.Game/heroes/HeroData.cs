@@ -187,12 +187,15 @@ public sealed partial class HeroData : IComparable<HeroData>
         }
     }
 
-    /// <summary>The seven lines of the info button.</summary>
+    /// <summary>The seven lines of the info button, each attribute named in the player's language.</summary>
     public string GetAttrsToString()
     {
+        var texts = LanguageMgr.Instance;
         var culture = CultureInfo.InvariantCulture;
-        return string.Create(culture, $"生命{realHp}\n物攻{realAd}\n魔攻{realAp}\n物防{realAdDefense}\n魔防{realApDefense}\n")
-            + string.Create(culture, $"暴击{realCrit / 10f}%\n闪避{realDodge / 10f}%\n");
+        return string.Create(culture, $"{texts.GetContent("Hp")} {realHp}\n{texts.GetContent("Ad")} {realAd}\n")
+            + string.Create(culture, $"{texts.GetContent("Ap")} {realAp}\n{texts.GetContent("AdDef")} {realAdDefense}\n")
+            + string.Create(culture, $"{texts.GetContent("ApDef")} {realApDefense}\n{texts.GetContent("Crit")} {realCrit / 10f}%\n")
+            + string.Create(culture, $"{texts.GetContent("Dodge")} {realDodge / 10f}%\n");
     }
 
     #endregion

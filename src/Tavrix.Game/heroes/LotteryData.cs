@@ -164,6 +164,19 @@ public sealed class LotteryData
     /// <summary>Whole seconds until the next video summon; never below 0.</summary>
     public int VideoTimeRemain() => (int)Math.Clamp((VideoNextDateTime - GameNow).TotalSeconds, 0, int.MaxValue);
 
+    /// <summary>
+    /// Whole seconds until the next free summon: the video's wait while one runs, else the start of the next day on the game's
+    /// calendar, when the daily free summon comes back.
+    /// </summary>
+    public int FreeTimeRemain()
+    {
+        if (VideoTimeRemain() is var video and > 0)
+            return video;
+
+        var now = GameNow;
+        return (int)Math.Clamp(Math.Ceiling((now.Date.AddDays(1) - now).TotalSeconds), 0, int.MaxValue);
+    }
+
     #endregion
 
     #region Availability

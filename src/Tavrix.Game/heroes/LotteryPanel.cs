@@ -92,15 +92,6 @@ public sealed class LotteryPanel : BasePanel
         panel.couponStar5Text = AddCount(wallet, "Coupon5", ItemIcon(COUPON_STAR5_ITEM_ID), 400f, 200f);
         wallet.AddIconButton("BtnCouponTip", "btn_help").At(Anchors.Center, 480f, -110f, 80f, 80f);
 
-        panel.couponTip = root.AddSkin("CouponTip", "tip").At(Anchors.TopRight, -30f, -390f, 640f, 330f).SceneObject;
-        var tipColumn = panel.couponTip.AddRect("Lines").Stretched(36f, 30f, 36f, 30f).SceneObject;
-        foreach (var (index, item) in new[] { COUPON_ITEM_ID, COUPON_STAR4_ITEM_ID, COUPON_STAR5_ITEM_ID }.Index())
-        {
-            var line = tipColumn.AddRect(item).At(Anchors.Top, 0f, -index * 90f, 568f, 86f).SceneObject;
-            line.AddImage("Icon", ItemIcon(item)).At(Anchors.Left, 0f, 0f, 80f, 80f);
-            line.AddLabel("Text", TextStyle.Light with { Size = 30f }, $"item_{item}_desc").Stretched(92f, 0f, 0f, 0f).Alignment = Anchors.Left;
-        }
-
         var protect = root.AddSkin("Protect", "pill").At(Anchors.Top, 0f, -300f, 760f, 150f).SceneObject;
         panel.protectDescText = protect.AddLabel("Desc", TextStyle.Light with { Size = 34f }).At(Anchors.Top, 0f, -8f, 720f, 64f);
         var progress = protect.AddProgressBar("Progress", "bar_gold");
@@ -123,6 +114,16 @@ public sealed class LotteryPanel : BasePanel
         (panel.couponMoreBtn, panel.couponMoreText) = AddDraw(multi, "BtnCouponMoreDraw", ButtonKind.Primary, "", ItemIcon(COUPON_ITEM_ID));
         (panel.couponStar4Btn, _) = AddDraw(multi, "BtnCouponStar4Draw", ButtonKind.Primary, "item_daoju_Coupon4", ItemIcon(COUPON_STAR4_ITEM_ID), "x1");
         (panel.couponStar5Btn, _) = AddDraw(multi, "BtnCouponStar5Draw", ButtonKind.Primary, "item_daoju_Coupon5", ItemIcon(COUPON_STAR5_ITEM_ID), "x1");
+
+        // Built after the guarantee's bar, which it hangs over, so that it is drawn above it.
+        panel.couponTip = root.AddSkin("CouponTip", "tip").At(Anchors.TopRight, -30f, -390f, 640f, 330f).SceneObject;
+        var tipColumn = panel.couponTip.AddRect("Lines").Stretched(36f, 30f, 36f, 30f).SceneObject;
+        foreach (var (index, item) in new[] { COUPON_ITEM_ID, COUPON_STAR4_ITEM_ID, COUPON_STAR5_ITEM_ID }.Index())
+        {
+            var line = tipColumn.AddRect(item).At(Anchors.Top, 0f, -index * 90f, 568f, 86f).SceneObject;
+            line.AddImage("Icon", ItemIcon(item)).At(Anchors.Left, 0f, 0f, 80f, 80f);
+            line.AddLabel("Text", TextStyle.Light with { Size = 30f }, $"item_{item}_desc").Stretched(92f, 0f, 0f, 0f).Alignment = Anchors.Left;
+        }
 
         panel.lotteryAnimation = BuildAnimation(root);
         return root;
@@ -266,7 +267,7 @@ public sealed class LotteryPanel : BasePanel
         if (!TutorialMgr.isInTutorial)
             return;
 
-        foreach (var button in new[] { videoBtn, singleBtn, couponBtn, couponMoreBtn, couponStar4Btn, couponStar5Btn })
+        foreach (var button in new[] { videoBtn, singleBtn, couponBtn, couponMoreBtn, couponStar4Btn, couponStar5Btn, countdownBg })
             button?.SetActive(false);
 
         freeBtn?.SetActive(true);
@@ -288,7 +289,7 @@ public sealed class LotteryPanel : BasePanel
         couponStar4Btn?.SetActive(data.IsCouponStar4());
         couponStar5Btn?.SetActive(data.IsCouponStar5());
 
-        if (data.freeTimes > 0 || data.IsCoupon() || data.VideoTimeRemain() <= 0)
+        if (data.freeTimes > 0)
         {
             countdownBg?.SetActive(false);
             countdownText?.Content = "";
@@ -296,7 +297,7 @@ public sealed class LotteryPanel : BasePanel
         }
         else
         {
-            ShowCountdown(data.VideoTimeRemain());
+            ShowCountdown(data.FreeTimeRemain());
             countdownBg?.SetActive(true);
             StartRoutine(Countdown());
         }
@@ -343,7 +344,7 @@ public sealed class LotteryPanel : BasePanel
                 yield break;
             }
 
-            previous = dataMgr.VideoTimeRemain();
+            previous = dataMgr.FreeTimeRemain();
             ShowCountdown(previous.Value);
             yield return Wait.Seconds(CountdownSeconds);
         }

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
@@ -19,6 +20,17 @@ public sealed class HeroDataTests : HeroFixture
         Assert.Equal((hp, ad, ap, adDef, apDef), (hero.hpLimit, hero.ad, hero.ap, hero.adDefense, hero.apDefense));
         Assert.Equal((hp, 50, 970, 20), (hero.realHp, hero.realCrit, hero.realDex, hero.realDodge));
         Assert.Equal((int)((hp * 0.25f) + ((adDef + apDef) * 0.5f) + ad + ap), hero.GetBattleScore());
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "HP 941\nAttack 65\nMagic Attack 12\nDefence 21\nMagic Defence 18\nCritical 5%\nDodge 2%\n")]
+    [InlineData(SystemLanguage.ChineseSimplified, "生命 941\n物理攻击 65\n法术攻击 12\n物理防御 21\n法术防御 18\n暴击 5%\n闪避 2%\n")]
+    [InlineData(SystemLanguage.ChineseTraditional, "生命 941\n物理攻擊 65\n法術攻擊 12\n物理防禦 21\n法術防禦 18\n暴擊 5%\n閃避 2%\n")]
+    public void TheInfoButtonNamesTheAttributesInThePlayersLanguage(SystemLanguage language, string expected)
+    {
+        Host.Application.SystemLanguage = language;
+
+        Assert.Equal(expected, Own("borin_3").GetAttrsToString());
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public sealed class SummonScreenTests : HeroFixture
     [Theory]
     [InlineData(1, 3, 0, 0, false, "BtnFreeDraw BtnMoreDraw", false)]
     [InlineData(0, 0, 0, 0, false, "BtnSingleDraw BtnMoreDraw", true)]
-    [InlineData(0, 10, 1, 1, false, "BtnCouponDraw BtnCouponStar5Draw", false)]
-    [InlineData(0, 5, 0, 0, false, "BtnCouponDraw BtnCouponMoreDraw", false)]
-    [InlineData(0, 4, 1, 0, false, "BtnCouponDraw BtnCouponStar4Draw", false)]
+    [InlineData(0, 10, 1, 1, false, "BtnCouponDraw BtnCouponStar5Draw", true)]
+    [InlineData(0, 5, 0, 0, false, "BtnCouponDraw BtnCouponMoreDraw", true)]
+    [InlineData(0, 4, 1, 0, false, "BtnCouponDraw BtnCouponStar4Draw", true)]
     [InlineData(0, 10, 1, 1, true, "BtnFreeDraw BtnMoreDraw", false)]
     public void EachPlaceShowsTheOneSummonThatIsPossibleNow(
         int freeLeft, int coupons, int star4, int star5, bool tutorial, string shown, bool countdown)
@@ -84,6 +84,17 @@ public sealed class SummonScreenTests : HeroFixture
         Host.Step(2f);
 
         Assert.Equal(LotteryPanel.CountdownText(122), panel.countdownText!.Content);
+    }
+
+    [Fact]
+    public void OnceTheFreeSummonIsUsedTheCountdownRunsToTheNextDay()
+    {
+        Counters(freeLeft: 0, videoIn: 0);
+        var panel = OpenPanel();
+        var now = GameNow;
+
+        Assert.True(panel.countdownBg!.ActiveSelf);
+        Assert.Equal(LotteryPanel.CountdownText((int)Math.Ceiling((now.Date.AddDays(1) - now).TotalSeconds)), panel.countdownText!.Content);
     }
 
     [Theory]

@@ -46,6 +46,29 @@ public sealed class IdleScreensTests : GameFixture
         Assert.Equal(LanguageMgr.Instance.GetContent("idle_1_1"), tab.mapNameText!.Content);
     }
 
+    /// <summary>Units, the box's limit, the seconds away the server counted, what the notice says and whether it says the box is full.</summary>
+    [Theory]
+    [InlineData(10, 300, 7500, "Away for 02:05:00", false)]
+    [InlineData(10, 300, 28800, "Away for 08:00:00", true)]
+    [InlineData(300, 300, 3600, "Away for 01:00:00", true)]
+    public void TheRewardsSayHowLongTheTeamWasAwayAndWhenTheBoxStoppedFilling(int units, int limit, int away, string said, bool full)
+    {
+        Record.afkData.UpdateData(new AfkDataInfo
+        {
+            mapId = 50001,
+            rewardLimit = limit,
+            afkDura = away,
+            rewardList = [new AfkRewardInfo { itemId = "copper", count = units }],
+        });
+
+        NoticeManager.Instance.ShowNotice(NoticeName.TeamListRewardNotice, []);
+        Host.Step(seconds: 0.5f);
+        var notice = (TeamListRewardNotice)NoticeManager.Instance.notices[NoticeName.TeamListRewardNotice];
+
+        Assert.Equal((said, full), (notice.awayText!.Content, notice.fullText!.SceneObject.ActiveSelf));
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void WithoutAMapTheButtonsAreGreyAndNothingIsReported()
     {

@@ -117,7 +117,7 @@ public sealed class DailyTaskItem : Component
 
         var texts = LanguageMgr.Instance;
         taskDescText?.Content = data.taskDesc;
-        addExpText?.Content = texts.GetContent(LanguageKeys.Exp) + data.addExp.ToString(CultureInfo.InvariantCulture);
+        addExpText?.Content = texts.Labelled(LanguageKeys.Exp, data.addExp.ToString(CultureInfo.InvariantCulture));
         rateText?.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.crtCount, data.overCount);
         overMark?.SetActive(data.allOver);
 

@@ -34,6 +34,12 @@ public sealed class LanguageMgr : TSingleton<LanguageMgr>
         return key;
     }
 
+    /// <summary>
+    /// "Name: value" as the language writes it (a space after the colon in English, the full-width colon in Chinese), for a
+    /// caption and the value it introduces.
+    /// </summary>
+    public string Labelled(string key, string value) => Format("LabelValue", GetContent(key), value);
+
     /// <summary>The key's text with its placeholders filled; logged and left unfilled when they do not fit the values.</summary>
     public string Format(string? key, params ReadOnlySpan<object?> values)
     {

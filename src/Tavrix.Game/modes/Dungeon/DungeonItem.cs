@@ -164,7 +164,7 @@ public sealed class DungeonItem : Component
 
         var texts = LanguageMgr.Instance;
         textFight?.Content = texts.GetContent("go_to_fight");
-        textLevelName?.Content = texts.GetContent("level") + ":" + texts.GetContent(row.name);
+        textLevelName?.Content = texts.Labelled("level", texts.GetContent(row.name));
         textTitle?.Content = texts.GetContent("level_reward");
         textFightGray?.Content = texts.GetContent("Lock");
         textTitleGray?.Content = texts.GetContent("unlock_level");
@@ -179,7 +179,7 @@ public sealed class DungeonItem : Component
         if (before == null)
             return;
 
-        textConditionDgn?.Content = LanguageMgr.Instance.GetContent("pass_dgn") + ":" + LanguageMgr.Instance.GetContent(before.name);
+        textConditionDgn?.Content = LanguageMgr.Instance.Labelled("pass_dgn", LanguageMgr.Instance.GetContent(before.name));
         gouDgn?.SetActive(Dungeons?.GetDungeon(row.preDgn)?.firstPass > 0);
     }
 
@@ -190,7 +190,7 @@ public sealed class DungeonItem : Component
         if (map == null)
             return;
 
-        textConditionLevel?.Content = LanguageMgr.Instance.GetContent("pass_level") + ":" + LanguageMgr.Instance.GetContent(map.mapName);
+        textConditionLevel?.Content = LanguageMgr.Instance.Labelled("pass_level", LanguageMgr.Instance.GetContent(map.mapName));
         gouLevel?.SetActive(PlayerDataMgr.Instance.data?.mapData.IsPassedMap(row.preLevel) == true);
     }
 

@@ -244,6 +244,8 @@ public sealed class MainView : BaseView
             case MainViewTabType.UITab_Team:
                 dots.redDotTeam = dot;
                 dots.teamNewObj = skin.SceneObject.AddSkin("New", "tag").At(Anchors.TopLeft, 0f, 0f, 96f, 56f).SceneObject;
+                var word = dots.teamNewObj.AddLabel("Text", TextStyle.Count with { Size = 28f }, "Lottery_NewHero").Stretched(8f, 4f, 8f, 4f);
+                (word.Wrap, word.RaycastTarget) = (false, false);
                 dots.teamNewObj.SetActive(false);
                 break;
             case MainViewTabType.UITab_Camp:

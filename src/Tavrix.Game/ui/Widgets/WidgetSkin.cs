@@ -233,14 +233,19 @@ public static class WidgetSkin
     {
         var card = parent.AddImage(name, face);
         if (nameKey != "")
-        {
-            var label = card.SceneObject.AddLabel("Name", TextStyle.Light with { Size = 30f }, nameKey);
-            (label.RectTransform.AnchorMin, label.RectTransform.AnchorMax) = (new Vector2(0.14f, 0.04f), new Vector2(0.86f, 0.15f));
-            label.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
-            label.Wrap = false;
-        }
+            card.AddTarotName(nameKey);
 
         return card;
+    }
+
+    /// <summary>The label on a tarot card's plate, for a card whose name is set when it is shown.</summary>
+    public static Text AddTarotName(this Image card, string nameKey = "")
+    {
+        var label = card.SceneObject.AddLabel("Name", TextStyle.Light with { Size = 30f }, nameKey);
+        (label.RectTransform.AnchorMin, label.RectTransform.AnchorMax) = (new Vector2(0.14f, 0.04f), new Vector2(0.86f, 0.15f));
+        label.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
+        label.Wrap = false;
+        return label;
     }
 
     /// <summary>

@@ -80,6 +80,13 @@ public sealed class AfkData : IAfkData
 
     public void SetAfkDuration(int duration) => _dataInfo?.afkDura = duration;
 
+    /// <summary>Seconds the team has earned for since the last collection, as the server counts them (capped at its limit).</summary>
+    public int GetAfkDuration() => Math.Max(0, _dataInfo?.afkDura ?? 0);
+
+    /// <summary>Whether the box has stopped filling: its units reached the limit, or the time away the server counts ran out.</summary>
+    public bool IsRewardBoxFull() =>
+        _dataInfo is { mapId: > 0 } && (GetRewardCnt() >= GetRewardLimit() || GetAfkDuration() >= Tables.Idle.OfflineRewards.MaxSeconds);
+
     public bool IsUnlockTab() => _dataInfo is { mapId: > 0 };
 
     /// <summary>Pending props, recipes and equipment, counted in places of the box; coins take none.</summary>

@@ -76,14 +76,15 @@ public sealed class AfkMainPanel : BasePanel
         panel.redObj = box.SceneObject.AddRedDot();
         panel.redObj.SetActive(false);
 
-        (panel.teamBtn, panel.teamBtnSkin) = AddRoundButton(hud, "BtnEditTeam", "idle_btn_team", "UITab_Team", 300f);
+        // Side by side along the foot, below the corner where the fruit cart waits.
         (panel.mapBtn, panel.mapBtnSkin) = AddRoundButton(hud, "BtnSelectMap", "idle_btn_map", "TextIdleMaps", 40f);
+        (panel.teamBtn, panel.teamBtnSkin) = AddRoundButton(hud, "BtnEditTeam", "idle_btn_team", "UITab_Team", 310f);
         return root;
     }
 
-    private static (Button Button, Image Skin) AddRoundButton(SceneObject hud, string name, string sprite, string key, float y)
+    private static (Button Button, Image Skin) AddRoundButton(SceneObject hud, string name, string sprite, string key, float x)
     {
-        var button = hud.AddButton(name, IdleArt.Sprite(sprite, "btn_round")).At(Anchors.BottomLeft, 40f, y, 200f, 200f);
+        var button = hud.AddButton(name, IdleArt.Sprite(sprite, "btn_round")).At(Anchors.BottomLeft, x, 40f, 200f, 200f);
         button.Feedback = PressFeedback.Scale;
         var label = button.SceneObject.AddLabel("Label", TextStyle.Count with { Size = 34f }, key).At(Anchors.Bottom, 0f, -20f, 260f, 50f);
         label.Wrap = false;

@@ -26,6 +26,8 @@ public sealed class TeamListRewardNotice : BaseNotice
     public Transform? childContent;
     public SceneObject? noneObj;
     public Text? mapNameText;
+    public Text? awayText;
+    public Text? fullText;
     public Button? getRewardBtn;
     public Image? getRewardImg;
 
@@ -62,8 +64,10 @@ public sealed class TeamListRewardNotice : BaseNotice
         var content = root.AddWindow("TextIdleRewards", 940f, 1100f).Content;
         notice.mapNameText = content.AddLabel("MapName", TextStyle.Heading).At(Anchors.Top, 0f, -10f, 760f, 64f);
         notice.mapNameText.Wrap = false;
-        notice.childContent = content.AddScrollGrid(0f, 190f, 0f, 90f, new Vector2(CellSize), new Vector2(24f, 80f), columns: 4);
-        notice.noneObj = content.AddLabel("None", TextStyle.Caption, "TextIdleNone").Stretched(40f, 190f, 40f, 90f).SceneObject;
+        notice.awayText = content.AddLabel("Away", TextStyle.Caption).At(Anchors.Top, 0f, -76f, 800f, 44f);
+        notice.fullText = content.AddLabel("Full", TextStyle.Caption with { Color = UISkin.Red }, "TextIdleFull").At(Anchors.Top, 0f, -120f, 800f, 44f);
+        notice.childContent = content.AddScrollGrid(0f, 190f, 0f, 176f, new Vector2(CellSize), new Vector2(24f, 80f), columns: 4);
+        notice.noneObj = content.AddLabel("None", TextStyle.Caption, "TextIdleNone").Stretched(40f, 190f, 40f, 176f).SceneObject;
         var get = content.AddDialogButton("BtnGetReward", DialogAction.Main, "Get").At(Anchors.Bottom, 0f, 30f, 360f, 124f);
         notice.getRewardBtn = get;
         notice.getRewardImg = get.GetComponent<Image>();
@@ -124,9 +128,25 @@ public sealed class TeamListRewardNotice : BaseNotice
             mapNameText?.Content = OnHookCards.MapName(row);
 
         CreateRewardIcon();
+        ShowTimeAway();
     }
 
-    private void OnRewardRefreshEnevt(object? sender, EventArgs? args) => CreateRewardIcon();
+    /// <summary>
+    /// How long the team has been earning since the last collection, and whether the box has stopped: it earns nothing past
+    /// its unit limit or the longest time away the server counts, so a player who stayed away longer is told why.
+    /// </summary>
+    private void ShowTimeAway()
+    {
+        var seconds = _dataMgr?.GetAfkDuration() ?? 0;
+        awayText?.Content = LanguageMgr.Instance.Format("TextIdleAway", GameUtil.FormatSeconds(seconds, forceThree: true));
+        fullText?.SceneObject.SetActive(_dataMgr?.IsRewardBoxFull() == true);
+    }
+
+    private void OnRewardRefreshEnevt(object? sender, EventArgs? args)
+    {
+        CreateRewardIcon();
+        ShowTimeAway();
+    }
 
     /// <summary>One icon per pending entry (a coin entry is one too); the button is green and usable only with some.</summary>
     public void CreateRewardIcon()

@@ -123,7 +123,7 @@ public sealed class FairylandItem : Component
             levelObj?.SetActive(true);
             completeObj?.SetActive(false);
             iconImage?.Material = grayMat;
-            lockDescText?.Content = LanguageMgr.Instance.GetContent("NeedPass") + ":" + (Fairyland?.GetLockDesc(map.preId) ?? "");
+            lockDescText?.Content = LanguageMgr.Instance.Labelled("NeedPass", Fairyland?.GetLockDesc(map.preId) ?? "");
         }
 
         editTeamBtnObj?.SetActive(false);

@@ -277,7 +277,7 @@ public sealed class QuestItem : Component
         }
 
         var fairyland = PlayerDataMgr.Instance.data?.fairylandData;
-        lockDescText?.Content = LanguageMgr.Instance.GetContent("NeedPass") + ":" + (fairyland?.GetLockDesc(map.preId) ?? "");
+        lockDescText?.Content = LanguageMgr.Instance.Labelled("NeedPass", fairyland?.GetLockDesc(map.preId) ?? "");
         lockTipObj?.SetActive(true);
         finishedObj?.SetActive(false);
         fairyLandCostObj?.SetActive(false);
