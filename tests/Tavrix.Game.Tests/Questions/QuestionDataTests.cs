@@ -161,6 +161,29 @@ public sealed class QuestionDataTests : QuestionFixture
         Assert.False(Questions.IsShowReset());
     }
 
+    [Fact]
+    public void A_device_clock_set_forward_neither_ends_the_period_nor_redraws_while_the_server_says_otherwise()
+    {
+        GiveHeroes(2);
+        var server = ServerClock.Current;
+        server.Synchronize(Host.Clock.UtcNow.ToUnixTimeSeconds());
+        Questions.TestAutoRefresh();
+        var asked = Questions.GetInfoList().ToList();
+        var remaining = Questions.GetTimeRemaining();
+
+        var serverNow = server.Now;
+        Host.Clock.UtcNow = Host.Clock.UtcNow.AddDays(2);
+        server.Synchronize(serverNow + 60);
+        Questions.TestAutoRefresh();
+
+        Assert.Equal(remaining - 60, Questions.GetTimeRemaining());
+        Assert.Equal(asked, Questions.GetInfoList());
+
+        server.Synchronize(serverNow + remaining);
+        Questions.TestAutoRefresh();
+        Assert.NotSame(asked[0], Questions.GetInfoList()[0]);
+    }
+
     [Theory]
     [InlineData("not a time")]
     [InlineData("2026-01-15T13:00:00")]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -19,12 +18,15 @@ public sealed class QuestionData
 
     public int leftRefreshCnt = 1;
 
-    /// <summary>The local time the period ends, in the invariant general form; a new record ends it at once.</summary>
+    /// <summary>
+    /// The local time the period ends on the server's clock, in the invariant general form; a new record ends it at once. A
+    /// device clock set forward therefore neither ends the period early nor pays its questions twice.
+    /// </summary>
     public string nextRefreshTime = LotteryData.FormatDateTime(LocalNow);
 
     public List<QuestionInfo> infoList = [];
 
-    private static DateTime LocalNow => GameHost.Current.Time.Clock.LocalNow;
+    private static DateTime LocalNow => ServerClock.Current.LocalNow;
 
     private static PlayerDataMgr Player => PlayerDataMgr.Instance;
 

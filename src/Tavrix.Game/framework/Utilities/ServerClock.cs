@@ -24,6 +24,9 @@ public sealed class ServerClock
     /// <summary>The server's time now, in Unix seconds.</summary>
     public long Now => _device.UtcNow.ToUnixTimeSeconds() + Offset;
 
+    /// <summary>The server's time now in the device's time zone, to the tick, so that a countdown truncates its last fraction.</summary>
+    public DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(_device.UtcNow.UtcDateTime.AddSeconds(Offset), _device.LocalZone);
+
     /// <summary>Takes the "time_unix" of a reply. One that is missing (0) or no date leaves the offset as it was.</summary>
     public void Synchronize(long timeUnix)
     {
