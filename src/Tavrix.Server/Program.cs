@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Tavrix.Server.Hosting;
 
@@ -95,20 +96,21 @@ catch (Exception exception) when (exception is IOException or InvalidDataExcepti
 await using (server)
 {
     Console.WriteLine($"Tavrix game server listening on {server.Domain}");
-    using var stop = new CancellationTokenSource();
-    Console.CancelKeyPress += (_, signal) =>
+
+    // The signal only asks: the server then finishes the requests in hand, writes the log into the database, frees its
+    // folder and the program ends with 0. The system's own reaction (an abrupt end) is cancelled.
+    var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    void Stop(PosixSignalContext signal)
     {
         signal.Cancel = true;
-        stop.Cancel();
-    };
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
-    try
-    {
-        await Task.Delay(Timeout.Infinite, stop.Token);
+        stop.TrySetResult();
     }
-    catch (OperationCanceledException)
-    {
-    }
+
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    await stop.Task;
+    Console.Error.WriteLine("Stopping: finishing the requests in hand");
 }
 
+Console.Error.WriteLine("Stopped");
 return 0;

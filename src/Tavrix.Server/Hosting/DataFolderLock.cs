@@ -10,8 +10,14 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = ".lock";
 
     private readonly FileStream _file;
+    private readonly string _path;
+    private bool _disposed;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(FileStream file, string path)
+    {
+        _file = file;
+        _path = path;
+    }
 
     /// <exception cref="DataFolderInUseException">Another program holds the folder.</exception>
     public static DataFolderLock Acquire(string folder, string owner)
@@ -26,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
             using (var writer = new StreamWriter(file, leaveOpen: true))
                 writer.Write($"{owner} {Environment.ProcessId}\n");
 
-            return new DataFolderLock(file);
+            return new DataFolderLock(file, path);
         }
         catch (IOException exception)
         {
@@ -37,5 +43,22 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>Frees the folder and takes the lock file away, so a folder left behind tells of no program.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        // Removed while still held: another program that opens the name now makes a file of its own and waits for none.
+        _disposed = true;
+        try
+        {
+            File.Delete(_path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        _file.Dispose();
+    }
 }

@@ -72,6 +72,9 @@ public sealed record GameServerOptions
 
     public int MaxQueuedRequests { get; init; } = 2048;
 
+    /// <summary>How long a stop waits for the requests in hand before it drops them.</summary>
+    public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>
     /// For development only, off by default: a player record file (a JSON object, as a save stores it) that every
     /// account made from then on starts with, so that a scripted run can begin with heroes, items and recipes.

@@ -78,12 +78,25 @@ public sealed class ServerDatabase
     }
 
     /// <summary>
-    /// Clears this file's pool, so the file can be closed and moved. Only its own: clearing every pool would pull the
-    /// connections from under another server of the same process while it works.
+    /// Writes the log into the database and clears this file's pool, so the file is whole on its own and can be closed and
+    /// moved. Only its own pool: clearing every pool would pull the connections from under another server of the same
+    /// process while it works.
     /// </summary>
     public void Close()
     {
         using var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            connection.Open();
+            using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A reader still in the log keeps it; the next start replays it, so nothing is lost.
+        }
+
         SqliteConnection.ClearPool(connection);
     }
 }
