@@ -123,7 +123,7 @@ public sealed class FormationPanelTests : TeamFixture
         Assert.Equal("Put at least one hero in the team", ToastMgr.Instance.prevText);
         Assert.NotNull(Panel);
         Assert.Empty(heard);
-        Assert.False(Host.Settings.HasKey(TeamData.PveTeamCacheKey) || Host.Settings.HasKey(TowerData.TeamKey()));
+        Assert.False(Host.Settings.HasKey(TeamData.TeamKey()) || Host.Settings.HasKey(TowerData.TeamKey()));
     }
 
     [Theory]
@@ -133,7 +133,7 @@ public sealed class FormationPanelTests : TeamFixture
     [InlineData("[1,2]", "cannot be read")]
     public void AKeptTeamThatCannotBeUsedOpensEmptyAndSaysWhy(string kept, string error)
     {
-        Host.Settings.SetString(TeamData.PveTeamCacheKey, kept);
+        Host.Settings.SetString(TeamData.TeamKey(), kept);
 
         var panel = Open(1, TeamEditType.Normal);
 

@@ -1,3 +1,4 @@
+using Tavrix.Game.App;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
 
@@ -7,6 +8,22 @@ namespace Tavrix.Game.Tests.Heroes;
 public sealed class TeamEditTests : TeamFixture
 {
     private string Toast => ToastMgr.Instance.prevText;
+
+    [Fact]
+    public void TheMapTeamIsEachAccountsOwnOnASharedDevice()
+    {
+        var player = PlayerDataMgr.Instance;
+        player.PlayerGuid = 7;
+        Record.teamData.CacheBattleHeroList(Uuids(0, 1));
+
+        player.PlayerGuid = 8;
+        var other = Record.teamData.GetCacheBattleHeroList();
+        player.PlayerGuid = 7;
+
+        Assert.Empty(other);
+        Assert.Equal(Uuids(0, 1), Record.teamData.GetCacheBattleHeroList());
+        Assert.Contains(Uuids(1)[0], Host.Settings.GetString("PVE_TEAM_CACHE_7"), StringComparison.Ordinal);
+    }
 
     [Fact]
     public void RemovingAHeroMovesTheLaterOnesUpAndANewOneTakesTheFirstFreePlace()

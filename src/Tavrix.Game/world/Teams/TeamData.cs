@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -12,7 +13,10 @@ namespace Tavrix.Game.World;
 /// </summary>
 public sealed class TeamData
 {
-    /// <summary>The settings key of the map team, kept on the device rather than in the record.</summary>
+    /// <summary>
+    /// The settings key of the map team, kept on the device rather than in the record, followed by the account's id: one
+    /// device may play several accounts, and none should set out with another's heroes.
+    /// </summary>
     public const string PveTeamCacheKey = "PVE_TEAM_CACHE";
 
     public List<string> battleCacheHeroList = [];
@@ -24,10 +28,14 @@ public sealed class TeamData
     #region The map team
 
     /// <summary>Keeps the map team on the device; none keeps nothing.</summary>
-    public void CacheBattleHeroList(List<string>? heroUuids) => TowerCacheTeam.Save(PveTeamCacheKey, heroUuids);
+    public void CacheBattleHeroList(List<string>? heroUuids) => TowerCacheTeam.Save(TeamKey(), heroUuids);
 
     /// <summary>The map team kept on the device; empty when none is.</summary>
-    public List<string> GetCacheBattleHeroList() => TowerCacheTeam.Load(PveTeamCacheKey);
+    public List<string> GetCacheBattleHeroList() => TowerCacheTeam.Load(TeamKey());
+
+    /// <summary>The map team's settings key of the signed-in account.</summary>
+    public static string TeamKey() =>
+        PveTeamCacheKey + "_" + PlayerDataMgr.Instance.PlayerGuid.ToString(CultureInfo.InvariantCulture);
 
     #endregion
 
