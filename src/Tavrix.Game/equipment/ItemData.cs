@@ -76,7 +76,11 @@ public sealed class ItemData
     /// Adds all of the props or, when the bag would overflow or a count is negative, none of them. Ids without a config row
     /// are left out. Each id added gets the new mark, and a tarot-card prop sets its card's level.
     /// </summary>
-    public bool AddItem(IReadOnlyDictionary<string, int>? addList)
+    /// <param name="pastLimit">
+    /// For what the server has already counted as given (a purchase it took the price of, a claim it marked taken): it
+    /// comes in even when the bag overflows, which then only stops the next addition, since refusing it would lose it.
+    /// </param>
+    public bool AddItem(IReadOnlyDictionary<string, int>? addList, bool pastLimit = false)
     {
         if (addList == null)
         {
@@ -95,7 +99,12 @@ public sealed class ItemData
         }
 
         if (CheckBagFull(addList))
-            return false;
+        {
+            if (!pastLimit)
+                return false;
+
+            ZuDebug.LogWarning($"The bag takes what the server gave past its limit of {propLimit}: {string.Join(", ", addList)}");
+        }
 
         foreach (var (itemId, count) in new MapEntries(addList))
         {

@@ -102,19 +102,28 @@ public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnum
     public static Reply Delete(OperationContext context, PEmailProto body) =>
         Change(context, body, $"status = {SingleEmailProto.Taken} OR (status = {SingleEmailProto.Read} AND NOT {WithAwards})", newStatus: null);
 
-    /// <summary>A stored list that reads and holds something; one that does not read holds nothing, as the list shows it.</summary>
-    private const string WithAwards = "(CASE WHEN json_valid(awards) THEN json_array_length(awards) ELSE 0 END) > 0";
+    /// <summary>
+    /// A stored list that reads and holds an attachment; one that does not read, is no list or holds only nulls has none,
+    /// as the list shows it.
+    /// </summary>
+    private const string WithAwards =
+        "(CASE WHEN json_valid(awards) THEN (CASE WHEN json_type(awards) = 'array' " +
+        "THEN EXISTS (SELECT 1 FROM json_each(awards) WHERE type = 'object') ELSE 0 END) ELSE 0 END)";
 
     private static Reply Change(OperationContext context, PEmailProto body, string condition, int? newStatus)
     {
         int? one = body.mailId == PEmailProto.AllMails ? null : body.mailId;
+        if (one is null && body.mailIds is { Count: > PEmailProto.MaxNamed })
+            return new Reply(ServerErrorCode.BadRequest, new RPEmailProto { ret = ItemOperations.NotDone });
+
         // Not a mail of this account, or one gone: expired or deleted.
         if (one is { } mailId && !MailStore.IsLive(context, mailId))
             return new Reply(ServerErrorCode.UnknownId, new RPEmailProto { ret = ItemOperations.NotDone });
 
+        var among = one is null ? body.mailIds : null;
         var changed = newStatus is { } status
-            ? MailStore.SetStatus(context, one, condition, status)
-            : MailStore.Delete(context, one, condition);
+            ? MailStore.SetStatus(context, one, condition, status, among)
+            : MailStore.Delete(context, one, condition, among);
         if (newStatus == SingleEmailProto.Taken)
             SpendJournal.AddAll(context, Grants(changed));
 

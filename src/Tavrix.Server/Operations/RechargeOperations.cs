@@ -55,7 +55,7 @@ public sealed class RechargeOperations(RechargeRules rules, TimeZoneInfo zone)
             return new Reply(ServerErrorCode.BadRequest, new PayActResult { RechargeAwardInfo = days });
 
         RechargeStore.AddClaim(context, body.actId, body.dayCount);
-        SpendJournal.AddAll(context, RechargeRules.Grants(chosen.Award));
+        SpendJournal.AddAll(context, RewardLines.Grants(chosen.Award));
         chosen.State = Claimed;
         return Reply.Ok(new PayActResult { Award = chosen.Award, RechargeAwardInfo = days });
     }

@@ -101,6 +101,8 @@ public sealed class TowerOperations(TowerRules rules)
         {
             var passed = record.curLayer;
             award = rules.Floor(passed)?.reward ?? "";
+            // The game adds the award at once and may spend it before its next save.
+            SpendJournal.AddAll(context, RewardLines.Grants(award));
             if (passed > record.maxPassLayer)
             {
                 record.maxPassLayer = passed;

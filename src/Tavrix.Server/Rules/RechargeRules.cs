@@ -108,24 +108,6 @@ public sealed class RechargeRules
         return true;
     }
 
-    /// <summary>The entries of an award text as the journal counts them: coins and props, each a grant; recipes are not counted.</summary>
-    public static List<(string What, long Amount)> Grants(string award)
-    {
-        var grants = new List<(string, long)>();
-        foreach (var entry in award.Split('$'))
-        {
-            if (entry.Split(';') is not [var kind, var id, var count] || !long.TryParse(count, CultureInfo.InvariantCulture, out var number))
-                continue;
-
-            if (kind == "Coin")
-                grants.Add((Storage.SpendJournal.CoinPrefix + id, -number));
-            else if (kind == "Item")
-                grants.Add((Storage.SpendJournal.ItemPrefix + id, -number));
-        }
-
-        return grants;
-    }
-
     public sealed class RechargeFile
     {
         public FirstPayFile? firstPay;

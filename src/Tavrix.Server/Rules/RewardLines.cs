@@ -32,4 +32,30 @@ public static class RewardLines
 
         return lines;
     }
+
+    /// <summary>
+    /// A reward text's entries as the spend journal counts a grant: each coin and prop (named "Prop" or "Item") a negative
+    /// amount. Recipes, which the server does not count, and entries that do not read are left out.
+    /// </summary>
+    public static List<(string What, long Amount)> Grants(string? text)
+    {
+        var grants = new List<(string, long)>();
+        foreach (var entry in (text ?? "").Split('$'))
+        {
+            if (entry.Split(';') is not [var kind, { Length: > 0 } id, var count]
+                || !long.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number <= 0)
+                continue;
+
+            var prefix = kind switch
+            {
+                nameof(GameEnum.ItemType.Coin) => Storage.SpendJournal.CoinPrefix,
+                nameof(GameEnum.ItemType.Prop) or "Item" => Storage.SpendJournal.ItemPrefix,
+                _ => null,
+            };
+            if (prefix != null)
+                grants.Add((prefix + id, -number));
+        }
+
+        return grants;
+    }
 }

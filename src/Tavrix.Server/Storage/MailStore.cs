@@ -119,26 +119,34 @@ public static class MailStore
     /// null), and gives them as they were before, by id.
     /// </summary>
     /// <param name="condition">SQL over the row's columns, written in code: never outside input.</param>
-    public static List<ChangedMail> SetStatus(OperationContext context, int? mailId, string condition, int status) =>
-        Change(context, mailId, condition, "status = $value", status);
+    /// <param name="among">For all mails: only those of these ids; null for every one.</param>
+    public static List<ChangedMail> SetStatus(
+        OperationContext context, int? mailId, string condition, int status, IReadOnlyList<int>? among = null) =>
+        Change(context, mailId, among, condition, "status = $value", status);
 
     /// <summary>Deletes the caller's live mails that meet the condition, and gives them as they were, by id.</summary>
     /// <inheritdoc cref="SetStatus"/>
-    public static List<ChangedMail> Delete(OperationContext context, int? mailId, string condition) =>
-        Change(context, mailId, condition, "deleted = $value", 1);
+    public static List<ChangedMail> Delete(OperationContext context, int? mailId, string condition, IReadOnlyList<int>? among = null) =>
+        Change(context, mailId, among, condition, "deleted = $value", 1);
 
     /// <summary>
     /// The rows are chosen and changed by the same condition in one statement each, so a mailbox of any size costs two
     /// statements and no list of ids.
     /// </summary>
-    private static List<ChangedMail> Change(OperationContext context, int? mailId, string condition, string assignment, int value)
+    /// <remarks>A list of ids goes as one JSON parameter, so it too costs no statement more.</remarks>
+    private static List<ChangedMail> Change(
+        OperationContext context, int? mailId, IReadOnlyList<int>? among, string condition, string assignment, int value)
     {
-        var rows = $"{LiveRows} AND ({condition}){(mailId is null ? "" : " AND id = $mail")}";
+        var only = mailId is not null ? " AND id = $mail" : among is not null ? " AND id IN (SELECT value FROM json_each($among))" : "";
+        var rows = $"{LiveRows} AND ({condition}){only}";
+        var amongText = among is null ? null : "[" + string.Join(',', among.Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture))) + "]";
         var changed = new List<ChangedMail>();
         using (var select = Command(context, $"SELECT id, status, awards FROM mails WHERE {rows} ORDER BY id;"))
         {
             if (mailId is { } one)
                 select.Parameters.AddWithValue("$mail", one);
+            else if (amongText != null)
+                select.Parameters.AddWithValue("$among", amongText);
 
             using var reader = select.ExecuteReader();
             while (reader.Read())
@@ -152,6 +160,8 @@ public static class MailStore
         update.Parameters.AddWithValue("$value", value);
         if (mailId is { } id)
             update.Parameters.AddWithValue("$mail", id);
+        else if (amongText != null)
+            update.Parameters.AddWithValue("$among", amongText);
 
         update.ExecuteNonQuery();
         return changed;

@@ -122,7 +122,8 @@ public sealed class EmailFacadeTests : GameFixture
 
         facade.GainAllAwards();
 
-        Assert.Equal(sends ? [$"{ServerMgr.receiveEmail} -1"] : [], _link.Sent);
+        // The listed mails whose attachments wait, and no other.
+        Assert.Equal(sends ? [$"{ServerMgr.receiveEmail} -1 2"] : [], _link.Sent);
     }
 
     [Theory]
@@ -195,7 +196,7 @@ public sealed class EmailFacadeTests : GameFixture
         if (sends)
             _link.Posts[0].Answer(0, Reply());
 
-        Assert.Equal(sends ? [$"{ServerMgr.delEmail} -1"] : [], _link.Sent);
+        Assert.Equal(sends ? [$"{ServerMgr.delEmail} -1 {(box == "taken" ? 1 : 2)}"] : [], _link.Sent);
         Assert.Equal(sends ? 2 : 1, _link.Lists.Count);
     }
 

@@ -137,7 +137,7 @@ public sealed class EmailScreensTests : GameFixture
 
         List(Mail(1, 1, Coin(5)));
         Host.Tap("BtnGainAll");
-        Assert.Equal([$"{ServerMgr.receiveEmail} -1"], _link.Sent);
+        Assert.Equal([$"{ServerMgr.receiveEmail} -1 1"], _link.Sent);
 
         var handed = false;
         EventMgr.Instance.AddEventListener(GameEventDefine.EmailDataUpdate, (_, _) => handed = true);

@@ -9,11 +9,13 @@ internal sealed class FakeEmailLink : IEmailLink
 {
     public List<Action<int, EmailProto?>> Lists { get; } = [];
 
-    public List<(string Path, int MailId, Action<int, RPEmailProto> Answer)> Posts { get; } = [];
+    public List<(string Path, int MailId, Action<int, RPEmailProto> Answer, IReadOnlyList<int>? MailIds)> Posts { get; } = [];
 
     public void GetAll(Action<int, EmailProto?> answered) => Lists.Add(answered);
 
-    public void Post(string path, int mailId, Action<int, RPEmailProto> answered) => Posts.Add((path, mailId, answered));
+    public void Post(string path, int mailId, Action<int, RPEmailProto> answered, IReadOnlyList<int>? mailIds = null) =>
+        Posts.Add((path, mailId, answered, mailIds));
 
-    public IEnumerable<string> Sent => Posts.Select(post => $"{post.Path} {post.MailId}");
+    /// <summary>Each post's path and mail id, and for all mails the ids it names.</summary>
+    public IEnumerable<string> Sent => Posts.Select(post => $"{post.Path} {post.MailId}{(post.MailIds is { } ids ? " " + string.Join(',', ids) : "")}");
 }

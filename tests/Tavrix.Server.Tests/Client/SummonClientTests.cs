@@ -44,19 +44,21 @@ public sealed class SummonClientTests : ClientFixture
     }
 
     [Fact]
-    public void ASummonTheServerRefusesTakesNothingAndGivesNothing()
+    public void DiamondsGrantedOnTheDeviceSinceTheLastSaveAreSpentOnASummonAtOnce()
     {
         Start();
-        // Diamonds the server has not seen: the stored record holds none.
+        // Diamonds the stored record does not hold yet: the summon sends the record up first.
         Player.UpdateCoin(CoinType.Diamond, 500);
-        var roster = Player.data!.followerData.ownHeros.Select(hero => hero.uuid).ToList();
+        var roster = Player.data!.followerData.ownHeros.Count;
 
         Lottery.LotterySingle(Answer);
-        Pump(() => _answers.Count == 1);
+        Pump(() => _answers.Count == 1 && !Player.IsSaving);
 
-        Assert.Equal((false, (List<LotteryResultData>?)null), _answers[0]);
-        Assert.Equal(500, Player.GetDiamond());
-        Assert.Equal(roster, Player.data.followerData.ownHeros.Select(hero => hero.uuid));
+        var (success, results) = Assert.Single(_answers);
+        Assert.True(success);
+        var result = Assert.Single(results!);
+        Assert.Equal(400, Player.GetDiamond());
+        Assert.Equal(result.showType == HeroLotteryGetType.Hero ? roster + 1 : roster, Player.data.followerData.ownHeros.Count);
         Assert.False(Lottery.IsDrawing);
     }
 

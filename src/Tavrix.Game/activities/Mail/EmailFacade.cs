@@ -154,21 +154,23 @@ public sealed class EmailFacade : IDisposable
 
     public void GainAllAwards()
     {
-        var mails = emailProto?.mailData;
-        if (mails == null || !mails.Exists(static mail => mail.status != SingleEmailProto.Taken && mail.HasAwards))
+        var waiting = emailProto?.mailData?.FindAll(static mail => mail.status != SingleEmailProto.Taken && mail.HasAwards);
+        if (waiting is not { Count: > 0 })
             return;
 
-        if (!Fits(mails))
+        if (!Fits(waiting))
         {
             ShowFullBag();
             return;
         }
 
+        // Only the mails listed: one sent since (a day's card mail, a mail for all, another device's look) would be
+        // taken on the server without this list knowing its attachments.
         _link.Post(ServerMgr.receiveEmail, PEmailProto.AllMails, (code, reply) =>
         {
             GainPostResult(code, reply);
             GetAllEmails();
-        });
+        }, waiting.ConvertAll(static mail => mail.mailId));
     }
 
     /// <summary>
@@ -255,7 +257,8 @@ public sealed class EmailFacade : IDisposable
                     player.UpdateCoin(reward.id, reward.count);
                     break;
                 case GameEnum.ItemType.Prop:
-                    player.data?.itemData?.AddItem(reward.id, reward.count);
+                    // The server counts the mail taken: a bag that filled since the check takes it anyway.
+                    player.data?.itemData?.AddItem(new Dictionary<string, int> { [reward.id] = reward.count }, pastLimit: true);
                     break;
                 case GameEnum.ItemType.Recipe:
                     player.AddRecipe(reward.id);
@@ -298,12 +301,12 @@ public sealed class EmailFacade : IDisposable
     /// <summary>Deletes the taken mails and the read ones without attachments; unread and waiting mails stay.</summary>
     public void DelAllReadEmails()
     {
-        var mails = emailProto?.mailData;
-        if (mails == null || !mails.Exists(static mail => mail.status == SingleEmailProto.Taken ||
-                                                          (mail.status == SingleEmailProto.Read && !mail.HasAwards)))
+        var done = emailProto?.mailData?.FindAll(static mail => mail.status == SingleEmailProto.Taken ||
+                                                               (mail.status == SingleEmailProto.Read && !mail.HasAwards));
+        if (done is not { Count: > 0 })
             return;
 
-        _link.Post(ServerMgr.delEmail, PEmailProto.AllMails, DelPostResult);
+        _link.Post(ServerMgr.delEmail, PEmailProto.AllMails, DelPostResult, done.ConvertAll(static mail => mail.mailId));
     }
 
     public void DelPostResult(int code, RPEmailProto reply) => GetAllEmails();

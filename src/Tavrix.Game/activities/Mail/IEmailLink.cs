@@ -8,6 +8,9 @@ public interface IEmailLink
     /// <summary>The list, with its code; no record when the reply held none.</summary>
     void GetAll(Action<int, EmailProto?> answered);
 
-    /// <summary>A read, claim or delete of one mail, or of all with <see cref="PEmailProto.AllMails"/>.</summary>
-    void Post(string path, int mailId, Action<int, RPEmailProto> answered);
+    /// <summary>
+    /// A read, claim or delete of one mail, or with <see cref="PEmailProto.AllMails"/> of the mails of
+    /// <paramref name="mailIds"/>: those the screen shows, never one it has not listed.
+    /// </summary>
+    void Post(string path, int mailId, Action<int, RPEmailProto> answered, IReadOnlyList<int>? mailIds = null);
 }

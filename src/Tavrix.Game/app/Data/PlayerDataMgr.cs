@@ -22,6 +22,7 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     private long _changes;
     private bool _saving;
     private bool? _queuedSave;
+    private List<Action>? _afterUploads;
     private MainViewTabType _cacheMainViewTab = MainViewTabType.None;
 
     private PlayerDataMgr()
@@ -125,6 +126,41 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
             // Left on its way, no save would ever go out again; the record stays changed for the next one.
             Log.Error("The player record's save could not be sent", exception);
             _saving = false;
+            RunAfterUploads();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="then"/> once no upload is on its way or waiting: at once when none is, else when the last
+    /// has been answered or has failed (the request layer ends every one).
+    /// </summary>
+    public void AfterUploads(Action then)
+    {
+        if (!IsSaving)
+        {
+            then();
+            return;
+        }
+
+        (_afterUploads ??= []).Add(then);
+    }
+
+    private void RunAfterUploads()
+    {
+        if (IsSaving || _afterUploads is not { } waiting)
+            return;
+
+        _afterUploads = null;
+        foreach (var then in waiting)
+        {
+            try
+            {
+                then();
+            }
+            catch (Exception exception)
+            {
+                Log.Error("A request waiting for the player record's save failed", exception);
+            }
         }
     }
 
@@ -215,6 +251,8 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
             _queuedSave = null;
             Save(force);
         }
+
+        RunAfterUploads();
     }
 
     #endregion
@@ -355,8 +393,9 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
             }
         }
 
-        if (props.Count > 0 && !AddItem(props))
-            ZuDebug.LogError($"The bag could not take what the server granted: {string.Join(", ", props)}");
+        // The server has counted these as given: a bag that filled since its check takes them anyway.
+        if (props.Count > 0)
+            _data.itemData.AddItem(props, pastLimit: true);
 
         SetDirty();
     }

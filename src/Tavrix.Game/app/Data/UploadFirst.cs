@@ -1,41 +1,25 @@
-using Tavrix.Engine.Scene;
-using Tavrix.Engine.Timing;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
 /// <summary>
-/// Sends a request that spends from the player record after the record's own changes have reached the server, which
-/// checks a spend against the record it holds. A record that has not changed goes on at once; an upload that hangs is
-/// waited for only so long, and the request then goes anyway.
+/// Sends a request that the server prices against the player record after the record's own changes have reached it:
+/// the server checks a spend against the record it holds, so coins, props or diamonds granted on the device since the
+/// last save (a tavern claim, a chapter reward, a chest, a task) would be refused as not enough. A record that has not
+/// changed goes on at once; else it is saved first, and the request goes once that upload is answered or has failed.
 /// </summary>
 public static class UploadFirst
 {
-    public const float WaitSeconds = 10f;
-
-    public static void Then(Component owner, Action send)
+    public static void Then(Action send)
     {
         var players = PlayerDataMgr.Instance;
-        if (!players.dirty && !players.IsSaving)
-        {
-            send();
-            return;
-        }
+        // While an upload is on its way this queues one more: changes made since are not in the first.
+        if (players.dirty)
+            players.Save(false);
 
-        owner.StartRoutine(SendAfterUpload(owner, players, send));
-    }
+        if (players.IsSaving)
+            LoadingNotice.Show();
 
-    private static IEnumerator<Wait> SendAfterUpload(Component owner, PlayerDataMgr players, Action send)
-    {
-        LoadingNotice.Show();
-        players.Save(false);
-        var waited = 0f;
-        while (players.IsSaving && waited < WaitSeconds)
-        {
-            waited += owner.Time.UnscaledDeltaTime;
-            yield return Wait.NextFrame;
-        }
-
-        send();
+        players.AfterUploads(send);
     }
 }

@@ -15,17 +15,18 @@ public static class HttpHelper
 
     public static void Get<T>(string url, Action<T, OriginProto>? successCallback, Action? failedCallback)
         where T : class =>
-        Send(HttpMethod.Get, url, body: null, retries: 0, successCallback, failedCallback, bFailUseSuc: false);
+        Send(HttpMethod.Get, url, body: null, retries: 0, successCallback, failedCallback, bFailUseSuc: false, resend: false);
 
     /// <summary>
-    /// A POST of the enciphered record, sent again up to <see cref="PostRetries"/> times, a second apart, only while it
-    /// cannot reach the server at all: once it may have arrived, it is not repeated.
+    /// A POST of the enciphered record, sent again under its request key up to <see cref="PostRetries"/> times, a second
+    /// apart, while it cannot reach the server or its answer is lost on the way; a reply of any kind is not repeated. The
+    /// server answers a repeat of a request it counted with its first reply, so a lost reply neither loses nor doubles it.
     /// </summary>
     /// <param name="bFailUseSuc">Whether a reply with an error code goes to the success callback too.</param>
     public static void Post<T>(
         string url, object body, Action<T, OriginProto>? successCallback, Action? failedCallback, bool bFailUseSuc = false)
         where T : class =>
-        Send(HttpMethod.Post, url, ServerMgr.BuildBody(body), PostRetries, successCallback, failedCallback, bFailUseSuc);
+        Send(HttpMethod.Post, url, ServerMgr.BuildBody(body), PostRetries, successCallback, failedCallback, bFailUseSuc, resend: true);
 
     /// <summary>Shows the localised text of "ErrorCode_{code}" for 1.5 s; nothing for 0.</summary>
     public static void ToastErrorCode(int error_code)
@@ -50,11 +51,12 @@ public static class HttpHelper
         int retries,
         Action<T, OriginProto>? successCallback,
         Action? failedCallback,
-        bool bFailUseSuc)
+        bool bFailUseSuc,
+        bool resend)
         where T : class
     {
         var server = ServerMgr.Instance;
-        ServerTransport.Send(server.Client, method, url, body, retries, server.RetryDelay, OnReply, OnFailure);
+        ServerTransport.Send(server.Client, method, url, body, retries, server.RetryDelay, OnReply, OnFailure, resend: resend);
 
         void OnReply(ServerReply reply)
         {

@@ -107,7 +107,7 @@ public sealed partial class ServerMgr
         {
             if (res.PvpTargetInfo != null)
                 Arena?.UpdateTargetInfo(mapId, res.PvpTargetInfo);
-        }, success, failed, interactive: true);
+        }, success, failed, interactive: true, priced: true);
 
     /// <summary>The coin shop's goods, always of the first arena map and the dungeon coin tab.</summary>
     public void QueryPvpShop(Action<PvpShopInfoResponse, OriginProto>? success, Action? failed, bool bShowLoading) =>
@@ -117,7 +117,8 @@ public sealed partial class ServerMgr
 
     /// <summary>A purchase of the coin shop; the caller applies what it took and gave.</summary>
     public void PvpShopBuy(int shopId, Action<PvpShopExResponse, OriginProto>? success, Action? failed) =>
-        PostOperation(pvpShopBuyUrl, new PvpShopExBody { mapId = FirstArenaMap, shopId = shopId }, null, success, failed, interactive: true);
+        PostOperation(
+            pvpShopBuyUrl, new PvpShopExBody { mapId = FirstArenaMap, shopId = shopId }, null, success, failed, interactive: true, priced: true);
 
     private static ArenaData? Arena => PlayerDataMgr.Instance.data?.arenaData;
 }

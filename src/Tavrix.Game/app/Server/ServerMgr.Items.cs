@@ -23,7 +23,7 @@ public sealed partial class ServerMgr
     public void GetForgeEquip(string recipeId, Action<ForgeEquipResponse>? success, Action? failed) =>
         PostOperation<ForgeEquipResponse>(
             forgeEquip, new ForgeEquipBody { recipeID = recipeId, count = 1 }, null, (res, _) => success?.Invoke(res), failed,
-            interactive: true);
+            interactive: true, priced: true);
 
     /// <summary>
     /// Enhances one item with the stones offered. Every reply that reads reaches <paramref name="success"/>, whatever its
@@ -41,7 +41,7 @@ public sealed partial class ServerMgr
 
             PlayerDataMgr.Instance.data?.equipData.SetEquipEnhanceByUid(equipUid, res.level);
             PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
-        }, success, failed, interactive: false, bFailUseSuc: true, finishLoading: true);
+        }, success, failed, interactive: false, bFailUseSuc: true, finishLoading: true, priced: true);
 
     /// <summary>Recasts one item: the stored item of the reply's uuid takes the reply's, and what the server took leaves.</summary>
     public void EquipRecast(string equipUid, Action<EquipRecastResponse, OriginProto>? success, Action? failed) =>
@@ -49,7 +49,7 @@ public sealed partial class ServerMgr
         {
             PlayerDataMgr.Instance.data?.equipData.UpdateEquipInfo(res.equip);
             PlayerDataMgr.Instance.RemoveItemByServer(res.consumeList);
-        }, success, failed, interactive: false, finishLoading: true);
+        }, success, failed, interactive: false, finishLoading: true, priced: true);
 
     /// <summary>
     /// Asks again, in the background, for the equipment of the player's battle loot that the server did not answer. Only a
@@ -86,5 +86,5 @@ public sealed partial class ServerMgr
 
     /// <summary>Sells or decomposes items; the caller applies what the reply took and gave.</summary>
     public void PropDecompose(List<S2CItemInfo> items, Action<PropDecomposeResponse, OriginProto>? success, Action? failed) =>
-        PostOperation(propDecomposeUrl, new PropDecomposeBody { execDec = items }, null, success, failed, interactive: true);
+        PostOperation(propDecomposeUrl, new PropDecomposeBody { execDec = items }, null, success, failed, interactive: true, priced: true);
 }

@@ -9,7 +9,7 @@ public sealed partial class ServerMgr
 
     /// <summary>A summon of that kind, with the loading notice; the caller applies the reply.</summary>
     public void GetGachaHero(DrawHeroType drawType, Action<DrawHeroResponse, OriginProto>? success, Action? failed) =>
-        PostOperation(drawHeroUrl, new DrawHeroBody { drawType = (int)drawType }, null, success, failed, interactive: true);
+        PostOperation(drawHeroUrl, new DrawHeroBody { drawType = (int)drawType }, null, success, failed, interactive: true, priced: true);
 
     /// <summary>The summon counters and the spending record, as the server has them today.</summary>
     public void GetPlayerInfo(Action<PlayerInfoResponse, OriginProto>? success, Action? failed, bool loading) =>

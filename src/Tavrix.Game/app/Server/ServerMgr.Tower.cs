@@ -28,7 +28,7 @@ public sealed partial class ServerMgr
             SpendTowerKey();
             if (res.buffInfo.Count > 0)
                 Tower?.SetBuffList(res.buffInfo);
-        }, success, failed, interactive: true);
+        }, success, failed, interactive: true, priced: true);
 
     /// <summary>A fight that the server lets start costs one tower key.</summary>
     public void StartTowerBattle(Action<TowerFightResponse, OriginProto>? success, Action? failed)
@@ -39,7 +39,7 @@ public sealed partial class ServerMgr
         {
             if (res.State == 0)
                 SpendTowerKey();
-        }, success, failed, interactive: true);
+        }, success, failed, interactive: true, priced: true);
     }
 
     /// <summary>The tower after a fight, and the rewards of its reward text.</summary>

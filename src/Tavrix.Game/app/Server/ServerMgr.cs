@@ -90,9 +90,10 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     }
 
     /// <summary>
-    /// A POST of the enciphered record, not repeated. "NormalEvent::LoadingFinish" goes out first when it opened the
-    /// loading notice; the success callback gets the error code and the record whatever the code. A reply that holds
-    /// no record goes to the failure callback.
+    /// A POST of the enciphered record, sent again under its request key as <see cref="HttpHelper.Post{T}"/> is, while it
+    /// cannot reach the server or its answer is lost: a claim or spend the server counted is answered with its first reply.
+    /// "NormalEvent::LoadingFinish" goes out first when it opened the loading notice; the success callback gets the error
+    /// code and the record whatever the code. A reply that holds no record goes to the failure callback.
     /// </summary>
     public void Post<T, RPT>(string path, T post, Action<int, RPT>? successCallBack, bool loading = false, Action<Exception>? failCallBack = null)
         where T : class
@@ -111,7 +112,7 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
         if (loading)
             ShowLoading();
 
-        ServerTransport.Send(Client, HttpMethod.Post, GetUrl(path), body, retries: 0, RetryDelay, OnReply, Fail, requestKey);
+        ServerTransport.Send(Client, HttpMethod.Post, GetUrl(path), body, HttpHelper.PostRetries, RetryDelay, OnReply, Fail, requestKey, resend: true);
 
         void OnReply(ServerReply reply)
         {
@@ -160,6 +161,10 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     /// Whether "NormalEvent::LoadingFinish" goes out although no notice was opened: the equipment's operations, which the
     /// player waits for without one.
     /// </param>
+    /// <param name="priced">
+    /// Whether the server prices the request against the stored record: a changed record is uploaded first
+    /// (<see cref="UploadFirst"/>), so what the device granted since the last save can be spent.
+    /// </param>
     internal static void PostOperation<TReply>(
         string path,
         object body,
@@ -168,14 +173,18 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
         Action? failed,
         bool interactive,
         bool bFailUseSuc = false,
-        bool finishLoading = false)
+        bool finishLoading = false,
+        bool priced = false)
         where TReply : class
     {
         if (interactive)
             ShowLoading();
 
         var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive || finishLoading);
-        HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc);
+        if (priced)
+            UploadFirst.Then(() => HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc));
+        else
+            HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc);
     }
 
     /// <inheritdoc cref="PostOperation{TReply}"/>

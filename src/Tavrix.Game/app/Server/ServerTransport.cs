@@ -18,6 +18,9 @@ internal static class ServerTransport
     /// <param name="retries">How many times a request that could not be sent at all is tried again.</param>
     /// <param name="requestKey">The request's key; left out, a fresh one. A caller that sends the same request again later
     /// passes the key of the first, so that the server answers with its first reply.</param>
+    /// <param name="resend">Whether a request that may have arrived but got no answer is tried again too, within the same
+    /// <paramref name="retries"/>: safe for a request the server answers by its key, since a repeat of one it counted gets
+    /// the first reply and counts nothing more.</param>
     public static void Send(
         HttpClient client,
         HttpMethod method,
@@ -27,7 +30,8 @@ internal static class ServerTransport
         TimeSpan retryDelay,
         Action<ServerReply> onReply,
         Action<Exception> onFailure,
-        string? requestKey = null)
+        string? requestKey = null,
+        bool resend = false)
     {
         var host = GameHost.Current;
         var key = CoreHelper.Instance.Key;
@@ -36,7 +40,7 @@ internal static class ServerTransport
         var answered = Begin();
         _ = Task.Run(async () =>
         {
-            var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay);
+            var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay, resend);
             host.Dispatcher.Enqueue(() =>
             {
                 try
@@ -85,8 +89,21 @@ internal static class ServerTransport
                  or SocketError.NetworkDown,
          });
 
+    /// <summary>
+    /// Whether a request went out but no answer came: the connection broke or timed out before the reply, or the server
+    /// was too busy to take it. A reply of any other status, or one that does not read, is an answer.
+    /// </summary>
+    public static bool NotAnswered(Exception exception) => exception switch
+    {
+        HttpRequestException { StatusCode: null } => true,
+        HttpRequestException { StatusCode: System.Net.HttpStatusCode.ServiceUnavailable } => true,
+        TaskCanceledException or IOException => true,
+        _ => false,
+    };
+
     private static async Task<object> ExchangeAsync(
-        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key, int retries, TimeSpan retryDelay)
+        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key, int retries, TimeSpan retryDelay,
+        bool resend)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -94,7 +111,7 @@ internal static class ServerTransport
             {
                 return await ExchangeOnceAsync(client, method, url, body, requestKey, key);
             }
-            catch (Exception exception) when (attempt < retries && CouldNotSend(exception))
+            catch (Exception exception) when (attempt < retries && (CouldNotSend(exception) || (resend && NotAnswered(exception))))
             {
                 await Task.Delay(retryDelay);
             }

@@ -18,9 +18,6 @@ namespace Tavrix.Game.Equipment;
 /// </summary>
 public sealed class BagSellNotice : GenericNotice
 {
-    /// <summary>How long a sale waits for the record's upload to finish before it is sent anyway.</summary>
-    public const float UploadWaitSeconds = 10f;
-
     public Action? OnOkBtnAction;
     public Text? titleText;
     public RectTransform? rewardParent;
@@ -108,24 +105,6 @@ public sealed class BagSellNotice : GenericNotice
         }
 
         _sending = true;
-        StartRoutine(SendAfterUpload());
-    }
-
-    private IEnumerator<Wait> SendAfterUpload()
-    {
-        var players = PlayerDataMgr.Instance;
-        if (players.dirty)
-        {
-            LoadingNotice.Show();
-            players.Save(false);
-            var waited = 0f;
-            while (players.IsSaving && waited < UploadWaitSeconds)
-            {
-                waited += Time.UnscaledDeltaTime;
-                yield return Wait.NextFrame;
-            }
-        }
-
         ServerMgr.Instance.PropDecompose(sendServerItems, OnSold, OnFailed);
     }
 

@@ -193,7 +193,7 @@ public sealed class ArenaShopPanel : BasePanel
             return;
         }
 
-        UploadFirst.Then(this, () => ServerMgr.Instance.PvpShopBuy(row.shopId, (reply, _) => OnBought(item, row, reply), OnBuyFailed));
+        ServerMgr.Instance.PvpShopBuy(row.shopId, (reply, _) => OnBought(item, row, reply), OnBuyFailed);
     }
 
     /// <summary>Whether the bag has room for the offer's props.</summary>

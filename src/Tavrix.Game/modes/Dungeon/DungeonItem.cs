@@ -260,7 +260,7 @@ public sealed class DungeonItem : Component
         }
 
         var dgnId = dungeon.dgnId;
-        UploadFirst.Then(this, () => ServerMgr.Instance.Post<DungeonStartResponse>(
+        UploadFirst.Then(() => ServerMgr.Instance.Post<DungeonStartResponse>(
             ServerMgr.DUNGEON_START, new DungeonStartBody { dgnId = dgnId }, (code, reply) => _requestSuccess(dgnId, code, reply), loading: true,
             _requestFailed));
     }

@@ -96,7 +96,7 @@ public sealed class DarkShopFacade : IDisposable
             return;
         }
 
-        UploadFirst.Then(_Panel, () => _link.Bargain(BarginCallBack, ReflashDarkShop));
+        UploadFirst.Then(() => _link.Bargain(BarginCallBack, ReflashDarkShop));
     }
 
     /// <summary>Code 0 took the bargain's chips on the server, so they leave the record too; 10025 had taken them before.</summary>
@@ -154,7 +154,7 @@ public sealed class DarkShopFacade : IDisposable
             return;
         }
 
-        UploadFirst.Then(_Panel, () => _link.Buy(buy.boxId, TryBuyCallBack, ReflashDarkShop));
+        UploadFirst.Then(() => _link.Buy(buy.boxId, TryBuyCallBack, ReflashDarkShop));
     }
 
     /// <summary>
@@ -183,7 +183,8 @@ public sealed class DarkShopFacade : IDisposable
                 players.AddRecipe(good.ItemId);
                 break;
             case ItemType.Prop:
-                players.AddItem(new Dictionary<string, int> { [good.ItemId] = good.ItemNum });
+                // The price is paid on the server: a bag that filled since the check takes the good anyway.
+                players.itemData?.AddItem(new Dictionary<string, int> { [good.ItemId] = good.ItemNum }, pastLimit: true);
                 break;
             case ItemType.Equip:
                 break;

@@ -51,9 +51,9 @@ public sealed class MailOperationsTests : IAsyncLifetime
         return WireJson.TryRead<EmailProto>(reply.Text)!.mailData;
     }
 
-    private async Task<(int Code, RPEmailProto Reply)> PostAsync(string path, int mailId, string? key = null)
+    private async Task<(int Code, RPEmailProto Reply)> PostAsync(string path, int mailId, string? key = null, List<int>? mailIds = null)
     {
-        var reply = await _fixture.PostAsync(_client, path, new PEmailProto { mailId = mailId }, key);
+        var reply = await _fixture.PostAsync(_client, path, new PEmailProto { mailId = mailId, mailIds = mailIds }, key);
         return (reply.Envelope!.error_code, WireJson.TryRead<RPEmailProto>(reply.Text)!);
     }
 
@@ -132,6 +132,38 @@ public sealed class MailOperationsTests : IAsyncLifetime
         Assert.Equal(-3L, Journal("item:daoju_Coupon"));
     }
 
+    [Theory]
+    [InlineData(MailOperations.ReceiveMailPath)]
+    [InlineData(MailOperations.DeleteMailPath)]
+    public async Task ACallOnTheMailsListedLeavesAMailSentSinceAlone(string path)
+    {
+        var (welcome, gift) = (await IdOfAsync("Welcome to Tavrix"), await IdOfAsync("Gift"));
+        if (path == MailOperations.DeleteMailPath)
+            await PostAsync(MailOperations.ReceiveMailPath, PEmailProto.AllMails);
+
+        // Sent after the list was shown, as a day's card mail or another device's look would be; an id of no mail rides along.
+        var unseen = StoreReadMail(path == MailOperations.ReceiveMailPath ? """[{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":2}]""" : "[]");
+        var named = await PostAsync(path, PEmailProto.AllMails, mailIds: [welcome, gift, 999_999]);
+
+        Assert.Equal((0, $"{welcome}:2 {gift}:2"), (named.Code, Changed(named.Reply)));
+        var left = (await MailboxAsync()).Single(mail => mail.mailId == unseen);
+        Assert.Equal(1, left.status);
+        Assert.Equal(-3L, Journal("item:daoju_Coupon"));
+    }
+
+    [Fact]
+    public async Task ACallNamingTooManyMailsIsRefusedAndChangesNothing()
+    {
+        var before = (await MailboxAsync()).Select(mail => (mail.mailId, mail.status)).ToList();
+
+        var refused = await PostAsync(MailOperations.ReceiveMailPath, PEmailProto.AllMails,
+            mailIds: [.. Enumerable.Range(1, PEmailProto.MaxNamed + 1)]);
+
+        Assert.Equal((ServerErrorCode.BadRequest, 0), (refused.Code, refused.Reply.mails.Count));
+        Assert.Equal(before, (await MailboxAsync()).Select(mail => (mail.mailId, mail.status)));
+        Assert.Equal(0L, _fixture.Count("spends"));
+    }
+
     [Fact]
     public async Task DeletingRemovesTakenMailsAndReadOnesWithoutAttachmentsOnly()
     {
@@ -174,6 +206,9 @@ public sealed class MailOperationsTests : IAsyncLifetime
     [InlineData("[]", 0, 0L)]
     [InlineData("[ ]", 0, 0L)]
     [InlineData("not a list", 0, 0L)]
+    [InlineData("[null]", 0, 0L)]
+    [InlineData("""{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":2}""", 0, 0L)]
+    [InlineData("""[null,{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":2}]""", 1, -2L)]
     [InlineData("""[{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":2}]""", 1, -2L)]
     [InlineData("""[{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":5},{"awardType":1,"awardUrl":"daoju_Coupon","awardNum":7}]""", 2, -12L)]
     public async Task AStoredMailIsTakenOrDeletedByTheAttachmentsItShows(string storedAwards, int shown, long journalled)

@@ -51,18 +51,19 @@ public sealed class TowerOperationsTests : ModeServer
         Assert.Equal(("Ada", 12, 1), ((string?)tower["UserRank"]!["UserName"], (int)tower["UserRank"]!["Level"]!, (int)tower["UserRank"]!["Layers"]!));
         Assert.Equal(ServerFixture.Start.ToUnixTimeSeconds(), (long)tower["UserRank"]!["PassingTime"]!);
         Assert.Equal("2026-03-01 12:00:00", (string?)tower["UserRank"]!["PassingDate"]);
-        Assert.Equal("item:gatekey_0011", Journal());
+        // The award is journalled as granted, so the game may spend it before its next save.
+        Assert.Equal("item:gatekey_0011|coin:Diamond-20|coin:Power-35|item:upstone_001-1", Journal());
     }
 
     public static TheoryData<string, string, string, int, string> Climbs => new()
     {
         // what happens, the steps and their codes, then the floor and the journal after them.
         { "a loss changes nothing", "fight lose", "0 0", 1, "item:gatekey_0011" },
-        { "a win reported twice climbs once", "fight win win", "0 0 90006", 2, "item:gatekey_0011" },
-        { "an attempt whose report was lost counts as lost", "fight fight win", "0 0 0", 2, "item:gatekey_0011|item:gatekey_0011" },
+        { "a win reported twice climbs and pays once", "fight win win", "0 0 90006", 2, "item:gatekey_0011|coin:Diamond-20|coin:Power-35|item:upstone_001-1" },
+        { "an attempt whose report was lost counts as lost", "fight fight win", "0 0 0", 2, "item:gatekey_0011|item:gatekey_0011|coin:Diamond-20|coin:Power-35|item:upstone_001-1" },
         { "a report without a fight is refused", "win", "90006", 1, "" },
         { "a loss closes the attempt", "fight lose win", "0 0 90006", 1, "item:gatekey_0011" },
-        { "two wins climb two floors", "fight win fight win", "0 0 0 0", 3, "item:gatekey_0011|item:gatekey_0011" },
+        { "two wins climb two floors and pay each", "fight win fight win", "0 0 0 0", 3, "item:gatekey_0011|coin:Diamond-20|coin:Power-35|item:upstone_001-1|item:gatekey_0011|coin:Diamond-20|coin:Power-40|item:book1-2" },
     };
 
     [Theory]

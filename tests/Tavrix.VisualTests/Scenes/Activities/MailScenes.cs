@@ -56,7 +56,8 @@ public static class MailScenes
     {
         public void GetAll(Action<int, EmailProto?> answered) => answered(0, new EmailProto { mailData = [.. mails] });
 
-        public void Post(string path, int mailId, Action<int, RPEmailProto> answered) => answered(0, new RPEmailProto());
+        public void Post(string path, int mailId, Action<int, RPEmailProto> answered, IReadOnlyList<int>? mailIds = null) =>
+            answered(0, new RPEmailProto());
     }
 }
 
