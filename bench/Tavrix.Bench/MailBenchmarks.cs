@@ -135,7 +135,7 @@ public class MailBenchmarks
         {
         }
 
-        public void Post(string path, int mailId, Action<int, RPEmailProto> answered)
+        public void Post(string path, int mailId, Action<int, RPEmailProto> answered, IReadOnlyList<int>? mailIds = null)
         {
         }
     }

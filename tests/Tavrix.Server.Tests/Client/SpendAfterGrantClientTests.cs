@@ -25,7 +25,7 @@ public sealed class SpendAfterGrantClientTests : ClientFixture
     public void AGrantOnTheDeviceIsSpentAtOnceAndTheServerAccepts(string spend)
     {
         Login();
-        PumpStartQueries();
+        Settle();
         var item = spend is "enhance" or "recast" ? ForgedAndSaved() : null;
         Save();
         var server = ServerMgr.Instance;
