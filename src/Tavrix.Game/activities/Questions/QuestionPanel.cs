@@ -126,12 +126,14 @@ public sealed class QuestionPanel : BasePanel
         if (mInfo == null)
             return;
 
-        var player = PlayerDataMgr.Instance;
-        player.data?.qaData.FinishQuestion(mInfo.questionId, position);
-        TaskBoards.Instance.novice?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
-        TaskBoards.Instance.bounty?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
+        // The tutorial's question is none of the drawn ones: answering it must leave a drawn question of the same id open.
         if (TutorialMgr.isInTutorial)
             mInfo.bFinished = true;
+        else
+            PlayerDataMgr.Instance.data?.qaData.FinishQuestion(mInfo.questionId, position);
+
+        TaskBoards.Instance.novice?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
+        TaskBoards.Instance.bounty?.UpdateTaskProgress(TaskType1.AnwerQuestions, TaskType2.Count, 1, true);
 
         CreateRewardIcon();
         resultObj?.SetActive(true);
