@@ -27,7 +27,7 @@ public static class ServerOperations
         RechargeOperations.Register(table, recharge, shop.RefreshZone);
         CoinShopOperations.Register(table);
         DarkShopOperations.Register(table, darkShop);
-        MailOperations.Register(table, mail, context => VipMails.Of(shop.Vip.TakeDailyPay(context)));
+        MailOperations.Register(table, mail, context => [.. VipMails.Of(shop.Vip.TakeDailyPay(context)), .. ArenaMails.Of(context)]);
         ArenaOperations.Register(table, tables, log ?? NullLogger.Instance);
         TowerOperations.Register(table, tables, log ?? NullLogger.Instance);
         IdleOperations.Register(table, tables, log ?? NullLogger.Instance);

@@ -104,6 +104,39 @@ public sealed class ArenaOperationsTests : ModeServer
         Assert.Equal(1L, Fixture.Count("arena_reports"));
     }
 
+    /// <summary>The arena's mails in the mailbox after a look, each its text and diamonds, oldest first.</summary>
+    private async Task<List<string>> ArenaMailsAsync() => [.. (await ArenaMailIdsAsync()).Select(mail => mail.Shown)];
+
+    private async Task<List<(int Id, string Shown)>> ArenaMailIdsAsync()
+    {
+        var mailbox = JsonNode.Parse((await Fixture.GetAsync(Player, MailOperations.MailPath)).Text!)!["mailData"]!.AsArray();
+        return [.. mailbox.Where(mail => (string?)mail!["title"] == Tavrix.Server.Rules.ArenaMails.Title)
+            .Select(mail => ((int)mail!["mailId"]!, $"{(string?)mail["content"]} {(int)mail["awardData"]![0]!["awardNum"]!}"))];
+    }
+
+    [Fact]
+    public async Task TheDailyRankAwardComesByMailOnceAGameDayAndIsJournalledWhenTaken()
+    {
+        var beforeJoining = await ArenaMailsAsync();
+        var award = (int)(await Info())["DailyRankAward"]!;
+        var today = await ArenaMailsAsync();
+        Fixture.Clock.Now = new DateTimeOffset(2026, 3, 1, 15, 59, 59, TimeSpan.Zero);
+        var laterToday = await ArenaMailsAsync();
+        Fixture.Clock.Now = new DateTimeOffset(2026, 3, 1, 16, 0, 0, TimeSpan.Zero);
+        var nextDay = await ArenaMailsAsync();
+        var ids = (await ArenaMailIdsAsync()).ConvertAll(mail => mail.Id);
+        var taken = await Post(MailOperations.ReceiveMailPath, new PEmailProto { mailId = PEmailProto.AllMails, mailIds = ids });
+
+        Assert.Empty(beforeJoining);
+        // A new player stands below the thousand bots.
+        Assert.Equal(20, award);
+        Assert.Equal(["Today's reward for rank 1001 in arena 1. 20"], today);
+        Assert.Equal(today, laterToday);
+        Assert.Equal([.. today, .. today], nextDay);
+        Assert.Equal(0, taken.Code);
+        Assert.Equal(-2L * award, (long)Fixture.Scalar("SELECT sum(amount) FROM spends WHERE what = 'coin:Diamond';")!);
+    }
+
     [Fact]
     public async Task ABattleIdIsGoodForOneResultAndARepeatWithItsKeyGetsTheFirstReply()
     {

@@ -1,0 +1,37 @@
+using Tavrix.Protocol;
+using Tavrix.Server.Operations;
+using Tavrix.Server.Storage;
+using Tavrix.Tables.Config;
+
+namespace Tavrix.Server.Rules;
+
+/// <summary>
+/// The arena's daily rank award: each game day, the first look at the mailbox brings one mail per arena the player has
+/// joined, with the diamonds of <see cref="ArenaRules.DailyAward"/> for the rank held then. The mail's origin names the map
+/// and the day, so a day pays once however often the player looks; a day without a look is not paid afterwards.
+/// </summary>
+public static class ArenaMails
+{
+    /// <summary>The origin of a map's mail of a day: the prefix, the map and the game day's number.</summary>
+    public const string OriginPrefix = "arena:";
+
+    public const string Title = "Arena rank reward";
+
+    public static IEnumerable<DailyMail> Of(OperationContext context)
+    {
+        var day = SummonStore.GameDay(context.NowUnix);
+        foreach (var mapId in ArenaStore.All(context).Keys.Order())
+        {
+            var rank = ArenaStore.RankOf(context, mapId, context.AccountId);
+            var diamonds = ArenaRules.DailyAward(rank);
+            if (diamonds <= 0)
+                continue;
+
+            yield return new DailyMail(
+                $"{OriginPrefix}{mapId}:{day}",
+                Title,
+                $"Today's reward for rank {rank} in arena {mapId}.",
+                [new AwardProto { awardType = (int)GameEnum.ItemType.Coin, awardUrl = nameof(GameEnum.CoinType.Diamond), awardNum = diamonds }]);
+        }
+    }
+}
