@@ -22,12 +22,20 @@ public sealed class DataFolderLock : IDisposable
     /// <exception cref="DataFolderInUseException">Another program holds the folder.</exception>
     public static DataFolderLock Acquire(string folder, string owner)
     {
-        Directory.CreateDirectory(folder);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, OwnerOnly.FolderMode);
+
         var path = Path.Combine(folder, FileName);
         try
         {
             // Unix systems get an advisory whole-file lock for FileShare.None, checked by every .NET program alike.
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = OwnerOnly.FileMode;
+
+            var file = new FileStream(path, options);
             file.SetLength(0);
             using (var writer = new StreamWriter(file, leaveOpen: true))
                 writer.Write($"{owner} {Environment.ProcessId}\n");

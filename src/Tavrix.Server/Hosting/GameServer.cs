@@ -60,15 +60,23 @@ public sealed class GameServer : IAsyncDisposable
         var folderLock = DataFolderLock.Acquire(options.DataDir, "game server");
         try
         {
+            var tightened = OwnerOnly.Tighten(options.DataDir,
+                [ServerDatabase.FileName, ServerDatabase.FileName + "-wal", ServerDatabase.FileName + "-shm", DataFolderLock.FileName]);
             var keyText = KeyFile.ReadOrCreate(options.KeyFilePath);
             var storeKey = StoreKeyFile.ReadOrCreate(options.StoreKeyFilePath);
+            OwnerOnly.RequireKeyFile(options.KeyFilePath);
+            OwnerOnly.RequireKeyFile(options.StoreKeyFilePath);
             var newAccountRecord = options.NewAccountRecord is { } recordFile ? UserDataStore.ReadNewAccountRecord(recordFile) : null;
             var database = new ServerDatabase(options.DataDir);
             var app = Build(options, database, keyText, storeKey, newAccountRecord);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
-            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server").LogInformation("Listening on {Address}", address);
+            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
+            foreach (var path in tightened)
+                log.LogWarning("{Path} could be read by other users: it is now its owner's alone", path);
+
+            log.LogInformation("Listening on {Address}", address);
             return new GameServer(app, folderLock, database, keyText, storeKey, address);
         }
         catch

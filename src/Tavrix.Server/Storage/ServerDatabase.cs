@@ -30,6 +30,13 @@ public sealed class ServerDatabase
             // How long a request waits for another's write to finish.
             DefaultTimeout = 30,
         }.ToString();
+        // SQLite gives its log and index files the database's mode: made the owner's alone here, they are too.
+        if (!File.Exists(Path) && !OperatingSystem.IsWindows())
+        {
+            var empty = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = Hosting.OwnerOnly.FileMode };
+            new FileStream(Path, empty).Dispose();
+        }
+
         _setSynchronous = ReadSynchronous() < 2;
 
         using var connection = Open();

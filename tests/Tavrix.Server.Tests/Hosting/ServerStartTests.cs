@@ -73,4 +73,71 @@ public sealed class ServerStartTests : IDisposable
             GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }));
         Assert.Contains("newer server", refusal.Message, StringComparison.Ordinal);
     }
+
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
+    private const UnixFileMode Everyone = (UnixFileMode)0x1FF;
+
+    [Fact]
+    public async Task The_data_folder_and_its_files_are_made_for_the_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        var folder = _folder.File("data");
+        await using (var server = await GameServer.StartAsync(new GameServerOptions { DataDir = folder }))
+        {
+            using var client = new HttpClient { BaseAddress = new Uri(server.Domain) };
+            client.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, "mode-token"));
+            using var reply = await client.GetAsync(Wire.GamePrefix + Tavrix.Server.Operations.AccountOperations.ActivatePath);
+
+            Assert.Equal(OwnerFolder, File.GetUnixFileMode(folder));
+            foreach (var file in Directory.GetFiles(folder))
+                Assert.Equal((file, OwnerFile), (file, File.GetUnixFileMode(file)));
+
+            Assert.Contains(Path.Combine(folder, ServerDatabase.FileName + "-wal"), Directory.GetFiles(folder));
+        }
+    }
+
+    [Fact]
+    public async Task A_folder_that_others_could_read_is_taken_back_and_logged()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        await using (await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }))
+        {
+        }
+
+        File.SetUnixFileMode(_folder.Path, Everyone);
+        File.SetUnixFileMode(_folder.File(ServerDatabase.FileName), Everyone & ~(UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute));
+        var log = new List<string>();
+        await using (await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path, Log = (_, line) => log.Add(line) }))
+        {
+            Assert.Equal(OwnerFolder, File.GetUnixFileMode(_folder.Path));
+            Assert.Equal(OwnerFile, File.GetUnixFileMode(_folder.File(ServerDatabase.FileName)));
+        }
+
+        Assert.Contains(log, line => line.Contains(_folder.File(ServerDatabase.FileName), StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(KeyFile.DefaultName, UnixFileMode.GroupRead)]
+    [InlineData(KeyFile.DefaultName, UnixFileMode.OtherRead)]
+    [InlineData(StoreKeyFile.DefaultName, UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
+    public async Task A_key_file_that_others_can_read_stops_the_start_and_says_how_to_mend_it(string name, UnixFileMode loose)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        await using (await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }))
+        {
+        }
+
+        File.SetUnixFileMode(_folder.File(name), OwnerFile | loose);
+
+        var refusal = await Assert.ThrowsAsync<InvalidDataException>(() => GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }));
+        Assert.Contains($"chmod 600 '{_folder.File(name)}'", refusal.Message, StringComparison.Ordinal);
+        using var free = DataFolderLock.Acquire(_folder.Path, "game");
+    }
 }
