@@ -37,21 +37,30 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
     public static string TeamKey() =>
         TowerTeamCacheKey + "_" + PlayerDataMgr.Instance.PlayerGuid.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Takes a tower reply; its ranking, when it has one, is fresh from now.</summary>
+    /// <summary>Takes a tower reply; its ranking, when it has one (an empty one too), is fresh from now.</summary>
     public void InitTowerData(TowerInfoResponse? res)
     {
         InitData(res);
-        if (res is { RankInfo.Count: > 0 })
+        if (res is { RankInfo: not null })
             nextUnix = GameUtil.GetCurrentUnixTime() + GET_RANK_INTERVAL;
     }
 
+    /// <summary>The time of the player's ranked pass; 0 while unranked.</summary>
+    public long passDateTime => Info?.UserRank?.PassingTime ?? 0;
+
     public string GetCurTowerId() => Info?.CurTowerId ?? "";
+
+    public void SetCurTowerId(string towerId) => Current.CurTowerId = towerId;
 
     /// <summary>The floor of the next fight.</summary>
     public int GetPlayerLayer() => Info?.CurLayer ?? 0;
 
+    public void SetPlayerLayer(int layer) => Current.CurLayer = layer;
+
     /// <summary>The highest floor passed.</summary>
     public int GetPlayerMaxLayer() => Info?.MaxPassLayer ?? 0;
+
+    public void SetMaxPassLayer(int layer) => Current.MaxPassLayer = layer;
 
     public int GetMaxLayer() => Info?.MaxLayer ?? 0;
 
@@ -61,8 +70,14 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
     /// <summary>The player's place in the ranking; 0 or less while unranked.</summary>
     public int GetPlayerRank() => Info?.UserRank?.UserRank ?? 0;
 
+    public void SetPlayerRank(int rank) => OwnRank.UserRank = rank;
+
     /// <summary>The date text of the player's ranked pass; empty while unranked.</summary>
     public string GetPassTimeStr() => Info?.UserRank?.PassingDate ?? "";
+
+    public void SetPassTimeStr(string passDate) => OwnRank.PassingDate = passDate;
+
+    public void SetPassDateTime(long passTime) => OwnRank.PassingTime = passTime;
 
     public void SetBuffList(List<TowerBuffInfo> buffs) => Current.BuffInfo = buffs;
 
@@ -101,7 +116,7 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
                 SetRankList(res.RankInfo);
 
             if (res.UserRank != null)
-                Current.UserRank = res.UserRank;
+                SetPlayerRank(res.UserRank.UserRank);
 
             DispatchRankUpdate();
         }, DispatchRankUpdate);
@@ -119,21 +134,27 @@ public sealed class TowerData : RepliedData<TowerInfoResponse>
     /// </summary>
     public void TakeFightResult(TowerFightResultResponse res)
     {
-        var current = Current;
-        current.CurTowerId = res.CurTowerId;
-        current.CurLayer = res.CurLayer;
-        current.MaxPassLayer = res.MaxPassLayer;
-        if (res.UserRank != null)
-            current.UserRank = res.UserRank;
+        SetCurTowerId(res.CurTowerId);
+        SetPlayerLayer(res.CurLayer);
+        SetMaxPassLayer(res.MaxPassLayer);
+        if (res.UserRank is { } rank)
+        {
+            SetPlayerRank(rank.UserRank);
+            SetPassTimeStr(rank.PassingDate);
+            SetPassDateTime(rank.PassingTime);
+        }
 
         if (res.BuffInfo != null)
-            current.BuffInfo = res.BuffInfo;
+            SetBuffList(res.BuffInfo);
 
         if (res.RankInfo != null)
             SetRankList(res.RankInfo);
     }
 
     private void DispatchRankUpdate() => EventMgr.Instance.DispatchEvent(GameEventDefine.TowerRankUpdate, this);
+
+    /// <summary>The player's own rank row, made when the server has not sent one yet.</summary>
+    private TowerRankInfo OwnRank => Current.UserRank ??= new TowerRankInfo();
 
     private TowerInfoResponse Current
     {

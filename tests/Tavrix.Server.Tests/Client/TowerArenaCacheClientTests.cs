@@ -26,7 +26,7 @@ public sealed class TowerArenaCacheClientTests : CannedClientFixture
     public void TheTowerRankingIsAskedForWhenStaleAndEveryAskEndsWithTheUpdate()
     {
         Start();
-        // An info without a ranking leaves it stale, so the first ask goes to the server.
+        // An info whose ranking is empty (no one has climbed yet) keeps it fresh all the same.
         Data.towerData.InitTowerData(new TowerInfoResponse { CurTowerId = "3", CurLayer = 3, MaxLayer = 60 });
         Canned.Answer("/front/climbtower/info", new TowerInfoResponse
         {
@@ -36,7 +36,7 @@ public sealed class TowerArenaCacheClientTests : CannedClientFixture
         });
 
         var asked = new List<int>();
-        foreach (var wait in new[] { 0, 299, 1 })
+        foreach (var wait in new[] { 0, 299, 1, 299, 1 })
         {
             Later(wait);
             var before = _rankUpdates;
@@ -45,7 +45,7 @@ public sealed class TowerArenaCacheClientTests : CannedClientFixture
             asked.Add(Requests("/front/climbtower/info"));
         }
 
-        Assert.Equal([1, 1, 2], asked);
+        Assert.Equal([0, 0, 1, 1, 2], asked);
         Assert.Equal(("Ailis", 7, 3), (Data.towerData.GetRankList()[0].UserName, Data.towerData.GetPlayerRank(), Data.towerData.GetPlayerLayer()));
     }
 
