@@ -5,6 +5,9 @@ public interface ISystemShell
 {
     string ClipboardText { get; set; }
 
-    /// <summary>Hands the address to the system's browser or mail program.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Hands the address to the system's browser or mail program; false when the system has none to hand it to, so that the
+    /// caller can say so instead of failing in silence.
+    /// </summary>
+    bool OpenUrl(string url);
 }

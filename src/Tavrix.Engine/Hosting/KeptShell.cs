@@ -9,5 +9,14 @@ public sealed class KeptShell : ISystemShell
 
     public IReadOnlyList<string> OpenedUrls => _opened;
 
-    public void OpenUrl(string url) => _opened.Add(url);
+    /// <summary>Whether it stands for a system with an opener; without one it opens nothing.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (CanOpenUrls)
+            _opened.Add(url);
+
+        return CanOpenUrls;
+    }
 }

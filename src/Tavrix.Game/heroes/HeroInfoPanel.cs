@@ -23,6 +23,7 @@ public sealed class HeroInfoPanel : BasePanel
 {
     private const int SkillPlaces = 4;
     private const int PersonalityPlaces = 3;
+    private const float CostRowWidth = 560f, BreakUnitWidth = 270f, BreakUnitGap = 10f;
     private const string LevelUpFx = "Animation/FX/Fx_level_up/Fx_level_up_SkeletonData.asset";
 
     public Text? hpText;
@@ -268,11 +269,9 @@ public sealed class HeroInfoPanel : BasePanel
         expUnit?.SceneObject.SetActive(!isBreak);
         var materials = isBreak ? hero.GetLevelMaterials()! : [];
         while (_breakUnitList.Count < materials.Count && expUnit != null)
-        {
-            var copy = expUnit.SceneObject.Instantiate(expUnit.SceneObject.Parent).GetComponent<AmountUnit>()!;
-            copy.RectTransform.AnchoredPosition = expUnit.RectTransform.AnchoredPosition + new Vector2(_breakUnitList.Count * 250f, 0f);
-            _breakUnitList.Add(copy);
-        }
+            _breakUnitList.Add(expUnit.SceneObject.Instantiate(expUnit.SceneObject.Parent).GetComponent<AmountUnit>()!);
+
+        PlaceBreakUnits(materials.Count);
 
         for (var line = 0; line < _breakUnitList.Count; line++)
         {
@@ -288,6 +287,26 @@ public sealed class HeroInfoPanel : BasePanel
             unit.SetIcon(row.GetIconSprite());
             unit.SetAmount(string.Create(CultureInfo.InvariantCulture, $"{owned}/{count}"));
             unit.TextColor = owned < count ? UISkin.Red : _color;
+        }
+    }
+
+    /// <summary>
+    /// Shares the cost row between the materials of a break, each unit whole and apart from the next, shrunk as a whole when
+    /// three must fit, so that no count runs under the next icon and none reaches the level button beside the row.
+    /// </summary>
+    private void PlaceBreakUnits(int count)
+    {
+        if (expUnit == null || count < 1)
+            return;
+
+        var step = CostRowWidth / count;
+        var scale = MathF.Min(1f, (step - BreakUnitGap) / BreakUnitWidth);
+        for (var line = 0; line < _breakUnitList.Count; line++)
+        {
+            var unit = _breakUnitList[line].RectTransform;
+            unit.Size = new Vector2(BreakUnitWidth, expUnit.RectTransform.Size.Y);
+            unit.LocalScale = new Vector3(scale, scale, 1f);
+            unit.AnchoredPosition = expUnit.RectTransform.AnchoredPosition + new Vector2(line * step, 0f);
         }
     }
 
@@ -534,8 +553,8 @@ public sealed class HeroInfoPanel : BasePanel
 
     private void AddLevelRow(SceneObject content)
     {
-        costRow = content.AddRect("Cost").At(Anchors.Bottom, -170f, 10f, 560f, 240f).SceneObject;
-        needText = costRow.AddLabel("NeedText", TextStyle.Caption, "LvUpNeed").At(Anchors.TopLeft, 0f, 0f, 560f, 50f);
+        costRow = content.AddRect("Cost").At(Anchors.Bottom, -170f, 10f, CostRowWidth, 240f).SceneObject;
+        needText = costRow.AddLabel("NeedText", TextStyle.Caption, "LvUpNeed").At(Anchors.TopLeft, 0f, 0f, CostRowWidth, 50f);
         needText.Alignment = Anchors.Left;
         expUnit = costRow.AddAmountUnit("ExpUnit").At(Anchors.TopLeft, 0f, -56f, 420f, 128f);
         expUnit.SetIcon(CoinType.Exp.GetIconSprite());

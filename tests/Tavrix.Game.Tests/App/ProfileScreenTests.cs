@@ -70,6 +70,23 @@ public sealed class ProfileScreenTests : HeroFixture
             shell.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData("BtnFeedback", "feedback@tavrix.example")]
+    [InlineData("BtnUserAgreement", SettingsPanel.WebHost + "/privacy-policy/EULA.html")]
+    public void WhereNothingOpensLinksTheAddressIsCopiedAndTheToastSaysSo(string button, string address)
+    {
+        var shell = (KeptShell)Host.Shell;
+        shell.CanOpenUrls = false;
+        OpenSettings();
+
+        Host.Tap(button);
+
+        Assert.Equal(address, shell.ClipboardText);
+        Assert.Equal(LanguageMgr.Instance.Format("Settings_NoOpener", address), ToastMgr.Instance.prevText);
+        Assert.Contains(address, ToastMgr.Instance.prevText);
+        Assert.Empty(shell.OpenedUrls);
+    }
+
     [Fact]
     public void LeavingTheGameEndsTheProgram()
     {

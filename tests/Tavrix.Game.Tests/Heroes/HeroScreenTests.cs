@@ -113,6 +113,30 @@ public sealed class HeroScreenTests : HeroFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>Levels whose break asks two and three materials.</summary>
+    [Theory]
+    [InlineData(10, 2)]
+    [InlineData(30, 3)]
+    public void TheBreaksMaterialsStandApartWholeAndLeftOfTheLevelButton(int level, int materials)
+    {
+        var hero = Own("borin_5", level);
+        foreach (var (item, _) in hero.GetLevelMaterials()!)
+            Give(item, 88);
+
+        var detail = OpenDetail(hero);
+
+        var units = detail.costRow!.GetComponentsInChildren<AmountUnit>().Where(unit => unit.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(materials, units.Count);
+        var button = detail.btnLvUp!.RectTransform.WorldRect;
+        Assert.All(units, unit =>
+        {
+            Assert.False(unit.amountText!.Layout.IsCut, $"\"{unit.amountText.Content}\" is cut");
+            Assert.True(unit.RectTransform.WorldRect.Max.X <= button.X, $"{unit.RectTransform.WorldRect} runs under the button at {button}");
+        });
+        Assert.All(units.Zip(units.Skip(1)), pair =>
+            Assert.True(pair.First.RectTransform.WorldRect.Max.X <= pair.Second.RectTransform.WorldRect.X, "two materials overlap"));
+    }
+
     [Fact]
     public void ABreakWithAMaterialShortShowsItInRedAndRefuses()
     {

@@ -157,7 +157,7 @@ public sealed class SettingsPanel : BasePanel
                 OpenPage(PrivacyPolicyPath, "Please set privacy policy url~");
                 break;
             case "BtnFeedback":
-                Host.Shell.OpenUrl(FeedbackMailUrl);
+                Open(FeedbackMailUrl, FeedbackAddress);
                 break;
             case "BtnSupport":
                 PanelManager.Instance.ShowPanel(PanelName.IAPShopPanel);
@@ -207,7 +207,17 @@ public sealed class SettingsPanel : BasePanel
             return;
         }
 
-        Host.Shell.OpenUrl(WebHost + path);
+        Open(WebHost + path, WebHost + path);
+    }
+
+    /// <summary>Opens the address; where nothing can, puts what the player needs on the clipboard and says so.</summary>
+    private void Open(string url, string shown)
+    {
+        if (Host.Shell.OpenUrl(url))
+            return;
+
+        Host.Shell.ClipboardText = shown;
+        ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.Format("Settings_NoOpener", shown), 3f);
     }
 
     private void OnSoundSwitch(bool isOn) => AudioManager.Instance?.SetSoundMute(!isOn);

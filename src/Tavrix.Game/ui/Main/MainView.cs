@@ -24,7 +24,7 @@ public sealed class MainView : BaseView
     /// <summary>How high the bar covers the screen; tab screens keep their content above it.</summary>
     public const float BarHeight = 192f;
 
-    /// <summary>How long the bar ignores taps after a change of tab.</summary>
+    /// <summary>How long the bar holds a tap after a change of tab before it acts on it.</summary>
     public const float TabBlockSeconds = 0.55f;
 
     public const float SlideSeconds = 0.4f;
@@ -50,6 +50,13 @@ public sealed class MainView : BaseView
 
     [NotCopied]
     private BasePanel? _fitted;
+
+    [NotCopied]
+    private bool _tabBlocked, _selectingByEvent;
+
+    /// <summary>The last tab tapped while the bar was held, taken as soon as the hold ends.</summary>
+    [NotCopied]
+    private string? _heldTab;
 
     /// <summary>The sound of the tab just selected; empty for all but the shop.</summary>
     public string bgmName { get; private set; } = "";
@@ -106,11 +113,18 @@ public sealed class MainView : BaseView
     /// <summary>The tab group's callback after a tab has become selected.</summary>
     public void OnTabHelperStateChange(string tabName)
     {
-        if (tabHelperRaycaster != null)
+        // A tap in the moment after a change waits for its end rather than being lost, so quick taps still arrive; the
+        // last one wins. An event is never held, and it overrules a tap that waits.
+        if (_tabBlocked && !_selectingByEvent)
         {
-            tabHelperRaycaster.Enabled = false;
-            Invoke(nameof(ResetTabHelperRaycaster), TabBlockSeconds);
+            _heldTab = tabName;
+            return;
         }
+
+        _heldTab = null;
+        _tabBlocked = true;
+        CancelInvoke(nameof(EndTabBlock));
+        Invoke(nameof(EndTabBlock), TabBlockSeconds);
 
         bgmName = "";
         var tab = MainViewTabs.Find(tabName);
@@ -145,7 +159,15 @@ public sealed class MainView : BaseView
         ZuDebug.LogFormat("select {0}", tabName);
     }
 
-    public void ResetTabHelperRaycaster() => tabHelperRaycaster?.Enabled = true;
+    public void EndTabBlock()
+    {
+        _tabBlocked = false;
+        if (_heldTab is not { } held)
+            return;
+
+        _heldTab = null;
+        OnTabHelperStateChange(held);
+    }
 
     /// <summary>The slide from the old tab's panel to the new one's; the camp and the idle team's panels come and go at once.</summary>
     public void DoAnimation(MainViewTabType lastTab, PanelName lastPanel, MainViewTabType curTab, PanelName panel)
@@ -215,7 +237,7 @@ public sealed class MainView : BaseView
         tabHelper?.Dispose();
         tabRedDotMgr?.Dispose();
         (tabHelper, tabRedDotMgr) = (null, null);
-        CancelInvoke(nameof(ResetTabHelperRaycaster));
+        CancelInvoke(nameof(EndTabBlock));
     }
 
     private static void StartIdleBattle()
@@ -301,8 +323,8 @@ public sealed class MainView : BaseView
         if (tabHelper != null)
         {
             tabHelper.Init(OnTabHelperStateChange, (int)MainViewTabType.UITab_Camp, defaultTriggerEvent: true);
-            ResetTabHelperRaycaster();
-            CancelInvoke(nameof(ResetTabHelperRaycaster));
+            CancelInvoke(nameof(EndTabBlock));
+            EndTabBlock();
         }
 
         var unlocked = PlayerDataMgr.Instance.data?.afkData.IsUnlockTab() == true;
@@ -336,6 +358,14 @@ public sealed class MainView : BaseView
             return;
         }
 
-        tabHelper?.SelectTab(tabName, triggerEvent: true);
+        _selectingByEvent = true;
+        try
+        {
+            tabHelper?.SelectTab(tabName, triggerEvent: true);
+        }
+        finally
+        {
+            _selectingByEvent = false;
+        }
     }
 }

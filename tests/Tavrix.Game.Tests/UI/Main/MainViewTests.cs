@@ -57,22 +57,35 @@ public sealed class MainViewTests : GameFixture
     }
 
     [Fact]
-    public void TheBarIgnoresTapsForAMomentAfterAChangeButNotEvents()
+    public void QuickTapsOnTheBarWaitForTheMomentAfterAChangeAndTheLastOneArrives()
     {
         Open();
         Host.Tap("UITab_Map");
         Assert.Equal(MainViewTabType.UITab_Map, View.lastSelectTab);
 
         Host.Tap("UITab_Shop");
+        Host.Tap("UITab_Hero");
         Assert.Equal(MainViewTabType.UITab_Map, View.lastSelectTab);
+
+        Host.Step(MainView.TabBlockSeconds + 0.05f);
+        Assert.Equal(MainViewTabType.UITab_Hero, View.lastSelectTab);
+        Assert.True(Panels.Find(PanelName.HeroPoolPanel)!.IsOpen);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AnEventIsNeverHeldAndOverrulesATapThatWaits()
+    {
+        Open();
+        Host.Tap("UITab_Map");
+        Host.Tap("UITab_Hero");
 
         Select("UITab_Shop");
         Assert.Equal(MainViewTabType.UITab_Shop, View.lastSelectTab);
         Assert.Contains("into_mall", Heard);
 
-        Host.Step(MainView.TabBlockSeconds);
-        Host.Tap("UITab_Hero");
-        Assert.Equal(MainViewTabType.UITab_Hero, View.lastSelectTab);
+        Host.Step(MainView.TabBlockSeconds + 0.05f);
+        Assert.Equal(MainViewTabType.UITab_Shop, View.lastSelectTab);
         Assert.Empty(Log.Errors);
     }
 
