@@ -69,11 +69,11 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
         var props = new Dictionary<string, int>();
         foreach (var box in Boxes(productId))
         {
-            var percent = Percent(box);
+            var factor = PromotionFactor(box);
             foreach (var line in box.BoxItems)
             {
                 if (line is { ItemType: (int)ItemType.Prop } && !IsDailyGoods(box, line))
-                    props[line.ItemName] = int.CreateSaturating(props.GetValueOrDefault(line.ItemName) + ((long)line.ItemNum * percent / 100));
+                    props[line.ItemName] = int.CreateSaturating(props.GetValueOrDefault(line.ItemName) + ((long)line.ItemNum * factor));
             }
         }
 
@@ -120,20 +120,20 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
     }
 
     /// <summary>
-    /// Grants a box's goods and shows them; a promotion multiplies every count by its per cent, rounded down, once, and is
-    /// then used up until the next fetch. A VIP card's daily goods are the card's to pay, not the purchase's.
+    /// Grants a box's goods and shows them; a promotion multiplies every count by its <see cref="PromotionFactor"/> once,
+    /// and is then used up until the next fetch. A VIP card's daily goods are the card's to pay, not the purchase's.
     /// </summary>
     public void AddItems(PurchaseBox box)
     {
         var record = PlayerDataMgr.Instance.data;
-        var percent = Percent(box);
+        var factor = PromotionFactor(box);
         var rewards = new List<RewardStruct>();
         foreach (var line in box.BoxItems)
         {
             if (line == null || IsDailyGoods(box, line))
                 continue;
 
-            var count = int.CreateSaturating((long)line.ItemNum * percent / 100);
+            var count = int.CreateSaturating((long)line.ItemNum * factor);
             switch ((ItemType)line.ItemType)
             {
                 case ItemType.Coin:
@@ -195,19 +195,20 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
     }
 
     /// <summary>
-    /// The per cent a box's goods are granted at: a multiplier promotion's, else 100. A promotion below 100 would take
-    /// goods away, so it is logged and left out.
+    /// The whole factor a box's goods are granted at, and shown at before the purchase: a multiplier promotion's per cent
+    /// divided by 100 and rounded down (250 gives 2), else 1. A promotion below 100 would grant less than the box holds, or
+    /// nothing, so it is logged and counts as 1.
     /// </summary>
-    private static int Percent(PurchaseBox box)
+    public static int PromotionFactor(PurchaseBox box)
     {
         if (box.ActivityInfo is not { Type: MultiplierPromotion, Value: var value })
-            return 100;
+            return 1;
 
         if (value >= 100)
-            return value;
+            return value / 100;
 
         ZuDebug.LogError($"The promotion of the box {box.BoxId} multiplies by {value} per cent; its goods are granted as they are.");
-        return 100;
+        return 1;
     }
 
     private static bool IsDailyGoods(PurchaseBox box, BoxItems line) => box.MainType == VipCards && line.GoodsType == DailyGoods;

@@ -22,11 +22,11 @@ public sealed class IAPDataMgrTests : IDisposable
     [Theory]
     [InlineData(0, 0, 300, 300)]
     [InlineData(1, 200, 600, 300)]
-    [InlineData(1, 150, 450, 300)]
-    [InlineData(1, 250, 750, 300)]
+    [InlineData(1, 150, 300, 300)]
+    [InlineData(1, 250, 600, 300)]
     [InlineData(1, 300, 900, 300)]
     [InlineData(2, 200, 300, 300)]
-    public void APromotionMultipliesTheGoodsByItsPerCentOnceRoundedDown(int type, int value, int first, int second)
+    public void APromotionMultipliesTheGoodsByItsWholeFactorOnce(int type, int value, int first, int second)
     {
         var box = Box("iap_recharge_0001", new BoxItems { ItemName = "Diamond", ItemNum = 300 });
         box.ActivityInfo = new PurchaseBoxActivityType { Type = type, Value = value };

@@ -208,11 +208,13 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
             goods.sprite = PayMallSkin.Icon("diamond" + (i + 1).ToString(CultureInfo.InvariantCulture));
             goods.usageConst = DiamondUsage;
             goods.detailAction = OpenGoodsPack;
-            if (box.ActivityInfo is { Type: IAPDataMgr.MultiplierPromotion, Value: var value })
+            if (box.ActivityInfo is { Type: IAPDataMgr.MultiplierPromotion })
             {
-                var extra = ((value / 100d) - 1d) * (first?.ItemNum ?? 0);
-                goods.content = string.Format(CultureInfo.InvariantCulture, "+{0}", extra);
-                goods.saleValue = value;
+                // What the purchase will grant beyond the box: the one factor the notice shows and the delivery grants.
+                var factor = IAPDataMgr.PromotionFactor(box);
+                var extra = (long)(factor - 1) * (first?.ItemNum ?? 0);
+                goods.content = extra > 0 ? string.Format(CultureInfo.InvariantCulture, "+{0}", extra) : "";
+                goods.saleValue = factor * 100;
             }
         }
     }
@@ -377,7 +379,7 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
         if (box is not { BoxItems.Length: > 0 })
             return;
 
-        var factor = box.ActivityInfo is { Type: IAPDataMgr.MultiplierPromotion, Value: var value } ? value / 100 : 1;
+        var factor = IAPDataMgr.PromotionFactor(box);
         var rewards = new List<RewardStruct>();
         foreach (var line in box.BoxItems)
         {

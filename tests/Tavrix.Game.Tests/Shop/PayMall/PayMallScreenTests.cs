@@ -132,6 +132,32 @@ public sealed class PayMallScreenTests : IDisposable
         Assert.Equal(300, Assert.Single(card).count);
     }
 
+    /// <summary>A promotion's per cent (none for 0) on a box of 10 diamonds, and the whole factor it is shown and granted at.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(50, 1)]
+    [InlineData(100, 1)]
+    [InlineData(150, 1)]
+    [InlineData(200, 2)]
+    [InlineData(250, 2)]
+    [InlineData(300, 3)]
+    public void ThePurchaseNoticeShowsWhatTheDeliveryGrants(int percent, int factor)
+    {
+        var box = PayMallFixture.Box(1, 0, 0, 99, icon: "diamond1");
+        _game.Open(ShopFixture.Malls((0, [percent > 0 ? Promoted(box, percent) : box])));
+        var cellText = _game.Panel!.Param!.giftMallParam.diamondParams[0].content ?? "";
+
+        _game.Panel!.OpenGoodsPack(1, PayMallControl.DiamondUsage);
+        _game.Host.Step(0.5f);
+        var shown = Assert.Single((IReadOnlyList<RewardStruct>)NoticeManager.Instance.Find(NoticeName.PayMallNotice)!.noticeArgs[0]!).count;
+        var before = _game.Record.coinData.GetCoinCount(CoinType.Diamond);
+        IAPDataMgr.Instance.DeliverGoods(box.ProductId);
+
+        Assert.Equal((10 * factor, 10L * factor), (shown, _game.Record.coinData.GetCoinCount(CoinType.Diamond) - before));
+        Assert.Equal(factor > 1 ? $"+{10 * (factor - 1)}" : "", cellText);
+        Assert.Equal(percent < 100 ? percent > 0 : false, Errors().Any(line => line.Contains("per cent")));
+    }
+
     [Fact]
     public void AFreePackIsClaimedOnceAtATimeDeliveredByItsProductAndItsDotGoes()
     {
