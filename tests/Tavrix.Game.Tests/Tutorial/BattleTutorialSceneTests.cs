@@ -24,7 +24,9 @@ public sealed class BattleTutorialSceneTests : GameFixture
     private readonly RecordingPlatform _platform = new();
     private readonly List<string> _loaded = [];
 
+    // Seeded, so that the fight's rolls are the same every run: unseeded, a guard now and then fell before the swarm came.
     public BattleTutorialSceneTests()
+        : base(seed: 7)
     {
         PlatformBridge.Services = _platform;
         PlayerDataMgr.Instance.Link = new FakePlayerDataLink();

@@ -77,13 +77,16 @@ public sealed class ServerStopTests : IDisposable
     private static Process StartProgram(string dataDir)
     {
         var dotnet = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet"));
-        var start = new ProcessStartInfo(dotnet)
+        // Through env, which puts the signals back to their default actions and then becomes the program: a suite started
+        // under nohup or as a script's background job passes SIGINT on ignored, and the program would keep the ignore.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tavrix.Server.dll"), "--port", "0", "--data-dir", dataDir, "--seed", "1" })
+        string[] command = ["--default-signal=INT,TERM", dotnet, Path.Combine(AppContext.BaseDirectory, "Tavrix.Server.dll"), "--port", "0", "--data-dir", dataDir, "--seed", "1"];
+        foreach (var argument in command)
             start.ArgumentList.Add(argument);
 
         var process = Process.Start(start)!;
