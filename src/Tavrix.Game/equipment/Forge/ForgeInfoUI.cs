@@ -30,10 +30,7 @@ public sealed class ForgeInfoUI : ForgeDetailView
         var equip = learnt ? StaticDataManager.Instance.getDictData<EquipSData>(recipe.equipID) : null;
         ShowHeader(equip, equip?.GetIconSprite(), equip?.level ?? 0);
 
-        normalSkillTitle?.SetActive(learnt);
-        emptySkillTitle?.SetActive(!learnt);
-        for (var i = 0; i < skillUITexts.Count; i++)
-            skillUITexts[i].Content = !learnt || i < recipe.additionCount ? UnknownSkill : "";
+        UpdateSkillInfo(recipe, learnt);
 
         var ranges = recipe.GetRecipeAttrInfoList().FindAll(range => range.IsValid);
         if (learnt)
@@ -51,6 +48,15 @@ public sealed class ForgeInfoUI : ForgeDetailView
         }
 
         UpdateNeedItem(GetRecipeNeeds(recipe), fill: learnt);
+    }
+
+    /// <summary>An unlearnt recipe hides what all its entries are; a learnt one shows a place for each entry it gives.</summary>
+    public void UpdateSkillInfo(RecipeSData recipe, bool learnt)
+    {
+        normalSkillTitle?.SetActive(learnt);
+        emptySkillTitle?.SetActive(!learnt);
+        for (var i = 0; i < skillUITexts.Count; i++)
+            skillUITexts[i].Content = !learnt || i < recipe.additionCount ? UnknownSkill : "";
     }
 
     public override void UpdateItemCountUI()
