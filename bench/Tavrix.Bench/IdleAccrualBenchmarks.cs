@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging.Abstractions;
+using Tavrix.Server.Hosting;
 using Tavrix.Server.Rules;
 
 namespace Tavrix.Bench;
@@ -26,7 +27,7 @@ public class IdleAccrualBenchmarks
     public int ThirtyDaysAway()
     {
         var state = new IdleRecord { mapId = 50001, strength = Strength, accruedUnix = Start };
-        _rules.Accrue(state, Start + (30 * 24 * 3600), 1, 7, NoRecipes);
+        _rules.Accrue(state, Start + (30 * 24 * 3600), 1, new ServerRandom(7), NoRecipes);
         return state.rewardList.Count;
     }
 }

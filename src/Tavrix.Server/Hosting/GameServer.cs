@@ -127,7 +127,7 @@ public sealed class GameServer : IAsyncDisposable
 
         var app = builder.Build();
         app.UseRateLimiter();
-        var random = new ServerRandom(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
+        var random = options.Seed is { } seed ? new ServerRandom(seed) : ServerRandom.Unpredictable();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
         var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);

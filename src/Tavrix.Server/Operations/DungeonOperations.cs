@@ -111,7 +111,7 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
         var copper = Math.Max(0, row.startCoins);
         var dorbo = Math.Clamp(row.startDorbo, 0, Math.Max(0, row.maxDorbo));
         kept.runs++;
-        var map = rules.MakeMap(row.id, DungeonRules.RunRandom(context.Random.Seed, context.AccountId, kept.runs, DungeonRules.MapDraw));
+        var map = rules.MakeMap(row.id, DungeonRules.RunRandom(context.Random, context.AccountId, kept.runs, DungeonRules.MapDraw));
         kept.run = new DungeonRun
         {
             dgnId = row.id,
@@ -203,7 +203,7 @@ public sealed class DungeonOperations(DungeonRules rules, DungeonEventRules even
     /// <summary>The end of a fight or a fruit gift; the rewards of a clear go to the journal as granted.</summary>
     public Reply FightResult(OperationContext context, DungeonFightResBody body) => Play(context, kept =>
     {
-        var random = DungeonRules.RunRandom(context.Random.Seed, context.AccountId, kept.runs, DungeonRules.FightDraw(body.coord));
+        var random = DungeonRules.RunRandom(context.Random, context.AccountId, kept.runs, DungeonRules.FightDraw(body.coord));
         var reply = events.FightResult(kept, body, random);
         if (reply is { IsSuccess: true, Record: FightResultReply { rechargeList.Count: > 0 } won })
             SpendJournal.AddAll(context, won.rechargeList.ConvertAll(line => (Granted(line), -(long)line.count)));

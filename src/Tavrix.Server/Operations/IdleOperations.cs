@@ -131,7 +131,7 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment)
         IdleStore.Find(context) ?? new IdleRecord { accruedUnix = context.NowUnix, sinceUnix = context.NowUnix };
 
     private void Accrue(OperationContext context, IdleRecord state) =>
-        rules.Accrue(state, context.NowUnix, context.AccountId, context.Random.Seed, KnownRecipes(context));
+        rules.Accrue(state, context.NowUnix, context.AccountId, context.Random, KnownRecipes(context));
 
     /// <summary>The recipes of the stored record's forge; none when it has none or cannot be read.</summary>
     private static HashSet<string> KnownRecipes(OperationContext context)

@@ -36,12 +36,12 @@ public sealed class DungeonRules
     private readonly ILogger _log;
 
     /// <summary>
-    /// The stream of one draw of a run, made from the server's seed, the account, the number of the run and the draw. So a
+    /// The stream of one draw of a run, made from the server's source, the account, the number of the run and the draw. So a
     /// seeded run repeats exactly however many draws the server made for other things meanwhile (the idle loot, which
     /// grows with the time, draws as the clock goes).
     /// </summary>
-    public static ServerRandom RunRandom(int seed, long accountId, int run, int draw) =>
-        new(IdleRules.PeriodSeed(seed, accountId, ((long)run << 32) | (uint)draw));
+    public static ServerRandom RunRandom(ServerRandom random, long accountId, int run, int draw) =>
+        random.Stream(accountId, ((long)run << 32) | (uint)draw);
 
     /// <summary>The draw of the box a won fight may drop, one for each node.</summary>
     public static int FightDraw(DungeonCoord? coord) => coord == null ? 1 : 1 + ((coord.y + 1) * MaxNodesPerRow * 4) + coord.x;

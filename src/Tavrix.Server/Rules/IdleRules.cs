@@ -1,3 +1,4 @@
+using Tavrix.Server.Hosting;
 using Tavrix.Tables.Config;
 using Tavrix.Tables.Idle;
 
@@ -85,7 +86,7 @@ public sealed class IdleRules : IIdleTables
 
     /// <summary>Counts the rewards earned up to <paramref name="now"/> into the pending ones.</summary>
     /// <param name="knownRecipes">The recipes the player's forge knows: they are not given again.</param>
-    public void Accrue(IdleRecord state, long now, long accountId, int seed, IReadOnlySet<string> knownRecipes)
+    public void Accrue(IdleRecord state, long now, long accountId, ServerRandom random, IReadOnlySet<string> knownRecipes)
     {
         var elapsed = now - state.accruedUnix;
         if (elapsed <= 0)
@@ -121,8 +122,9 @@ public sealed class IdleRules : IIdleTables
             }
 
             var start = first + (i * period);
-            var random = new Random(PeriodSeed(seed, accountId, start));
-            OfflineRewards.Calculate(this, map, state.strength, period, free, random, (id, count) => AddLoot(state, id, count, knownRecipes));
+            // The coin rolls of a period are the same whenever and however often it is counted.
+            var rolls = new Random(random.StreamSeed(accountId, start));
+            OfflineRewards.Calculate(this, map, state.strength, period, free, rolls, (id, count) => AddLoot(state, id, count, knownRecipes));
         }
 
         state.accruedUnix = now - (counted - (periods * period));
@@ -147,16 +149,6 @@ public sealed class IdleRules : IIdleTables
             state.rewardList.Add(new IdleReward { itemId = itemId, count = count });
         else
             pending.count = (int)Math.Min((long)pending.count + count, int.MaxValue);
-    }
-
-    /// <summary>The coin rolls of one period of one account: the same whenever and however often it is counted.</summary>
-    public static int PeriodSeed(int seed, long accountId, long periodStart)
-    {
-        var mixed = unchecked(((ulong)(uint)seed * 0x9E3779B97F4A7C15UL) ^ ((ulong)accountId * 0xBF58476D1CE4E5B9UL) ^ ((ulong)periodStart * 0x94D049BB133111EBUL));
-        mixed ^= mixed >> 31;
-        mixed = unchecked(mixed * 0xD6E8FEB86659FD93UL);
-        mixed ^= mixed >> 32;
-        return (int)(uint)mixed;
     }
 
     #region The rows read

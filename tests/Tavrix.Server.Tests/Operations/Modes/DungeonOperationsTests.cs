@@ -63,7 +63,7 @@ public sealed class DungeonOperationsTests : ModeServer
         var account = (long)Fixture.Scalar("SELECT account_id FROM dungeon_state;")!;
         var rules = new DungeonRules(ServerTables.Load(ServerTables.DefaultFolder, new ListLogger()), new ListLogger());
         string Map(int run) =>
-            JsonNode.Parse(WireJson.Write(rules.MakeMap("1", DungeonRules.RunRandom(7, account, run, DungeonRules.MapDraw)), indented: false))!.ToJsonString();
+            JsonNode.Parse(WireJson.Write(rules.MakeMap("1", DungeonRules.RunRandom(new ServerRandom(7), account, run, DungeonRules.MapDraw)), indented: false))!.ToJsonString();
         Assert.Equal(Map(1), first.Record["mapData"]!.ToJsonString());
         Assert.Equal(Map(2), second.Record["mapData"]!.ToJsonString());
         Assert.NotEqual(Map(1), Map(2));
