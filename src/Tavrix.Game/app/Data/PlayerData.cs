@@ -58,6 +58,8 @@ public sealed class PlayerData
     public IAPData iapData;
     public DarkshopData darkshopData;
 
+    // The arena, its shop, the tower, the idle mode and the dungeons only mirror the server's replies, which fill them after
+    // every login: their state is the server's, so the record keeps none of it.
     [JsonIgnore]
     public ArenaData arenaData;
 
