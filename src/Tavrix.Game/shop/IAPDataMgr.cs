@@ -85,8 +85,10 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
     /// shopping achievement, the sound and "IAP::PaySuccess", in that order. When the bag cannot take the props nothing is
     /// delivered and the player is told to make room, so the purchase can be delivered later.
     /// </summary>
+    /// <param name="claimed">A free pack the server has already counted: nothing would offer it again, so its goods come in
+    /// even past a full bag.</param>
     /// <returns>Whether anything was delivered.</returns>
-    public bool DeliverGoods(string productId)
+    public bool DeliverGoods(string productId, bool claimed = false)
     {
         if (!HasProduct(productId))
         {
@@ -94,7 +96,7 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
             return false;
         }
 
-        if (!FitsInBag(productId))
+        if (!claimed && !FitsInBag(productId))
         {
             ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent(LanguageKeys.FullBag));
             Log.Warning($"{productId}: the bag has no room for the goods; they wait until there is.");
@@ -140,7 +142,8 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
                     PlayerDataMgr.Instance.UpdateCoin(line.ItemName, count);
                     break;
                 case ItemType.Prop:
-                    record?.itemData.AddItem(line.ItemName, count);
+                    // Whether the bag had room was asked before the delivery, or the goods are counted given already.
+                    record?.itemData.AddItem(new Dictionary<string, int> { [line.ItemName] = count }, pastLimit: true);
                     break;
                 case ItemType.Recipe:
                     record?.forgeData.AddRecipe(line.ItemName);

@@ -42,6 +42,9 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
     [NotCopied]
     private readonly HashSet<int> _claiming = [];
 
+    /// <summary>Whether this opening has asked the store for the purchases it still holds.</summary>
+    private bool _purchasesOffered;
+
     /// <summary>Where the mall asks; left unset, the game server.</summary>
     public static IPayMallLink Link
     {
@@ -82,6 +85,7 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
             _param.lastTabName = last;
 
         _param.giftMallParam.tabIndex = (int)_param.lastTabName;
+        _purchasesOffered = false;
         mView?.SetCloseAction(Close);
         if (mView?.retryBtn is { } retry)
             Listen(retry.OnClick, TryGetMallState);
@@ -177,6 +181,14 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
             InitLimitMall(serverTime, state);
             InitVipMall(state);
             InitController(_param);
+
+            // A purchase left in the store by a full bag or a failed request is offered again once the malls it is
+            // delivered by have come.
+            if (!_purchasesOffered)
+            {
+                _purchasesOffered = true;
+                IAPManager.QueryPurchases();
+            }
         }
         finally
         {
@@ -395,11 +407,22 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
 
     public void BuyGoodsByMoney(int goodsId, string productId, string usageConst) => YolixBase.Instance.IAP.PayWithProductId(productId, null);
 
-    /// <summary>Claims a free pack once at a time: its button waits for the answer, and a refusal says it is sold out.</summary>
+    /// <summary>
+    /// Claims a free pack once at a time: its button waits for the answer, and a refusal says it is sold out. A pack whose
+    /// props the bag cannot take is not claimed: the server would count its stock taken with nothing delivered.
+    /// </summary>
     public void BuyFreeGoods(int goodsId, string usageConst)
     {
-        if (!_claiming.Add(goodsId))
+        if (_claiming.Contains(goodsId))
             return;
+
+        if (FindBox(goodsId) is { } box && !IAPDataMgr.Instance.FitsInBag(box.ProductId))
+        {
+            ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent(LanguageKeys.FullBag));
+            return;
+        }
+
+        _claiming.Add(goodsId);
 
         mView?.DiamondMallView?.SetWaiting(goodsId, true);
         var request = new PostExecPurchase { boxId = goodsId, orderId = FreeOrderId(ServerClock.Current.Now, GameRandom.Cosmetic.Next(1, 100)) };
@@ -420,10 +443,11 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
             return;
         }
 
+        // The server took the stock: a bag that filled since the check takes the goods anyway, for nothing offers them again.
         foreach (var box in Boxes())
         {
             if (box.BoxId == accepted.boxId)
-                IAPDataMgr.Instance.DeliverGoods(box.ProductId);
+                IAPDataMgr.Instance.DeliverGoods(box.ProductId, claimed: true);
         }
 
         IAPDataMgr.Instance.GetMallRedState(out var day, out var week, out var month);

@@ -104,9 +104,10 @@ internal sealed class PayMallFixture : ShopFixture
 
         public List<string> Launched { get; } = [];
 
-        public void QueryPurchases()
-        {
-        }
+        /// <summary>How often the store was asked for the purchases it holds.</summary>
+        public int Queries { get; private set; }
+
+        public void QueryPurchases() => Queries++;
 
         public void ConsumePurchases(string productId, string purchaseToken)
         {

@@ -184,6 +184,46 @@ public sealed class PayMallScreenTests : IDisposable
         Assert.False(button.Interactable);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFreePackOfPropsIsNotClaimedIntoAFullBagAndOneClaimedBeforeItFilledIsDelivered(bool fillsAfterTheClaim)
+    {
+        var pack = PayMallFixture.Box(FreeDay, 4, 0, 0, 1, "gift1", PayMallFixture.Diamonds(10), PayMallFixture.Prop("upstone_001", 2));
+        _game.Open(ShopFixture.Malls((4, [pack])));
+        var bag = _game.Record.itemData;
+        if (!fillsAfterTheClaim)
+            bag.propLimit = 0;
+
+        _game.Panel!.BuyFreeGoods(FreeDay, "");
+        if (fillsAfterTheClaim)
+        {
+            bag.propLimit = 0;
+            _game.Server.Free[^1].Answered(0, new RPExecPurchase { boxId = FreeDay });
+        }
+
+        Assert.Equal(fillsAfterTheClaim ? 1 : 0, _game.Server.Free.Count);
+        Assert.Equal(fillsAfterTheClaim ? 2 : 0, bag.GetItemCount("upstone_001"));
+        Assert.Equal(fillsAfterTheClaim ? 0 : 1, pack.Stock);
+        if (!fillsAfterTheClaim)
+            Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.FullBag), ToastMgr.Instance.prevText);
+    }
+
+    [Fact]
+    public void OpeningThePayMallOffersThePurchasesTheStoreStillHoldsOnceTheMallsHaveCome()
+    {
+        _game.OpenOnly();
+        _game.AnswerVip();
+        Assert.Equal(0, _game.Store.Queries);
+
+        _game.AnswerMalls(Malls(_game.Now));
+        _game.Panel!.InitMall();
+        _game.AnswerMalls(Malls(_game.Now));
+
+        // A refresh of the malls while the mall is open asks no more.
+        Assert.Equal(1, _game.Store.Queries);
+    }
+
     [Fact]
     public void ARefusedFreePackSaysItIsSoldOutAndAFailedOneThatTheLineIsDown()
     {
