@@ -278,6 +278,22 @@ public sealed class DarkShopScreensTests : IDisposable
         Assert.True(panel.darkItemList[0].sellOutMark!.ActiveSelf);
     }
 
+    [Fact]
+    public void ABagThatFillsBeforeThePurchaseIsAnsweredStillTakesTheGoodItsPriceBought()
+    {
+        SetCoins(chips: 80);
+        var panel = Open();
+        Answer(Shop(goods: Good(1, price: 50, payType: CoinType.Chip, count: 3)));
+
+        panel.darkItemList[0].OnClickBuyItemBtn();
+        Settle();
+        // The server has taken the price by now; the bag fills meanwhile.
+        _game.Record.itemData.propLimit = 0;
+        _link.Buys[0].Bought(Good(1, price: 50, payType: CoinType.Chip, count: 3, stock: 0));
+
+        Assert.Equal((30L, 3), (PlayerDataMgr.Instance.GetCoinCount(CoinType.Chip), PlayerDataMgr.Instance.GetItemCount("gem")));
+    }
+
     [Theory]
     [InlineData((int)ItemType.Recipe, "blueprint_5_2_0_1", true, false)]
     [InlineData((int)ItemType.Equip, "sword", false, false)]
