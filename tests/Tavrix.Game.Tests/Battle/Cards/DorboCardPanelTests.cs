@@ -159,6 +159,86 @@ public sealed class DorboCardPanelTests : GameFixture
     }
 
     [Fact]
+    public void ALiftedCardFollowsThePointerAndTheRingMarksWhereItWouldLand()
+    {
+        StartBattle(Sun, Tower);
+        var (ghost, ring) = (Panel.dragGhost!, Panel.cardSkillUIObj!);
+        Assert.False(ghost.SceneObject.ActiveSelf);
+        Host.Input.PressPointer(Centre(Slot(1)));
+        Host.NextFrame();
+
+        foreach (var (x, y) in new[] { (2f, -3f), (-4f, 1f) })
+        {
+            var point = Field(x, y);
+            Host.Input.MovePointer(point);
+            Host.NextFrame();
+            var lifted = ghost.RectTransform.ScreenRect();
+            Assert.Equal(Slot(1).GetCardItem()!.iconImage!.Sprite, ghost.Sprite);
+            Assert.InRange(point.X, lifted.Min.X, lifted.Max.X);
+            Assert.True(Vector2.Distance(point, lifted.Center) < lifted.Size.Y, $"The card {lifted} is away from the pointer {point}.");
+            Assert.True(Vector2.Distance(point, ring.RectTransform.ScreenRect().Center) < 1f, "The ring stands where the card lands.");
+        }
+
+        // Off the field the card still follows, and the ring stays on the last field point, where a release casts.
+        var below = Centre(Slot(0)) + new Vector2(0f, 40f);
+        var landing = ring.RectTransform.ScreenRect().Center;
+        Host.Input.MovePointer(below);
+        Host.NextFrame();
+        Assert.InRange(below.X, ghost.RectTransform.ScreenRect().Min.X, ghost.RectTransform.ScreenRect().Max.X);
+        Assert.Equal(landing, ring.RectTransform.ScreenRect().Center);
+
+        Host.Input.ReleasePointer(Field(-4f, 1f));
+        Host.NextFrame();
+        Assert.False(ghost.SceneObject.ActiveSelf);
+        Assert.False(ring.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("TAROT_001_1", "TAROT_002_1", "TAROT_003_1", "TAROT_004_1", "TAROT_005_1", "TAROT_006_1")]
+    [InlineData("TAROT_007_1", "TAROT_008_1", "TAROT_009_1", "TAROT_010_1", "TAROT_011_1", "TAROT_012_1")]
+    public void EveryCardsNameShowsWholeAndReadableOnItsCard(params string[] deck)
+    {
+        StartBattle(deck);
+
+        Assert.All(Panel.cardSlots, slot =>
+        {
+            var name = slot.GetCardItem()!.nameText!;
+            Assert.False(name.Layout.IsCut, $"'{name.Content}' is cut.");
+            Assert.True(name.ShownSize >= UISkin.SmallestText - 0.01f, $"'{name.Content}' is shown at {name.ShownSize}.");
+        });
+    }
+
+    /// <summary>Each slot of a full hand, in a battle and at the tutorial's step that asks for a card to be held and read.</summary>
+    public static TheoryData<int, bool> HeldSlots => new()
+    {
+        { 0, false }, { 1, false }, { 2, false }, { 3, false }, { 4, false }, { 5, false }, { 0, true }, { 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldSlots))]
+    public void AHeldCardsTipStandsWhollyOnScreenOverItsCardAndAboveTheTutorial(int slot, bool tutorial)
+    {
+        StartBattle(Sun, Tower, Strength, "TAROT_006_1", "TAROT_007_1", Death);
+        if (tutorial)
+            TutorialPlay.At(DorboCardSlot.TutorialStep);
+
+        Host.Input.PressPointer(Centre(Slot(slot)));
+        Host.Step(DorboCardSlot.TipDelay + 0.05f);
+
+        var tip = Panel.tipUIObj!;
+        Assert.True(tip.ActiveInHierarchy);
+        var (box, card) = (tip.RectTransform.ScreenRect(), Slot(slot).RectTransform.ScreenRect());
+        var screen = tip.GetComponentInParent<Canvas>()!.RootCanvas.RectTransform.ScreenRect();
+        Assert.Equal(box, box.Intersect(screen));
+        Assert.InRange(card.Center.X, box.Min.X, box.Max.X);
+        Assert.True(box.Intersect(card).IsEmpty, $"The tip {box} covers its card {card}.");
+        Assert.True(Math.Abs(box.Center.Y - screen.Center.Y) < Math.Abs(card.Center.Y - screen.Center.Y), "The tip stands above its card.");
+
+        // Drawn over the guide's veil and message box, which the tutorial lays over the battle screen.
+        Assert.True(tip.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder > TutorialMgr.SortingOrder);
+    }
+
+    [Fact]
     public void ATapSelectsACardAndAPressShowsItsDescription()
     {
         StartBattle(Sun, Tower);

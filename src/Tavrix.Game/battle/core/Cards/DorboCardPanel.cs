@@ -33,6 +33,12 @@ public sealed class DorboCardPanel : Component
     public const string TarotCallSound = "Audio/Sound/Battle_tarotcall";
     public const string EffectFolder = "Prefabs/FX/";
 
+    /// <summary>The least room between the card tip and the edge of the screen.</summary>
+    public const float TipMargin = 16f;
+
+    /// <summary>How far above the pointer the lifted card stands, in card heights.</summary>
+    public const float GhostLift = 0.6f;
+
     public SceneObject? cardItemPrefab;
     public DorboCardSlot[] cardSlots = [];
     public Text? waterText;
@@ -44,6 +50,9 @@ public sealed class DorboCardPanel : Component
     public DorboCardDrop? cardDrop;
     public SceneObject? cardSkillUIObj;
     public CanvasGroup? cardSkillImg;
+
+    /// <summary>The lifted card's picture, under the pointer while a card is dragged.</summary>
+    public Image? dragGhost;
 
     [NotCopied]
     private DorboCardMgr? _cardMgr;
@@ -84,6 +93,7 @@ public sealed class DorboCardPanel : Component
     protected override void Awake()
     {
         tipUIObj?.SetActive(false);
+        dragGhost?.SceneObject.SetActive(false);
         bCancelCard = false;
         cardDrop?.Init(CardCancelCallBack);
         UpdateCancelUI(false);
@@ -106,6 +116,16 @@ public sealed class DorboCardPanel : Component
         _waterMgr?.Dispose();
         foreach (var slot in cardSlots)
             slot.Dispose();
+    }
+
+    // A drag that ended while the touch gate was shut reaches no handler: no card stays in the air for it.
+    protected override void LateUpdate()
+    {
+        if (dragGhost is { SceneObject.ActiveSelf: true } ghost && DorboCardSlot.currentDragItem == null)
+        {
+            ghost.SceneObject.SetActive(false);
+            UpdateCancelUI(false);
+        }
     }
 
     /// <summary>The battle went before the screen: the hand has nothing more to play for.</summary>
@@ -205,14 +225,38 @@ public sealed class DorboCardPanel : Component
         if (tipUIObj == null || slot.GetCardSData() is not { } card)
             return;
 
-        var local = tipUIObj.Transform.LocalPosition;
-        tipUIObj.Transform.LocalPosition = local with { X = slot.Transform.LocalPosition.X };
         tipDescText?.Content = LanguageMgr.Instance.GetContent(card.desc);
+        PlaceTip(slot);
         tipUIObj.SetActive(true);
         RecordCard("Tavrix_Battlefield_TarotView", card);
     }
 
     private void OnCancelCardTip(DorboCardSlot slot) => tipUIObj?.SetActive(false);
+
+    /// <summary>
+    /// Stands the tip over the card it describes, moved in from the canvas's edges as far as it must be for the whole of
+    /// it to show: the cards at the ends of the hand sit nearer the edge than half a tip.
+    /// </summary>
+    private void PlaceTip(DorboCardSlot slot)
+    {
+        if (tipUIObj?.RectTransform is not { Parent: RectTransform parent } tip)
+            return;
+
+        var toParent = parent.WorldToLocal;
+        var over = Vector2.Transform(slot.RectTransform.WorldRect.Center, toParent).X;
+        var half = tip.Size.X / 2f;
+        var x = over;
+        if (GetComponentInParent<Canvas>() is { } canvas)
+        {
+            var bounds = canvas.RootCanvas.RectTransform.WorldRect;
+            var (left, right) = (Vector2.Transform(bounds.Min, toParent).X, Vector2.Transform(bounds.Max, toParent).X);
+            x = right - left >= 2f * (half + TipMargin) ? Math.Clamp(over, left + half + TipMargin, right - half - TipMargin) : (left + right) / 2f;
+        }
+
+        // The pivot is the tip's own: the shift keeps its anchors and height.
+        var centre = Vector2.Transform(tip.WorldRect.Center, toParent).X;
+        tip.AnchoredPosition += new Vector2(x - centre, 0f);
+    }
 
     private void OnClickEventCallBack(DorboCardSlot slot)
     {
@@ -234,12 +278,44 @@ public sealed class DorboCardPanel : Component
         slot.SetSelect(true);
         m_bIsFullScreen = slot.IsFullScreenSkill();
         UpdateCancelUI(true);
+        if (dragGhost != null)
+        {
+            dragGhost.Sprite = slot.GetCardItem()?.iconImage?.Sprite;
+            dragGhost.SceneObject.SetActive(true);
+        }
+
+        ShowDrag(slot);
     }
 
     private void OnDragCallBack(DorboCardSlot slot)
     {
         if (slot.dragPointer is { } pointer && TestRaycast(pointer.Position, out var point))
             lastSelectPosition = m_bIsFullScreen ? Vector2.Zero : point;
+
+        ShowDrag(slot);
+    }
+
+    /// <summary>
+    /// The lifted card follows the pointer, a little above it so that a finger does not hide it, and the ring stands on the
+    /// field where a release would cast it: the point under the pointer, the field's centre for a whole-side card, or the
+    /// last point of the field the drag passed while the pointer is off it.
+    /// </summary>
+    private void ShowDrag(DorboCardSlot slot)
+    {
+        if (slot.dragPointer is not { } pointer)
+            return;
+
+        if (dragGhost?.RectTransform is { Parent: RectTransform ghostParent } ghost)
+        {
+            var at = ghostParent.ScreenToLocalPoint(pointer.Position) + new Vector2(0f, ghost.Size.Y * GhostLift);
+            ghost.LocalPosition = new Vector3(at, ghost.LocalPosition.Z);
+        }
+
+        if (cardSkillUIObj?.RectTransform is { Parent: RectTransform hintParent } hint && Camera.Main is { } camera)
+        {
+            var screen = camera.WorldToScreenPoint(new Vector3(lastSelectPosition, 0f)).AsVector2();
+            hint.LocalPosition = new Vector3(hintParent.ScreenToLocalPoint(screen), hint.LocalPosition.Z);
+        }
     }
 
     private void CardCancelCallBack(PointerEventData eventData) => bCancelCard = true;
@@ -250,6 +326,7 @@ public sealed class DorboCardPanel : Component
             other.SetSelect(false);
 
         UpdateCancelUI(false);
+        dragGhost?.SceneObject.SetActive(false);
         if (bCancelCard)
         {
             bCancelCard = false;

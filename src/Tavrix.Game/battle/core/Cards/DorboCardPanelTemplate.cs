@@ -17,6 +17,10 @@ public static class DorboCardPanelTemplate
     public const string AtlasPath = "UIAtlas/UI_Battle.spriteatlas";
     public const float StripHeight = 300f;
     public const float CardWidth = 128f, CardHeight = 192f, CardGap = 14f;
+    public const float GhostAlpha = 0.85f;
+
+    /// <summary>Above the tutorial's canvas.</summary>
+    public const int TipSortingOrder = Tutorial.TutorialMgr.SortingOrder + 50;
 
     /// <summary>The name the tutorial's table points at.</summary>
     public const string SlotName = "CardSlot";
@@ -44,6 +48,9 @@ public static class DorboCardPanelTemplate
 
         var tip = root.AddSkin("Tip", "tip").At(Anchors.Top, 0f, 200f, 560f, 180f);
         tip.RaycastTarget = false;
+
+        // Read while the guide's box and veil are up too: the tutorial asks for a card to be held and read.
+        tip.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = TipSortingOrder });
         panel.tipUIObj = tip.SceneObject;
         panel.tipDescText = tip.SceneObject.AddLabel("Desc", TextStyle.Light with { Size = 34f }).Stretched(30f, 20f, 30f, 20f);
 
@@ -51,6 +58,12 @@ public static class DorboCardPanelTemplate
         panel.cancelUIObj = cancel.SceneObject;
         panel.cardDrop = cancel.SceneObject.AddComponent<DorboCardDrop>();
         cancel.SceneObject.AddImage("Mark", Sprite("cancel_zone")).At(Anchors.Center, 0f, 0f, 150f, 150f).RaycastTarget = false;
+
+        // The lifted card goes under the ring, which marks where it lands and must show through it.
+        var ghost = screen.AddTarotCard("DragGhost", null).At(Anchors.Center, 0f, 0f, CardWidth, CardHeight);
+        ghost.RaycastTarget = false;
+        ghost.SceneObject.AddComponent<CanvasGroup>().Alpha = GhostAlpha;
+        panel.dragGhost = ghost;
 
         var hint = screen.AddImage("CardSkillHint", Sprite("drop_hint")).At(Anchors.Center, 0f, 0f, 220f, 220f);
         hint.RaycastTarget = false;
@@ -117,9 +130,11 @@ public static class DorboCardPanelTemplate
         card.RaycastTarget = true;
         item.iconImage = card;
         item.nameText = card.SceneObject.AddLabel("Name", TextStyle.Light with { Size = 22f });
-        (item.nameText.RectTransform.AnchorMin, item.nameText.RectTransform.AnchorMax) = (new Vector2(0.08f, 0.02f), new Vector2(0.92f, 0.17f));
+        // The card's foot: one line for a short name, two even ones for a long name ("The Emperor") that the smallest
+        // readable size cannot fit on one.
+        (item.nameText.RectTransform.AnchorMin, item.nameText.RectTransform.AnchorMax) = (new Vector2(0.03f, 0.015f), new Vector2(0.97f, 0.27f));
         item.nameText.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
-        item.nameText.Wrap = false;
+        item.nameText.LineSpacing = 0.9f;
         item.levelText = face.SceneObject.AddLabel("Level", TextStyle.Count with { Size = 24f }).At(Anchors.TopLeft, 6f, -4f, 70f, 34f);
         var drop = face.SceneObject.AddImage("Cost", Sprite("water_drop")).At(Anchors.TopRight, 12f, 12f, 56f, 56f);
         drop.RaycastTarget = false;
