@@ -79,7 +79,8 @@ public partial class BattleActor
         }
 
         ShowDamageHitFX(record);
-        if (actorType != BattleActorType.Mine)
+        // A miss lands nothing, and a "-0" over the target would read as a blow that did no harm.
+        if (actorType != BattleActorType.Mine && damage > 0)
         {
             ShowCombatText(
                 "-" + damage.ToString(CultureInfo.InvariantCulture),

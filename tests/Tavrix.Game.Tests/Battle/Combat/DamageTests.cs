@@ -98,9 +98,11 @@ public sealed class DamageTests : CombatFixture
         Send(BattleEventDefine.Actor_Event_OnDamage, attacker, record);
 
         Assert.Equal(1000 - expected, defender.currentHp.value);
-        var text = Assert.Single(_texts);
-        Assert.Equal(("-" + expected, TextFontType.Damage), (text.content, text.fontType));
-        Assert.Same(defender.battleRole!.hitPoint, text.at);
+
+        // A miss shows no "-0" over the target.
+        Assert.Equal(hit ? ["-" + expected] : [], _texts.Select(text => text.content));
+        Assert.All(_texts, text => Assert.Equal(TextFontType.Damage, text.fontType));
+        Assert.All(_texts, text => Assert.Same(defender.battleRole!.hitPoint, text.at));
         Assert.Equal((expected, defender.instanceID), (_finished.Single().iDamage, _finished.Single().iDefencerID));
         Assert.Same(attacker, defender.enemyWhoAttackMe);
     }

@@ -36,6 +36,13 @@ public sealed partial class SimpleShootText : Component
     public TextAnimationType textAnimationType = TextAnimationType.Burst;
     public TextMoveType textMoveType = TextMoveType.Up;
 
+    /// <summary>
+    /// The room between the two files that the numbers let out one after another stand in. The pace lets a number rise less
+    /// than its height before the next comes, so the next stands beside it: left of the target's middle, then right, each
+    /// as far out as its own width asks; two apart, one file has risen clear of the last.
+    /// </summary>
+    public const float StaggerGap = 12f;
+
     [NotCopied]
     private readonly List<ShootTextComponent> _handleShootTextGroup = [];
 
@@ -44,6 +51,9 @@ public sealed partial class SimpleShootText : Component
 
     [NotCopied]
     private readonly List<ShootTextComponent> _waitDestoryGroup = [];
+
+    [NotCopied]
+    private int _shownCount;
 
     [NotCopied]
     private readonly ObjectPool<ShootTextInfo> _infoPool = new(actionOnRelease: info => info.cacheTranform = null);
@@ -233,6 +243,8 @@ public sealed partial class SimpleShootText : Component
         if (ShootTextController.Instance.GetObject() is { } number)
         {
             number.Show(info);
+            var half = (number.contentText?.Layout.Size.X ?? 0f) / 2f;
+            number.xMoveOffeset = (_shownCount++ % 2 == 0 ? -1f : 1f) * (half + (StaggerGap / 2f));
             _handleShootTextGroup.Add(number);
         }
 

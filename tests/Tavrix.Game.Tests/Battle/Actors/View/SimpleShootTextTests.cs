@@ -99,7 +99,7 @@ public sealed class SimpleShootTextTests : GameFixture
         Assert.Equal((1f, false), (number.alpha, number.isMove));
         Host.Step(0.3f);
         Assert.True(number.isMove);
-        Assert.True(number.yMoveOffeset > 0d && number.xMoveOffeset == 0d);
+        Assert.True(number.yMoveOffeset > 0d && number.xMoveOffeset == FirstStart(number));
         Assert.InRange(number.alpha, 0.01f, 0.999f);
 
         for (var t = 0f; t < 1.9f; t += 0.1f)
@@ -123,7 +123,7 @@ public sealed class SimpleShootTextTests : GameFixture
         var (normal, burst) = (_texts.handleShootTextGroup[0], _texts.handleShootTextGroup[1]);
         Assert.Equal((1, 2), (normal.animator!.GetInteger("state"), burst.animator!.GetInteger("state")));
         Assert.Equal(("Normal", "Critical"), (normal.animator.CurrentState, burst.animator.CurrentState));
-        Assert.True(normal.isMove && normal.xMoveOffeset > 0d && normal.yMoveOffeset > 0d);
+        Assert.True(normal.isMove && normal.xMoveOffeset > FirstStart(normal) && normal.yMoveOffeset > 0d);
         Assert.False(burst.isMove);
         Assert.NotEqual(normal.contentText!.Color, burst.contentText!.Color);
     }
@@ -148,6 +148,40 @@ public sealed class SimpleShootTextTests : GameFixture
         Host.Step(0.5f);
         Assert.Equal((0, 0), (_texts.handleShootTextGroup.Count, _texts.waitCount));
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>A burst of hits on one target, let out at the normal pace: no two of its numbers on screen cover each other.</summary>
+    [Theory]
+    [InlineData("-7")]
+    [InlineData("-51")]
+    [InlineData("-888")]
+    public void TheNumbersOfOneTargetAreEachReadApart(string content)
+    {
+        for (var i = 0; i < 8; i++)
+            _texts.CreateShootText(content, _actor.Transform, TextFontType.DamageBlue);
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            Host.StepFrame(1f / 60f);
+            var shown = _texts.handleShootTextGroup.Where(number => number.alpha > 0.2f).Select(Digits).ToArray();
+            for (var a = 0; a < shown.Length; a++)
+            {
+                for (var b = a + 1; b < shown.Length; b++)
+                    Assert.True(shown[a].Intersect(shown[b]).IsEmpty, $"Frame {frame}: {shown[a]} covers {shown[b]}.");
+            }
+        }
+    }
+
+    /// <summary>Where the first number of a burst starts across its target: its width left of the middle, less half the gap.</summary>
+    private static double FirstStart(ShootTextComponent number) =>
+        -((number.contentText!.Layout.Size.X / 2f) + (SimpleShootText.StaggerGap / 2f));
+
+    /// <summary>The box of a number's digits: its text's width, and the height of a digit (about 0.7 of the size).</summary>
+    private static Rect Digits(ShootTextComponent number)
+    {
+        var text = number.contentText!;
+        var size = new Vector2(text.PreferredWidth, text.FontSize * 0.7f);
+        return new Rect(number.rectTransform.AnchoredPosition - (size / 2f), size);
     }
 
     [Fact]
