@@ -50,6 +50,9 @@ public sealed class AutoBattleTests : HeroFixture
         info.SetQuestId(map).SetHeroList(heroes);
         info.shouldStartEvent = true;
         info.SetBattleRandom(new RandomStreams(seed));
+
+        // A fight that is over within its time sends its equipment loot, which no server here answers.
+        BattleLootMgr.Instance.equipLootLink = new Loot.FakeEquipLootLink();
         var writer = new StringWriter();
         var battle = Resources.CreateSceneObject(Main.BattlePath)!;
         battle.AddComponent(new BattleRecorder { Writer = writer });

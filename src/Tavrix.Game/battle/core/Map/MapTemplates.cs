@@ -53,7 +53,7 @@ public static class MapTemplates
         background.AddComponent(new SpriteRenderer { Sprite = picture });
 
         var formation = FormationMaps.Contains(name);
-        map.heroPoints = Spots(root, "HeroPoints", formation ? FormationSpots(-1f) : FieldSpots(-1f, SimpleMap.SpotsPerRow));
+        map.heroPoints = Spots(root, "HeroPoints", formation ? FormationSpots(-1f) : MiddleFirst(FieldSpots(-1f, SimpleMap.SpotsPerRow)));
         map.enemyPoints = Spots(root, "EnemyPoints", formation ? FormationSpots(1f) : FieldSpots(1f, 6));
         map.dorboPoints = Spots(root, "DorboPoints", formation ? [.. FruitSpots(-1f), .. FruitSpots(1f)] : FruitSpots(-1f));
         map.enemyRandomRadius = formation ? 0.5f : 1f;
@@ -75,6 +75,14 @@ public static class MapTemplates
     /// <summary>Spots in two staggered files on one side (−1 left, 1 right), spread over the ground's height.</summary>
     private static Vector2[] FieldSpots(float side, int count) =>
         [.. Enumerable.Range(0, count).Select(i => new Vector2(side * (i % 2 == 0 ? 3.2f : 5.2f), Lerp(0.1f + i * 0.8f / (count - 1))))];
+
+    /// <summary>
+    /// The spots from the middle of the ground outwards, one above and one below in turn. Heroes take the spots in order and
+    /// a team is mostly smaller than five: taken from the top, the fight gathered at the ground's upper edge and left its
+    /// lower half empty.
+    /// </summary>
+    private static Vector2[] MiddleFirst(Vector2[] spots) =>
+        [.. Enumerable.Range(0, spots.Length).Select(i => spots[(spots.Length / 2) + ((i + 1) / 2 * (i % 2 == 1 ? -1 : 1))])];
 
     /// <summary>Three formation rows of five, the front row nearest the middle.</summary>
     private static Vector2[] FormationSpots(float side) =>
