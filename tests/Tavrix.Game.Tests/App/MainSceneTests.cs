@@ -137,6 +137,8 @@ public sealed class MainSceneTests : GameFixture
         StartBattle(MainMap);
         Host.Step(BattleInitInfo.TransitionSeconds);
         Host.Tap("Btn_Retreat");
+        Host.Step(0.5f);
+        Host.Tap("BtnOK2");
 
         Assert.Empty(Battles);
         Assert.Equal(MainViewTabType.UITab_Map, MainView.lastSelectTab);

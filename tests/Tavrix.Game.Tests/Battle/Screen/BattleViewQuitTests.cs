@@ -52,16 +52,20 @@ public sealed class BattleViewQuitTests : GameFixture
     [Theory]
     [InlineData(Main, "Btn_Return", "OK", true, "quit", 0, "")]
     [InlineData(Main, "Btn_Return", "Cancel", true, "", -1, "")]
-    [InlineData(Main, "Btn_Retreat", "", false, "quit", 0, "")]
+    [InlineData(Main, "Btn_Retreat", "OK", true, "quit", 0, "")]
+    [InlineData(Main, "Btn_Retreat", "Cancel", true, "", -1, "")]
     [InlineData(Arena, "Btn_Return", "OK", false, "pvp loss,quit", 2, "1,2")]
     [InlineData(Arena, "Btn_Return", "Cancel", false, "", -1, "1,3")]
-    [InlineData(Arena, "Btn_Retreat", "", false, "pvp loss,quit", 2, "2")]
+    [InlineData(Arena, "Btn_Retreat", "OK", false, "pvp loss,quit", 2, "2")]
+    [InlineData(Arena, "Btn_Retreat", "Cancel", false, "", -1, "")]
     [InlineData(Tower, "Btn_Return", "OK", false, "tower loss,quit", 3, "1,2")]
     [InlineData(Tower, "Btn_Return", "Cancel", false, "", -1, "1,3")]
-    [InlineData(Tower, "Btn_Retreat", "", false, "tower loss,quit", 3, "2")]
+    [InlineData(Tower, "Btn_Retreat", "OK", false, "tower loss,quit", 3, "2")]
+    [InlineData(Tower, "Btn_Retreat", "Cancel", false, "", -1, "")]
     [InlineData(Dungeon, "Btn_Return", "OK", false, "dungeon 2,give up", -1, "")]
     [InlineData(Dungeon, "Btn_Return", "Cancel", false, "", -1, "")]
-    [InlineData(Dungeon, "Btn_Retreat", "", true, "dungeon 2,give up", -1, "")]
+    [InlineData(Dungeon, "Btn_Retreat", "OK", false, "dungeon 2,give up", -1, "")]
+    [InlineData(Dungeon, "Btn_Retreat", "Cancel", false, "", -1, "")]
     public void EachKindOfBattleLeavesItsOwnWay(int map, string button, string answer, bool paused, string after, int operation, string kindUsage)
     {
         StartBattle(map);
@@ -101,11 +105,8 @@ public sealed class BattleViewQuitTests : GameFixture
 
         Host.Tap(button);
         Host.Step(0.5f);
-        if (button == "Btn_Return")
-        {
-            Host.Tap("BtnOK2");
-            Host.Step(0.5f);
-        }
+        Host.Tap("BtnOK2");
+        Host.Step(0.5f);
 
         Assert.Empty(_link.Reports);
         Assert.Equal(["quit"], _heard);
@@ -118,6 +119,8 @@ public sealed class BattleViewQuitTests : GameFixture
         StartBattle(Arena);
 
         Host.Tap("Btn_Retreat");
+        Host.Step(0.5f);
+        Host.Tap("BtnOK2");
 
         Assert.Equal(["pvp loss"], _link.Reports);
         Assert.Equal(["quit"], _heard);

@@ -17,7 +17,8 @@ namespace Tavrix.Game.Battle;
 /// <summary>
 /// The screen over a running battle (every battle but an idle map's): the win condition of a map not yet passed, picked-up
 /// loot flying into the box, the ready-go that starts arena, tower and dungeon fights, the boss wave's banners, the hand of
-/// tarot cards, and the ways out. "Btn_Return" asks first, as each kind of battle does; "Btn_Retreat" leaves at once.
+/// tarot cards, and the ways out. Both buttons ask first: "Btn_Return" as each kind of battle does, "Btn_Retreat" whether to
+/// retreat, a question that a main-line fight waits for as it waits for Return's.
 /// </summary>
 /// <remarks>
 /// Leaving an arena or tower fight reports a loss, and a dungeon one gives the run up, whichever button is used. A report is
@@ -218,7 +219,35 @@ public sealed class BattleView : BaseView
         if (target.Name == "Btn_Return")
             Return();
         else if (target.Name == "Btn_Retreat")
-            Retreat();
+            AskRetreat();
+    }
+
+    /// <summary>
+    /// The Retreat button: the tap is recorded and the player asked, in the words of what leaving costs in that kind of
+    /// battle; only the red Retreat of the notice leaves, through <see cref="Retreat"/>.
+    /// </summary>
+    public void AskRetreat()
+    {
+        UsageAnalytics.Record("Tavrix_Battlefield_Retreat", BattleInitInfo.Instance.questID);
+        var manager = BattleInfoManager.Instance;
+        var texts = LanguageMgr.Instance;
+        var retreat = texts.GetContent("Retreat");
+        switch (manager.areaType)
+        {
+            case AreaType.Pvp:
+                Ask(texts.GetContent("pvp_026"), texts.GetContent("pvp_025"), risky: true, Retreat, null, retreat);
+                break;
+            case AreaType.Tower:
+                Ask(texts.GetContent("tower_010"), texts.GetContent("pvp_025"), risky: true, Retreat, null, retreat);
+                break;
+            case AreaType.Dgn:
+                Ask(texts.GetContent("dgnEsctext"), null, risky: true, Retreat, null, retreat);
+                break;
+            default:
+                manager.PauseBattle(true);
+                Ask(texts.GetContent("Map_interface022"), null, risky: true, Retreat, () => manager.PauseBattle(false), retreat);
+                break;
+        }
     }
 
     /// <summary>Asks before leaving, as the kind of battle does; the main line pauses while it asks.</summary>
@@ -254,12 +283,11 @@ public sealed class BattleView : BaseView
     }
 
     /// <summary>
-    /// Leaves without asking. An arena or tower fight still reports its loss and a dungeon run is still given up, as
-    /// Return's OK does: leaving by this button must not escape the result.
+    /// Leaves without asking (and without the tap's record). An arena or tower fight still reports its loss and a dungeon
+    /// run is still given up, as Return's OK does: leaving by this button must not escape the result.
     /// </summary>
     public static void Retreat()
     {
-        UsageAnalytics.Record("Tavrix_Battlefield_Retreat", BattleInitInfo.Instance.questID);
         switch (BattleInfoManager.Instance.areaType)
         {
             case AreaType.Pvp:
@@ -323,9 +351,10 @@ public sealed class BattleView : BaseView
         EventMgr.Instance.DispatchEvent(GameEventDefine.QuitBattle);
     }
 
-    private static void Ask(string content, string? title, bool risky, Action onOk, Action? onCancel) =>
+    /// <summary>A question; its confirming button says "OK" unless named, and is drawn red when confirming is risky.</summary>
+    private static void Ask(string content, string? title, bool risky, Action onOk, Action? onCancel, string? okLabel = null) =>
         NoticeManager.Instance.ShowNotice(
-            NoticeName.SimpleTwoNotice, [onOk, onCancel], false, content, LanguageMgr.Instance.GetContent("OK"), title, risky);
+            NoticeName.SimpleTwoNotice, [onOk, onCancel], false, content, okLabel ?? LanguageMgr.Instance.GetContent("OK"), title, risky);
 
     #endregion
 }
