@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -30,8 +31,8 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
 
     /// <summary>
     /// Takes the lines, props by count and equipment by uuid (a uuid listed twice counts once), and gives one "Chip" line of
-    /// their prices, then one draw of each line's loot groups, equal items in one line. Who wears an item is not asked: the record may be seconds
-    /// old, and the game offers no worn item.
+    /// their prices, then one draw of each line's loot groups, equal items in one line. An item a hero of the stored record
+    /// wears is not sold: the sale is refused whole.
     /// </summary>
     public Reply Decompose(OperationContext context, PropDecomposeBody body)
     {
@@ -122,6 +123,12 @@ public sealed class DecomposeOperations(EquipRules equips, LootRules loot, IRead
                     var kind = issued.GetValueOrDefault(uuid) ?? wallet.RecordEquipKind(uuid);
                     if (wallet.IsSold(uuid) || kind == null || equips.Equip(kind) is not { sellChip: > 0 } equip)
                         return null;
+
+                    if (wallet.IsWorn(uuid))
+                    {
+                        context.Log.LogWarning("Account {Account} offered the worn item {Uuid} for sale; the sale is refused", context.AccountId, uuid);
+                        return null;
+                    }
 
                     sale.Add(new S2CItemInfo(Equip, kind, 1) { uuid = uuid }, equip.sellChip, equip.sellItems);
                     break;

@@ -93,9 +93,10 @@ public sealed class EquipOperations(EquipRules rules)
     }
 
     /// <summary>
-    /// One rolled item for each recipe of the battle loot. A request that names no recipe, more than
-    /// <see cref="MaxLootRecipes"/>, or one that cannot drop in battle (no row, no equipment, nothing to roll, or not a battle
-    /// drop) is refused whole and makes nothing; so is one that the stored store cannot take all of (a full bag).
+    /// One rolled item for each recipe of the battle loot that can drop in battle (a row, equipment of a row, something to
+    /// roll, a battle drop); the others are logged and named in the reply's <c>skipped</c>, so the game lets them go. A
+    /// request that names no recipe or more than <see cref="MaxLootRecipes"/> is refused whole, and so is one whose items
+    /// the stored store cannot all take (a full bag): both make nothing.
     /// </summary>
     public Reply Spawn(OperationContext context, LootRecipes body)
     {
@@ -107,22 +108,24 @@ public sealed class EquipOperations(EquipRules rules)
         }
 
         var recipes = new List<RecipeSData>();
+        var skipped = new List<LootRecipe>();
         foreach (var loot in listed)
         {
-            if (Makeable(loot?.recipeId) is not { battleEquipLoot: 1 } recipe)
+            if (rules.BattleDrop(loot?.recipeId) is { } recipe)
             {
-                context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which cannot drop in battle; the request is refused", loot?.recipeId);
-                return Reply.Refuse(ServerErrorCode.BadRequest);
+                recipes.Add(recipe);
+                continue;
             }
 
-            recipes.Add(recipe);
+            context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which cannot drop in battle; it is skipped", loot?.recipeId);
+            skipped.Add(new LootRecipe { recipeId = loot?.recipeId ?? "", uuid = loot?.uuid ?? "" });
         }
 
         var wallet = RecordWallet.Read(context);
         if ((long)wallet.EquipCount + recipes.Count > wallet.EquipLimit)
             return new Reply(GameErrorCode.BagFull, new LootEquipReply());
 
-        return Reply.Ok(new LootEquipReply { equips = [.. recipes.Select(recipe => Issue(context, recipe))] });
+        return Reply.Ok(new LootEquipReply { equips = [.. recipes.Select(recipe => Issue(context, recipe))], skipped = skipped });
     }
 
     /// <summary>
@@ -138,7 +141,7 @@ public sealed class EquipOperations(EquipRules rules)
         var wallet = RecordWallet.Read(context);
         var (level, exp) = ForgeStore.Find(context) ?? FirstForge(wallet.Forge);
         var reply = new ForgeEquipReply { forgeLevel = level, forgeExp = exp };
-        if (Makeable(body.recipeID) is not { } recipe || recipe.valid <= 0)
+        if (rules.Makeable(body.recipeID) is not { } recipe || recipe.valid <= 0)
         {
             reply.ret = ForgeNoRecipe;
             return Reply.Ok(reply);
@@ -184,14 +187,10 @@ public sealed class EquipOperations(EquipRules rules)
         return (level, rules.ForgeLevel(level + 1) == null ? 0 : stored.Exp);
     }
 
-    /// <summary>A recipe with a row that makes equipment with a row and rolls at least one value.</summary>
-    private RecipeSData? Makeable(string? recipeId) =>
-        rules.Recipe(recipeId) is { } recipe && rules.Equip(recipe.equipID) != null && rules.Roll.CanRoll(recipe) ? recipe : null;
-
     /// <summary>A new item of the recipe, kept in the ledger, that fills a place of the store until the next save.</summary>
     private EquipRecord Issue(OperationContext context, RecipeSData recipe)
     {
-        var item = rules.Roll.Roll(recipe, SeededUuid.Next(context.Random), context.Random);
+        var item = rules.Roll.Roll(recipe, FreshUuid.Next(context), context.Random);
         EquipLedger.Write(context, item);
         SpendJournal.Add(context, SpendJournal.EquipPrefix + item.uuid, 1);
         return item;

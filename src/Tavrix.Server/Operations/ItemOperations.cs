@@ -48,9 +48,10 @@ public static class ItemOperations
         public List<S2CItemInfo> consumeList = [];
     }
 
-    /// <summary>The reply of battle loot: the equipment made of its recipes.</summary>
+    /// <summary>The reply of battle loot: the equipment made of its recipes, and the drops it passed over for good.</summary>
     public sealed class LootEquipReply : BaseModel
     {
         public List<EquipRecord> equips = [];
+        public List<LootRecipe> skipped = [];
     }
 }

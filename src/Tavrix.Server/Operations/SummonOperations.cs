@@ -73,7 +73,7 @@ public static class SummonOperations
 
         return Reply.Ok(new DrawHeroReply
         {
-            heroData = [.. rows.Select(row => rules.Make(row, context.Random))],
+            heroData = [.. rows.Select(row => rules.Make(row, context.Random, FreshUuid.Next(context)))],
             ret = 0,
             drawHeroCount = Counters(counters, rules),
         });

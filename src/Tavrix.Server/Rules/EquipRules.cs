@@ -59,6 +59,13 @@ public sealed class EquipRules
 
     public RecipeSData? Recipe(string? id) => id != null ? _recipes.GetValueOrDefault(id) : null;
 
+    /// <summary>A recipe with a row that makes equipment with a row and rolls at least one value; null for any other id.</summary>
+    public RecipeSData? Makeable(string? recipeId) =>
+        Recipe(recipeId) is { } recipe && Equip(recipe.equipID) != null && Roll.CanRoll(recipe) ? recipe : null;
+
+    /// <summary>A makeable recipe that monsters can drop in battle; null for any other id.</summary>
+    public RecipeSData? BattleDrop(string? recipeId) => Makeable(recipeId) is { battleEquipLoot: 1 } recipe ? recipe : null;
+
     /// <summary>The recipe an item was forged from, or else the first recipe of the table that makes its kind.</summary>
     public RecipeSData? RecipeOf(EquipRecord item) =>
         Recipe(item.recipeId) ?? (item.id != null ? _firstRecipeOfEquip.GetValueOrDefault(item.id) : null);

@@ -21,6 +21,9 @@ public sealed class IdleRecord
     /// <summary>When the rewards were last collected, or the account's idle play began.</summary>
     public long sinceUnix;
 
+    /// <summary>The drops of the idle battle taken since <see cref="sinceUnix"/>: the idle time allows only so many.</summary>
+    public long dropsSinceReceive;
+
     /// <summary>The latest drop ids of the idle battle that became equipment, so that a drop sent twice counts once.</summary>
     public List<string> takenDrops = [];
 }

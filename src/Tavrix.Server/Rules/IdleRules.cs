@@ -63,6 +63,9 @@ public sealed class IdleRules : IIdleTables
     /// <summary>Pending places at which the box is full.</summary>
     public int RewardLimit { get; }
 
+    /// <summary>The row of a map of any kind; null for an id of no row.</summary>
+    public MapSData? Map(int mapId) => _maps.GetValueOrDefault(mapId);
+
     /// <summary>The row of an on-hook map; null for any other id.</summary>
     public MapSData? OnHookMap(int mapId) =>
         _maps.TryGetValue(mapId, out var map) && map.mapType == nameof(GameEnum.AreaType.OnHook) ? map : null;

@@ -2,7 +2,10 @@ using Tavrix.Server.Hosting;
 
 namespace Tavrix.Server.Rules;
 
-/// <summary>The uuids of what the server issues (heroes, equipment): version-4 uuids whose bits come from the seeded rolls.</summary>
+/// <summary>
+/// The uuids of what the server makes from its seed alone (the heroes of its arena bots): version-4 uuids whose bits come
+/// from the seeded rolls. What a player is given takes a <see cref="FreshUuid"/>.
+/// </summary>
 public static class SeededUuid
 {
     /// <summary>A new uuid as the game writes it: "xxxxxxxx-xxxx-4xxx-yxxx-xxxxxxxxxxxx".</summary>

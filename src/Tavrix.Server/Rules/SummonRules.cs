@@ -141,9 +141,10 @@ public sealed class SummonRules
     }
 
     /// <summary>A new hero of that row: level 1, its skills, and its personalities drawn without repeats.</summary>
-    public DrawnHero Make(HeroSData row, ServerRandom random)
+    /// <param name="uuid">The hero's uuid; one rolled from <paramref name="random"/> when none is given.</param>
+    public DrawnHero Make(HeroSData row, ServerRandom random, string? uuid = null)
     {
-        var hero = new DrawnHero { uuid = SeededUuid.Next(random), id = row.id };
+        var hero = new DrawnHero { uuid = uuid ?? SeededUuid.Next(random), id = row.id };
         hero.skills = string.IsNullOrEmpty(row.skills) ? [] : [.. row.skills.Split(';')];
         for (var left = PersonalityCount(row.personality, random); left > 0; left--)
         {

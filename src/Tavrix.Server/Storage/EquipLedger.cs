@@ -20,6 +20,14 @@ public static class EquipLedger
         return command.ExecuteScalar() is string item ? WireJson.TryRead<EquipRecord>(item) : null;
     }
 
+    public static bool Holds(OperationContext context, string uuid)
+    {
+        using var command = context.Command("SELECT 1 FROM equip_ledger WHERE account_id = $id AND uuid = $uuid;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$uuid", uuid);
+        return command.ExecuteScalar() != null;
+    }
+
     /// <summary>Adds the item, or replaces the one of its uuid.</summary>
     public static void Write(OperationContext context, EquipRecord item)
     {

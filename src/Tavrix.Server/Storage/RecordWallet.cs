@@ -16,6 +16,9 @@ public sealed class RecordWallet
     /// <summary>The hero places every player has, before those bought.</summary>
     public const int BaseHeroPlaces = 100;
 
+    /// <summary>The bag of a record that names no size of its own.</summary>
+    public const int DefaultPropLimit = 1000;
+
     private static readonly IReadOnlyDictionary<string, string> NoHeroRows = new Dictionary<string, string>();
 
     private readonly Dictionary<string, long> _holdings = [];
@@ -35,6 +38,9 @@ public sealed class RecordWallet
 
     /// <summary>The places of the equipment store.</summary>
     public int EquipLimit { get; private set; } = EquipRules.DefaultEquipLimit;
+
+    /// <summary>The grids of the bag (<c>itemData.propLimit</c> of the record, 1000 without one).</summary>
+    public int PropLimit { get; private set; } = DefaultPropLimit;
 
     /// <summary>The forge as the record has it: level 1 or more, experience 0 or more.</summary>
     public (int Level, int Exp) Forge { get; private set; } = (1, 0);
@@ -85,11 +91,40 @@ public sealed class RecordWallet
 
     public bool OwnsHero(string heroId) => _heroIds.Contains(heroId);
 
+    /// <summary>
+    /// Whether the bag takes these props at once, counted as the game counts it: a grid holds up to its prop's
+    /// <see cref="ItemSData.pile"/> pieces, and a prop without a row takes none.
+    /// </summary>
+    public bool BagTakes(IReadOnlyDictionary<string, long> props, IReadOnlyDictionary<string, ItemSData> rows)
+    {
+        long grids = 0;
+        foreach (var (what, count) in _holdings)
+        {
+            if (what.StartsWith(SpendJournal.ItemPrefix, StringComparison.Ordinal) && rows.GetValueOrDefault(what[SpendJournal.ItemPrefix.Length..]) is { pile: > 0 } held)
+                grids += Grids(count, held.pile);
+        }
+
+        foreach (var (id, count) in props)
+        {
+            if (count <= 0 || rows.GetValueOrDefault(id) is not { } row)
+                continue;
+
+            var pile = row.pile >= 1 ? row.pile : int.MaxValue;
+            var owned = Math.Max(0, Items(id));
+            grids += Grids(owned + count, pile) - Grids(owned, pile);
+        }
+
+        return grids <= PropLimit;
+    }
+
     /// <summary>Whether a sale since the record was saved took the piece of equipment of that uuid.</summary>
     public bool IsSold(string uuid) => _sold.Contains(uuid);
 
     /// <summary>The kind (equip row id) of the record's piece of equipment of that uuid; null for none.</summary>
     public string? RecordEquipKind(string uuid) => _equips.TryGetValue(uuid, out var element) ? Text(element, "id") : null;
+
+    /// <summary>Whether a hero of the record wears its piece of equipment of that uuid.</summary>
+    public bool IsWorn(string uuid) => _equips.TryGetValue(uuid, out var element) && Text(element, "wearHero") is { Length: > 0 };
 
     /// <summary>The record's piece of equipment of that uuid (the first, should two share it); null for none or a malformed one.</summary>
     public EquipRecord? RecordEquip(string uuid)
@@ -153,9 +188,15 @@ public sealed class RecordWallet
             && store.TryGetProperty("equipLimit", out var limit) && limit.ValueKind == JsonValueKind.Number)
             EquipLimit = (int)Math.Clamp(Number(store, "equipLimit"), 0, int.MaxValue);
 
+        if (record.TryGetProperty("itemData", out var bag) && bag.ValueKind == JsonValueKind.Object
+            && bag.TryGetProperty("propLimit", out var props) && props.ValueKind == JsonValueKind.Number)
+            PropLimit = (int)Math.Clamp(Number(bag, "propLimit"), 0, int.MaxValue);
+
         if (record.TryGetProperty("forgeData", out var forge) && forge.ValueKind == JsonValueKind.Object)
             Forge = ((int)Math.Clamp(Number(forge, "level"), 1, int.MaxValue), (int)Math.Clamp(Number(forge, "exp"), 0, int.MaxValue));
     }
+
+    private static long Grids(long count, int pile) => count <= 0 || pile <= 0 ? 0 : (count / pile) + (count % pile == 0 ? 0 : 1);
 
     private static IEnumerable<JsonElement> List(JsonElement record, string part, string list) =>
         record.TryGetProperty(part, out var owner) && owner.ValueKind == JsonValueKind.Object

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavrix.Engine.Hosting;
+using Tavrix.Game.Framework;
 using Tavrix.Game.World;
 
 namespace Tavrix.Game.App;
@@ -11,29 +12,40 @@ public sealed partial class ServerMgr
     public const string afkStartUrl = "/front/afk/start";
     public const string afkRecvUrl = "/front/afk/recv";
 
-    /// <summary>The settings key of the recipe ids of the idle map's loot that the server has not confirmed, one a line.</summary>
+    /// <summary>The settings key of the idle map's drops that the server has not answered, one a line (<see cref="KeptLoot"/>).</summary>
     public const string OnHookLootRecipes = "OnHookLootRecipes";
 
     /// <summary>The idle loot key of one player, so that another account on the device never gets these drops.</summary>
     public static string OnHookLootRecipesKey(long playerId) => OnHookLootRecipes + playerId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// In the background, with the loot the server has not confirmed yet. The idle state is taken whatever the code. Only
-    /// a reply of code 0 confirms the loot, and only the lines that were sent: a recipe written while the request was on
-    /// its way stays for the next query.
+    /// In the background, with the kept drops the server has not answered, at most <see cref="KeptLoot.MaxPerRequest"/> a
+    /// request: the next go once the one before is answered. The idle state is taken whatever the code. Only a reply of
+    /// code 0 answers the drops, and only those it carried (the ones made and the ones the server skipped for good): a drop
+    /// kept while the request was on its way stays for the next one.
     /// </summary>
-    public void QueryAfkInfo()
+    public void QueryAfkInfo() => QueryAfkInfo(chunksLeft: -1);
+
+    private void QueryAfkInfo(int chunksLeft)
     {
         var key = OnHookLootRecipesKey(PlayerDataMgr.Instance.data?.guid ?? 0);
-        var loot = UnconfirmedLoot(key);
+        var kept = KeptLoot.Load(key);
+        if (chunksLeft < 0)
+            chunksLeft = (kept.Count + KeptLoot.MaxPerRequest - 1) / KeptLoot.MaxPerRequest;
+
+        var loot = new LootRecipes { recipeList = kept.Take(KeptLoot.MaxPerRequest).ToList() };
         Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) =>
         {
             Idle?.InitData(res);
             if (code != 0)
                 return;
 
+            LogSkipped(newAfkInfoUrl, res.skipped);
             var settings = GameHost.Current.Settings;
-            settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
+            var left = KeptLoot.Without(settings.GetString(key, ""), loot.recipeList);
+            settings.SetString(key, left);
+            if (chunksLeft > 1 && left.Length > 0)
+                QueryAfkInfo(chunksLeft - 1);
         });
     }
 
@@ -57,36 +69,24 @@ public sealed partial class ServerMgr
         }, success, failed, bShowLoading);
     }
 
-    /// <summary>Claims the idle rewards; the caller grants them.</summary>
+    /// <summary>
+    /// Claims the idle rewards; the caller grants them. Every reply that reads reaches <paramref name="success"/>, whatever
+    /// its code (<see cref="GameErrorCode.BagFull"/>: the bag of the saved record cannot take the props, nothing was
+    /// granted); only code 0 takes its state.
+    /// </summary>
     public void AfkReceive(Action<AfkRecvResponse, OriginProto>? success, Action? failed) =>
-        PostOperation<AfkRecvResponse>(afkRecvUrl, new AfkRecvBody(), (res, _) =>
+        PostOperation<AfkRecvResponse>(afkRecvUrl, new AfkRecvBody(), (res, envelope) =>
         {
-            if (res.info != null)
+            if (envelope.error_code == 0 && res.info != null)
                 Idle?.UpdateData(res.info);
-        }, success, failed, interactive: true);
+        }, success, failed, interactive: true, bFailUseSuc: true);
 
-    /// <summary>The key text less one line for each recipe sent; the empty text when nothing is left.</summary>
-    internal static string WithoutConfirmed(string text, LootRecipes sent)
+    /// <summary>The drops a reply says the server will never make leave the device: each is logged once here.</summary>
+    internal static void LogSkipped(string path, List<LootRecipe>? skipped)
     {
-        var left = text.Split('\n').Where(line => line.Length > 0).ToList();
-        foreach (var recipe in sent.recipeList)
-            left.Remove(recipe.recipeId);
-
-        return string.Join('\n', left);
+        if (skipped is { Count: > 0 })
+            ZuDebug.LogWarning($"{path} will never make {skipped.Count} of the drops sent ({string.Join(", ", skipped.Select(drop => drop?.recipeId))}); they are let go.");
     }
 
     private static AfkData? Idle => PlayerDataMgr.Instance.data?.afkData;
-
-    /// <summary>The recipe ids kept under the settings key, one a line; blank lines are no recipes.</summary>
-    internal static LootRecipes UnconfirmedLoot(string key)
-    {
-        var loot = new LootRecipes();
-        foreach (var recipe in GameHost.Current.Settings.GetString(key, "").Split('\n'))
-        {
-            if (recipe.Length > 0)
-                loot.recipeList.Add(new LootRecipe { recipeId = recipe });
-        }
-
-        return loot;
-    }
 }

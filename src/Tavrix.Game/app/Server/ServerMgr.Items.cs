@@ -13,7 +13,7 @@ public sealed partial class ServerMgr
     public const string lootEquip = "/player/equip/spawn";
     public const string propDecomposeUrl = "/front/prop/decompose";
 
-    /// <summary>The settings key of the battle loot's recipe ids that the server has not turned into items yet, one a line.</summary>
+    /// <summary>The settings key of the battle loot's drops that the server has not answered, one a line (<see cref="KeptLoot"/>).</summary>
     public const string BattleLootRecipes = "BattleLootRecipes";
 
     /// <summary>The battle loot key of one player, so that another account on the device never gets these drops.</summary>
@@ -52,28 +52,42 @@ public sealed partial class ServerMgr
         }, success, failed, interactive: false, finishLoading: true, priced: true);
 
     /// <summary>
-    /// Asks again, in the background, for the equipment of the player's battle loot that the server did not answer. Only a
-    /// reply of code 0 stores its items and confirms the lines sent; a refusal (a full store) or a failure keeps them for the
-    /// next start, and lines written while the request was on its way stay too.
+    /// Asks again, in the background, for the equipment of the player's kept battle loot that the server did not answer, at
+    /// most <see cref="KeptLoot.MaxPerRequest"/> drops a request, the next once the one before is answered. Only a reply of
+    /// code 0 stores its items and lets the drops it carried go, made or skipped by the server for good; a refusal (a full
+    /// store) or a failure keeps them for the next start, and drops kept while a request was on its way stay too.
     /// </summary>
-    /// <param name="done">Gets the reply's code once it is handled, or -1 when none came.</param>
-    public void RetryBattleLoot(Action<int>? done = null)
+    /// <param name="done">Gets the last reply's code once it is handled, or -1 when none came.</param>
+    public void RetryBattleLoot(Action<int>? done = null) => RetryBattleLoot(done, chunksLeft: -1);
+
+    private void RetryBattleLoot(Action<int>? done, int chunksLeft)
     {
         if (PlayerDataMgr.Instance.data is not { } record)
             return;
 
         var key = BattleLootRecipesKey(record.guid);
-        var loot = UnconfirmedLoot(key);
-        if (loot.recipeList.Count == 0)
+        var kept = KeptLoot.Load(key);
+        if (kept.Count == 0)
             return;
 
+        if (chunksLeft < 0)
+            chunksLeft = (kept.Count + KeptLoot.MaxPerRequest - 1) / KeptLoot.MaxPerRequest;
+
+        var loot = new LootRecipes { recipeList = kept.Take(KeptLoot.MaxPerRequest).ToList() };
         Post<LootEquip>(lootEquip, loot, (code, res) =>
         {
             if (code == 0)
             {
                 PlayerDataMgr.Instance.data?.equipData.AddEquip(res.equips);
+                LogSkipped(lootEquip, res.skipped);
                 var settings = GameHost.Current.Settings;
-                settings.SetString(key, WithoutConfirmed(settings.GetString(key, ""), loot));
+                var left = KeptLoot.Without(settings.GetString(key, ""), loot.recipeList);
+                settings.SetString(key, left);
+                if (chunksLeft > 1 && left.Length > 0)
+                {
+                    RetryBattleLoot(done, chunksLeft - 1);
+                    return;
+                }
             }
 
             done?.Invoke(code);

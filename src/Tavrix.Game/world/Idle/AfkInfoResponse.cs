@@ -4,4 +4,7 @@ namespace Tavrix.Game.World;
 public sealed class AfkInfoResponse : BaseModel
 {
     public AfkDataInfo? info;
+
+    /// <summary>The reported drops the server will never make (no such battle drop, or more than the idle time allows).</summary>
+    public List<LootRecipe> skipped = [];
 }

@@ -82,6 +82,7 @@ public sealed class OnHookEquipLootMgr : BaseEquipLootMgr
         if (code != 0)
             return;
 
+        ServerMgr.LogSkipped(ServerMgr.newAfkInfoUrl, reply?.skipped);
         RemoveSent(sent);
         PlayerDataMgr.Instance.data?.afkData.UpdateData(reply?.info);
         EventMgr.Instance.DispatchEvent(GameEventDefine.TeamRedDotUpdateEvent);
@@ -115,10 +116,10 @@ public sealed class OnHookEquipLootMgr : BaseEquipLootMgr
 
     #endregion
 
-    /// <summary>Sends a copy of the pending list, so the reply removes exactly the drops it carried.</summary>
+    /// <summary>Sends a copy of the pending list, up to a request's worth, so the reply removes exactly the drops it carried.</summary>
     private SentReport Report(bool loading, Action<int, AfkInfoResponse, LootRecipes> success, Action<Exception>? failed)
     {
-        var sent = new SentReport(new LootRecipes { recipeList = [.. lootRecipes.recipeList] }) { failed = failed };
+        var sent = new SentReport(NextRequest()) { failed = failed };
         ServerMgr.Instance.ReportOnHookLoot(sent.loot, loading, (code, reply) => success(code, reply, sent.loot), error => sent.failed?.Invoke(error));
         return sent;
     }

@@ -16,8 +16,9 @@ namespace Tavrix.Game.World;
 /// <summary>
 /// What the idle team has earned, with the button that collects it: on the server's word the coins go to the wallet, the
 /// recipes to the forge, the props to the bag and the pieces to the equipment store, and the reward pop-up shows them. It
-/// asks only when the bag can take every pending prop, since the server's answer empties the box. Action: run after a
-/// collection (the idle tab's box).
+/// asks only when the bag can take every pending prop, after the record's own changes have reached the server, which
+/// checks the bag against what it hands over (what accrued since included) and refuses a receive the bag cannot take.
+/// Action: run after a collection (the idle tab's box).
 /// </summary>
 public sealed class TeamListRewardNotice : BaseNotice
 {
@@ -185,16 +186,29 @@ public sealed class TeamListRewardNotice : BaseNotice
 
         if (!BagTakes(_dataMgr?.GetRewardList() ?? []))
         {
-            NoticeManager.Instance.ShowNotice(NoticeName.SimpleNotice, null, LanguageMgr.Instance.GetContent("FullBag"), LanguageMgr.Instance.GetContent("OK"));
+            ShowFullBag();
             return;
         }
 
         _bIsGetReward = true;
-        ServerMgr.Instance.AfkReceive(OnReceived, OnReceiveFailed);
+        UploadFirst.Then(this, () => ServerMgr.Instance.AfkReceive(OnReceived, OnReceiveFailed));
     }
 
     private void OnReceived(AfkRecvResponse reply, OriginProto envelope)
     {
+        if (envelope.error_code == GameErrorCode.BagFull)
+        {
+            _bIsGetReward = false;
+            ShowFullBag();
+            return;
+        }
+
+        if (envelope.error_code != 0)
+        {
+            OnReceiveFailed();
+            return;
+        }
+
         if (reply.info is not { } info)
         {
             // The server took the request but said nothing of what it granted: pay nothing rather than guess.
@@ -215,6 +229,9 @@ public sealed class TeamListRewardNotice : BaseNotice
         if (!IsDestroyed)
             Close();
     }
+
+    private static void ShowFullBag() =>
+        NoticeManager.Instance.ShowNotice(NoticeName.SimpleNotice, null, LanguageMgr.Instance.GetContent("FullBag"), LanguageMgr.Instance.GetContent("OK"));
 
     private void OnReceiveFailed()
     {
@@ -265,8 +282,12 @@ public sealed class TeamListRewardNotice : BaseNotice
 
         if (props.Count > 0)
         {
+            // The server has granted them: a bag that filled since its check takes them beyond its size rather than lose them.
             if (players.data?.itemData.AddItem(props) == false)
-                ZuDebug.LogError($"The bag refused idle rewards it was checked to take: {string.Join(", ", props)}.");
+            {
+                ZuDebug.LogError($"The bag refused idle rewards the server granted: {string.Join(", ", props)}; they are added beyond its size.");
+                players.data.itemData.AddItem(props, pastLimit: true);
+            }
 
             foreach (var (id, count) in props)
                 shown.Add(new RewardStruct(ItemType.Prop, id, count));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
@@ -189,8 +190,8 @@ public abstract class BaseEquipLootMgr
     }
 
     /// <summary>
-    /// Keeps the pending recipe ids on the device under the settings key, one a line after those it holds, for a later
-    /// request; the pending list is emptied.
+    /// Keeps the pending drops on the device under the settings key, each with its drop id on a line after those it holds
+    /// (<see cref="KeptLoot"/>), for a later request; the pending list is emptied.
     /// </summary>
     public void CacheRecipes(string cacheKey)
     {
@@ -199,13 +200,15 @@ public abstract class BaseEquipLootMgr
 
         ZuDebug.LogWarning($"The equipment loot could not reach the server; its recipes are kept under \"{cacheKey}\".");
         var settings = GameHost.Current.Settings;
-        var text = settings.GetString(cacheKey, "");
-        foreach (var recipe in lootRecipes.recipeList)
-            text += recipe.recipeId + "\n";
-
-        settings.SetString(cacheKey, text);
+        settings.SetString(cacheKey, KeptLoot.Append(settings.GetString(cacheKey, ""), lootRecipes.recipeList));
         lootRecipes.recipeList.Clear();
     }
+
+    /// <summary>
+    /// What one request carries: a copy of the first <see cref="KeptLoot.MaxPerRequest"/> pending drops, so that its reply
+    /// takes exactly those off the list; the rest wait for the next request.
+    /// </summary>
+    protected LootRecipes NextRequest() => new() { recipeList = [.. lootRecipes.recipeList.Take(KeptLoot.MaxPerRequest)] };
 
     /// <summary>
     /// The recipes one monster drops at the map's level: a candidate row of its loot kind, then one recipe of each
@@ -302,13 +305,7 @@ public abstract class BaseEquipLootMgr
         return 0;
     }
 
-    /// <summary>An id no other drop of this player has: the game clock's second, a count, and a cosmetic roll.</summary>
-    private string NewDropId()
-    {
-        var count = ++_dropCounter;
-        var salt = GameHost.Current.Random.Cosmetic.Next();
-        return string.Create(CultureInfo.InvariantCulture, $"{GameUtil.GetCurrentUnixTime():x}-{count:x}-{salt:x8}");
-    }
+    private string NewDropId() => KeptLoot.NewDropId(++_dropCounter);
 
     private void OnActorDied(object? sender, EventArgs? args)
     {

@@ -68,10 +68,10 @@ public sealed class BattleEquipLootMgr : BaseEquipLootMgr
         Send(loading: false, null, OnFailed);
     }
 
-    /// <summary>Sends what is pending now; what drops while it is on its way waits for the next request.</summary>
+    /// <summary>Sends what is pending now, up to a request's worth; what drops while it is on its way waits for the next request.</summary>
     private void Send(bool loading, Action? delivered, Action failed)
     {
-        var sent = new LootRecipes { recipeList = [.. lootRecipes.recipeList] };
+        var sent = NextRequest();
         (link ?? BattleLootMgr.Instance.equipLootLink).Spawn(sent, loading, (code, answer) => OnAnswer(code, answer, sent, delivered), _ => failed());
     }
 
@@ -86,6 +86,7 @@ public sealed class BattleEquipLootMgr : BaseEquipLootMgr
 
         lootEquip = answer ?? new LootEquip();
         PlayerDataMgr.Instance.data?.equipData.AddEquip(lootEquip.equips);
+        ServerMgr.LogSkipped(ServerMgr.lootEquip, lootEquip.skipped);
         RemoveSent(sent);
 
         delivered?.Invoke();
