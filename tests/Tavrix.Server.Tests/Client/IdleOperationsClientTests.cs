@@ -58,25 +58,25 @@ public sealed class IdleOperationsClientTests : CannedClientFixture
 
     [Theory]
     [InlineData(0, "recipe_c")]
-    [InlineData(GameErrorCode.BagFull, "recipe_a\nrecipe_b\nrecipe_c")]
-    public void TheStateIsTakenWhateverTheCodeButOnlyCodeZeroConfirmsTheLinesSent(int code, string left)
+    [InlineData(GameErrorCode.BagFull, "recipe_a recipe_b recipe_c")]
+    public void TheStateIsTakenWhateverTheCodeButOnlyCodeZeroLetsTheLinesSentGo(int code, string left)
     {
         StartCanned();
         var key = ServerMgr.OnHookLootRecipesKey(Data.guid);
         Host.Settings.SetString(ServerMgr.OnHookLootRecipes, "another_players_recipe");
-        Host.Settings.SetString(key, "recipe_a\nrecipe_b");
+        Host.Settings.SetString(key, "recipe_a d1\nrecipe_b d2\n");
         Canned.Answer("/player/afk/info", new AfkInfoResponse { info = OnMap(5) }, code);
 
         ServerMgr.Instance.QueryAfkInfo();
         // Loot that drops while the query is on its way.
-        Host.Settings.SetString(key, "recipe_a\nrecipe_b\nrecipe_c");
+        Host.Settings.SetString(key, KeptLoot.Append(Host.Settings.GetString(key, ""), [new LootRecipe { recipeId = "recipe_c", uuid = "d3" }]));
         Pump(() => Data.afkData.bIsInit);
 
         var (_, _, sent) = Sent();
         Assert.Equal("_sign data recipeList", Keys(sent));
-        Assert.Equal(["recipe_a", "recipe_b"], sent["recipeList"]!.AsArray().Select(recipe => (string?)recipe!["recipeId"]));
+        Assert.Equal(["recipe_a|d1", "recipe_b|d2"], sent["recipeList"]!.AsArray().Select(recipe => $"{recipe!["recipeId"]}|{recipe["uuid"]}"));
         Assert.Equal(5, Data.afkData.GetAfkMapId());
-        Assert.Equal(left, Host.Settings.GetString(key, "missing"));
+        Assert.Equal(left, string.Join(' ', KeptLoot.Read(Host.Settings.GetString(key, "missing"), out _).Select(drop => drop.recipeId)));
         Assert.Equal("another_players_recipe", Host.Settings.GetString(ServerMgr.OnHookLootRecipes, "missing"));
     }
 

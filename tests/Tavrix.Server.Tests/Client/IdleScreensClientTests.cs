@@ -73,6 +73,42 @@ public sealed class IdleScreensClientTests : CannedClientFixture
     }
 
     [Fact]
+    public void AReceiveTheServerRefusesForAFullBagPaysNothingAndSaysSo()
+    {
+        StartCanned();
+        var notice = Open(Pending(("copper", 5), ("Currency", 10)));
+        var currency = Data.coinData.GetCoinCount(GameEnum.CoinType.Currency);
+        Canned.Answer("/front/afk/recv", new AfkRecvResponse { info = Pending(("copper", 5), ("Currency", 10)) }, GameErrorCode.BagFull);
+
+        notice.GetReward();
+        Pump(() => !notice.IsReceiving);
+
+        Assert.Equal(currency, Data.coinData.GetCoinCount(GameEnum.CoinType.Currency));
+        Assert.Equal(0, Data.itemData.GetItemCount("copper"));
+        Assert.Equal(5, Data.afkData.GetRewardCnt());
+        Assert.Equal(LanguageMgr.Instance.GetContent("FullBag"), NoticeManager.Instance.Find(NoticeName.SimpleNotice)?.noticeArgs[0]);
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.SimpleRewardNotice));
+        Assert.False(notice.IsDestroyed);
+    }
+
+    [Fact]
+    public void PropsTheServerGrantedBeyondWhatTheNoticeHeldAreNeverLostToAFullBag()
+    {
+        StartCanned();
+        Data.itemData.propLimit = 0;
+        // The notice holds coins only; the server adds the props that accrued since.
+        var notice = Open(Pending(("Currency", 10)));
+        Canned.Answer("/front/afk/recv", new AfkRecvResponse { info = Pending(("Currency", 10), ("copper", 5)) });
+
+        notice.GetReward();
+        Pump(() => NoticeManager.Instance.Find(NoticeName.SimpleRewardNotice) != null);
+
+        Assert.Equal(5, Data.itemData.GetItemCount("copper"));
+        Assert.Single(Log.Errors, line => line.Contains("beyond its size", StringComparison.Ordinal));
+        Log.Errors.Clear();
+    }
+
+    [Fact]
     public void ASuccessWithoutAStatePaysNothingAndSaysTheServerFailed()
     {
         StartCanned();
@@ -132,7 +168,8 @@ public sealed class IdleScreensClientTests : CannedClientFixture
     {
         StartCanned();
         var key = ServerMgr.OnHookLootRecipesKey(Data.guid);
-        Host.Settings.SetString(key, "old\n");
+        // A line an older version wrote without its line break stays apart from the new ones.
+        Host.Settings.SetString(key, "old");
         var loot = new OnHookEquipLootMgr();
         loot.lootRecipes.recipeList.AddRange([new LootRecipe { recipeId = "a", uuid = "1" }, new LootRecipe { recipeId = "b", uuid = "2" }]);
         Canned.Fail("/player/afk/info");
@@ -140,7 +177,7 @@ public sealed class IdleScreensClientTests : CannedClientFixture
         loot.LeaveOnHookLoot(null, null);
         Pump(() => loot.lootRecipes.recipeList.Count == 0);
 
-        Assert.Equal("old\na\nb\n", Host.Settings.GetString(key, ""));
+        Assert.Equal("old\na 1\nb 2\n", Host.Settings.GetString(key, ""));
         Log.Errors.Clear();
     }
 }

@@ -43,17 +43,4 @@ public sealed class PendingOperationsClientTests : ClientFixture
         ServerMgr.Instance.QueryAfkInfo();
         Pump(() => Host.Settings.GetString(key, "missing") == "");
     }
-
-    [Theory]
-    [InlineData("a\n\nb\n", "a b", "")]
-    [InlineData("a\nb\nc", "a b", "c")]
-    [InlineData("a\na\nb", "a", "a\nb")]
-    [InlineData("", "a", "")]
-    public void OnlyTheLinesSentAreConfirmed(string text, string sent, string left)
-    {
-        var loot = new LootRecipes();
-        loot.recipeList.AddRange(sent.Split(' ').Select(id => new LootRecipe { recipeId = id }));
-
-        Assert.Equal(left, ServerMgr.WithoutConfirmed(text, loot));
-    }
 }

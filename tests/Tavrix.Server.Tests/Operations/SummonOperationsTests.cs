@@ -41,6 +41,17 @@ public sealed class SummonOperationsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ASeededServerStartedAgainOnItsFolderNeverDrawsAHeroUuidItDrewBefore()
+    {
+        var before = await Draw(await Activate("token-a"), DrawHeroType.Free);
+        await _fixture.RestartAsync();
+
+        var after = await Draw(await Activate("token-b"), DrawHeroType.Free);
+
+        Assert.NotEqual((string?)before.Record!["heroData"]![0]!["uuid"], (string?)after.Record!["heroData"]![0]!["uuid"]);
+    }
+
+    [Fact]
     public async Task TheFreeSummonComesBackAtMidnightOfTheGameClock()
     {
         var ada = await Activate("token-a");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 
@@ -37,7 +38,7 @@ public static class KeptLoot
         }
 
         if (malformed > 0)
-            ZuDebug.LogWarning($"The kept loot under \"{key}\" held {malformed} malformed lines; they are dropped.");
+            Log.Warning($"The kept loot under \"{key}\" held {malformed} malformed lines; they are dropped.");
 
         var written = Write(drops);
         if (written != text)

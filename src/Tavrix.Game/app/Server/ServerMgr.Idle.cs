@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tavrix.Engine.Hosting;
-using Tavrix.Game.Framework;
 using Tavrix.Game.World;
 
 namespace Tavrix.Game.App;
@@ -85,7 +84,7 @@ public sealed partial class ServerMgr
     internal static void LogSkipped(string path, List<LootRecipe>? skipped)
     {
         if (skipped is { Count: > 0 })
-            ZuDebug.LogWarning($"{path} will never make {skipped.Count} of the drops sent ({string.Join(", ", skipped.Select(drop => drop?.recipeId))}); they are let go.");
+            Engine.Diagnostics.Log.Warning($"{path} will never make {skipped.Count} of the drops sent ({string.Join(", ", skipped.Select(drop => drop?.recipeId))}); they are let go.");
     }
 
     private static AfkData? Idle => PlayerDataMgr.Instance.data?.afkData;

@@ -128,12 +128,26 @@ public sealed class BattleEquipLootTests : GameFixture
         Assert.Equal(3, Loot.lootRecipes.recipeList.Count);
         Assert.Equal("", Host.Settings.GetString(key, ""));
 
+        var pending = Loot.lootRecipes.recipeList.ConvertAll(drop => $"{drop.recipeId} {drop.uuid}\n");
         BattleOver();
         Assert.Empty(Loot.lootRecipes.recipeList);
         Assert.Equal(0, Loot.getCount);
-        var cached = Host.Settings.GetString(key, "");
-        Assert.Equal(3, cached.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.EndsWith("\n", cached);
+        // Each drop keeps its id, so the camp's resend of a drop the server made already counts once.
+        Assert.Equal(string.Concat(pending), Host.Settings.GetString(key, ""));
+    }
+
+    [Fact]
+    public void ARequestCarriesAtMostFiftyDropsAndTheRestGoWithTheNext()
+    {
+        for (var i = 0; i < 20; i++)
+            Die("slime");
+
+        BattleOver();
+        BattleOver();
+
+        Assert.Equal([KeptLoot.MaxPerRequest, 10], _link.Sent.Select(sent => sent.recipes.recipeList.Count));
+        Assert.Empty(Loot.lootRecipes.recipeList);
+        Assert.Equal(60, Record.equipData.equipList.Count);
     }
 
     [Fact]

@@ -11,8 +11,7 @@ public sealed class DecomposeOperationsTests : EquipmentServer
     [Fact]
     public async Task ASalePaysChipsDrawsEachLinesLootAndKeepsTheRecordAsItWas()
     {
-        // A worn item may be sold: the device decides wearing and offers none.
-        await Save(props: Bag, items: [Item("7"), Item("8", Grade3, wearer: "hero-1")]);
+        await Save(props: Bag, items: [Item("7"), Item("8", Grade3)]);
         var document = Fixture.Scalar("SELECT document FROM user_data;");
 
         var reply = await Post(ItemOperations.PropDecomposePath, Sale(Iron(3), Equip("7"), Equip("8")));
@@ -56,6 +55,7 @@ public sealed class DecomposeOperationsTests : EquipmentServer
         { "no pieces", [new S2CItemInfo(1, "iron", 0)] },
         { "a negative count", [new S2CItemInfo(1, "iron", -2)] },
         { "an unknown uuid", [Iron(1), Equip("9")] },
+        { "an item a hero wears", [Iron(1), Equip("7"), Equip("8")] },
         { "no uuid", [new S2CItemInfo(2, Grade2, 1)] },
         { "a coin", [new S2CItemInfo(0, "Chip", 1)] },
         { "a hero", [new S2CItemInfo(3, "borin", 1)] },
@@ -66,7 +66,7 @@ public sealed class DecomposeOperationsTests : EquipmentServer
     [MemberData(nameof(BadSales))]
     public async Task ASaleWithABadLineIsRefusedWithEmptyListsAndChangesNothing(string why, S2CItemInfo[] lines)
     {
-        await Save(props: Bag, items: [Item("7")]);
+        await Save(props: Bag, items: [Item("7"), Item("8", Grade3, wearer: "hero-1")]);
         var before = State();
 
         var reply = await Post(ItemOperations.PropDecomposePath, Sale(lines));

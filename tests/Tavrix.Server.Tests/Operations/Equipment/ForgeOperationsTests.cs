@@ -117,25 +117,54 @@ public sealed class ForgeOperationsTests : EquipmentServer
         Assert.All(reply.Record["equips"]!.AsArray(), item => AssertRolledIn(item!, Tables.Row<RecipeSData>(Recipe)!));
     }
 
-    /// <summary>A request of battle loot: so many of the good recipe, then one of another id.</summary>
+    /// <summary>A request of battle loot that names nothing, or one recipe more than a request may.</summary>
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(1, "blueprint_none")]
-    [InlineData(1, UndroppableRecipe)]
-    [InlineData(EquipOperations.MaxLootRecipes, Recipe)]
-    [InlineData(2, "")]
-    public async Task BattleLootNamingNothingTooMuchOrARecipeThatCannotDropIsRefusedWhole(int good, string? other)
+    [InlineData(0)]
+    [InlineData(EquipOperations.MaxLootRecipes + 1)]
+    public async Task BattleLootNamingNothingOrTooMuchIsRefusedWhole(int count)
     {
         await Save();
         var loot = new LootRecipes();
-        loot.recipeList.AddRange(Enumerable.Range(0, good).Select(_ => new LootRecipe { recipeId = Recipe }));
-        if (other != null)
-            loot.recipeList.Add(new LootRecipe { recipeId = other });
+        loot.recipeList.AddRange(Enumerable.Range(0, count).Select(_ => new LootRecipe { recipeId = Recipe }));
 
         var reply = await Post(ItemOperations.LootEquipPath, loot);
 
         Assert.Equal(ServerErrorCode.BadRequest, reply.Code);
         Assert.Equal(0L, Fixture.Count("equip_ledger"));
+    }
+
+    /// <summary>Two drops of the good recipe around one that cannot drop in battle: the good ones are made, the other is named.</summary>
+    [Theory]
+    [InlineData("blueprint_none")]
+    [InlineData(UndroppableRecipe)]
+    [InlineData("")]
+    public async Task BattleLootMakesWhatCanDropAndNamesWhatItSkipped(string other)
+    {
+        await Save();
+        var loot = new LootRecipes();
+        loot.recipeList.Add(new LootRecipe { recipeId = Recipe, uuid = "d1" });
+        loot.recipeList.Add(new LootRecipe { recipeId = other, uuid = "d2" });
+        loot.recipeList.Add(new LootRecipe { recipeId = Recipe, uuid = "d3" });
+
+        var reply = await Post(ItemOperations.LootEquipPath, loot);
+
+        Assert.Equal((0, 2), (reply.Code, reply.Record["equips"]!.AsArray().Count));
+        Assert.Equal($"{other}|d2", string.Join(' ', reply.Record["skipped"]!.AsArray().Select(drop => $"{drop!["recipeId"]}|{drop["uuid"]}")));
+        Assert.Equal(2L, Fixture.Count("equip_ledger"));
+    }
+
+    [Fact]
+    public async Task ASeededServerStartedAgainOnItsFolderIssuesANewUuidAndKeepsBothItems()
+    {
+        await Save();
+        var loot = new LootRecipes { recipeList = [new LootRecipe { recipeId = Recipe }] };
+        var before = (string)(await Post(ItemOperations.LootEquipPath, loot)).Record["equips"]![0]!["uuid"]!;
+        await Fixture.RestartAsync();
+
+        var after = (string)(await Post(ItemOperations.LootEquipPath, loot)).Record["equips"]![0]!["uuid"]!;
+
+        Assert.NotEqual(before, after);
+        Assert.Equal(2L, Fixture.Count("equip_ledger"));
     }
 
     [Fact]

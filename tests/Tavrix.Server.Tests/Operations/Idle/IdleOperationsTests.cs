@@ -13,6 +13,12 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     /// <summary>A recipe with rows that makes a piece of equipment.</summary>
     private const string Recipe = "blueprint_5_2_0_1";
 
+    /// <summary>A recipe with rows that the forge makes but no monster drops.</summary>
+    private const string UndroppableRecipe = "blueprint_0011";
+
+    /// <summary>The first unpassed map of the record the tests save: the on-hook maps 50001 to 50004 are reached.</summary>
+    private const int ReachedMap = 20;
+
     private ServerFixture _fixture = null!;
     private HttpClient _player = null!;
 
@@ -21,6 +27,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         _fixture = await ServerFixture.StartAsync();
         _player = _fixture.Client("token-a");
         await _fixture.GetAsync(_player, AccountOperations.ActivatePath);
+        await SaveRecord(ReachedMap);
     }
 
     public async Task DisposeAsync()
@@ -151,9 +158,10 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     [Fact]
     public async Task ALootReportTheBoxCannotTakeIsRefusedWithTheStateUnchanged()
     {
-        await Start(Meadow, "manual", 220);
-        var drops = Enumerable.Range(0, 399).Select(i => (Recipe, $"d{i}")).ToArray();
-        var (_, filled) = await Info(null, null, drops);
+        await Start(Meadow, "manual", 100000);
+        Advance(8 * 3600);
+        var (_, filled) = await Info();
+        Assert.Equal(400, Units(filled));
         var before = State();
 
         var (code, refused) = await Info(null, null, (Recipe, "one"), (Recipe, "two"));
@@ -161,6 +169,47 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         Assert.Equal(GameErrorCode.BagFull, code);
         Assert.Equal(filled.ToJsonString(), refused.ToJsonString());
         Assert.Equal(before, State());
+    }
+
+    /// <summary>
+    /// Seconds after the last receive, the drops reported (good ones unless named) and how many become equipment: a
+    /// request names at most 50, each a battle drop of a row, and no more than the idle time allows; the others are named
+    /// as skipped.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 3, 3, "")]
+    [InlineData(0, 5, 3, "d3 d4")]
+    [InlineData(10, 5, 5, "")]
+    [InlineData(3600, 50, 50, "")]
+    [InlineData(3600, 4, 2, "d1 d2", "blueprint_none", UndroppableRecipe)]
+    public async Task IdleLootIsHeldToBattleDropsAndTheIdleTime(int seconds, int count, int made, string skipped, params string[] others)
+    {
+        // The login's query begins the account's idle play.
+        await Info();
+        Advance(seconds);
+        var drops = Enumerable.Range(0, count).Select(i => (i > 0 && i <= others.Length ? others[i - 1] : Recipe, $"d{i}")).ToArray();
+
+        var reply = await _fixture.PostJsonAsync(_player, IdleOperations.InfoPath, Loot(drops));
+
+        Assert.Equal((0, made), (reply.Code, reply.Record["info"]!["equipList"]!.AsArray().Count));
+        Assert.Equal(skipped, string.Join(' ', reply.Record["skipped"]!.AsArray().Select(drop => (string?)drop!["uuid"])));
+    }
+
+    [Fact]
+    public async Task MoreIdleLootThanARequestMayNameIsRefusedWholeAndTheDropsCountAfterAReceive()
+    {
+        await Info();
+        Advance(3600);
+        var refused = await _fixture.PostJsonAsync(_player, IdleOperations.InfoPath, Loot([.. Enumerable.Range(0, 51).Select(i => (Recipe, $"d{i}"))]));
+        Assert.Equal(ServerErrorCode.BadRequest, refused.Code);
+        Assert.Equal(0L, _fixture.Count("equip_ledger"));
+
+        await Info(null, null, [.. Enumerable.Range(0, 50).Select(i => (Recipe, $"d{i}"))]);
+        await Receive();
+        // The receive starts the idle time again: only the first few drops count at once.
+        var (_, after) = await Info(null, null, [.. Enumerable.Range(50, 10).Select(i => (Recipe, $"d{i}"))]);
+
+        Assert.Equal(IdleOperations.FirstDrops, after["equipList"]!.AsArray().Count);
     }
 
     [Fact]
@@ -180,7 +229,33 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         Assert.True(Pending(granted)["Currency"] > 0);
         Assert.Equal(0, Units(after));
         Assert.Empty(after["rewardList"]!.AsArray());
-        Assert.Equal(1L, _fixture.Count("spends"));
+        // Every coin and prop granted is held from now on, until a saved record holds it, and so is the piece.
+        var journal = Pending(granted).Where(reward => !IdleRules.IsRecipe(reward.Key))
+            .Select(reward => $"{(IdleRules.IsCoin(reward.Key) ? "coin" : "item")}:{reward.Key}{-reward.Value}")
+            .Append($"equip:{granted["equipList"]![0]!["uuid"]}1");
+        Assert.Equal(string.Join('|', journal), _fixture.Scalar("SELECT group_concat(what || amount, '|') FROM spends;"));
+    }
+
+    [Fact]
+    public async Task AReceiveWhosePropsTheBagCannotTakeIsRefusedAndGrantsNothingUntilThereIsRoom()
+    {
+        await Start(Meadow, "manual", 100000);
+        Advance(3600);
+        var (_, pending) = await Info();
+        Assert.Contains(Pending(pending), reward => !IdleRules.IsCoin(reward.Key) && !IdleRules.IsRecipe(reward.Key));
+        await SaveRecord(ReachedMap, propLimit: 0);
+        var before = State();
+
+        var refused = await _fixture.PostJsonAsync(_player, IdleOperations.ReceivePath, new AfkRecvBody());
+
+        Assert.Equal(GameErrorCode.BagFull, refused.Code);
+        Assert.Equal(pending.ToJsonString(), refused.Record["info"]!.ToJsonString());
+        Assert.Equal(before, State());
+
+        await SaveRecord(ReachedMap);
+        var granted = await _fixture.PostJsonAsync(_player, IdleOperations.ReceivePath, new AfkRecvBody());
+        Assert.Equal(0, granted.Code);
+        Assert.Equal(Units(pending), Units(granted.Record["info"]!));
     }
 
     [Fact]
@@ -221,6 +296,32 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         Assert.Equal(expected, ((int)info["mapId"]!, (string)info["afkType"]!, (int)info["strength"]!));
     }
 
+    /// <summary>
+    /// The first unpassed map of the saved record (0: none saved), the on-hook map, and whether a start may go there: the
+    /// map before it must be passed, or be the map just cleared, whose save may still be on its way.
+    /// </summary>
+    [Theory]
+    [InlineData(0, Meadow, true)]
+    [InlineData(0, 50002, false)]
+    [InlineData(6, 50002, false)]
+    [InlineData(7, 50002, true)]
+    [InlineData(8, 50002, true)]
+    [InlineData(13, 50004, false)]
+    [InlineData(19, 50004, true)]
+    public async Task AStartGoesOnlyToAMapTheRecordHasReached(int maxMapId, int mapId, bool started)
+    {
+        await using var fresh = await ServerFixture.StartAsync();
+        using var player = fresh.Client("token-b");
+        await fresh.GetAsync(player, AccountOperations.ActivatePath);
+        if (maxMapId > 0)
+            await fresh.SaveRecordAsync(player, new JsonObject { ["mapData"] = new JsonObject { ["maxMapId"] = maxMapId } });
+
+        var reply = await Start(mapId, "manual", 100, fresh, player);
+
+        Assert.Equal(started ? IdleOperations.Started : IdleOperations.BadStart, (int)reply["ret"]!);
+        Assert.Equal(started ? mapId : 0, (int)reply["info"]!["mapId"]!);
+    }
+
     [Fact]
     public async Task AnAutomaticStartFollowsOnlyForwardWhileTheTypeIsAuto()
     {
@@ -245,10 +346,19 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         return JsonNode.Parse(reply.Text!)!;
     }
 
+    private static LootRecipes Loot(params (string Recipe, string Drop)[] loot) =>
+        new() { recipeList = [.. loot.Select(drop => new LootRecipe { recipeId = drop.Recipe, uuid = drop.Drop })] };
+
+    private Task SaveRecord(int maxMapId, int propLimit = 1000) =>
+        _fixture.SaveRecordAsync(_player, new JsonObject
+        {
+            ["mapData"] = new JsonObject { ["maxMapId"] = maxMapId },
+            ["itemData"] = new JsonObject { ["propLimit"] = propLimit, ["itemList"] = new JsonArray() },
+        });
+
     private async Task<(int Code, JsonNode Info)> Info(ServerFixture? server = null, HttpClient? client = null, params (string Recipe, string Drop)[] loot)
     {
-        var body = new LootRecipes { recipeList = [.. loot.Select(drop => new LootRecipe { recipeId = drop.Recipe, uuid = drop.Drop })] };
-        var reply = await (server ?? _fixture).PostAsync(client ?? _player, IdleOperations.InfoPath, body);
+        var reply = await (server ?? _fixture).PostAsync(client ?? _player, IdleOperations.InfoPath, Loot(loot));
         return (reply.Envelope!.error_code, JsonNode.Parse(reply.Text!)!["info"]!);
     }
 

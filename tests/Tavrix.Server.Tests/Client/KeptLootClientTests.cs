@@ -1,0 +1,52 @@
+using Tavrix.Game.App;
+using Tavrix.Game.World;
+using Tavrix.Server.Operations;
+
+namespace Tavrix.Server.Tests.Client;
+
+/// <summary>Drops kept on the device and sent again, against the real server, with replies lost on the way back.</summary>
+public sealed class KeptLootClientTests : ClientFixture
+{
+    private const string Recipe = "blueprint_5_2_0_1";
+
+    [Fact]
+    public void AnIdleLeaveReportTheServerTookButWhoseReplyWasLostCountsOnceWhenTheNextLoginSendsItAgain()
+    {
+        var key = ServerMgr.OnHookLootRecipesKey(Login());
+        PumpStartQueries();
+        var loot = new OnHookEquipLootMgr();
+        loot.lootRecipes.recipeList.Add(new LootRecipe { recipeId = Recipe, uuid = KeptLoot.NewDropId(1) });
+        var lost = new LostReplies(IdleOperations.InfoPath);
+        ServerMgr.Instance.UseHandler(lost);
+
+        loot.LeaveOnHookLoot(null, null);
+        Pump(() => loot.lootRecipes.recipeList.Count == 0);
+        Assert.Equal(1, lost.Lost);
+        Assert.Equal(1L, Server.Count("equip_ledger"));
+
+        Player.data!.afkData.SetAfkInfo(new AfkDataInfo());
+        ServerMgr.Instance.QueryAfkInfo();
+        Pump(() => Host.Settings.GetString(key, "missing") == "");
+
+        Assert.Single(Player.data.afkData.GetEquipList()!);
+        Assert.Equal(1L, Server.Count("equip_ledger"));
+        Log.Errors.Clear();
+    }
+
+    [Fact]
+    public void KeptBattleLootOfMoreThanARequestWithAGluedAndAMalformedLineIsAllMadeOrLetGo()
+    {
+        var key = ServerMgr.BattleLootRecipesKey(Login());
+        PumpStartQueries();
+        var lines = string.Concat(Enumerable.Repeat(Recipe + "\n", 60));
+        Host.Settings.SetString(key, lines + Recipe + "blueprint_5_2_0_2\n" + "blue\u0001print\n" + Recipe);
+        int? answered = null;
+
+        ServerMgr.Instance.RetryBattleLoot(code => answered = code);
+        Pump(() => answered != null);
+
+        Assert.Equal((0, ""), (answered, Host.Settings.GetString(key, "missing")));
+        Assert.Equal(61, Player.data!.equipData.equipList.Count);
+        Assert.Equal(61L, Server.Count("equip_ledger"));
+    }
+}
