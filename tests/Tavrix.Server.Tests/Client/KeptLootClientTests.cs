@@ -13,17 +13,20 @@ public sealed class KeptLootClientTests : ClientFixture
     public void AnIdleLeaveReportTheServerTookButWhoseReplyWasLostCountsOnceWhenTheNextLoginSendsItAgain()
     {
         var key = ServerMgr.OnHookLootRecipesKey(Login());
-        PumpStartQueries();
+        Settle();
         var loot = new OnHookEquipLootMgr();
         loot.lootRecipes.recipeList.Add(new LootRecipe { recipeId = Recipe, uuid = KeptLoot.NewDropId(1) });
-        var lost = new LostReplies(IdleOperations.InfoPath);
+        // Every try is lost, the sends again under the request's key too: the report fails as a dropped connection does.
+        var lost = new LostReplies(IdleOperations.InfoPath, times: HttpHelper.PostRetries + 1);
         ServerMgr.Instance.UseHandler(lost);
 
         loot.LeaveOnHookLoot(null, null);
         Pump(() => loot.lootRecipes.recipeList.Count == 0);
-        Assert.Equal(1, lost.Lost);
+        Assert.Equal(HttpHelper.PostRetries + 1, lost.Lost);
         Assert.Equal(1L, Server.Count("equip_ledger"));
 
+        // The next login.
+        ServerMgr.Instance.UseHandler(new SocketsHttpHandler { UseCookies = false });
         Player.data!.afkData.SetAfkInfo(new AfkDataInfo());
         ServerMgr.Instance.QueryAfkInfo();
         Pump(() => Host.Settings.GetString(key, "missing") == "");
@@ -37,7 +40,7 @@ public sealed class KeptLootClientTests : ClientFixture
     public void KeptBattleLootOfMoreThanARequestWithAGluedAndAMalformedLineIsAllMadeOrLetGo()
     {
         var key = ServerMgr.BattleLootRecipesKey(Login());
-        PumpStartQueries();
+        Settle();
         var lines = string.Concat(Enumerable.Repeat(Recipe + "\n", 60));
         Host.Settings.SetString(key, lines + Recipe + "blueprint_5_2_0_2\n" + "blue\u0001print\n" + Recipe);
         int? answered = null;
