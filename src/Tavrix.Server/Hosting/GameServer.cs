@@ -123,13 +123,22 @@ public sealed class GameServer : IAsyncDisposable
                     QueueLimit = options.MaxQueuedRequests,
                     QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
                 }));
+            limiter.AddConcurrencyLimiter(LoginServiceRoutes.SignInPolicy, signIn =>
+            {
+                signIn.PermitLimit = options.ConcurrentSignIns;
+                signIn.QueueLimit = options.MaxQueuedRequests;
+                signIn.QueueProcessingOrder = QueueProcessingOrder.OldestFirst;
+            });
         });
 
         var app = builder.Build();
         app.UseRateLimiter();
         var random = options.Seed is { } seed ? new ServerRandom(seed) : ServerRandom.Unpredictable();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
-        var pipeline = new RequestPipeline(database, keyText, options.Clock, random, logger, options.MaxBodyBytes);
+        // One writer at a time, in the order they came, for the game's operations and the login service alike: SQLite
+        // would make the others sleep and retry, unfairly and long.
+        var writers = new SemaphoreSlim(1, 1);
+        var pipeline = new RequestPipeline(database, writers, keyText, options.Clock, random, logger, options.MaxBodyBytes);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
         var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
         var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
@@ -153,7 +162,9 @@ public sealed class GameServer : IAsyncDisposable
         }
 
         BundleRoutes.Map(app, options.BundleFolder);
-        LoginServiceRoutes.Map(app, database, options.Clock, logger);
+        var signIns = new SignInLimiter(options.SignInFailuresPerName, options.SignInFailuresPerClient, options.SignInFailureWindow);
+        app.Lifetime.ApplicationStopped.Register(signIns.Dispose);
+        LoginServiceRoutes.Map(app, database, writers, signIns, options.Clock, logger);
         return app;
     }
 

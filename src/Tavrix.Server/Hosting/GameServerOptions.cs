@@ -72,6 +72,17 @@ public sealed record GameServerOptions
 
     public int MaxQueuedRequests { get; init; } = 2048;
 
+    /// <summary>Sign-ins whose password is being hashed at once; more wait. Each hash takes a processor for tens of ms.</summary>
+    public int ConcurrentSignIns { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>Failed sign-ins of one name within <see cref="SignInFailureWindow"/>, after which its sign-ins are refused.</summary>
+    public int SignInFailuresPerName { get; init; } = 10;
+
+    /// <summary>Failed sign-ins and creations of one client (its address) within <see cref="SignInFailureWindow"/>.</summary>
+    public int SignInFailuresPerClient { get; init; } = 50;
+
+    public TimeSpan SignInFailureWindow { get; init; } = TimeSpan.FromMinutes(15);
+
     /// <summary>How long a stop waits for the requests in hand before it drops them.</summary>
     public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(5);
 

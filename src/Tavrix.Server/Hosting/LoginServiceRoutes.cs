@@ -24,7 +24,10 @@ internal static class LoginServiceRoutes
 
     private const int Refused = 1;
 
-    public static void Map(WebApplication app, ServerDatabase database, TimeProvider clock, ILogger log)
+    /// <summary>The rate limiter policy of the sign-in, which bounds how many passwords are hashed at once.</summary>
+    public const string SignInPolicy = "sign-in";
+
+    public static void Map(WebApplication app, ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter, TimeProvider clock, ILogger log)
     {
         app.MapPost(Wire.SocialSignInPath, async (HttpContext http) =>
         {
@@ -32,14 +35,16 @@ internal static class LoginServiceRoutes
             if (post == null || !IsName(post.name) || post.password is not { Length: >= ShortestPassword and <= LongestPassword })
                 return Reply(new SocialSignInResult { error_code = Refused });
 
-            var signedIn = Write(database, (connection, transaction) =>
-                SocialAccountStore.SignIn(connection, transaction, post.name, post.password, post.create, clock.GetUtcNow().ToUnixTimeSeconds()));
+            var client = http.Connection.RemoteIpAddress?.ToString() ?? "";
+            var signedIn = post.create
+                ? await CreateAsync(database, writers, limiter, client, post, clock, http.RequestAborted)
+                : await SignInAsync(database, writers, limiter, client, post, clock, http.RequestAborted);
             if (signedIn is not var (userId, token))
                 return Reply(new SocialSignInResult { error_code = Refused });
 
             log.LogInformation("Named account {UserId} signed in", userId);
             return Reply(new SocialSignInResult { user_id = (int)userId, access_token = token });
-        });
+        }).RequireRateLimiting(SignInPolicy);
 
         app.MapPost(Wire.LoginServicePath, async (HttpContext http) =>
         {
@@ -48,7 +53,7 @@ internal static class LoginServiceRoutes
                 return Reply(RefusedLogin());
 
             var cookie = http.Request.Cookies[Wire.TokenCookie] is { Length: > 0 and <= LongestToken } text ? AccountStore.HashToken(text) : null;
-            var loggedIn = Write(database, (connection, transaction) => SocialAccountStore.Login(
+            var loggedIn = await WriteAsync(database, writers, http.RequestAborted, (connection, transaction) => SocialAccountStore.Login(
                 connection, transaction, AccountStore.HashToken(post.account_token), cookie, clock.GetUtcNow().ToUnixTimeSeconds()));
             if (loggedIn is not var (userId, token))
                 return Reply(RefusedLogin());
@@ -57,20 +62,68 @@ internal static class LoginServiceRoutes
         });
     }
 
+    // The password is hashed outside every transaction and the writers' gate: a flood of sign-ins costs processor time
+    // (bounded by the policy) but never holds the database from the game's saves.
+    private static async Task<(long, string)?> SignInAsync(ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter, string client,
+        SocialSignInPost post, TimeProvider clock, CancellationToken cancellation)
+    {
+        if (!limiter.MayTry(post.name, client))
+            return null;
+
+        (long Id, byte[] Hash, byte[] Salt)? user;
+        using (var connection = database.Open())
+            user = SocialAccountStore.FindUser(connection, null, post.name);
+
+        if (!SocialAccountStore.IsPassword(user, post.password))
+        {
+            limiter.Failed(post.name, client);
+            return null;
+        }
+
+        var userId = user!.Value.Id;
+        return await WriteAsync<(long, string)?>(database, writers, cancellation, (connection, transaction) =>
+            (userId, SocialAccountStore.SignIn(connection, transaction, userId, clock.GetUtcNow().ToUnixTimeSeconds())));
+    }
+
+    private static async Task<(long, string)?> CreateAsync(ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter, string client,
+        SocialSignInPost post, TimeProvider clock, CancellationToken cancellation)
+    {
+        if (!limiter.MayTry(client))
+            return null;
+
+        var password = SocialAccountStore.NewPassword(post.password);
+        var made = await WriteAsync(database, writers, cancellation, (connection, transaction) =>
+            SocialAccountStore.Create(connection, transaction, post.name, password, clock.GetUtcNow().ToUnixTimeSeconds()));
+        if (made == null)
+            limiter.Failed(client);
+
+        return made;
+    }
+
     private static LoginResult RefusedLogin() => new() { error_code = Refused, msg = "refused" };
 
     private static bool IsName(string? name) =>
         name is { Length: >= ShortestName and <= LongestName } && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
 
-    private static T? Write<T>(ServerDatabase database, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, T?> work)
+    /// <summary>One short transaction behind the writers' gate, committed when the work gives a result.</summary>
+    private static async Task<T?> WriteAsync<T>(ServerDatabase database, SemaphoreSlim writers, CancellationToken cancellation,
+        Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, T?> work)
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        if (result != null)
-            transaction.Commit();
+        await writers.WaitAsync(cancellation);
+        try
+        {
+            using var connection = database.Open();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(connection, transaction);
+            if (result != null)
+                transaction.Commit();
 
-        return result;
+            return result;
+        }
+        finally
+        {
+            writers.Release();
+        }
     }
 
     private static async Task<T?> ReadAsync<T>(HttpRequest request)

@@ -13,13 +13,11 @@ namespace Tavrix.Server.Hosting;
 /// Runs one request of a registered operation: the token, the envelope, the cipher, the transaction, the journal of
 /// answered request keys, and the reply envelope. Every malformed request gets the same reply and changes nothing.
 /// </summary>
-internal sealed class RequestPipeline(ServerDatabase database, string keyText, TimeProvider clock, ServerRandom random, ILogger log,
-    long maxBodyBytes)
+internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim writers, string keyText, TimeProvider clock, ServerRandom random,
+    ILogger log, long maxBodyBytes)
 {
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
-
-    private readonly SemaphoreSlim _writers = new(1, 1);
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -63,14 +61,14 @@ internal sealed class RequestPipeline(ServerDatabase database, string keyText, T
             return Run(operation, token, requestKey, record, now);
 
         // One writer at a time, in the order they came: SQLite would make the others sleep and retry, unfairly and long.
-        await _writers.WaitAsync(http.RequestAborted);
+        await writers.WaitAsync(http.RequestAborted);
         try
         {
             return Run(operation, token, requestKey, record, now);
         }
         finally
         {
-            _writers.Release();
+            writers.Release();
         }
     }
 

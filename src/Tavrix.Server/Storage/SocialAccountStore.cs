@@ -19,39 +19,58 @@ public static class SocialAccountStore
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
 
-    /// <summary>Signs in to a named account, or makes it; null for a wrong password, a taken or an unknown name.</summary>
-    /// <returns>The account's id and a fresh access token.</returns>
-    public static (long UserId, string AccessToken)? SignIn(
-        SqliteConnection connection, SqliteTransaction transaction, string name, string password, bool create, long nowUnix)
+    /// <summary>What an unknown name's password is hashed with, so that it costs what a known one does.</summary>
+    private static readonly byte[] UnknownUserSalt = RandomNumberGenerator.GetBytes(SaltBytes);
+
+    /// <summary>A named account's id, password hash and salt; null for a name no account has.</summary>
+    public static (long Id, byte[] Hash, byte[] Salt)? FindUser(SqliteConnection connection, SqliteTransaction? transaction, string name)
     {
-        var known = FindUser(connection, transaction, name);
-        long userId;
-        if (create)
-        {
-            if (known != null)
-                return null;
+        using var command = Command(connection, transaction, "SELECT id, password_hash, salt FROM social_users WHERE name = $name;");
+        command.Parameters.AddWithValue("$name", name);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), (byte[])reader[1], (byte[])reader[2]) : null;
+    }
 
-            var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-            using var insert = Command(connection, transaction, """
-                INSERT INTO social_users (name, password_hash, salt, created_unix) VALUES ($name, $hash, $salt, $now)
-                RETURNING id;
-                """);
-            insert.Parameters.AddWithValue("$name", name);
-            insert.Parameters.AddWithValue("$hash", HashPassword(password, salt));
-            insert.Parameters.AddWithValue("$salt", salt);
-            insert.Parameters.AddWithValue("$now", nowUnix);
-            userId = (long)insert.ExecuteScalar()!;
-        }
-        else
-        {
-            if (known is not { } user || !CryptographicOperations.FixedTimeEquals(HashPassword(password, user.Salt), user.Hash))
-                return null;
+    /// <summary>
+    /// Whether the password is the user's. It costs one hash whether or not there is a user, so the time of a refusal
+    /// does not tell which names exist. Slow on purpose: never call it inside a transaction, which it would hold.
+    /// </summary>
+    public static bool IsPassword((long Id, byte[] Hash, byte[] Salt)? user, string password)
+    {
+        var hash = HashPassword(password, user?.Salt ?? UnknownUserSalt);
+        return user is { } known && CryptographicOperations.FixedTimeEquals(hash, known.Hash);
+    }
 
-            userId = user.Id;
-        }
+    /// <summary>A salt and the password's hash for a new account. Slow on purpose, as <see cref="IsPassword"/>.</summary>
+    public static (byte[] Hash, byte[] Salt) NewPassword(string password)
+    {
+        var salt = RandomNumberGenerator.GetBytes(SaltBytes);
+        return (HashPassword(password, salt), salt);
+    }
+
+    /// <summary>Makes a named account of a password hashed beforehand; null when the name is taken.</summary>
+    /// <returns>The account's id and a fresh access token.</returns>
+    public static (long UserId, string AccessToken)? Create(
+        SqliteConnection connection, SqliteTransaction transaction, string name, (byte[] Hash, byte[] Salt) password, long nowUnix)
+    {
+        using var insert = Command(connection, transaction, """
+            INSERT INTO social_users (name, password_hash, salt, created_unix) VALUES ($name, $hash, $salt, $now)
+            ON CONFLICT (name) DO NOTHING
+            RETURNING id;
+            """);
+        insert.Parameters.AddWithValue("$name", name);
+        insert.Parameters.AddWithValue("$hash", password.Hash);
+        insert.Parameters.AddWithValue("$salt", password.Salt);
+        insert.Parameters.AddWithValue("$now", nowUnix);
+        if (insert.ExecuteScalar() is not long userId)
+            return null;
 
         return (userId, Issue(connection, transaction, userId, AccessToken, nowUnix));
     }
+
+    /// <summary>A fresh access token of a named account whose password was checked.</summary>
+    public static string SignIn(SqliteConnection connection, SqliteTransaction transaction, long userId, long nowUnix) =>
+        Issue(connection, transaction, userId, AccessToken, nowUnix);
 
     /// <summary>
     /// The login service: a game token for the access token's named account. A named account bound to no game account
@@ -123,14 +142,6 @@ public static class SocialAccountStore
         command.Parameters.AddWithValue("$now", nowUnix);
         command.ExecuteNonQuery();
         return token;
-    }
-
-    private static (long Id, byte[] Hash, byte[] Salt)? FindUser(SqliteConnection connection, SqliteTransaction transaction, string name)
-    {
-        using var command = Command(connection, transaction, "SELECT id, password_hash, salt FROM social_users WHERE name = $name;");
-        command.Parameters.AddWithValue("$name", name);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? (reader.GetInt64(0), (byte[])reader[1], (byte[])reader[2]) : null;
     }
 
     private static byte[] HashPassword(string password, byte[] salt) =>
