@@ -160,6 +160,10 @@ public sealed class BattleTutorialScene : Component
         BattleInfoManager.Instance.OnFixedUpdate(Time.FixedDeltaTime);
         SkillExecuteMgr.Instance.OnFixedUpdate(Time.FixedDeltaTime);
         BattleFXMgr.Instance.OnFixedUpdate(Time.FixedDeltaTime);
+
+        // The area tells only of the heroes' fall: heroes that clear the field must not leave a new player waiting for good.
+        if (_awaitingEnd && BattleInfoManager.Instance.mBattleEnemyActorList.Count == 0)
+            OnBattleTutorialFinish(this, null);
     }
 
     protected override void OnDestroy()

@@ -194,7 +194,7 @@ public sealed class ArenaTowerBattleTests : AreaBattleFixture
     }
 
     [Fact]
-    public void TheTutorialsAreaTellsEachTimeTheHeroesAreAllOutOrTheEnemiesAllGone()
+    public void TheTutorialsAreaTellsEachTimeTheHeroesAreAllOutAndNothingWhenTheEnemiesAreGone()
     {
         var finished = 0;
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.BattleTutorialFinish, (_, _) => finished++);
@@ -206,7 +206,7 @@ public sealed class ArenaTowerBattleTests : AreaBattleFixture
         area.OnHeroAllDied();
         area.OnEnemyAllDied();
 
-        Assert.Equal(3, finished);
+        Assert.Equal(2, finished);
         Assert.False(area.CouldClickRecoverHero());
         Assert.Empty(Panels);
         Assert.Empty(Results.Reports);

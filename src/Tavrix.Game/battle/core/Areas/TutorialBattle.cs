@@ -4,8 +4,8 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// The area of the scripted first battle. It decides no ending of its own: the battle's script tells the story and hears
-/// from the area only that the fight has ended, as often as it happens: the heroes all out or, since heroes that clear the
-/// field must not leave a new player waiting for good, the monsters all gone. Fallen heroes cannot be tapped back.
+/// from the area only that the heroes are all out, as often as it happens; the monsters all gone mean nothing here (the
+/// script sees a cleared field for itself). Fallen heroes cannot be tapped back.
 /// </summary>
 public sealed class TutorialBattle : IBattleArea
 {
@@ -22,7 +22,9 @@ public sealed class TutorialBattle : IBattleArea
 
     public void OnHeroAllDied() => BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleTutorialFinish, this);
 
-    public void OnEnemyAllDied() => BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleTutorialFinish, this);
+    public void OnEnemyAllDied()
+    {
+    }
 
     public bool IsPveStage2() => false;
 
