@@ -66,13 +66,6 @@ public abstract class ClientFixture : GameFixture, IAsyncLifetime
         }
     }
 
-    /// <summary>Lets a while of frames pass, long enough for a callback that should not come.</summary>
-    protected void PumpFor(double seconds)
-    {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
-        Pump(() => limit.IsCancellationRequested, seconds + 5);
-    }
-
     protected static PlayerDataMgr Player => PlayerDataMgr.Instance;
 
     /// <summary>

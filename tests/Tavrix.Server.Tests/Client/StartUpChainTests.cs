@@ -82,7 +82,7 @@ public sealed class StartUpChainTests : ClientFixture
         // A stray second announcement downloads nothing over the player's play.
         var record = PlayerDataMgr.Instance.data;
         EventMgr.Instance.DispatchEvent(GameEventDefine.LoginSuccess);
-        PumpFor(1);
+        Settle();
         Assert.Same(record, PlayerDataMgr.Instance.data);
     }
 
