@@ -67,7 +67,7 @@ public sealed class LevelListScreenTests : IDisposable
         Assert.Equal((true, false, true), (passed.finishedObj!.ActiveSelf, passed.lockTipObj!.ActiveSelf, passed.fightBtn!.Interactable));
         Assert.Equal((false, false, true), (open.finishedObj!.ActiveSelf, open.lockTipObj!.ActiveSelf, open.fightBtn!.Interactable));
         Assert.Equal((false, true, false), (locked.finishedObj!.ActiveSelf, locked.lockTipObj!.ActiveSelf, locked.fightBtn!.Interactable));
-        Assert.Equal(LanguageMgr.Instance.Labelled("NeedPass", LanguageMgr.Instance.GetContent("chapter_1") + "-2"), locked.lockDescText!.Content);
+        Assert.Equal("Clear first: Clover Meadows-2", locked.lockDescText!.Content);
         Assert.Equal(QuestItem.grayMat, locked.fightBtnImg!.Material);
 
         // The rewards of a level won carry the got tag; those of the others do not.

@@ -41,7 +41,7 @@ public sealed class DungeonListPanel : BasePanel
     {
         var panel = new DungeonListPanel();
         var root = UISkin.Screen(panel);
-        var window = root.AddWindow("func_dungeon", 1060f, 1700f);
+        var window = root.AddWindow("func_dungeon", 1060f, 1640f);
         window.Frame.AnchoredPosition = new Vector2(0f, MainView.BarHeight / 2f);
         var content = window.Content;
 

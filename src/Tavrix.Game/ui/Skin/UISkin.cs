@@ -30,6 +30,12 @@ public static class UISkin
 
     private const float WindowInset = 56f, TitleInset = 96f;
 
+    /// <summary>How far a window's plaque rises and its close button stands out beyond its frame, where the screen has room.</summary>
+    private const float TitleRise = 44f, CloseOut = 20f;
+
+    /// <summary>The layout the screens are built on.</summary>
+    private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
+
     /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>
     public static Sprite? Sprite(string name) =>
         ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")?.GetSprite(name);
@@ -109,12 +115,19 @@ public static class UISkin
     {
         var frame = parent.AddSkin("Window", sprite).At(Anchors.Center, 0f, 0f, width, height).SceneObject;
         var content = frame.AddRect("Content").Stretch(WindowInset, WindowInset, WindowInset, TitleInset).SceneObject;
-        var bar = frame.AddSkin("TitleBar", "title_bar").At(Anchors.Top, 0f, 44f, Math.Min(600f, width - 240f), 112f).SceneObject;
+
+        // The plaque and the close button stand out over the frame's edge; a window nearly as large as the screen pulls
+        // them in so that they stay whole on it.
+        var titleRise = Math.Clamp((ReferenceHeight - height) / 2f, 0f, TitleRise);
+        var bar = frame.AddSkin("TitleBar", "title_bar").At(Anchors.Top, 0f, titleRise, Math.Min(600f, width - 240f), 112f).SceneObject;
         bar.AddComponent<WindowTitle>();
         var title = bar.AddLabel("Title", TextStyle.Title, titleKey).Stretched(56f, 16f, 56f, 8f);
         title.Wrap = false;
         if (closable)
-            frame.AddIconButton("BtnClose", "btn_close").At(Anchors.TopRight, 20f, 30f, 112f, 112f);
+        {
+            var closeOut = Math.Clamp((ReferenceWidth - width) / 2f, 0f, CloseOut);
+            frame.AddIconButton("BtnClose", "btn_close").At(Anchors.TopRight, closeOut, Math.Min(30f, titleRise), 112f, 112f);
+        }
 
         return new Window(frame.RectTransform, title, content);
     }
