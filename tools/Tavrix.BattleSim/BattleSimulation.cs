@@ -36,8 +36,9 @@ public static class BattleSimulation
     }
 
     /// <summary>Fights the map; the log that <paramref name="openLog"/> gives, once the map is known to be fought, receives the battle's lines.</summary>
+    /// <param name="frameDone">Called after each frame, for whoever times the frames one by one.</param>
     /// <exception cref="UnfightableMapException">The map cannot be fought (<see cref="Refusal"/>), with the reason.</exception>
-    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog)
+    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog, Action? frameDone = null)
     {
         using var host = new HeadlessHost(seed: seed);
         StaticDataManager.Instance.Init();
@@ -70,6 +71,7 @@ public static class BattleSimulation
         while (!won && elapsed < limit)
         {
             host.StepFrame(StepSeconds);
+            frameDone?.Invoke();
             elapsed += StepSeconds;
             if (!strengthened && manager.mBattlePlayerActorList.Count > 0)
             {

@@ -27,6 +27,9 @@ public sealed class TemplateRegistry
     /// <summary>The paths registered one by one, without the whole folders.</summary>
     public IEnumerable<string> Paths => _builders.Keys.Where(path => !path.EndsWith(AnyName, StringComparison.Ordinal));
 
+    /// <summary>How many templates have been built so far (those that failed too): what a scene readies ahead shows here.</summary>
+    public int BuiltCount => _prototypes.Count;
+
     /// <summary>Registers a template, in place of any that the path had.</summary>
     public void Register(string path, Func<SceneObject> build)
     {

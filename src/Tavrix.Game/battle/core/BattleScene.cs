@@ -13,7 +13,8 @@ namespace Tavrix.Game.Battle;
 /// while the battle is not paused. The timer tick goes on during a pause: the timers' owners decide what a paused battle does.
 /// </summary>
 /// <remarks>
-/// Order: Awake (schedule the start and the tick, then each manager's Init) → StartBattle after 1 s → Update / FixedUpdate
+/// Order: Awake (schedule the start and the tick, then each manager's Init) → StartBattle after 1 s (the field, then what its
+/// fight will load, readied) → Update / FixedUpdate
 /// forwarding → OnDestroy (timers dropped, then each manager's Dispose in the order of their Init).
 /// </remarks>
 public sealed class BattleScene : Component
@@ -95,8 +96,11 @@ public sealed class BattleScene : Component
         BattleInfoManager.Instance.InitBattle();
 
         // A battle that could not be built has already gone back to the camp.
-        if (!SceneObject.IsDoomed)
-            SwitchToBattle();
+        if (SceneObject.IsDoomed)
+            return;
+
+        BattleWarmup.Prepare(BattleInfoManager.Instance.battleActorList, BattleInitInfo.Instance.questID);
+        SwitchToBattle();
     }
 
     private void TickTimer() => SimpleTimer.Tick();
