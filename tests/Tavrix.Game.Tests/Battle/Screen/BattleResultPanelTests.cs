@@ -4,6 +4,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tests.Battle.Areas;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Testing;
 using static Tavrix.Tables.Config.GameEnum;
@@ -55,6 +56,26 @@ public sealed class BattleResultPanelTests : QuestBattleFixture
         Host.Step(1f);
         Assert.Null(WinPanel);
         Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(TutorialMgr.NEWBIE_GROUP, false)]
+    [InlineData(TutorialMgr.TOWER_GROUP, false)]
+    [InlineData(3, true)]
+    public void QuitLeadsBackToTheMapUnlessTheFirstOrASoftTutorialGroupRuns(int group, bool back)
+    {
+        var tutorial = TutorialMgr.Create();
+        // The win moves the first group a step on: its second step is still in it.
+        tutorial.StepTable = [.. "ab".Select(id => new TutorialSData { id = $"{id}", groupID = Math.Max(group, 1), action = TutorialAction.wait })];
+        if (group > 0)
+            tutorial.BeginTutorial(group);
+
+        Win(Meadow);
+        Host.Tap("BattleWinPanel/BtnQuit");
+
+        Assert.Equal([GameEventDefine.QuitBattle], _gameEvents);
+        Assert.Equal(back ? [OperIDs.GameAgain] : [], Enumerable.Range(0, LoadSceneOperation.Instance.QueueCount).Select(_ => LoadSceneOperation.Instance.Dequeue()));
     }
 
     [Fact]

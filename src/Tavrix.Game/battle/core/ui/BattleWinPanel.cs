@@ -197,7 +197,7 @@ public sealed class BattleWinPanel : BasePanel
                 break;
             case "BtnQuit":
                 LoadSceneOperation.Instance.ClearAll();
-                if (!TutorialMgr.isInTutorial)
+                if (!TutorialMgr.IsInTutorialGroup(TutorialMgr.NEWBIE_GROUP) && !TutorialMgr.IsInSoftTutorialGroup())
                     LoadSceneOperation.Instance.Enqueue(OperIDs.GameAgain);
 
                 // Closed first: leaving the battle takes the upper panels with it.
