@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Tavrix.Server.Hosting;
 using Tavrix.Server.Operations;
 
@@ -37,25 +36,31 @@ public sealed class ServerRandomTests
     [Theory]
     [InlineData(5, true)]
     [InlineData(null, false)]
-    public async Task Two_servers_roll_the_same_item_only_when_they_are_given_the_same_seed(int? seed, bool alike)
+    public async Task Two_servers_roll_the_same_items_only_when_they_are_given_the_same_seed(int? seed, bool alike)
     {
         await using var one = await ServerFixture.StartAsync(adjust: options => options with { Seed = seed });
         await using var two = await ServerFixture.StartAsync(adjust: options => options with { Seed = seed });
 
         var items = await Task.WhenAll(LootAsync(one), LootAsync(two));
 
-        Assert.Equal(alike, JsonNode.DeepEquals(items[0], items[1]));
+        Assert.True(alike == (items[0] == items[1]), $"{items[0]}\n{items[1]}");
     }
 
-    private static async Task<JsonNode> LootAsync(ServerFixture server)
+    /// <summary>The rolls of ten pieces of loot; their uuids are fresh whatever the seed.</summary>
+    private static async Task<string> LootAsync(ServerFixture server)
     {
         using var client = server.Client();
         await server.GetAsync(client, AccountOperations.ActivatePath);
         var loot = new LootRecipes();
-        loot.recipeList.Add(new LootRecipe { recipeId = "blueprint_5_2_0_1" });
+        loot.recipeList.AddRange(Enumerable.Range(0, 10).Select(_ => new LootRecipe { recipeId = "blueprint_5_2_0_1" }));
         var reply = await server.PostJsonAsync(client, ItemOperations.LootEquipPath, loot);
         Assert.Equal(0, reply.Code);
-        return reply.Record["equips"]![0]!;
+        var items = reply.Record["equips"]!.AsArray();
+        Assert.Equal(10, items.Count);
+        foreach (var item in items)
+            item!.AsObject().Remove("uuid");
+
+        return items.ToJsonString();
     }
 
     private static string Rolls(ServerRandom random) => string.Join(' ', Enumerable.Range(0, 16).Select(_ => random.Next(0, 1000)));
