@@ -42,6 +42,10 @@ public sealed class BattleSceneTests : GameFixture
         Assert.Same(battle, BattleRoot.Instance?.SceneObject);
         Assert.Same(battle, Host.World.FindWithTag(BattleScene.Tag));
         Assert.Null(battle.FindDescendant(nameof(MapMgr)));
+        // The managers are readied in their order: the effects before the loot.
+        Assert.Equal(
+            [BattleFXMgr.PoolRootName, BattleLootMgr.LootParentName],
+            battle.Children.Select(child => child.Name).Where(name => name is BattleFXMgr.PoolRootName or BattleLootMgr.LootParentName));
 
         Host.Step(lifetime);
         var built = lifetime > BattleScene.StartDelay;

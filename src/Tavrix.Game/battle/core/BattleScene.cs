@@ -46,9 +46,9 @@ public sealed class BattleScene : Component
         // This order is the order of the managers' listeners on the battle bus.
         BattleInfoManager.Instance.Init();
         SkillExecuteMgr.Instance.Init();
-        BattleSpeedUpMgr.Instance.Init();
-        BattleLootMgr.Instance.Init(SceneObject);
         BattleFXMgr.Instance.Init(Transform);
+        BattleLootMgr.Instance.Init(SceneObject);
+        BattleSpeedUpMgr.Instance.Init();
         BattleResultGate.Instance.Reset();
     }
 
@@ -80,9 +80,9 @@ public sealed class BattleScene : Component
         ResetTickTimer();
         BattleInfoManager.Instance.Dispose();
         SkillExecuteMgr.Instance.Dispose();
-        BattleSpeedUpMgr.Instance.Dispose();
         BattleFXMgr.Instance.Dispose();
         BattleLootMgr.Instance.Dispose();
+        BattleSpeedUpMgr.Instance.Dispose();
     }
 
     protected override void OnApplicationQuit() => ZuDebug.Log("BattleScene -> OnApplicationQuit");
