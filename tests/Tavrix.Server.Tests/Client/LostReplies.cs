@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tavrix.Server.Tests.Client;
 
 /// <summary>
@@ -12,10 +14,17 @@ public sealed class LostReplies(string path, int times = 1) : DelegatingHandler(
     /// <summary>The replies lost so far.</summary>
     public int Lost => _times - Math.Max(0, Volatile.Read(ref _left));
 
+    /// <summary>The request key of each send of the path, in order.</summary>
+    public ConcurrentQueue<string> Keys { get; } = new();
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
+        var ofPath = request.RequestUri!.AbsolutePath.EndsWith(path, StringComparison.Ordinal);
+        if (ofPath)
+            Keys.Enqueue(request.Headers.GetValues(Wire.RequestKeyHeader).Single());
+
         var response = await base.SendAsync(request, cancellationToken);
-        if (request.RequestUri!.AbsolutePath.EndsWith(path, StringComparison.Ordinal) && Interlocked.Decrement(ref _left) >= 0)
+        if (ofPath && Interlocked.Decrement(ref _left) >= 0)
         {
             await response.Content.ReadAsByteArrayAsync(cancellationToken);
             response.Dispose();

@@ -201,8 +201,8 @@ public sealed class ServerMgrTests : ClientFixture
     public void A_post_whose_reply_is_lost_is_sent_again_under_its_key_and_counted_once(int lost, bool typed)
     {
         Activate();
-        var keys = new ConcurrentBag<string>();
-        ServerMgr.Instance.UseHandler(new LosingHandler(lost, keys));
+        var lostReplies = new LostReplies(EchoPath, lost);
+        ServerMgr.Instance.UseHandler(lostReplies);
         ServerMgr.Instance.RetryDelay = TimeSpan.FromMilliseconds(20);
 
         if (typed)
@@ -216,8 +216,8 @@ public sealed class ServerMgrTests : ClientFixture
         // Every send reached the server; a repeat got the first reply, so the echo ran once.
         Assert.Equal(lost < 4 ? ["success 1"] : ["failed"], Seen);
         Assert.Equal(1, Echoes);
-        Assert.Equal(Math.Min(lost + 1, 4), keys.Count);
-        Assert.Single(keys.Distinct());
+        Assert.Equal(Math.Min(lost + 1, 4), lostReplies.Keys.Count);
+        Assert.Single(lostReplies.Keys.Distinct());
         if (lost >= 4)
             Log.Errors.Clear();
     }
@@ -270,23 +270,6 @@ public sealed class ServerMgrTests : ClientFixture
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
             Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) });
-    }
-
-    /// <summary>Lets each request reach the real server, then loses the first replies as a dropped connection would.</summary>
-    private sealed class LosingHandler(int lost, ConcurrentBag<string> keys) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
-    {
-        private int _left = lost;
-
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
-        {
-            keys.Add(request.Headers.GetValues(Wire.RequestKeyHeader).Single());
-            var response = await base.SendAsync(request, cancellationToken);
-            if (Interlocked.Decrement(ref _left) < 0)
-                return response;
-
-            response.Dispose();
-            throw new HttpRequestException("The connection was closed before the reply.");
-        }
     }
 
     private sealed class CountingHandler(Action<HttpRequestMessage> seen) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
