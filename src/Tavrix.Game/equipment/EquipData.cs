@@ -64,6 +64,22 @@ public sealed class EquipData
         PlayerDataMgr.Instance.SetDirty();
     }
 
+    /// <summary>
+    /// Adds the items of a loot reply that the store does not hold yet: a drop sent again after a lost reply brings back the
+    /// item made of it, which the player may have already.
+    /// </summary>
+    public void AddLootEquip(IEnumerable<EquipInfo?>? equips)
+    {
+        var added = new List<EquipInfo>();
+        foreach (var equip in equips ?? [])
+        {
+            if (equip != null && (string.IsNullOrEmpty(equip.uuid) || (GetEquip(equip.uuid) == null && !added.Exists(other => other.uuid == equip.uuid))))
+                added.Add(equip);
+        }
+
+        AddEquip(added);
+    }
+
     /// <summary>Adds the items, with one event for all of them; nothing happens when none is given.</summary>
     public void AddEquip(IEnumerable<EquipInfo?>? equips)
     {

@@ -94,9 +94,11 @@ public sealed class EquipOperations(EquipRules rules)
 
     /// <summary>
     /// One rolled item for each recipe of the battle loot that can drop in battle (a row, equipment of a row, something to
-    /// roll, a battle drop); the others are logged and named in the reply's <c>skipped</c>, so the game lets them go. A
-    /// request that names no recipe or more than <see cref="MaxLootRecipes"/> is refused whole, and so is one whose items
-    /// the stored store cannot all take (a full bag): both make nothing.
+    /// roll, a battle drop); the others are logged and named in the reply's <c>skipped</c>, so the game lets them go. A drop
+    /// whose id was made before brings back the item made of it (<see cref="LootDrops"/>), which the game holds or has lost
+    /// with a reply, and nothing new; one named twice counts once. A request that names no recipe or more than
+    /// <see cref="MaxLootRecipes"/> is refused whole, and so is one whose new items the stored store cannot all take (a full
+    /// bag): both make nothing.
     /// </summary>
     public Reply Spawn(OperationContext context, LootRecipes body)
     {
@@ -107,25 +109,49 @@ public sealed class EquipOperations(EquipRules rules)
             return Reply.Refuse(ServerErrorCode.BadRequest);
         }
 
-        var recipes = new List<RecipeSData>();
+        LootDrops.Forget(context);
+        var made = new List<EquipRecord>();
+        var recipes = new List<(RecipeSData Recipe, string Drop)>();
         var skipped = new List<LootRecipe>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var loot in listed)
         {
+            var drop = loot?.uuid ?? "";
+            if (drop.Length > 0 && !seen.Add(drop))
+                continue;
+
+            if (drop.Length > 0 && LootDrops.Find(context, drop) is { } uuid)
+            {
+                if (EquipLedger.Find(context, uuid) is { } earlier)
+                    made.Add(earlier);
+
+                continue;
+            }
+
             if (rules.BattleDrop(loot?.recipeId) is { } recipe)
             {
-                recipes.Add(recipe);
+                recipes.Add((recipe, drop));
                 continue;
             }
 
             context.Log.LogWarning("Equipment loot names the recipe '{Recipe}', which cannot drop in battle; it is skipped", loot?.recipeId);
-            skipped.Add(new LootRecipe { recipeId = loot?.recipeId ?? "", uuid = loot?.uuid ?? "" });
+            skipped.Add(new LootRecipe { recipeId = loot?.recipeId ?? "", uuid = drop });
         }
 
         var wallet = RecordWallet.Read(context);
         if ((long)wallet.EquipCount + recipes.Count > wallet.EquipLimit)
             return new Reply(GameErrorCode.BagFull, new LootEquipReply());
 
-        return Reply.Ok(new LootEquipReply { equips = [.. recipes.Select(recipe => Issue(context, recipe))], skipped = skipped });
+        foreach (var (recipe, drop) in recipes)
+        {
+            var item = Issue(context, recipe);
+            if (drop.Length > 0)
+                LootDrops.Add(context, drop, item.uuid);
+
+            made.Add(item);
+        }
+
+        return Reply.Ok(new LootEquipReply { equips = made, skipped = skipped });
     }
 
     /// <summary>

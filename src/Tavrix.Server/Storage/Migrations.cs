@@ -203,6 +203,17 @@ public static class Migrations
         DROP INDEX mails_by_account;
         CREATE INDEX mails_live ON mails(account_id) WHERE deleted = 0;
         """,
+        """
+        -- The drops of battle loot the server made, by the id the game gave each, so that a drop sent again after a lost
+        -- reply brings the same item back instead of a second one.
+        CREATE TABLE loot_drops (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            drop_id    TEXT NOT NULL,
+            uuid       TEXT NOT NULL,
+            taken_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, drop_id)
+        );
+        """,
     ];
 
     public static int Latest => Steps.Length;

@@ -69,6 +69,16 @@ public sealed class EquipStoreTests : IDisposable
         Assert.Equal(2, heard.Count);
     }
 
+    [Fact]
+    public void LootAnsweredAgainAddsOnlyTheItemsTheStoreDoesNotHold()
+    {
+        Store.AddEquip(new EquipInfo { id = Hammer, uuid = "made-before" });
+
+        Store.AddLootEquip([new EquipInfo { id = Hammer, uuid = "made-before" }, new EquipInfo { id = Hammer, uuid = "new" }, new EquipInfo { id = Hammer, uuid = "new" }, null]);
+
+        Assert.Equal(["made-before", "new"], Store.equipList.Select(equip => equip.uuid));
+    }
+
     [Theory]
     [InlineData(Hammer, 0, 100, 7)]
     [InlineData(Hammer, 3, 112, 7)] // 100 raised by 12.9 %

@@ -37,6 +37,30 @@ public sealed class KeptLootClientTests : ClientFixture
     }
 
     [Fact]
+    public void KeptBattleLootTheServerMadeButWhoseReplyWasLostBringsTheSameItemsAtTheNextTry()
+    {
+        var key = ServerMgr.BattleLootRecipesKey(Login());
+        Settle();
+        Host.Settings.SetString(key, Recipe + "\n" + Recipe + "\n");
+        ServerMgr.Instance.UseHandler(new LostReplies(ItemOperations.LootEquipPath, times: HttpHelper.PostRetries + 1));
+        int? answered = null;
+        ServerMgr.Instance.RetryBattleLoot(code => answered = code);
+        Pump(() => answered != null);
+        Assert.Equal((-1, 2L), (answered, Server.Count("equip_ledger")));
+
+        // The next start.
+        ServerMgr.Instance.UseHandler(new SocketsHttpHandler { UseCookies = false });
+        answered = null;
+        ServerMgr.Instance.RetryBattleLoot(code => answered = code);
+        Pump(() => answered != null);
+
+        Assert.Equal((0, ""), (answered, Host.Settings.GetString(key, "missing")));
+        Assert.Equal(2, Player.data!.equipData.equipList.Count);
+        Assert.Equal(2L, Server.Count("equip_ledger"));
+        Log.Errors.Clear();
+    }
+
+    [Fact]
     public void KeptBattleLootOfMoreThanARequestWithAGluedAndAMalformedLineIsAllMadeOrLetGo()
     {
         var key = ServerMgr.BattleLootRecipesKey(Login());

@@ -78,7 +78,7 @@ public sealed partial class ServerMgr
         {
             if (code == 0)
             {
-                PlayerDataMgr.Instance.data?.equipData.AddEquip(res.equips);
+                PlayerDataMgr.Instance.data?.equipData.AddLootEquip(res.equips);
                 LogSkipped(lootEquip, res.skipped);
                 var settings = GameHost.Current.Settings;
                 var left = KeptLoot.Without(settings.GetString(key, ""), loot.recipeList);

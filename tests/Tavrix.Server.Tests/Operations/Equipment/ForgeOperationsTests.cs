@@ -154,6 +154,24 @@ public sealed class ForgeOperationsTests : EquipmentServer
     }
 
     [Fact]
+    public async Task ADropSentAgainWithItsIdBringsBackItsItemAndMakesNothingNew()
+    {
+        await Save();
+        LootRecipes Loot(params string[] drops) => new() { recipeList = [.. drops.Select(drop => new LootRecipe { recipeId = Recipe, uuid = drop })] };
+        var first = await Post(ItemOperations.LootEquipPath, Loot("d1", "d2"), requestKey: "loot-1");
+
+        // Another key: the game kept the drops after a lost reply and sends them at its next start.
+        var again = await Post(ItemOperations.LootEquipPath, Loot("d1", "d3", "d3"), requestKey: "loot-2");
+
+        var uuids = again.Record["equips"]!.AsArray().Select(item => (string)item!["uuid"]!).ToList();
+        Assert.Equal(0, again.Code);
+        Assert.Equal(2, uuids.Count);
+        Assert.Equal((string?)first.Record["equips"]![0]!["uuid"], uuids[0]);
+        Assert.Equal(3L, Fixture.Count("equip_ledger"));
+        Assert.Equal(3L, Fixture.Scalar("SELECT count(*) FROM spends WHERE what LIKE 'equip:%';"));
+    }
+
+    [Fact]
     public async Task ASeededServerStartedAgainOnItsFolderIssuesANewUuidAndKeepsBothItems()
     {
         await Save();

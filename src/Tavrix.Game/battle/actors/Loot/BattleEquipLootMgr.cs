@@ -85,7 +85,7 @@ public sealed class BattleEquipLootMgr : BaseEquipLootMgr
         }
 
         lootEquip = answer ?? new LootEquip();
-        PlayerDataMgr.Instance.data?.equipData.AddEquip(lootEquip.equips);
+        PlayerDataMgr.Instance.data?.equipData.AddLootEquip(lootEquip.equips);
         ServerMgr.LogSkipped(ServerMgr.lootEquip, lootEquip.skipped);
         RemoveSent(sent);
 
