@@ -80,8 +80,8 @@ public sealed class Main : Component
         EventMgr.Instance.RemoveEventListener(GameEventDefine.RestoreBattle, RestoreBattle);
     }
 
-    private static void SendPause(bool paused) =>
-        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Battle_Pause_Event, null, new BattlePauseArgs { bIsPause = paused });
+    private void SendPause(bool paused) =>
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Battle_Pause_Event, this, new BattlePauseArgs { bIsPause = paused });
 
     private static bool IsIdleBattle() =>
         StaticDataManager.Instance.getDictData<MapSData>(BattleInitInfo.Instance.questID)?.GetAreaType() == AreaType.OnHook;

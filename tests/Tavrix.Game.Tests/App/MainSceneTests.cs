@@ -15,13 +15,18 @@ public sealed class MainSceneTests : GameFixture
     private const int MainMap = 1, IdleMap = 50001, TowerMap = 20001;
 
     private readonly List<bool> _pauses = [];
+    private readonly List<object?> _pauseSenders = [];
 
     public MainSceneTests()
     {
         Host.Scenes.Register(Main.SceneName, Main.BuildScene);
         PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
         PlayerDataMgr.Instance.Install(new PlayerData());
-        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, (_, args) => _pauses.Add(((BattlePauseArgs)args!).bIsPause));
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Battle_Pause_Event, (sender, args) =>
+        {
+            _pauses.Add(((BattlePauseArgs)args!).bIsPause);
+            _pauseSenders.Add(sender);
+        });
     }
 
     private Main Scene => Host.World.FindComponent<Main>()!;
@@ -168,6 +173,7 @@ public sealed class MainSceneTests : GameFixture
         Assert.Equal(Main.ParkingPlace, battle.Transform.Position);
         Assert.True(Scene.campScene.ActiveSelf);
         Assert.Equal([false, true], _pauses);
+        Assert.Same(Scene, _pauseSenders[1]);
         Assert.Empty(Log.Errors);
     }
 
