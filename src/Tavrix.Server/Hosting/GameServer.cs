@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -111,18 +112,20 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Loopback, options.Port);
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
-            kestrel.Limits.MaxConcurrentConnections = options.MaxQueuedRequests;
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(options.MinBodyBytesPerSecond, options.BodyGracePeriod);
+            kestrel.Limits.RequestHeadersTimeout = options.HeadersTimeout;
+            kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
         });
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status503ServiceUnavailable;
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(_ =>
-                RateLimitPartition.GetConcurrencyLimiter("all", _ => new ConcurrencyLimiterOptions
-                {
-                    PermitLimit = options.MaxConcurrentRequests,
-                    QueueLimit = options.MaxQueuedRequests,
-                    QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-                }));
+            // The game's operations take their permit in the pipeline, once their body is in (see RequestPipeline).
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
+                http.Request.Path.StartsWithSegments(Wire.GamePrefix)
+                    ? RateLimitPartition.GetNoLimiter("game")
+                    : RateLimitPartition.GetConcurrencyLimiter("all", _ => Handling(options)));
             limiter.AddConcurrencyLimiter(LoginServiceRoutes.SignInPolicy, signIn =>
             {
                 signIn.PermitLimit = options.ConcurrentSignIns;
@@ -138,7 +141,10 @@ public sealed class GameServer : IAsyncDisposable
         // One writer at a time, in the order they came, for the game's operations and the login service alike: SQLite
         // would make the others sleep and retry, unfairly and long.
         var writers = new SemaphoreSlim(1, 1);
-        var pipeline = new RequestPipeline(database, writers, keyText, options.Clock, random, logger, options.MaxBodyBytes);
+        var handling = new ConcurrencyLimiter(Handling(options));
+        app.Lifetime.ApplicationStopped.Register(handling.Dispose);
+        var pipeline = new RequestPipeline(database, writers, handling, keyText, options.Clock, random, logger, options.MaxBodyBytes,
+            options.BodyTimeout);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
         var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
         var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
@@ -167,6 +173,13 @@ public sealed class GameServer : IAsyncDisposable
         LoginServiceRoutes.Map(app, database, writers, signIns, options.Clock, logger);
         return app;
     }
+
+    private static ConcurrencyLimiterOptions Handling(GameServerOptions options) => new()
+    {
+        PermitLimit = options.MaxConcurrentRequests,
+        QueueLimit = options.MaxQueuedRequests,
+        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+    };
 
     public async ValueTask DisposeAsync()
     {

@@ -67,10 +67,30 @@ public sealed record GameServerOptions
     /// <summary>Requests with a larger body are refused unread.</summary>
     public long MaxBodyBytes { get; init; } = 4 * 1024 * 1024;
 
-    /// <summary>Requests handled at once; more wait in a queue, and beyond it are turned away with 503.</summary>
+    /// <summary>
+    /// Requests handled at once; more wait in a queue, and beyond it are turned away with 503. A game operation takes its
+    /// place only once its body is read.
+    /// </summary>
     public int MaxConcurrentRequests { get; init; } = 64;
 
     public int MaxQueuedRequests { get; init; } = 2048;
+
+    /// <summary>Open connections; one more is closed at once.</summary>
+    public int MaxConnections { get; init; } = 2048;
+
+    /// <summary>A body that comes slower than this, once its grace period is over, is dropped with its connection.</summary>
+    public double MinBodyBytesPerSecond { get; init; } = 4096;
+
+    public TimeSpan BodyGracePeriod { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The longest a game operation's whole body may take to come, however fast it trickles.</summary>
+    public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a connection may take to send a request's headers.</summary>
+    public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long an idle connection is kept open for the next request.</summary>
+    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
     /// <summary>Sign-ins whose password is being hashed at once; more wait. Each hash takes a processor for tens of ms.</summary>
     public int ConcurrentSignIns { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);

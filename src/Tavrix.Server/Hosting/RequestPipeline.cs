@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
@@ -13,8 +14,8 @@ namespace Tavrix.Server.Hosting;
 /// Runs one request of a registered operation: the token, the envelope, the cipher, the transaction, the journal of
 /// answered request keys, and the reply envelope. Every malformed request gets the same reply and changes nothing.
 /// </summary>
-internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim writers, string keyText, TimeProvider clock, ServerRandom random,
-    ILogger log, long maxBodyBytes)
+internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim writers, ConcurrencyLimiter handling, string keyText,
+    TimeProvider clock, ServerRandom random, ILogger log, long maxBodyBytes, TimeSpan bodyTimeout)
 {
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
@@ -27,7 +28,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     public async Task HandleAsync(HttpContext http, Operation operation)
     {
         var now = clock.GetUtcNow();
-        (int ErrorCode, string Json) reply;
+        (int ErrorCode, string Json)? reply;
         try
         {
             reply = await AnswerAsync(http, operation, now);
@@ -40,10 +41,17 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             return;
         }
 
-        await WriteAsync(http.Response, reply.ErrorCode, reply.Json, now);
+        if (reply is not var (errorCode, json))
+        {
+            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+
+        await WriteAsync(http.Response, errorCode, json, now);
     }
 
-    private async Task<(int ErrorCode, string Json)> AnswerAsync(HttpContext http, Operation operation, DateTimeOffset now)
+    /// <returns>The reply; null when too many requests are being handled and waiting already.</returns>
+    private async Task<(int ErrorCode, string Json)?> AnswerAsync(HttpContext http, Operation operation, DateTimeOffset now)
     {
         var request = http.Request;
         if (!TryReadToken(request, out var token))
@@ -53,14 +61,22 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         if (requestKey != null && !IsRequestKey(requestKey))
             return Refusal(ServerErrorCode.BadEnvelope);
 
+        // A body is read only for an account, and before the request takes one of the permits of those handled: a client
+        // that sends slowly holds its own connection and nobody else's place.
+        if (operation.IsPost && operation.Access == Access.Account && !IsAccount(token))
+            return Refusal(ServerErrorCode.UnknownAccount);
+
         object? record = null;
-        if (operation.IsPost && (record = await ReadRecordAsync(request, operation.RequestType!)) == null)
+        if (operation.IsPost && (record = await ReadRecordAsync(http, operation.RequestType!)) == null)
             return Refusal(ServerErrorCode.BadEnvelope);
+
+        using var permit = await handling.AcquireAsync(1, http.RequestAborted);
+        if (!permit.IsAcquired)
+            return null;
 
         if (!operation.Writes)
             return Run(operation, token, requestKey, record, now);
 
-        // One writer at a time, in the order they came: SQLite would make the others sleep and retry, unfairly and long.
         await writers.WaitAsync(http.RequestAborted);
         try
         {
@@ -132,10 +148,32 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         return (reply.ErrorCode, json);
     }
 
-    /// <summary>The record inside the envelope, or null for anything malformed, whatever it is.</summary>
-    private async Task<object?> ReadRecordAsync(HttpRequest request, Type recordType)
+    private bool IsAccount(string token)
     {
-        if (await ReadBodyAsync(request) is not { } body)
+        using var connection = database.Open();
+        return AccountStore.Find(connection, null, AccountStore.HashToken(token)) != null;
+    }
+
+    /// <summary>The record inside the envelope, or null for anything malformed, whatever it is.</summary>
+    private async Task<object?> ReadRecordAsync(HttpContext http, Type recordType)
+    {
+        byte[]? body;
+        // Kestrel drops a body that comes slower than its least rate; this bounds the whole of one that keeps just above it.
+        using (var timeout = new CancellationTokenSource(bodyTimeout, clock))
+        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, timeout.Token))
+        {
+            try
+            {
+                body = await ReadBodyAsync(http.Request, limit.Token);
+            }
+            catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
+            {
+                log.LogWarning("A body of {Path} took longer than {Seconds} s and was refused", http.Request.Path.Value, bodyTimeout.TotalSeconds);
+                return null;
+            }
+        }
+
+        if (body == null)
             return null;
 
         string text;
@@ -159,7 +197,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         return record;
     }
 
-    private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    private async Task<byte[]?> ReadBodyAsync(HttpRequest request, CancellationToken cancellation)
     {
         if (request.ContentLength > maxBodyBytes)
             return null;
@@ -171,7 +209,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         {
             using var buffer = new MemoryStream((int)Math.Clamp(request.ContentLength ?? 0, 0, 64 * 1024));
             int read;
-            while ((read = await request.Body.ReadAsync(chunk)) > 0)
+            while ((read = await request.Body.ReadAsync(chunk, cancellation)) > 0)
             {
                 if (buffer.Length + read > maxBodyBytes)
                     return null;
