@@ -203,6 +203,21 @@ public sealed class WarOrderTests : IDisposable
         Assert.Equal(open, control.GetRestRewards()[nameof(CoinType.Diamond)].count);
     }
 
+    [Theory]
+    [InlineData("BtnClose")]
+    [InlineData("BtnCancel")]
+    public void TheHammerNoticeClosesOnceWhicheverWayItIsClosed(string button)
+    {
+        NoticeManager.Instance.ShowNotice(NoticeName.BuyHammerNotice, [() => { }], "$4.99", new Dictionary<string, RewardStruct>(), new Dictionary<string, RewardStruct>());
+        _game.Host.Step(1f);
+
+        _game.Host.Tap(button);
+        _game.Host.Step(1f);
+
+        Assert.False(NoticeManager.Instance.notices.TryGetValue(NoticeName.BuyHammerNotice, out var notice) && notice.IsOpen);
+        Assert.Empty(_game.Log.Errors);
+    }
+
     /// <summary>The "Diamond" count of a war-order cell, "Diamond:85".</summary>
     private static int Coins(string cell) =>
         cell.Split(';').Where(entry => entry.StartsWith("Diamond:", StringComparison.Ordinal)).Sum(entry => int.Parse(entry[8..], System.Globalization.CultureInfo.InvariantCulture));

@@ -62,9 +62,8 @@ public sealed class BuyHammerNotice : BaseNotice
     public override void OnInit(IReadOnlyList<Action?>? mActionList, params object?[] noticeArgs)
     {
         base.OnInit(mActionList, noticeArgs);
-        if (closeBtn1 != null)
-            Listen(closeBtn1.OnClick, Close);
 
+        // The corner's red X is a "BtnClose", which OnClick closes already: a second listener would close it twice.
         if (closeBtn2 != null)
             Listen(closeBtn2.OnClick, Close);
 

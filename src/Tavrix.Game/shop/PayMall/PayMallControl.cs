@@ -215,7 +215,9 @@ public sealed class PayMallControl : UIController<PayMallView, PayMallModel, Pay
             var goods = gift.diamondParams[i];
             var first = box.BoxItems is [var line, ..] ? line : null;
             goods.goodsId = box.BoxId;
-            goods.name = first == null ? box.Title : box.Title + first.ItemNum.ToString(CultureInfo.InvariantCulture);
+
+            // The mall's titles come in one language; the diamond cells say their count in the player's.
+            goods.name = first == null ? box.Title : LanguageMgr.Instance.Format("PayMall_DiamondCount", first.ItemNum);
             goods.price = GetPrice(box.ProductId, box.Price);
             goods.sprite = PayMallSkin.Icon("diamond" + (i + 1).ToString(CultureInfo.InvariantCulture));
             goods.usageConst = DiamondUsage;

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Shop;
@@ -54,13 +55,26 @@ public sealed class PayMallScreenTests : IDisposable
 
         var gift = _game.Gift;
         Assert.Equal([1, 2], _game.Panel!.Param!.giftMallParam.diamondParams.Select(goods => goods.goodsId));
-        Assert.Equal(("Box 1 x10", "$0.99", "+10", "200%"), (gift.diamondUnitDic[1].nameText!.Content, gift.diamondUnitDic[1].priceText!.Content,
+        Assert.Equal(("Diamond x10", "$0.99", "+10", "200%"), (gift.diamondUnitDic[1].nameText!.Content, gift.diamondUnitDic[1].priceText!.Content,
             gift.diamondUnitDic[1].contentText!.Content, gift.diamondUnitDic[1].descText!.Content));
         Assert.False(gift.diamondUnitDic[2].descText!.SceneObject.Parent!.ActiveInHierarchy);
         Assert.Equal([FreeDay, PaidDay], _game.Panel.Param.giftMallParam.dayLimitParams.Select(goods => goods.goodsId));
         Assert.Equal(0, gift.crtIndex);
         Assert.True(_game.View.pages!.SceneObject.ActiveSelf);
         Assert.Empty(Errors());
+    }
+
+    /// <summary>The mall's titles come in English only; a diamond cell names its count in the player's language.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English, "Diamond x10")]
+    [InlineData(SystemLanguage.ChineseSimplified, "钻石 x10")]
+    [InlineData(SystemLanguage.ChineseTraditional, "鑽石 x10")]
+    public void ADiamondCellIsNamedInThePlayersLanguage(SystemLanguage language, string name)
+    {
+        _game.Host.Application.SystemLanguage = language;
+        _game.Open(Malls(_game.Now));
+
+        Assert.Equal(name, _game.Gift.diamondUnitDic[1].nameText!.Content);
     }
 
     [Fact]
