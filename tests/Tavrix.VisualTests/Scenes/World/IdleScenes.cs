@@ -1,5 +1,6 @@
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
+using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 
@@ -107,4 +108,37 @@ public sealed class IdleRewardNoticeScene : VisualScene
     }
 
     protected override void Play(GameHost host) => host.Wait(0.8f);
+}
+
+/// <summary>The idle reward notice after its get button, with a bag that cannot take the props: the full-bag notice over it.</summary>
+public sealed class IdleRewardsFullBagScene : VisualScene
+{
+    public override void Build()
+    {
+        var record = HeroScenes.Start();
+        record.itemData.propLimit = 0;
+        record.afkData.UpdateData(new AfkDataInfo
+        {
+            mapId = 50001,
+            rewardLimit = 400,
+            rewardList = [new AfkRewardInfo { itemId = "Currency", count = 1250 }, new AfkRewardInfo { itemId = "copper", count = 48 }],
+        });
+        NoticeManager.Instance.ShowNotice(NoticeName.TeamListRewardNotice);
+    }
+
+    public override void Check(Shot shot)
+    {
+        var notice = (TeamListRewardNotice)NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice)!;
+        Assert.False(notice.IsReceiving);
+        Assert.Equal(LanguageMgr.Instance.GetContent("FullBag"), NoticeManager.Instance.Find(NoticeName.SimpleNotice)?.noticeArgs[0]);
+        Assert.Equal(48, PlayerDataMgr.Instance.data!.afkData.GetRewardCnt());
+        AssertTextReadable();
+    }
+
+    protected override void Play(GameHost host)
+    {
+        host.Wait(0.8f);
+        ((TeamListRewardNotice)NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice)!).GetReward();
+        host.Wait(0.8f);
+    }
 }
