@@ -324,6 +324,7 @@ public sealed class LoginScene : Component
             if (settings.GetInt(TutorialProgressKey, 0) != 1)
             {
                 Player.AddRecipe(TutorialRecipe);
+                Player.AddHero(TutorialMgr.GetTutorialGachaHero());
                 settings.SetInt(TutorialProgressKey, 1);
             }
 

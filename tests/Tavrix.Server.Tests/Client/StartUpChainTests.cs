@@ -1,5 +1,6 @@
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
@@ -52,6 +53,20 @@ public sealed class StartUpChainTests : ClientFixture
         PumpToScene(Main.SceneName);
 
         Assert.Equal([Splash.SceneName, AssetUpdate.SceneName, LoginScene.SceneName, LoadingAsync.SceneName, Main.SceneName], _scenes);
+    }
+
+    [Fact]
+    public void ADevelopersLoginSkipsTheOpeningButGetsItsRecipeAndSummonedHeroOnce()
+    {
+        PlatformBridge.Services = new Platform(Server.Server.Domain) { IsDebug = true };
+        Start();
+        PumpToScene(Main.SceneName);
+
+        var record = PlayerDataMgr.Instance.data!;
+        Assert.Equal([Splash.SceneName, AssetUpdate.SceneName, LoginScene.SceneName, LoadingAsync.SceneName, Main.SceneName], _scenes);
+        Assert.True(record.forgeData.HasRecipe(LoginScene.TutorialRecipe));
+        Assert.Single(record.followerData.ownHeros, hero => hero.id == GachaMgr.GetSecondRewardHero());
+        Assert.Equal(1, Host.Settings.GetInt(LoginScene.TutorialProgressKey, 0));
     }
 
     [Fact]
@@ -148,7 +163,7 @@ public sealed class StartUpChainTests : ClientFixture
     {
         public bool SocialLoginReady { get; init; } = true;
 
-        public bool IsDebug => false;
+        public bool IsDebug { get; init; }
 
         public string ServerDomain => domain;
 
