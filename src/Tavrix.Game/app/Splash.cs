@@ -96,6 +96,7 @@ public sealed class Splash : Component
         lifeCycle.AddComponent<LifeCycle>();
         lifeCycle.AddComponent<IAPManager>();
         lifeCycle.AddComponent<AudioManager>();
+        lifeCycle.AddComponent<BackKey>();
         TutorialMgr.Create();
         AudioUtil.PlayDefaultBGM();
         Host.Settings.SetInt(GameInitKey, 0);

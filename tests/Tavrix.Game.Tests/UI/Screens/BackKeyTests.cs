@@ -1,0 +1,115 @@
+using Tavrix.Engine.Input;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Tests.UI.Screens;
+
+/// <summary>The back key (Escape) over the shipped notices and a panel of the test's own.</summary>
+public sealed class BackKeyTests : NoticeFixture
+{
+    private const PanelName Closable = PanelName.BagPanel, MaskClosed = PanelName.EmailPanel;
+
+    public BackKeyTests()
+    {
+        new SceneObject("Keys").AddComponent<BackKey>();
+        Define(Closable, withButton: true);
+        Define(MaskClosed, withButton: false);
+    }
+
+    private static bool IsOpen(PanelName panel) => PanelManager.Instance.Find(panel) is { IsOpen: true };
+
+    private void Define(PanelName id, bool withButton) => Resources.Templates.Register($"UIPrefabs/UI/{id}", () =>
+    {
+        var root = UISkin.Screen(new ClosingPanel { isClickMaskColse = !withButton });
+        root.AddButton("BtnOK", ButtonKind.Confirm).At(Anchors.Center, 0f, 0f, 320f, 124f);
+        if (withButton)
+            root.AddButton("BtnClose", ButtonKind.Secondary).At(Anchors.TopRight, -40f, -40f, 120f, 120f);
+
+        return root;
+    });
+
+    private void Open(PanelName panel)
+    {
+        PanelManager.Instance.ShowPanel(panel);
+        Host.Step(0.6f);
+    }
+
+    private void Back()
+    {
+        Host.Input.PressKey(Key.Back);
+        Host.NextFrame();
+        Host.Step(0.6f);
+    }
+
+    [Theory]
+    [InlineData(NoticeName.SimpleNotice)]
+    [InlineData(NoticeName.SimpleTwoNotice)]
+    public void BackClosesANoticeAsItsCloseButtonDoes(NoticeName name)
+    {
+        Show(name, "yes no", new CostNoticeInfo());
+
+        Back();
+
+        Assert.Equal("no", string.Join(' ', Ran));
+        Assert.Empty(OpenNotices);
+    }
+
+    [Fact]
+    public void EachPressClosesOnlyTheTopScreenAndOnceAllAreClosedItDoesNothing()
+    {
+        Open(Closable);
+        Show(NoticeName.SimpleTwoNotice, "yes no");
+
+        Back();
+        Assert.Equal(["no"], Ran);
+        Assert.Empty(OpenNotices);
+        Assert.True(IsOpen(Closable));
+
+        Back();
+        Assert.False(IsOpen(Closable));
+
+        Back();
+        Assert.Equal(["no"], Ran);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void AScreenThatClosesAtATapBesideItAndHasNoCloseButtonClosesAsAtThatTap()
+    {
+        Open(MaskClosed);
+
+        Back();
+
+        Assert.False(IsOpen(MaskClosed));
+    }
+
+    [Fact]
+    public void AScreenWithNoWayToCloseStaysAndSoDoesOneCoveredByWhatIsOverIt()
+    {
+        Open(Closable);
+        Show(NoticeName.SimpleForceNotice, "yes");
+
+        Back();
+        Assert.Equal([NoticeName.SimpleForceNotice], OpenNotices);
+        Assert.Empty(Ran);
+
+        // A veil above every layer, as the tutorial lays over the screens, takes the tap that the key would give.
+        NoticeManager.Instance.HideNotice(NoticeName.SimpleForceNotice);
+        Host.Step(0.6f);
+        Canvas.Create("Veil", sortingOrder: 2000).SceneObject.AddImage("Mask", UISkin.Sprite("white"), Color.Black.WithAlpha(0.5f)).Stretched();
+        Back();
+        Assert.True(IsOpen(Closable));
+        Assert.Empty(Log.Errors);
+    }
+
+    private sealed class ClosingPanel : BasePanel
+    {
+        protected override void OnClick(SceneObject target)
+        {
+            if (target.Name == "BtnClose")
+                Close();
+        }
+    }
+}
