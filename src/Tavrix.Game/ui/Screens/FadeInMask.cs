@@ -23,6 +23,16 @@ internal sealed class FadeInMask : Component
         return root;
     }
 
+    /// <summary>Dark at once, without the fade: for a screen that must hide what lies behind it from its first frame.</summary>
+    public static void Darken(SceneObject? mask)
+    {
+        if (mask?.GetComponent<FadeInMask>() is not { } fade || fade.GetComponent<CanvasGroup>() is not { } group)
+            return;
+
+        group.KillTweens();
+        group.Alpha = 1f;
+    }
+
     protected override void OnEnable()
     {
         var group = GetComponent<CanvasGroup>()!;

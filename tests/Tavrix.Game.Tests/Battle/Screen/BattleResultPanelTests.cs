@@ -161,6 +161,21 @@ public sealed class BattleResultPanelTests : QuestBattleFixture
     }
 
     [Fact]
+    public void AWinDarkensTheFieldFromItsFirstFrameAndItsTitleComesWithTheRibbon()
+    {
+        PanelManager.Instance.ShowPanel(PanelName.BattleWinPanel);
+        var banner = WinPanel!.GetComponentInChildren<ResultBanner>()!;
+        Assert.Equal(1f, WinPanel.mask!.GetComponent<CanvasGroup>()!.Alpha);
+
+        Host.Step(ResultBanner.RibbonOpen + 0.25f);
+        Assert.Equal(1f, banner.title!.Alpha, 3);
+        Assert.Equal(ResultBanner.EnterAnimation, banner.anim!.Player.CurrentAnimation?.Name);
+
+        Host.Step(1f);
+        Assert.Equal(ResultBanner.IdleAnimation, banner.anim.Player.CurrentAnimation?.Name);
+    }
+
+    [Fact]
     public void EveryBattleTargetOfTheTutorialTableIsOnItsPanel()
     {
         var targets = StaticDataManager.Instance.getList<TutorialSData>()!
