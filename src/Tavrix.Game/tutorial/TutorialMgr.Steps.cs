@@ -297,6 +297,9 @@ public sealed partial class TutorialMgr
         ZuDebug.Log($"开始引导： {step.id}");
         if (step.delay > 0f)
         {
+            // The last step's box, its text cleared on leaving it, would stand empty over the screen (a battle's loading,
+            // say) all through the wait: nothing is said until this step speaks.
+            _msgObj.SetActive(false);
             SetMaskAlpha(1f / 255f);
             yield return Wait.Seconds(step.delay);
             if (epoch != _stepEpoch)

@@ -39,6 +39,8 @@ public sealed class TutorialStepTests : GameFixture
         Step("s3", 20, TutorialAction.tips, skip: true, finish: "FinishCampAfk"),
         Step("late", 3, TutorialAction.clickUI, target: "Nowhere"),
         Step("odd", 4, TutorialAction.tips, skip: true, init: "Destroy"),
+        Step("t1", 5, TutorialAction.tips, message: "tutorial_01", skip: true, showNPC: 1),
+        Step("t2", 5, TutorialAction.tips, message: "tutorial_02", delay: 2f, showNPC: 1),
     ];
 
     private TutorialData Progress => PlayerDataMgr.Instance.data!.tutorialData;
@@ -197,6 +199,26 @@ public sealed class TutorialStepTests : GameFixture
 
         Host.Tap(new Vector2(540f, 1500f));
         Assert.Equal(after, Current);
+    }
+
+    [Fact]
+    public void ThroughADelayedStepsWaitNoEmptyMessageBoxStandsOverTheScreenAndThenTheStepSpeaks()
+    {
+        Progress.lastStepID = "t1";
+        _manager.BeginTutorial(5);
+        Host.StepFrame();
+        var box = Host.World.Find(TutorialMgr.CanvasName + "/Tutorial/Message")!;
+        Assert.True(box.ActiveSelf);
+
+        Host.Tap(new Vector2(540f, 1500f));
+        Host.Tap(new Vector2(540f, 1500f));
+        Assert.Equal("t2", Current);
+        Host.Step(1.5f);
+        Assert.False(box.ActiveInHierarchy, "The last step's box, emptied, waits out the delay.");
+
+        Host.Step(1f);
+        Assert.True(box.ActiveInHierarchy);
+        Assert.Equal(LanguageMgr.Instance.GetContent("tutorial_02"), box.GetComponentInChildren<Text>()!.Content);
     }
 
     [Fact]
@@ -368,10 +390,10 @@ public sealed class TutorialStepTests : GameFixture
 
     private static TutorialSData Step(
         string id, int group, TutorialAction action, string message = "", string target = "", string effect = "", bool skip = false,
-        string init = "", string finish = "", string callback = "", string recordID = "") => new()
+        string init = "", string finish = "", string callback = "", string recordID = "", float delay = 0f, int showNPC = 0) => new()
         {
             id = id, groupID = group, action = action, message = message, actionTarget = target, maskUIEffect = effect,
-            skip = skip, init = init, finish = finish, callback = callback, recordID = recordID,
+            skip = skip, init = init, finish = finish, callback = callback, recordID = recordID, delay = delay, showNPC = showNPC,
         };
 
     private sealed class ClickCounter : Component
