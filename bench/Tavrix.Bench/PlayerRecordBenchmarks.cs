@@ -39,13 +39,12 @@ public class PlayerRecordBenchmarks
     [Benchmark]
     public byte[] WriteLateGame() => JsonSerializer.SerializeToUtf8Bytes(_lateGame, PlayerRecordJson.Options);
 
-    /// <summary>All that a save does before the request leaves the main thread: the record, its request and the envelope.</summary>
+    /// <summary>
+    /// All that a save does before the request leaves the main thread: the record, its request and the envelope, as the
+    /// request layer writes them. Goal: allocations near the record's size (the record and its Base64 envelope).
+    /// </summary>
     [Benchmark]
-    public string SaveLateGame()
-    {
-        var body = new PlayerDataBody { userdata = new RawJson(WriteLateGame()) };
-        return WireJson.Write(new OriginRProto { data = EnvelopeCipher.Encrypt(WireJson.Write(body), Key) }, indented: false);
-    }
+    public byte[] SaveLateGame() => RequestEnvelope.Write(new PlayerDataBody { userdata = new RawJson(WriteLateGame()) }, Key);
 
     private static PlayerData LateGame()
     {

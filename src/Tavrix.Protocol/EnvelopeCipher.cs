@@ -39,23 +39,50 @@ public static class EnvelopeCipher
     {
         content ??= "";
         var length = Encoding.UTF8.GetByteCount(content);
-        var n = PaddingUnit - (length % PaddingUnit);
-        var plain = ArrayPool<byte>.Shared.Rent(length + n);
-        var output = ArrayPool<byte>.Shared.Rent(IvLength + length + n);
+        var plain = ArrayPool<byte>.Shared.Rent(length);
+        var output = ArrayPool<byte>.Shared.Rent(CipherLength(length));
         try
         {
             Encoding.UTF8.GetBytes(content, plain);
-            plain.AsSpan(length, n).Fill((byte)n);
-            var iv = output.AsSpan(0, IvLength);
-            Encoding.ASCII.GetBytes(RandomNumberGenerator.GetItems<char>(IvAlphabet, IvLength), iv);
-            using var aes = CreateAes(key);
-            aes.EncryptCbc(plain.AsSpan(0, length + n), iv, output.AsSpan(IvLength), PaddingMode.None);
-            return Convert.ToBase64String(output.AsSpan(0, IvLength + length + n));
+            return Convert.ToBase64String(output.AsSpan(0, Encrypt(plain.AsSpan(0, length), key, output)));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(plain);
             ArrayPool<byte>.Shared.Return(output);
+        }
+    }
+
+    /// <summary>The bytes that <see cref="Encrypt(ReadOnlySpan{byte}, string, Span{byte})"/> writes for a plain text of that many bytes.</summary>
+    public static int CipherLength(int plainLength) => IvLength + plainLength + (PaddingUnit - (plainLength % PaddingUnit));
+
+    /// <summary>
+    /// Enciphers UTF-8 bytes into <paramref name="output"/> (at least <see cref="CipherLength"/> long): the IV, then the
+    /// cipher text, before Base64. For a large record, whose text need never be made as a string.
+    /// </summary>
+    /// <returns>The bytes written.</returns>
+    /// <exception cref="ArgumentException">The key text is missing or empty, or the output is too short.</exception>
+    public static int Encrypt(ReadOnlySpan<byte> plain, string key, Span<byte> output)
+    {
+        var length = CipherLength(plain.Length);
+        if (output.Length < length)
+            throw new ArgumentException($"The cipher text needs {length} bytes; the output has {output.Length}.", nameof(output));
+
+        var n = length - IvLength - plain.Length;
+        var padded = ArrayPool<byte>.Shared.Rent(plain.Length + n);
+        try
+        {
+            plain.CopyTo(padded);
+            padded.AsSpan(plain.Length, n).Fill((byte)n);
+            var iv = output[..IvLength];
+            Encoding.ASCII.GetBytes(RandomNumberGenerator.GetItems<char>(IvAlphabet, IvLength), iv);
+            using var aes = CreateAes(key);
+            aes.EncryptCbc(padded.AsSpan(0, plain.Length + n), iv, output[IvLength..], PaddingMode.None);
+            return length;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(padded);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -20,6 +21,14 @@ public static class WireJson
 
     public static string Write(object record, bool indented = true) =>
         JsonSerializer.Serialize(record, record.GetType(), indented ? Indented : Compact);
+
+    /// <summary>The same JSON as <see cref="Write(object, bool)"/>, as UTF-8 into <paramref name="output"/>.</summary>
+    public static void Write(IBufferWriter<byte> output, object record, bool indented = true)
+    {
+        var options = indented ? Indented : Compact;
+        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = indented, Encoder = options.Encoder });
+        JsonSerializer.Serialize(writer, record, record.GetType(), options);
+    }
 
     /// <summary>Null for a text that is not JSON of a <typeparamref name="T"/>, or JSON null.</summary>
     public static T? TryRead<T>(string? text)

@@ -47,7 +47,7 @@ public static class HttpHelper
     private static void Send<T>(
         HttpMethod method,
         string url,
-        string? body,
+        byte[]? body,
         int retries,
         Action<T, OriginProto>? successCallback,
         Action? failedCallback,

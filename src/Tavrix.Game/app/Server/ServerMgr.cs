@@ -219,9 +219,8 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
 
     #endregion
 
-    /// <summary>The envelope of a request record: its indented JSON, enciphered, as <see cref="OriginRProto.data"/>.</summary>
-    internal static string BuildBody(object record) =>
-        WireJson.Write(new OriginRProto { data = CoreHelper.Instance.set(WireJson.Write(record)) }, indented: false);
+    /// <summary>The envelope of a request record, as the UTF-8 it travels in: its indented JSON, enciphered, as <see cref="OriginRProto.data"/>.</summary>
+    internal static byte[] BuildBody(object record) => RequestEnvelope.Write(record, CoreHelper.Instance.Key);
 
     /// <summary>Sends requests through another handler from now on: for tests.</summary>
     internal void UseHandler(HttpMessageHandler handler)

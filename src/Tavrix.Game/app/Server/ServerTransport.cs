@@ -25,7 +25,7 @@ internal static class ServerTransport
         HttpClient client,
         HttpMethod method,
         string url,
-        string? body,
+        byte[]? body,
         int retries,
         TimeSpan retryDelay,
         Action<ServerReply> onReply,
@@ -102,7 +102,7 @@ internal static class ServerTransport
     };
 
     private static async Task<object> ExchangeAsync(
-        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key, int retries, TimeSpan retryDelay,
+        HttpClient client, HttpMethod method, string url, byte[]? body, string requestKey, string key, int retries, TimeSpan retryDelay,
         bool resend)
     {
         for (var attempt = 0; ; attempt++)
@@ -123,12 +123,12 @@ internal static class ServerTransport
     }
 
     private static async Task<ServerReply> ExchangeOnceAsync(
-        HttpClient client, HttpMethod method, string url, string? body, string requestKey, string key)
+        HttpClient client, HttpMethod method, string url, byte[]? body, string requestKey, string key)
     {
         using var request = new HttpRequestMessage(method, url);
         request.Headers.Add(Wire.RequestKeyHeader, requestKey);
         if (body != null)
-            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)) { Headers = { ContentType = Json } };
+            request.Content = new ByteArrayContent(body) { Headers = { ContentType = Json } };
 
         using var response = await client.SendAsync(request);
         response.EnsureSuccessStatusCode();
