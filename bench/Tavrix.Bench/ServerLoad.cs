@@ -16,7 +16,7 @@ public static class ServerLoad
         var folder = Directory.CreateTempSubdirectory("tavrix-load-").FullName;
         try
         {
-            await using var server = await GameServer.StartAsync(new GameServerOptions { DataDir = folder, Seed = 1 });
+            await using var server = await GameServer.StartAsync(new GameServerOptions { DataDir = folder, Seed = 1, NewAccountsPerClient = int.MaxValue });
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, MaxConnectionsPerServer = clients });
             var url = server.Domain + Wire.GamePrefix;
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));

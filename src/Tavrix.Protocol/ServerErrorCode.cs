@@ -35,4 +35,7 @@ public static class ServerErrorCode
 
     /// <summary>The request names something that does not exist, such as a dungeon of no table row.</summary>
     public const int UnknownId = 90007;
+
+    /// <summary>The client has made as many accounts as it may for now; it may try again in a minute.</summary>
+    public const int TooManyAccounts = 90008;
 }

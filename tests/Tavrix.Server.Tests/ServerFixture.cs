@@ -64,6 +64,8 @@ public sealed class ServerFixture : IAsyncDisposable
         Log = (_, text) => log.Enqueue(text),
         AddOperations = operations,
         MaxBodyBytes = 64 * 1024,
+        // Every test client comes from the loopback address; the limit has tests of its own.
+        NewAccountsPerClient = 10_000,
     });
 
     /// <summary>A client that sends <paramref name="token"/> the way the game does.</summary>

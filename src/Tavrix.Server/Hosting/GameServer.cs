@@ -77,7 +77,8 @@ public sealed class GameServer : IAsyncDisposable
             foreach (var path in tightened)
                 log.LogWarning("{Path} could be read by other users: it is now its owner's alone", path);
 
-            log.LogInformation("Listening on {Address}", address);
+            log.LogInformation("Listening on {Address}; the database {Path} holds {Megabytes:F1} MB", address, database.Path,
+                database.SizeBytes() / (1024.0 * 1024.0));
             return new GameServer(app, folderLock, database, keyText, storeKey, address);
         }
         catch
@@ -143,7 +144,10 @@ public sealed class GameServer : IAsyncDisposable
         var writers = new SemaphoreSlim(1, 1);
         var handling = new ConcurrencyLimiter(Handling(options));
         app.Lifetime.ApplicationStopped.Register(handling.Dispose);
-        var pipeline = new RequestPipeline(database, writers, handling, keyText, options.Clock, random, logger, options.MaxBodyBytes,
+        var newAccounts = PartitionedRateLimiter.Create<string, string>(client => RateLimitPartition.GetFixedWindowLimiter(client, _ =>
+            new FixedWindowRateLimiterOptions { PermitLimit = options.NewAccountsPerClient, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
+        app.Lifetime.ApplicationStopped.Register(newAccounts.Dispose);
+        var pipeline = new RequestPipeline(database, writers, handling, newAccounts, keyText, options.Clock, random, logger, options.MaxBodyBytes,
             options.BodyTimeout);
         var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
         var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
@@ -170,7 +174,7 @@ public sealed class GameServer : IAsyncDisposable
         BundleRoutes.Map(app, options.BundleFolder);
         var signIns = new SignInLimiter(options.SignInFailuresPerName, options.SignInFailuresPerClient, options.SignInFailureWindow);
         app.Lifetime.ApplicationStopped.Register(signIns.Dispose);
-        LoginServiceRoutes.Map(app, database, writers, signIns, options.Clock, logger);
+        LoginServiceRoutes.Map(app, database, writers, signIns, newAccounts, options.Clock, logger);
         return app;
     }
 

@@ -92,6 +92,9 @@ public sealed record GameServerOptions
     /// <summary>How long an idle connection is kept open for the next request.</summary>
     public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
+    /// <summary>Accounts one client (its address) may make in a minute, tourist accounts of new tokens and named ones alike.</summary>
+    public int NewAccountsPerClient { get; init; } = 20;
+
     /// <summary>Sign-ins whose password is being hashed at once; more wait. Each hash takes a processor for tens of ms.</summary>
     public int ConcurrentSignIns { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -27,7 +28,8 @@ internal static class LoginServiceRoutes
     /// <summary>The rate limiter policy of the sign-in, which bounds how many passwords are hashed at once.</summary>
     public const string SignInPolicy = "sign-in";
 
-    public static void Map(WebApplication app, ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter, TimeProvider clock, ILogger log)
+    public static void Map(WebApplication app, ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter,
+        PartitionedRateLimiter<string> newAccounts, TimeProvider clock, ILogger log)
     {
         app.MapPost(Wire.SocialSignInPath, async (HttpContext http) =>
         {
@@ -37,7 +39,7 @@ internal static class LoginServiceRoutes
 
             var client = http.Connection.RemoteIpAddress?.ToString() ?? "";
             var signedIn = post.create
-                ? await CreateAsync(database, writers, limiter, client, post, clock, http.RequestAborted)
+                ? await CreateAsync(database, writers, limiter, newAccounts, client, post, clock, http.RequestAborted)
                 : await SignInAsync(database, writers, limiter, client, post, clock, http.RequestAborted);
             if (signedIn is not var (userId, token))
                 return Reply(new SocialSignInResult { error_code = Refused });
@@ -85,11 +87,17 @@ internal static class LoginServiceRoutes
             (userId, SocialAccountStore.SignIn(connection, transaction, userId, clock.GetUtcNow().ToUnixTimeSeconds())));
     }
 
-    private static async Task<(long, string)?> CreateAsync(ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter, string client,
-        SocialSignInPost post, TimeProvider clock, CancellationToken cancellation)
+    private static async Task<(long, string)?> CreateAsync(ServerDatabase database, SemaphoreSlim writers, SignInLimiter limiter,
+        PartitionedRateLimiter<string> newAccounts, string client, SocialSignInPost post, TimeProvider clock, CancellationToken cancellation)
     {
         if (!limiter.MayTry(client))
             return null;
+
+        using (var lease = newAccounts.AttemptAcquire(client))
+        {
+            if (!lease.IsAcquired)
+                return null;
+        }
 
         var password = SocialAccountStore.NewPassword(post.password);
         var made = await WriteAsync(database, writers, cancellation, (connection, transaction) =>

@@ -14,8 +14,9 @@ namespace Tavrix.Server.Hosting;
 /// Runs one request of a registered operation: the token, the envelope, the cipher, the transaction, the journal of
 /// answered request keys, and the reply envelope. Every malformed request gets the same reply and changes nothing.
 /// </summary>
-internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim writers, ConcurrencyLimiter handling, string keyText,
-    TimeProvider clock, ServerRandom random, ILogger log, long maxBodyBytes, TimeSpan bodyTimeout)
+internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim writers, ConcurrencyLimiter handling,
+    PartitionedRateLimiter<string> newAccounts, string keyText, TimeProvider clock, ServerRandom random, ILogger log, long maxBodyBytes,
+    TimeSpan bodyTimeout)
 {
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
@@ -75,12 +76,12 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             return null;
 
         if (!operation.Writes)
-            return Run(operation, token, requestKey, record, now);
+            return Run(operation, token, Client(http), requestKey, record, now);
 
         await writers.WaitAsync(http.RequestAborted);
         try
         {
-            return Run(operation, token, requestKey, record, now);
+            return Run(operation, token, Client(http), requestKey, record, now);
         }
         finally
         {
@@ -88,17 +89,17 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         }
     }
 
-    private (int ErrorCode, string Json) Run(Operation operation, string token, string? requestKey, object? record, DateTimeOffset now)
+    private (int ErrorCode, string Json) Run(Operation operation, string token, string client, string? requestKey, object? record, DateTimeOffset now)
     {
         using var connection = database.Open();
         if (!operation.Writes || operation.Durability == Durability.Disk)
-            return Run(connection, operation, token, requestKey, record, now);
+            return Run(connection, operation, token, client, requestKey, record, now);
 
         // The setting belongs to the connection, which goes back to the pool: every other request waits for the disk.
         ServerDatabase.WaitForDisk(connection, false);
         try
         {
-            return Run(connection, operation, token, requestKey, record, now);
+            return Run(connection, operation, token, client, requestKey, record, now);
         }
         finally
         {
@@ -107,13 +108,21 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     }
 
     private (int ErrorCode, string Json) Run(
-        SqliteConnection connection, Operation operation, string token, string? requestKey, object? record, DateTimeOffset now)
+        SqliteConnection connection, Operation operation, string token, string client, string? requestKey, object? record, DateTimeOffset now)
     {
         using var transaction = connection.BeginTransaction(deferred: !operation.Writes);
         var tokenHash = AccountStore.HashToken(token);
         var accountId = AccountStore.Find(connection, transaction, tokenHash);
         if (accountId == null && operation.Access == Access.Account)
             return Refusal(ServerErrorCode.UnknownAccount);
+
+        // Any new token makes an account, and each account may store megabytes: one client makes only so many a minute.
+        if (accountId == null && operation.Writes)
+        {
+            using var lease = newAccounts.AttemptAcquire(client);
+            if (!lease.IsAcquired)
+                return Refusal(ServerErrorCode.TooManyAccounts);
+        }
 
         // Only what changes something is journalled: a read may simply be answered again, and a read transaction that
         // wrote would wait on every concurrent writer.
@@ -228,6 +237,8 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             ArrayPool<byte>.Shared.Return(chunk);
         }
     }
+
+    private static string Client(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "";
 
     private static bool TryReadToken(HttpRequest request, out string token)
     {

@@ -51,6 +51,14 @@ public sealed class ServerDatabase
 
     public string Path { get; }
 
+    /// <summary>The bytes of the database and its log on the disk.</summary>
+    public long SizeBytes()
+    {
+        var database = new FileInfo(Path);
+        var log = new FileInfo(Path + "-wal");
+        return (database.Exists ? database.Length : 0) + (log.Exists ? log.Length : 0);
+    }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
