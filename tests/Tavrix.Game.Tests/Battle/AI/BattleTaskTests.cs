@@ -41,6 +41,20 @@ public sealed class BattleTaskTests : CombatFixture
         Assert.InRange(hero.currentHp.value, hp - 5, hp);
     }
 
+    [Theory]
+    [InlineData(6f, BehaviorStatus.Running, 100)]
+    [InlineData(10.5f, BehaviorStatus.Success, 1000)]
+    public void AHeroEatingForAFixedTimeGainsNothingUntilItGoesBackWholeWhenTheTimeIsUp(float seconds, BehaviorStatus last, int hp)
+    {
+        var hero = Hero(hp: 1000);
+        hero.currentHp.SetBaseValue(100);
+
+        var statuses = Run(hero, new EatDorboTimer(), seconds);
+
+        Assert.Equal(last, statuses[^1]);
+        Assert.Equal(hp, hero.currentHp.value);
+    }
+
     [Fact]
     public void ConditionsThatCountTimeKeepTheirCountAcrossRestartsOfTheTree()
     {

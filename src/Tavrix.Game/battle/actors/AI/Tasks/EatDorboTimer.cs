@@ -2,7 +2,10 @@ using Tavrix.Engine.AI;
 
 namespace Tavrix.Game.Battle.Tasks;
 
-/// <summary>Eats fruit for <see cref="waitTime"/> seconds, then goes back to the fight with full hit points.</summary>
+/// <summary>
+/// Eats fruit for <see cref="waitTime"/> seconds, then goes back to the fight with full hit points. Its hit points do not
+/// climb meanwhile: the return restores them at once.
+/// </summary>
 public sealed class EatDorboTimer : EatDorbo
 {
     private float _startTime;
@@ -18,7 +21,6 @@ public sealed class EatDorboTimer : EatDorbo
 
     protected override BehaviorStatus OnTick()
     {
-        base.OnTick();
         if (Now - _startTime <= waitTime.Value)
             return BehaviorStatus.Running;
 
