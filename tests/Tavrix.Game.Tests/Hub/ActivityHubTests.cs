@@ -57,6 +57,19 @@ public sealed class ActivityHubTests : IDisposable
     }
 
     [Fact]
+    public void TheTabsShownStandSideBySideCentredWithNoHoleForAHiddenOne()
+    {
+        var hub = Open();
+
+        var shown = hub.tabBtns.Where(tab => tab.SceneObject.ActiveSelf).Select(tab => tab.RectTransform.WorldRect).ToList();
+        Assert.InRange(shown.Count, 2, hub.tabBtns.Length - 1);
+        var gaps = shown.Zip(shown.Skip(1), (left, right) => right.X - left.Max.X).ToList();
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 0.01f));
+        var strip = hub.tabBtns[0].SceneObject.Parent!.RectTransform.WorldRect;
+        Assert.Equal(strip.Center.X, (shown[0].X + shown[^1].Max.X) / 2f, 0.01f);
+    }
+
+    [Fact]
     public void HidingTheHubClosesItAndEveryScreenItOpened()
     {
         Open(PanelName.LevelRewardPanel);

@@ -111,13 +111,16 @@ public sealed class ActivityPanel : BasePanel
         var strip = root.AddImage("TabStrip", ActivityArt.Sprite("hub_tab_strip", "well_dark")).At(Anchors.Top, 0f, -HeaderHeight, 1080f, ScreenTop - HeaderHeight);
         strip.Type = ImageType.Sliced;
         var tabs = new TabButton[TabScreens.Length];
-        var left = (1080f - (TabScreens.Length * TabSize) - ((TabScreens.Length - 1) * TabGap)) / 2f;
         for (var i = 0; i < tabs.Length; i++)
-            tabs[i] = BuildTab(strip.SceneObject, i, left + (i * (TabSize + TabGap)));
+            tabs[i] = BuildTab(strip.SceneObject, i, TabX(i, tabs.Length));
 
         panel.tabBtns = tabs;
         return root;
     }
+
+    /// <summary>The left edge of the tab in that place of a row of that many, centred on the strip.</summary>
+    private static float TabX(int place, int count) =>
+        ((1080f - (count * TabSize) - ((count - 1) * TabGap)) / 2f) + (place * (TabSize + TabGap));
 
     private static TabButton BuildTab(SceneObject strip, int index, float x)
     {
@@ -286,6 +289,18 @@ public sealed class ActivityPanel : BasePanel
         SetPayTab(4, PayActMgr.Instance.firstPayData, GameEventDefine.FirstPayDataUpdate, OnFirstPayUpdate, PayActMgr.Instance.GetFirstPayRedPoint);
         SetPayTab(5, PayActMgr.Instance.totalPayData, GameEventDefine.TotalPayDataUpdate, OnTotalPayUpdate, PayActMgr.Instance.GetTotalPayRedPoint);
         tabBtns[0].SceneObject.SetActive(CampScreens.IsBuilt(TabScreens[0]));
+        CloseTabRanks();
+    }
+
+    /// <summary>The tabs shown stand side by side, centred, so that a hidden one leaves no hole in the strip.</summary>
+    private void CloseTabRanks()
+    {
+        var shown = tabBtns.Where(tab => tab.SceneObject.ActiveSelf).ToList();
+        for (var place = 0; place < shown.Count; place++)
+        {
+            var rect = shown[place].RectTransform;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = TabX(place, shown.Count) };
+        }
     }
 
     private void SetTab(int index, bool runs, string key, GameEventHandler<object> handler, Func<bool> dot)

@@ -13,6 +13,9 @@ namespace Tavrix.Game.Shop;
 /// </summary>
 public sealed class PayMallNotice : SimpleRewardNotice
 {
+    /// <summary>How far right of the middle the buy button stands, beside the stock on its left.</summary>
+    private const float BuyBesideStock = 120f;
+
     public Text? priceText;
     public Text? stockText;
     public Button? buyBtn;
@@ -24,11 +27,12 @@ public sealed class PayMallNotice : SimpleRewardNotice
         var notice = new PayMallNotice();
         var root = UISkin.Screen(notice);
         var window = notice.AddRewardWindow(root);
+        notice.titleText!.GetComponent<LanguageText>()!.key = LanguageKeys.Goods;
         window.AddIconButton("BtnClose", "btn_close").At(Anchors.TopRight, 10f, 20f, 112f, 112f);
         var stock = window.AddLabel("Stock", TextStyle.Caption, "").At(Anchors.Bottom, -250f, 80f, 260f, 60f);
         stock.Wrap = false;
         notice.stockText = stock;
-        notice.buyBtn = window.AddDialogButton("Buy", DialogAction.Main).At(Anchors.Bottom, 120f, 56f, 360f, 124f);
+        notice.buyBtn = window.AddDialogButton("Buy", DialogAction.Main).At(Anchors.Bottom, BuyBesideStock, 56f, 360f, 124f);
         notice.priceText = notice.buyBtn.Label();
         return root;
     }
@@ -45,6 +49,10 @@ public sealed class PayMallNotice : SimpleRewardNotice
         param = noticeArgs.ElementAtOrDefault(2) as PayMallNoticeParam;
         buyBtn?.OnClick.RemoveAllListeners();
         stockText?.Content = param is { stock: >= 0 } ? LanguageMgr.Instance.Format(LanguageKeys.CanBuyTime, param.stock) : "";
+
+        // The button makes room for the stock when there is one, and stands in the middle when there is none.
+        var buy = buyBtn?.RectTransform;
+        buy?.AnchoredPosition = buy.AnchoredPosition with { X = stockText?.Content is { Length: > 0 } ? BuyBesideStock : 0f };
         priceText?.Content = param?.price ?? "";
         if (param == null)
             return;

@@ -130,6 +130,22 @@ public sealed class PayMallScreenTests : IDisposable
         Assert.False(notice.IsOpen);
     }
 
+    /// <summary>A pack with two left and a diamond box without a stock: the ribbon names the goods, and the button moves aside only for a stock.</summary>
+    [Theory]
+    [InlineData(true, "2 left", 120f)]
+    [InlineData(false, "", 0f)]
+    public void ThePurchaseNoticeNamesItsGoodsAndCentresItsButtonWithoutAStock(bool pack, string stock, float buttonX)
+    {
+        _game.Open(Malls(_game.Now));
+
+        (pack ? _game.Gift.dayLimitUnitDic[PaidDay].detailBtn! : _game.Gift.diamondUnitDic[1].detailBtn!).OnClick.Invoke();
+        _game.Host.Step(0.5f);
+
+        var notice = Assert.IsType<PayMallNotice>(NoticeManager.Instance.Find(NoticeName.PayMallNotice));
+        Assert.Equal(("Goods", stock), (notice.titleText!.Content, notice.stockText!.Content));
+        Assert.Equal(buttonX, notice.buyBtn!.RectTransform.AnchoredPosition.X);
+    }
+
     [Fact]
     public void ANoticeOfADiamondBoxMultipliesItsGoodsAndOneOfAVipCardLeavesItsDailyGoodsOut()
     {

@@ -47,7 +47,8 @@ public class SimpleRewardNotice : GenericNotice
             return;
 
         AudioManager.Instance?.PlaySingleSoundByName(AudioPathHelper.Sound.Sound_receive);
-        ShowText(titleText, ArgumentAsText(1) is { Length: > 0 } title ? title : null);
+        // A blank title would leave the ribbon empty: the template's own stands in.
+        ShowText(titleText, ArgumentAsText(1) is { } title && !string.IsNullOrWhiteSpace(title) ? title : null);
         // The list shows whole rows only; the cue tells of the rest.
         var rows = (count + Columns - 1) / Columns;
         bgRect?.Size = bgRect.Size with { Y = rows == 1 ? minSize : AroundList + ListHeight(Math.Min(rows, MostRowsShown)) };
