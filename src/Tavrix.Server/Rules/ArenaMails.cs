@@ -6,8 +6,9 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Server.Rules;
 
 /// <summary>
-/// The arena's daily rank award: each game day, the first look at the mailbox brings one mail per arena the player has
-/// joined, with the diamonds of <see cref="ArenaRules.DailyAward"/> for the rank held then. The mail's origin names the map
+/// The arena's daily rank award: each game day, the first look at the mailbox brings one mail per arena the player takes
+/// part in (has set a defence team for), with the diamonds of <see cref="ArenaRules.DailyAward"/> for the rank held then.
+/// The login's queries put every player on each ladder they look at, so a rank alone, without a team, pays nothing. The mail's origin names the map
 /// and the day, so a day pays once however often the player looks; a day without a look is not paid afterwards.
 /// </summary>
 public static class ArenaMails
@@ -20,8 +21,11 @@ public static class ArenaMails
     public static IEnumerable<DailyMail> Of(OperationContext context)
     {
         var day = SummonStore.GameDay(context.NowUnix);
-        foreach (var mapId in ArenaStore.All(context).Keys.Order())
+        foreach (var (mapId, record) in ArenaStore.All(context).OrderBy(arena => arena.Key))
         {
+            if (record.team.Length == 0)
+                continue;
+
             var rank = ArenaStore.RankOf(context, mapId, context.AccountId);
             var diamonds = ArenaRules.DailyAward(rank);
             if (diamonds <= 0)

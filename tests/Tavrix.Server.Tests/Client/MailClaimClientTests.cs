@@ -19,10 +19,7 @@ public sealed class MailClaimClientTests : ClientFixture
         EmailInfo? shown = null;
         var facade = new EmailFacade(info => shown = info);
         Pump(() => shown != null);
-        // The welcome and the day's arena award.
-        var waiting = facade.emailProto!.mailData!.FindAll(mail => mail.HasAwards);
-        var welcome = Assert.Single(waiting, mail => mail.title == "Welcome to Tavrix");
-        var granted = (all ? waiting : [welcome]).Sum(mail => mail.awardData!.Where(award => award.awardUrl == "Diamond").Sum(award => award.awardNum));
+        var welcome = Assert.Single(facade.emailProto!.mailData!, mail => mail.HasAwards);
         var diamonds = Player.GetDiamond();
         var lost = new LostReplies(MailOperations.ReceiveMailPath);
         ServerMgr.Instance.UseHandler(lost);
@@ -35,9 +32,8 @@ public sealed class MailClaimClientTests : ClientFixture
         Pump(() => facade.GetLocalMailItem(welcome.mailId)?.status == SingleEmailProto.Taken);
         Settle();
 
-        // Once: the repeat was answered with the first reply.
-        Assert.Equal((2, all ? 120 : 100), (waiting.Count, granted));
-        Assert.Equal(diamonds + granted, Player.GetDiamond());
+        // The welcome's 100 diamonds, once: the repeat was answered with the first reply.
+        Assert.Equal(diamonds + 100, Player.GetDiamond());
         Assert.Equal((1, 2), (lost.Lost, lost.Keys.Count));
         Assert.Single(lost.Keys.Distinct());
         Assert.Equal(0L, Server.Count("spends"));

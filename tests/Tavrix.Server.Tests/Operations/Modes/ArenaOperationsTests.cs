@@ -119,6 +119,8 @@ public sealed class ArenaOperationsTests : ModeServer
     {
         var beforeJoining = await ArenaMailsAsync();
         var award = (int)(await Info())["DailyRankAward"]!;
+        var withoutTeam = await ArenaMailsAsync();
+        await SetTeam();
         var today = await ArenaMailsAsync();
         Fixture.Clock.Now = new DateTimeOffset(2026, 3, 1, 15, 59, 59, TimeSpan.Zero);
         var laterToday = await ArenaMailsAsync();
@@ -128,6 +130,8 @@ public sealed class ArenaOperationsTests : ModeServer
         var taken = await Post(MailOperations.ReceiveMailPath, new PEmailProto { mailId = PEmailProto.AllMails, mailIds = ids });
 
         Assert.Empty(beforeJoining);
+        // On the ladder without a team the player takes no part yet.
+        Assert.Empty(withoutTeam);
         // A new player stands below the thousand bots.
         Assert.Equal(20, award);
         Assert.Equal(["Today's reward for rank 1001 in arena 1. 20"], today);
