@@ -71,14 +71,14 @@ public sealed partial class ServerMgr
     /// <summary>
     /// Claims the idle rewards; the caller grants them. Every reply that reads reaches <paramref name="success"/>, whatever
     /// its code (<see cref="GameErrorCode.BagFull"/>: the bag of the saved record cannot take the props, nothing was
-    /// granted); only code 0 takes its state.
+    /// granted; a changed record is uploaded first, so the server checks the bag the player has); only code 0 takes its state.
     /// </summary>
     public void AfkReceive(Action<AfkRecvResponse, OriginProto>? success, Action? failed) =>
         PostOperation<AfkRecvResponse>(afkRecvUrl, new AfkRecvBody(), (res, envelope) =>
         {
             if (envelope.error_code == 0 && res.info != null)
                 Idle?.UpdateData(res.info);
-        }, success, failed, interactive: true, bFailUseSuc: true);
+        }, success, failed, interactive: true, bFailUseSuc: true, priced: true);
 
     /// <summary>The drops a reply says the server will never make leave the device: each is logged once here.</summary>
     internal static void LogSkipped(string path, List<LootRecipe>? skipped)

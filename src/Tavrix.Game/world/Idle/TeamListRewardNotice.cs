@@ -191,7 +191,7 @@ public sealed class TeamListRewardNotice : BaseNotice
         }
 
         _bIsGetReward = true;
-        UploadFirst.Then(() => ServerMgr.Instance.AfkReceive(OnReceived, OnReceiveFailed));
+        ServerMgr.Instance.AfkReceive(OnReceived, OnReceiveFailed);
     }
 
     private void OnReceived(AfkRecvResponse reply, OriginProto envelope)
