@@ -26,6 +26,9 @@ public sealed class HpBarMgr : Component
     /// <summary>Sizes of the chat bubble in canvas units, and how far its bottom stands above the followed point.</summary>
     public const float ChatWidth = 300f, ChatHeight = 110f, ChatLift = 48f;
 
+    /// <summary>The least room between two bubbles that would meet.</summary>
+    public const float ChatGap = 10f;
+
     /// <summary>The hero chat's bubble: a <see cref="HeroChatUI"/> on an object at the followed point.</summary>
     public SceneObject? heroCharTemplate;
 
@@ -40,6 +43,16 @@ public sealed class HpBarMgr : Component
 
     [NotCopied]
     private readonly List<HpBar> _barList = [];
+
+    [NotCopied]
+    private readonly List<HeroChatUI> _chats = [];
+
+    /// <summary>This frame's shown bubbles, lowest first, with where each one's bottom stands: scratch, kept to stay allocation-free.</summary>
+    [NotCopied]
+    private readonly List<(float X, float Y, float Bottom, HeroChatUI Chat)> _shownChats = [];
+
+    private static readonly IComparer<(float X, float Y, float Bottom, HeroChatUI Chat)> LowestFirst =
+        Comparer<(float X, float Y, float Bottom, HeroChatUI Chat)>.Create((a, b) => a.Y.CompareTo(b.Y));
 
     /// <summary>Never null: without its template the bars are built on a bare object.</summary>
     public static HpBarMgr Instance => HostComponent<HpBarMgr>.Get(Create);
@@ -83,14 +96,23 @@ public sealed class HpBarMgr : Component
             return null;
 
         _heroChatUIPool ??= NewPool(HEROC_MGR_POOL_NAME, heroCharTemplate);
-        return _heroChatUIPool.NextAvailableObject();
+        var bubble = _heroChatUIPool.NextAvailableObject();
+        if (bubble.GetComponent<HeroChatUI>() is { } chat && !_chats.Contains(chat))
+            _chats.Add(chat);
+
+        return bubble;
     }
 
     /// <summary>Takes a bubble back into its pool, hidden.</summary>
     public void RecycleHeroChat(SceneObject? bubble)
     {
-        if (bubble != null)
-            _heroChatUIPool?.Release(HEROC_MGR_POOL_NAME, bubble);
+        if (bubble == null)
+            return;
+
+        if (bubble.GetComponent<HeroChatUI>() is { } chat)
+            _chats.Remove(chat);
+
+        _heroChatUIPool?.Release(HEROC_MGR_POOL_NAME, bubble);
     }
 
     /// <summary>The point of the bars' canvas that lies over the world point.</summary>
@@ -111,6 +133,46 @@ public sealed class HpBarMgr : Component
                 RecycleHpBar(bar);
             else
                 bar.Transform.Position = ConvertPosition(followed.Position);
+        }
+
+        KeepChatsApart();
+    }
+
+    /// <summary>
+    /// Heroes that fight side by side would speak in bubbles over one another: each shown bubble, the lowest first, rises
+    /// above every bubble already placed that it would meet, and comes back down to its own place once they part.
+    /// </summary>
+    private void KeepChatsApart()
+    {
+        _shownChats.Clear();
+        foreach (var chat in _chats)
+        {
+            if (chat is { IsDestroyed: false, IsVisible: true })
+            {
+                var at = Transform.InverseTransformPoint(chat.Transform.Position);
+                _shownChats.Add((at.X, at.Y, at.Y + ChatLift, chat));
+            }
+        }
+
+        _shownChats.Sort(LowestFirst);
+        for (var i = 0; i < _shownChats.Count; i++)
+        {
+            var (x, y, bottom, chat) = _shownChats[i];
+            for (var j = 0; j < i; j++)
+            {
+                var placed = _shownChats[j];
+                if (MathF.Abs(placed.X - x) < ChatWidth + ChatGap && bottom < placed.Bottom + ChatHeight + ChatGap
+                    && placed.Bottom < bottom + ChatHeight + ChatGap)
+                {
+                    // Above that one; the ones below it are tried again against the new height.
+                    bottom = placed.Bottom + ChatHeight + ChatGap;
+                    j = -1;
+                }
+            }
+
+            _shownChats[i] = (x, y, bottom, chat);
+            if (chat.rootObject?.RectTransform is { } bubble)
+                bubble.AnchoredPosition = new Vector2(bubble.AnchoredPosition.X, bottom - y);
         }
     }
 

@@ -137,6 +137,29 @@ public sealed class HeroChatTests : CombatFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void BubblesOfHeroesSideBySideStandApartAndEachComesBackToItsPlaceOnceTheyPart()
+    {
+        var bars = HpBarMgr.Instance;
+        var chats = Enumerable.Range(0, 3).Select(_ => bars.GetHeroChat()!.GetComponent<HeroChatUI>()!).ToArray();
+        void Place(int chat, float x, float y) => chats[chat].Transform.Position = bars.Transform.TransformPoint(new Vector3(x, y, 0f));
+        Place(0, 0f, 0f);
+        Place(1, 60f, 20f);
+        Place(2, 600f, 0f);
+        foreach (var chat in chats)
+            chat.ShowText("chat_skill_1");
+
+        Host.StepFrame();
+        var boxes = chats.Select(chat => chat.rootObject!.RectTransform.WorldRect).ToArray();
+        Assert.True(boxes[0].Intersect(boxes[1]).IsEmpty, $"{boxes[0]} and {boxes[1]} meet.");
+        Assert.Equal(HpBarMgr.ChatLift, chats[0].rootObject!.RectTransform.AnchoredPosition.Y);
+        Assert.Equal(HpBarMgr.ChatLift, chats[2].rootObject!.RectTransform.AnchoredPosition.Y);
+
+        Place(1, -600f, 20f);
+        Host.StepFrame();
+        Assert.Equal(HpBarMgr.ChatLift, chats[1].rootObject!.RectTransform.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(1, BattleActorType.Hero, true, true)]
     [InlineData(2, BattleActorType.Hero_Enemy, false, true)]
