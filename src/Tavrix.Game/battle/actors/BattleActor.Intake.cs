@@ -162,9 +162,15 @@ public partial class BattleActor
         boards.novice?.UpdateTaskProgress(DefeatEnemyTask, kind, 1, true);
     }
 
-    // The effects playing under the model end with it; they finish themselves once the battle effects are built.
+    // The effects playing under the model end with it: a looping one that follows it would otherwise play on, and stay out
+    // of its pool, for as long as the fading model lasts.
     private void FinishAttachedEffects()
     {
+        if (transform is not { } model)
+            return;
+
+        foreach (var effect in model.SceneObject.GetComponentsInChildren<BaseFX>(includeInactive: true))
+            effect.OnAnimationFinish();
     }
 
     /// <summary>A hero at 0 HP: it keeps its HP and its bar, takes no more blows and is nobody's target until it recovers.</summary>

@@ -3,6 +3,7 @@ using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Battle.Areas;
 
 namespace Tavrix.Game.Tests.Battle.Effects;
 
@@ -188,6 +189,22 @@ public sealed class BattleFXMgrTests : GameFixture
         Host.StepFrame(0.02f);
 
         Assert.True(Vector3.Distance(follows ? point.Position : placed, fx.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void AMonsterThatDiesFinishesTheEffectsThatFollowItAndTheyGoBackToTheirPool()
+    {
+        var point = Monster.battleRole!.hitPoint!;
+        BattleEventMgr.Instance.DispatchEvent(
+            BattleEventDefine.Normal_FX_Create, Monster, new NormalFXCreateArgs { fxId = Heal, target = point });
+        var fx = Shown(Heal)!;
+        Assert.Same(Monster.transform!.SceneObject, fx.Transform.Parent?.SceneObject.Parent);
+
+        QuestBattleFixture.KnockOut(Monster);
+
+        Assert.False(fx.GetComponent<BoneFX>()!.isPlaying);
+        Assert.Same(Effects.fxParent, fx.Transform.Parent);
+        Assert.Empty(Log.Warnings);
     }
 
     [Fact]
