@@ -66,15 +66,17 @@ public sealed class NoviceTaskPanelTests : IDisposable
     }
 
     [Fact]
-    public void LaterDaysAreLockedAndALockedDayCannotBeChosen()
+    public void LaterDaysAreLockedAndALockedDayCannotBeChosenButSaysWhenItOpens()
     {
         Open();
 
         _game.Host.Tap("Day1");
         _game.Host.Step(0.3f);
 
-        Assert.Equal([true, false, false], Panel.dayButtons.Select(button => button.Interactable));
+        Assert.Equal([false, true, true], Panel.dayButtons.Select(button => button.GetComponent<Image>()!.Material == NoviceTaskPanel.grayMat));
         Assert.Equal(1, Panel.selectDay);
+        Assert.Equal(LanguageMgr.Instance.Format("Novice_DayLocked", 2, 1), ToastMgr.Instance.prevText);
+        Assert.Contains("Day 2 opens in 1", ToastMgr.Instance.prevText);
     }
 
     [Fact]

@@ -98,6 +98,8 @@ public sealed class WorldMapScreenTests : IDisposable
         _fixture.Host.Tap(Node("2").SceneObject);
         _fixture.Host.Step(0.5f);
         Assert.False(PanelManager.Instance.PanelIsShow(PanelName.QuestSelectPanel));
+        Assert.Equal(AreaItem.LockTip(WorldTables.Current.AreaMaps("2", AreaType.Main)[0]), ToastMgr.Instance.prevText);
+        Assert.Contains(LanguageMgr.Instance.GetContent("chapter_1"), ToastMgr.Instance.prevText);
 
         _fixture.Host.Tap(Node("1").SceneObject);
         _fixture.Host.Step(0.5f);

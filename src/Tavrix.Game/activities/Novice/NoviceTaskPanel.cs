@@ -220,8 +220,12 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
             var image = button.GetComponent<Image>();
             if (i >= day)
             {
+                // Grey but tappable: a locked day says when it opens rather than ignoring the tap.
                 image?.Material = grayMat;
-                button.Interactable = false;
+                button.Interactable = true;
+                var waitDays = index + 1 - day;
+                button.OnClick.AddListener(() =>
+                    ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.Format("Novice_DayLocked", index + 1, waitDays), 1.5f));
                 continue;
             }
 

@@ -129,7 +129,10 @@ public sealed class AreaItem : Component
         InitUI();
     }
 
-    private void SetLockTip(MapSData first) =>
-        lockTipStr = LanguageMgr.Instance.GetContent("TextNeedPassDesc") + ":\n"
+    private void SetLockTip(MapSData first) => lockTipStr = LockTip(first);
+
+    /// <summary>What a tap on a locked area says: the level to clear before its first one opens.</summary>
+    public static string LockTip(MapSData first) =>
+        LanguageMgr.Instance.GetContent("TextNeedPassDesc") + ":\n"
             + (PlayerDataMgr.Instance.data?.fairylandData.GetLockDesc(first.preId) ?? "");
 }

@@ -57,7 +57,13 @@ public sealed class MapNode : Component
     public void OnClick()
     {
         if (!bIsUnlock)
+        {
+            // A locked area says what opens it rather than ignoring the tap.
+            if (WorldTables.Current.AreaMaps(areaId, AreaType.Main) is [var first, ..])
+                ToastMgr.Instance.ShowMessage(AreaItem.LockTip(first), 1.5f);
+
             return;
+        }
 
         PanelManager.Instance.ShowPanel(PanelName.QuestSelectPanel, areaId);
         UsageAnalytics.Record("Tavrix_Map_LevelList", areaId);

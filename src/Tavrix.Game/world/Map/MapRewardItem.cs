@@ -51,7 +51,8 @@ public sealed class MapRewardItem : Component
         item.iconContent = root.AddRect("Icon").At(Anchors.Left, 30f, 0f, iconSize, iconSize).Transform;
         item.titleText = root.AddLabel("Title", TextStyle.Body).At(Anchors.Left, iconSize + 60f, 0f, width - iconSize - 300f, height - 30f);
         item.titleText.Alignment = Anchors.Left;
-        item.canGetObj = root.AddSkin("CanGet", "tag").At(Anchors.Right, -40f, 0f, 170f, 64f).SceneObject;
+        // Gold, as the skin draws its Claim: red is for closing and warnings.
+        item.canGetObj = root.AddSkin("CanGet", UISkin.SpriteOf(ButtonKind.Primary)).At(Anchors.Right, -40f, 0f, 190f, 84f).SceneObject;
         item.canGetObj.AddLabel("Text", TextStyle.Count, "Receive").Stretched(10f, 4f, 10f, 4f);
         item.gotObj = root.AddImage("Got", MapArt.Sprite("got_tag", "check")).At(Anchors.Right, -50f, 0f, 130f, 116f).SceneObject;
         item.gotObj.GetComponent<Image>()!.RaycastTarget = false;
