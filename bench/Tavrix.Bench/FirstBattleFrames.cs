@@ -8,7 +8,7 @@ namespace Tavrix.Bench;
 /// The first battle of a process against the battles after it: the same minute of the tenth main map fought three times in a
 /// fresh process, each frame timed alone. Goal: the first fight's 99th percentile frame within 1.5 times the last one's, so
 /// that whatever a battle needs once per process is readied before its frames. A benchmark of a whole process, so run it as
-/// one, several times: dotnet bench/Tavrix.Bench/bin/Release/net10.0/Tavrix.Bench.dll first-battle
+/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle
 /// </summary>
 public static class FirstBattleFrames
 {

@@ -8,7 +8,7 @@ namespace Tavrix.Bench;
 /// <summary>
 /// The first load of all tables in a fresh process, as the game's start does it: files read, decoded and turned into
 /// records, with every method compiled on the way. Goal: not slower than before. Prints the milliseconds; run it several
-/// times, each a new process: dotnet bench/Tavrix.Bench/bin/Release/net10.0/Tavrix.Bench.dll cold-tables
+/// times, each a new process: dotnet run -c Release --project bench/Tavrix.Bench -- cold-tables
 /// </summary>
 public static class TableColdLoad
 {
