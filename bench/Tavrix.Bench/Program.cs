@@ -7,6 +7,8 @@ if (args is ["load", ..])
     return await Tavrix.Bench.ServerLoad.RunAsync();
 if (args is ["dungeon-paths", ..])
     return await Tavrix.Bench.DungeonRunPaths.RunAsync(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
+if (args is ["hostile"])
+    return await Tavrix.Bench.HostileLoad.RunAsync();
 if (args is ["cold-tables"])
     return Tavrix.Bench.TableColdLoad.Run();
 if (args is ["first-battle"])

@@ -21,6 +21,9 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
 
+    private readonly KeyedGate _accounts = new();
+    private readonly WalletCache _wallets = new();
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly SearchValues<char> RequestKeyCharacters =
@@ -78,6 +81,8 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         if (!operation.Writes)
             return Run(operation, token, Client(http), requestKey, record, now);
 
+        // A client's requests wait with each other first: a flood from one account takes one place in the writers' line.
+        using var own = await _accounts.EnterAsync(token, http.RequestAborted);
         await writers.WaitAsync(http.RequestAborted);
         try
         {
@@ -143,6 +148,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             Now = now,
             Random = random,
             Path = operation.Path,
+            Wallets = _wallets,
             Log = log,
         };
         var reply = operation.Handle(context, record);

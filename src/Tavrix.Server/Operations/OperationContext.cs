@@ -33,6 +33,12 @@ public sealed class OperationContext
     /// <summary>Where an operation tells of bad input it passed over, such as a row a request names that no table has.</summary>
     public ILogger Log { get; init; } = NullLogger.Instance;
 
+    /// <summary>The wallets read by earlier requests, kept per account; none for a context made outside the server.</summary>
+    public Storage.WalletCache? Wallets { get; init; }
+
+    /// <summary>Whether this request has written to the spend journal: a wallet read after that is not kept.</summary>
+    public bool JournalWritten { get; internal set; }
+
     /// <summary>A command inside this request's transaction.</summary>
     public SqliteCommand Command(string sql)
     {

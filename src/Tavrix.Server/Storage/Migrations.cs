@@ -214,6 +214,10 @@ public static class Migrations
             PRIMARY KEY (account_id, drop_id)
         );
         """,
+        """
+        -- Counts the saves of a record and the clearings of its journal, so that a wallet read once can be kept until either.
+        ALTER TABLE user_data ADD COLUMN version INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => Steps.Length;

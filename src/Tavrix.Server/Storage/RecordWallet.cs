@@ -23,8 +23,10 @@ public sealed class RecordWallet
 
     private readonly Dictionary<string, long> _holdings = [];
     private readonly HashSet<string> _heroIds = [];
-    private readonly Dictionary<string, JsonElement> _equips = [];
+    private readonly Dictionary<string, JsonElement> _equips;
     private readonly HashSet<string> _sold = [];
+    private RecordWallet(Dictionary<string, JsonElement>? equips = null) => _equips = equips ?? [];
+
     private int _heroCount;
     private int _placesBought;
     private int _equipCount;
@@ -47,39 +49,94 @@ public sealed class RecordWallet
 
     /// <summary>The wallet of the caller's account, as of this request.</summary>
     public static RecordWallet Read(OperationContext context, IReadOnlyDictionary<string, string>? heroIdOfRow = null) =>
-        Read(context, UserDataStore.Find(context), heroIdOfRow);
+        Read(context, () => UserDataStore.Find(context), heroIdOfRow);
 
     /// <summary>The wallet of the caller's account, with the stored record the caller has read already (null for none).</summary>
-    public static RecordWallet Read(OperationContext context, string? document, IReadOnlyDictionary<string, string>? heroIdOfRow = null)
+    public static RecordWallet Read(OperationContext context, string? document, IReadOnlyDictionary<string, string>? heroIdOfRow = null) =>
+        Read(context, () => document, heroIdOfRow);
+
+    /// <summary>
+    /// Kept wallets (<see cref="OperationContext.Wallets"/>) are taken while the record's version is the same: only the
+    /// journal entries since are read and folded in, so a record of megabytes and a long journal are read once, not at
+    /// every spend of a busy account.
+    /// </summary>
+    private static RecordWallet Read(OperationContext context, Func<string?> document, IReadOnlyDictionary<string, string>? heroIdOfRow)
     {
-        var wallet = new RecordWallet();
-        if (document != null)
+        var cache = context.Wallets;
+        var version = cache == null ? null : UserDataStore.Version(context);
+        RecordWallet wallet;
+        long folded = 0;
+        if (cache?.Find(context.AccountId) is { } kept && kept.Version == version && ReferenceEquals(kept.HeroRows, heroIdOfRow))
         {
-            try
-            {
-                using var record = JsonDocument.Parse(document);
-                wallet.ReadRecord(record.RootElement.Clone(), heroIdOfRow ?? NoHeroRows);
-            }
-            catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
-            {
-                // A record of another shape: nothing in it can be spent.
-                wallet = new RecordWallet();
-            }
+            wallet = kept.Wallet.Copy();
+            folded = kept.FoldedId;
+        }
+        else
+        {
+            wallet = FromRecord(document(), heroIdOfRow);
         }
 
-        foreach (var (what, amount) in SpendJournal.Since(context))
+        foreach (var (id, what, amount) in SpendJournal.After(context, folded))
         {
-            if (what.StartsWith(SpendJournal.HeroPrefix, StringComparison.Ordinal))
-                wallet.AddHero(what[SpendJournal.HeroPrefix.Length..]);
-            else if (what.StartsWith(SpendJournal.EquipPrefix, StringComparison.Ordinal))
-                wallet._equipCount++;
-            else if (what.StartsWith(SpendJournal.SoldPrefix, StringComparison.Ordinal) && wallet._sold.Add(what[SpendJournal.SoldPrefix.Length..]))
-                wallet._equipCount--;
-            else
-                wallet._holdings[what] = wallet.Count(what) - amount;
+            wallet.Fold(what, amount);
+            folded = id;
         }
+
+        if (cache != null && !context.JournalWritten)
+            cache.Keep(context.AccountId, new WalletCache.Entry(version, heroIdOfRow, wallet.Copy(), folded));
 
         return wallet;
+    }
+
+    private static RecordWallet FromRecord(string? document, IReadOnlyDictionary<string, string>? heroIdOfRow)
+    {
+        var wallet = new RecordWallet();
+        if (document == null)
+            return wallet;
+
+        try
+        {
+            using var record = JsonDocument.Parse(document);
+            wallet.ReadRecord(record.RootElement.Clone(), heroIdOfRow ?? NoHeroRows);
+            return wallet;
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
+        {
+            // A record of another shape: nothing in it can be spent.
+            return new RecordWallet();
+        }
+    }
+
+    private void Fold(string what, long amount)
+    {
+        if (what.StartsWith(SpendJournal.HeroPrefix, StringComparison.Ordinal))
+            AddHero(what[SpendJournal.HeroPrefix.Length..]);
+        else if (what.StartsWith(SpendJournal.EquipPrefix, StringComparison.Ordinal))
+            _equipCount++;
+        else if (what.StartsWith(SpendJournal.SoldPrefix, StringComparison.Ordinal) && _sold.Add(what[SpendJournal.SoldPrefix.Length..]))
+            _equipCount--;
+        else
+            _holdings[what] = Count(what) - amount;
+    }
+
+    /// <summary>A wallet of its own to fold into; the record's equipment, which no entry changes, is shared.</summary>
+    private RecordWallet Copy()
+    {
+        var copy = new RecordWallet(_equips)
+        {
+            _heroCount = _heroCount,
+            _placesBought = _placesBought,
+            _equipCount = _equipCount,
+            EquipLimit = EquipLimit,
+            PropLimit = PropLimit,
+            Forge = Forge,
+        };
+        foreach (var (what, count) in _holdings)
+            copy._holdings[what] = count;
+
+        copy._heroIds.UnionWith(_heroIds);
+        copy._sold.UnionWith(_sold);
+        return copy;
     }
 
     /// <summary>A coin ("coin:Diamond") or a bag item ("item:daoju_Coupon").</summary>

@@ -20,6 +20,7 @@ public static class SpendJournal
 
     public static void Add(OperationContext context, string what, long amount)
     {
+        context.JournalWritten = true;
         using var command = context.Command("""
             INSERT INTO spends (account_id, what, amount, created_unix) VALUES ($id, $what, $amount, $now);
             """);
@@ -34,6 +35,7 @@ public static class SpendJournal
     public static void AddAll(OperationContext context, IReadOnlyList<(string What, long Amount)> entries)
     {
         const int RowsPerStatement = 200;
+        context.JournalWritten |= entries.Count > 0;
         for (var first = 0; first < entries.Count; first += RowsPerStatement)
         {
             using var command = context.Command("");
@@ -66,10 +68,29 @@ public static class SpendJournal
         return entries;
     }
 
+    /// <summary>The entries after the one of <paramref name="afterId"/> (0 for all), oldest first, with their ids.</summary>
+    public static List<(long Id, string What, long Amount)> After(OperationContext context, long afterId)
+    {
+        using var command = context.Command("SELECT id, what, amount FROM spends WHERE account_id = $id AND id > $after ORDER BY id;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$after", afterId);
+        using var reader = command.ExecuteReader();
+        var entries = new List<(long, string, long)>();
+        while (reader.Read())
+            entries.Add((reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2)));
+
+        return entries;
+    }
+
     /// <summary>A new record has come: it holds what the entries said.</summary>
     public static void Clear(OperationContext context)
     {
-        using var command = context.Command("DELETE FROM spends WHERE account_id = $id;");
+        context.JournalWritten = true;
+        // A wallet kept from before (RecordWallet) folded entries that are gone now.
+        using var command = context.Command("""
+            DELETE FROM spends WHERE account_id = $id;
+            UPDATE user_data SET version = version + 1 WHERE account_id = $id;
+            """);
         command.Parameters.AddWithValue("$id", context.AccountId);
         command.ExecuteNonQuery();
     }

@@ -17,6 +17,17 @@ public static class UserDataStore
         return command.ExecuteScalar() as string;
     }
 
+    /// <summary>
+    /// What changes with every save of the record and every clearing of its journal (<see cref="RecordWallet"/> keeps a
+    /// wallet read until it does); null for an account that has never saved.
+    /// </summary>
+    public static long? Version(OperationContext context)
+    {
+        using var command = context.Command("SELECT version FROM user_data WHERE account_id = $id;");
+        command.Parameters.AddWithValue("$id", context.AccountId);
+        return command.ExecuteScalar() is long version ? version : null;
+    }
+
     public static void Save(OperationContext context, string document) =>
         Save(context.Connection, context.Transaction, context.AccountId, document, context.NowUnix);
 
@@ -26,7 +37,8 @@ public static class UserDataStore
         command.Transaction = transaction;
         command.CommandText = """
             INSERT INTO user_data (account_id, document, saved_unix) VALUES ($id, $document, $now)
-            ON CONFLICT(account_id) DO UPDATE SET document = excluded.document, saved_unix = excluded.saved_unix;
+            ON CONFLICT(account_id) DO UPDATE SET document = excluded.document, saved_unix = excluded.saved_unix,
+                version = user_data.version + 1;
             """;
         command.Parameters.AddWithValue("$id", accountId);
         command.Parameters.AddWithValue("$document", document);
