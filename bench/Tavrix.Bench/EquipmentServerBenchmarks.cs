@@ -29,7 +29,8 @@ public class EquipmentServerBenchmarks
     {
         var tables = ServerTables.Load(ServerTables.DefaultFolder, NullLogger.Instance);
         _operations = new EquipOperations(EquipRules.From(tables, NullLogger.Instance));
-        _loot.recipeList.AddRange(tables.Rows<Tavrix.Tables.Config.RecipeSData>().Take(10).Select(row => new LootRecipe { recipeId = row.id }));
+        // Each drop carries its id, as the game sends it, so the loot also looks up and keeps the drops it makes.
+        _loot.recipeList.AddRange(tables.Rows<Tavrix.Tables.Config.RecipeSData>().Take(10).Select((row, i) => new LootRecipe { recipeId = row.id, uuid = $"drop-{i}" }));
 
         _account = new BenchAccount();
         _account.Fill(context => UserDataStore.Save(context.Connection, context.Transaction, context.AccountId, Record(), 0));
