@@ -1,3 +1,4 @@
+using Tavrix.Engine.UI;
 using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
@@ -183,6 +184,18 @@ public sealed class TowerArenaScreensClientTests : CannedClientFixture
         PanelManager.Instance.ShowPanel(PanelName.ArenaInfoPanel, 1);
         Host.Step(seconds: 0.5f);
         return (ArenaInfoPanel)PanelManager.Instance.Find(PanelName.ArenaInfoPanel)!;
+    }
+
+    [Fact]
+    public void AFullTeamLeavesTheHallOneFormationButton()
+    {
+        var hall = OpenHall(chips: 20, challenges: 5, teamSize: 5, delta: 0);
+
+        var formation = LanguageMgr.Instance.GetContent("pvp_027");
+        var buttons = hall.playerInfoUI!.SceneObject.GetComponentsInChildren<Button>()
+            .Where(button => button.SceneObject.ActiveInHierarchy && button.Label()?.Content == formation);
+        Assert.Equal(5, hall.playerInfoUI.HeroIcons);
+        Assert.Single(buttons);
     }
 
     [Fact]

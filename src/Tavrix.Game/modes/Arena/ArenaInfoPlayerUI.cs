@@ -79,7 +79,8 @@ public sealed class ArenaInfoPlayerUI : Component
     {
         var team = Arena?.GetPlayerTeam(m_mapId) ?? new PvpTeamInfo();
         HeroIcons = heroParent == null ? 0 : ArenaTeamIcons.Show(heroParent, team, fillEmpty: true);
-        fullEditTeamBtn?.SetActive(HeroIcons > 4);
+        // The team button at the foot is always there; a second "Formation" beside a full row would say the same twice.
+        fullEditTeamBtn?.SetActive(false);
         playerPowerText?.Content = (Arena?.GetPvpTeamBattleScore(team) ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 

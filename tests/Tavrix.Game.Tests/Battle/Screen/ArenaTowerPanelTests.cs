@@ -27,7 +27,8 @@ public sealed class ArenaTowerPanelTests : GameFixture
     public void AnArenaWinWithDiamondsShowsThemAtQuitAndLeavesOnlyByClose(int diamonds, bool stays)
     {
         var panel = Open<BattlePVPWinPanel>(PanelName.BattlePVPWinPanel, 3, diamonds);
-        Assert.Equal(("Rank 14", "3"), (panel.enemyTeam!.rankText!.Content, panel.enemyTeam.rankChangeText!.Content));
+        Assert.Equal(("Rank 14", "\u22123", "+3"), (panel.enemyTeam!.rankText!.Content, panel.enemyTeam.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
+        Assert.NotEqual(panel.enemyTeam.rankChangeText.Color, panel.playerTeam.rankChangeText.Color);
 
         Host.Tap("BattlePVPWinPanel/BtnQuit");
         if (stays)

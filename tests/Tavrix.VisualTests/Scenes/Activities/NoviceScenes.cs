@@ -78,7 +78,7 @@ public sealed class NoviceDay3Scene : VisualScene
         Assert.Equal("tip tip - - - - -", NoviceScenes.Stars());
         Assert.Equal("x------", NoviceScenes.Bars());
         Assert.False(panel.allOverBtn!.Interactable);
-        Assert.Equal([true, true, true, false, false, false, false], panel.dayButtons.Select(button => button.Interactable));
+        Assert.Equal([false, false, false, true, true, true, true], panel.dayButtons.Select(button => button.GetComponent<Image>()!.Material == NoviceTaskPanel.grayMat));
         var shown = panel.itemList.Where(row => row.SceneObject.ActiveSelf).ToList();
         Assert.Equal(["claim", "go", "go", "go", "go"], shown.Select(NoviceScenes.State));
         Assert.Equal("16/16", shown[0].rateText!.Content);

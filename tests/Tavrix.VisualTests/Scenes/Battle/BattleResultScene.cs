@@ -74,13 +74,13 @@ public sealed class BattlePVPWinScene : BattleResultScene
     {
         var panel = (BattlePVPWinPanel)PanelManager.Instance.Find(Panel)!;
         Assert.True(panel.rewardPanel!.ActiveSelf);
-        Assert.Equal(("3", "3"), (panel.enemyTeam!.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
+        Assert.Equal(("\u22123", "+3"), (panel.enemyTeam!.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
         Assert.Equal("Rank 14", panel.enemyTeam.rankText!.Content);
         base.Check(shot);
     }
 }
 
-/// <summary>An arena loss: each row shows the other side's rank as its change.</summary>
+/// <summary>An arena loss: no one moves, so neither row shows a change.</summary>
 public sealed class BattlePVPLoseScene : BattleResultScene
 {
     protected override PanelName Panel => PanelName.BattlePVPLosePanel;
@@ -88,7 +88,7 @@ public sealed class BattlePVPLoseScene : BattleResultScene
     public override void Check(Shot shot)
     {
         var panel = (BattlePVPLosePanel)PanelManager.Instance.Find(Panel)!;
-        Assert.Equal(("14", "11"), (panel.enemyTeam!.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
+        Assert.Equal((false, false), (panel.enemyTeam!.rankChangeObj!.ActiveSelf, panel.playerTeam!.rankChangeObj!.ActiveSelf));
         Assert.Equal(4, panel.enemyTeam.heroParent!.SceneObject.Children.Count);
         base.Check(shot);
     }

@@ -22,8 +22,9 @@ public sealed class BattlePVPLosePanel : BaseBattleResultPanel
         base.OnInit(panelArgs);
         var enemy = Enemy;
         var (name, team, rank) = Player();
-        enemyTeam?.SetUp(enemy.UserName, Modes.PvpPlayerInfoExtensions.GetTeamInfo(enemy), enemy.UserRank, rank);
-        playerTeam?.SetUp(name, team, rank, enemy.UserRank);
+        // A lost fight moves no one: neither row shows a change (each rank stands in its own row's title).
+        enemyTeam?.SetUp(enemy.UserName, Modes.PvpPlayerInfoExtensions.GetTeamInfo(enemy), enemy.UserRank, 0);
+        playerTeam?.SetUp(name, team, rank, 0);
     }
 
     protected override void OnClick(SceneObject target)

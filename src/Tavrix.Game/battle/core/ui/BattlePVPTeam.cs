@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
@@ -13,6 +14,8 @@ public sealed class BattlePVPTeam : Component
 {
     public const string RankKey = "pvp_023";
 
+    private static readonly Color RisenColour = Color.FromRgb(0x8CF06A), FallenColour = Color.FromRgb(0xFF8A7A);
+
     public Text? rankText;
     public Text? nameText;
     public Text? scoreText;
@@ -26,7 +29,20 @@ public sealed class BattlePVPTeam : Component
         rankText?.Content = LanguageMgr.Instance.Format(RankKey, rank);
         SetHeroList(teamInfo);
         SetPower(PlayerDataMgr.Instance.data?.arenaData.GetPvpTeamBattleScore(teamInfo) ?? 0);
-        rankChangeText?.Content = rankChange.ToString(CultureInfo.InvariantCulture);
+        ShowRankChange(rankChange);
+    }
+
+    /// <summary>
+    /// The places the side moved: risen in green with a plus, fallen in red with a minus, and no pill when it stayed, so that
+    /// the winner's row and the loser's never read alike.
+    /// </summary>
+    public void ShowRankChange(int rankChange)
+    {
+        rankChangeObj?.SetActive(rankChange != 0);
+        rankChangeText?.Content = rankChange > 0
+            ? "+" + rankChange.ToString(CultureInfo.InvariantCulture)
+            : "\u2212" + Math.Abs((long)rankChange).ToString(CultureInfo.InvariantCulture);
+        rankChangeText?.Color = rankChange > 0 ? RisenColour : FallenColour;
     }
 
     /// <summary>One icon per hero of the team, in order, with its stars and level.</summary>

@@ -48,7 +48,7 @@ public sealed class BattlePVPWinPanel : BaseBattleResultPanel
         rewardDiamondCnt = panelArgs.Length > 1 && panelArgs[1] is int diamonds ? diamonds : 0;
         rewardPanel?.SetActive(false);
         var enemy = Enemy;
-        enemyTeam?.SetUp(enemy.UserName, Modes.PvpPlayerInfoExtensions.GetTeamInfo(enemy), deltaRank > 0 ? enemy.UserRank + deltaRank : enemy.UserRank, deltaRank);
+        enemyTeam?.SetUp(enemy.UserName, Modes.PvpPlayerInfoExtensions.GetTeamInfo(enemy), deltaRank > 0 ? enemy.UserRank + deltaRank : enemy.UserRank, -deltaRank);
         var (name, team, playerRank) = Player();
         playerTeam?.SetUp(name, team, playerRank, deltaRank);
         if (diamondReward != null)
