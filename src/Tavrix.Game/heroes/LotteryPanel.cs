@@ -274,7 +274,8 @@ public sealed class LotteryPanel : BasePanel
         moreBtn?.SetActive(true);
     }
 
-    private void UpdateBtnState()
+    /// <param name="firstWait">Seconds before the timer's first check: a failed refresh waits a whole check's time.</param>
+    private void UpdateBtnState(float firstWait = TimerDelay)
     {
         StopAllRoutines();
         if (dataMgr is not { } data)
@@ -293,13 +294,13 @@ public sealed class LotteryPanel : BasePanel
         {
             countdownBg?.SetActive(false);
             countdownText?.Content = "";
-            StartRoutine(DailyCheck());
+            StartRoutine(DailyCheck(firstWait));
         }
         else
         {
             ShowCountdown(data.FreeTimeRemain());
             countdownBg?.SetActive(true);
-            StartRoutine(Countdown());
+            StartRoutine(Countdown(firstWait));
         }
 
         var threshold = data.LotteryFloorTimes;
@@ -315,9 +316,9 @@ public sealed class LotteryPanel : BasePanel
 
     private void ShowCountdown(int seconds) => countdownText?.Content = CountdownText(seconds);
 
-    private IEnumerator<Wait> DailyCheck()
+    private IEnumerator<Wait> DailyCheck(float firstWait)
     {
-        yield return Wait.Seconds(TimerDelay);
+        yield return Wait.Seconds(firstWait);
         while (true)
         {
             if (dataMgr!.CheckDailyReset())
@@ -331,9 +332,9 @@ public sealed class LotteryPanel : BasePanel
         }
     }
 
-    private IEnumerator<Wait> Countdown()
+    private IEnumerator<Wait> Countdown(float firstWait)
     {
-        yield return Wait.Seconds(TimerDelay);
+        yield return Wait.Seconds(firstWait);
         int? previous = null;
         while (true)
         {
@@ -351,11 +352,12 @@ public sealed class LotteryPanel : BasePanel
     }
 
     /// <summary>
-    /// Asks for the counters. A failure starts the timers again: the daily check has put its stamp back, so its next tick
-    /// asks again rather than the panel showing yesterday's counters all day.
+    /// Asks for the counters. A failure starts the timers again after a whole check's time: the daily check has put its stamp
+    /// back, so that tick asks again rather than the panel showing yesterday's counters all day, and an outage costs a
+    /// request every few seconds, not one a frame.
     /// </summary>
     private void TestDailyReset(bool bIsShowLoading = true) =>
-        dataMgr?.TestDailyReset(UpdateUI, UpdateBtnState, bIsShowLoading);
+        dataMgr?.TestDailyReset(UpdateUI, () => UpdateBtnState(DailyCheckSeconds), bIsShowLoading);
 
     private static string Price(int count) => string.Create(CultureInfo.InvariantCulture, $"x{count}");
 
