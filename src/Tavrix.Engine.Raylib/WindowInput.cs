@@ -21,6 +21,8 @@ internal sealed class WindowInput
         (KeyboardKey.End, Key.End, false),
         (KeyboardKey.F3, Key.F3, false),
         (KeyboardKey.F6, Key.F6, false),
+        (KeyboardKey.A, Key.A, false),
+        (KeyboardKey.S, Key.S, false),
     ];
 
     private Vector2 _lastMouse;

@@ -17,4 +17,6 @@ public enum Key
     End,
     F3,
     F6,
+    A,
+    S,
 }

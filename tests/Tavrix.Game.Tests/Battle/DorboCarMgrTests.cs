@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
@@ -54,6 +55,23 @@ public sealed class DorboCarMgrTests : GameFixture
         Assert.Equal(shown, _cart.txtDorbo.SceneObject.ActiveSelf);
         Assert.Equal(shown ? "4" : "", _cart.txtDorbo.Content);
         Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADevelopersRunDrivesTheCartInWithAAndOutWithS(bool debug)
+    {
+        Host.Application.IsDebug = debug;
+        var parked = Car;
+
+        Host.Input.PressKey(Key.A);
+        Host.Step(_cart.moveInTime + 0.1f);
+        var afterIn = Car;
+        Host.Input.PressKey(Key.S);
+        Host.Step(_cart.moveOutTime + 0.1f);
+
+        Assert.Equal(debug ? (_cart.center!.LocalPosition, _cart.end!.LocalPosition) : (parked, parked), (afterIn, Car));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Animation;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
@@ -16,7 +17,7 @@ namespace Tavrix.Game.Battle;
 /// </summary>
 /// <remarks>
 /// Call order: Awake (count and fruit hidden, "Battle::DgnDorboChanged" heard) → <see cref="MoveIn"/>, <see cref="MoveOut"/>
-/// and <see cref="PlayEatDorbo"/> as the battle asks → OnDestroy. A throw lasts from <see cref="PlayEatDorbo"/> to the
+/// and <see cref="PlayEatDorbo"/> as the battle asks (and A and S in a run with <c>--debug</c>) → OnDestroy. A throw lasts from <see cref="PlayEatDorbo"/> to the
 /// fruit's landing; a new throw ends the one under way.
 /// </remarks>
 public sealed class DorboCarMgr : Component
@@ -73,6 +74,19 @@ public sealed class DorboCarMgr : Component
         _onLand = OnLandEvent;
         hideDorbo();
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.DgnDorboChanged, OnDorboChanged);
+    }
+
+    /// <summary>A developer's run drives the cart by hand: A brings it in, S sends it out.</summary>
+    protected override void Update()
+    {
+        if (!Host.Application.IsDebug)
+            return;
+
+        if (Host.Input.WasPressed(Key.A))
+            MoveIn();
+
+        if (Host.Input.WasPressed(Key.S))
+            MoveOut();
     }
 
     protected override void OnDestroy()
