@@ -21,6 +21,9 @@ public sealed partial class TutorialMgr
     /// <summary>The copy of the current step's UI target above the mask, while there is one.</summary>
     public SceneObject? CurrentCopy => _curTargetTempObj;
 
+    /// <summary>The message box while it is up, for what must stand clear of the guide's words.</summary>
+    public RectTransform? ShownMessage => _msgObj is { ActiveInHierarchy: true } ? _msgTran : null;
+
     private void PointAt(TutorialSData step, SceneObject target)
     {
         switch (step.action)

@@ -234,8 +234,13 @@ public sealed class DorboCardPanelTests : GameFixture
         Assert.True(box.Intersect(card).IsEmpty, $"The tip {box} covers its card {card}.");
         Assert.True(Math.Abs(box.Center.Y - screen.Center.Y) < Math.Abs(card.Center.Y - screen.Center.Y), "The tip stands above its card.");
 
-        // Drawn over the guide's veil and message box, which the tutorial lays over the battle screen.
+        // Drawn over the guide's veil, which the tutorial lays over the battle screen, and clear of the guide's words.
         Assert.True(tip.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder > TutorialMgr.SortingOrder);
+        if (tutorial)
+        {
+            var talk = Assert.IsType<RectTransform>(TutorialMgr.instance!.ShownMessage).ScreenRect();
+            Assert.True(box.Intersect(talk).IsEmpty, $"The tip {box} covers the guide's box {talk}.");
+        }
     }
 
     [Fact]

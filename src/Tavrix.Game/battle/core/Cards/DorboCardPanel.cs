@@ -8,6 +8,7 @@ using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
+using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Battle;
@@ -69,6 +70,10 @@ public sealed class DorboCardPanel : Component
     // The battle whose timer list holds the ticks: a later battle starts its ids afresh, and its timers are not ours.
     [NotCopied]
     private BattleRoot? _battle;
+
+    /// <summary>The tip's height in the template, before any lift over the guide's box.</summary>
+    [NotCopied]
+    private float? _tipHeight;
 
     private uint _tickTimerID;
     private uint _cdTimerID;
@@ -253,9 +258,20 @@ public sealed class DorboCardPanel : Component
             x = right - left >= 2f * (half + TipMargin) ? Math.Clamp(over, left + half + TipMargin, right - half - TipMargin) : (left + right) / 2f;
         }
 
-        // The pivot is the tip's own: the shift keeps its anchors and height.
-        var centre = Vector2.Transform(tip.WorldRect.Center, toParent).X;
-        tip.AnchoredPosition += new Vector2(x - centre, 0f);
+        // The pivot is the tip's own: the shift keeps its anchors. It stands at its own height, or above the guide's box
+        // while the tutorial talks there (it asks for a card to be held and read).
+        tip.AnchoredPosition = new Vector2(tip.AnchoredPosition.X, _tipHeight ??= tip.AnchoredPosition.Y);
+        var box = tip.WorldRect;
+        var lift = 0f;
+        if (TutorialMgr.instance?.ShownMessage is { } message)
+        {
+            var talk = message.WorldRect;
+            if (talk.Min.X < box.Max.X && box.Min.X < talk.Max.X && talk.Min.Y < box.Max.Y && box.Min.Y < talk.Max.Y)
+                lift = (Vector2.Transform(talk.Max, toParent) - Vector2.Transform(box.Min, toParent)).Y + TipMargin;
+        }
+
+        var centre = Vector2.Transform(box.Center, toParent).X;
+        tip.AnchoredPosition += new Vector2(x - centre, lift);
     }
 
     private void OnClickEventCallBack(DorboCardSlot slot)
