@@ -106,9 +106,11 @@ public sealed class MailOperations(MailRules rules, Func<OperationContext, IEnum
     /// A stored list that reads and holds an attachment; one that does not read, is no list or holds only nulls has none,
     /// as the list shows it.
     /// </summary>
+    /// <remarks>The server writes an object first, so the walk over the list is for stored lists of other shapes only.</remarks>
     private const string WithAwards =
-        "(CASE WHEN json_valid(awards) THEN (CASE WHEN json_type(awards) = 'array' " +
-        "THEN EXISTS (SELECT 1 FROM json_each(awards) WHERE type = 'object') ELSE 0 END) ELSE 0 END)";
+        "(CASE WHEN NOT json_valid(awards) THEN 0 WHEN json_type(awards) <> 'array' THEN 0 " +
+        "WHEN json_type(awards, '$[0]') = 'object' THEN 1 " +
+        "ELSE EXISTS (SELECT 1 FROM json_each(awards) WHERE type = 'object') END)";
 
     private static Reply Change(OperationContext context, PEmailProto body, string condition, int? newStatus)
     {
