@@ -245,6 +245,22 @@ public sealed class BagScreenTests : HeroFixture
         Assert.True(BagSale.FitsLargestGrant(Record.itemData, [equip, wood]));
     }
 
+    /// <summary>The equipment sold (a blue-green "equip_5_2_0_1", an orange "equip_50_5_0_1"), the question and whether it warns.</summary>
+    [Theory]
+    [InlineData("equip_5_2_0_1", "Sell: Plain Blade", false)]
+    [InlineData("equip_5_2_0_1 equip_50_5_0_1", "Sell 2 items?", true)]
+    [InlineData("equip_50_5_0_1", "Sell: Plain Blade", true)]
+    public void TheSellNoticeSaysWhatGoesAndWarnsOfAnOrangeGrade(string sold, string question, bool warns)
+    {
+        var cells = sold.Split(' ').Select(id => Stock(id)).Select(item => new BagItemData().SetEquip(item, item.staticData!, "Plain Blade")).ToList();
+
+        NoticeManager.Instance.ShowNotice(NoticeName.BagSellNotice, [], cells, "Equip");
+        Host.Step(0.5f);
+
+        var notice = (BagSellNotice)NoticeManager.Instance.notices[NoticeName.BagSellNotice];
+        Assert.Equal((question, warns), (notice.titleText!.Content, notice.rareText!.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void TheSellNoticePreviewsTheChipsAndRefusesToSendWhenTheBagIsFull()
     {

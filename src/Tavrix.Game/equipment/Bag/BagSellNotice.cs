@@ -20,6 +20,9 @@ public sealed class BagSellNotice : GenericNotice
 {
     public Action? OnOkBtnAction;
     public Text? titleText;
+
+    /// <summary>The warning that an orange grade or better is among the cells, which a sale does not give back.</summary>
+    public Text? rareText;
     public RectTransform? rewardParent;
     public SceneObject? extraDropPre;
 
@@ -32,6 +35,9 @@ public sealed class BagSellNotice : GenericNotice
     /// <summary>Whether the preview showed the sack of a possible extra drop.</summary>
     public bool mayDropExtra { get; private set; }
 
+    /// <summary>Orange, the first grade a quick sell asks about before it goes.</summary>
+    public const int RareGrade = 5;
+
     private bool _sending;
 
     [Template(ScreenFactory.Folder + nameof(BagSellNotice))]
@@ -39,8 +45,9 @@ public sealed class BagSellNotice : GenericNotice
     {
         var notice = new BagSellNotice();
         var root = UISkin.Screen(notice);
-        var window = root.AddWindow("Sell", NoticeSkin.Width, 640f);
+        var window = root.AddWindow("Sell", NoticeSkin.Width, 720f);
         notice.titleText = window.Content.AddLabel("Question", TextStyle.Heading).At(Anchors.Top, 0f, -10f, 780f, 80f);
+        notice.rareText = window.Content.AddLabel("Rare", TextStyle.Body with { Color = UISkin.Red, Size = 34f }, "SellRare").At(Anchors.Top, 0f, -340f, 780f, 70f);
         var well = window.Content.AddSkin("Well", "well").At(Anchors.Top, 0f, -110f, 760f, 220f).SceneObject;
         notice.rewardParent = well.AddRect("Rewards").Stretched(16f);
         notice.rewardParent.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 24f, ChildAlignment = Anchors.Center });
@@ -67,7 +74,15 @@ public sealed class BagSellNotice : GenericNotice
         _sending = false;
         var kind = StringArgument(1) is "Equip" ? "Equip" : "Prop";
         var texts = LanguageMgr.Instance;
-        titleText?.Content = texts.Format("TrySell", texts.GetContent(kind));
+
+        // What goes: the one cell by name, several by their number.
+        titleText?.Content = itemList switch
+        {
+            [var only] when only.name != "" => texts.Format("TrySell", only.name),
+            { Count: > 1 } => texts.Format("TrySellMany", itemList.Count),
+            _ => texts.Format("TrySell", texts.GetContent(kind)),
+        };
+        rareText?.SceneObject.SetActive(itemList.Exists(item => item.grade >= RareGrade));
         CalculationRewards();
     }
 
