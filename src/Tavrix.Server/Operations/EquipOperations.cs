@@ -226,13 +226,14 @@ public sealed class EquipOperations(EquipRules rules)
     /// The player's item of that uuid: the ledger's values when the server has issued or changed it, else the stored
     /// record's; who wears it and whether it is new are always the record's. Null when neither has it.
     /// </summary>
-    private static EquipRecord? Item(OperationContext context, RecordWallet wallet, string? uuid)
+    private EquipRecord? Item(OperationContext context, RecordWallet wallet, string? uuid)
     {
         if (string.IsNullOrEmpty(uuid))
             return null;
 
         var stored = wallet.RecordEquip(uuid);
-        if ((EquipLedger.Find(context, uuid) ?? stored) is not { } item)
+        var issued = EquipLedger.Find(context, uuid);
+        if ((issued ?? stored) is not { } item)
             return null;
 
         item.uuid = uuid;
@@ -240,9 +241,30 @@ public sealed class EquipOperations(EquipRules rules)
         item.recipeId ??= "";
         item.skills = [.. (item.skills ?? []).Where(skill => skill != null)];
         item.entry = [.. (item.entry ?? []).Where(entry => entry != null)];
+        if (issued == null)
+            HoldToRules(context, item);
+
         item.wearHero = stored?.wearHero ?? "";
         item.bisNew = stored?.bisNew ?? false;
         return item;
+    }
+
+    /// <summary>
+    /// An item the ledger does not hold yet is taken from the record only as far as the rules allow: its values inside its
+    /// recipe's ranges, and no higher enhance level than its own count of enhancements could have reached, since each
+    /// level takes one. What had to be changed is logged: only a record written by hand claims more.
+    /// </summary>
+    private void HoldToRules(OperationContext context, EquipRecord item)
+    {
+        var bounded = rules.RecipeOf(item) is { } recipe && rules.Roll.Bound(item, recipe);
+        var claimed = item.enhanceLevel;
+        item.enhanceCnt = Math.Max(0, item.enhanceCnt);
+        item.enhanceLevel = Math.Clamp(item.enhanceLevel, 0, item.enhanceCnt);
+        if (bounded || claimed != item.enhanceLevel)
+        {
+            context.Log.LogWarning("Account {Account}'s item {Uuid} claimed values or an enhance level (+{Claimed}) past its rules; it is taken at +{Level} within its recipe",
+                context.AccountId, item.uuid, claimed, item.enhanceLevel);
+        }
     }
 
     /// <summary>The stones of an enhancement: props, one of each line, at most one normal stone and one keep stone.</summary>

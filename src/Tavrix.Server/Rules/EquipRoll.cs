@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Tavrix.Protocol;
 using Tavrix.Server.Hosting;
 using Tavrix.Tables.Config;
 
@@ -16,6 +17,7 @@ public sealed class EquipRoll
 
     private readonly Dictionary<string, AttrRange[]> _ranges = [];
     private readonly Dictionary<string, List<Addition>> _groups = [];
+    private readonly Dictionary<string, AttrRange> _additions = [];
 
     private EquipRoll(ServerTables tables, ILogger log)
     {
@@ -24,6 +26,9 @@ public sealed class EquipRoll
             _ranges[recipe.id] = [.. recipe.GetRecipeAttrInfoList(tableLog).Select(AttrRange.Of)];
 
         var additions = tables.Rows<AdditionSData>().ToDictionary(row => row.id);
+        foreach (var (id, row) in additions)
+            _additions[id] = AttrRange.Parse(row.value2);
+
         foreach (var group in tables.Rows<AdditionGroupSData>())
         {
             var members = new List<Addition>();
@@ -82,6 +87,41 @@ public sealed class EquipRoll
         }
 
         item.attrLevel = QualityLevel(positions, counted);
+    }
+
+    /// <summary>
+    /// Holds an item that a player's record claims to the recipe's rules: each of the 13 values inside its range, the
+    /// quality level that those values give, and only entries of additions the tables have, each amount inside its
+    /// addition's range. Only the server rolls, so a value outside can only have been written by hand.
+    /// </summary>
+    /// <returns>Whether anything had to be changed.</returns>
+    public bool Bound(EquipRecord item, RecipeSData recipe)
+    {
+        var before = WireJson.Write(item, indented: false);
+        var ranges = _ranges.GetValueOrDefault(recipe.id) ?? [.. Attrs.Select(_ => default(AttrRange))];
+        var positions = 0.0;
+        var counted = 0;
+        for (var i = 0; i < Attrs.Count; i++)
+        {
+            var value = Math.Clamp(item[Attrs[i]], ranges[i].Low, ranges[i].High);
+            item[Attrs[i]] = value;
+            if (ranges[i].IsValid)
+            {
+                positions += ranges[i].Position(value);
+                counted++;
+            }
+        }
+
+        item.attrLevel = QualityLevel(positions, counted);
+        var kept = new List<EquipEntry>();
+        foreach (var entry in item.entry)
+        {
+            if (entry.addId is { } id && _additions.TryGetValue(id, out var range))
+                kept.Add(new EquipEntry { addId = id, addValue = Math.Clamp(entry.addValue, range.Low, range.High) });
+        }
+
+        item.entry = kept;
+        return before != WireJson.Write(item, indented: false);
     }
 
     /// <summary>0 below a mean position of a third, 1 below two thirds, 2 from there; 0 when no range counts.</summary>

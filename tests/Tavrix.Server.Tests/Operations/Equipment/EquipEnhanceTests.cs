@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
+using Tavrix.Tables.Config;
 
 namespace Tavrix.Server.Tests.Operations.Equipment;
 
@@ -33,7 +35,8 @@ public sealed class EquipEnhanceTests : EquipmentServer
 
         Assert.Equal(0, reply.Code);
         Assert.Equal((srcLevel, after, lines), ((int)reply.Record["srcLevel"]!, (int)reply.Record["level"]!, Lines(reply.Record["consumeList"])));
-        Assert.Equal((after, 1, 50), ((int)Ledger("7")!["enhanceLevel"]!, (int)Ledger("7")!["enhanceCnt"]!, (int)Ledger("7")!["hp"]!));
+        // The record's hp of 50 lies in grade 2's range; grade 3's starts at 57, where the server takes it.
+        Assert.Equal((after, level + 1, kind == Grade2 ? 50 : 57), ((int)Ledger("7")!["enhanceLevel"]!, (int)Ledger("7")!["enhanceCnt"]!, (int)Ledger("7")!["hp"]!));
     }
 
     /// <summary>Each request the server refuses, and its code.</summary>
@@ -91,6 +94,38 @@ public sealed class EquipEnhanceTests : EquipmentServer
         Assert.Equal(2, (int)Ledger("7")!["enhanceCnt"]!);
     }
 
+    /// <summary>An item of the record written by hand: its values, entries and level, and what the server takes it as.</summary>
+    public static TheoryData<string, int, int, int, string, int> HandWritten => new()
+    {
+        // Far past the recipe's range: taken at its top, and the quality level follows the values.
+        { "hp", 999_999, 0, 0, "add_Crit:7", 0 },
+        // Claimed at +14 with no enhancement behind it: taken at +0, so the step is the first.
+        { "hp", 50, 14, 0, "add_Crit:7", 0 },
+        // A level its enhancements could reach stays; an entry of no addition is dropped, one past its range held to it.
+        { "ad", -5, 1, 1, "add_none:1 add_Crit:99999", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandWritten))]
+    public async Task AnItemTakenFromTheRecordIsHeldToItsRecipeAndItsOwnHistory(string attr, int value, int level, int count, string entries, int srcLevel)
+    {
+        var item = Item("7", Grade2, level);
+        item[attr] = value;
+        item["enhanceCnt"] = count;
+        item["entry"] = new JsonArray([.. entries.Split(' ').Select(entry => (JsonNode)new JsonObject { ["addId"] = entry.Split(':')[0], ["addValue"] = int.Parse(entry.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture) })]);
+        await Save(currency: 1000, chips: 10, items: [item]);
+
+        var reply = await Post(ItemOperations.EquipEnhancePath, Enhance("7"));
+
+        Assert.Equal(srcLevel, (int)reply.Record["srcLevel"]!);
+        var kept = Ledger("7")!;
+        AssertRolledIn(kept, Tables.Row<RecipeSData>("blueprint_5_2_0_1")!);
+        var crit = AttrRange.Parse(Tables.Row<AdditionSData>("add_Crit")!.value2);
+        var entry = Assert.Single(kept["entry"]!.AsArray())!;
+        Assert.Equal("add_Crit", (string?)entry["addId"]);
+        Assert.InRange((int)entry["addValue"]!, crit.Low, crit.High);
+    }
+
     [Fact]
     public async Task AnEnhanceRepeatedWithItsKeyIsAnsweredOnceAndAnotherKeyIsANewStep()
     {
@@ -103,7 +138,7 @@ public sealed class EquipEnhanceTests : EquipmentServer
 
         Assert.Equal((0, first.Text), (again.Code, again.Text));
         Assert.Equal((1, 2, 2, 1), ((int)first.Record["srcLevel"]!, (int)first.Record["level"]!, (int)other.Record["srcLevel"]!, (int)other.Record["level"]!));
-        Assert.Equal(2, (int)Ledger("7")!["enhanceCnt"]!);
+        Assert.Equal(3, (int)Ledger("7")!["enhanceCnt"]!);
     }
 
     private static EquipEnhanceBody Enhance(string uuid, params string[] stones) =>

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
+using Tavrix.Tables.Config;
 
 namespace Tavrix.Server.Tests.Operations.Equipment;
 
@@ -75,8 +76,30 @@ public abstract class EquipmentServer : IAsyncLifetime
         ["ad"] = 15,
         ["entry"] = new JsonArray(new JsonObject { ["addId"] = "add_Crit", ["addValue"] = 7 }),
         ["enhanceLevel"] = level,
+        // Each level took one enhancement at least: a record that claims fewer is held to them.
+        ["enhanceCnt"] = level,
         ["recipeId"] = recipe,
     };
+
+    /// <summary>Every value within its range and the quality level that the values make.</summary>
+    protected static void AssertRolledIn(JsonNode item, RecipeSData recipe)
+    {
+        var ranges = EquipRollTests.Ranges(recipe);
+        var positions = 0.0;
+        var counted = 0;
+        foreach (var (attr, range) in ranges)
+        {
+            var value = (int)item[EquipRollTests.Key(attr)]!;
+            Assert.InRange(value, range.Low, range.High);
+            if (range.IsValid)
+            {
+                positions += range.Position(value);
+                counted++;
+            }
+        }
+
+        Assert.Equal(EquipRoll.QualityLevel(positions, counted), (int)item["attrLevel"]!);
+    }
 
     /// <summary>Saves a record of the game's shape: coins, bag props, the equipment store and the forge.</summary>
     protected async Task Save(

@@ -234,24 +234,4 @@ public sealed class ForgeOperationsTests : EquipmentServer
         Assert.Equal((code, "{}"), (reply.Code, reply.Record.ToJsonString()));
         Assert.Equal(before, State());
     }
-
-    /// <summary>Every value within its range and the quality level that the values make.</summary>
-    private static void AssertRolledIn(JsonNode item, RecipeSData recipe)
-    {
-        var ranges = EquipRollTests.Ranges(recipe);
-        var positions = 0.0;
-        var counted = 0;
-        foreach (var (attr, range) in ranges)
-        {
-            var value = (int)item[EquipRollTests.Key(attr)]!;
-            Assert.InRange(value, range.Low, range.High);
-            if (range.IsValid)
-            {
-                positions += range.Position(value);
-                counted++;
-            }
-        }
-
-        Assert.Equal(EquipRoll.QualityLevel(positions, counted), (int)item["attrLevel"]!);
-    }
 }
