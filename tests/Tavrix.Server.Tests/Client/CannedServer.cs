@@ -15,10 +15,19 @@ public sealed class CannedServer(string key) : HttpMessageHandler
 
     private readonly HashSet<string> _unreachable = [];
 
+    private readonly List<(string Path, string? Key)> _keys = [];
+
     public void Answer(string path, object record, int errorCode = 0) => _replies[path] = (errorCode, record);
 
     /// <summary>Requests of the path fail as a lost connection does.</summary>
     public void Fail(string path) => _unreachable.Add(path);
+
+    /// <summary>How many requests of the path were sent, one tried again under its request key counted once.</summary>
+    public int Sent(string path)
+    {
+        lock (Requests)
+            return _keys.Where(sent => sent.Path == path).Select(sent => sent.Key).Distinct().Count();
+    }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -28,7 +37,10 @@ public sealed class CannedServer(string key) : HttpMessageHandler
             sent = EnvelopeCipher.TryDecipherStrict(envelope.data, key, out var plain) ? plain : null;
 
         lock (Requests)
+        {
             Requests.Add((request.Method, path, sent));
+            _keys.Add((path, request.Headers.TryGetValues(Wire.RequestKeyHeader, out var keys) ? keys.Single() : null));
+        }
 
         if (_unreachable.Contains(path))
             throw new HttpRequestException("The connection was lost.");

@@ -35,12 +35,14 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
 
     private static string? NoticeText => NoticeManager.Instance.Find(NoticeName.SimpleNotice)?.noticeArgs.ElementAtOrDefault(0) as string;
 
-    private int Infos => Canned.Requests.Count(request => request.Path == "/player/dgn/info");
+    /// <summary>The run's loads; a load that cannot reach the server is tried again under its key, and counts once.</summary>
+    private int Infos => Canned.Sent("/player/dgn/info");
 
     /// <summary>The run's screen with a team of two knights (h1, h2) saved: row 0 is offered.</summary>
     private DungeonDetailPanel OpenRun(Action<DungeonInfoResponse>? shape = null)
     {
         StartCanned();
+        ServerMgr.Instance.RetryDelay = TimeSpan.FromMilliseconds(20);
         Data.followerData.AddHero([new HeroData { id = "borin_3", uuid = "h1" }, new HeroData { id = "borin_3", uuid = "h2" }]);
         Data.dgnData.InitData(new DungeonListResponse { dgn = [new Dungeon { dgnId = "1", state = 1, fightState = 1, hero = [Hero("h1"), Hero("h2")] }] });
         var info = new DungeonInfoResponse { copper = 100, dorbo = 3, unlockCount = 1, hero = [Hero("h1"), Hero("h2")], mapData = Map() };
@@ -62,15 +64,10 @@ public sealed class DungeonEventsClientTests : CannedClientFixture
         Seen.Clear();
     }
 
-    /// <summary>
-    /// A refusal reloads the run once; the reload leaves on a later frame than the refusal's own reply, so a loaded machine
-    /// may need more than the few frames <see cref="Wait"/> steps.
-    /// </summary>
+    /// <summary>A refusal reloads the run once, on a later frame than the refusal's own reply, and the reload's tries take a while.</summary>
     private void AssertReloadedOnlyOnARefusal(bool taken)
     {
-        if (!taken)
-            Pump(() => Infos >= 2, seconds: 10);
-
+        Settle();
         Assert.Equal(taken ? 1 : 2, Infos);
     }
 
