@@ -91,6 +91,16 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheZoomStandsClearOfTheChapterGoal()
+    {
+        Open(2);
+
+        var goal = Panel.SceneObject.FindDescendant("Goal")!.RectTransform.WorldRect;
+        var zoomOut = Panel.SceneObject.FindDescendant("BtnZoomOut")!.RectTransform.WorldRect;
+        Assert.True(goal.Intersect(zoomOut).IsEmpty, $"the zoom's minus at {zoomOut} covers the goal at {goal}");
+    }
+
+    [Fact]
     public void ALockedAreaSaysWhatOpensItAndAnOpenOneListsItsLevels()
     {
         Open(2);

@@ -182,10 +182,11 @@ public sealed partial class WorldPanel
 
         panel.bountyTaskItems = shortcuts;
 
-        var zoom = hud.AddRect("Zoom").At(Anchors.TopRight, -20f, -50f, 480f, 100f).SceneObject;
+        // Narrow enough that its minus stays clear of the chapter goal's pill on the left.
+        var zoom = hud.AddRect("Zoom").At(Anchors.TopRight, -20f, -50f, 400f, 100f).SceneObject;
         zoom.AddIconButton("BtnZoomOut", "btn_minus").At(Anchors.Left, 0f, 0f, 96f, 96f);
         zoom.AddIconButton("BtnZoomIn", "btn_plus").At(Anchors.Right, 0f, 0f, 96f, 96f);
-        var track = zoom.AddSkin("Slider", "bar_back").At(Anchors.Center, 0f, 0f, 260f, 44f).SceneObject;
+        var track = zoom.AddSkin("Slider", "bar_back").At(Anchors.Center, 0f, 0f, 184f, 44f).SceneObject;
         var inner = track.AddRect("Inner").Stretch(6f).SceneObject;
         var fill = inner.AddSkin("Fill", "bar_blue").Stretched().RectTransform;
         var knob = inner.AddSkin("Knob", "knob").At(Anchors.Center, 0f, 0f, 64f, 64f).RectTransform;
