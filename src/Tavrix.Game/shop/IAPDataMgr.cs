@@ -216,7 +216,12 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
 
     private static bool IsDailyGoods(PurchaseBox box, BoxItems line) => box.MainType == VipCards && line.GoodsType == DailyGoods;
 
-    private IEnumerable<PurchaseBox> Boxes(string productId)
+    /// <summary>Every box of every mall list with that id.</summary>
+    public IEnumerable<PurchaseBox> BoxesWithId(int boxId) => Boxes(box => box.BoxId == boxId);
+
+    private IEnumerable<PurchaseBox> Boxes(string productId) => Boxes(box => string.Equals(box.ProductId, productId, StringComparison.Ordinal));
+
+    private IEnumerable<PurchaseBox> Boxes(Func<PurchaseBox, bool> match)
     {
         if (mallState?.result is not { } malls)
             yield break;
@@ -225,7 +230,7 @@ public sealed class IAPDataMgr : TSingleton<IAPDataMgr>
         {
             foreach (var box in mall?.items ?? [])
             {
-                if (box != null && string.Equals(box.ProductId, productId, StringComparison.Ordinal))
+                if (box != null && match(box))
                     yield return box;
             }
         }

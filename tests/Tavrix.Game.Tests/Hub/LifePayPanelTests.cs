@@ -106,6 +106,32 @@ public sealed class LifePayPanelTests : IDisposable
         Assert.False(notice.IsOpen);
     }
 
+    [Theory]
+    [InlineData("claimed", 100)]
+    [InlineData("refused", 0)]
+    [InlineData("unreachable", 0)]
+    public void AFreeClaimDeliversTheBoxTheServerAnswersAndSaysSoWhenItCannotReachIt(string outcome, int diamonds)
+    {
+        var panel = Open();
+        var before = Game.App.PlayerDataMgr.Instance.GetDiamond();
+        var loadingFinished = 0;
+        EventMgr.Instance.AddEventListener(GameEventDefine.LoadingFinish, (_, _) => loadingFinished++);
+
+        panel.BuyFreeGoods(BoxId);
+        var (request, answered, failed) = Assert.Single(_game.Server.Free);
+        if (outcome == "unreachable")
+            failed();
+        else
+            answered(0, new RPExecPurchase { boxId = outcome == "claimed" ? BoxId : -1 });
+
+        Assert.Equal(BoxId, request.boxId);
+        Assert.Equal(diamonds, Game.App.PlayerDataMgr.Instance.GetDiamond() - before);
+        Assert.Equal(outcome == "unreachable" ? 1 : 0, loadingFinished);
+        Assert.Equal(
+            outcome == "unreachable" ? LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected) : null,
+            ToastMgr.Instance.prevText is { Length: > 0 } toast ? toast : null);
+    }
+
     [Fact]
     public void APurchaseTriedOnAnExpiredBoxStartsNothingClosesAndHidesTheCampsButton()
     {

@@ -7,6 +7,7 @@ using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
 using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
+using Tavrix.Protocol;
 
 namespace Tavrix.Game.Activities;
 
@@ -128,6 +129,27 @@ public sealed class LifePayPanel : BasePanel
     /// <summary>The store's own price text, else "$" and the price in whole units: 499 shows $4.99.</summary>
     public static string GetPrice(string productId, int price) =>
         YolixBase.Instance.IAP.GetPriceWithProductId(productId, "$" + (price / 100m).ToString("0.00", CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Claims a box for free; no control of the panel calls it. A refusal (box id −1) changes nothing; a claim the server took
+    /// delivers every box of the malls with the id it answers.
+    /// </summary>
+    public void BuyFreeGoods(int goodsId) =>
+        PayMallControl.Link.BuyFree(
+            new PostExecPurchase { boxId = goodsId },
+            (_, reply) =>
+            {
+                if (reply is null or { boxId: -1 })
+                    return;
+
+                foreach (var box in IAPDataMgr.Instance.BoxesWithId(reply.boxId).ToList())
+                    IAPDataMgr.Instance.DeliverGoods(box.ProductId, claimed: true);
+            },
+            () =>
+            {
+                ToastMgr.Instance.ShowMessage(LanguageMgr.Instance.GetContent(LanguageKeys.Ui_Disconnected), 1.5f);
+                EventMgr.Instance.DispatchEvent(GameEventDefine.LoadingFinish);
+            });
 
     /// <summary>The purchase notice of the box on offer, with all its rewards; its buy button leads to <see cref="BuyGoodsByMoney"/>.</summary>
     public void OpenGoodsPack()
