@@ -7,6 +7,7 @@ using Tavrix.Engine.Timing;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Heroes;
@@ -149,6 +150,9 @@ public sealed class HeroUpgradePanel : BasePanel
         }
 
         EventMgr.Instance.DispatchEvent(GameEventDefine.HeroUpgrade, null, new HeroUpgrade(hero.uuid, hero.staticData?.GetGradeSprite()));
+        if (PlayerDataMgr.Instance.data is { evaluated: 0 })
+            OnceAgainEvaluate.Evaluate();
+
         AudioManager.Instance?.PlaySoundByName(UpgradeSound, allowRepeat: true);
         Close();
     }

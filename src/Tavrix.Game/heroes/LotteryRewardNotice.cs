@@ -5,7 +5,9 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Timing;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
 using static Tavrix.Game.Heroes.LotteryData;
 
@@ -153,9 +155,14 @@ public sealed class LotteryRewardNotice : BaseNotice
 
     protected override void OnClick(SceneObject target)
     {
-        // The store-rating prompts after a four- or five-star hero belong to the rating feature, which is not built yet.
-        if (target.Name is "BtnClose" or "BtnBgClose")
-            Close();
+        if (target.Name is not ("BtnClose" or "BtnBgClose"))
+            return;
+
+        // A four- or five-star hero is a happy moment to ask for a rating; a five-star one asks again if the first is past.
+        if (PlayerDataMgr.Instance.data is { evaluated: 0 } && has4or5Grade && !FirstEvaluate.Evaluate() && has5Grade)
+            OnceAgainEvaluate.Evaluate();
+
+        Close();
     }
 
     public override void Close()

@@ -2,6 +2,7 @@ using Tavrix.Engine.Animation;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.Shop;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.Heroes;
@@ -34,6 +35,27 @@ public sealed class HeroUpgradePanelTests : HeroFixture
         Assert.Contains("sound_heroupgrade", Heard);
         Assert.False(panel.IsOpen);
         Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1, false)]
+    public void AnUpgradeAsksForARatingAgainOnceTheFirstPromptIsPastAndThePlayerHasNotRated(bool askedBefore, int evaluated, bool asked)
+    {
+        EvaluateKeys.UseRow(new EvaluateSData { onlineTime = 600, nextDay = 3, refuseCount = 3 });
+        if (askedBefore)
+            Host.Settings.SetInt(EvaluateKeys.First, 1);
+
+        Record.evaluated = evaluated;
+        var hero = Own("borin_3", 10);
+        Give("shard_borin", 20);
+        Open(hero);
+
+        Host.Tap("BtnUse");
+        Host.Step(0.5f);
+
+        Assert.Equal(asked, NoticeManager.Instance.Find(NoticeName.EvaluateNotice) is { IsOpen: true });
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tavrix.Engine.Input;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.Shop;
 using Tavrix.Game.Tutorial;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
@@ -254,6 +255,27 @@ public sealed class SummonScreenTests : HeroFixture
         Assert.Equal(closeEarly ? 0 : 1, labels.Count(label => label == "X10"));
         Assert.Empty(notice.piecesObjs);
         Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("borin_3", false, false)]
+    [InlineData("borin_4", false, true)]
+    [InlineData("borin_4", true, false)]
+    [InlineData("borin_5", true, true)]
+    public void ClosingTheResultsOfAFourOrFiveStarHeroAsksForARatingAndOfAFiveStarOneAsksAgain(string row, bool askedBefore, bool asked)
+    {
+        EvaluateKeys.UseRow(new EvaluateSData { onlineTime = 600, nextDay = 3, refuseCount = 3 });
+        if (askedBefore)
+            Host.Settings.SetInt(EvaluateKeys.First, 1);
+
+        Host.Clock.UtcNow += TimeSpan.FromMinutes(11);
+        NoticeManager.Instance.ShowNotice(NoticeName.LotteryRewardNotice, null, Results([row]));
+        Host.Step(0.5f);
+
+        Host.Tap("BtnClose");
+        Host.Step(0.5f);
+
+        Assert.Equal(asked, NoticeManager.Instance.Find(NoticeName.EvaluateNotice) is { IsOpen: true });
     }
 
     private static List<LotteryResultData> Results(string[] rows) =>
