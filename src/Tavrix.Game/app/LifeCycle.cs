@@ -77,6 +77,8 @@ public sealed class LifeCycle : Component
         SaveForQuit();
         VessikRewardAdManager.Destroy();
         VessikFullscreenVideoAdManager.Destroy();
+        ZuDebug.Log("LifeCycle -> OnApplicationQuit");
+        ZuDebug.Dispose();
     }
 
     protected override void OnDestroy() =>

@@ -94,9 +94,10 @@ public sealed class Splash : Component
 
         var lifeCycle = new SceneObject("lifeCycle") { KeepAcrossScenes = true };
         lifeCycle.AddComponent<LifeCycle>();
-        lifeCycle.AddComponent<IAPManager>();
         lifeCycle.AddComponent<AudioManager>();
+        lifeCycle.AddComponent<IAPManager>();
         lifeCycle.AddComponent<BackKey>();
+        IAPManager.QuerySkuDetails();
         TutorialMgr.Create();
         AudioUtil.PlayDefaultBGM();
         Host.Settings.SetInt(GameInitKey, 0);

@@ -41,12 +41,10 @@ public sealed class IAPManager : Component
     /// <summary>Purchases reported and not consumed yet, by token.</summary>
     public IReadOnlyDictionary<string, Purchase> purchaseCache => _purchaseCache;
 
-    /// <summary>The first scene asks for the prices at once.</summary>
     protected override void Start()
     {
         _records = PlayerDataMgr.Instance;
         _records.RecordStored += OnRecordStored;
-        QuerySkuDetails();
     }
 
     protected override void OnDestroy()
