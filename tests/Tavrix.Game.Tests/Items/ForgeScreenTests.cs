@@ -324,6 +324,20 @@ public sealed class ForgeScreenTests : HeroFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>A green item of level 5 and an orange one of level 50: the header's frame takes each one's grade.</summary>
+    [Theory]
+    [InlineData("equip_5_2_0_2")]
+    [InlineData("equip_50_5_0_1")]
+    public void TheHeadersFrameWearsTheGradeOfTheItemShown(string equipId)
+    {
+        var item = Stock(equipId);
+        var panel = Open();
+
+        panel.ForgeRecastInfoUI!.UpdateUI(item);
+
+        Assert.Equal(RewardMgr.GetGradeSprite(item.staticData!.grade), panel.ForgeRecastInfoUI.frameImage!.Sprite);
+    }
+
     [Fact]
     public void AnItemWithoutItsRowOrRecipeShowsPlaceholdersAndCannotBeRecast()
     {

@@ -14,7 +14,7 @@ public sealed class DarkShopScriptTests : IDisposable
     {
         string[] options =
         [
-            "--headless", "--debug", "--data-dir", _folder.Path, "--seed", "7",
+            "--headless", "--debug", "--data-dir", _folder.Path, "--seed", "7", "--timeout", "120",
             "--dev-new-account-record", Repo.File("tests/fixtures/darkshop-player.json"),
             "--dev-dark-shop-goods", Repo.File("tests/fixtures/darkshop-goods.json"),
             "--script", Repo.File("tests/Playthrough/darkshop.txt"),

@@ -14,7 +14,7 @@ public sealed class NoviceScriptTests : IDisposable
     {
         string[] options =
         [
-            "--headless", "--debug", "--data-dir", _folder.Path, "--seed", "7",
+            "--headless", "--debug", "--data-dir", _folder.Path, "--seed", "7", "--timeout", "120",
             "--dev-new-account-record", Repo.File("tests/fixtures/novice-player.json"),
             "--script", Repo.File("tests/Playthrough/novice.txt"),
         ];

@@ -177,7 +177,7 @@ public sealed partial class EquipForgePanel
     /// <summary>The header both views share: picture, name, level and careers.</summary>
     private static void AddHeader(ForgeDetailView view, SceneObject frame)
     {
-        frame.AddImage("Frame", RewardMgr.GetGradeSprite(1)).At(Anchors.TopLeft, 60f, -60f, 170f, 170f);
+        view.frameImage = frame.AddImage("Frame", RewardMgr.GetGradeSprite(1)).At(Anchors.TopLeft, 60f, -60f, 170f, 170f);
         view.iconImage = frame.AddImage("Icon", null).At(Anchors.TopLeft, 74f, -74f, 142f, 142f);
         view.iconImage.PreserveAspect = true;
         view.emptyIconSprite = UISkin.Sprite("unknown");

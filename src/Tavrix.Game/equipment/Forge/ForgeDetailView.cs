@@ -25,6 +25,9 @@ public abstract class ForgeDetailView : Component
     public Sprite? emptyIconSprite;
     public List<Image> careerItems = [];
     public Image? iconImage;
+
+    /// <summary>The frame round the header's picture, in the colour of the equipment's grade.</summary>
+    public Image? frameImage;
     public Text? nameText;
     public Text? needLevelText;
     public Button? editBtn;
@@ -139,6 +142,7 @@ public abstract class ForgeDetailView : Component
         if (equip == null)
         {
             iconImage?.ShowSprite(emptyIconSprite);
+            frameImage?.ShowSprite(RewardMgr.GetGradeSprite(1));
             nameText?.Content = "? ? ? ? ?";
             needLevelText?.Content = "";
             ShowCareers([]);
@@ -146,6 +150,7 @@ public abstract class ForgeDetailView : Component
         }
 
         iconImage?.ShowSprite(icon);
+        frameImage?.ShowSprite(RewardMgr.GetGradeSprite(equip.grade));
         nameText?.Content = GameUtil.WrapNameColor(LanguageMgr.Instance.GetContent(equip.name), equip.grade);
         needLevelText?.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", LanguageMgr.Instance.GetContent("Ui_Required"), level);
         ShowCareers(equip.GetViewCareerList());

@@ -48,7 +48,9 @@ public sealed class TeamListUITab : UITab
             unEnableColorText = Engine.Rendering.Color.FromRgb(0xB9B4C4),
         });
         tab.chapterText = tab.skinText = skin.SceneObject.AddLabel("Label", TextStyle.Light with { Size = 34f }).Stretched(14f, 4f, 14f, 14f);
-        tab.chapterText.Wrap = false;
+
+        // A chapter's name ("Clover Meadows") takes two lines rather than being cut on one.
+        tab.chapterText.Wrap = true;
         var lockIcon = skin.SceneObject.AddSkin("Lock", "lock").At(Anchors.TopRight, 4f, 10f, 52f, 52f);
         lockIcon.RaycastTarget = false;
         tab.lockObj = lockIcon.SceneObject;
