@@ -51,7 +51,8 @@ public sealed class TeamListUITab : UITab
 
         // A chapter's name ("Clover Meadows") takes two lines rather than being cut on one.
         tab.chapterText.Wrap = true;
-        var lockIcon = skin.SceneObject.AddSkin("Lock", "lock").At(Anchors.TopRight, 4f, 10f, 52f, 52f);
+        // Out on the corner, clear of a name on two lines.
+        var lockIcon = skin.SceneObject.AddSkin("Lock", "lock").At(Anchors.TopRight, 18f, 22f, 44f, 44f);
         lockIcon.RaycastTarget = false;
         tab.lockObj = lockIcon.SceneObject;
         tab.lockObj.SetActive(false);
