@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrix.Engine.Navigation;
+using Tavrix.Engine.Scene;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Battle.Tasks;
 using Tavrix.Game.Tests.Battle.Combat;
@@ -55,6 +56,22 @@ public sealed class PawnMoveTests : CombatFixture
         mover.StartMove(new Vector3(goalX, 2f, 0f), null, null);
 
         Assert.Equal(yaw, mover.Transform.LocalEulerAngles.Y);
+    }
+
+    [Fact]
+    public void AMoveToAPointKeepsTheRangesOfTheMoveBeforeAndOnlyAStopResetsThem()
+    {
+        var mover = Still(Hero()).move!;
+        var chased = new SceneObject("chased").Transform;
+        chased.Position = new Vector3(5f, 0f, 0f);
+        mover.StartMove(chased, null, null, 2f, 1f);
+
+        mover.StartMove(new Vector3(1f, 0f, 0f), null, null);
+        var kept = (mover.mRangeX, mover.mRangeY, mover.mTarget);
+        mover.StopMove();
+
+        Assert.Equal((2f, 1f, (Transform?)null), kept);
+        Assert.Equal((PawnMove.StoppedRange, PawnMove.StoppedRange), (mover.mRangeX, mover.mRangeY));
     }
 
     [Fact]

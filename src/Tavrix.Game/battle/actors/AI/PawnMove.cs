@@ -139,8 +139,8 @@ public class PawnMove : PathFollower
     /// </summary>
     public void StartMove(Vector3 targetPos, Action? completedCallBack, Action? failCallback, bool _bCheckEmptyTarget = false)
     {
+        // The ranges stay those of the move before (a stop resets them); a chase given up for a point is not aimed at again.
         mTarget = null;
-        (mRangeX, mRangeY) = (StoppedRange, StoppedRange);
         BeginMoveTo(targetPos, completedCallBack, failCallback, _bCheckEmptyTarget);
     }
 
