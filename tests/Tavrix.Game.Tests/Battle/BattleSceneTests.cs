@@ -14,7 +14,10 @@ public sealed class BattleSceneTests : GameFixture
 {
     private const int Meadow = 1, Forest = 2, IdleMap = 50001;
 
+    // Seeded, so that the actors' own rolls are the same every run: unseeded, an action of theirs now and then ended
+    // inside the wait for the use under test.
     public BattleSceneTests()
+        : base(seed: 7)
     {
         PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
         PlayerDataMgr.Instance.Install(new PlayerData());
