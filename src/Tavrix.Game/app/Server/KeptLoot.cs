@@ -111,6 +111,21 @@ public static class KeptLoot
         return Write(left);
     }
 
+    /// <summary>How many requests of at most <see cref="MaxPerRequest"/> the kept drops take.</summary>
+    public static int RequestsFor(int count) => (count + MaxPerRequest - 1) / MaxPerRequest;
+
+    /// <summary>The first request's worth of the kept drops.</summary>
+    public static LootRecipes FirstRequest(List<LootRecipe> kept) => new() { recipeList = kept.Take(MaxPerRequest).ToList() };
+
+    /// <summary>Lets the drops a reply answered go from the kept key; returns the text that is left.</summary>
+    public static string Forget(string key, IEnumerable<LootRecipe> answered)
+    {
+        var settings = GameHost.Current.Settings;
+        var left = Without(settings.GetString(key, ""), answered);
+        settings.SetString(key, left);
+        return left;
+    }
+
     /// <summary>An id no other drop of this player has: the game clock's second, a count, and a cosmetic roll.</summary>
     public static string NewDropId(int count)
     {

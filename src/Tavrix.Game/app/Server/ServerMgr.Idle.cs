@@ -30,9 +30,9 @@ public sealed partial class ServerMgr
         var key = OnHookLootRecipesKey(PlayerDataMgr.Instance.data?.guid ?? 0);
         var kept = KeptLoot.Load(key);
         if (chunksLeft < 0)
-            chunksLeft = (kept.Count + KeptLoot.MaxPerRequest - 1) / KeptLoot.MaxPerRequest;
+            chunksLeft = KeptLoot.RequestsFor(kept.Count);
 
-        var loot = new LootRecipes { recipeList = kept.Take(KeptLoot.MaxPerRequest).ToList() };
+        var loot = KeptLoot.FirstRequest(kept);
         Post<AfkInfoResponse>(newAfkInfoUrl, loot, (code, res) =>
         {
             Idle?.InitData(res);
@@ -40,9 +40,7 @@ public sealed partial class ServerMgr
                 return;
 
             LogSkipped(newAfkInfoUrl, res.skipped);
-            var settings = GameHost.Current.Settings;
-            var left = KeptLoot.Without(settings.GetString(key, ""), loot.recipeList);
-            settings.SetString(key, left);
+            var left = KeptLoot.Forget(key, loot.recipeList);
             if (chunksLeft > 1 && left.Length > 0)
                 QueryAfkInfo(chunksLeft - 1);
         });

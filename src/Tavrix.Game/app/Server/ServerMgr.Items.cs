@@ -71,18 +71,16 @@ public sealed partial class ServerMgr
             return;
 
         if (chunksLeft < 0)
-            chunksLeft = (kept.Count + KeptLoot.MaxPerRequest - 1) / KeptLoot.MaxPerRequest;
+            chunksLeft = KeptLoot.RequestsFor(kept.Count);
 
-        var loot = new LootRecipes { recipeList = kept.Take(KeptLoot.MaxPerRequest).ToList() };
+        var loot = KeptLoot.FirstRequest(kept);
         Post<LootEquip>(lootEquip, loot, (code, res) =>
         {
             if (code == 0)
             {
                 PlayerDataMgr.Instance.data?.equipData.AddLootEquip(res.equips);
                 LogSkipped(lootEquip, res.skipped);
-                var settings = GameHost.Current.Settings;
-                var left = KeptLoot.Without(settings.GetString(key, ""), loot.recipeList);
-                settings.SetString(key, left);
+                var left = KeptLoot.Forget(key, loot.recipeList);
                 if (chunksLeft > 1 && left.Length > 0)
                 {
                     RetryBattleLoot(done, chunksLeft - 1);
