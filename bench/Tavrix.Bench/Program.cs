@@ -11,6 +11,8 @@ if (args is ["hostile"])
     return await Tavrix.Bench.HostileLoad.RunAsync();
 if (args is ["cold-tables"])
     return Tavrix.Bench.TableColdLoad.Run();
+if (args is ["server-latency", ..])
+    return Tavrix.Bench.ServerLatency.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
 if (args is ["first-battle"])
     return Tavrix.Bench.FirstBattleFrames.Run();
 

@@ -36,6 +36,7 @@ public class ServerBenchmarks
     private WebApplication _bare = null!;
     private string _bareUrl = "";
     private string _envelope = "";
+    private byte[] _bareKey = [];
     private HeadlessHost _game = null!;
 
     /// <summary>Not async: the game's host belongs to the thread that makes it, which must be the one the benchmarks run on.</summary>
@@ -49,6 +50,7 @@ public class ServerBenchmarks
         }).GetAwaiter().GetResult();
         _envelope = _player.Envelope(new ReadBody { what = "level" });
         _bare = StartBareAsync(_player.Server.DatabasePath, _player.Server.KeyText).GetAwaiter().GetResult();
+        _bareKey = SHA256.HashData(Encoding.UTF8.GetBytes(_player.Server.KeyText));
         _bareUrl = _bare.Urls.First();
 
         _game = new HeadlessHost();
@@ -111,16 +113,32 @@ public class ServerBenchmarks
         return value ?? throw failure!;
     }
 
+    /// <summary>
+    /// A request to the bare endpoint as a client by hand would send it: the game's own body (its record's JSON enciphered)
+    /// under a fresh request key, and the reply deciphered.
+    /// </summary>
     private async Task<string> PostAsync(string url)
     {
-        using var content = new StringContent(_envelope, Encoding.UTF8, Wire.JsonContentType);
-        using var response = await _player.Client.PostAsync(url, content);
-        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, url)
+        {
+            Content = new ByteArrayContent(RequestEnvelope.Write(new ReadBody { what = "level" }, _player.Server.KeyText)),
+        };
+        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(Wire.JsonContentType);
+        request.Headers.Add(Wire.RequestKeyHeader, Guid.NewGuid().ToString("N"));
+        using var response = await _player.Client.SendAsync(request);
+        var envelope = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        using var json = System.Text.Json.JsonDocument.Parse(envelope);
+        return Decipher(json.RootElement.GetProperty("data").GetString()!, _bareKey);
     }
+
+    /// <summary>Changes the account's row on every call: a write that sets what is already there is no write for SQLite.</summary>
+    private const string WriteSql = """
+        UPDATE accounts SET last_login_unix = coalesce(last_login_unix, 0) + 1 WHERE id = $id RETURNING last_login_unix;
+        """;
 
     private static Reply Write(OperationContext context, ReadBody body)
     {
-        using var command = context.Command("UPDATE accounts SET created_unix = created_unix + 0 WHERE id = $id RETURNING created_unix;");
+        using var command = context.Command(WriteSql);
         command.Parameters.AddWithValue("$id", context.AccountId);
         return Reply.Ok(new ReadReply { value = (long)command.ExecuteScalar()! });
     }
@@ -132,7 +150,11 @@ public class ServerBenchmarks
         return Reply.Ok(new ReadReply { value = (long)command.ExecuteScalar()! });
     }
 
-    /// <summary>The same work without our layer: parse, decipher, one read (or one write committed to the disk), encipher, reply.</summary>
+    /// <summary>
+    /// The same work without our layer: the token from the cookie, the body parsed and deciphered and its record read, the
+    /// account found, one read; for a write, its request key looked up among the replies given, the row changed and the
+    /// reply kept under the key in the same transaction, committed to the disk; the reply enciphered.
+    /// </summary>
     private static async Task<WebApplication> StartBareAsync(string database, string key)
     {
         var builder = WebApplication.CreateSlimBuilder();
@@ -154,12 +176,13 @@ public class ServerBenchmarks
 
         async Task WorkAsync(HttpContext http, bool write)
         {
+            var hash = SHA256.HashData(Encoding.UTF8.GetBytes(http.Request.Cookies[Wire.TokenCookie]!));
+            string requestKey = http.Request.Headers[Wire.RequestKeyHeader]!;
             using var reader = new StreamReader(http.Request.Body);
-            var envelope = System.Text.Json.JsonDocument.Parse(await reader.ReadToEndAsync());
-            var bytes = Convert.FromBase64String(envelope.RootElement.GetProperty("data").GetString()!);
-            using var aes = Aes.Create();
-            aes.Key = aesKey;
-            aes.DecryptCbc(bytes.AsSpan(16), bytes.AsSpan(0, 16), PaddingMode.None);
+            using var envelope = System.Text.Json.JsonDocument.Parse(await reader.ReadToEndAsync());
+            using var record = System.Text.Json.JsonDocument.Parse(Decipher(envelope.RootElement.GetProperty("data").GetString()!, aesKey));
+            _ = record.RootElement.GetProperty("what").GetString();
+
             await using var connection = new SqliteConnection(write ? writeString : connectionString);
             connection.Open();
             if (write)
@@ -169,20 +192,72 @@ public class ServerBenchmarks
                 durable.ExecuteNonQuery();
             }
 
-            using var transaction = connection.BeginTransaction();
+            using var transaction = connection.BeginTransaction(deferred: !write);
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
-            command.CommandText = write
-                ? "UPDATE accounts SET created_unix = created_unix + 0 WHERE token_hash = $hash RETURNING created_unix;"
-                : "SELECT created_unix FROM accounts WHERE token_hash = $hash;";
-            command.Parameters.AddWithValue("$hash", SHA256.HashData(Encoding.UTF8.GetBytes(Token)));
-            var value = command.ExecuteScalar();
+            command.CommandText = "SELECT id FROM accounts WHERE token_hash = $hash;";
+            command.Parameters.AddWithValue("$hash", hash);
+            var account = (long)command.ExecuteScalar()!;
+            string? reply = null;
+            if (write)
+            {
+                command.CommandText = "SELECT reply FROM request_replies WHERE account_id = $id AND request_key = $key;";
+                command.Parameters.AddWithValue("$id", account);
+                command.Parameters.AddWithValue("$key", requestKey);
+                reply = (string?)command.ExecuteScalar();
+            }
+
+            if (reply == null)
+            {
+                command.CommandText = write ? WriteSql : "SELECT created_unix FROM accounts WHERE id = $id;";
+                command.Parameters.Clear();
+                command.Parameters.AddWithValue("$id", account);
+                reply = $"{{\"value\":{command.ExecuteScalar()}}}";
+                if (write)
+                {
+                    command.CommandText = """
+                        INSERT INTO request_replies (account_id, request_key, path, error_code, reply, created_unix)
+                        VALUES ($id, $key, $path, 0, $reply, $now);
+                        """;
+                    command.Parameters.AddWithValue("$key", requestKey);
+                    command.Parameters.AddWithValue("$path", "/write");
+                    command.Parameters.AddWithValue("$reply", reply);
+                    command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                    command.ExecuteNonQuery();
+                }
+            }
+
             transaction.Commit();
-            var iv = RandomNumberGenerator.GetBytes(16);
-            var reply = aes.EncryptCbc(Encoding.UTF8.GetBytes($"{{\"value\":{value}}}"), iv, PaddingMode.PKCS7);
             http.Response.ContentType = Wire.JsonContentType;
-            await http.Response.WriteAsync($"{{\"data\":\"{Convert.ToBase64String([.. iv, .. reply])}\",\"error_code\":0,\"time_unix\":1}}");
+            await http.Response.WriteAsync($"{{\"data\":\"{Encipher(reply, aesKey)}\",\"error_code\":0,\"time_unix\":1}}");
         }
+    }
+
+    /// <summary>By hand, as the protocol has it: a 16-character IV in front, the text padded to 32 bytes with n bytes of n.</summary>
+    private static string Encipher(string text, byte[] key)
+    {
+        var plain = Encoding.UTF8.GetBytes(text);
+        var n = EnvelopeCipher.PaddingUnit - (plain.Length % EnvelopeCipher.PaddingUnit);
+        var padded = new byte[plain.Length + n];
+        plain.CopyTo(padded, 0);
+        padded.AsSpan(plain.Length).Fill((byte)n);
+        var iv = Encoding.ASCII.GetBytes(RandomNumberGenerator.GetString(EnvelopeCipher.IvAlphabet, EnvelopeCipher.IvLength));
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Convert.ToBase64String([.. iv, .. aes.EncryptCbc(padded, iv, PaddingMode.None)]);
+    }
+
+    private static string Decipher(string text, byte[] key)
+    {
+        var bytes = Convert.FromBase64String(text);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        var plain = aes.DecryptCbc(bytes.AsSpan(EnvelopeCipher.IvLength), bytes.AsSpan(0, EnvelopeCipher.IvLength), PaddingMode.None);
+        var n = plain[^1];
+        if (n is 0 or > EnvelopeCipher.PaddingUnit || plain.Length < n || plain.AsSpan(plain.Length - n).ContainsAnyExcept(n))
+            throw new InvalidDataException("A text of the wrong padding.");
+
+        return Encoding.UTF8.GetString(plain, 0, plain.Length - n);
     }
 
     public sealed class ReadBody : BaseModel
