@@ -21,8 +21,15 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     private const int MaxTokenLength = 512;
     private const int MaxRequestKeyLength = 64;
 
+    /// <summary>How often the replies past their keeping are dropped: one write in a while does it for all the others.</summary>
+    private const long ForgetEverySeconds = 60;
+
     private readonly KeyedGate _accounts = new();
     private readonly WalletCache _wallets = new();
+    private readonly KnownAccounts _known = new();
+
+    /// <summary>When the next write drops the old replies. Read and set only behind the writers' gate.</summary>
+    private long _nextForgetUnix;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -157,7 +164,14 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
 
         var json = reply.Record == null ? "{}" : WireJson.Write(reply.Record);
         if (journalled && accountId is { } payer)
+        {
             ReplyJournal.Add(connection, transaction, payer, requestKey!, operation.Path, reply.ErrorCode, json, context.NowUnix);
+            if (context.NowUnix >= _nextForgetUnix)
+            {
+                ReplyJournal.Forget(connection, transaction, context.NowUnix);
+                _nextForgetUnix = context.NowUnix + ForgetEverySeconds;
+            }
+        }
 
         transaction.Commit();
         return (reply.ErrorCode, json);
@@ -165,8 +179,16 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
 
     private bool IsAccount(string token)
     {
+        var tokenHash = AccountStore.HashToken(token);
+        if (_known.Contains(tokenHash))
+            return true;
+
         using var connection = database.Open();
-        return AccountStore.Find(connection, null, AccountStore.HashToken(token)) != null;
+        if (AccountStore.Find(connection, null, tokenHash) == null)
+            return false;
+
+        _known.Add(tokenHash);
+        return true;
     }
 
     /// <summary>The record inside the envelope, or null for anything malformed, whatever it is.</summary>

@@ -39,17 +39,25 @@ public static class ReplyJournal
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            DELETE FROM request_replies WHERE created_unix < $oldest;
             INSERT INTO request_replies (account_id, request_key, path, error_code, reply, created_unix)
             VALUES ($account, $key, $path, $code, $reply, $now);
             """;
-        command.Parameters.AddWithValue("$oldest", nowUnix - KeepSeconds);
         command.Parameters.AddWithValue("$account", accountId);
         command.Parameters.AddWithValue("$key", requestKey);
         command.Parameters.AddWithValue("$path", path);
         command.Parameters.AddWithValue("$code", errorCode);
         command.Parameters.AddWithValue("$reply", reply);
         command.Parameters.AddWithValue("$now", nowUnix);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Drops the replies older than <see cref="KeepSeconds"/>.</summary>
+    public static void Forget(SqliteConnection connection, SqliteTransaction transaction, long nowUnix)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM request_replies WHERE created_unix < $oldest;";
+        command.Parameters.AddWithValue("$oldest", nowUnix - KeepSeconds);
         command.ExecuteNonQuery();
     }
 }

@@ -171,6 +171,26 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(1, _fixture.Count("request_replies"));
     }
 
+    [Fact]
+    public async Task A_reply_is_kept_for_a_day_and_then_dropped_by_a_later_write()
+    {
+        using var client = _fixture.Client();
+        await ActivateAsync(client);
+        await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 1 }, requestKey: "old");
+
+        // The old reply is not yet due at the next write, nor dropped before its day is over.
+        _fixture.Clock.Now = ServerFixture.Start.AddSeconds(ReplyJournal.KeepSeconds - 1);
+        await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 1 }, requestKey: "day");
+        Assert.Equal(2, _fixture.Count("request_replies"));
+
+        _fixture.Clock.Now = ServerFixture.Start.AddSeconds(ReplyJournal.KeepSeconds + 120);
+        await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 1 }, requestKey: "later");
+
+        Assert.Equal(2, _fixture.Count("request_replies"));
+        var again = await _fixture.PostAsync(client, SpendPath, new SpendBody { amount = 1 }, requestKey: "old");
+        Assert.Equal("""{"_sign":"","ret":4}""", Compact(again.Text));
+    }
+
     [Theory]
     [InlineData(SpendPath)]
     [InlineData(LoggedSpendPath)]
