@@ -13,16 +13,23 @@ namespace Tavrix.Desktop;
 /// The game's hold on its data folder, the platform around it (the protected store of secrets, the usage file) and its
 /// link to a game server: the one it starts inside itself on a free loopback port (its files in "server/" of the data
 /// folder), or the one <c>--server</c> names. Made before the host, and disposed after it, so the last save is answered
-/// and every usage record is in the file.
+/// and every usage record is in the file. The server inside the game starts beside the window: the window opens and shows
+/// the title meanwhile, and the first request waits for the server to listen.
 /// </summary>
 public sealed class ServerConnection : IDisposable
 {
     public const string ServerFolder = "server";
     public const string GuestTokenFile = GuestToken.OldFile;
 
+    /// <summary>A loopback address no server listens on.</summary>
+    private const string NoServer = "http://127.0.0.1:0";
+
     private readonly IDisposable _folderLock;
-    private readonly GameServer? _server;
-    private readonly string _domain;
+    /// <summary>Where a server elsewhere listens; null for the one inside the game, whose start gives its address.</summary>
+    private readonly string? _domain;
+
+    /// <summary>The start of the server inside the game, under way beside the window; null for a server elsewhere.</summary>
+    private readonly Task<GameServer>? _starting;
     private readonly string _key;
     private readonly ProtectedStore _secrets;
     private readonly string _guestToken;
@@ -35,13 +42,13 @@ public sealed class ServerConnection : IDisposable
     public ServerClock? Clock { get; private init; }
 
     private ServerConnection(
-        IDisposable folderLock, GameServer? server, string domain, string key, ProtectedStore secrets, string guestToken, string dataDir,
-        byte[]? storeKey)
+        IDisposable folderLock, Task<GameServer>? starting, string? domain, string key, ProtectedStore secrets, string guestToken,
+        string dataDir, byte[]? storeKey)
     {
         _storeKey = storeKey;
         _dataDir = dataDir;
         _folderLock = folderLock;
-        _server = server;
+        _starting = starting;
         _domain = domain;
         _key = key;
         _secrets = secrets;
@@ -70,9 +77,9 @@ public sealed class ServerConnection : IDisposable
                 throw new LaunchException("--server-clock-ahead is for the game's own server.");
 
             var clock = new ServerClock(options.ServerClockAhead);
-            var server = StartEmbedded(options, clock);
-            Log.Info($"The game server is listening on {server.Domain}");
-            return new ServerConnection(folderLock, server, server.Domain, server.KeyText, secrets, guestToken, options.DataDir, server.StoreKey)
+            var prepared = PrepareEmbedded(options, clock);
+            var starting = Task.Run(() => StartEmbeddedAsync(prepared));
+            return new ServerConnection(folderLock, starting, null, prepared.KeyText, secrets, guestToken, options.DataDir, prepared.StoreKey)
             {
                 Clock = clock,
             };
@@ -92,8 +99,11 @@ public sealed class ServerConnection : IDisposable
         if (options.Ads == AdsMode.Offline)
             host.Application.Reachability = NetworkReachability.None;
 
-        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, _domain, _guestToken, _secrets, _usage, store, _ads);
+        PlatformBridge.Services = new DesktopPlatform(host.Application, host.WallClock, Domain, _guestToken, _secrets, _usage, store, _ads);
         CoreHelper.key = _key;
+        _starting?.ContinueWith(
+            start => host.Dispatcher.Enqueue(() => CannotStart(host, start.Exception!.GetBaseException())),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         // The SDK's log files are a developer's: on with --debug, in the data folder.
         Yolix.LogUtil.EnableLogWriter(host.Application.IsDebug);
     }
@@ -101,7 +111,18 @@ public sealed class ServerConnection : IDisposable
     public void Dispose()
     {
         // The host is gone, so no frame waits: blocking here only holds the program's exit.
-        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_starting is { } starting)
+        {
+            try
+            {
+                starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+            catch (Exception) when (starting.IsFaulted)
+            {
+                // The failed start was logged as it failed, and left the server's folder.
+            }
+        }
+
         _usage.Dispose();
         _ads?.Dispose();
         Yolix.LogUtil.ExitThread();
@@ -120,7 +141,33 @@ public sealed class ServerConnection : IDisposable
         }
     }
 
-    private static GameServer StartEmbedded(LaunchOptions options, ServerClock clock)
+    /// <summary>
+    /// The server's address. A request of the game reads it as it is sent, so the first one waits here until the server
+    /// inside the game listens; after a failed start, an address where none answers, while the game ends.
+    /// </summary>
+    private string Domain()
+    {
+        if (_starting is not { } starting)
+            return _domain!;
+
+        try
+        {
+            return starting.GetAwaiter().GetResult().Domain;
+        }
+        catch (Exception) when (starting.IsFaulted)
+        {
+            return NoServer;
+        }
+    }
+
+    /// <summary>A failed start ends the game as a launch that cannot run: the error names the cause.</summary>
+    private static void CannotStart(GameHost host, Exception exception)
+    {
+        Log.Error($"The game server inside the game cannot start: {exception.Message}");
+        host.Application.Quit(ExitCode.CannotRun);
+    }
+
+    private static PreparedServer PrepareEmbedded(LaunchOptions options, ServerClock clock)
     {
         var serverOptions = new GameServerOptions
         {
@@ -135,13 +182,19 @@ public sealed class ServerConnection : IDisposable
         };
         try
         {
-            // Before the host exists, so no frame waits for it.
-            return GameServer.StartAsync(serverOptions).GetAwaiter().GetResult();
+            return GameServer.Prepare(serverOptions);
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             throw new LaunchException($"The game server inside the game cannot start: {exception.Message}");
         }
+    }
+
+    private static async Task<GameServer> StartEmbeddedAsync(PreparedServer prepared)
+    {
+        var server = await prepared.StartAsync();
+        Log.Info($"The game server is listening on {server.Domain}");
+        return server;
     }
 
     private static string ReadKey(LaunchOptions options)

@@ -11,7 +11,7 @@ namespace Tavrix.Desktop.Platform;
 /// test store and the stand-in adverts.
 /// </summary>
 internal sealed class DesktopPlatform(
-    Application application, IClock wallClock, string domain, string guestToken, ProtectedStore secrets, UsageFile usage, TestStore? store,
+    Application application, IClock wallClock, Func<string> domain, string guestToken, ProtectedStore secrets, UsageFile usage, TestStore? store,
     StandInAdNetwork? ads = null)
     : IPlatformServices
 {
@@ -21,7 +21,7 @@ internal sealed class DesktopPlatform(
 
     public bool IsDebug => application.IsDebug;
 
-    public string ServerDomain => domain;
+    public string ServerDomain => domain();
 
     public string GuestToken => guestToken;
 

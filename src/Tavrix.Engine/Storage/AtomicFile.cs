@@ -43,6 +43,27 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Replaces the file with a whole copy of another, as <see cref="Write(string, ReadOnlySpan{byte})"/> does, but leaves it
+    /// to the system when the copy reaches the disk: for a copy that is checked before it is used and can be made again, where
+    /// waiting for the disk would cost far more than the copy.
+    /// </summary>
+    public static void Copy(string source, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
+        try
+        {
+            File.Copy(source, temporary);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch when (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
     /// <summary>Deletes what crashed writers left in the folder.</summary>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "File times are wall time, so their age is too.")]
     public static void DeleteLeftovers(string folder)

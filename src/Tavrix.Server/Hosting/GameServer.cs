@@ -56,7 +56,16 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <exception cref="DataFolderInUseException">Another program holds the data folder.</exception>
     /// <exception cref="InvalidDataException">The key file or the database cannot be used.</exception>
-    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default) =>
+        await Prepare(options).StartAsync(cancellation);
+
+    /// <summary>
+    /// The quick part of a start: holds the data folder and reads (or makes) the keys, so that a client in the same process
+    /// can be set up while the rest of the start, which takes much longer, runs where the caller likes.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another program holds the data folder.</exception>
+    /// <exception cref="InvalidDataException">A key file or the new accounts' record cannot be used.</exception>
+    public static PreparedServer Prepare(GameServerOptions options)
     {
         var folderLock = DataFolderLock.Acquire(options.DataDir, "game server");
         try
@@ -68,18 +77,33 @@ public sealed class GameServer : IAsyncDisposable
             OwnerOnly.RequireKeyFile(options.KeyFilePath);
             OwnerOnly.RequireKeyFile(options.StoreKeyFilePath);
             var newAccountRecord = options.NewAccountRecord is { } recordFile ? UserDataStore.ReadNewAccountRecord(recordFile) : null;
+            return new PreparedServer(options, folderLock, tightened, keyText, storeKey, newAccountRecord);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The rest of a start: the database, the routes and the listening socket.</summary>
+    internal static async Task<GameServer> StartAsync(PreparedServer prepared, CancellationToken cancellation)
+    {
+        var (options, folderLock) = (prepared.Options, prepared.FolderLock);
+        try
+        {
             var database = new ServerDatabase(options.DataDir);
-            var app = Build(options, database, keyText, storeKey, newAccountRecord);
+            var app = Build(options, database, prepared.KeyText, prepared.StoreKey, prepared.NewAccountRecord);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
-            foreach (var path in tightened)
+            foreach (var path in prepared.Tightened)
                 log.LogWarning("{Path} could be read by other users: it is now its owner's alone", path);
 
             log.LogInformation("Listening on {Address}; the database {Path} holds {Megabytes:F1} MB", address, database.Path,
                 database.SizeBytes() / (1024.0 * 1024.0));
-            return new GameServer(app, folderLock, database, keyText, storeKey, address);
+            return new GameServer(app, folderLock, database, prepared.KeyText, prepared.StoreKey, address);
         }
         catch
         {

@@ -68,6 +68,19 @@ public sealed class ServerConnectionTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_cannot_start_beside_the_window_ends_the_run_with_its_cause()
+    {
+        Directory.CreateDirectory(_folder.File("server"));
+        File.WriteAllText(_folder.File("server/tavrix.db"), "no database at all, but long enough to be read as one's header");
+
+        var (exitCode, errors, guid) = Activate();
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains("The game server inside the game cannot start", errors, StringComparison.Ordinal);
+        Assert.Null(guid);
+    }
+
+    [Fact]
     public async Task The_game_can_play_on_another_server_with_its_key_file()
     {
         using var serverFolder = new TempFolder();

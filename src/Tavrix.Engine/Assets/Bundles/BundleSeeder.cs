@@ -26,6 +26,7 @@ public static class BundleSeeder
             var record = Path.Combine(bundleFolder, RecordName);
             var seeded = ReadList(record);
             var bundles = Directory.GetFiles(shippedFolder, "*" + extension);
+            var copied = false;
             foreach (var source in bundles.Append(Path.Combine(shippedFolder, BundleManifest.FileName)))
             {
                 // The list only saves hashing; were it the inventory, a torn one would leave bundles out.
@@ -37,12 +38,18 @@ public static class BundleSeeder
                 if (!isNew && problem == null)
                     continue;
 
-                AtomicFile.Write(target, File.ReadAllBytes(source));
+                // Not forced to disk one by one: a copy that a crash left short or empty is found by the check of the next
+                // start and made again, and one left out of the record is made again anyway.
+                AtomicFile.Copy(source, target);
                 seeded[name] = hash;
-                AtomicFile.Write(record, Md5List.Format(seeded));
+                copied = true;
                 if (problem != null)
                     Log.Warning($"The bundle '{target}' {problem}; copied again from the shipped bundles.");
             }
+
+            // Once, after every copy: the record never names a bundle before its copy is in place.
+            if (copied)
+                AtomicFile.Write(record, Md5List.Format(seeded));
 
             AtomicFile.DeleteLeftovers(bundleFolder);
             return true;
