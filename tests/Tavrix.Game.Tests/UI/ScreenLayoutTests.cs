@@ -1,7 +1,10 @@
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
+using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tests.App;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.UI;
@@ -70,6 +73,54 @@ public sealed class ScreenLayoutTests : GameFixture
         }
 
         Assert.True(faults.Count == 0, $"{screen} in {language}:\n" + string.Join('\n', faults));
+    }
+
+    public static TheoryData<SystemLanguage> EachLanguage() => [.. Languages];
+
+    /// <summary>
+    /// The forge's level lists the recipes of the next level in a grid of icons with their names under them; every level's
+    /// names stand whole, each clear of its neighbours'.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void TheForgeLevelsRecipeNamesStandWholeAndApart(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        var forge = PlayerDataMgr.Instance.data!.forgeData;
+        var faults = new List<string>();
+        for (var level = 1; level < forge.GetMaxLevel(); level++)
+        {
+            forge.SetLevelExp(level, 0);
+            PanelManager.Instance.ShowPanel(PanelName.ForgeLevelPanel);
+            Host.Step(0.8f);
+            var panel = (ForgeLevelPanel)PanelManager.Instance.panels[PanelName.ForgeLevelPanel];
+            var view = panel.SceneObject.RectTransform;
+            var names = panel.recipeListTrs!.SceneObject.GetComponentsInChildren<Text>()
+                .Where(text => text.SceneObject.ActiveInHierarchy && text.Content.Trim().Length > 0)
+                .Select(text => (Text: text, Ink: Ink(view, text)))
+                .ToList();
+            Assert.NotEmpty(names);
+            foreach (var (text, _) in names.Where(name => name.Text.Layout.IsCut))
+                faults.Add($"level {level}: \"{text.Content}\" is cut short");
+
+            for (var first = 0; first < names.Count; first++)
+            {
+                for (var second = first + 1; second < names.Count; second++)
+                {
+                    var overlap = names[first].Ink.Intersect(names[second].Ink);
+                    if (overlap.Width > Slack && overlap.Height > Slack)
+                        faults.Add($"level {level}: \"{names[first].Text.Content}\" and \"{names[second].Text.Content}\" run into each other");
+                }
+            }
+
+            PanelManager.Instance.HidePanel(PanelName.ForgeLevelPanel);
+            Host.Step(0.8f);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+        Assert.Empty(Log.Errors);
     }
 
     /// <summary>A copy of the template on the reference screen, its keys' texts shown and its layout done.</summary>

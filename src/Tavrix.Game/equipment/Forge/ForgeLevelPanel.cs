@@ -14,6 +14,12 @@ public sealed class ForgeLevelPanel : BasePanel
 {
     public const float BarWidth = 680f, BarHeight = 56f;
 
+    /// <summary>
+    /// A recipe's icon in the list of the next level's. Five to a row leave each name under its icon the width of its
+    /// longest word ("Whisperwood", "Cinderforged") and clear of its neighbours'.
+    /// </summary>
+    private const float CellSize = 120f;
+
     public Text? levelNameText;
     public Image? expImage;
     public Text? expText;
@@ -27,7 +33,7 @@ public sealed class ForgeLevelPanel : BasePanel
     {
         var panel = new ForgeLevelPanel { panelShowStyle = PanelShowStyle.CenterScaleBigNomal, isClickMaskColse = true };
         var root = UISkin.Screen(panel);
-        var content = root.AddWindow("Forge_Level", 900f, 1160f).Content;
+        var content = root.AddWindow("Forge_Level", 960f, 1160f).Content;
         panel.levelNameText = content.AddLabel("LevelName", TextStyle.Heading).At(Anchors.Top, 0f, -20f, 700f, 70f);
         panel.expRect = content.AddSkin("ExpBar", "bar_back").At(Anchors.Top, 0f, -110f, BarWidth, BarHeight).RectTransform;
         var fill = panel.expRect.SceneObject.AddSkin("Fill", "bar_gold");
@@ -43,10 +49,10 @@ public sealed class ForgeLevelPanel : BasePanel
         panel.recipeListTrs = list.Content!;
         panel.recipeListTrs.SceneObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = new Vector2(112f),
-            Spacing = new Vector2(14f, 52f),
+            CellSize = new Vector2(CellSize),
+            Spacing = new Vector2(50f, 64f),
             Padding = new Insets(8f, 56f, 8f, 12f),
-            FixedColumns = 6,
+            FixedColumns = 5,
             ChildAlignment = Anchors.Top,
         });
         panel.recipeListTrs.FitContent(height: true);
@@ -92,8 +98,10 @@ public sealed class ForgeLevelPanel : BasePanel
             if (recipeListTrs == null)
                 break;
 
-            var cell = recipeListTrs.SceneObject.AddRect(recipe).SceneObject;
-            RewardMgr.CreateRecipeIcon(cell.Transform, recipe, 0, bUseEvent: false, bShowNameText: true);
+            // The icon takes its cell's size as it is made, before the grid lays the cell out.
+            var cell = recipeListTrs.SceneObject.AddRect(recipe);
+            cell.Size = new Vector2(CellSize);
+            RewardMgr.CreateRecipeIcon(cell, recipe, 0, bUseEvent: false, bShowNameText: true);
         }
     }
 }

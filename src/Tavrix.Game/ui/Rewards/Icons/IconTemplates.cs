@@ -116,6 +116,8 @@ internal static class IconTemplates
         icon.nameText = body.AddLabel("Name", TextStyle.Caption with { Size = 31f }).At(Anchors.Top, 0f, -Size - 2f, 206f, 80f);
         icon.nameText.Alignment = Anchors.Top;
         icon.nameText.LineSpacing = 0.85f;
+        // A long name ("Whisperwood Hammer") gets smaller before it is cut, as far as the smallest text allows.
+        icon.nameText.Overflow = TextOverflow.Shrink;
         icon.nameText.SceneObject.SetActive(false);
         return root;
     }
