@@ -390,6 +390,9 @@ public static partial class UIParamProducter
         }
     }
 
+    /// <summary>The name of the copper a fight or a run gained.</summary>
+    public const string CopperGainedKey = "dgn_result_copper";
+
     /// <summary>The gains of a won fight: its copper, then the box won (count 0) and the items granted; confirming runs <paramref name="callback"/>.</summary>
     public static void DgnBattleResult(int copper, string? boxItemId, IReadOnlyList<S2CItemInfo>? granted, Action? callback) =>
         NoticeManager.Instance.ShowNotice(NoticeName.IconUnitsNotice, null, MakeDgnBattleResult(copper, boxItemId, granted, callback));
@@ -408,8 +411,10 @@ public static partial class UIParamProducter
         {
             iconParams =
             [
+                // The copper's row is named as the run's summary names it, so the number beside it says what it counts.
                 new IconDescParam
                 {
+                    name = LanguageMgr.Instance.GetContent(CopperGainedKey),
                     desc = copper.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     frameSprite = RewardMgr.GetGradeSprite(DungeonIconGrade),
                     iconSprite = DungeonArt.Coin(DungeonArt.CopperSprite),

@@ -19,6 +19,9 @@ namespace Tavrix.Game.Activities;
 /// </summary>
 public sealed class SignInPanel : ActivityTabPanel
 {
+    /// <summary>The line under the tab's title: a day's gift, a missed day for diamonds and the week's chest.</summary>
+    public const string HintKey = "Sign_Hint";
+
     private const float WeekWidth = 210f, WeekHeight = 130f, WeekGap = 14f, CellGap = 20f;
 
     public SignDayItem? dayItemPre;
@@ -50,7 +53,11 @@ public sealed class SignInPanel : ActivityTabPanel
         var root = UISkin.Screen(panel);
         var back = ActivityPanel.AddScreenArea(root).SceneObject.AddImage("Back", UISkin.Sprite("panel")).Stretched(10f, 10f, 10f, 0f);
         back.Type = ImageType.Sliced;
-        var content = back.SceneObject.AddRect("Content").At(Anchors.Center, 0f, 0f, 940f, 840f).SceneObject;
+        // The head of the tab says what it is and how the calendar pays, as the other tabs of the hub do.
+        back.SceneObject.AddLabel("Title", TextStyle.Title, LanguageKeys.Btn_Sign).At(Anchors.Top, 0f, -40f, 700f, 90f);
+        var hint = back.SceneObject.AddLabel("Hint", TextStyle.Body with { Size = 32f }, HintKey).At(Anchors.Top, 0f, -136f, 880f, 110f);
+        hint.Balance = true;
+        var content = back.SceneObject.AddRect("Content").At(Anchors.Center, 0f, -40f, 940f, 840f).SceneObject;
         panel.selectSprite = NoviceArt.Sign("week_selected", "tab_on");
         panel.normalSprite = NoviceArt.Sign("week_normal", "tab_off");
         panel.allOverSprite = NoviceArt.Sign("week_finished", "tab_on");

@@ -5,6 +5,7 @@ using Tavrix.Engine.Layout;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Modes;
@@ -92,7 +93,7 @@ public sealed class DgnResultNotice : BaseNotice
         var rows = content.AddSkin("Counts", "well_dark").At(Anchors.Top, 0f, -460f, 780f, 640f).SceneObject;
         rows.AddComponent(new VerticalLayoutGroup { Padding = new Insets(30f, 20f, 30f, 20f), Spacing = 6f, ControlChildWidth = true, ExpandChildWidth = true });
         notice.artifactText = Row(rows, "Artifacts", "dgn_result_artifacts");
-        notice.dgnCopperCoinText = Row(rows, "Copper", "dgn_result_copper");
+        notice.dgnCopperCoinText = Row(rows, "Copper", UIParamProducter.CopperGainedKey);
         notice.dorboText = Row(rows, "Dorbo", "dgn_result_dorbo");
         notice.monsterText = Row(rows, "Monsters", "dgn_result_monster");
         notice.eliteText = Row(rows, "Elites", "dgn_result_elite");

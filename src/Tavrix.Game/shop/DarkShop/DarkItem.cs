@@ -13,7 +13,7 @@ namespace Tavrix.Game.Shop;
 
 /// <summary>
 /// One good of the dark shop: its icon, name and count, its price (and the price before a bargain, with the change in
-/// percent), the badge of an honest or a risky trader, and the buy control while it is in stock. A touch opens the
+/// percent), the badge of an honest or a risky trader, how many are left and the buy control while it is in stock. A touch opens the
 /// purchase notice while the trader is still there. A good of a kind the shop does not sell shows no icon and opens nothing.
 /// </summary>
 public sealed class DarkItem : Component
@@ -25,6 +25,9 @@ public sealed class DarkItem : Component
     public Text? ItemNameText;
     public Button? detailBtn;
     public Text? countText;
+
+    /// <summary>How many the trader still has, while there are any.</summary>
+    public Text? stockText;
     public Text? discountText;
     public PriceItem? originPrice;
     public PriceItem? crtPrice;
@@ -57,9 +60,11 @@ public sealed class DarkItem : Component
         item.detailBtn = root.AddComponent<Button>();
         item.ItemNameText = root.AddLabel("Name", TextStyle.Light with { Size = 30f }).At(Anchors.Top, 0f, -18f, Width - 36f, 48f);
         item.ItemNameText.Wrap = false;
-        item.iconRoot = root.AddRect("Icon").At(Anchors.Top, 0f, -74f, 150f, 150f).Transform;
-        item.countText = root.AddLabel("Count", TextStyle.Count with { Size = 30f }).At(Anchors.Top, 70f, -184f, 110f, 40f);
+        item.iconRoot = root.AddRect("Icon").At(Anchors.Top, 0f, -70f, 130f, 130f).Transform;
+        item.countText = root.AddLabel("Count", TextStyle.Count with { Size = 30f }).At(Anchors.Top, 70f, -164f, 110f, 36f);
         item.countText.Alignment = Anchors.Right;
+        item.stockText = root.AddLabel("Stock", TextStyle.Light with { Size = 24f }).At(Anchors.Top, 0f, -202f, Width - 40f, 32f);
+        item.stockText.Wrap = false;
 
         item.normalSprite = DarkShopArt.Sprite("badge_normal", "tag");
         item.riskSprite = DarkShopArt.Sprite("badge_risk", "tag");
@@ -69,10 +74,10 @@ public sealed class DarkItem : Component
         item.discountText = discount.AddLabel("Text", TextStyle.Count with { Size = 26f }).Stretched(6f, 4f, 6f, 6f);
 
         item.originPrice = PriceItem.Add(root, "OriginPrice", 150f, 44f);
-        item.originPrice.RectTransform.At(Anchors.Top, -60f, -232f, 150f, 44f);
+        item.originPrice.RectTransform.At(Anchors.Top, -60f, -238f, 150f, 44f);
         item.originPrice.SceneObject.AddSkin("Strike", "white").At(Anchors.Center, 22f, 0f, 100f, 4f).Color = UISkin.FadedBrown;
         item.crtPrice = PriceItem.Add(root, "Price", 150f, 52f);
-        item.crtPrice.RectTransform.At(Anchors.Top, 60f, -228f, 150f, 52f);
+        item.crtPrice.RectTransform.At(Anchors.Top, 60f, -236f, 150f, 52f);
 
         item.BugObj = root.AddButton("Buy", ButtonKind.Confirm, "Buy").At(Anchors.Bottom, 0f, 16f, 210f, 88f).SceneObject;
 
@@ -176,6 +181,9 @@ public sealed class DarkItem : Component
     {
         var inStock = m_DarkItemProto?.Stock != 0;
         sellOutMark?.SetActive(!inStock);
+        var stock = m_DarkItemProto?.Stock ?? 0;
+        stockText?.SceneObject.SetActive(stock > 0);
+        stockText?.Content = stock > 0 ? LanguageMgr.Instance.Format(LanguageKeys.CanBuyTime, stock) : "";
         detailBtn?.Interactable = inStock;
         BugObj?.SetActive(inStock);
         if (icon != null)

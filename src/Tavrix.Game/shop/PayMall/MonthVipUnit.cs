@@ -20,8 +20,8 @@ public sealed class MonthVipUnit : VipUnit
     {
         var unit = Build<MonthVipUnit>(parent, name, "vip_month", LanguageKeys.MonthlyCard);
         var root = unit.SceneObject;
-        root.AddLabel("AllTitle", TextStyle.Light with { Size = 32f }, "PayMall_MonthTotal").At(Anchors.TopRight, -36f, -104f, 320f, 44f);
-        unit.allRewardRoot = root.AddRect("AllRewards").At(Anchors.TopRight, -36f, -150f, 320f, IconSize);
+        root.AddLabel("AllTitle", TextStyle.Light with { Size = 32f }, "PayMall_MonthTotal").At(Anchors.TopRight, -36f, -100f, 320f, 40f);
+        unit.allRewardRoot = root.AddRect("AllRewards").At(Anchors.TopRight, -36f, RewardRowsTop, 320f, IconSize);
         unit.allRewardRoot.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f, ChildAlignment = Anchors.Right, ControlChildWidth = true, ControlChildHeight = true });
         var days = root.AddImage("Days", PayMallSkin.Sprite("countdown_frame") ?? UISkin.Sprite("pill")).At(Anchors.TopRight, -36f, -24f, 320f, 70f);
         days.RaycastTarget = false;

@@ -13,6 +13,12 @@ public class VipUnit : Component
     public const float Width = 980f, Height = 440f;
     protected const float IconSize = 104f;
 
+    /// <summary>How far in from the face's edge its gold line runs; what the card shows stays within it.</summary>
+    public const float FaceInset = 24f;
+
+    /// <summary>The top of the row of a purchase's goods, and of the month card's total beside it.</summary>
+    protected const float RewardRowsTop = -144f;
+
     public Text? priceText;
 
     /// <summary>Keeps what the template shows.</summary>
@@ -34,10 +40,11 @@ public class VipUnit : Component
         unit.nameText.Alignment = Anchors.Left;
         unit.nameText.Wrap = false;
 
-        root.AddLabel("BuyTitle", TextStyle.Light with { Size = 32f }, LanguageKeys.GiftProps).At(Anchors.TopLeft, 40f, -104f, 300f, 44f).Alignment = Anchors.Left;
-        unit.buyRewardRoot = AddIconRow(root, "BuyRewards", 40f, -150f);
-        root.AddLabel("DayTitle", TextStyle.Light with { Size = 32f }, LanguageKeys.DayGiftDiamond).At(Anchors.TopLeft, 40f, -284f, 300f, 44f).Alignment = Anchors.Left;
-        unit.dayRewardRoot = AddIconRow(root, "DayRewards", 40f, -330f);
+        // The rows keep inside the face's gold line, which runs FaceInset in from its edge.
+        root.AddLabel("BuyTitle", TextStyle.Light with { Size = 32f }, LanguageKeys.GiftProps).At(Anchors.TopLeft, 40f, -100f, 300f, 40f).Alignment = Anchors.Left;
+        unit.buyRewardRoot = AddIconRow(root, "BuyRewards", 40f, RewardRowsTop);
+        root.AddLabel("DayTitle", TextStyle.Light with { Size = 32f }, LanguageKeys.DayGiftDiamond).At(Anchors.TopLeft, 40f, -258f, 300f, 40f).Alignment = Anchors.Left;
+        unit.dayRewardRoot = AddIconRow(root, "DayRewards", 40f, -302f);
 
         unit.buyBtn = root.AddButton("BtnBuy", ButtonKind.Primary).At(Anchors.BottomRight, -36f, 36f, 280f, 120f);
         unit.priceText = unit.buyBtn.Label();

@@ -116,7 +116,8 @@ public sealed class DungeonEventsTests : GameFixture
 
         var param = UIParamProducter.MakeDgnBattleResult(25, box, items.Take(granted).ToList(), null);
 
-        Assert.Equal("25", Assert.Single(param.iconParams!).desc);
+        var copper = Assert.Single(param.iconParams!);
+        Assert.Equal(("Copper gained", "25"), (copper.name, copper.desc));
         Assert.Equal(rewards, string.Join(' ', param.rewards!.Select(reward => $"{reward.type}:{reward.id}:{reward.count}")));
     }
 

@@ -156,6 +156,20 @@ public sealed class DarkShopScreensTests : IDisposable
         Assert.All(cell.icon!.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.Same(Material.Grey, graphic.Material));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void ACellSaysHowManyAreLeftWhileAnyAre(int stock, bool shown)
+    {
+        var panel = Open();
+        Answer(Shop(goods: Good(1, stock: stock)));
+        var label = panel.darkItemList[0].stockText!;
+
+        Assert.Equal(shown, label.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown ? LanguageMgr.Instance.Format(LanguageKeys.CanBuyTime, stock) : "", label.Content);
+    }
+
     /// <summary>Goods of kinds the shop does not sell: heroes and coins' type 5, and a prop of no row.</summary>
     [Theory]
     [InlineData(3, "borin")]
