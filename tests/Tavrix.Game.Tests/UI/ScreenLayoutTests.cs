@@ -1,9 +1,12 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Layout;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Modes;
 using Tavrix.Game.Tests.App;
 using Tavrix.Game.UI;
 
@@ -21,6 +24,15 @@ public sealed class ScreenLayoutTests : GameFixture
 
     /// <summary>Where the screens' templates are registered.</summary>
     private const string Folder = "UIPrefabs/UI/";
+
+    /// <summary>Where the icons and cards that screens deal out are registered.</summary>
+    private const string IconFolder = "Prefabs/Icon/";
+
+    /// <summary>How far in from a card's edge its rim runs, within which no text it holds stands.</summary>
+    private const float CardRim = 16f;
+
+    /// <summary>How far in from a card's edge a row of icons keeps, however thin the card's rim.</summary>
+    private const float IconRowRim = 12f;
 
     private static readonly SystemLanguage[] Languages = [SystemLanguage.English, SystemLanguage.ChineseSimplified, SystemLanguage.ChineseTraditional];
 
@@ -121,6 +133,116 @@ public sealed class ScreenLayoutTests : GameFixture
 
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A card is a holder whose first child is a framed face laid over the whole of it (a VIP card, a dark-shop good, a map's
+    /// row). The rows that a card's icons are dealt into keep clear of the face's rim, which the icons would otherwise cover;
+    /// every part of the template is shown for it, as each card is laid out alike whichever part of the screen it is dealt into.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void NoRowOfIconsSitsOnTheRimOfItsCard(string template)
+    {
+        var canvas = Canvas.Create("Screens");
+        if (Resources.CreateSceneObject(template, canvas.SceneObject) is not { } root)
+            return;
+
+        foreach (var part in root.SelfAndDescendants().ToList())
+            part.SetActive(true);
+
+        Host.StepFrame();
+        var faults = new List<string>();
+        foreach (var card in root.GetComponentsInChildren<RectTransform>().Where(IsCard))
+        {
+            var (edge, face) = (card.WorldRect, card.SceneObject.Children[0]);
+            var scale = card.Size.X > 0f ? edge.Width / card.Size.X : 1f;
+            foreach (var held in card.SceneObject.GetComponentsInChildren<RectTransform>())
+            {
+                if (held == card || held.SceneObject.IsWithin(face) || held.GetComponent<LayoutGroup>() == null)
+                    continue;
+
+                var place = held.WorldRect;
+                var inside = place.X >= edge.X - Slack && place.Y >= edge.Y - Slack && place.Max.X <= edge.Max.X + Slack && place.Max.Y <= edge.Max.Y + Slack;
+                var room = Math.Min(Math.Min(place.X - edge.X, edge.Max.X - place.Max.X), Math.Min(place.Y - edge.Y, edge.Max.Y - place.Max.Y)) / scale;
+                if (inside && place.Width > 0f && place.Height > 0f && room < IconRowRim)
+                    faults.Add(FormattableString.Invariant($"{held.SceneObject.Path} stands {room:0} units from the edge of its card"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{template}:\n" + string.Join('\n', faults));
+    }
+
+    /// <summary>The achievements' titles, each in its row: all at the row's one size, none cut.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void EveryAchievementsTitleFitsItsRowAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var root = Laid(nameof(PanelName.DailyTaskPanel))!;
+        var row = root.FindDescendant("ItemPre")!;
+        row.SetActive(true);
+        Host.StepFrame();
+        var title = row.FindDescendant("Desc")!.GetComponent<Text>()!;
+
+        var faults = new List<string>();
+        foreach (var task in StaticDataManager.Instance.getList<TaskSData>()!)
+        {
+            title.Content = TabTaskInfo.Describe(task);
+            if (title.Layout.IsCut || Math.Abs(title.ShownSize - DailyTaskItem.DescSize) > 0.5f)
+                faults.Add(FormattableString.Invariant($"\"{title.Content}\" shows at {title.ShownSize:0.#}{(title.Layout.IsCut ? ", cut" : "")}"));
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+    }
+
+    /// <summary>Every blessing and artifact on the card that offers it: its name and description whole and clear of the rim.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void EveryArtifactAndBlessingFitsItsCard(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var canvas = Canvas.Create("Screens");
+        var card = Resources.CreateSceneObject(EventEquipUnit.TemplatePath, canvas.SceneObject)!.GetComponent<EventEquipUnit>()!;
+        var view = canvas.SceneObject.RectTransform;
+        var texts = LanguageMgr.Instance;
+        var offers = StaticDataManager.Instance.getList<DgnartifactSData>()!.Select(row => (row.name, row.desc))
+            .Concat(StaticDataManager.Instance.getList<DgnbuffSData>()!.Select(row => (row.name, row.desc)));
+
+        var faults = new List<string>();
+        foreach (var (name, desc) in offers)
+        {
+            card.SetParam(new EventEquipParam { name = texts.GetContent(name), desc = texts.GetContent(desc) });
+            Host.StepFrame();
+            var edge = InScreen(view, card.RectTransform.WorldRect);
+            foreach (var text in (ReadOnlySpan<Text>)[card.nameText!, card.descText!])
+            {
+                var ink = Ink(view, text);
+                var room = Math.Min(Math.Min(ink.X - edge.X, edge.Max.X - ink.Max.X), Math.Min(ink.Y - edge.Y, edge.Max.Y - ink.Max.Y));
+                if (text.Layout.IsCut || room < CardRim)
+                    faults.Add(FormattableString.Invariant($"\"{text.Content}\" is {(text.Layout.IsCut ? "cut" : $"{room:0} units from the edge")}"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+    }
+
+    public static TheoryData<string> Templates()
+    {
+        using var game = new GameFixture();
+        return [.. game.Resources.Templates.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal) || path.StartsWith(IconFolder, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>A holder whose first child is a sliced face over the whole of it.</summary>
+    private static bool IsCard(RectTransform holder)
+    {
+        if (holder.SceneObject.Children is not [var face, ..] || face.GetComponent<Image>() is not { Sprite: not null, Type: ImageType.Sliced })
+            return false;
+
+        var (outer, inner) = (holder.WorldRect, face.RectTransform.WorldRect);
+        return outer.Width > 0f && Math.Abs(outer.X - inner.X) < 0.5f && Math.Abs(outer.Y - inner.Y) < 0.5f
+            && Math.Abs(outer.Width - inner.Width) < 0.5f && Math.Abs(outer.Height - inner.Height) < 0.5f;
     }
 
     /// <summary>A copy of the template on the reference screen, its keys' texts shown and its layout done.</summary>

@@ -18,6 +18,9 @@ public sealed class DailyTaskItem : Component
     public const float Width = 880f, Height = 250f;
     private const float RewardCell = 104f;
 
+    /// <summary>The size of every row's title.</summary>
+    public const float DescSize = 32f;
+
     public Text? taskDescText;
     public Text? addExpText;
     public Text? rateText;
@@ -68,7 +71,8 @@ public sealed class DailyTaskItem : Component
         var rate = root.AddImage("Rate", TaskArt.Sprite("rate_back", "pill")).At(Anchors.BottomLeft, 22f, 24f, 152f, 56f).SceneObject;
         item.rateText = rate.AddLabel("Value", TextStyle.Count).Stretched(6f, 4f, 6f, 4f);
 
-        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = 38f }).At(Anchors.TopLeft, 194f, -22f, 430f, 64f);
+        // Two lines' room at one size, which every achievement's text fits, so that no row's title is smaller than the next.
+        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = DescSize }).At(Anchors.TopLeft, 194f, -14f, 430f, 80f);
         item.taskDescText.Alignment = Anchors.Left;
 
         var well = root.AddImage("Gifts", TaskArt.Sprite("reward_well", "well")).At(Anchors.BottomLeft, 190f, 20f, 440f, 136f).SceneObject;

@@ -120,7 +120,8 @@ public sealed class TabTaskInfo
         }
     }
 
-    private static string Describe(TaskSData row)
+    /// <summary>The row's text with its count filled in.</summary>
+    public static string Describe(TaskSData row)
     {
         var format = LanguageMgr.Instance.GetContent(row.taskDesc);
         try

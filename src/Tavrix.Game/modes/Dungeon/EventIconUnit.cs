@@ -15,6 +15,9 @@ public class EventIconUnit : IconDescUnit, IPointerClickHandler
     public const float Width = 224f;
     public const float Height = 400f;
 
+    /// <summary>How far the texts keep in from the card's edge, clear of its rim.</summary>
+    public const float TextMargin = 20f;
+
     public new EventIconParam? param => base.param as EventIconParam;
 
     public override void SetParam(IconDescParam param)
@@ -41,13 +44,15 @@ public class EventIconUnit : IconDescUnit, IPointerClickHandler
         var root = SceneObject.CreateUI(typeof(T).Name);
         root.AddComponent(unit).At(Anchors.Center, 0f, 0f, Width, Height);
         root.AddSkin("Back", "panel_plain").Stretched();
-        unit.frame = root.AddImage("Frame", null).At(Anchors.Top, 0f, -20f, 160f, 160f);
-        unit.icon = root.AddImage("Icon", null).At(Anchors.Top, 0f, -32f, 136f, 136f);
+        unit.frame = root.AddImage("Frame", null).At(Anchors.Top, 0f, -20f, 140f, 140f);
+        unit.icon = root.AddImage("Icon", null).At(Anchors.Top, 0f, -30f, 120f, 120f);
         unit.icon.PreserveAspect = true;
         unit.icon.RaycastTarget = false;
         unit.frame.RaycastTarget = false;
-        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -188f, Width - 20f, 72f);
-        unit.descText = root.AddLabel("Description", TextStyle.Caption with { Size = 22f }).Stretched(12f, 12f, 12f, 266f);
+        // The texts keep off the card's rim; a long description (the longest fill four or five lines) has the room below
+        // the name down to that margin.
+        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -164f, Width - (2f * TextMargin), 68f);
+        unit.descText = root.AddLabel("Description", TextStyle.Caption with { Size = 22f }).Stretched(TextMargin, TextMargin, TextMargin, 236f);
         unit.descText.Alignment = Anchors.Top;
         return unit;
     }
