@@ -12,8 +12,9 @@ using Tavrix.Engine.UI;
 namespace Tavrix.Engine.Hosting;
 
 /// <summary>
-/// Owns a running game and runs its frames: dispatched calls → scene loads → input → Start → fixed steps → Update → delayed
-/// calls → routines → frame systems → LateUpdate → destruction → layout → drawing → end-of-frame routines.
+/// Owns a running game and runs its frames: dispatched calls → scene loads → input → Start → fixed steps (each: FixedUpdate,
+/// then the routines waiting for a fixed step) → Update → delayed calls → routines → frame systems → LateUpdate → destruction
+/// → layout → drawing → end-of-frame routines.
 /// </summary>
 /// <remarks>
 /// A host belongs to the thread that made it, and to the work that thread awaits or starts: that is where
@@ -185,11 +186,14 @@ public abstract class GameHost : IDisposable
         Input.BeginFrame(Events);
         World.StartAdmitted();
 
-        Time.InFixedStep = true;
         for (var step = 0; step < fixedSteps; step++)
+        {
+            Time.BeginFixedStep();
             World.RunUpdates(Callback.FixedUpdate);
+            Routines.AfterFixedStep();
+        }
 
-        Time.InFixedStep = false;
+        Time.EndFixedSteps();
 
         World.RunUpdates(Callback.Update);
         DelayedCalls.Update();

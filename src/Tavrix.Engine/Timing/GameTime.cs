@@ -33,7 +33,10 @@ public sealed class GameTime(IClock clock)
 
     public long FrameCount { get; private set; }
 
-    internal bool InFixedStep { get; set; }
+    /// <summary>The fixed steps begun so far.</summary>
+    public long FixedStepCount { get; private set; }
+
+    internal bool InFixedStep { get; private set; }
 
     /// <summary>
     /// Starts the fixed steps afresh from the next frame, dropping the part of a step that the frames so far have owed. What
@@ -41,6 +44,14 @@ public sealed class GameTime(IClock clock)
     /// frames of one length it plays out the same on every run.
     /// </summary>
     public void RestartFixedSteps() => _fixedBacklog = 0;
+
+    internal void BeginFixedStep()
+    {
+        FixedStepCount++;
+        InFixedStep = true;
+    }
+
+    internal void EndFixedSteps() => InFixedStep = false;
 
     /// <summary>Reads the clock and returns how many fixed steps the new frame owes.</summary>
     internal int BeginFrame()

@@ -13,6 +13,7 @@ public sealed class Routine
     private Wait _wait;
     private double _dueTime;
     private long _yieldFrame;
+    private long _yieldFixedStep;
     private bool _ended;
 
     internal Routine(Component owner, IEnumerator<Wait> steps)
@@ -27,9 +28,22 @@ public sealed class Routine
 
     public void Stop() => _ended = true;
 
-    internal void ResumeIfDue(bool endOfFrame)
+    /// <param name="pass">
+    /// <see cref="WaitKind.FixedStep"/> after a fixed step, <see cref="WaitKind.EndOfFrame"/> after the drawing, or
+    /// <see cref="WaitKind.NextFrame"/> for the frame's pass, which resumes every other wait that is over.
+    /// </param>
+    internal void ResumeIfDue(WaitKind pass)
     {
-        if (IsRunning && endOfFrame == (_wait.Kind == WaitKind.EndOfFrame) && (endOfFrame || _yieldFrame != _time.FrameCount))
+        if (!IsRunning || pass != PassOf(_wait.Kind))
+            return;
+
+        var due = pass switch
+        {
+            WaitKind.EndOfFrame => true,
+            WaitKind.FixedStep => _yieldFixedStep != _time.FixedStepCount,
+            _ => _yieldFrame != _time.FrameCount,
+        };
+        if (due)
             Resume();
     }
 
@@ -60,6 +74,8 @@ public sealed class Routine
         }
     }
 
+    private static WaitKind PassOf(WaitKind kind) => kind is WaitKind.EndOfFrame or WaitKind.FixedStep ? kind : WaitKind.NextFrame;
+
     private bool IsWaitOver() => _wait.Kind switch
     {
         WaitKind.Seconds => _time.SinceStart >= _dueTime,
@@ -79,6 +95,7 @@ public sealed class Routine
 
         _wait = _steps.Current;
         _yieldFrame = _time.FrameCount;
+        _yieldFixedStep = _time.FixedStepCount;
         var now = _wait.Kind == WaitKind.RealSeconds ? _time.RealSinceStart : _time.SinceStart;
         _dueTime = now + _wait.Duration - GameTime.Tolerance;
     }

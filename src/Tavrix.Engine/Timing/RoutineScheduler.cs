@@ -25,11 +25,13 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
-    public void Update() => ResumeAll(endOfFrame: false);
+    public void Update() => ResumeAll(WaitKind.NextFrame);
+
+    public void AfterFixedStep() => ResumeAll(WaitKind.FixedStep);
 
     public void EndFrame()
     {
-        ResumeAll(endOfFrame: true);
+        ResumeAll(WaitKind.EndOfFrame);
 
         var kept = 0;
         for (var i = 0; i < _routines.Count; i++)
@@ -44,9 +46,9 @@ internal sealed class RoutineScheduler
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
-    private void ResumeAll(bool endOfFrame)
+    private void ResumeAll(WaitKind pass)
     {
         for (int i = 0, count = _routines.Count; i < count; i++)
-            _routines[i].ResumeIfDue(endOfFrame);
+            _routines[i].ResumeIfDue(pass);
     }
 }

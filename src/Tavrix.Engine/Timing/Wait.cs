@@ -15,6 +15,12 @@ public readonly struct Wait
     /// <summary>After this frame has been laid out and drawn.</summary>
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame);
 
+    /// <summary>
+    /// After the next fixed step has run, with the fixed step's time. A frame that owes no step goes by; one that owes several
+    /// resumes the routine after each of them that it waits for.
+    /// </summary>
+    public static Wait FixedStep => new(WaitKind.FixedStep);
+
     internal WaitKind Kind { get; }
 
     internal float Duration { get; }

@@ -4,6 +4,7 @@ internal enum WaitKind
 {
     NextFrame,
     EndOfFrame,
+    FixedStep,
     Seconds,
     RealSeconds,
     Condition,

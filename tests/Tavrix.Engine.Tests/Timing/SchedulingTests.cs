@@ -51,6 +51,39 @@ public sealed class SchedulingTests : IDisposable
         Assert.False(routine.IsRunning);
     }
 
+    [Fact]
+    public void AFixedStepWaitResumesAfterEachFixedStepAndBeforeTheUpdate()
+    {
+        var log = new List<string>();
+        var deltas = new List<float>();
+        var stepper = new SceneObject("Stepper").AddComponent<Stepper>();
+        stepper.Log = log;
+        IEnumerator<Wait> Steps(string name)
+        {
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                log.Add($"{name}{_host.Time.FixedStepCount}");
+                deltas.Add(_host.Time.DeltaTime);
+            }
+        }
+
+        _owner.StartRoutine(Steps("R"));
+        stepper.OnStep = step =>
+        {
+            if (step == 2)
+                _owner.StartRoutine(Steps("S"));
+        };
+
+        _host.StepFrame(0.01f);
+        _host.StepFrame(0.05f);
+        _host.StepFrame(0.01f);
+        _host.StepFrame(0.01f);
+
+        Assert.Equal(["U1", "F1", "R1", "F2", "R2", "F3", "R3", "S3", "U2", "U3", "F4", "R4", "S4", "U4"], log);
+        Assert.All(deltas, delta => Assert.Equal(_host.Time.FixedDeltaTime, delta));
+    }
+
     [Theory]
     [InlineData("stop", 1)]
     [InlineData("stop all", 0)]
@@ -157,6 +190,21 @@ public sealed class SchedulingTests : IDisposable
     {
         yield return wait;
         _owner.Tick();
+    }
+
+    private sealed class Stepper : Component
+    {
+        public List<string> Log { get; set; } = [];
+
+        public Action<long>? OnStep { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            Log.Add($"F{Time.FixedStepCount}");
+            OnStep?.Invoke(Time.FixedStepCount);
+        }
+
+        protected override void Update() => Log.Add($"U{Time.FrameCount}");
     }
 
     private sealed class Counter : Component

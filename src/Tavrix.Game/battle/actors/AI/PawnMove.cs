@@ -204,7 +204,7 @@ public class PawnMove : PathFollower
         _beginMove = null;
     }
 
-    /// <summary>The "BeginMove" routine: walk, re-aim at a chased target each step, arrive, report.</summary>
+    /// <summary>The "BeginMove" routine: walk, re-aim at a chased target each fixed step, arrive, report.</summary>
     private IEnumerator<Wait> BeginMove(int generation)
     {
         Destination = targetPosition;
@@ -223,7 +223,8 @@ public class PawnMove : PathFollower
                 yield break;
             }
 
-            yield return Wait.NextFrame;
+            // Once per fixed step: the chase re-aims and the stall clock runs at the fixed rate, whatever the frame rate.
+            yield return Wait.FixedStep;
             if (generation != _generation)
                 yield break;
 
