@@ -33,6 +33,12 @@ public sealed class EventSystem(GameHost host)
         }
     }
 
+    /// <summary>
+    /// The control that the last press selected. A press on an interactable control selects it; a press anywhere else clears
+    /// the selection, as does the control's being disabled or destroyed.
+    /// </summary>
+    public Selectable? CurrentSelected { get; private set; }
+
     public bool IsPointerOverUI => Raycast(host.Input.PointerPosition) is { IsUI: true };
 
     /// <summary>The topmost thing at a screen point: UI first, then the colliders that a camera picks.</summary>
@@ -72,6 +78,15 @@ public sealed class EventSystem(GameHost host)
 
         if (touch.Phase == TouchPhase.Ended)
             Release();
+    }
+
+    /// <summary>A finger that is not the pointer (one of a pinch's) lands: it selects what it lands on, as a press does.</summary>
+    internal void Land(Vector2 position) => Select(Raycast(position)?.Target);
+
+    internal void Deselect(Selectable selectable)
+    {
+        if (CurrentSelected == selectable)
+            CurrentSelected = null;
     }
 
     /// <summary>Offers wheel notches to what is under the pointer; true when that is UI or takes them.</summary>
@@ -114,12 +129,17 @@ public sealed class EventSystem(GameHost host)
         if (target?.GetComponentInParent<InputField>() != Focus)
             Focus = null;
 
+        Select(target);
+
         _clickable = PointerEvent.Click.FindHandler(target);
         _draggable = PointerEvent.Drag.FindHandler(target);
         _pressed = PointerEvent.Down.FindHandler(target) ?? PointerEvent.Up.FindHandler(target);
         PointerEvent.Down.Send(_pressed, _pointer);
         PointerEvent.PotentialDrag.Send(_draggable, _pointer);
     }
+
+    private void Select(SceneObject? target) =>
+        CurrentSelected = target?.GetComponentInParent<Selectable>() is { IsInteractable: true } selectable ? selectable : null;
 
     private void Move()
     {

@@ -58,7 +58,7 @@ public sealed class InputState
         var wheel = _reportedWheel;
         _reportedWheel = 0f;
         var pinches = wheel != 0f && !IsPointerDown && !events.Scroll(PointerPosition, wheel);
-        ActOutPinch(pinches ? wheel : 0f);
+        ActOutPinch(pinches ? wheel : 0f, events);
 
         _keys.Clear();
         for (var i = 0; i < _reportedKeys.Count; i++)
@@ -93,14 +93,19 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Two fingers land around the pointer, spread or close by the notches turned, and lift when the wheel rests.
+    /// Two fingers land around the pointer, selecting what they land on as presses do, spread or close by the notches turned,
+    /// and lift when the wheel rests.
     /// </summary>
-    private void ActOutPinch(float notches)
+    private void ActOutPinch(float notches, EventSystem events)
     {
         if (_pinch is not var (centre, halfSpan, notchesLeft))
         {
             if (notches != 0f && _touches.Count == 0)
+            {
                 SetFingers(TouchPhase.Began, PointerPosition, PinchHalfSpan, 0f, notches);
+                events.Land(_touches[0].Position);
+                events.Land(_touches[1].Position);
+            }
         }
         else if (notchesLeft + notches != 0f)
         {

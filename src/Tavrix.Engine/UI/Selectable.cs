@@ -16,6 +16,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         set
         {
             field = value;
+            if (!value && IsAttached)
+                Host.Events.Deselect(this);
+
             ShowState();
         }
     } = true;
@@ -58,7 +61,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void OnEnable() => ShowState();
 
-    protected override void OnDisable() => SetPressed(false);
+    protected override void OnDisable()
+    {
+        SetPressed(false);
+        Host.Events.Deselect(this);
+    }
 
     private void SetPressed(bool pressed)
     {

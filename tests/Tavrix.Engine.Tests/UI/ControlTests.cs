@@ -123,6 +123,47 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(expected, clicks);
     }
 
+    [Theory]
+    [InlineData("tap its icon", "BtnOK")]
+    [InlineData("tap the other", "Other")]
+    [InlineData("tap nothing", null)]
+    [InlineData("tap a locked one", null)]
+    [InlineData("pinch elsewhere", null)]
+    [InlineData("lock it", null)]
+    [InlineData("disable it", null)]
+    [InlineData("destroy it", null)]
+    public void APressSelectsTheControlItLandsOnUntilAPressElsewhereOrItsEnd(string action, string? selected)
+    {
+        var button = _canvas.AddButton("BtnOK", null).At(Anchors.Center, -300f, 0f, 200f, 100f);
+        var icon = button.SceneObject.AddImage("Icon", null).At(Anchors.Center, 0f, 0f, 50f, 50f);
+        _canvas.AddButton("Other", null).At(Anchors.Center, 300f, 0f, 200f, 100f);
+        _canvas.AddButton("Locked", null).At(Anchors.Center, 0f, 400f, 200f, 100f).Interactable = false;
+        var centre = button.RectTransform.ScreenRect().Center;
+        _host.Input.PressPointer(centre);
+        _host.StepFrame();
+        Assert.Same(button, _host.Events.CurrentSelected);
+        _host.Input.ReleasePointer(centre);
+        _host.StepFrame();
+
+        switch (action)
+        {
+            case "tap its icon": _host.Tap(icon.SceneObject); break;
+            case "tap the other": _host.Tap("Other"); break;
+            case "tap nothing": _host.Tap(new Vector2(540f, 1700f)); break;
+            case "tap a locked one": _host.Tap("Locked"); break;
+            case "pinch elsewhere":
+                _host.Input.MovePointer(new Vector2(540f, 1700f));
+                _host.Input.TurnWheel(1f);
+                break;
+            case "lock it": button.Interactable = false; break;
+            case "disable it": button.Enabled = false; break;
+            case "destroy it": button.SceneObject.Destroy(); break;
+        }
+
+        _host.StepFrame();
+        Assert.Equal(selected, _host.Events.CurrentSelected?.Name);
+    }
+
     [Fact]
     public void AGroupKeepsExactlyOneToggleOn_AndItsCopyIsAGroupOfItsOwn()
     {
