@@ -8,7 +8,8 @@ namespace Tavrix.Game.App;
 /// Lives as long as the game on "lifeCycle": sends the daily-active record from the start and every
 /// <see cref="ActiveRecordInterval"/> seconds, downloads the player record after the first login, then saves it whenever
 /// it has changed, every <see cref="SaveInterval"/> seconds, on pause and on quit. It preloads the rewarded videos at the start and
-/// <see cref="AdRefetchDelay"/> seconds later, and lets both ad managers go at quit.
+/// <see cref="AdRefetchDelay"/> seconds later, and lets both ad managers go at quit. Each touch that lands while a UI control
+/// is selected clicks.
 /// </summary>
 public sealed class LifeCycle : Component
 {
@@ -20,6 +21,9 @@ public sealed class LifeCycle : Component
     private bool _loggedIn;
 
     private static PlayerDataMgr Player => PlayerDataMgr.Instance;
+
+    /// <summary>The touches of the previous frame.</summary>
+    public int lastFrameTouchCount { get; private set; }
 
     /// <summary>
     /// The last save before the program ends: the logout goes into the record first, so the server learns it. The caller
@@ -55,6 +59,20 @@ public sealed class LifeCycle : Component
         VessikRewardAdManager.Init();
         VessikRewardAdManager.FetchAllADs();
         Invoke(nameof(FetchAds), AdRefetchDelay);
+    }
+
+    /// <summary>
+    /// The click of a touch that lands while the event system has a control selected. The press is handled before the update,
+    /// so a touch on a control clicks and one beside it clears the selection and does not. Quick taps each click, over a click
+    /// that is still sounding.
+    /// </summary>
+    protected override void Update()
+    {
+        var touchCount = Host.Input.Touches.Length;
+        if (lastFrameTouchCount == 0 && touchCount > 0 && Host.Events.CurrentSelected != null)
+            AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Sound_click, allowRepeat: true);
+
+        lastFrameTouchCount = touchCount;
     }
 
     /// <summary>The second preload of the rewarded videos, for a space whose first request found the network not ready.</summary>
