@@ -75,6 +75,27 @@ public sealed class PawnMoveTests : CombatFixture
     }
 
     [Fact]
+    public void AChaseLooksForItsTargetOnlyAtAFixedStepSoStoppedTimeNeitherFailsNorEndsIt()
+    {
+        var mover = Still(Hero()).move!;
+        var chased = new SceneObject("chased").Transform;
+        chased.Position = new Vector3(4f, 0f, 0f);
+        var failed = 0;
+        mover.StartMove(chased, null, () => failed++, 0.5f, 0.5f);
+        Host.StepFrame(Step);
+
+        Host.Time.TimeScale = 0f;
+        chased.SceneObject.Destroy();
+        Host.StepFrames(10);
+        Assert.Equal((0, true), (failed, mover.bIsMoving));
+
+        Host.Time.TimeScale = 1f;
+        Host.StepFrame(Step);
+        Host.StepFrame(Step);
+        Assert.Equal((1, false), (failed, mover.bIsMoving));
+    }
+
+    [Fact]
     public void TheCompletionComesAFifthOfASecondAfterArrivalAndAMoveStartedInItRunsCleanly()
     {
         var mover = Still(Hero()).move!;
