@@ -1,10 +1,12 @@
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
+using Tavrix.Tables.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Equipment;
 
 /// <summary>One piece of equipment. The ratios, crit, dodge and dex are per mille; the other attributes are flat.</summary>
-public sealed class EquipInfo
+public sealed class EquipInfo : IWornItem
 {
     public const int WorstAttrLevel = 0;
     public const int BestAttrLevel = 2;
@@ -118,14 +120,7 @@ public sealed class EquipInfo
     public int GetDex() => GetAttrEnhanceValue(dex);
 
     /// <summary>The value raised by the enhance level; the ratios are never raised.</summary>
-    public int GetAttrEnhanceValue(int value)
-    {
-        if (enhanceLevel <= 0)
-            return value;
-
-        var row = StaticDataManager.Instance.GetEquipEnhanceSData(staticData?.grade ?? 1, enhanceLevel);
-        return row == null ? value : GameUtil.GetAttrFloorValue(value, row.enhance);
-    }
+    public int GetAttrEnhanceValue(int value) => HeroPower.Enhanced(value, HeroPower.EnhanceStep(ClientPowerTables.Instance, this));
 
     public int GetEquipScore() => GameUtil.GetEquipScore(GetHp(), GetAd(), GetAp(), GetAdDef(), GetApDef());
 
@@ -201,13 +196,35 @@ public sealed class EquipInfo
     }
 
     /// <summary>Adds what its entries add to each attribute, indexed by <see cref="EquipAttr"/>.</summary>
-    public void AddEquipSkillValues(Span<int> sums)
+    public void AddEquipSkillValues(Span<int> sums) => HeroPower.AddEntries(ClientPowerTables.Instance, this, sums);
+
+    #region As its wearer's power reads it
+
+    string IWornItem.EquipId => id;
+
+    int IWornItem.EnhanceLevel => enhanceLevel;
+
+    int IWornItem.EntryCount => entry.Count;
+
+    int IWornItem.Rolled(EquipAttr attr) => attr switch
     {
-        foreach (var addition in entry)
-        {
-            if (StaticDataManager.Instance.getDictData<AdditionSData>(addition.addId) is { effectId: "AddAttr" } row
-                && Array.IndexOf(AttrNames, row.value1) is var attr and >= 0 and < (int)EquipAttr.AttrLimit)
-                sums[attr] += addition.addValue;
-        }
-    }
+        EquipAttr.Hp => hp,
+        EquipAttr.Ad => ad,
+        EquipAttr.Ap => ap,
+        EquipAttr.AdDef => adDef,
+        EquipAttr.ApDef => apDef,
+        EquipAttr.Crit => crit,
+        EquipAttr.Dex => dex,
+        EquipAttr.Dodge => dodge,
+        EquipAttr.HpRatio => hpRatio,
+        EquipAttr.AdRatio => adRatio,
+        EquipAttr.ApRatio => apRatio,
+        EquipAttr.AdDefRatio => adDefRatio,
+        EquipAttr.ApDefRatio => apDefRatio,
+        _ => 0,
+    };
+
+    (string AddId, int AddValue) IWornItem.Entry(int index) => (entry[index].addId, entry[index].addValue);
+
+    #endregion
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using Tavrix.Tables.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Heroes;
@@ -13,7 +14,7 @@ namespace Tavrix.Game.Heroes;
 /// </summary>
 public sealed partial class HeroData : IComparable<HeroData>
 {
-    public const int EquipPositions = 6;
+    public const int EquipPositions = HeroPower.EquipPositions;
 
     /// <summary>The item id of a level step paid with experience coins.</summary>
     public const string ExpItem = "exp";
@@ -121,17 +122,10 @@ public sealed partial class HeroData : IComparable<HeroData>
 
     public int realDex => dex + GetEquipSum().dex;
 
-    /// <summary>e^(param × (level + 10) / 10) × base × starRate in single precision, to the nearest whole, halves to even.</summary>
-    public int GetAttrValue(float paramA)
-    {
-        var param = attributesSData?.param ?? 0f;
-        var starRate = staticData?.starRate ?? 0f;
-        var value = MathF.Exp(param * (level + 10) / 10f) * paramA * starRate;
-        return (int)MathF.Round(value, MidpointRounding.ToEven);
-    }
+    /// <inheritdoc cref="HeroPower.Attribute"/>
+    public int GetAttrValue(float paramA) => HeroPower.Attribute(staticData, attributesSData, level, paramA);
 
-    public int GetBattleScore() =>
-        (int)((realHp * 0.25f) + ((realApDefense + realAdDefense) * 0.5f) + (realAd + realAp));
+    public int GetBattleScore() => HeroPower.Score(realHp, realAd, realAp, realAdDefense, realApDefense);
 
     /// <summary>The equipment bonus, recomputed only after something marked it dirty.</summary>
     public HeroEquipSum GetEquipSum()
@@ -140,51 +134,29 @@ public sealed partial class HeroData : IComparable<HeroData>
         if (!sum.dirty)
             return sum;
 
-        sum.Clear();
-        Span<int> s = stackalloc int[(int)EquipAttr.AttrLimit];
-        AddEntryValues(s);
-        var (baseHp, baseAd, baseAp, baseAdDef, baseApDef) = (hpLimit, ad, ap, adDefense, apDefense);
+        var worn = new EquipInfo?[EquipPositions];
+        var entrySources = HasOwnSource ? new EquipInfo?[EquipPositions] : worn;
         for (var position = 0; position < EquipPositions; position++)
         {
-            if (GetEquip(position) is not { } item)
-                continue;
-
-            sum.hp += Share(baseHp, item.hpRatio + s[(int)EquipAttr.HpRatio], item.GetHp() + s[(int)EquipAttr.Hp]);
-            sum.ad += Share(baseAd, item.adRatio + s[(int)EquipAttr.AdRatio], item.GetAd() + s[(int)EquipAttr.Ad]);
-            sum.ap += Share(baseAp, item.apRatio + s[(int)EquipAttr.ApRatio], item.GetAp() + s[(int)EquipAttr.Ap]);
-            sum.apDefense += Share(baseApDef, item.apDefRatio + s[(int)EquipAttr.ApDefRatio], item.GetApDef() + s[(int)EquipAttr.ApDef]);
-            sum.adDefense += Share(baseAdDef, item.adDefRatio + s[(int)EquipAttr.AdDefRatio], item.GetAdDef() + s[(int)EquipAttr.AdDef]);
-            sum.crit += item.GetCrit() + s[(int)EquipAttr.Crit];
-            sum.dodge += item.GetDodge() + s[(int)EquipAttr.Dodge];
-            sum.dex += item.GetDex() + s[(int)EquipAttr.Dex];
+            worn[position] = GetEquip(position);
+            if (HasOwnSource)
+                entrySources[position] = PlayerDataMgr.Instance.GetEquipByUUID(equips[position]);
         }
 
+        var own = new HeroStats { hp = hpLimit, ad = ad, ap = ap, adDefense = adDefense, apDefense = apDefense };
+        sum.Set(HeroPower.EquipBonus(ClientPowerTables.Instance, own, worn, entrySources));
         sum.dirty = false;
         return sum;
-
-        // The ratio is per mille of the level-scaled value.
-        static int Share(int value, int ratio, int flat) => (int)((value * ratio / 1000f) + flat);
     }
 
     /// <summary>What the entries of every worn item of the player's own store add to one attribute.</summary>
     public int GetESAV(EquipAttr attrType)
     {
         Span<int> sums = stackalloc int[(int)EquipAttr.AttrLimit];
-        AddEntryValues(sums);
-        return sums[(int)attrType];
-    }
-
-    /// <summary>
-    /// Adds up, by attribute, the entries of the worn items that the player's own store holds: an opponent's items count only
-    /// where the player has the same uuids.
-    /// </summary>
-    private void AddEntryValues(Span<int> sums)
-    {
         for (var position = 0; position < EquipPositions; position++)
-        {
-            var item = HasOwnSource ? PlayerDataMgr.Instance.GetEquipByUUID(equips[position]) : GetEquip(position);
-            item?.AddEquipSkillValues(sums);
-        }
+            HeroPower.AddEntries(ClientPowerTables.Instance, HasOwnSource ? PlayerDataMgr.Instance.GetEquipByUUID(equips[position]) : GetEquip(position), sums);
+
+        return sums[(int)attrType];
     }
 
     /// <summary>The seven lines of the info button, each attribute named in the player's language.</summary>

@@ -1,3 +1,5 @@
+using Tavrix.Tables.Heroes;
+
 namespace Tavrix.Game.Heroes;
 
 /// <summary>The cached equipment bonus of one hero.</summary>
@@ -14,4 +16,9 @@ public sealed class HeroEquipSum
     public int dex;
 
     public void Clear() => (hp, ad, ap, adDefense, apDefense, crit, dodge, dex) = (0, 0, 0, 0, 0, 0, 0, 0);
+
+    /// <summary>Takes the bonus as <see cref="HeroPower.EquipBonus"/> counted it.</summary>
+    public void Set(in HeroStats bonus) =>
+        (hp, ad, ap, adDefense, apDefense, crit, dodge, dex) =
+        (bonus.hp, bonus.ad, bonus.ap, bonus.adDefense, bonus.apDefense, bonus.crit, bonus.dodge, bonus.dex);
 }

@@ -15,7 +15,7 @@ namespace Tavrix.Server.Operations;
 /// <see cref="GameErrorCode.BagFull"/> and the state as it was before the request, and changes nothing; so is a receive
 /// whose props the bag of the stored record cannot take.
 /// </summary>
-public sealed class IdleOperations(IdleRules rules, EquipRules equipment, IReadOnlyDictionary<string, ItemSData> items)
+public sealed class IdleOperations(IdleRules rules, EquipRules equipment, TeamStrength strengths, IReadOnlyDictionary<string, ItemSData> items)
 {
     public const string InfoPath = "/player/afk/info";
     public const string StartPath = "/front/afk/start";
@@ -38,7 +38,7 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment, IReadO
         foreach (var row in tables.Rows<ItemSData>())
             items.TryAdd(row.id, row);
 
-        var idle = new IdleOperations(new IdleRules(tables), EquipRules.From(tables, log), items);
+        var idle = new IdleOperations(new IdleRules(tables), EquipRules.From(tables, log), new TeamStrength(tables), items);
         table.Post<LootRecipes>(InfoPath, idle.Info);
         table.Post<AfkStartBody>(StartPath, idle.Start);
         table.Post<AfkRecvBody>(ReceivePath, idle.Receive);
@@ -117,7 +117,9 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment, IReadO
     /// <summary>
     /// Puts the team on an on-hook map, after counting what it earned on the old one; what is pending stays. The map must be
     /// one the stored record has reached (<see cref="Reached"/>). The heroes are not held against the stored record, which
-    /// may be older than the team.
+    /// may be older than the team, but their strength is: a start that claims more than the strongest heroes of the record
+    /// can have (<see cref="TeamStrength"/>) is refused and changes nothing. The game saves a changed record before it
+    /// starts a team, so the record has the heroes as the game counted them.
     /// </summary>
     public Reply Start(OperationContext context, AfkStartBody body)
     {
@@ -128,6 +130,14 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment, IReadO
         {
             context.Log.LogWarning("Account {Account} started its idle team on map {Map}, which its record has not reached; refused", context.AccountId, body.mapId);
             ret = BadStart;
+        }
+
+        if (ret == Started && strengths.Strongest(UserDataStore.Find(context), body.heroList.Count) is var strongest && body.strength > strongest)
+        {
+            context.Log.LogWarning(
+                "Account {Account} claimed the strength {Claimed} for an idle team of {Heroes}, where the strongest heroes of its record have {Strongest}; refused",
+                context.AccountId, body.strength, body.heroList.Count, strongest);
+            return Reply.Refuse(ServerErrorCode.BadRequest);
         }
 
         if (ret == Started)

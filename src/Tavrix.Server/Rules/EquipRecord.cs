@@ -1,4 +1,5 @@
 using Tavrix.Tables.Config;
+using Tavrix.Tables.Heroes;
 
 namespace Tavrix.Server.Rules;
 
@@ -6,7 +7,7 @@ namespace Tavrix.Server.Rules;
 /// One piece of equipment as the server writes it in its replies and keeps it in its ledger: the keys of the game's own
 /// item record, in its order. The 13 rolled values are per mille for crit, dodge, dex and the ratios, flat for the rest.
 /// </summary>
-public sealed class EquipRecord
+public sealed class EquipRecord : IWornItem
 {
     public string wearHero = "";
     public string uuid = "";
@@ -74,4 +75,14 @@ public sealed class EquipRecord
             }
         }
     }
+
+    string IWornItem.EquipId => id;
+
+    int IWornItem.EnhanceLevel => enhanceLevel;
+
+    int IWornItem.EntryCount => entry.Count;
+
+    int IWornItem.Rolled(GameEnum.EquipAttr attr) => this[attr];
+
+    (string AddId, int AddValue) IWornItem.Entry(int index) => entry[index] is { } line ? (line.addId ?? "", line.addValue) : ("", 0);
 }

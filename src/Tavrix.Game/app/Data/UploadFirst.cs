@@ -10,14 +10,15 @@ namespace Tavrix.Game.App;
 /// </summary>
 public static class UploadFirst
 {
-    public static void Then(Action send)
+    /// <param name="showWait">Whether the loading notice covers the wait for a save on its way; a request the player did not ask for goes without it.</param>
+    public static void Then(Action send, bool showWait = true)
     {
         var players = PlayerDataMgr.Instance;
         // While an upload is on its way this queues one more: changes made since are not in the first.
         if (players.dirty)
             players.Save(false);
 
-        if (players.IsSaving)
+        if (showWait && players.IsSaving)
             LoadingNotice.Show();
 
         players.AfterUploads(send);

@@ -53,7 +53,10 @@ public sealed partial class ServerMgr
     public void ReportOnHookLoot(LootRecipes loot, bool loading, Action<int, AfkInfoResponse>? success, Action<Exception>? failed) =>
         Post(newAfkInfoUrl, loot, success, loading, failed);
 
-    /// <summary>Starts an idle run on a map; the state is taken when the server started it.</summary>
+    /// <summary>
+    /// Starts an idle run on a map; the state is taken when the server started it. A changed record is uploaded first: the
+    /// server holds the team's strength to what the heroes of the stored record can have.
+    /// </summary>
     public void AfkStart(
         string afkType, int mapId, int strength, List<string> heroList, Action<AfkStartResponse, OriginProto>? success, Action? failed,
         bool bShowLoading)
@@ -63,7 +66,7 @@ public sealed partial class ServerMgr
         {
             if (res.ret == 0 && res.info != null)
                 Idle?.UpdateData(res.info);
-        }, success, failed, bShowLoading);
+        }, success, failed, bShowLoading, priced: true);
     }
 
     /// <summary>

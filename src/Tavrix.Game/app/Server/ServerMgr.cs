@@ -182,7 +182,7 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
 
         var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive || finishLoading);
         if (priced)
-            UploadFirst.Then(() => HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc));
+            UploadFirst.Then(() => HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc), showWait: interactive || finishLoading);
         else
             HttpHelper.Post(GetUrl(path), body, onSuccess, onFailure, bFailUseSuc);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.UI;
+using Tavrix.Tables.Heroes;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Framework;
@@ -13,8 +14,6 @@ public static partial class GameUtil
 
     /// <inheritdoc cref="topPosY"/>
     public const float bottomPosY = -18f;
-
-    private const float EnhanceUnit = 10000f;
 
     /// <summary>A value of the "global" table as int, float or string; 0 or null when it is missing or unreadable.</summary>
     public static T? GetGlobal<T>(string globalkey)
@@ -75,8 +74,8 @@ public static partial class GameUtil
     /// <summary>Appends the coins of a text of "name:count" entries joined by ";".</summary>
     public static void GetCoin(string? coinStr, ref List<RewardStruct> rewards) => AddRewards(ItemType.Coin, coinStr, rewards);
 
-    public static int GetEquipScore(int hp, int ad, int ap, int adDef, int apDef) =>
-        (int)((hp * 0.25f) + ((adDef + apDef) * 0.5f) + (ad + ap));
+    /// <inheritdoc cref="HeroPower.Score"/>
+    public static int GetEquipScore(int hp, int ad, int ap, int adDef, int apDef) => HeroPower.Score(hp, ad, ap, adDef, apDef);
 
     /// <summary>The score before and after an enhancement. Of a repeated attribute the last entry counts.</summary>
     public static void GetEquipScore(IReadOnlyList<EquipEnhanceAttr> attrs, out int cur, out int tar)
@@ -92,8 +91,8 @@ public static partial class GameUtil
         EquipEnhanceAttr Last(EquipAttr type) => attrs.LastOrDefault(attr => attr.attrType == type);
     }
 
-    /// <summary>The value raised by a bonus in ten-thousandths, rounded down.</summary>
-    public static int GetAttrFloorValue(int curValue, int enhance) => (int)MathF.Floor(((enhance / EnhanceUnit) + 1f) * curValue);
+    /// <inheritdoc cref="HeroPower.Raise"/>
+    public static int GetAttrFloorValue(int curValue, int enhance) => HeroPower.Raise(curValue, enhance);
 
     /// <summary>"unitId_level": the monster an event spawns on a map.</summary>
     public static string GetMonsterId(MapSData? mapSData, EventSData? eventSData) =>

@@ -116,12 +116,14 @@ public sealed class AfkData : IAfkData
 
     /// <summary>
     /// Starts manual idle play on the map with those heroes, sending their uuids and the sum of their battle scores; without
-    /// heroes, with the stored idle team and strength. The callbacks get the server's answer.
+    /// heroes, with the idle team and the battle scores its heroes have now (the strength it started with may have been
+    /// lost since, with a hero or an item, and the server holds a start to the heroes the record has). The callbacks get
+    /// the server's answer.
     /// </summary>
     public void ManualStartAfk(
         int mapId, IReadOnlyList<HeroData?>? heroes, Action<AfkStartResponse, OriginProto>? success, Action? failed)
     {
-        var (uuids, strength) = heroes is null ? ([.. GetHeroList()], GetHeroStrength()) : Team(heroes);
+        var (uuids, strength) = heroes is null ? ([.. GetHeroList()], CurrentStrength(GetHeroList())) : Team(heroes);
         ServerMgr.Instance.AfkStart(AfkTypeManual, mapId, strength, uuids, success, failed, bShowLoading: true);
     }
 
@@ -181,6 +183,16 @@ public sealed class AfkData : IAfkData
         }
 
         return target;
+    }
+
+    /// <summary>The battle scores of the heroes of those uuids that the player still has.</summary>
+    public static int CurrentStrength(IReadOnlyList<string> uuids)
+    {
+        var strength = 0;
+        foreach (var uuid in uuids)
+            strength += PlayerDataMgr.Instance.GetHeroByUUID(uuid)?.GetBattleScore() ?? 0;
+
+        return strength;
     }
 
     private static (List<string> Uuids, int Strength) Team(IReadOnlyList<HeroData?> heroes)

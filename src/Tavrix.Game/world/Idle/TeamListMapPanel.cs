@@ -148,9 +148,7 @@ public sealed class TeamListMapPanel : BasePanel
         foreach (var child in childContent.Children.ToList())
             child.Destroy();
 
-        var strength = 0;
-        foreach (var uuid in PlayerDataMgr.Instance.data?.afkData.GetHeroList() ?? [])
-            strength += PlayerDataMgr.Instance.GetHeroByUUID(uuid)?.GetBattleScore() ?? 0;
+        var strength = AfkData.CurrentStrength(PlayerDataMgr.Instance.data?.afkData.GetHeroList() ?? []);
 
         foreach (var map in _mapDic[at].Value)
         {

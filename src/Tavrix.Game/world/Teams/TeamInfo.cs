@@ -100,14 +100,7 @@ public sealed class TeamInfo
         lastStartHookTime > 0 ? GameUtil.GetUnixTimeBySeconds(lastStartHookTime) : GameUtil.GetUnixTimeBySeconds(GameUtil.GetCurrentUnixTime());
 
     /// <summary>The battle scores of the team's heroes that the player still has.</summary>
-    public int GetTeamBattleStrength()
-    {
-        var strength = 0;
-        foreach (var uuid in heroList)
-            strength += PlayerDataMgr.Instance.GetHeroByUUID(uuid)?.GetBattleScore() ?? 0;
-
-        return strength;
-    }
+    public int GetTeamBattleStrength() => AfkData.CurrentStrength(heroList);
 
     public bool IsCanSelectMap() => heroList.Count > 0;
 
