@@ -124,16 +124,19 @@ public sealed class IdleOperationsClientTests : CannedClientFixture
     }
 
     [Fact]
-    public void AManualStartWithoutHeroesSendsTheIdleTeamAndItsStoredStrength()
+    public void AManualStartWithoutHeroesSendsTheIdleTeamWithTheStrengthItsHeroesHaveNow()
     {
         StartCanned();
-        Data.afkData.UpdateData(new AfkDataInfo { mapId = 50001, afkType = "auto", heroList = ["h1", "h2"], strength = 777 });
+        var kept = Data.followerData.ownHeros[0];
+        // The strength it started with, and a hero since sold, which counts nothing.
+        Data.afkData.UpdateData(new AfkDataInfo { mapId = 50001, afkType = "auto", heroList = [kept.uuid, "sold"], strength = 999999 });
         Canned.Answer("/front/afk/start", new AfkStartResponse { ret = 1, info = OnMap(50002) });
 
         Run((success, failed) => Data.afkData.ManualStartAfk(50002, null, success, failed));
 
         var (_, _, sent) = Sent();
-        Assert.Equal("manual h1,h2 50002 777", $"{sent["afkType"]} {string.Join(',', sent["heroList"]!.AsArray())} {sent["mapId"]} {sent["strength"]}");
+        Assert.Equal($"manual {kept.uuid},sold 50002 {kept.GetBattleScore()}", $"{sent["afkType"]} {string.Join(',', sent["heroList"]!.AsArray())} {sent["mapId"]} {sent["strength"]}");
+        Assert.True(kept.GetBattleScore() > 0);
         // A refused start leaves the state as it was.
         Assert.Equal(50001, Data.afkData.GetAfkMapId());
     }

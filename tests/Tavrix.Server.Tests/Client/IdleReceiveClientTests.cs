@@ -15,9 +15,11 @@ public sealed class IdleReceiveClientTests : ClientFixture
         Login();
         Settle();
         var started = false;
-        ServerMgr.Instance.AfkStart(AfkData.AfkTypeManual, 50001, 100000, ["h1"], (_, _) => started = true, () => started = true, bShowLoading: false);
+        var hero = Player.data!.followerData.ownHeros[0];
+        ServerMgr.Instance.AfkStart(AfkData.AfkTypeManual, 50001, hero.GetBattleScore(), [hero.uuid], (_, _) => started = true, () => started = true, bShowLoading: false);
         Pump(() => started);
-        Player.data!.itemData.propLimit = 0;
+        Assert.Equal(50001, Player.data.afkData.GetAfkMapId());
+        Player.data.itemData.propLimit = 0;
         Save();
         Server.Clock.Now += TimeSpan.FromHours(1);
         Player.data.itemData.propLimit = deviceBag;

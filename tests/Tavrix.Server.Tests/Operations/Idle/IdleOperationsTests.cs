@@ -19,6 +19,9 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     /// <summary>The first unpassed map of the record the tests save: the on-hook maps 50001 to 50004 are reached.</summary>
     private const int ReachedMap = 20;
 
+    /// <summary>A strength the two heroes of the record the tests save can have, far above what any on-hook map asks.</summary>
+    private const int Strong = 40000;
+
     private ServerFixture _fixture = null!;
     private HttpClient _player = null!;
 
@@ -79,6 +82,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         await using var other = await ServerFixture.StartAsync();
         using var twin = other.Client("token-a");
         await other.GetAsync(twin, AccountOperations.ActivatePath);
+        await other.SaveRecordAsync(twin, Record(ReachedMap));
         await Start(Meadow, "manual", 150);
         await Start(Meadow, "manual", 150, other, twin);
 
@@ -98,7 +102,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     [Fact]
     public async Task ThirtyDaysAwayCountAsEightHoursAndNeverOverfillTheBox()
     {
-        await Start(Meadow, "manual", 100000);
+        await Start(Meadow, "manual", Strong);
         Advance(30 * 24 * 3600);
 
         var (_, info) = await Info();
@@ -111,7 +115,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     [Fact]
     public async Task AFullBoxEarnsNothingAndTheClockMovesOn()
     {
-        await Start(Meadow, "manual", 100000);
+        await Start(Meadow, "manual", Strong);
         Advance(8 * 3600);
         var (_, full) = await Info();
         Assert.Equal(400, Units(full));
@@ -158,7 +162,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     [Fact]
     public async Task ALootReportTheBoxCannotTakeIsRefusedWithTheStateUnchanged()
     {
-        await Start(Meadow, "manual", 100000);
+        await Start(Meadow, "manual", Strong);
         Advance(8 * 3600);
         var (_, filled) = await Info();
         Assert.Equal(400, Units(filled));
@@ -239,7 +243,7 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     [Fact]
     public async Task AReceiveWhosePropsTheBagCannotTakeIsRefusedAndGrantsNothingUntilThereIsRoom()
     {
-        await Start(Meadow, "manual", 100000);
+        await Start(Meadow, "manual", Strong);
         Advance(3600);
         var (_, pending) = await Info();
         Assert.Contains(Pending(pending), reward => !IdleRules.IsCoin(reward.Key) && !IdleRules.IsRecipe(reward.Key));
@@ -316,10 +320,54 @@ public sealed class IdleOperationsTests : IAsyncLifetime
         if (maxMapId > 0)
             await fresh.SaveRecordAsync(player, new JsonObject { ["mapData"] = new JsonObject { ["maxMapId"] = maxMapId } });
 
-        var reply = await Start(mapId, "manual", 100, fresh, player);
+        var reply = await Start(mapId, "manual", 0, fresh, player);
 
         Assert.Equal(started ? IdleOperations.Started : IdleOperations.BadStart, (int)reply["ret"]!);
         Assert.Equal(started ? mapId : 0, (int)reply["info"]!["mapId"]!);
+    }
+
+    /// <summary>
+    /// The heroes of the saved record (none saved: "", none in it: "-"; else their rows, at level 100, one of about 22,150),
+    /// the team named, the strength claimed, and whether the team starts: a claim is held to as many of the record's
+    /// strongest heroes as the team has, and one beyond them is refused and changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("", "a", 0, true)]
+    [InlineData("", "a", 1, false)]
+    [InlineData("-", "a b", 0, true)]
+    [InlineData("-", "a b", 220, false)]
+    [InlineData("aurelia_6", "h1", 20000, true)]
+    [InlineData("aurelia_6 aurelia_6", "h1", Strong, false)]
+    [InlineData("aurelia_6 aurelia_6", "h1 h2", Strong, true)]
+    [InlineData("aurelia_6 aurelia_6", "h1 h2 x", Strong, true)]
+    [InlineData("aurelia_6 aurelia_6", "h1 h2", int.MaxValue, false)]
+    [InlineData("aurelia_6 no_such_hero", "h1 h2", Strong, false)]
+    public async Task AStartsStrengthIsHeldToTheStrongestHeroesOfTheRecord(string heroes, string team, int strength, bool started)
+    {
+        await using var fresh = await ServerFixture.StartAsync();
+        using var player = fresh.Client("token-b");
+        await fresh.GetAsync(player, AccountOperations.ActivatePath);
+        if (heroes != "")
+        {
+            var rows = heroes == "-" ? [] : heroes.Split(' ');
+            await fresh.SaveRecordAsync(player, new JsonObject
+            {
+                ["mapData"] = new JsonObject { ["maxMapId"] = ReachedMap },
+                ["followerData"] = new JsonObject { ["ownHeros"] = new JsonArray([.. rows.Select((row, i) => Hero($"h{i + 1}", row, 100))]) },
+            });
+        }
+
+        fresh.Clock.Now += TimeSpan.FromHours(1);
+        var before = fresh.Scalar("SELECT group_concat(state, '|') FROM idle_state;");
+        var body = new AfkStartBody { afkType = "manual", mapId = Meadow, strength = strength, heroList = [.. team.Split(' ')] };
+
+        var reply = await fresh.PostJsonAsync(player, IdleOperations.StartPath, body);
+
+        Assert.Equal(started ? 0 : ServerErrorCode.BadRequest, reply.Code);
+        if (started)
+            Assert.Equal((Meadow, strength), ((int)reply.Record["info"]!["mapId"]!, (int)reply.Record["info"]!["strength"]!));
+        else
+            Assert.Equal(before, fresh.Scalar("SELECT group_concat(state, '|') FROM idle_state;"));
     }
 
     [Fact]
@@ -349,12 +397,17 @@ public sealed class IdleOperationsTests : IAsyncLifetime
     private static LootRecipes Loot(params (string Recipe, string Drop)[] loot) =>
         new() { recipeList = [.. loot.Select(drop => new LootRecipe { recipeId = drop.Recipe, uuid = drop.Drop })] };
 
-    private Task SaveRecord(int maxMapId, int propLimit = 1000) =>
-        _fixture.SaveRecordAsync(_player, new JsonObject
-        {
-            ["mapData"] = new JsonObject { ["maxMapId"] = maxMapId },
-            ["itemData"] = new JsonObject { ["propLimit"] = propLimit, ["itemList"] = new JsonArray() },
-        });
+    private Task SaveRecord(int maxMapId, int propLimit = 1000) => _fixture.SaveRecordAsync(_player, Record(maxMapId, propLimit));
+
+    /// <summary>A record at that map, with a bag of that size and two heroes of the top rank at level 100, "h1" and "h2".</summary>
+    private static JsonObject Record(int maxMapId, int propLimit = 1000) => new()
+    {
+        ["mapData"] = new JsonObject { ["maxMapId"] = maxMapId },
+        ["itemData"] = new JsonObject { ["propLimit"] = propLimit, ["itemList"] = new JsonArray() },
+        ["followerData"] = new JsonObject { ["ownHeros"] = new JsonArray(Hero("h1", "aurelia_6", 100), Hero("h2", "aurelia_6", 100)) },
+    };
+
+    private static JsonObject Hero(string uuid, string row, int level) => new() { ["uuid"] = uuid, ["id"] = row, ["level"] = level };
 
     private async Task<(int Code, JsonNode Info)> Info(ServerFixture? server = null, HttpClient? client = null, params (string Recipe, string Drop)[] loot)
     {
