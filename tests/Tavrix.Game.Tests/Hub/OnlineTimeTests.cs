@@ -1,4 +1,5 @@
 using Tavrix.Engine.Scene;
+using Tavrix.Engine.UI;
 using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -193,6 +194,31 @@ public sealed class OnlineTimeTests : IDisposable
         Assert.Equal([Part(0).id], Online.finishList);
         Assert.True(panel.itemList[0].gotMark!.ActiveSelf);
         Assert.True(panel.itemList[1].dog!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCurrentGiftsChestOpensWhenItsTimeIsReachedAndATapOnItClaims()
+    {
+        Online.BeginActivity();
+        PanelManager.Instance.ShowPanel(PanelName.OnlineActPanel);
+        _game.Host.Step(0.5f);
+        var steps = ((OnlineActPanel)PanelManager.Instance.Find(PanelName.OnlineActPanel)!).itemList;
+        var chest = steps[0].chest!;
+
+        Assert.Equal([true, false, false, false, false], steps.Select(step => step.chest!.SceneObject.ActiveInHierarchy));
+        Assert.Same(steps[0].chestSprites[0], chest.GetComponent<Image>()!.Sprite);
+        Assert.Contains(GameUtil.FormatSeconds((int)steps[0].remain), steps[0].descText!.Content);
+
+        PlayFor(60f);
+        _game.Host.Step(1.1f);
+        Assert.Same(steps[0].chestSprites[1], chest.GetComponent<Image>()!.Sprite);
+        Assert.True(steps[0].chestGlow!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.ClickBox), steps[0].descText!.Content);
+
+        chest.OnClick.Invoke();
+        Assert.Equal([Part(0).id], Online.finishList);
+        Assert.Equal([false, true, false, false, false], steps.Select(step => step.chest!.SceneObject.ActiveInHierarchy));
+        Assert.Equal([], _game.Log.Errors);
     }
 
     /// <summary>Whether the activity began, how it stands, and whether the hub shows its tab.</summary>

@@ -12,12 +12,20 @@ namespace Tavrix.Game.Activities;
 
 /// <summary>
 /// One step of the playtime gift's staircase: its part's reward on a cushion, a claimed mark, and on the current part the
-/// dog climbing from its step towards the reward as the part's time passes, with the time left or "open the chest" above.
+/// dog climbing from its step towards the gift's chest as the part's time passes, with the time left or "open the chest"
+/// above it; the chest opens once the time is reached and a tap on it claims, as one on the reward does.
 /// </summary>
 public sealed class OnlineActItem : Component
 {
     /// <summary>How far apart the steps stand; the top step's height below the step's top, and where the dog's climb ends.</summary>
     public const float StepHeight = 168.5f, TopStepY = -330f, ClimbTopY = -320f;
+
+    /// <summary>
+    /// Where the current gift's chest stands in its column: its top below the column's top, so that it stands on the height the
+    /// dog's climb ends at (the dog is drawn above its feet), and how far right of the column's middle, beside the dog; on the
+    /// top step, whose reward stands there, it stands left of the dog, over the step below.
+    /// </summary>
+    public const float ChestHeight = 120f, ChestY = ClimbTopY + ChestHeight, ChestX = 45f, TopStepChestX = -150f;
 
     /// <summary>The height of step <paramref name="k"/> (0 lowest, 4 top) below the top of its column.</summary>
     public static float StairY(int k) => TopStepY - ((4 - k) * StepHeight);
@@ -30,6 +38,11 @@ public sealed class OnlineActItem : Component
     public Sprite?[] cushionSprites = [];
     public Button? getRewardBtn;
     public RectTransform? rewardRoot;
+
+    /// <summary>The current gift's chest, shut and open, and the glow around it once it may be opened.</summary>
+    public Button? chest;
+    public Sprite?[] chestSprites = [];
+    public Image? chestGlow;
 
     [field: NotCopied]
     public int itemIndex { get; private set; }
@@ -69,6 +82,7 @@ public sealed class OnlineActItem : Component
         if (!_wired && getRewardBtn != null)
         {
             getRewardBtn.OnClick.AddListener(OnClickGetBtn);
+            chest?.OnClick.AddListener(OnClickGetBtn);
             _wired = true;
         }
 
@@ -107,6 +121,12 @@ public sealed class OnlineActItem : Component
         StopCountdown();
         gotMark?.SetActive(false);
         var frame = descText?.SceneObject.Parent;
+        var current = !data.IsFinishPart(mPartId) && mPartId == data.curPartId;
+        if (chest?.SceneObject.Parent?.RectTransform is { } holder)
+        {
+            holder.SceneObject.SetActive(current);
+            holder.AnchoredPosition = new Vector2(itemIndex == 4 ? TopStepChestX : ChestX, ChestY);
+        }
         if (data.IsFinishPart(mPartId))
         {
             getRewardBtn?.SceneObject.SetActive(false);
@@ -123,7 +143,9 @@ public sealed class OnlineActItem : Component
 
             dog?.SceneObject.SetActive(true);
             getRewardBtn?.SceneObject.SetActive(true);
-            if (data.GetTimeRemaining() <= 0)
+            var ready = data.GetTimeRemaining() <= 0;
+            ShowChest(ready);
+            if (ready)
             {
                 PlaceDog(ClimbTopY);
                 descText?.Content = LanguageMgr.Instance.GetContent(LanguageKeys.ClickBox);
@@ -149,6 +171,14 @@ public sealed class OnlineActItem : Component
             frame?.SetActive(false);
             dog?.SceneObject.SetActive(false);
         }
+    }
+
+    private void ShowChest(bool open)
+    {
+        if (chest?.GetComponent<Image>() is { } image && chestSprites.Length > 1)
+            image.Sprite = chestSprites[open ? 1 : 0];
+
+        chestGlow?.SceneObject.SetActive(open);
     }
 
     private void SetCushion(int index)

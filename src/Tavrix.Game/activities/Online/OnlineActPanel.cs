@@ -6,12 +6,13 @@ using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
+using Tavrix.Game.World;
 
 namespace Tavrix.Game.Activities;
 
 /// <summary>
 /// The playtime gift's tab: the parts of "onlineAct" as a staircase of five steps a page, the page of the current part on
-/// show, and the dog climbing towards its reward. It follows every claim ("NormalEvent::OnlineActivityStateChange").
+/// show, and the dog climbing towards the current gift's chest. It follows every claim ("NormalEvent::OnlineActivityStateChange").
 /// </summary>
 public sealed class OnlineActPanel : BasePanel
 {
@@ -81,6 +82,15 @@ public sealed class OnlineActPanel : BasePanel
 
         var dog = new SkeletonGraphic { Player = { Data = ResourceManager.Instance.Load<SkeletonData>(DogRig) }, RaycastTarget = false };
         item.dog = column.AddChild("Dog", dog).At(Anchors.Top, -50f, OnlineActItem.TopStepY, 110f, 110f);
+
+        // The current gift's chest, where the dog's climb ends: shut while its time runs, open once it is ready.
+        item.chestSprites = [TavernArt.Sprite("chest_closed", "btn_round"), TavernArt.Sprite("chest_open", "btn_round")];
+        var holder = column.AddRect("Chest").At(Anchors.Top, OnlineActItem.ChestX, OnlineActItem.ChestY, 130f, OnlineActItem.ChestHeight).SceneObject;
+        item.chestGlow = holder.AddImage("Glow", UISkin.Sprite("glow")).Stretched(-30f);
+        item.chestGlow.RaycastTarget = false;
+        item.chest = holder.AddButton("BtnChest", item.chestSprites[0]).Stretched();
+        holder.SetActive(false);
+
         var frame = column.AddSkin("Frame", "tip").At(Anchors.Top, 40f, 0f, 300f, 110f);
         frame.RaycastTarget = false;
         item.descText = frame.SceneObject.AddLabel("Desc", TextStyle.Light with { Size = 26f }).Stretched(16f, 10f, 16f, 10f);
