@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Tavrix.BattleSim;
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Game.Battle;
 
 namespace Tavrix.Bench;
 
@@ -8,42 +11,109 @@ namespace Tavrix.Bench;
 /// The first battle of a process against the battles after it: the same minute of the tenth main map fought three times in a
 /// fresh process, each frame timed alone. Goal: the first fight's 99th percentile frame within 1.5 times the last one's, so
 /// that whatever a battle needs once per process is readied before its frames. A benchmark of a whole process, so run it as
-/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle
+/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle [cold]
 /// </summary>
+/// <remarks>
+/// As the game's start does, the battle rehearsal runs first; "cold" leaves it out, for the battles as they were without it.
+/// The making of the host and the battle object is timed apart from the frames ("set-up"), as the game does it behind its
+/// loading screen. Each fight also tells how many methods its frames compiled on the main thread and how many collections
+/// ran in them: a first fight that still compiles or collects in its frames says where its time goes.
+/// </remarks>
 public static class FirstBattleFrames
 {
     private const int MapId = 10, Fights = 3;
+    private const int QuietMs = 200, LongestSettleMs = 5000;
 
-    public static int Run()
+    /// <param name="rehearsed">Whether the battle rehearsal runs first, as the game's start has it do.</param>
+    public static int Run(bool rehearsed)
     {
-        var fights = new List<double[]>();
-        for (var i = 0; i < Fights; i++)
-            fights.Add(FrameTimes());
-
-        foreach (var (i, frames) in fights.Index())
+        if (rehearsed)
+        {
+            var started = Stopwatch.GetTimestamp();
+            // A rehearsal that stopped early or met a fault would leave the first fight cold: say so.
+            Log.Written += Print;
+            BattleRehearsal.Start().GetAwaiter().GetResult();
+            Log.Written -= Print;
+            var rehearsal = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var settled = Settle();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"fight {i + 1}: {frames.Length} frames, {frames.Sum():F0} ms; p50 {Percentile(frames, 0.50):F3} ms, " +
-                $"p99 {Percentile(frames, 0.99):F3} ms, max {frames[^1]:F1} ms"));
+                $"rehearsal: {rehearsal:F0} ms, then {settled:F0} ms until the runtime compiled nothing more for {QuietMs} ms; {JitInfo.GetCompiledMethodCount()} methods compiled so far"));
+        }
 
-        var ratio = Percentile(fights[0], 0.99) / Percentile(fights[^1], 0.99);
+        var fights = new List<Fight>();
+        for (var i = 0; i < Fights; i++)
+            fights.Add(Measure());
+
+        foreach (var (i, fight) in fights.Index())
+        {
+            var frames = fight.Frames;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"fight {i + 1}: set-up {fight.SetUpMs:F0} ms; {frames.Length} frames, {frames.Sum():F0} ms; p50 {Percentile(frames, 0.50):F3} ms, " +
+                $"p99 {Percentile(frames, 0.99):F3} ms, max {frames[^1]:F1} ms; compiled {fight.Compiled} methods ({fight.CompiledAll} on all threads), collected {fight.Collections} times"));
+        }
+
+        var ratio = Percentile(fights[0].Frames, 0.99) / Percentile(fights[^1].Frames, 0.99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight's p99 / last fight's p99: {ratio:F2}"));
         return 0;
     }
 
-    private static double[] FrameTimes()
+    private static void Print(LogLevel level, string message)
     {
-        var frames = new List<double>();
-        var last = Stopwatch.GetTimestamp();
-        BattleSimulation.Fight(MapId, seed: 1, limitSeconds: 60f, () => null, () =>
-        {
-            var now = Stopwatch.GetTimestamp();
-            frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            last = now;
-        });
+        if (level != LogLevel.Info)
+            Console.WriteLine($"rehearsal {level}: {message}");
+    }
 
-        return [.. frames.Order()];
+    /// <summary>
+    /// The time between the start and the first battle, in which the game shows its title and logs in: waits until the runtime
+    /// has compiled nothing for a while (the methods the rehearsal found hot, compiled again at their best), within a bound.
+    /// </summary>
+    private static double Settle()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var count = JitInfo.GetCompiledMethodCount();
+        var quietSince = started;
+        while (Stopwatch.GetElapsedTime(quietSince).TotalMilliseconds < QuietMs && Stopwatch.GetElapsedTime(started).TotalMilliseconds < LongestSettleMs)
+        {
+            Thread.Sleep(10);
+            if (JitInfo.GetCompiledMethodCount() is var now && now != count)
+                (count, quietSince) = (now, Stopwatch.GetTimestamp());
+        }
+
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static Fight Measure()
+    {
+        var frames = new List<double>(capacity: 4096);
+        var started = Stopwatch.GetTimestamp();
+        var setUp = 0.0;
+        long compiled = 0, compiledAll = 0;
+        int collections = 0;
+        var last = 0L;
+        BattleSimulation.Fight(MapId, seed: 1, limitSeconds: 60f, () => null,
+            battleMade: () =>
+            {
+                last = Stopwatch.GetTimestamp();
+                setUp = Stopwatch.GetElapsedTime(started, last).TotalMilliseconds;
+                compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+                compiledAll = JitInfo.GetCompiledMethodCount();
+                collections = GC.CollectionCount(0);
+            },
+            frameDone: () =>
+            {
+                var now = Stopwatch.GetTimestamp();
+                frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                last = now;
+            });
+
+        return new Fight(setUp, [.. frames.Order()], JitInfo.GetCompiledMethodCount(currentThread: true) - compiled,
+            JitInfo.GetCompiledMethodCount() - compiledAll, GC.CollectionCount(0) - collections);
     }
 
     private static double Percentile(double[] sorted, double share) =>
         sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
+
+    /// <param name="Compiled">Methods compiled on the fight's own thread while it ran: code met for the first time.</param>
+    /// <param name="CompiledAll">Methods compiled on any thread meanwhile, the hot ones compiled again at their best among them.</param>
+    private sealed record Fight(double SetUpMs, double[] Frames, long Compiled, long CompiledAll, int Collections);
 }

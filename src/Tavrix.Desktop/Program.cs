@@ -1,5 +1,6 @@
 using Tavrix.Desktop;
 using Tavrix.Game.App;
+using Tavrix.Game.Battle;
 
 return Launcher.Run(
     args,
@@ -8,6 +9,9 @@ return Launcher.Run(
     {
         GameApp.Start(host);
         AccountKey.Install();
+
+        // While the game starts, a worker fights hidden battles, so that the player's first battle runs as later ones do.
+        _ = BattleRehearsal.Start();
     },
     GameApp.SaveBeforeExit,
     withServer: true);

@@ -36,9 +36,10 @@ public static class BattleSimulation
     }
 
     /// <summary>Fights the map; the log that <paramref name="openLog"/> gives, once the map is known to be fought, receives the battle's lines.</summary>
+    /// <param name="battleMade">Called once the battle object is made, before its first frame.</param>
     /// <param name="frameDone">Called after each frame, for whoever times the frames one by one.</param>
     /// <exception cref="UnfightableMapException">The map cannot be fought (<see cref="Refusal"/>), with the reason.</exception>
-    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog, Action? frameDone = null)
+    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog, Action? battleMade = null, Action? frameDone = null)
     {
         using var host = new HeadlessHost(seed: seed);
         StaticDataManager.Instance.Init();
@@ -68,6 +69,7 @@ public static class BattleSimulation
         var strengthened = false;
         var limit = BattleScene.StartDelay + limitSeconds;
         var elapsed = 0f;
+        battleMade?.Invoke();
         while (!won && elapsed < limit)
         {
             host.StepFrame(StepSeconds);

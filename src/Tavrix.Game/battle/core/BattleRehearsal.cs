@@ -1,0 +1,179 @@
+using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
+using Tavrix.Game.App;
+using Tavrix.Game.Equipment;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
+using Tavrix.Tables.Csv;
+using static Tavrix.Tables.Config.GameEnum;
+
+namespace Tavrix.Game.Battle;
+
+/// <summary>
+/// Hidden battles fought once per process on a worker thread, by a host of its own, while the game starts: every hero of the
+/// table, five at a time, a few seconds on main maps spread over the main line. Without it the first battle of a process
+/// compiles its actors' trees, skills, effects, damage numbers and loot in its frames as it meets them, then runs them as
+/// first compiled until the runtime has found them hot, and reads the shipped models, effects and glyphs it draws; the
+/// rehearsal does all of that before the player's first battle, which then runs its frames as a later one does.
+/// </summary>
+/// <remarks>
+/// Its host shares with the game's only what is kept once per process (the tables, the shipped bundles, the fonts) and draws
+/// from its own seeded random, so the game fights, rolls and saves the same with or without it. A fault in it is logged and
+/// ends it: it never stops the game.
+/// </remarks>
+public static class BattleRehearsal
+{
+    public const int TeamSize = 5;
+
+    /// <summary>Game time each team fights once its battle is built.</summary>
+    public const float FightSeconds = 8f;
+
+    public const float StepSeconds = 0.02f;
+
+    private const int Seed = 1;
+
+    // Once per process, as what it readies (the compiled code, the shipped assets, the glyphs) is.
+    private static readonly Lock Gate = new();
+    private static Task? _run;
+
+    /// <summary>Starts the rehearsal on a worker thread the first time; later calls return the same task, done when it ends.</summary>
+    public static Task Start()
+    {
+        lock (Gate)
+            return _run ??= RunOnWorker();
+    }
+
+    /// <summary>
+    /// Fights the rehearsal on the calling thread, which must have no host: each team on a host of its own, so that every
+    /// fight starts as the game's first does. Returns the number of battles whose heroes took the field.
+    /// </summary>
+    public static int Rehearse()
+    {
+        List<MapSData> maps;
+        List<List<string>> teams;
+
+        // The tables announce their loading to a host.
+        using (new HeadlessHost(seed: Seed))
+        {
+            try
+            {
+                StaticDataManager.Instance.Init();
+            }
+            catch (CsvException)
+            {
+                // The game's start says so, and stops.
+                return 0;
+            }
+
+            (maps, teams) = (MainMaps(), Teams());
+        }
+
+        if (maps.Count == 0)
+            return 0;
+
+        var fought = 0;
+        for (var i = 0; i < teams.Count; i++)
+        {
+            if (Fight(maps[i * maps.Count / teams.Count], teams[i]))
+                fought++;
+        }
+
+        return fought;
+    }
+
+    private static Task RunOnWorker()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                Rehearse();
+            }
+            catch (Exception exception)
+            {
+                // Whatever went wrong is the real battle's to meet and report; here it only ends the rehearsal.
+                Log.Warning($"The battle rehearsal stopped early: {exception.Message}");
+            }
+
+            done.SetResult();
+        })
+        { IsBackground = true, Name = "Battle rehearsal" };
+        worker.Start();
+        return done.Task;
+    }
+
+    /// <returns>Whether the heroes took the field.</returns>
+    private static bool Fight(MapSData map, List<string> team)
+    {
+        using var host = new HeadlessHost(seed: Seed);
+
+        // Nothing it does reaches a server: the record stays its own, and a won fight's equipment is never asked for.
+        PlayerDataMgr.Instance.Link = null;
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        BattleLootMgr.Instance.equipLootLink = new NoEquipLoot();
+        var heroes = new List<HeroData>();
+        foreach (var row in team)
+        {
+            var hero = GachaMgr.Instance.GetTutorialHero(row).SetLevel(Math.Max(1, map.monsterLevel));
+            hero.uuid = $"rehearsal-{heroes.Count + 1}";
+            heroes.Add(hero);
+        }
+
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(map.id).SetHeroList(heroes);
+        info.shouldStartEvent = true;
+        info.NewBattleSeed();
+        if (ResourceManager.Instance.CreateSceneObject(Main.BattlePath) is not { } battle)
+            return false;
+
+        // Over when the quest is won, when every hero has fallen, or when the time is up, whichever comes first.
+        var won = false;
+        void Won(object? sender, EventArgs? args) => won = true;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.GetBattleLootEquips, Won);
+        var manager = BattleInfoManager.Instance;
+        var steps = (int)((BattleScene.StartDelay + FightSeconds) / StepSeconds);
+        var tookField = false;
+        for (var step = 0; step < steps && !won && !battle.IsDestroyed; step++)
+        {
+            host.StepFrame(StepSeconds);
+            if (manager.mBattlePlayerActorList.Count > 0)
+                tookField = true;
+            else if (tookField)
+                break;
+        }
+
+        battle.DestroyImmediate();
+        return tookField;
+    }
+
+    private static List<MapSData> MainMaps() =>
+        [.. (StaticDataManager.Instance.getList<MapSData>() ?? []).Where(map => map.GetAreaType() == AreaType.Main)];
+
+    /// <summary>The rows of the distinct heroes of the table, in table order, each hero at its first row.</summary>
+    private static List<List<string>> Teams()
+    {
+        var teams = new List<List<string>>();
+        var seen = new HashSet<string>();
+        foreach (var row in StaticDataManager.Instance.getList<HeroSData>() ?? [])
+        {
+            if (!seen.Add(row.heroId))
+                continue;
+
+            if (teams.Count == 0 || teams[^1].Count == TeamSize)
+                teams.Add([]);
+
+            teams[^1].Add(row.id);
+        }
+
+        return teams;
+    }
+
+    private sealed class NoEquipLoot : IEquipLootLink
+    {
+        public void Spawn(LootRecipes recipes, bool loading, Action<int, LootEquip> answered, Action<Exception> failed)
+        {
+        }
+    }
+}
