@@ -6,9 +6,12 @@ using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
 using Tavrix.Game.Modes;
 using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.World;
 using Tavrix.Game.UI;
+using Tavrix.Game.World;
 
 namespace Tavrix.Game.Tests.UI;
 
@@ -243,6 +246,113 @@ public sealed class ScreenLayoutTests : GameFixture
         var (outer, inner) = (holder.WorldRect, face.RectTransform.WorldRect);
         return outer.Width > 0f && Math.Abs(outer.X - inner.X) < 0.5f && Math.Abs(outer.Y - inner.Y) < 0.5f
             && Math.Abs(outer.Width - inner.Width) < 0.5f && Math.Abs(outer.Height - inner.Height) < 0.5f;
+    }
+
+    /// <summary>
+    /// The camp's name plates, under the head-up panel with every entry button shown and four heroes asking questions, as
+    /// the camp is moved from one end to the other: a plate that shows stands whole on the screen, clear of the buttons and
+    /// their names, of the heroes' tips, of the question board and of the other plates; and every building that stands
+    /// between the two columns of buttons shows its plate, as do all the buildings on the screen where the camp opens.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void TheCampsNamePlatesAreReadWholeWhereverTheCampIsMoved(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        Host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        var record = new PlayerData();
+        record.mapData.maxMapId = 40;
+        foreach (var row in (string[])["borin_3", "hilda_4", "garrick_4", "finn_3"])
+            record.followerData.ownHeros.Add(new HeroData().SetupStaticInfo(row));
+
+        PlayerDataMgr.Instance.Install(record);
+        CampServices.Instance.Link = new FakeCampLink();
+        Host.Scenes.Load(Main.SceneName);
+        Host.Step(0.5f);
+
+        var hud = (CampPanel)PanelManager.Instance.Find(PanelName.CampPanel)!;
+        foreach (var entry in hud.SceneObject.Find(CampPanel.HudName)!.Children.Where(entry => entry.GetComponent<Button>() != null))
+            entry.SetActive(true);
+
+        var camp = Host.World.FindComponent<CampManager>()!;
+        var figures = Host.World.FindComponent<QuestionMgr>()!.qHeroList;
+        Assert.All(figures, figure => Assert.True(figure.tipUI!.ActiveInHierarchy));
+        var buildings = camp.SceneObject.GetComponentsInChildren<CampBuildItem>();
+        var screen = camp.SceneObject.RectTransform.ScreenRect();
+        var unit = screen.Width / 1080f;
+        var faults = new List<string>();
+        Look("where the camp opens", requireOnScreen: true);
+        var drag = Host.World.FindComponent<OneFingerDragMove>()!;
+        for (var x = drag.minPosX; x <= drag.maxPosX; x += 0.25f)
+        {
+            drag.SetPositionX(x);
+            Look(FormattableString.Invariant($"at {x:0.00}"), requireOnScreen: false);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults.Distinct()));
+        Assert.Empty(Log.Errors);
+
+        void Look(string where, bool requireOnScreen)
+        {
+            Host.StepFrame();
+            var covers = new List<(string What, Rect Where)>();
+            foreach (var entry in hud.SceneObject.Find(CampPanel.HudName)!.Children.Where(entry => entry.ActiveSelf && entry.GetComponent<Button>() != null))
+            {
+                covers.Add((entry.Name, entry.RectTransform.ScreenRect()));
+                if (entry.Find("Label")?.GetComponent<Text>() is { } label)
+                    covers.Add((entry.Name + "'s name", Letters(label)));
+            }
+
+            foreach (var figure in figures.Where(figure => figure.tipUI!.ActiveInHierarchy))
+                covers.Add((figure.SceneObject.Name + "'s tip", figure.tipUI!.RectTransform.ScreenRect()));
+
+            foreach (var part in Host.World.Find(QuestionMgr.BoardName)!.Children.Where(part => part.ActiveInHierarchy))
+                covers.Add((part.Name, part.RectTransform.ScreenRect()));
+
+            var middle = (Left: covers.Where(cover => cover.Where.Center.X < screen.Center.X).Max(cover => cover.Where.Max.X),
+                Right: covers.Where(cover => cover.Where.Center.X > screen.Center.X).Min(cover => cover.Where.X));
+            var shown = new List<(string What, Rect Where)>();
+            foreach (var building in buildings.Where(building => building.nameObj!.ActiveInHierarchy))
+            {
+                var name = building.funcType.ToString();
+                var plate = building.nameObj!.Find("Plate")!;
+                var foot = building.nameObj.RectTransform.ScreenRect().Center.X;
+                var required = requireOnScreen ? foot > screen.X && foot < screen.Max.X : foot > middle.Left && foot < middle.Right;
+                if (!plate.ActiveInHierarchy)
+                {
+                    if (required)
+                        faults.Add($"{where}: the plate of {name} is not shown, its building's foot at {(foot - screen.X) / unit:0}");
+
+                    continue;
+                }
+
+                var rect = plate.RectTransform.ScreenRect();
+                if (rect.X < screen.X - Slack || rect.Max.X > screen.Max.X + Slack)
+                    faults.Add($"{where}: the plate of {name} stands past the screen's edge");
+
+                if (plate.GetComponentInChildren<Text>()!.Layout.IsCut)
+                    faults.Add($"{where}: the name of {name} is cut short");
+
+                foreach (var (what, cover) in covers.Concat(shown))
+                {
+                    var overlap = rect.Intersect(cover);
+                    if (overlap.Width > Slack * unit && overlap.Height > Slack * unit)
+                        faults.Add($"{where}: the plate of {name} is covered by {what}");
+                }
+
+                shown.Add(("the plate of " + name, rect));
+            }
+        }
+    }
+
+    /// <summary>Where a label's letters stand on the screen: its laid-out width, placed by its alignment, in its rectangle's height.</summary>
+    private static Rect Letters(Text text)
+    {
+        var box = text.RectTransform.ScreenRect();
+        var scale = text.RectTransform.Size.X > 0f ? box.Width / text.RectTransform.Size.X : 1f;
+        var width = Math.Min(text.Layout.Size.X * scale, box.Width);
+        return new Rect(box.X + ((box.Width - width) * text.Alignment.X), box.Y, width, box.Height);
     }
 
     /// <summary>A copy of the template on the reference screen, its keys' texts shown and its layout done.</summary>

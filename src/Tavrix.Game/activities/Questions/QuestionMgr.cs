@@ -23,8 +23,15 @@ public sealed class QuestionMgr : Component
     public const float ToastSeconds = 1.5f;
     private const float FigureScale = 0.95f;
 
-    /// <summary>Where each figure stands, in the camp's pixels from its top left: on open ground among the buildings.</summary>
-    private static readonly Vector2[] Spots = [new(1040f, 1060f), new(1490f, 1090f), new(1250f, 1565f), new(1700f, 1500f)];
+    /// <summary>
+    /// Where each figure stands, in the camp's pixels from its top left, and the side its tip shows on (-1 left, 0 above, 1
+    /// right): on open ground among the buildings, two at the foot of the summon shrine, and each tip clear of the rows of
+    /// the buildings' name plates.
+    /// </summary>
+    private static readonly (Vector2 Foot, float TipSide)[] Spots =
+    [
+        (new(1060f, 1390f), 0f), (new(1455f, 1390f), 0f), (new(1250f, 1575f), 1f), (new(1835f, 1640f), 1f),
+    ];
 
     public List<QuestionHero> qHeroList = [];
 
@@ -44,7 +51,7 @@ public sealed class QuestionMgr : Component
     {
         var manager = new QuestionMgr();
         for (var i = 0; i < Spots.Length; i++)
-            manager.qHeroList.Add(AddFigure(world, $"QuestionHero{i}", Spots[i]));
+            manager.qHeroList.Add(AddFigure(world, $"QuestionHero{i}", Spots[i].Foot, Spots[i].TipSide));
 
         var board = world.AddRect(BoardName);
         board.Place(Anchors.TopLeft, Vector2.Zero, new Vector2(330f, 120f));
@@ -215,7 +222,7 @@ public sealed class QuestionMgr : Component
 
     #endregion
 
-    private static QuestionHero AddFigure(SceneObject world, string name, Vector2 foot)
+    private static QuestionHero AddFigure(SceneObject world, string name, Vector2 foot, float tipSide)
     {
         var spot = world.AddImage(name, UISkin.Sprite("white"), Color.White.WithAlpha(0f));
         spot.RectTransform.Place(Anchors.TopLeft, Vector2.Zero, new Vector2(150f, 220f));
@@ -224,7 +231,9 @@ public sealed class QuestionMgr : Component
 
         var graphic = new SkeletonGraphic { Player = { StartingAnimation = "idle", Loop = true }, RaycastTarget = false };
         spot.SceneObject.AddChild("Figure", graphic).At(Anchors.Bottom, 0f, 0f, 150f, 210f).Transform.LocalScale = new Vector3(FigureScale);
-        var tip = spot.SceneObject.AddImage("Tip", QuestionArt.Sprite("question_tip")).At(Anchors.Top, 0f, 96f, 96f, 108f);
+        // A tip beside the head stands lower than one above it, level with the face.
+        var tip = spot.SceneObject.AddImage("Tip", QuestionArt.Sprite("question_tip"))
+            .At(Anchors.Top, tipSide * 100f, tipSide == 0f ? 96f : 20f, 96f, 108f);
         tip.RaycastTarget = false;
         var hero = spot.SceneObject.AddComponent(new QuestionHero { tipUI = tip.SceneObject, skeletonAnimator = graphic });
         spot.SceneObject.AddComponent(new TutorialTarget { id = name });

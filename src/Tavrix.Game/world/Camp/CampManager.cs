@@ -27,6 +27,7 @@ public sealed class CampManager : Component
     public const float StartX = 0.5f;
 
     private const float Height = 1920f;
+    private const float PlateWidth = 260f, PlateHeight = 76f;
     private const float TreetopsTop = 170f;
     private const float GroundTop = 660f;
 
@@ -64,12 +65,15 @@ public sealed class CampManager : Component
 
         var manager = camp.AddComponent(new CampManager { _world = world, _far = far });
         var dots = camp.AddComponent<CampRedDotMgr>();
+        var plates = new CampNamePlates { view = camp.RectTransform };
         var atlas = ResourceManager.Instance.Load<Atlas>("Backgrounds/Camp.spriteatlas");
         foreach (var (type, sprite, x, y) in Plots)
-            AddBuilding(manager, dots, world.SceneObject, atlas, type, sprite, new Vector2(x, y));
+            AddBuilding(manager, dots, plates, world.SceneObject, atlas, type, sprite, new Vector2(x, y));
 
-        Activities.QuestionMgr.AddTo(camp, world.SceneObject);
+        plates.questions = Activities.QuestionMgr.AddTo(camp, world.SceneObject);
+        plates.board = world.SceneObject.FindDescendant(Activities.QuestionMgr.BoardName);
         camp.AddComponent(new OneFingerDragMove { target = world, pressArea = camp });
+        camp.AddComponent(plates);
         world.AnchoredPosition = new Vector2(StartX * 100f, 0f);
         return manager;
     }
@@ -251,7 +255,8 @@ public sealed class CampManager : Component
     }
 
     private static void AddBuilding(
-        CampManager manager, CampRedDotMgr dots, SceneObject world, Atlas? atlas, FuncType type, string spriteName, Vector2 foot)
+        CampManager manager, CampRedDotMgr dots, CampNamePlates plates, SceneObject world, Atlas? atlas, FuncType type, string spriteName,
+        Vector2 foot)
     {
         var sprite = atlas?.GetSprite(spriteName);
         var image = world.AddImage(type.ToString(), sprite);
@@ -261,15 +266,20 @@ public sealed class CampManager : Component
         building.AnchoredPosition = new Vector2(foot.X, -foot.Y);
 
         var item = building.SceneObject.AddComponent(new CampBuildItem { funcType = type });
+        // The name stands at the building's foot, on a canvas of its own drawn above the whole camp, so that no building or
+        // figure in front hides it; its plate slides clear of what else would cover it (CampNamePlates).
         var name = building.SceneObject.AddRect("Name");
-        name.Size = new Vector2(260f, 76f);
+        name.Size = new Vector2(PlateWidth, PlateHeight);
         AnchorAtFoot(name, building, new Vector2(0f, -30f));
-        var plate = name.SceneObject.AddImage("Plate", CampSkin.Sprite("camp_name_plate")).Stretched();
+        name.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = GameLayers.FXSorting });
+        var plate = name.SceneObject.AddImage("Plate", CampSkin.Sprite("camp_name_plate")).At(Anchors.Center, 0f, 0f, PlateWidth, PlateHeight);
         plate.RaycastTarget = false;
-        var label = plate.SceneObject.AddLabel("Text", TextStyle.Light with { Size = 36f }, FunctionName(type)).Stretched(24f, 8f, 24f, 8f);
+        var label = plate.SceneObject.AddLabel("Text", TextStyle.Light with { Size = 36f }, FunctionName(type))
+            .Stretched(CampNamePlates.Padding - 6f, 8f, CampNamePlates.Padding - 6f, 8f);
         label.Wrap = false;
         label.RaycastTarget = false;
         item.nameObj = name.SceneObject;
+        plates.Add(item, plate.RectTransform, label);
 
         var railing = building.SceneObject.AddImage("Railing", atlas?.GetSprite("camp_railing"));
         railing.RaycastTarget = false;

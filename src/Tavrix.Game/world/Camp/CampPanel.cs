@@ -126,6 +126,36 @@ public sealed class CampPanel : BasePanel
         return root;
     }
 
+    /// <summary>
+    /// Adds what the head-up panel's entry buttons cover of the screen, each button and the letters of its name, so that
+    /// the camp below keeps its name plates clear of them.
+    /// </summary>
+    public void AddCovers(List<Rect> covers)
+    {
+        if (SceneObject.Find(HudName) is not { } hud)
+            return;
+
+        for (var i = 0; i < hud.Children.Count; i++)
+        {
+            var entry = hud.Children[i];
+            if (!entry.ActiveSelf || entry.GetComponent<Button>() == null)
+                continue;
+
+            covers.Add(entry.RectTransform.ScreenRect());
+            if (entry.Find("Label") is { ActiveSelf: true } label && label.GetComponent<Text>() is { } text)
+                covers.Add(Letters(text));
+        }
+    }
+
+    /// <summary>Where a centred name's letters stand on the screen: its laid-out width, the height of its rectangle.</summary>
+    private static Rect Letters(Text text)
+    {
+        var box = text.RectTransform.ScreenRect();
+        var scale = text.RectTransform.Size.X > 0f ? box.Width / text.RectTransform.Size.X : 1f;
+        var width = Math.Min(text.Layout.Size.X * scale, box.Width);
+        return new Rect(box.Center.X - (width / 2f), box.Y, width, box.Height);
+    }
+
     private static Text AddCoin(SceneObject coins, string coinId, string button, int index)
     {
         var pill = coins.AddImage(coinId, CampSkin.Sprite("camp_coin_pill")).At(Anchors.Top, (index - 1) * 340f, -224f, 320f, 76f);
