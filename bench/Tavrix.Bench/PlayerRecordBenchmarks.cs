@@ -27,7 +27,7 @@ public class PlayerRecordBenchmarks
         _host = new HeadlessHost();
         StaticDataManager.Instance.Init();
         _newPlayer = new PlayerData();
-        _lateGame = LateGame();
+        _lateGame = LateGame(heroes: 1000);
     }
 
     [GlobalCleanup]
@@ -46,10 +46,11 @@ public class PlayerRecordBenchmarks
     [Benchmark]
     public byte[] SaveLateGame() => RequestEnvelope.Write(new PlayerDataBody { userdata = new RawJson(WriteLateGame()) }, Key);
 
-    private static PlayerData LateGame()
+    /// <summary>A late-game record: that many heroes, 500 pieces of equipment worn among the first of them, a full bag.</summary>
+    internal static PlayerData LateGame(int heroes)
     {
         var record = new PlayerData();
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < heroes; i++)
         {
             record.followerData.ownHeros.Add(new HeroData
             {

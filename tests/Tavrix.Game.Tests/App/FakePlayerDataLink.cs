@@ -8,13 +8,15 @@ public sealed class FakePlayerDataLink : IPlayerDataLink
 {
     private int _answered;
 
+    /// <summary>Each download's answers: a reply's text, read as the request layer reads it where it arrives, or a failure.</summary>
     public List<(Action<string> Success, Action Failure)> Downloads { get; } = [];
 
     public List<(JsonDocument Userdata, Action<bool> Done)> Uploads { get; } = [];
 
     public int StartQueryCount { get; private set; }
 
-    public void Download(Action<string> onSuccess, Action onFailure) => Downloads.Add((onSuccess, onFailure));
+    public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) =>
+        Downloads.Add((reply => onSuccess(DownloadedRecord.Read(reply) ?? throw new ArgumentException("A reply with text.")), onFailure));
 
     /// <summary>When set, the next upload cannot be sent at all.</summary>
     public Exception? Unsendable { get; set; }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -101,6 +102,23 @@ public class PlayerDataTests : GameFixture
     }
 
     [Fact]
+    public void ADownloadReadOnAThreadWithoutTheGameBuildsTheSameRecordOnTheMainThread()
+    {
+        var record = new PlayerData { nickName = "Ada", guid = 42, evaluated = 1 };
+        record.followerData.ownHeros.Add(new HeroData { id = "ember_3", level = 9, skills = ["skill_1_2"], equips = ["e1", "", "", "", "", ""] });
+        record.equipData.equipList.Add(new Equipment.EquipInfo("sword_1", 2, [.. Enumerable.Range(100, 13)]) { uuid = "e1", wearHero = "h1" });
+        record.itemData.itemList.Add(new Equipment.ItemInfo("item_1", 12, false));
+        record.playerLevelData.levelDatas = [new LevelData { broken = 1, rewardState = [0, 1] }];
+        var written = PlayerRecordJson.Write(record);
+
+        // No host flows to that thread: a part whose defaults reached for the game would throw there.
+        var downloaded = WithoutAHost(() => DownloadedRecord.Read($$"""{"playerData":{{written}},"ret":0}"""));
+
+        Assert.Equal(written, PlayerRecordJson.Write(downloaded!.ToRecord()!));
+        Assert.Empty(Log.Warnings);
+    }
+
+    [Fact]
     public void OnlyStoredFieldsReachTheDocumentInDeclarationOrder()
     {
         var document = JsonNode.Parse(PlayerRecordJson.Write(new PlayerData()))!.AsObject();
@@ -115,6 +133,27 @@ public class PlayerDataTests : GameFixture
         Assert.DoesNotContain("staticData", hero.Select(pair => pair.Key));
         Assert.Equal(["uuid", "id"], document["cardData"]!["cardList"]![0]!.AsObject().Select(pair => pair.Key));
         Assert.Equal(6, hero["equips"]!.AsArray().Count);
+    }
+
+    /// <summary>Runs the work on a thread to which no host flows, and so none is current.</summary>
+    private static T WithoutAHost<T>(Func<T> work)
+    {
+        T result = default!;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                result = GameHost.CurrentOrNull == null ? work() : throw new InvalidOperationException("A host flowed.");
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        });
+        thread.UnsafeStart();
+        thread.Join();
+        return failure == null ? result : throw new InvalidOperationException("The work failed without a host.", failure);
     }
 
     private static PlayerData Read(string stored) => PlayerDataMgr.ReadReply($$"""{"playerData":{{stored}}}""")!;

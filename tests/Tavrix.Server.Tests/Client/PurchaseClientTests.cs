@@ -241,7 +241,7 @@ public sealed class PurchaseClientTests : ClientFixture
     {
         private readonly ServerPlayerDataLink _link = new();
 
-        public void Download(Action<string> onSuccess, Action onFailure) => _link.Download(onSuccess, onFailure);
+        public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) => _link.Download(onSuccess, onFailure);
 
         public void Upload(byte[] userdata, Action<bool> done) => done(false);
 

@@ -4,8 +4,9 @@ namespace Tavrix.Game.App;
 public interface IPlayerDataLink
 {
     /// <summary>Asks for the stored record.</summary>
-    /// <param name="onSuccess">Gets the reply record's JSON, which holds the record under "playerData".</param>
-    void Download(Action<string> onSuccess, Action onFailure);
+    /// <param name="onSuccess">Gets the reply, read where it arrived (<see cref="DownloadedRecord.Read"/>), so that the main
+    /// thread only builds the record from it.</param>
+    void Download(Action<DownloadedRecord> onSuccess, Action onFailure);
 
     /// <summary>Stores the record; <paramref name="userdata"/> is its JSON, built when the save was asked for.</summary>
     /// <param name="done">True once the server has stored it.</param>

@@ -186,38 +186,15 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
     }
 
     /// <summary>
-    /// Reads a download's reply. Without a record in it the account is new and gets a new player's record; a reply that
-    /// cannot be read at all is no record, and null.
+    /// Reads a download's reply on the calling thread (<see cref="DownloadedRecord"/>). Without a record in it the account is
+    /// new and gets a new player's record; a reply that cannot be read at all is no record, and null.
     /// </summary>
-    public static PlayerData? ReadReply(string reply)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(reply);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException($"The reply is {document.RootElement.ValueKind}, not an object.");
+    public static PlayerData? ReadReply(string reply) => DownloadedRecord.Read(reply)?.ToRecord();
 
-            if (!document.RootElement.TryGetProperty("playerData", out var stored) || stored.ValueKind == JsonValueKind.Null)
-                return new PlayerData();
-
-            var skipped = new List<string>();
-            var record = PlayerRecordJson.Read<PlayerData>(stored, skipped);
-            if (skipped.Count > 0)
-                Log.Warning($"The downloaded player record kept its defaults for: {string.Join(", ", skipped)}");
-
-            return record;
-        }
-        catch (JsonException exception)
-        {
-            ZuDebug.LogError($"The downloaded player record cannot be read: {exception.Message}");
-            return null;
-        }
-    }
-
-    private void OnDownloaded(string reply)
+    private void OnDownloaded(DownloadedRecord reply)
     {
         _loading = false;
-        if (ReadReply(reply) is { } record)
+        if (reply.ToRecord() is { } record)
             Install(record);
         else
             OnDownloadFailed();

@@ -37,6 +37,36 @@ public static class PlayerRecordJson
         return (T)ReadObject(document, Options.GetTypeInfo(typeof(T)), typeof(T).Name, skipped);
     }
 
+    /// <summary>
+    /// Reads the values of a document as <see cref="Read{T}"/> does, but builds no record of <typeparamref name="T"/>: its
+    /// defaults may need the game (the clock, the tables, the player's managers), which a thread off the main one must not
+    /// touch. <see cref="RecordValues.LayOver"/> then lays the values over a record built on the main thread. The parts named
+    /// in <paramref name="readLater"/>, whose own defaults need the game too, stay JSON and are read there as well.
+    /// </summary>
+    /// <exception cref="JsonException">The document is not a JSON object.</exception>
+    public static RecordValues ReadValues<T>(JsonElement document, IReadOnlySet<string> readLater, List<string> skipped)
+        where T : class
+    {
+        if (document.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"A {typeof(T).Name} is a JSON object, not {document.ValueKind}.");
+
+        var typeInfo = Options.GetTypeInfo(typeof(T));
+        var values = new RecordValues(typeof(T));
+        foreach (var member in document.EnumerateObject())
+        {
+            var field = FindField(typeInfo, member.Name);
+            var path = $"{typeof(T).Name}.{member.Name}";
+            if (field?.Set is null)
+                skipped.Add($"{path} (unknown)");
+            else if (readLater.Contains(member.Name))
+                values.AddLater(field, member.Value.Clone(), path);
+            else if (TryReadValue(member.Value, field.PropertyType, path, skipped, out var value))
+                values.Add(field.Set, value);
+        }
+
+        return values;
+    }
+
     private static void StoreFieldsOnly(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object)
@@ -77,7 +107,7 @@ public static class PlayerRecordJson
     }
 
     /// <returns>False when the default stays: the value is null or of the wrong kind (then it is listed).</returns>
-    private static bool TryReadValue(JsonElement element, Type type, string path, List<string> skipped, out object? value)
+    internal static bool TryReadValue(JsonElement element, Type type, string path, List<string> skipped, out object? value)
     {
         value = null;
         if (element.ValueKind == JsonValueKind.Null)

@@ -12,8 +12,9 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
     public const string gameconfigPath = "/front/game/config";
     public const string mallStateUrl = "/mall/mall/status";
 
-    public void Download(Action<string> onSuccess, Action onFailure) =>
-        ServerMgr.GetOperation<string>(userData, null, (reply, _) => onSuccess(reply), onFailure, interactive: true);
+    /// <summary>The reply is read on the request's own thread, so a large record costs the main thread next to nothing.</summary>
+    public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) =>
+        ServerMgr.GetOperation<DownloadedRecord>(userData, null, (reply, _) => onSuccess(reply), onFailure, interactive: true, DownloadedRecord.Read);
 
     public void Upload(byte[] userdata, Action<bool> done) =>
         ServerMgr.PostOperation<PlayerDataSetResponse>(

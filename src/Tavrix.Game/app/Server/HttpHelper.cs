@@ -13,9 +13,11 @@ public static class HttpHelper
     /// <summary>How often a POST that could not be sent is tried again.</summary>
     public const int PostRetries = 3;
 
-    public static void Get<T>(string url, Action<T, OriginProto>? successCallback, Action? failedCallback)
+    /// <param name="read">Reads the reply's text off the main thread, where it arrived; it must touch nothing of the game.
+    /// Left out, the text is read as JSON on the main thread.</param>
+    public static void Get<T>(string url, Action<T, OriginProto>? successCallback, Action? failedCallback, Func<string?, T?>? read = null)
         where T : class =>
-        Send(HttpMethod.Get, url, body: null, retries: 0, successCallback, failedCallback, bFailUseSuc: false, resend: false);
+        Send(HttpMethod.Get, url, body: null, retries: 0, successCallback, failedCallback, bFailUseSuc: false, resend: false, read);
 
     /// <summary>
     /// A POST of the enciphered record, sent again under its request key up to <see cref="PostRetries"/> times, a second
@@ -26,7 +28,7 @@ public static class HttpHelper
     public static void Post<T>(
         string url, object body, Action<T, OriginProto>? successCallback, Action? failedCallback, bool bFailUseSuc = false)
         where T : class =>
-        Send(HttpMethod.Post, url, ServerMgr.BuildBody(body), PostRetries, successCallback, failedCallback, bFailUseSuc, resend: true);
+        Send(HttpMethod.Post, url, ServerMgr.BuildBody(body), PostRetries, successCallback, failedCallback, bFailUseSuc, resend: true, read: null);
 
     /// <summary>Shows the localised text of "ErrorCode_{code}" for 1.5 s; nothing for 0.</summary>
     public static void ToastErrorCode(int error_code)
@@ -52,11 +54,12 @@ public static class HttpHelper
         Action<T, OriginProto>? successCallback,
         Action? failedCallback,
         bool bFailUseSuc,
-        bool resend)
+        bool resend,
+        Func<string?, T?>? read)
         where T : class
     {
         var server = ServerMgr.Instance;
-        ServerTransport.Send(server.Client, method, url, body, retries, server.RetryDelay, OnReply, OnFailure, resend: resend);
+        ServerTransport.Send(server.Client, method, url, body, retries, server.RetryDelay, OnReply, OnFailure, resend: resend, read: read);
 
         void OnReply(ServerReply reply)
         {
@@ -66,7 +69,7 @@ public static class HttpHelper
                 return;
             }
 
-            var record = ServerTransport.Parse<T>(reply.Text);
+            var record = read != null ? reply.Record as T : ServerTransport.Parse<T>(reply.Text);
             var envelope = reply.Envelope;
             if (record == null)
             {

@@ -188,15 +188,18 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     }
 
     /// <inheritdoc cref="PostOperation{TReply}"/>
+    /// <param name="read">Reads the reply's text where it arrived, off the main thread (it must touch nothing of the game);
+    /// left out, the text is read as JSON on the main thread.</param>
     internal static void GetOperation<TReply>(
-        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool interactive)
+        string path, Action<TReply, OriginProto>? apply, Action<TReply, OriginProto>? success, Action? failed, bool interactive,
+        Func<string?, TReply?>? read = null)
         where TReply : class
     {
         if (interactive)
             ShowLoading();
 
         var (onSuccess, onFailure) = OperationHandlers(path, apply, success, failed, interactive);
-        HttpHelper.Get(GetUrl(path), onSuccess, onFailure);
+        HttpHelper.Get(GetUrl(path), onSuccess, onFailure, read);
     }
 
     private static (Action<TReply, OriginProto>, Action) OperationHandlers<TReply>(

@@ -21,6 +21,9 @@ internal static class ServerTransport
     /// <param name="resend">Whether a request that may have arrived but got no answer is tried again too, within the same
     /// <paramref name="retries"/>: safe for a request the server answers by its key, since a repeat of one it counted gets
     /// the first reply and counts nothing more.</param>
+    /// <param name="read">Reads a deciphered reply's text on the worker, before the reply goes to the main thread, into
+    /// <see cref="ServerReply.Record"/>: for a large record whose reading would hold up a frame. It must touch nothing of
+    /// the game; should it throw, the request fails with its exception.</param>
     public static void Send(
         HttpClient client,
         HttpMethod method,
@@ -31,7 +34,8 @@ internal static class ServerTransport
         Action<ServerReply> onReply,
         Action<Exception> onFailure,
         string? requestKey = null,
-        bool resend = false)
+        bool resend = false,
+        Func<string?, object?>? read = null)
     {
         var host = GameHost.Current;
         var key = CoreHelper.Instance.Key;
@@ -41,6 +45,9 @@ internal static class ServerTransport
         _ = Task.Run(async () =>
         {
             var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay, resend);
+            if (read != null && outcome is ServerReply { DecipherError: null } reply)
+                outcome = Read(reply, read);
+
             host.Dispatcher.Enqueue(() =>
             {
                 try
@@ -143,6 +150,18 @@ internal static class ServerTransport
         catch (DecipherException exception)
         {
             return new ServerReply(envelope, null, exception);
+        }
+    }
+
+    private static object Read(ServerReply reply, Func<string?, object?> read)
+    {
+        try
+        {
+            return reply with { Record = read(reply.Text) };
+        }
+        catch (Exception exception)
+        {
+            return exception;
         }
     }
 
