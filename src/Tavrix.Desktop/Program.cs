@@ -2,6 +2,7 @@ using Tavrix.Desktop;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 
+GameApp.PrepareAhead();
 return Launcher.Run(
     args,
     "Tavrix",

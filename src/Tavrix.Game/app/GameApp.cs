@@ -1,3 +1,4 @@
+using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
@@ -7,6 +8,9 @@ namespace Tavrix.Game.App;
 /// <summary>Where a host, with a window or without, enters the game.</summary>
 public static class GameApp
 {
+    /// <summary>What a program can do before its host exists, beside opening its window: the templates are looked up.</summary>
+    public static void PrepareAhead() => TemplateRegistry.ScanAhead(typeof(GameApp).Assembly);
+
     public static void Start(GameHost host)
     {
         host.Assets = ResourceManager.Instance;

@@ -15,7 +15,8 @@ public sealed class TemplateRegistry
     private const string Extension = ".prefab";
     private const string AnyName = "*";
 
-    private static readonly ConcurrentDictionary<Assembly, (string Path, MethodInfo Method)[]> Marked = new();
+    // Code never changes while the program runs, so the scan of an assembly is kept for every host.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<(string Path, MethodInfo Method)[]>> Marked = new();
 
     private readonly Dictionary<string, Func<string, SceneObject?>> _builders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, SceneObject?> _prototypes = new(StringComparer.OrdinalIgnoreCase);
@@ -43,12 +44,23 @@ public sealed class TemplateRegistry
         if (!_assemblies.Add(assembly))
             return;
 
-        foreach (var (path, method) in Marked.GetOrAdd(assembly, FindMarked))
+        foreach (var (path, method) in MarkedIn(assembly).Value)
         {
             object?[] Arguments(string name) => method.GetParameters().Length == 0 ? [] : [name];
             _builders.TryAdd(Normalize(path), name =>
                 (SceneObject?)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, Arguments(name), null));
         }
+    }
+
+    /// <summary>
+    /// Starts looking through the assembly for its marked methods on a worker thread, so that <see cref="RegisterAll"/>
+    /// later finds them (or waits for the rest of the look): for a start that has other work meanwhile, such as opening
+    /// its window.
+    /// </summary>
+    public static void ScanAhead(Assembly assembly)
+    {
+        var marked = MarkedIn(assembly);
+        _ = Task.Run(() => marked.Value);
     }
 
     /// <summary>The prototype to instantiate. Null when there is none, and, logged once, when building it fails.</summary>
@@ -79,6 +91,9 @@ public sealed class TemplateRegistry
         path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? path[..^Extension.Length] : path;
 
     private string Normalize(string path) => WithoutExtension(RootPrefix.Length == 0 ? path : path.Replace(RootPrefix, ""));
+
+    private static Lazy<(string Path, MethodInfo Method)[]> MarkedIn(Assembly assembly) =>
+        Marked.GetOrAdd(assembly, static assembly => new(() => FindMarked(assembly)));
 
     private static (string Path, MethodInfo Method)[] FindMarked(Assembly assembly)
     {
