@@ -176,24 +176,26 @@ public sealed class ScreenLayoutTests : GameFixture
         Assert.True(faults.Count == 0, $"{template}:\n" + string.Join('\n', faults));
     }
 
-    /// <summary>The achievements' titles, each in its row: all at the row's one size, none cut.</summary>
+    /// <summary>The achievements' titles, each in its row: all at the one size the rows share, none shrunk or cut.</summary>
     [Theory]
     [MemberData(nameof(EachLanguage))]
     public void EveryAchievementsTitleFitsItsRowAtOneSize(SystemLanguage language)
     {
         Host.Application.SystemLanguage = language;
-        var root = Laid(nameof(PanelName.DailyTaskPanel))!;
-        var row = root.FindDescendant("ItemPre")!;
-        row.SetActive(true);
-        Host.StepFrame();
-        var title = row.FindDescendant("Desc")!.GetComponent<Text>()!;
+        var row = Laid(nameof(PanelName.DailyTaskPanel))!.FindDescendant("ItemPre")!.GetComponent<DailyTaskItem>()!;
+        var titles = StaticDataManager.Instance.getList<TaskSData>()!.Select(TabTaskInfo.Describe).ToList();
+        var size = row.FittedDescSize(titles);
+        row.SetDescSize(size);
+        var title = row.taskDescText!;
+        title.Content = "1";
+        var whole = title.ShownSize;
 
         var faults = new List<string>();
-        foreach (var task in StaticDataManager.Instance.getList<TaskSData>()!)
+        foreach (var text in titles)
         {
-            title.Content = TabTaskInfo.Describe(task);
-            if (title.Layout.IsCut || Math.Abs(title.ShownSize - DailyTaskItem.DescSize) > 0.5f)
-                faults.Add(FormattableString.Invariant($"\"{title.Content}\" shows at {title.ShownSize:0.#}{(title.Layout.IsCut ? ", cut" : "")}"));
+            title.Content = text;
+            if (title.Layout.IsCut || Math.Abs(title.ShownSize - whole) > 0.01f)
+                faults.Add(FormattableString.Invariant($"\"{text}\" shows at {title.ShownSize:0.#} of {whole:0.#}{(title.Layout.IsCut ? ", cut" : "")}"));
         }
 
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));

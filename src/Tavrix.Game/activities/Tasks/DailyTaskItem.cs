@@ -18,8 +18,11 @@ public sealed class DailyTaskItem : Component
     public const float Width = 880f, Height = 250f;
     private const float RewardCell = 104f;
 
-    /// <summary>The size of every row's title.</summary>
-    public const float DescSize = 32f;
+    /// <summary>
+    /// The sizes a row's title is shown at: the largest at which every achievement's title fits its two lines' room, so that
+    /// every row shows its title alike, tried from the first down to the last in steps of two.
+    /// </summary>
+    public const float LargestDescSize = 38f, SmallestDescSize = 26f;
 
     public Text? taskDescText;
     public Text? addExpText;
@@ -72,7 +75,7 @@ public sealed class DailyTaskItem : Component
         item.rateText = rate.AddLabel("Value", TextStyle.Count).Stretched(6f, 4f, 6f, 4f);
 
         // Two lines' room at one size, which every achievement's text fits, so that no row's title is smaller than the next.
-        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = DescSize }).At(Anchors.TopLeft, 194f, -14f, 430f, 80f);
+        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = LargestDescSize }).At(Anchors.TopLeft, 194f, -14f, 430f, 80f);
         item.taskDescText.Alignment = Anchors.Left;
 
         var well = root.AddImage("Gifts", TaskArt.Sprite("reward_well", "well")).At(Anchors.BottomLeft, 190f, 20f, 440f, 136f).SceneObject;
@@ -111,6 +114,47 @@ public sealed class DailyTaskItem : Component
     }
 
     #endregion
+
+    /// <summary>
+    /// The largest size from <see cref="LargestDescSize"/> down to <see cref="SmallestDescSize"/> at which each of the titles
+    /// fits the row's title whole without shrinking; the smallest when even that leaves one to shrink.
+    /// </summary>
+    public float FittedDescSize(IReadOnlyList<string> titles)
+    {
+        if (taskDescText is not { } label)
+            return SmallestDescSize;
+
+        var (content, size) = (label.Content, label.FontSize);
+        var fitted = SmallestDescSize;
+        for (var tried = LargestDescSize; tried > SmallestDescSize; tried -= 2f)
+        {
+            label.FontSize = tried;
+            label.Content = "1";
+            var whole = label.ShownSize;
+            var all = true;
+            foreach (var title in titles)
+            {
+                label.Content = title;
+                if (label.Layout.IsCut || label.ShownSize < whole - 0.01f)
+                {
+                    all = false;
+                    break;
+                }
+            }
+
+            if (all)
+            {
+                fitted = tried;
+                break;
+            }
+        }
+
+        (label.Content, label.FontSize) = (content, size);
+        return fitted;
+    }
+
+    /// <summary>Shows one row's title at the size every row shares.</summary>
+    public void SetDescSize(float size) => taskDescText?.FontSize = size;
 
     /// <summary>Shows one row: to go to while in progress, to claim once reached, sealed and grey once its chain is finished.</summary>
     public void SetInfo(TaskItemInfo data)

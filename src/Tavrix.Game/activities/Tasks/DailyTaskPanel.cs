@@ -1,4 +1,5 @@
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Layout;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -47,6 +48,13 @@ public sealed class DailyTaskPanel : BasePanel
 
     [NotCopied]
     private Action? _closeFromRow;
+
+    /// <summary>The size of every row's title, and the language it was worked out for.</summary>
+    [NotCopied]
+    private float _descSize;
+
+    [NotCopied]
+    private SystemLanguage? _descSizeLanguage;
 
     public List<TabTaskInfo> taskInfoList { get; } = [];
 
@@ -124,6 +132,7 @@ public sealed class DailyTaskPanel : BasePanel
             ZuDebug.LogError("The achievements were opened before the player record was loaded.");
         }
 
+        FitDescSize();
         MakeTabs();
         if (closeBtn != null)
             Listen(closeBtn.OnClick, CloseAndRefreshCamp);
@@ -249,6 +258,23 @@ public sealed class DailyTaskPanel : BasePanel
         }
     }
 
+    /// <summary>
+    /// The one size of every row's title in the language shown: worked out once over every achievement of the table, so that
+    /// it stays the same from tab to tab and stage to stage.
+    /// </summary>
+    private void FitDescSize()
+    {
+        var language = Host.Application.SystemLanguage;
+        if ((_descSize > 0f && _descSizeLanguage == language) || itemPre == null)
+            return;
+
+        var titles = new List<string>();
+        foreach (var row in StaticDataManager.Instance.getList<TaskSData>() ?? [])
+            titles.Add(TabTaskInfo.Describe(row));
+
+        (_descSize, _descSizeLanguage) = (itemPre.FittedDescSize(titles), language);
+    }
+
     private void ShowRows(int index)
     {
         var rows = taskInfoList[index];
@@ -270,6 +296,7 @@ public sealed class DailyTaskPanel : BasePanel
 
             shown.gotoAction -= _closeFromRow;
             shown.gotoAction += _closeFromRow;
+            row.SetDescSize(_descSize);
             row.SetInfo(shown);
         }
     }
