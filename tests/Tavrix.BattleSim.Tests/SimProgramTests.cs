@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tavrix.BattleSim.Tests;
 
 /// <summary>The simulator's command line, its exit codes and the repeatability of its logs.</summary>
@@ -76,6 +78,18 @@ public sealed class SimProgramTests : IDisposable
         Assert.StartsWith("{\"step\":", lines[^1], StringComparison.Ordinal);
         Assert.Contains("\"key\":\"Result\"", lines[^1], StringComparison.Ordinal);
         Assert.Matches(@"^result=(win|lose) steps=\d+ events=" + lines.Length + @" ms=\d+$", first.Output);
+    }
+
+    /// <summary>The command line fights without drawing its frames, as fast as it can; a drawn fight writes the same log.</summary>
+    [Fact]
+    public void TheCommandLineFightsUndrawnAndWritesTheLogOfADrawnFight()
+    {
+        var undrawn = Fight(seed: 4).Log;
+        using var drawn = new MemoryStream();
+
+        BattleSimulation.Fight(2, 4, 20f, () => new StreamWriter(drawn, new UTF8Encoding(false), leaveOpen: true) { NewLine = "\n" }, paints: true);
+
+        Assert.Equal(undrawn, drawn.ToArray());
     }
 
     private (byte[] Log, string Summary, string Output) Fight(int seed)

@@ -36,12 +36,13 @@ public static class BattleSimulation
     }
 
     /// <summary>Fights the map; the log that <paramref name="openLog"/> gives, once the map is known to be fought, receives the battle's lines.</summary>
+    /// <param name="paints">Whether each frame is drawn, as the game's are; the fight and its log are the same either way.</param>
     /// <param name="battleMade">Called once the battle object is made, before its first frame.</param>
     /// <param name="frameDone">Called after each frame, for whoever times the frames one by one.</param>
     /// <exception cref="UnfightableMapException">The map cannot be fought (<see cref="Refusal"/>), with the reason.</exception>
-    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog, Action? battleMade = null, Action? frameDone = null)
+    public static SimResult Fight(int mapId, int seed, float limitSeconds, Func<TextWriter?> openLog, bool paints = true, Action? battleMade = null, Action? frameDone = null)
     {
-        using var host = new HeadlessHost(seed: seed);
+        using var host = new HeadlessHost(seed: seed) { Paints = paints };
         StaticDataManager.Instance.Init();
         var map = StaticDataManager.Instance.getDictData<MapSData>(mapId);
         if (Refusal(map, mapId) is { } refusal)

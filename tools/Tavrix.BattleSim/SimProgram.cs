@@ -31,7 +31,7 @@ public static class SimProgram
 
         try
         {
-            var result = BattleSimulation.Fight(options.MapId, options.Seed, options.Seconds, () => OpenLog(options.LogPath));
+            var result = BattleSimulation.Fight(options.MapId, options.Seed, options.Seconds, () => OpenLog(options.LogPath), paints: false);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"result={(result.Win ? "win" : "lose")} steps={result.Steps} events={result.Events} ms={result.Milliseconds}"));

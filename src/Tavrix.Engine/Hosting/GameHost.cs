@@ -105,6 +105,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Where engine features load assets by path from; installed by the game.</summary>
     public IAssetSource? Assets { get; set; }
 
+    /// <summary>
+    /// Whether a frame ends by drawing the scene. A program that wants only what happens, such as a battle fought as fast as it
+    /// can, turns it off: updates, layout and everything they decide run the same, and nothing is drawn.
+    /// </summary>
+    public bool Paints { get; set; } = true;
+
     internal FramePainter Painter { get; }
 
     internal RoutineScheduler Routines { get; } = new();
@@ -208,7 +214,8 @@ public abstract class GameHost : IDisposable
             canvas.FitToScreen();
 
         Layout.Flush();
-        Renderer.Render(Painter.Paint());
+        if (Paints)
+            Renderer.Render(Painter.Paint());
 
         Routines.EndFrame();
         World.DestroyDoomed();
