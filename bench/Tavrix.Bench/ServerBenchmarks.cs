@@ -7,7 +7,9 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using BenchmarkDotNet.Configs;
+using System.Text.Json;
 using Tavrix.Engine.Hosting;
+using Tavrix.Game.Framework;
 using Tavrix.Game.App;
 using Tavrix.Protocol;
 using Tavrix.Server.Operations;
@@ -38,6 +40,7 @@ public class ServerBenchmarks
     private string _envelope = "";
     private byte[] _bareKey = [];
     private HeadlessHost _game = null!;
+    private byte[] _record = [];
 
     /// <summary>Not async: the game's host belongs to the thread that makes it, which must be the one the benchmarks run on.</summary>
     [GlobalSetup]
@@ -55,6 +58,8 @@ public class ServerBenchmarks
 
         _game = new HeadlessHost();
         CoreHelper.Instance.Key = _player.Server.KeyText;
+        StaticDataManager.Instance.Init();
+        _record = JsonSerializer.SerializeToUtf8Bytes(PlayerRecordBenchmarks.LateGame(1000), PlayerRecordJson.Options);
     }
 
     [GlobalCleanup]
@@ -67,11 +72,11 @@ public class ServerBenchmarks
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Read")]
-    public Task<string> BareKestrelAesAndOneRead() => PostAsync(_bareUrl + "/work");
+    public Task<string> BareKestrelAesAndOneRead() => PostAsync(_bareUrl + "/work", Level);
 
     [Benchmark]
     [BenchmarkCategory("Read")]
-    public Task<string> BareEcho() => PostAsync(_bareUrl + "/echo");
+    public Task<string> BareEcho() => PostAsync(_bareUrl + "/echo", Level);
 
     [Benchmark]
     [BenchmarkCategory("Read")]
@@ -79,30 +84,44 @@ public class ServerBenchmarks
 
     [Benchmark]
     [BenchmarkCategory("Read")]
-    public long GameRead() => Exchange(ReadPath);
+    public ReadReply GameRead() => Exchange<ReadReply>(ReadPath, Level);
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Write")]
-    public Task<string> BareKestrelAesAndOneWrite() => PostAsync(_bareUrl + "/write");
+    public Task<string> BareKestrelAesAndOneWrite() => PostAsync(_bareUrl + "/write", Level);
 
     [Benchmark]
     [BenchmarkCategory("Write")]
-    public long GameWrite() => Exchange(WritePath);
+    public ReadReply GameWrite() => Exchange<ReadReply>(WritePath, Level);
+
+    /// <summary>A late-game record (1,000 heroes, 500 items, a full bag) stored by hand: no look at the record stored before.</summary>
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Save")]
+    public Task<string> BareKestrelAesAndOneSave() => PostAsync(_bareUrl + "/save", new PlayerDataBody { userdata = new RawJson(_record) });
+
+    /// <summary>The same record saved as the game saves it, through the server's own path, which checks it against the stored one.</summary>
+    [Benchmark]
+    [BenchmarkCategory("Save")]
+    public PlayerDataSetResponse GameSave() => Exchange<PlayerDataSetResponse>(PlayerDataOperations.UserDataPath, new PlayerDataBody { userdata = new RawJson(_record) });
+
+    private static ReadBody Level => new() { what = "level" };
 
     /// <summary>
     /// One request as the game sends it: <see cref="ServerTransport"/> off the main thread under a fresh request key, its
     /// outcome handed to the main thread's dispatcher, which a frame runs, and read there.
     /// </summary>
-    private long Exchange(string path)
+    private TReply Exchange<TReply>(string path, object body)
+        where TReply : class
     {
-        long? value = null;
+        TReply? record = null;
         Exception? failure = null;
         ServerTransport.Send(
-            _player.Client, HttpMethod.Post, _player.Server.Domain + Wire.GamePrefix + path, ServerMgr.BuildBody(new ReadBody { what = "level" }),
+            _player.Client, HttpMethod.Post, _player.Server.Domain + Wire.GamePrefix + path, ServerMgr.BuildBody(body),
             retries: 0, TimeSpan.Zero,
-            reply => value = ServerTransport.Parse<ReadReply>(reply.Text)?.value ?? throw new InvalidDataException($"{path} gave no record."),
+            reply => record = (reply.Envelope.error_code == 0 ? ServerTransport.Parse<TReply>(reply.Text) : null)
+                ?? throw new InvalidDataException($"{path} was refused or gave no record."),
             error => failure = error);
-        while (value == null && failure == null)
+        while (record == null && failure == null)
         {
             if (_game.Dispatcher.IsEmpty)
                 Thread.SpinWait(50);
@@ -110,18 +129,18 @@ public class ServerBenchmarks
                 _game.StepFrame(0f);
         }
 
-        return value ?? throw failure!;
+        return record ?? throw failure!;
     }
 
     /// <summary>
     /// A request to the bare endpoint as a client by hand would send it: the game's own body (its record's JSON enciphered)
     /// under a fresh request key, and the reply deciphered.
     /// </summary>
-    private async Task<string> PostAsync(string url)
+    private async Task<string> PostAsync(string url, object body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, url)
         {
-            Content = new ByteArrayContent(RequestEnvelope.Write(new ReadBody { what = "level" }, _player.Server.KeyText)),
+            Content = new ByteArrayContent(RequestEnvelope.Write(body, _player.Server.KeyText)),
         };
         request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(Wire.JsonContentType);
         request.Headers.Add(Wire.RequestKeyHeader, Guid.NewGuid().ToString("N"));
@@ -143,17 +162,26 @@ public class ServerBenchmarks
         return Reply.Ok(new ReadReply { value = (long)command.ExecuteScalar()! });
     }
 
+    private const string ReadSql = "SELECT created_unix FROM accounts WHERE id = $id;";
+
+    /// <summary>The statement of the server's own save.</summary>
+    private const string SaveSql = """
+        INSERT INTO user_data (account_id, document, saved_unix) VALUES ($id, $document, $now)
+        ON CONFLICT(account_id) DO UPDATE SET document = excluded.document, saved_unix = excluded.saved_unix,
+            version = user_data.version + 1;
+        """;
+
     private static Reply Read(OperationContext context, ReadBody body)
     {
-        using var command = context.Command("SELECT created_unix FROM accounts WHERE id = $id;");
+        using var command = context.Command(ReadSql);
         command.Parameters.AddWithValue("$id", context.AccountId);
         return Reply.Ok(new ReadReply { value = (long)command.ExecuteScalar()! });
     }
 
     /// <summary>
     /// The same work without our layer: the token from the cookie, the body parsed and deciphered and its record read, the
-    /// account found, one read; for a write, its request key looked up among the replies given, the row changed and the
-    /// reply kept under the key in the same transaction, committed to the disk; the reply enciphered.
+    /// account found, one read; for a write, its request key looked up among the replies given, the row changed (or the
+    /// record stored) and the reply kept under the key in the same transaction, committed to the disk; the reply enciphered.
     /// </summary>
     private static async Task<WebApplication> StartBareAsync(string database, string key)
     {
@@ -169,19 +197,32 @@ public class ServerBenchmarks
             using var reader = new StreamReader(http.Request.Body);
             await http.Response.WriteAsync(await reader.ReadToEndAsync());
         });
-        app.MapPost("/work", http => WorkAsync(http, write: false));
-        app.MapPost("/write", http => WorkAsync(http, write: true));
+        app.MapPost("/work", http => WorkAsync(http, "/work", record =>
+        {
+            _ = record.GetProperty("what").GetString();
+            return (ReadSql, null);
+        }));
+        app.MapPost("/write", http => WorkAsync(http, "/write", record =>
+        {
+            _ = record.GetProperty("what").GetString();
+            return (WriteSql, null);
+        }));
+        app.MapPost("/save", http => WorkAsync(http, "/save", record => record.GetProperty("op").GetInt32() == PlayerDataBody.SaveOp
+            ? (SaveSql, record.GetProperty("userdata").GetRawText())
+            : throw new InvalidDataException("Not a save.")));
         await app.StartAsync();
         return app;
 
-        async Task WorkAsync(HttpContext http, bool write)
+        // The statement and its $document, if any, from the request's record.
+        async Task WorkAsync(HttpContext http, string path, Func<System.Text.Json.JsonElement, (string Sql, string? Document)> work)
         {
             var hash = SHA256.HashData(Encoding.UTF8.GetBytes(http.Request.Cookies[Wire.TokenCookie]!));
             string requestKey = http.Request.Headers[Wire.RequestKeyHeader]!;
             using var reader = new StreamReader(http.Request.Body);
             using var envelope = System.Text.Json.JsonDocument.Parse(await reader.ReadToEndAsync());
             using var record = System.Text.Json.JsonDocument.Parse(Decipher(envelope.RootElement.GetProperty("data").GetString()!, aesKey));
-            _ = record.RootElement.GetProperty("what").GetString();
+            var (sql, document) = work(record.RootElement);
+            var write = sql != ReadSql;
 
             await using var connection = new SqliteConnection(write ? writeString : connectionString);
             connection.Open();
@@ -209,20 +250,31 @@ public class ServerBenchmarks
 
             if (reply == null)
             {
-                command.CommandText = write ? WriteSql : "SELECT created_unix FROM accounts WHERE id = $id;";
+                command.CommandText = sql;
                 command.Parameters.Clear();
                 command.Parameters.AddWithValue("$id", account);
-                reply = $"{{\"value\":{command.ExecuteScalar()}}}";
+                if (document != null)
+                {
+                    command.Parameters.AddWithValue("$document", document);
+                    command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                    command.ExecuteNonQuery();
+                    reply = "{}";
+                }
+                else
+                {
+                    reply = $"{{\"value\":{command.ExecuteScalar()}}}";
+                }
+
                 if (write)
                 {
                     command.CommandText = """
                         INSERT INTO request_replies (account_id, request_key, path, error_code, reply, created_unix)
-                        VALUES ($id, $key, $path, 0, $reply, $now);
+                        VALUES ($id, $key, $path, 0, $reply, $at);
                         """;
                     command.Parameters.AddWithValue("$key", requestKey);
-                    command.Parameters.AddWithValue("$path", "/write");
+                    command.Parameters.AddWithValue("$path", path);
                     command.Parameters.AddWithValue("$reply", reply);
-                    command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                    command.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
                     command.ExecuteNonQuery();
                 }
             }

@@ -22,6 +22,8 @@ public static class ServerLatency
                 ("game read", () => bench.GameRead()),
                 ("bare write", () => bench.BareKestrelAesAndOneWrite().GetAwaiter().GetResult()),
                 ("game write", () => bench.GameWrite()),
+                ("bare save", () => bench.BareKestrelAesAndOneSave().GetAwaiter().GetResult()),
+                ("game save", () => bench.GameSave()),
             ];
             var times = kinds.Select(_ => new double[count]).ToArray();
             for (var warm = 0; warm < Math.Min(count, 500); warm++)

@@ -27,6 +27,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     private readonly KeyedGate _accounts = new();
     private readonly WalletCache _wallets = new();
     private readonly KnownAccounts _known = new();
+    private readonly RecordFacts.Cache _facts = new();
 
     /// <summary>When the next write drops the old replies. Read and set only behind the writers' gate.</summary>
     private long _nextForgetUnix;
@@ -156,6 +157,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             Random = random,
             Path = operation.Path,
             Wallets = _wallets,
+            Facts = _facts,
             Log = log,
         };
         var reply = operation.Handle(context, record);
@@ -174,6 +176,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         }
 
         transaction.Commit();
+        context.Committed();
         return (reply.ErrorCode, json);
     }
 

@@ -224,7 +224,7 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment, TeamSt
         if (map.preId <= 0 || map.preId == mapId)
             return true;
 
-        var progress = UserDataStore.Find(context) is { } document ? ProgressCheck.Read(document) : new ProgressCheck.Progress(ProgressCheck.FirstMapId, new HashSet<int>());
+        var progress = RecordFacts.Read(context) is { } facts ? facts.Map : new ProgressCheck.Progress(ProgressCheck.FirstMapId, new HashSet<int>());
         if (progress == null)
             return false;
 
@@ -238,33 +238,8 @@ public sealed class IdleOperations(IdleRules rules, EquipRules equipment, TeamSt
         rules.Accrue(state, context.NowUnix, context.AccountId, context.Random, KnownRecipes(context));
 
     /// <summary>The recipes of the stored record's forge; none when it has none or cannot be read.</summary>
-    private static HashSet<string> KnownRecipes(OperationContext context)
-    {
-        var known = new HashSet<string>(StringComparer.Ordinal);
-        if (UserDataStore.Find(context) is not { } document)
-            return known;
-
-        try
-        {
-            using var record = JsonDocument.Parse(document);
-            if (record.RootElement.ValueKind == JsonValueKind.Object
-                && record.RootElement.TryGetProperty("forgeData", out var forge) && forge.ValueKind == JsonValueKind.Object
-                && forge.TryGetProperty("recipeList", out var recipes) && recipes.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var recipe in recipes.EnumerateArray())
-                {
-                    if (recipe.ValueKind == JsonValueKind.String)
-                        known.Add(recipe.GetString()!);
-                }
-            }
-        }
-        catch (JsonException)
-        {
-            // A record of another shape knows no recipe.
-        }
-
-        return known;
-    }
+    private static IReadOnlySet<string> KnownRecipes(OperationContext context) =>
+        RecordFacts.Read(context)?.Recipes ?? new HashSet<string>();
 
     private IdleState Snapshot(IdleRecord state) => new()
     {

@@ -39,6 +39,23 @@ public sealed class OperationContext
     /// <summary>Whether this request has written to the spend journal: a wallet read after that is not kept.</summary>
     public bool JournalWritten { get; internal set; }
 
+    /// <summary>The facts of the stored records read by earlier requests, kept per account; none outside the server.</summary>
+    public Storage.RecordFacts.Cache? Facts { get; init; }
+
+    /// <summary>Whether this request has stored a record or changed its version: its facts read after that are not kept.</summary>
+    public bool RecordWritten { get; internal set; }
+
+    private List<Action>? _committed;
+
+    /// <summary>Runs <paramref name="action"/> once this request's changes are committed; never after a refusal or a fault.</summary>
+    public void OnCommitted(Action action) => (_committed ??= []).Add(action);
+
+    internal void Committed()
+    {
+        foreach (var action in _committed ?? [])
+            action();
+    }
+
     /// <summary>A command inside this request's transaction.</summary>
     public SqliteCommand Command(string sql)
     {

@@ -48,14 +48,16 @@ public static class PlayerDataOperations
             || userdata.Utf8.Length > MaxDocumentBytes)
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
-        var document = Encoding.UTF8.GetString(userdata.Utf8);
-        var stored = UserDataStore.Find(context);
-        if (!progress.Allows(context, stored, document))
+        // Each record is parsed once for all the checks; the stored one not at all while its facts are kept.
+        var uploaded = RecordFacts.Of(userdata.Utf8);
+        var stored = RecordFacts.Read(context);
+        if (!progress.Allows(context, stored?.Map, uploaded.Map))
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
-        TaskProgressCheck.WarnOnLoss(context, stored, document);
-        UserDataStore.Save(context, document);
+        TaskProgressCheck.WarnOnLoss(context, stored?.Tasks, uploaded.Tasks);
+        UserDataStore.Save(context, Encoding.UTF8.GetString(userdata.Utf8));
         SpendJournal.Clear(context);
+        RecordFacts.KeepWhenCommitted(context, uploaded);
         return Reply.Ok(new PlayerDataSetResponse());
     }
 

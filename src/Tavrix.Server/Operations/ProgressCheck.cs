@@ -38,10 +38,11 @@ public sealed class ProgressCheck
     /// Whether the upload may be stored: its map progress stays where it was, or moves forward to a place of the main line.
     /// A record whose progress cannot be read is refused as well.
     /// </summary>
-    public bool Allows(OperationContext context, string? stored, string uploaded)
+    /// <param name="before">The stored record's progress; null for none, or one that cannot be read.</param>
+    /// <param name="uploaded">The upload's progress; null when it cannot be read.</param>
+    public bool Allows(OperationContext context, Progress? before, Progress? uploaded)
     {
-        var before = stored == null ? null : Read(stored);
-        if (Read(uploaded) is not { } after)
+        if (uploaded is not { } after)
         {
             context.Log.LogWarning("Account {Account} saved a record whose mapData.maxMapId is no whole number; refused.", context.AccountId);
             return false;
@@ -76,34 +77,39 @@ public sealed class ProgressCheck
         try
         {
             using var parsed = JsonDocument.Parse(document);
-            var root = parsed.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return null;
-
-            var maxMapId = FirstMapId;
-            if (root.TryGetProperty("mapData", out var map) && map.ValueKind == JsonValueKind.Object && map.TryGetProperty("maxMapId", out var id))
-            {
-                if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out maxMapId))
-                    return null;
-            }
-
-            var fairyland = new HashSet<int>();
-            if (root.TryGetProperty("fairylandData", out var passes) && passes.ValueKind == JsonValueKind.Object
-                && passes.TryGetProperty("finishedList", out var list) && list.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var entry in list.EnumerateArray())
-                {
-                    if (entry.ValueKind == JsonValueKind.Number && entry.TryGetInt32(out var mapId))
-                        fairyland.Add(mapId);
-                }
-            }
-
-            return new Progress(maxMapId, fairyland);
+            return Read(parsed.RootElement);
         }
         catch (JsonException)
         {
             return null;
         }
+    }
+
+    /// <inheritdoc cref="Read(string)"/>
+    public static Progress? Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return null;
+
+        var maxMapId = FirstMapId;
+        if (root.TryGetProperty("mapData", out var map) && map.ValueKind == JsonValueKind.Object && map.TryGetProperty("maxMapId", out var id))
+        {
+            if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out maxMapId))
+                return null;
+        }
+
+        var fairyland = new HashSet<int>();
+        if (root.TryGetProperty("fairylandData", out var passes) && passes.ValueKind == JsonValueKind.Object
+            && passes.TryGetProperty("finishedList", out var list) && list.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var entry in list.EnumerateArray())
+            {
+                if (entry.ValueKind == JsonValueKind.Number && entry.TryGetInt32(out var mapId))
+                    fairyland.Add(mapId);
+            }
+        }
+
+        return new Progress(maxMapId, fairyland);
     }
 
     private static bool IsMain(MapSData map) => map.mapType == "Main";

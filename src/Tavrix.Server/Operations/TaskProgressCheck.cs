@@ -9,9 +9,11 @@ namespace Tavrix.Server.Operations;
 /// </summary>
 public static class TaskProgressCheck
 {
-    public static void WarnOnLoss(OperationContext context, string? stored, string uploaded)
+    /// <param name="stored">The stored record's progress; null for none, or one that cannot be read.</param>
+    /// <param name="uploaded">The upload's progress; null when it cannot be read.</param>
+    public static void WarnOnLoss(OperationContext context, Progress? stored, Progress? uploaded)
     {
-        if (stored == null || Read(stored) is not { } before || Read(uploaded) is not { } after)
+        if (stored is not { } before || uploaded is not { } after)
             return;
 
         if (after.CrtPriority < before.CrtPriority)
@@ -36,43 +38,49 @@ public static class TaskProgressCheck
         try
         {
             using var parsed = JsonDocument.Parse(document);
-            if (parsed.RootElement.ValueKind != JsonValueKind.Object)
-                return null;
-
-            var finished = new HashSet<(int Tab, int Id1)>();
-            var crtPriority = 1;
-            if (parsed.RootElement.TryGetProperty("dailyTaskData", out var tasks) && tasks.ValueKind == JsonValueKind.Object)
-            {
-                if (tasks.TryGetProperty("crtPriority", out var step) && step.ValueKind == JsonValueKind.Number && step.TryGetInt32(out var value))
-                    crtPriority = value;
-
-                if (tasks.TryGetProperty("tabDataList", out var pages) && pages.ValueKind == JsonValueKind.Array)
-                {
-                    var tab = 0;
-                    foreach (var page in pages.EnumerateArray())
-                    {
-                        if (page.ValueKind == JsonValueKind.Object && page.TryGetProperty("finishList", out var list)
-                            && list.ValueKind == JsonValueKind.Array)
-                        {
-                            foreach (var entry in list.EnumerateArray())
-                            {
-                                if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("Id1", out var id)
-                                    && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var id1))
-                                    finished.Add((tab, id1));
-                            }
-                        }
-
-                        tab++;
-                    }
-                }
-            }
-
-            return new Progress(crtPriority, finished);
+            return Read(parsed.RootElement);
         }
         catch (JsonException)
         {
             return null;
         }
+    }
+
+    /// <inheritdoc cref="Read(string)"/>
+    public static Progress? Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return null;
+
+        var finished = new HashSet<(int Tab, int Id1)>();
+        var crtPriority = 1;
+        if (root.TryGetProperty("dailyTaskData", out var tasks) && tasks.ValueKind == JsonValueKind.Object)
+        {
+            if (tasks.TryGetProperty("crtPriority", out var step) && step.ValueKind == JsonValueKind.Number && step.TryGetInt32(out var value))
+                crtPriority = value;
+
+            if (tasks.TryGetProperty("tabDataList", out var pages) && pages.ValueKind == JsonValueKind.Array)
+            {
+                var tab = 0;
+                foreach (var page in pages.EnumerateArray())
+                {
+                    if (page.ValueKind == JsonValueKind.Object && page.TryGetProperty("finishList", out var list)
+                        && list.ValueKind == JsonValueKind.Array)
+                    {
+                        foreach (var entry in list.EnumerateArray())
+                        {
+                            if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("Id1", out var id)
+                                && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var id1))
+                                finished.Add((tab, id1));
+                        }
+                    }
+
+                    tab++;
+                }
+            }
+        }
+
+        return new Progress(crtPriority, finished);
     }
 
     public sealed record Progress(int CrtPriority, IReadOnlySet<(int Tab, int Id1)> Finished);

@@ -86,6 +86,7 @@ public static class SpendJournal
     public static void Clear(OperationContext context)
     {
         context.JournalWritten = true;
+        context.RecordWritten = true;
         // A wallet kept from before (RecordWallet) folded entries that are gone now.
         using var command = context.Command("""
             DELETE FROM spends WHERE account_id = $id;

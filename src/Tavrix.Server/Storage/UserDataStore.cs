@@ -28,8 +28,11 @@ public static class UserDataStore
         return command.ExecuteScalar() is long version ? version : null;
     }
 
-    public static void Save(OperationContext context, string document) =>
+    public static void Save(OperationContext context, string document)
+    {
+        context.RecordWritten = true;
         Save(context.Connection, context.Transaction, context.AccountId, document, context.NowUnix);
+    }
 
     public static void Save(SqliteConnection connection, SqliteTransaction transaction, long accountId, string document, long nowUnix)
     {

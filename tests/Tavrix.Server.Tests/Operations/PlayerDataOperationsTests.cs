@@ -159,6 +159,26 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task EverySaveIsCheckedAgainstTheRecordItsAccountStoredLast()
+    {
+        var ada = await Activate("token-a");
+        var bob = await Activate("token-b");
+        (HttpClient Who, int MaxMapId, bool Stored)[] saves =
+        [
+            (ada, 7, true), (bob, 12, true), (ada, 5, false), (ada, 6, false), (ada, 8, true),
+            (bob, 8, false), (bob, 12, true), (ada, 7, false), (ada, 12, true),
+        ];
+
+        foreach (var (who, maxMapId, stored) in saves)
+        {
+            var saved = await Upload(who, $$$"""{"mapData":{"maxMapId":{{{maxMapId}}}}}""");
+            Assert.Equal(stored ? 0 : ServerErrorCode.BadRequest, saved.Envelope!.error_code);
+        }
+
+        Assert.Equal(12, (int)(await Download(ada))!["mapData"]!["maxMapId"]!);
+    }
+
+    [Fact]
     public async Task ARecordWithoutMapProgressCannotTakeItBack()
     {
         var ada = await Activate("token-a");
