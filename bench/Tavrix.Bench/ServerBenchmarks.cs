@@ -42,6 +42,12 @@ public class ServerBenchmarks
     private HeadlessHost _game = null!;
     private byte[] _record = [];
 
+    /// <summary>
+    /// The bare endpoint's saver: an account of its own, since a save on the game's account would change its record under
+    /// the server, which reads nothing of a record it stored itself.
+    /// </summary>
+    private HttpClient _bareSaver = null!;
+
     /// <summary>Not async: the game's host belongs to the thread that makes it, which must be the one the benchmarks run on.</summary>
     [GlobalSetup]
     public void Setup()
@@ -55,6 +61,9 @@ public class ServerBenchmarks
         _bare = StartBareAsync(_player.Server.DatabasePath, _player.Server.KeyText).GetAwaiter().GetResult();
         _bareKey = SHA256.HashData(Encoding.UTF8.GetBytes(_player.Server.KeyText));
         _bareUrl = _bare.Urls.First();
+        _bareSaver = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(_player.Server.Domain) };
+        _bareSaver.DefaultRequestHeaders.Add("Cookie", string.Format(Wire.CookieFormat, Token + "-bare"));
+        _bareSaver.GetAsync(Wire.GamePrefix + "/account/activate").GetAwaiter().GetResult().EnsureSuccessStatusCode();
 
         _game = new HeadlessHost();
         CoreHelper.Instance.Key = _player.Server.KeyText;
@@ -66,6 +75,7 @@ public class ServerBenchmarks
     public void Cleanup()
     {
         _game.Dispose();
+        _bareSaver.Dispose();
         _bare.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _player.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
@@ -97,7 +107,7 @@ public class ServerBenchmarks
     /// <summary>A late-game record (1,000 heroes, 500 items, a full bag) stored by hand: no look at the record stored before.</summary>
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Save")]
-    public Task<string> BareKestrelAesAndOneSave() => PostAsync(_bareUrl + "/save", new PlayerDataBody { userdata = new RawJson(_record) });
+    public Task<string> BareKestrelAesAndOneSave() => PostAsync(_bareUrl + "/save", new PlayerDataBody { userdata = new RawJson(_record) }, _bareSaver);
 
     /// <summary>The same record saved as the game saves it, through the server's own path, which checks it against the stored one.</summary>
     [Benchmark]
@@ -136,7 +146,7 @@ public class ServerBenchmarks
     /// A request to the bare endpoint as a client by hand would send it: the game's own body (its record's JSON enciphered)
     /// under a fresh request key, and the reply deciphered.
     /// </summary>
-    private async Task<string> PostAsync(string url, object body)
+    private async Task<string> PostAsync(string url, object body, HttpClient? client = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, url)
         {
@@ -144,7 +154,7 @@ public class ServerBenchmarks
         };
         request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(Wire.JsonContentType);
         request.Headers.Add(Wire.RequestKeyHeader, Guid.NewGuid().ToString("N"));
-        using var response = await _player.Client.SendAsync(request);
+        using var response = await (client ?? _player.Client).SendAsync(request);
         var envelope = await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
         using var json = System.Text.Json.JsonDocument.Parse(envelope);
         return Decipher(json.RootElement.GetProperty("data").GetString()!, _bareKey);

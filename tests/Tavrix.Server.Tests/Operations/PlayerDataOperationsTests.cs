@@ -28,6 +28,17 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheRecordIsStoredByteForByteAsSent()
+    {
+        var ada = await Activate("token-a");
+        const string record = """{ "nickName": "Ада <勇者> & \u00e9", "mapData": {"maxMapId":2},"n":1.50 }""";
+
+        Assert.Equal(0, (await Upload(ada, record)).Envelope!.error_code);
+
+        Assert.Equal(record, _fixture.Scalar("SELECT document FROM user_data;"));
+    }
+
+    [Fact]
     public async Task AccountsSeeOnlyTheirOwnRecord()
     {
         var (ada, bea) = (await Activate("token-a"), await Activate("token-b"));
