@@ -15,6 +15,8 @@ if (args is ["server-latency", ..])
     return Tavrix.Bench.ServerLatency.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
 if (args is ["first-battle", ..])
     return Tavrix.Bench.FirstBattleFrames.Run(rehearsed: args is not [_, "cold"]);
+if (args is ["steady-alloc", ..])
+    return Tavrix.Bench.SteadyAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000, args.Length > 2 ? args[2] : null);
 
 // In process, so that the benchmarks find the tables and bundles the build put beside this program.
 var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(5).WithIterationCount(10);

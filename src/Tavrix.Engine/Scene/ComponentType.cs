@@ -14,6 +14,9 @@ internal sealed class ComponentType
 
     private readonly ILookup<string, MethodInfo> _methods;
 
+    /// <summary>The answers of <see cref="FindMethod"/>, so that a call by name asked every hit reflects once.</summary>
+    private readonly ConcurrentDictionary<(string Name, int ArgumentCount), MethodInfo?> _found = new();
+
     private ComponentType(Type type)
     {
         _methods = Lineage(type).SelectMany(level => level.GetMethods(DeclaredMembers)).ToLookup(method => method.Name);
@@ -49,5 +52,6 @@ internal sealed class ComponentType
     }
 
     public MethodInfo? FindMethod(string name, int argumentCount) =>
-        _methods[name].FirstOrDefault(method => method.GetParameters().Length == argumentCount);
+        _found.GetOrAdd((name, argumentCount), static (key, methods) =>
+            methods[key.Name].FirstOrDefault(method => method.GetParameters().Length == key.ArgumentCount), _methods);
 }

@@ -1,12 +1,17 @@
+using System.Reflection;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Timing;
 
-/// <summary>Calls to a component's methods by name, once or repeated, on game time.</summary>
+/// <summary>
+/// Calls to a component's methods by name, once or repeated, on game time. A call that has run its course goes back to a
+/// pool, so that effects that time themselves out every hit allocate nothing once the pool holds enough.
+/// </summary>
 internal sealed class DelayedCalls(GameTime time)
 {
     private readonly List<Call> _calls = [];
+    private readonly Stack<Call> _spare = [];
 
     public void Add(Component owner, string methodName, float delay, float interval)
     {
@@ -16,10 +21,9 @@ internal sealed class DelayedCalls(GameTime time)
             return;
         }
 
-        _calls.Add(new Call(owner, methodName, () => ComponentType.Call(owner, method, null), interval)
-        {
-            DueTime = time.SinceStart + delay,
-        });
+        var call = _spare.TryPop(out var spare) ? spare : new Call();
+        call.Set(owner, methodName, method, interval, time.SinceStart + delay);
+        _calls.Add(call);
     }
 
     public void Cancel(Component owner, string? methodName)
@@ -56,20 +60,50 @@ internal sealed class DelayedCalls(GameTime time)
                 call.DueTime = time.SinceStart + call.Interval;
         }
 
-        _calls.RemoveAll(static call => !call.IsPending);
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.IsPending)
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+
+            call.Clear();
+            _spare.Push(call);
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     private bool IsDue(Call call) => call.IsPending && time.SinceStart + GameTime.Tolerance >= call.DueTime;
 
-    private sealed record Call(Component Owner, string MethodName, Action Run, float Interval)
+    private sealed class Call
     {
+        private Component? _owner;
+        private string? _methodName;
+        private MethodInfo? _method;
+
+        public float Interval { get; private set; }
+
         public double DueTime { get; set; }
 
         public bool Done { get; set; }
 
-        public bool IsPending => !Done && !Owner.IsDestroyed;
+        public bool IsPending => !Done && _owner is { IsDestroyed: false };
+
+        public void Set(Component owner, string methodName, MethodInfo method, float interval, double dueTime)
+        {
+            (_owner, _methodName, _method, Interval, DueTime, Done) = (owner, methodName, method, interval, dueTime, false);
+        }
+
+        /// <summary>Lets go of the owner, so that a pooled call keeps nothing alive.</summary>
+        public void Clear() => (_owner, _methodName, _method) = (null, null, null);
+
+        public void Run() => ComponentType.Call(_owner!, _method!, null);
 
         public bool Matches(Component owner, string? methodName) =>
-            Owner == owner && (methodName == null || MethodName == methodName);
+            _owner == owner && (methodName == null || _methodName == methodName);
     }
 }

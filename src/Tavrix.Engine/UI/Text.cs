@@ -28,17 +28,53 @@ public class Text : Graphic, ILayoutElement
     /// <summary>A label lets the pointer through unless told otherwise.</summary>
     public Text() => RaycastTarget = false;
 
+    /// <summary>The characters last given by <see cref="SetCharacters"/>, until <see cref="Content"/> is read or set.</summary>
+    private char[] _characters = [];
+
+    private int _characterCount;
+
+    private bool _inCharacters;
+
     /// <summary>The text, with the tags of <see cref="Typography.RichText"/>. Setting null empties it.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public string Content
     {
-        get;
+        get
+        {
+            if (_inCharacters)
+                (field, _inCharacters) = (new string(_characters, 0, _characterCount), false);
+
+            return field;
+        }
         set
         {
+            if (_inCharacters)
+                (field, _inCharacters) = (null!, false);
+
             Change(ref field, value ?? "");
             MaxVisibleCharacters = int.MaxValue;
         }
     } = "";
+
+    /// <summary>
+    /// Sets the text from characters the caller made in a buffer of its own, as <see cref="Content"/> would: a label whose
+    /// figures change every second, such as a countdown, then makes no string for each. Reading the content makes one.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (ContentSpan.SequenceEqual(characters))
+            return;
+
+        if (_characters.Length < characters.Length)
+            _characters = new char[Math.Max(characters.Length, 2 * _characters.Length)];
+
+        characters.CopyTo(_characters);
+        (_characterCount, _inCharacters) = (characters.Length, true);
+        InvalidateLayout();
+        MaxVisibleCharacters = int.MaxValue;
+    }
+
+    private ReadOnlySpan<char> ContentSpan => _inCharacters ? _characters.AsSpan(0, _characterCount) : Content.AsSpan();
 
     /// <summary>Null uses the face of the host's language, <see cref="Font.For"/>.</summary>
     public Font? Font { get; set => Change(ref field, value); }
@@ -165,7 +201,7 @@ public class Text : Graphic, ILayoutElement
             return _layout;
 
         if (_arrangedFor == null)
-            _layout.SetText(Content, RichText);
+            _layout.SetText(ContentSpan, RichText);
 
         _arrangedFor = (box, canvasScale, font);
         var floor = MinimumSize > 0f && FontSize > 0f ? MinimumSize / (FontSize * canvasScale) : 0f;

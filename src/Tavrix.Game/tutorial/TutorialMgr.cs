@@ -139,7 +139,7 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
     /// function without one.
     /// </summary>
     public static string? DueFlagKey(FuncType funcType) =>
-        DueFlag(funcType) is { } flag ? flag + PlayerGuid.ToString(CultureInfo.InvariantCulture) : null;
+        DueFlag(funcType) is { } flag ? GameHost.Current.GetSystem<Flags>().DueKey(flag, PlayerGuid) : null;
 
     /// <summary>
     /// After a map's first pass: the introduction of the function that map unlocks becomes due, and that function is
@@ -255,9 +255,20 @@ public sealed partial class TutorialMgr : ComponentSingleton<TutorialMgr>
 
     private sealed class Flags
     {
+        // The camp's buildings ask for their keys every second: each is made once per player.
+        private readonly Dictionary<(string Flag, long Guid), string> _dueKeys = [];
+
         public bool Running;
         public bool UIDisabled;
         public bool Passed;
+
+        public string DueKey(string flag, long guid)
+        {
+            if (!_dueKeys.TryGetValue((flag, guid), out var key))
+                _dueKeys[(flag, guid)] = key = flag + guid.ToString(CultureInfo.InvariantCulture);
+
+            return key;
+        }
     }
 
     #endregion

@@ -20,7 +20,7 @@ public sealed class SteadyFrameTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public static TheoryData<string> Scenes => ["moving sprites", "scrolling list", "routines"];
+    public static TheoryData<string> Scenes => ["moving sprites", "scrolling list", "routines", "ticking label"];
 
     public void Dispose() => _host.Dispose();
 
@@ -65,6 +65,10 @@ public sealed class SteadyFrameTests : IDisposable
 
                 list.StartRoutine(Sway(list));
                 break;
+            case "ticking label":
+                var label = Canvas.Create("Canvas").SceneObject.AddText("Countdown", "", 40f).Stretched();
+                label.StartRoutine(Tick(label));
+                break;
             default:
                 Camera.CreateMain();
                 var owner = new SceneObject("Owner").AddComponent(new SpriteRenderer { Sprite = Tiles[0] });
@@ -73,6 +77,34 @@ public sealed class SteadyFrameTests : IDisposable
 
                 break;
         }
+    }
+
+    /// <summary>A figure that changes every frame, written into a buffer of its own as a countdown writes its time.</summary>
+    private static IEnumerator<Wait> Tick(Text label)
+    {
+        var buffer = new char[8];
+        while (true)
+        {
+            var left = 10_000 - (int)label.Time.FrameCount;
+            label.SetCharacters(left.TryFormat(buffer, out var written, "D5", System.Globalization.CultureInfo.InvariantCulture) ? buffer.AsSpan(0, written) : []);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    [Fact]
+    public void ALabelSetFromCharactersReadsAndLaysOutAsItsContent()
+    {
+        var label = Canvas.Create("Canvas").SceneObject.AddText("Label", "12:00", 40f);
+        _host.StepFrame();
+
+        label.SetCharacters("12:34:56");
+        Assert.Equal("12:34:56", label.Content);
+        Assert.Equal(8, label.Layout.CharacterCount);
+
+        label.SetCharacters("9");
+        label.Content = "done";
+        Assert.Equal("done", label.Content);
+        Assert.Equal(4, label.Layout.CharacterCount);
     }
 
     private static IEnumerator<Wait> Sway(ScrollRect list)

@@ -185,6 +185,44 @@ public sealed class CampTests : GameFixture
         Assert.Equal(-7.5f, world.Position.X, 3);
     }
 
+    /// <summary>
+    /// Counted on this thread over several seconds, so that the countdown's ticks, the buildings' second-by-second look at
+    /// their tutorial tags and the red dots' pass are in it, after the same span once so that what is made once per player is
+    /// made. The figures' glyphs are made once per process by whichever test shows them first, so they are made here first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCampAllocatesNothingAtRestOrWhileDragged(bool dragged)
+    {
+        foreach (var figure in "0123456789:")
+            Engine.Typography.Font.Default.GetGlyph(new System.Text.Rune(figure));
+
+        Enter();
+        var from = Building("HeroGet").RectTransform.ScreenRect().Center;
+        if (dragged)
+            Host.Input.PressPointer(from);
+
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Log.Errors);
+
+        // Back and forth across 300 units every second, so that the camp never rests at an end.
+        void Frames()
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                if (dragged)
+                    Host.Input.MovePointer(from + new Vector2((i % 60 < 30 ? i % 30 : 30 - (i % 30)) * 10f, 0f));
+
+                Host.StepFrame();
+            }
+        }
+    }
+
     [Fact]
     public void TheCampStaysWhileANoticeIsShownOrAnotherTabIsChosen()
     {

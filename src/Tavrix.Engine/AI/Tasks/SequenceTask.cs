@@ -12,7 +12,7 @@ public sealed class SequenceTask : CompositeTask
 
     internal override bool WantsToCutIn()
     {
-        if (!Abort.HasFlag(AbortMode.LowerPriority))
+        if ((Abort & AbortMode.LowerPriority) == 0)
             return false;
 
         // Only a change counts: a branch that failed with its guards true would otherwise interrupt every tick.
@@ -37,7 +37,7 @@ public sealed class SequenceTask : CompositeTask
     private protected override BehaviorStatus Tick()
     {
         var isResuming = _current < Children.Length && Children[_current].IsRunning;
-        if (isResuming && Abort.HasFlag(AbortMode.Self) && !ConditionsHold(_current))
+        if (isResuming && (Abort & AbortMode.Self) != 0 && !ConditionsHold(_current))
             return BehaviorStatus.Failure;
 
         for (; _current < Children.Length; _current++)

@@ -209,7 +209,8 @@ public sealed class AnimationState(Skeleton skeleton)
 
     private sealed class Track
     {
-        public Queue<(SkeletonClip Clip, bool Loop)> Queued { get; } = new();
+        // Room made with the track, so that a pose queued now and then (an idle after a flourish) adds nothing later.
+        public Queue<(SkeletonClip Clip, bool Loop)> Queued { get; } = new(4);
 
         public SkeletonClip? Clip { get; set; }
 

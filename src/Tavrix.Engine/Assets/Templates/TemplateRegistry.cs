@@ -22,6 +22,9 @@ public sealed class TemplateRegistry
     private readonly Dictionary<string, SceneObject?> _prototypes = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<Assembly> _assemblies = [];
 
+    /// <summary>Paths asked for that have no builder, until one registers: the camp asks after screens not built yet often.</summary>
+    private readonly HashSet<string> _absent = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>May stand in front of any template path, and means nothing (<see cref="BundleNaming.RootPrefix"/>).</summary>
     public string RootPrefix { get; set; } = "";
 
@@ -36,6 +39,7 @@ public sealed class TemplateRegistry
     {
         _builders[Normalize(path)] = _ => build();
         _prototypes.Remove(Normalize(path));
+        _absent.Clear();
     }
 
     /// <summary>Registers every method of the assembly that has a <see cref="TemplateAttribute"/>.</summary>
@@ -44,6 +48,7 @@ public sealed class TemplateRegistry
         if (!_assemblies.Add(assembly))
             return;
 
+        _absent.Clear();
         foreach (var (path, method) in MarkedIn(assembly).Value)
         {
             object?[] Arguments(string name) => method.GetParameters().Length == 0 ? [] : [name];
@@ -70,15 +75,27 @@ public sealed class TemplateRegistry
         if (_prototypes.TryGetValue(path, out var known))
             return known;
 
-        var nameStart = path.LastIndexOf('/') + 1;
-        if (!_builders.TryGetValue(path, out var build) && !_builders.TryGetValue(path[..nameStart] + AnyName, out build))
+        if (_absent.Contains(path))
             return null;
 
+        var nameStart = path.LastIndexOf('/') + 1;
+        if (!_builders.TryGetValue(path, out var build) && !_builders.TryGetValue(path[..nameStart] + AnyName, out build))
+        {
+            _absent.Add(path);
+            return null;
+        }
+
+        return Build(path, path[nameStart..], build);
+    }
+
+    // Apart from Find, whose every call would otherwise make the closure of this one: screens ask after theirs often.
+    private SceneObject? Build(string path, string name, Func<string, SceneObject?> build)
+    {
         // Null while it is built, so that a template which contains itself fails instead of recursing.
         _prototypes[path] = null;
         try
         {
-            return _prototypes[path] = SceneObject.BuildPrototype(() => build(path[nameStart..])!);
+            return _prototypes[path] = SceneObject.BuildPrototype(() => build(name)!);
         }
         catch (Exception exception)
         {

@@ -14,4 +14,11 @@ public sealed class QuestioTimeDown : Component
         timeDownText?.Content = text;
         timeDownMesh?.Content = text;
     }
+
+    /// <summary>The same from characters, which the labels take without a string: the countdown ticks every second.</summary>
+    public void SetTimeDownText(ReadOnlySpan<char> text)
+    {
+        timeDownText?.SetCharacters(text);
+        timeDownMesh?.SetCharacters(text);
+    }
 }

@@ -128,7 +128,8 @@ public sealed class QuestionMgr : Component
         if (left <= 0)
             data.TestAutoRefresh();
 
-        timeDown?.SetTimeDownText(GameUtil.FormatSeconds(Math.Max(left, 0)));
+        Span<char> text = stackalloc char[24];
+        timeDown?.SetTimeDownText(text[..GameUtil.FormatSeconds(Math.Max(left, 0), text)]);
     }
 
     public void InitQuestionInfo()

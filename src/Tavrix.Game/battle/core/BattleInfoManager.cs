@@ -364,13 +364,25 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     /// <summary>The living actors of other teams inside the seeker's attack box, those that died this step included.</summary>
     public List<BattleActor> FindEnemiesInRange(BattleActor baseActor)
     {
+        var found = new List<BattleActor>();
+        FindEnemiesInRange(baseActor, found);
+        return found;
+    }
+
+    /// <summary>The same into a list of the caller's, emptied first, for the seekers that look every step.</summary>
+    public void FindEnemiesInRange(BattleActor baseActor, List<BattleActor> found)
+    {
+        found.Clear();
         var seeker = baseActor.position;
         var stageTwo = IsPveStage2;
-        return mBattleActorList.FindAll(candidate =>
-            candidate.teamID != baseActor.teamID
-            && !(stageTwo && candidate.actorType == BattleActorType.Mine)
-            && Math.Abs(candidate.position.X - seeker.X) < baseActor.attackRangeX
-            && Math.Abs(candidate.position.Y - seeker.Y) < baseActor.attackRangeY);
+        foreach (var candidate in mBattleActorList)
+        {
+            if (candidate.teamID != baseActor.teamID
+                && !(stageTwo && candidate.actorType == BattleActorType.Mine)
+                && Math.Abs(candidate.position.X - seeker.X) < baseActor.attackRangeX
+                && Math.Abs(candidate.position.Y - seeker.Y) < baseActor.attackRangeY)
+                found.Add(candidate);
+        }
     }
 
     #endregion

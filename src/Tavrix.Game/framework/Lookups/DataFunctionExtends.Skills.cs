@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using Tavrix.Game.Battle;
 
@@ -5,6 +6,9 @@ namespace Tavrix.Game.Framework;
 
 public static partial class DataFunctionExtends
 {
+    /// <summary>The sound paths of the skills' sound names, made once per name: a skill sounds at every use.</summary>
+    private static readonly ConcurrentDictionary<string, string> SoundPaths = new();
+
     public static string[] GetSkills(this HeroSData hero) => CellText.Split(hero.skills, ';');
 
     public static List<string> GetSkills(this MonsterSData monster) => [.. CellText.Split(monster.skills, ';')];
@@ -72,7 +76,7 @@ public static partial class DataFunctionExtends
     public static void PlaySound(this SkillSData skill)
     {
         if (skill.sound != "")
-            AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Folder + skill.sound);
+            AudioManager.Instance?.PlaySoundByName(SoundPaths.GetOrAdd(skill.sound, static sound => AudioPathHelper.Sound.Folder + sound));
     }
 
     public static GameEnum.CardTrigType GetTrigType(this CardSData card) => GameEnum.CardTrigType.AutoUse;

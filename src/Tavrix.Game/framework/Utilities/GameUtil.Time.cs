@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrix.Engine.Hosting;
 
 namespace Tavrix.Game.Framework;
@@ -36,6 +37,19 @@ public static partial class GameUtil
     /// <summary>"02:03"; the minutes do not wrap at an hour.</summary>
     public static string FormatTwoTime(int totalSeconds) =>
         $"{totalSeconds / SecondsPerMinute:D2}:{totalSeconds % SecondsPerMinute:D2}";
+
+    /// <summary>
+    /// <see cref="FormatSeconds(int, bool)"/> into the caller's buffer, for a label that ticks every second; the characters
+    /// written, or 0 when the buffer is too short.
+    /// </summary>
+    public static int FormatSeconds(int totalSeconds, Span<char> destination, bool forceThree = false)
+    {
+        var written = 0;
+        var ok = totalSeconds > SecondsPerHour || forceThree
+            ? destination.TryWrite(CultureInfo.InvariantCulture, $"{totalSeconds / SecondsPerHour:D2}:{totalSeconds % SecondsPerHour / SecondsPerMinute:D2}:{totalSeconds % SecondsPerMinute:D2}", out written)
+            : destination.TryWrite(CultureInfo.InvariantCulture, $"{totalSeconds / SecondsPerMinute:D2}:{totalSeconds % SecondsPerMinute:D2}", out written);
+        return ok ? written : 0;
+    }
 
     /// <summary>A countdown, which shows its hours only when it is longer than one.</summary>
     public static string FormatSeconds(int totalSeconds, bool forceThree = false) =>

@@ -21,6 +21,19 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
 
     private protected IReadOnlyDictionary<TId, TPopup> Held => _held;
 
+    /// <summary>How many of those held are active themselves, counted without an enumerator to box, as a frame may ask.</summary>
+    public int CountActive()
+    {
+        var count = 0;
+        foreach (var popup in _held.Values)
+        {
+            if (popup.SceneObject.ActiveSelf)
+                count++;
+        }
+
+        return count;
+    }
+
     /// <summary>The one held under the id, open or not.</summary>
     public TPopup? Find(TId id) => _held.GetValueOrDefault(id) is { SceneObject.IsDoomed: false } popup ? popup : null;
 

@@ -513,7 +513,7 @@ public sealed class CampPanel : BasePanel
             return;
         }
 
-        if (!SceneObject.ActiveInHierarchy || ShownPanels() > 2 || AnyNoticeShown())
+        if (!SceneObject.ActiveInHierarchy || PanelManager.Instance.CountActive() > 2 || NoticeManager.Instance.CountActive() > 0)
             return;
 
         gamehelper += Time.DeltaTime;
@@ -530,29 +530,6 @@ public sealed class CampPanel : BasePanel
         foreach (var touch in Host.Input.Touches)
         {
             if (touch.FingerId == 0 && touch.Phase == TouchPhase.Began)
-                return true;
-        }
-
-        return false;
-    }
-
-    private static int ShownPanels()
-    {
-        var count = 0;
-        foreach (var panel in PanelManager.Instance.panels.Values)
-        {
-            if (panel.SceneObject.ActiveSelf)
-                count++;
-        }
-
-        return count;
-    }
-
-    private static bool AnyNoticeShown()
-    {
-        foreach (var notice in NoticeManager.Instance.notices.Values)
-        {
-            if (notice.SceneObject.ActiveSelf)
                 return true;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -11,9 +12,13 @@ namespace Tavrix.Game.World;
 /// </summary>
 public static class CampScreens
 {
-    public static bool IsBuilt(PanelName panel) => HasTemplate(panel.ToString());
+    // The template paths of the screens, made once each: the camp asks after some every few seconds.
+    private static readonly ConcurrentDictionary<PanelName, string> PanelPaths = new();
+    private static readonly ConcurrentDictionary<NoticeName, string> NoticePaths = new();
 
-    public static bool IsBuilt(NoticeName notice) => HasTemplate(notice.ToString());
+    public static bool IsBuilt(PanelName panel) => HasTemplate(PanelPaths.GetOrAdd(panel, static panel => ScreenFactory.Folder + panel));
+
+    public static bool IsBuilt(NoticeName notice) => HasTemplate(NoticePaths.GetOrAdd(notice, static notice => ScreenFactory.Folder + notice));
 
     /// <summary>Opens the panel; false, with the "not open yet" toast, when it is not built.</summary>
     public static bool Show(PanelName panel, params object?[] args)
@@ -45,5 +50,5 @@ public static class CampScreens
         return false;
     }
 
-    private static bool HasTemplate(string name) => ResourceManager.Instance.LoadTemplate(ScreenFactory.Folder + name) != null;
+    private static bool HasTemplate(string path) => ResourceManager.Instance.LoadTemplate(path) != null;
 }

@@ -25,6 +25,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
     // The instances handed out: the pool each belongs to, which use it serves and its flight, if it flies.
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];
+    private readonly Dictionary<string, string> _paths = [];
     private int _uses;
     private readonly Action<SceneObject> _onFinish;
     private bool _listening;
@@ -106,6 +107,15 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     /// A started copy of the template, from its pool. A missing template, or one without an effect component, gives none,
     /// logged.
     /// </summary>
+    /// <summary>The template path of an effect's row id, made once per id.</summary>
+    private string PathOf(string id)
+    {
+        if (!_paths.TryGetValue(id, out var path))
+            _paths[id] = path = FXFolder + id;
+
+        return path;
+    }
+
     public SceneObject? GetFXObject(string path)
     {
         if (!_fxPools.TryGetValue(path, out var pool))
@@ -175,7 +185,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         if (Row(param.skill?.fxId) is not { } row || param.defender is not { } defender)
             return;
 
-        if (GetFXObject(FXFolder + row.id) is not { } fx)
+        if (GetFXObject(PathOf(row.id)) is not { } fx)
             return;
 
         fx.Transform.LocalScale = Vector3.One;
@@ -205,9 +215,10 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
             return;
         }
 
-        var handout = _handedOut[fx];
-        var use = handout.use;
-        handout.flight = fx.Transform.TweenMove(end, flyTime).SetEase(Ease.Linear).OnComplete(() => Release(fx, use));
+        var use = _handedOut[fx].use;
+        var flight = fx.Transform.TweenMove(end, flyTime).SetEase(Ease.Linear).OnComplete(() => Release(fx, use));
+        if (_handedOut.TryGetValue(fx, out var handout) && handout.use == use)
+            _handedOut[fx] = handout with { flight = flight };
     }
 
     /// <summary>The unsigned angle in degrees, 0 to 180, between +x and the way from one point to the other.</summary>
@@ -222,7 +233,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         if (args is not NormalFXCreateArgs { target: { } target } request || Row(request.fxId) is not { } row)
             return;
 
-        if (GetFXObject(FXFolder + row.id) is not { } fx)
+        if (GetFXObject(PathOf(row.id)) is not { } fx)
             return;
 
         if (row.follow)
@@ -252,7 +263,8 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
     #endregion
 
-    private sealed class Handout(string path, int use)
+    /// <summary>Held by value in the map of handed-out instances, so that a hit's effect adds no object of its own.</summary>
+    private struct Handout(string path, int use)
     {
         public readonly string path = path;
         public readonly int use = use;

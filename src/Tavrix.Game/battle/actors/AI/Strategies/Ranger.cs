@@ -5,17 +5,19 @@ public sealed class Ranger(BattleActor actor) : BaseCareerAI(actor)
 {
     private static readonly Comparison<BattleActor> ByADDefense = BattleActor.SortByADDefense;
 
+    private readonly List<BattleActor> _inRange = [];
+
     public override BattleActor? TryFindDefaultTarget()
     {
         if (mBattleActor is not { } actor)
             return null;
 
-        var inRange = BattleInfoManager.Instance.FindEnemiesInRange(actor);
-        if (inRange.Count == 0)
+        BattleInfoManager.Instance.FindEnemiesInRange(actor, _inRange);
+        if (_inRange.Count == 0)
             return null;
 
-        inRange.Sort(ByADDefense);
-        return inRange[0];
+        _inRange.Sort(ByADDefense);
+        return _inRange[0];
     }
 
     public override void OnAttackFinish() => mBattleActor?.RemoveTarget();

@@ -53,7 +53,7 @@ public abstract class BaseAnimation : BaseBattleAction
         if (mContext is not { } actor)
             return false;
 
-        foreach (var other in BattleInfoManager.Instance.battleActorList)
+        foreach (var other in BattleInfoManager.Instance.mBattleActorList)
         {
             if (other.teamID != actor.teamID)
                 return true;
