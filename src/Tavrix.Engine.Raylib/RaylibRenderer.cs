@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         _lastFrame = frame;
+        _textures.UploadAhead(frame.Batches);
         _quads.Begin();
         Clear(Color.Black);
 

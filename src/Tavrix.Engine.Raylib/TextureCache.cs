@@ -10,7 +10,45 @@ internal sealed class TextureCache : IDisposable
     private readonly ConditionalWeakTable<Texture, Entry> _entries = [];
     private readonly List<(WeakReference Owner, Entry Entry)> _uploaded = [];
 
-    public Entry Get(Texture texture)
+    // Kept from frame to frame, so that a frame with nothing new to upload allocates nothing.
+    private readonly List<Texture> _due = [];
+    private readonly HashSet<Texture> _seen = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Uploads at once every texture of the frame that is not yet uploaded or has changed, their image files decoded and
+    /// their smaller copies made side by side on worker threads: a new scene's first frame would otherwise do it all one
+    /// texture after the other on the main thread as it draws.
+    /// </summary>
+    public void UploadAhead(ReadOnlySpan<DrawBatch> batches)
+    {
+        foreach (var batch in batches)
+        {
+            var texture = batch.Texture;
+            if (texture is not RenderTexture && (!_entries.TryGetValue(texture, out var entry) || entry.Version != texture.Version)
+                && _seen.Add(texture))
+                _due.Add(texture);
+        }
+
+        if (_due.Count > 1)
+            UploadDue();
+
+        _due.Clear();
+        _seen.Clear();
+    }
+
+    public Entry Get(Texture texture) => Get(texture, pixels: null, chain: null);
+
+    // Apart from the frame's own path: its closure is made only on a frame that has textures to upload.
+    private void UploadDue()
+    {
+        var pixels = Texture.ReadPixels(_due);
+        var chains = new MipChain?[_due.Count];
+        Parallel.For(0, _due.Count, i => chains[i] = _due[i].Mipmapped ? MipChain.Of(pixels[i]) : null);
+        for (var i = 0; i < _due.Count; i++)
+            Get(_due[i], pixels[i], chains[i]);
+    }
+
+    private Entry Get(Texture texture, Bitmap? pixels, MipChain? chain)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
@@ -19,7 +57,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         if (entry.Version != texture.Version)
-            entry.Upload(texture);
+            entry.Upload(texture, pixels, chain);
 
         entry.IsWanted = true;
         return entry;
@@ -66,25 +104,27 @@ internal sealed class TextureCache : IDisposable
 
         public bool IsWanted { get; set; }
 
-        public unsafe void Upload(Texture source)
+        /// <param name="pixels">The texture's pixels when they have been read already.</param>
+        /// <param name="chain">Its smaller copies with them, when it has them and they have been made already.</param>
+        public unsafe void Upload(Texture source, Bitmap? pixels, MipChain? chain)
         {
             Release();
-            var bitmap = source.ReadPixels();
+            var bitmap = pixels ?? source.ReadPixels();
+            if (source.Mipmapped)
+                chain ??= MipChain.Of(bitmap);
+
             Texture2D texture;
-            fixed (byte* bytes = bitmap.Bytes)
+            fixed (byte* bytes = chain?.Bytes ?? bitmap.Bytes)
             {
                 texture = Rl.LoadTextureFromImage(new Image
                 {
                     Data = bytes,
                     Width = bitmap.Width,
                     Height = bitmap.Height,
-                    Mipmaps = 1,
+                    Mipmaps = chain?.Levels ?? 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 });
             }
-
-            if (source.Mipmapped)
-                Rl.GenTextureMipmaps(ref texture);
 
             Rl.SetTextureFilter(texture, source.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Rl.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -9,6 +9,7 @@ public class Texture : IAsset<Texture>
 {
     private readonly Func<Bitmap> _readPixels;
 
+
     public Texture(string name, Bitmap bitmap)
         : this(name, bitmap.Width, bitmap.Height, () => bitmap)
     {
@@ -25,6 +26,9 @@ public class Texture : IAsset<Texture>
     public static Texture White { get; } = new("White", new Bitmap(1, 1, [255, 255, 255, 255]));
 
     public string Name { get; }
+
+    /// <summary>The PNG or JPEG file of a texture decoded on demand; null for one made from pixels.</summary>
+    private byte[]? EncodedFile { get; init; }
 
     public int Width { get; }
 
@@ -46,11 +50,49 @@ public class Texture : IAsset<Texture>
         return new Texture(file.Name, info.Width, info.Height, () => DecodeOrPlaceholder(file.Name, file.Bytes))
         {
             Mipmapped = true,
+            EncodedFile = file.Bytes,
         };
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
     public Bitmap ReadPixels() => _readPixels();
+
+    /// <summary>
+    /// The pixels of several textures, as <see cref="ReadPixels()"/> gives each: the files among them are decoded side by
+    /// side on worker threads, which share nothing but their own file; a damaged one is logged here, on the calling thread.
+    /// </summary>
+    public static Bitmap[] ReadPixels(IReadOnlyList<Texture> textures)
+    {
+        var pixels = new Bitmap[textures.Count];
+        var damage = new InvalidDataException?[textures.Count];
+        Parallel.For(0, textures.Count, i =>
+        {
+            if (textures[i].EncodedFile is not { } file)
+                return;
+
+            try
+            {
+                pixels[i] = Bitmap.Decode(file);
+            }
+            catch (InvalidDataException exception)
+            {
+                damage[i] = exception;
+            }
+        });
+
+        for (var i = 0; i < textures.Count; i++)
+        {
+            if (damage[i] is { } exception)
+            {
+                Log.Once(LogLevel.Error, $"The image '{textures[i].Name}' is damaged. {exception.Message}");
+                pixels[i] = Sprite.Placeholder.Texture.ReadPixels();
+            }
+
+            pixels[i] ??= textures[i].ReadPixels();
+        }
+
+        return pixels;
+    }
 
     public void MarkChanged() => Version++;
 
