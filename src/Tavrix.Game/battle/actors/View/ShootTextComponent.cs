@@ -61,6 +61,12 @@ public sealed class ShootTextComponent : Component
 
     public RectTransform rectTransform => RectTransform;
 
+    /// <summary>The size its pop ends at and keeps ("AnimatorController/UI_ShootText.controller"): a burst stays larger.</summary>
+    public float settledScale => animationType == TextAnimationType.Normal ? 1f : BurstScale;
+
+    /// <summary>The last scale of the burst's pop.</summary>
+    public const float BurstScale = 1.4f;
+
     public float alpha
     {
         get => canvasGroup?.Alpha ?? 0f;

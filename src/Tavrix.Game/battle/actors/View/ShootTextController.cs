@@ -21,11 +21,17 @@ public sealed class ShootTextController : Component
     [NotCopied]
     private InstancePool? _instancePool;
 
+    [NotCopied]
+    private readonly List<ShootTextComponent> _lent = [];
+
     /// <summary>Never null: without its template the numbers are built on a bare object and stay unseen.</summary>
     public static ShootTextController Instance => HostComponent<ShootTextController>.Get(Create);
 
     /// <summary>Number widgets made so far, lent or pooled.</summary>
     public int createdCount => _instancePool?.createdCount ?? 0;
+
+    /// <summary>The numbers lent out now, of every actor: a new one stands clear of them.</summary>
+    public IReadOnlyList<ShootTextComponent> lent => _lent;
 
     public ShootTextComponent? GetObject()
     {
@@ -33,11 +39,18 @@ public sealed class ShootTextController : Component
             return null;
 
         _instancePool ??= new InstancePool(SHOOT_TEXT_POOL_NAME, shootText_Pure.SceneObject, HpBarMgr.PoolInitCount, HpBarMgr.PoolMaxCount, Transform);
-        return _instancePool.NextAvailableObject().GetComponent<ShootTextComponent>();
+        var number = _instancePool.NextAvailableObject().GetComponent<ShootTextComponent>();
+        if (number != null)
+            _lent.Add(number);
+
+        return number;
     }
 
     public void ReturnObject(ShootTextComponent? obj)
     {
+        if (obj != null)
+            _lent.Remove(obj);
+
         if (obj != null && !obj.IsDestroyed)
             _instancePool?.Release(SHOOT_TEXT_POOL_NAME, obj.SceneObject);
     }

@@ -43,6 +43,16 @@ public sealed partial class SimpleShootText : Component
     /// </summary>
     public const float StaggerGap = 12f;
 
+    /// <summary>
+    /// The places a number tries after its first: the side (the first's or the other), how many files further out, and how
+    /// many rows lower it starts, below the numbers still rising from there.
+    /// </summary>
+    private static readonly (float Sign, float Further, float Lower)[] Files =
+    [
+        (-1f, 0f, 0f), (1f, 1f, 0f), (-1f, 1f, 0f), (1f, 2f, 0f), (-1f, 2f, 0f),
+        (1f, 0f, 1f), (-1f, 0f, 1f), (1f, 1f, 1f), (-1f, 1f, 1f),
+    ];
+
     [NotCopied]
     private readonly List<ShootTextComponent> _handleShootTextGroup = [];
 
@@ -177,12 +187,7 @@ public sealed partial class SimpleShootText : Component
                 continue;
             }
 
-            var point = followed.Position + new Vector3(
-                (float)number.initializedHorizontalPositionOffset, (float)number.initializedVerticalPositionOffset, 0f);
-            var viewport = camera?.WorldToViewportPoint(point) ?? point;
-            var rect = number.rectTransform;
-            rect.AnchorMin = rect.AnchorMax = new Vector2(viewport.X, viewport.Y);
-            rect.AnchoredPosition = new Vector2((float)number.xMoveOffeset + viewport.X, (float)number.yMoveOffeset + viewport.Y);
+            Follow(number, followed, camera);
             if (now >= number.delayMoveTime)
                 number.isMove = true;
 
@@ -198,6 +203,17 @@ public sealed partial class SimpleShootText : Component
             if (number.isMove && alpha <= 0f)
                 _waitDestoryGroup.Add(number);
         }
+    }
+
+    /// <summary>Puts the number over the point it follows, moved by its drift.</summary>
+    private static void Follow(ShootTextComponent number, Transform followed, Camera? camera)
+    {
+        var point = followed.Position + new Vector3(
+            (float)number.initializedHorizontalPositionOffset, (float)number.initializedVerticalPositionOffset, 0f);
+        var viewport = camera?.WorldToViewportPoint(point) ?? point;
+        var rect = number.rectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(viewport.X, viewport.Y);
+        rect.AnchoredPosition = new Vector2((float)number.xMoveOffeset + viewport.X, (float)number.yMoveOffeset + viewport.Y);
     }
 
     private void Drift(ShootTextComponent number, float dt)
@@ -243,12 +259,81 @@ public sealed partial class SimpleShootText : Component
         if (ShootTextController.Instance.GetObject() is { } number)
         {
             number.Show(info);
-            var half = (number.contentText?.Layout.Size.X ?? 0f) / 2f;
-            number.xMoveOffeset = (_shownCount++ % 2 == 0 ? -1f : 1f) * (half + (StaggerGap / 2f));
+            // Half its width as it is drawn once its pop has settled.
+            var half = number.settledScale * (number.contentText?.Layout.Size.X ?? 0f) / 2f;
+            var side = _shownCount++ % 2 == 0 ? -1f : 1f;
+            number.xMoveOffeset = side * (half + (StaggerGap / 2f));
             _handleShootTextGroup.Add(number);
+            if (info.cacheTranform is { IsDestroyed: false } followed)
+                StandApart(number, followed, side, half);
         }
 
         _infoPool.Release(info);
+    }
+
+    /// <summary>
+    /// Another actor's numbers may be over the same spot, as when two fighters stand in one place: a new number that would
+    /// cover one still rising there takes the other file, or a file further out on either side, or starts a row lower, the
+    /// first place that is clear and on the screen. When none is, it stays in its own file.
+    /// </summary>
+    private void StandApart(ShootTextComponent number, Transform followed, float side, float half)
+    {
+        var camera = shootTextCamera ?? Camera.Main;
+        Follow(number, followed, camera);
+        if (!CoversAnother(number))
+            return;
+
+        var first = number.xMoveOffeset;
+        var file = (2f * half) + StaggerGap;
+        var row = (number.settledScale * (number.contentText?.FontSize ?? 0f) * 0.7f) + StaggerGap;
+        foreach (var (sign, further, lower) in Files)
+        {
+            number.xMoveOffeset = (sign * side * (half + (StaggerGap / 2f))) + (sign * side * further * file);
+            number.yMoveOffeset = -lower * row;
+            Follow(number, followed, camera);
+            if (!CoversAnother(number))
+                return;
+        }
+
+        (number.xMoveOffeset, number.yMoveOffeset) = (first, 0d);
+        Follow(number, followed, camera);
+    }
+
+    /// <summary>Whether the number would cover another still rising, or stand past the edge of the numbers' screen.</summary>
+    private static bool CoversAnother(ShootTextComponent number)
+    {
+        var digits = Digits(number);
+        if (number.rectTransform.Parent is RectTransform { Size.X: > 0f } screen)
+        {
+            var edge = screen.WorldRect;
+            if (digits.X < edge.X || digits.Max.X > edge.Max.X)
+                return true;
+        }
+
+        foreach (var other in ShootTextController.Instance.lent)
+        {
+            if (other == number || other.IsDestroyed || other.cacheTranform == null || (other.isMove && other.alpha <= 0.2f))
+                continue;
+
+            var overlap = digits.Intersect(Digits(other));
+            if (overlap.Width > 0f && overlap.Height > 0f)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where a number's digits stand in the world once it has popped to its size: its text's width, the height of a digit
+    /// (about 0.7 of the size), round its middle, at the scale its pop ends at.
+    /// </summary>
+    private static Rect Digits(ShootTextComponent number)
+    {
+        var box = number.rectTransform.WorldRect;
+        var scale = number.settledScale
+            * (number.rectTransform.Parent is RectTransform { Size.X: > 0f } holder ? holder.WorldRect.Width / holder.Size.X : 1f);
+        var size = number.contentText is { } text ? new Vector2(text.Layout.Size.X, text.FontSize * 0.7f) * scale : Vector2.Zero;
+        return new Rect(box.Center - (size / 2f), size);
     }
 
     private static void Release(ShootTextComponent number)

@@ -6,12 +6,16 @@ namespace Tavrix.Game.Tests.Battle.Actors.View;
 
 public sealed class SimpleShootTextTests : GameFixture
 {
+    private static readonly Vector3 Middle = new(0.5f, 0.5f, 0f);
+
     private readonly SceneObject _actor;
     private readonly SimpleShootText _texts;
 
     public SimpleShootTextTests()
     {
+        // Without a camera a point's place is its share of the screen: the actor stands in the middle, clear of the edges.
         _actor = new SceneObject("Actor");
+        _actor.Transform.Position = Middle;
         _texts = _actor.AddComponent<SimpleShootText>();
         Host.Step(0.01f);
     }
@@ -172,15 +176,50 @@ public sealed class SimpleShootTextTests : GameFixture
         }
     }
 
-    /// <summary>Where the first number of a burst starts across its target: its width left of the middle, less half the gap.</summary>
-    private static double FirstStart(ShootTextComponent number) =>
-        -((number.contentText!.Layout.Size.X / 2f) + (SimpleShootText.StaggerGap / 2f));
+    /// <summary>
+    /// Two fighters on one spot, each hit at the normal pace from the same moment: no number of one covers a number of the
+    /// other, though each lets its own out left and right in turn.
+    /// </summary>
+    [Theory]
+    [InlineData("-7", "-7")]
+    [InlineData("-51", "-888")]
+    public void TheNumbersOfTwoActorsOnOneSpotAreEachReadApart(string first, string second)
+    {
+        var other = new SceneObject("Other").AddComponent<SimpleShootText>();
+        other.Transform.Position = Middle;
+        Host.Step(0.01f);
+        for (var i = 0; i < 6; i++)
+        {
+            _texts.CreateShootText(first, _actor.Transform, TextFontType.Damage);
+            other.CreateShootText(second, other.Transform, TextFontType.DamageBlue);
+        }
 
-    /// <summary>The box of a number's digits: its text's width, and the height of a digit (about 0.7 of the size).</summary>
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Host.StepFrame(1f / 60f);
+            var shown = _texts.handleShootTextGroup.Concat(other.handleShootTextGroup).Where(number => number.alpha > 0.2f).Select(Digits).ToArray();
+            for (var a = 0; a < shown.Length; a++)
+            {
+                for (var b = a + 1; b < shown.Length; b++)
+                    Assert.True(shown[a].Intersect(shown[b]).IsEmpty, $"Frame {frame}: {shown[a]} covers {shown[b]}.");
+            }
+        }
+
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// Where the first number of a burst starts across its target: its width as drawn once its pop has settled left of the
+    /// middle, less half the gap.
+    /// </summary>
+    private static double FirstStart(ShootTextComponent number) =>
+        -((number.settledScale * number.contentText!.Layout.Size.X / 2f) + (SimpleShootText.StaggerGap / 2f));
+
+    /// <summary>The box of a number's digits as drawn once its pop has settled: its text's width, the height of a digit (about 0.7 of the size).</summary>
     private static Rect Digits(ShootTextComponent number)
     {
         var text = number.contentText!;
-        var size = new Vector2(text.PreferredWidth, text.FontSize * 0.7f);
+        var size = new Vector2(text.PreferredWidth, text.FontSize * 0.7f) * number.settledScale;
         return new Rect(number.rectTransform.AnchoredPosition - (size / 2f), size);
     }
 
