@@ -32,7 +32,8 @@ public static class FirstBattleFrames
             var started = Stopwatch.GetTimestamp();
             // A rehearsal that stopped early or met a fault would leave the first fight cold: say so.
             Log.Written += Print;
-            BattleRehearsal.Start().GetAwaiter().GetResult();
+            var folder = Path.Combine(Path.GetTempPath(), $"tavrix-rehearsal-{Environment.ProcessId}");
+            BattleRehearsal.Start(folder).GetAwaiter().GetResult();
             Log.Written -= Print;
             var rehearsal = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var settled = Settle();

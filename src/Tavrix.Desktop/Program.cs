@@ -1,6 +1,5 @@
 using Tavrix.Desktop;
 using Tavrix.Game.App;
-using Tavrix.Game.Battle;
 
 GameApp.PrepareAhead();
 return Launcher.Run(
@@ -8,11 +7,9 @@ return Launcher.Run(
     "Tavrix",
     host =>
     {
-        GameApp.Start(host);
+        // A worker fights hidden battles behind the title, so that the player's first battle runs as later ones do.
+        GameApp.Start(host, rehearseBattles: true);
         AccountKey.Install();
-
-        // While the game starts, a worker fights hidden battles, so that the player's first battle runs as later ones do.
-        _ = BattleRehearsal.Start();
     },
     GameApp.SaveBeforeExit,
     withServer: true);

@@ -1,5 +1,6 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
+using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Tutorial;
 
@@ -8,20 +9,35 @@ namespace Tavrix.Game.App;
 /// <summary>Where a host, with a window or without, enters the game.</summary>
 public static class GameApp
 {
+    private const string RehearsalFolder = "rehearsal";
+
     /// <summary>What a program can do before its host exists, beside opening its window: the templates are looked up.</summary>
     public static void PrepareAhead() => TemplateRegistry.ScanAhead(typeof(GameApp).Assembly);
 
-    public static void Start(GameHost host)
+    public static void Start(GameHost host) => Start(host, rehearseBattles: false);
+
+    /// <param name="rehearseBattles">
+    /// Whether the battle rehearsal starts once the title shows (<see cref="BattleRehearsal"/>): for the program a player
+    /// plays, not for a test's host.
+    /// </param>
+    public static void Start(GameHost host, bool rehearseBattles)
     {
         host.Assets = ResourceManager.Instance;
         host.Scenes.Register(Splash.SceneName, Splash.BuildScene);
         host.Scenes.Register(AssetUpdate.SceneName, AssetUpdate.BuildScene);
-        host.Scenes.Register(LoginScene.SceneName, LoginScene.BuildScene);
+        host.Scenes.Register(LoginScene.SceneName, rehearseBattles ? () => BuildLoginAndRehearse(host) : LoginScene.BuildScene);
         host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
         host.Scenes.Register(BattleTutorialScene.SceneName, BattleTutorialScene.BuildScene);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
         host.Scenes.Register(Main.SceneName, Main.BuildScene);
         host.Scenes.Load(Splash.SceneName);
+    }
+
+    // After the start's own work, which it would slow; the title, the login and the film give it the seconds it takes.
+    private static void BuildLoginAndRehearse(GameHost host)
+    {
+        LoginScene.BuildScene();
+        _ = BattleRehearsal.Start(Path.Combine(host.Application.PersistentDataPath, RehearsalFolder));
     }
 
     /// <summary>

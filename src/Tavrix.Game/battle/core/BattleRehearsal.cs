@@ -37,23 +37,41 @@ public static class BattleRehearsal
     private static Task? _run;
 
     /// <summary>Starts the rehearsal on a worker thread the first time; later calls return the same task, done when it ends.</summary>
-    public static Task Start()
+    /// <param name="folder">The rehearsal's own data folder, emptied as it starts and removed when it ends.</param>
+    public static Task Start(string folder)
     {
         lock (Gate)
-            return _run ??= RunOnWorker();
+            return _run ??= RunOnWorker(folder);
     }
 
     /// <summary>
     /// Fights the rehearsal on the calling thread, which must have no host: each team on a host of its own, so that every
     /// fight starts as the game's first does. Returns the number of battles whose heroes took the field.
     /// </summary>
-    public static int Rehearse()
+    /// <param name="folder">
+    /// The hosts' data folder, emptied first (of what a rehearsal cut short by the program's end left) and removed after.
+    /// </param>
+    public static int Rehearse(string folder)
+    {
+        Remove(folder);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            return Rehearse(new Application { PersistentDataPath = folder, IsDataTemporary = true, SystemLanguage = SystemLanguage.English });
+        }
+        finally
+        {
+            Remove(folder);
+        }
+    }
+
+    private static int Rehearse(Application application)
     {
         List<MapSData> maps;
         List<List<string>> teams;
 
         // The tables announce their loading to a host.
-        using (new HeadlessHost(seed: Seed))
+        using (new HeadlessHost(application, seed: Seed))
         {
             try
             {
@@ -74,21 +92,34 @@ public static class BattleRehearsal
         var fought = 0;
         for (var i = 0; i < teams.Count; i++)
         {
-            if (Fight(maps[i * maps.Count / teams.Count], teams[i]))
+            if (Fight(application, maps[i * maps.Count / teams.Count], teams[i]))
                 fought++;
         }
 
         return fought;
     }
 
-    private static Task RunOnWorker()
+    private static void Remove(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The battle rehearsal's folder {folder} cannot be removed: {exception.Message}");
+        }
+    }
+
+    private static Task RunOnWorker(string folder)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var worker = new Thread(() =>
         {
             try
             {
-                Rehearse();
+                Rehearse(folder);
             }
             catch (Exception exception)
             {
@@ -104,9 +135,9 @@ public static class BattleRehearsal
     }
 
     /// <returns>Whether the heroes took the field.</returns>
-    private static bool Fight(MapSData map, List<string> team)
+    private static bool Fight(Application application, MapSData map, List<string> team)
     {
-        using var host = new HeadlessHost(seed: Seed);
+        using var host = new HeadlessHost(application, seed: Seed);
 
         // Nothing it does reaches a server: the record stays its own, and a won fight's equipment is never asked for.
         PlayerDataMgr.Instance.Link = null;
