@@ -1,0 +1,68 @@
+using Tavrix.Game.App;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
+using Tavrix.Game.Heroes;
+using Tavrix.Game.Tests.App;
+using Tavrix.Game.UI;
+
+namespace Tavrix.Game.Tests.Battle;
+
+/// <summary>
+/// Once a battle has settled, its frames allocate nothing: counted on this thread over many frames, after as many again so
+/// that the pools hold what the battle asks of them.
+/// </summary>
+public sealed class SteadyBattleTests : GameFixture
+{
+    private const float Step = 0.02f;
+    private const int Frames = 500;
+    private const string Shield = BattleFXMgr.FXFolder + "Fx_buff_shield", Hit = BattleFXMgr.FXFolder + "Fx_hit_slash";
+
+    private static readonly string[] Cards = ["TAROT_001_1", "TAROT_002_1", "TAROT_003_1"];
+
+    public SteadyBattleTests()
+        : base(seed: 7)
+    {
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+    }
+
+    /// <summary>
+    /// The battle screen with its hand of cards, ten lasting effects on show and a hit effect asked for every frame, which
+    /// times itself out and goes back to its pool; the fighters stand still.
+    /// </summary>
+    [Fact]
+    public void AFrameOfTheScreenWithAHitEffectAllocatesNothing()
+    {
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(3).SetHeroList([HeroData.Spawn("finn_5", 30, [], 0), HeroData.Spawn("borin_6", 30, [], 1)]).SetCardList(Cards);
+        info.shouldStartEvent = false;
+        info.NewBattleSeed();
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(BattleScene.StartDelay + DorboCardPanel.StartDelay + 0.2f);
+        foreach (var actor in BattleInfoManager.Instance.battleActorList)
+            actor.behavior?.Enabled = false;
+
+        Assert.IsType<BattleView>(ViewManager.Instance.current);
+        for (var i = 0; i < 10; i++)
+            BattleFXMgr.Instance.GetFXObject(Shield);
+
+        FramesWithAHit();
+        var made = BattleFXMgr.Instance.CreatedCount(Hit);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FramesWithAHit();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(made, BattleFXMgr.Instance.CreatedCount(Hit));
+        Assert.Empty(Log.Errors);
+    }
+
+    private void FramesWithAHit()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            BattleFXMgr.Instance.GetFXObject(Hit);
+            Host.StepFrame(Step);
+        }
+    }
+}
