@@ -118,7 +118,9 @@ public class ServerBenchmarks
 
     /// <summary>
     /// One request as the game sends it: <see cref="ServerTransport"/> off the main thread under a fresh request key, its
-    /// outcome handed to the main thread's dispatcher, which a frame runs, and read there.
+    /// outcome handed to the main thread's dispatcher, which a frame runs, and read there. The main thread gives its core
+    /// away while it waits, as the game's does between frames: spinning on it, on a busy machine, kept the request's own
+    /// workers from running and made the game's requests look up to three times slower than the bare endpoint's.
     /// </summary>
     private TReply Exchange<TReply>(string path, object body)
         where TReply : class
@@ -134,7 +136,7 @@ public class ServerBenchmarks
         while (record == null && failure == null)
         {
             if (_game.Dispatcher.IsEmpty)
-                Thread.SpinWait(50);
+                Thread.Yield();
             else
                 _game.StepFrame(0f);
         }
