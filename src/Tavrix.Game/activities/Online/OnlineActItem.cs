@@ -25,7 +25,24 @@ public sealed class OnlineActItem : Component
     /// dog's climb ends at (the dog is drawn above its feet), and how far right of the column's middle, beside the dog; on the
     /// top step, whose reward stands there, it stands left of the dog, over the step below.
     /// </summary>
-    public const float ChestHeight = 120f, ChestY = ClimbTopY + ChestHeight, ChestX = 45f, TopStepChestX = -150f;
+    public const float ChestHeight = 120f, ChestY = ClimbTopY + ChestHeight, ChestX = 45f, TopStepChestX = -200f;
+
+    /// <summary>
+    /// How far left of its column's middle the dog stands; on the top step further left, so that it reaches its chest there
+    /// and leaves the step's reward in sight.
+    /// </summary>
+    public const float DogX = -50f, TopStepDogX = -90f;
+
+    /// <summary>The bubble with the time left: its width, and how far right of its column's middle it stands where it can.</summary>
+    public const float BubbleWidth = 300f, BubbleX = 40f;
+
+    /// <summary>The bubble's place right of the middle of column <paramref name="k"/>, kept over the staircase's width.</summary>
+    public static float BubbleXOf(int k)
+    {
+        var middle = (k + 0.5f) * OnlineActPanel.ColumnWidth;
+        var half = BubbleWidth / 2f;
+        return Math.Clamp(middle + BubbleX, half, (OnlineActPanel.StepsPerPage * OnlineActPanel.ColumnWidth) - half) - middle;
+    }
 
     /// <summary>The height of step <paramref name="k"/> (0 lowest, 4 top) below the top of its column.</summary>
     public static float StairY(int k) => TopStepY - ((4 - k) * StepHeight);
@@ -91,6 +108,12 @@ public sealed class OnlineActItem : Component
 
         if (stair != null)
             stair.RectTransform.AnchoredPosition = new Vector2(stair.RectTransform.AnchoredPosition.X, StairY(k));
+
+        if (dog != null)
+            dog.RectTransform.AnchoredPosition = dog.RectTransform.AnchoredPosition with { X = k == 4 ? TopStepDogX : DogX };
+
+        if (descText?.SceneObject.Parent?.RectTransform is { } bubble)
+            bubble.AnchoredPosition = bubble.AnchoredPosition with { X = BubbleXOf(k) };
 
         mPartId = partId;
         mStaticData = StaticDataManager.Instance.getDictData<OnlineActSData>(partId);

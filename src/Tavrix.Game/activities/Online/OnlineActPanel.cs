@@ -21,7 +21,8 @@ public sealed class OnlineActPanel : BasePanel
     /// <summary>The dog's rig; its first animation is the climb.</summary>
     public const string DogRig = "Animation/Npc/dog/dog_SkeletonData.asset";
 
-    private const float ColumnWidth = 200f, StairsHeight = 1120f;
+    /// <summary>The width of one step's column and the height of the staircase.</summary>
+    public const float ColumnWidth = 200f, StairsHeight = 1120f;
 
     public OnlineActItem? itemPre;
     public RectTransform? childrenContent;
@@ -81,7 +82,7 @@ public sealed class OnlineActPanel : BasePanel
         item.gotMark.SetActive(false);
 
         var dog = new SkeletonGraphic { Player = { Data = ResourceManager.Instance.Load<SkeletonData>(DogRig) }, RaycastTarget = false };
-        item.dog = column.AddChild("Dog", dog).At(Anchors.Top, -50f, OnlineActItem.TopStepY, 110f, 110f);
+        item.dog = column.AddChild("Dog", dog).At(Anchors.Top, OnlineActItem.DogX, OnlineActItem.TopStepY, 110f, 110f);
 
         // The current gift's chest, where the dog's climb ends: shut while its time runs, open once it is ready.
         item.chestSprites = [TavernArt.Sprite("chest_closed", "btn_round"), TavernArt.Sprite("chest_open", "btn_round")];
@@ -91,7 +92,7 @@ public sealed class OnlineActPanel : BasePanel
         item.chest = holder.AddButton("BtnChest", item.chestSprites[0]).Stretched();
         holder.SetActive(false);
 
-        var frame = column.AddSkin("Frame", "tip").At(Anchors.Top, 40f, 0f, 300f, 110f);
+        var frame = column.AddSkin("Frame", "tip").At(Anchors.Top, OnlineActItem.BubbleX, 0f, OnlineActItem.BubbleWidth, 110f);
         frame.RaycastTarget = false;
         item.descText = frame.SceneObject.AddLabel("Desc", TextStyle.Light with { Size = 26f }).Stretched(16f, 10f, 16f, 10f);
         return item;

@@ -55,7 +55,7 @@ public sealed class WarOrderScene : VisualScene
     protected override void Play(GameHost host) => host.Wait(1.2f);
 }
 
-/// <summary>The playtime gift with its first part ready: the dog at the top of its step and "open the chest" above.</summary>
+/// <summary>The playtime gift with its first part ready: the dog at the top of its climb beside the open chest, "open the chest" above.</summary>
 public sealed class OnlineReadyStepScene : VisualScene
 {
     public override void Build()
@@ -71,6 +71,42 @@ public sealed class OnlineReadyStepScene : VisualScene
         var panel = ActivityHubScenes.Tab<OnlineActPanel>(PanelName.OnlineActPanel);
         Assert.Equal(0, panel.itemList[0].remain);
         Assert.Equal(LanguageMgr.Instance.GetContent(LanguageKeys.ClickBox), panel.itemList[0].descText!.Content);
+        Assert.True(panel.itemList[0].chest!.SceneObject.ActiveInHierarchy);
+        AssertTextReadable();
+    }
+
+    protected override void Play(GameHost host) => host.Wait(1f);
+}
+
+/// <summary>
+/// The playtime gift on the top step of its page, its time running: the shut chest left of the dog, clear of the step's
+/// reward, and the time left in its bubble over the staircase rather than past the screen's edge.
+/// </summary>
+public sealed class OnlineTopStepScene : VisualScene
+{
+    public override void Build()
+    {
+        var record = ActivityHubScenes.Start();
+        var online = record.onlineActData;
+        online.BeginActivity();
+        var parts = StaticDataManager.Instance.getList<OnlineActSData>()!;
+        for (var place = 0; place < OnlineActPanel.StepsPerPage - 1; place++)
+            online.finishList.Add(parts[place].id);
+
+        (online.curPartId, online.needTimes) = (parts[OnlineActPanel.StepsPerPage - 1].id, parts[OnlineActPanel.StepsPerPage - 1].unlockTime);
+        ActivityHubScenes.OpenHub(PanelName.OnlineActPanel);
+    }
+
+    public override void Check(Shot shot)
+    {
+        var panel = ActivityHubScenes.Tab<OnlineActPanel>(PanelName.OnlineActPanel);
+        var top = panel.itemList[OnlineActPanel.StepsPerPage - 1];
+        var chest = top.chest!.RectTransform.WorldRect;
+        Assert.True(top.chest.SceneObject.ActiveInHierarchy);
+        Assert.True(chest.Intersect(top.getRewardBtn!.RectTransform.WorldRect).IsEmpty);
+        var (stairs, bubble) = (panel.childrenContent!.WorldRect, top.descText!.SceneObject.Parent!.RectTransform.WorldRect);
+        Assert.InRange(bubble.X, stairs.X - 1f, stairs.Max.X);
+        Assert.InRange(bubble.Max.X, stairs.X, stairs.Max.X + 1f);
         AssertTextReadable();
     }
 
