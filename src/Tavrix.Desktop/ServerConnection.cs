@@ -194,7 +194,28 @@ public sealed class ServerConnection : IDisposable
     {
         var server = await prepared.StartAsync();
         Log.Info($"The game server is listening on {server.Domain}");
+        _ = WarmUpAsync(server);
         return server;
+    }
+
+    /// <summary>
+    /// Asks the new server the start's first question once, beside the title: the first request through the server's
+    /// pipeline and the client's stack compiles them, which would otherwise hold up the game's own first request. It reads
+    /// and writes nothing, and whatever comes of it is dropped.
+    /// </summary>
+    private static async Task WarmUpAsync(GameServer server)
+    {
+        try
+        {
+            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            using var request = new HttpRequestMessage(HttpMethod.Get, server.Domain + Wire.GamePrefix + VersionProto.Path);
+            request.Headers.TryAddWithoutValidation("Cookie", string.Format(System.Globalization.CultureInfo.InvariantCulture, Wire.CookieFormat, "warm-up"));
+            using var reply = await client.SendAsync(request);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or IOException)
+        {
+            // A warm-up only: the game's own requests meet whatever kept it from an answer, and say so.
+        }
     }
 
     private static string ReadKey(LaunchOptions options)
