@@ -33,7 +33,7 @@ public sealed class ForgeLevelPanel : BasePanel
     {
         var panel = new ForgeLevelPanel { panelShowStyle = PanelShowStyle.CenterScaleBigNomal, isClickMaskColse = true };
         var root = UISkin.Screen(panel);
-        var content = root.AddWindow("Forge_Level", 960f, 1160f).Content;
+        var content = root.AddWindow("Forge_Level", 960f, 1200f).Content;
         panel.levelNameText = content.AddLabel("LevelName", TextStyle.Heading).At(Anchors.Top, 0f, -20f, 700f, 70f);
         panel.expRect = content.AddSkin("ExpBar", "bar_back").At(Anchors.Top, 0f, -110f, BarWidth, BarHeight).RectTransform;
         var fill = panel.expRect.SceneObject.AddSkin("Fill", "bar_gold");
@@ -41,17 +41,18 @@ public sealed class ForgeLevelPanel : BasePanel
         panel.expImage = fill;
         panel.expText = panel.expRect.SceneObject.AddLabel("Exp", TextStyle.Count).Stretched();
         content.AddLabel("NextHeading", TextStyle.Caption, "Forge_NextRecipes").At(Anchors.Top, 0f, -200f, 700f, 50f);
-        // A level teaches up to two dozen recipes: the list scrolls when they do not fit.
+        // A level teaches up to two dozen recipes: the list shows four whole rows and scrolls, with its cue, when more come.
         var well = content.AddSkin("Recipes", "well").Stretched(0f, 0f, 0f, 270f).SceneObject;
         var list = well.AddScrollRect("List", new ScrollRect { Horizontal = false }).Stretched(12f);
         list.SceneObject.AddComponent<RectMask>();
         list.SceneObject.AddComponent(new Image { Color = Tavrix.Engine.Rendering.Color.Clear });
+        list.AddScrollCue(UISkin.WellFace);
         panel.recipeListTrs = list.Content!;
         panel.recipeListTrs.SceneObject.AddComponent(new GridLayoutGroup
         {
             CellSize = new Vector2(CellSize),
-            Spacing = new Vector2(50f, 64f),
-            Padding = new Insets(8f, 56f, 8f, 12f),
+            Spacing = new Vector2(45f, 64f),
+            Padding = new Insets(8f, 56f, 8f + WidgetSkin.ScrollCueRoom, 12f),
             FixedColumns = 5,
             ChildAlignment = Anchors.Top,
         });
