@@ -10,10 +10,11 @@ namespace Tavrix.Game.Battle;
 /// walks, and minds the others by the actor's kind. Heroes hold their ground while they stand; monsters make way.
 /// </summary>
 /// <remarks>
-/// A move is one "BeginMove" routine at a time: it walks until the follower arrives or the goal is in range, then reports
-/// completion 0.2 s later. It fails through its callback when the goal cannot be reached, when the follower loses its path,
-/// when a chased object is gone, and when it makes no headway for <see cref="StallTime"/> seconds of walking. A new move or
-/// <see cref="StopMove"/> ends the old one without a word.
+/// A move walks until the follower arrives or the goal is in range, then reports completion 0.2 s later. Its first step runs
+/// at once; then it re-aims and counts its headway once per fixed step and reports in a frame, all in one routine that the
+/// mover keeps for all its moves, so that a move allocates nothing. It fails through its callback when the goal cannot be
+/// reached, when the follower loses its path, when a chased object is gone, and when it makes no headway for
+/// <see cref="StallTime"/> seconds of walking. A new move or <see cref="StopMove"/> ends the old one without a word.
 /// </remarks>
 public class PawnMove : PathFollower
 {
@@ -46,12 +47,25 @@ public class PawnMove : PathFollower
     [NotCopied]
     private Vector3 _preNextPos;
 
+    /// <summary>The routine that takes every move's steps after its first, started with the first move.</summary>
     [NotCopied]
-    private Routine? _beginMove;
+    private Routine? _walker;
 
-    /// <summary>Counts moves, so that a routine whose move was replaced (even from within its own callback) goes quietly.</summary>
     [NotCopied]
-    private int _generation;
+    private MoveStage _stage;
+
+    /// <summary>The frame and fixed step the stage began in: its next step comes after them, as a routine's would.</summary>
+    [NotCopied]
+    private (long Frame, long FixedStep) _stageBegan;
+
+    [NotCopied]
+    private float _best;
+
+    [NotCopied]
+    private float _stalled;
+
+    [NotCopied]
+    private double _reportTime;
 
     /// <summary>Called when the current move ends well.</summary>
     [field: NotCopied]
@@ -191,59 +205,81 @@ public class PawnMove : PathFollower
 
         targetPosition = targetPos;
         bCheckEmptyTarget = checkEmptyTarget;
-        var generation = _generation;
-        var routine = StartRoutine(BeginMove(generation));
-        if (generation == _generation)
-            _beginMove = routine;
-    }
+        if (_walker is not { IsRunning: true })
+            _walker = StartRoutine(Walk());
 
-    private void StopBeginMove()
-    {
-        _generation++;
-        _beginMove?.Stop();
-        _beginMove = null;
-    }
-
-    /// <summary>The "BeginMove" routine: walk, re-aim at a chased target each fixed step, arrive, report.</summary>
-    private IEnumerator<Wait> BeginMove(int generation)
-    {
         Destination = targetPosition;
         LookAt2D(targetPosition);
         mRvoController?.MaxNeighbours = 0;
         bIsMoving = true;
+        (_best, _stalled) = (PlanarDistance(Position, Destination), 0f);
+        Enter(MoveStage.Walking);
+        WalkOrArrive();
+    }
 
-        var best = PlanarDistance(Position, Destination);
-        var stalled = 0f;
-        while (!ReachedDestination && !CalculationInRange(Destination, mRangeX, mRangeY))
+    private void StopBeginMove() => _stage = MoveStage.None;
+
+    private void Enter(MoveStage stage) => (_stage, _stageBegan) = (stage, (Time.FrameCount, Time.FixedStepCount));
+
+    /// <summary>The walker: a walking move's step once per fixed step, and a report in the frame it is due.</summary>
+    private IEnumerator<Wait> Walk()
+    {
+        while (true)
         {
-            if ((bCheckEmptyTarget && onMoveFiled != null && mTarget is not { IsDestroyed: false }) || PathState == PathState.Failed
-                || stalled > StallTime)
+            if (_stage == MoveStage.Walking)
             {
-                Fail();
-                yield break;
+                yield return Wait.FixedStep;
+                if (_stage == MoveStage.Walking && _stageBegan.FixedStep != Time.FixedStepCount)
+                    StepWalk();
             }
-
-            // Once per fixed step: the chase re-aims and the stall clock runs at the fixed rate, whatever the frame rate.
-            yield return Wait.FixedStep;
-            if (generation != _generation)
-                yield break;
-
-            if (mTarget is { IsDestroyed: false } chased)
+            else
             {
-                var goal = GetTargetPos(chased, Position, mRangeX, mRangeY);
-                if (PlanarDistance(goal, Destination) > RetargetDistance)
+                yield return Wait.NextFrame;
+                if (_stage == MoveStage.Reporting && _stageBegan.Frame != Time.FrameCount && Time.SinceStart >= _reportTime)
                 {
-                    Destination = goal;
-                    best = float.MaxValue;
+                    _stage = MoveStage.None;
+                    onMoveCompleted?.Invoke();
                 }
             }
+        }
+    }
 
-            // Only walking time counts: a paused or stopped walker is not stuck.
-            var distance = PlanarDistance(Position, Destination);
-            if (distance < best - Headway)
-                (best, stalled) = (distance, 0f);
-            else if (IsActiveAndEnabled && MaxSpeed > 0f)
-                stalled += Time.DeltaTime;
+    /// <summary>
+    /// A fixed step of the walk after its first: the chase re-aims and the stall clock runs at the fixed rate, whatever the
+    /// frame rate.
+    /// </summary>
+    private void StepWalk()
+    {
+        if (mTarget is { IsDestroyed: false } chased)
+        {
+            var goal = GetTargetPos(chased, Position, mRangeX, mRangeY);
+            if (PlanarDistance(goal, Destination) > RetargetDistance)
+            {
+                Destination = goal;
+                _best = float.MaxValue;
+            }
+        }
+
+        // Only walking time counts: a paused or stopped walker is not stuck.
+        var distance = PlanarDistance(Position, Destination);
+        if (distance < _best - Headway)
+            (_best, _stalled) = (distance, 0f);
+        else if (IsActiveAndEnabled && MaxSpeed > 0f)
+            _stalled += Time.DeltaTime;
+
+        WalkOrArrive();
+    }
+
+    /// <summary>Goes on walking, fails, or arrives and waits the <see cref="CompletionDelay"/> before it reports.</summary>
+    private void WalkOrArrive()
+    {
+        if (!ReachedDestination && !CalculationInRange(Destination, mRangeX, mRangeY))
+        {
+            if ((bCheckEmptyTarget && onMoveFiled != null && mTarget is not { IsDestroyed: false }) || PathState == PathState.Failed
+                || _stalled > StallTime)
+                Fail();
+
+            return;
         }
 
         ClearPath();
@@ -253,12 +289,8 @@ public class PawnMove : PathFollower
 
         mTarget = null;
         mRvoController?.MaxNeighbours = 1;
-        yield return Wait.Seconds(CompletionDelay);
-        if (generation != _generation)
-            yield break;
-
-        onMoveCompleted?.Invoke();
-        yield return Wait.NextFrame;
+        _reportTime = Time.SinceStart + CompletionDelay - GameTime.Tolerance;
+        Enter(MoveStage.Reporting);
     }
 
     // The state is settled before the call: the callback may start the next move at once.
@@ -268,8 +300,15 @@ public class PawnMove : PathFollower
         bIsMoving = false;
         mTarget = null;
         ClearPath();
-        _beginMove = null;
+        _stage = MoveStage.None;
         onMoveFiled?.Invoke();
+    }
+
+    private enum MoveStage
+    {
+        None,
+        Walking,
+        Reporting,
     }
 
     #endregion
