@@ -10,14 +10,14 @@ using static Tavrix.Tables.Config.GameEnum;
 namespace Tavrix.Game.Battle;
 
 /// <summary>
-/// Hidden battles fought once per process on a worker thread, by a host of its own, while the game starts: every hero of the
-/// table, five at a time, a few seconds on main maps spread over the main line. Without it the first battle of a process
+/// Hidden battles fought once per process on a worker thread, on hosts of their own, while the game starts: every hero of the
+/// table, five at a time, up to 20 s on main maps spread over the main line. Without it the first battle of a process
 /// compiles its actors' trees, skills, effects, damage numbers and loot in its frames as it meets them, then runs them as
 /// first compiled until the runtime has found them hot, and reads the shipped models, effects and glyphs it draws; the
 /// rehearsal does all of that before the player's first battle, which then runs its frames as a later one does.
 /// </summary>
 /// <remarks>
-/// Its host shares with the game's only what is kept once per process (the tables, the shipped bundles, the fonts) and draws
+/// Its hosts share with the game's only what is kept once per process (the tables, the shipped bundles, the fonts) and draws
 /// from its own seeded random, so the game fights, rolls and saves the same with or without it. A fault in it is logged and
 /// ends it: it never stops the game.
 /// </remarks>
@@ -25,8 +25,11 @@ public static class BattleRehearsal
 {
     public const int TeamSize = 5;
 
-    /// <summary>Game time each team fights once its battle is built.</summary>
-    public const float FightSeconds = 8f;
+    /// <summary>
+    /// Game time each team fights at most once its battle is built: long enough for what comes later in a fight (the loot
+    /// picked up, the fruit cart, the tasks that count the kills) to be met often enough to be recompiled hot.
+    /// </summary>
+    public const float FightSeconds = 20f;
 
     public const float StepSeconds = 0.02f;
 
