@@ -20,9 +20,11 @@ namespace Tavrix.Bench;
 /// Goals: a read through the game's request layer and our server (the record's indented JSON enciphered, a request key,
 /// the envelope, strict cipher, account, one SQLite read in a transaction, the reply deciphered and read on the main thread)
 /// within 1.5 times a bare Kestrel endpoint that does the same work by hand (AES both ways, one SQLite read), and within 3
-/// times a bare echo; a write (one row changed, journalled under its key and committed to the disk) within 1.5 times the
-/// bare endpoint doing the same write in a transaction with the same durability (WAL, synchronous FULL). All run side by
-/// side in one process on one client; <see cref="OurServer"/> keeps the bare shape (a tiny body enciphered once, no key,
+/// times a bare echo; a write (one row changed, its reply kept under its key and committed to the disk) within 1.5 times
+/// the bare endpoint doing the same (the game's body and key, the key looked up and its reply kept, the row changed, all in
+/// one transaction with the same durability: WAL, synchronous FULL). A save of a late-game record is timed beside the bare
+/// endpoint storing it unchecked, for what the server's checks of a record cost. All run side by side in one process on
+/// one client; <see cref="OurServer"/> keeps the bare shape (a tiny body enciphered once, no key,
 /// the reply left enciphered) for comparison with earlier figures.
 /// </summary>
 [MemoryDiagnoser]
