@@ -274,16 +274,17 @@ public sealed partial class SimpleShootText : Component
     /// <summary>
     /// Another actor's numbers may be over the same spot, as when two fighters stand in one place: a new number that would
     /// cover one still rising there takes the other file, or a file further out on either side, or starts a row lower, the
-    /// first place that is clear and on the screen. When none is, it stays in its own file.
+    /// first place that is clear and on the screen. When none is, it takes the place where it covers the least.
     /// </summary>
     private void StandApart(ShootTextComponent number, Transform followed, float side, float half)
     {
         var camera = shootTextCamera ?? Camera.Main;
         Follow(number, followed, camera);
-        if (!CoversAnother(number))
+        var least = Covered(number);
+        if (least <= 0f)
             return;
 
-        var first = number.xMoveOffeset;
+        var best = (number.xMoveOffeset, number.yMoveOffeset);
         var file = (2f * half) + StaggerGap;
         var row = (number.settledScale * (number.contentText?.FontSize ?? 0f) * 0.7f) + StaggerGap;
         foreach (var (sign, further, lower) in Files)
@@ -291,25 +292,33 @@ public sealed partial class SimpleShootText : Component
             number.xMoveOffeset = (sign * side * (half + (StaggerGap / 2f))) + (sign * side * further * file);
             number.yMoveOffeset = -lower * row;
             Follow(number, followed, camera);
-            if (!CoversAnother(number))
+            var covered = Covered(number);
+            if (covered <= 0f)
                 return;
+
+            if (covered < least)
+                (least, best) = (covered, (number.xMoveOffeset, number.yMoveOffeset));
         }
 
-        (number.xMoveOffeset, number.yMoveOffeset) = (first, 0d);
+        (number.xMoveOffeset, number.yMoveOffeset) = best;
         Follow(number, followed, camera);
     }
 
-    /// <summary>Whether the number would cover another still rising, or stand past the edge of the numbers' screen.</summary>
-    private static bool CoversAnother(ShootTextComponent number)
+    /// <summary>
+    /// How much of the other numbers still rising the number would cover, as an area in the world: infinite when it would
+    /// stand past the edge of the numbers' screen, 0 when it is clear.
+    /// </summary>
+    private static float Covered(ShootTextComponent number)
     {
         var digits = Digits(number);
         if (number.rectTransform.Parent is RectTransform { Size.X: > 0f } screen)
         {
             var edge = screen.WorldRect;
             if (digits.X < edge.X || digits.Max.X > edge.Max.X)
-                return true;
+                return float.PositiveInfinity;
         }
 
+        var covered = 0f;
         foreach (var other in ShootTextController.Instance.lent)
         {
             if (other == number || other.IsDestroyed || other.cacheTranform == null || (other.isMove && other.alpha <= 0.2f))
@@ -317,10 +326,10 @@ public sealed partial class SimpleShootText : Component
 
             var overlap = digits.Intersect(Digits(other));
             if (overlap.Width > 0f && overlap.Height > 0f)
-                return true;
+                covered += overlap.Width * overlap.Height;
         }
 
-        return false;
+        return covered;
     }
 
     /// <summary>
