@@ -40,6 +40,8 @@ public partial class BattleActor
             AttackFinished?.Invoke(this);
     }
 
+    private readonly NormalFXCreateArgs _hitFx = new();
+
     private void TakeDamage(Actor_Event_OnDamageArgs record)
     {
         if (antiDamage.value > 0)
@@ -83,7 +85,7 @@ public partial class BattleActor
         if (actorType != BattleActorType.Mine && damage > 0)
         {
             ShowCombatText(
-                "-" + damage.ToString(CultureInfo.InvariantCulture),
+                BattleInfoManager.Instance.NumberText('-', damage),
                 battleRole?.hitPoint,
                 isPlayerTeam ? TextFontType.DamageBlue : TextFontType.Damage);
         }
@@ -203,7 +205,7 @@ public partial class BattleActor
         var heal = (int)(record.iHeal * record.GetHealFinalRate());
         heal = Math.Min(heal, currentHpLimit.value - currentHp.value);
         currentHp.SetBaseValue(currentHp.GetBaseValue() + heal);
-        ShowCombatText("+" + heal.ToString(CultureInfo.InvariantCulture), battleRole?.statusPoint, TextFontType.Heal);
+        ShowCombatText(BattleInfoManager.Instance.NumberText('+', heal), battleRole?.statusPoint, TextFontType.Heal);
         switch (record.eSourceType)
         {
             case EHealSourceType.BUFF:
@@ -225,11 +227,11 @@ public partial class BattleActor
         if (string.IsNullOrEmpty(fxId))
             return;
 
+        // One request per actor, filled anew for each hit: the effects manager reads it at once and keeps none.
         var row = StaticDataManager.Instance.getDictData<SkillFXSData>(fxId);
-        BattleEventMgr.Instance.DispatchEvent(
-            BattleEventDefine.Normal_FX_Create,
-            this,
-            new NormalFXCreateArgs { fxId = fxId, target = BattleFXMgr.GetTarget(row, this) });
+        _hitFx.fxId = fxId;
+        _hitFx.target = BattleFXMgr.GetTarget(row, this);
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Normal_FX_Create, this, _hitFx);
     }
 
     /// <summary>A card buff's hit effect, shown as any other.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -33,6 +34,10 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public readonly List<BattleActor> mDisappearRemoveActorList = [];
     public readonly List<BattleActor> mDorboActorList = [];
     public readonly List<BattleActor> mCacheActorList = [];
+
+    public const int KeptNumberTexts = 4096;
+
+    private readonly Dictionary<(char Sign, int Value), string> _numberTexts = [];
 
     // The living list as a step began: actors that join during the step wait for the next, and each is stepped once.
     private readonly List<BattleActor> _walk = [];
@@ -317,6 +322,22 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     #endregion
 
     #region Queries
+
+    /// <summary>
+    /// The text of a number that flies over an actor, its sign first ("-120", "+35"): the same blows land again and again in
+    /// a fight, so each text is made once, up to <see cref="KeptNumberTexts"/> of them, and those beyond are made each time.
+    /// </summary>
+    public string NumberText(char sign, int value)
+    {
+        if (_numberTexts.TryGetValue((sign, value), out var text))
+            return text;
+
+        text = sign + value.ToString(CultureInfo.InvariantCulture);
+        if (_numberTexts.Count < KeptNumberTexts)
+            _numberTexts[(sign, value)] = text;
+
+        return text;
+    }
 
     public BattleActor? FindActor(int actorId)
     {
