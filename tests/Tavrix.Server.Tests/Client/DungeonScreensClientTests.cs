@@ -231,5 +231,27 @@ public sealed class DungeonScreensClientTests : CannedClientFixture
         Assert.Equal(ret == 1 ? Text("pvp_035") : null, NoticeText);
     }
 
+    /// <summary>
+    /// The shop names what it shows once: a lone tab would say the title again right under it, so it hides and the balance
+    /// moves up into its room; with both coins' tabs open the row stays for the choice.
+    /// </summary>
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(20, true)]
+    public void TheShopShowsItsTabsOnlyWhenThereIsAChoice(int maxMapId, bool tabs)
+    {
+        StartCanned();
+        Data.mapData.maxMapId = maxMapId;
+        Data.arenaShopData.InitData(new PvpShopInfoResponse { shopInfo = [Offer("Prop;dgntickets;1")] });
+        PanelManager.Instance.ShowPanel(PanelName.ArenaShopPanel, FuncType.Dungeon);
+        Host.Step(seconds: 0.5f);
+        var panel = (ArenaShopPanel)PanelManager.Instance.Find(PanelName.ArenaShopPanel)!;
+
+        var title = Text("dgn_006");
+        var shown = panel.SceneObject.GetComponentsInChildren<Tavrix.Engine.UI.Text>().Count(text => text.Content == title);
+        Assert.Equal((tabs, tabs ? 2 : 1), (panel.tabHelper!.SceneObject.ActiveInHierarchy, shown));
+        Assert.Equal(tabs ? -ArenaShopPanel.PurseTop : 0f, panel.purseRect!.AnchoredPosition.Y);
+    }
+
     private static string Statuses(DungeonMapData map) => string.Join(' ', map.nodes.Select(node => $"{node.ID}:{node.status}"));
 }

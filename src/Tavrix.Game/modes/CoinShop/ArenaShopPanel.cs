@@ -23,6 +23,9 @@ public sealed class ArenaShopPanel : BasePanel
     public const int ArenaTab = 1, DungeonTab = 2;
     public const int Columns = 3;
 
+    /// <summary>Where the balance and the offers stand below the top of the window's content with the tabs above them.</summary>
+    public const float PurseTop = 124f, OffersTop = 216f;
+
     public UITabHelper? tabHelper;
     public SceneObject? uiTabArena;
     public SceneObject? uiTabDungeon;
@@ -33,6 +36,8 @@ public sealed class ArenaShopPanel : BasePanel
     public Text? coinText;
     public Text? titleText;
     public Text? titleText2;
+    public RectTransform? purseRect;
+    public RectTransform? offersWell;
 
     public CoinType mCoinType { get; private set; }
 
@@ -60,12 +65,14 @@ public sealed class ArenaShopPanel : BasePanel
         panel.uiTabArena = tabs.uiTabList[0].SceneObject;
         panel.uiTabDungeon = tabs.uiTabList[1].SceneObject;
 
-        var purse = content.AddSkin("Purse", "pill").At(Anchors.Top, 0f, -124f, 300f, 72f).SceneObject;
+        panel.purseRect = content.AddSkin("Purse", "pill").At(Anchors.Top, 0f, -PurseTop, 300f, 72f).RectTransform;
+        var purse = panel.purseRect.SceneObject;
         panel.coinImg = purse.AddImage("Coin", null).At(Anchors.Left, 4f, 0f, 64f, 64f);
         panel.coinText = purse.AddLabel("Count", TextStyle.Count).Stretched(76f, 4f, 16f, 4f);
 
         panel.childContent = content.AddScrollGrid(
-            0f, 0f, 0f, 216f, new Vector2(ArenaShopItem.Width, ArenaShopItem.Height), new Vector2(14f, 16f), Columns);
+            0f, 0f, 0f, OffersTop, new Vector2(ArenaShopItem.Width, ArenaShopItem.Height), new Vector2(14f, 16f), Columns);
+        panel.offersWell = content.FindDescendant("Well")?.RectTransform;
         var template = ArenaShopItem.Build(content, "ItemTemplate");
         template.SceneObject.SetActive(false);
         panel.itemTemplate = template.SceneObject;
@@ -99,10 +106,23 @@ public sealed class ArenaShopPanel : BasePanel
         var dungeon = FunctionData.IsUnlockFunction(FuncType.Dungeon);
         uiTabArena?.SetActive(arena);
         uiTabDungeon?.SetActive(dungeon);
+        ShowTabRow(arena && dungeon);
         if (mFuncType == FuncType.Dungeon && dungeon)
             tabHelper.SelectTab(DungeonTab.ToString(CultureInfo.InvariantCulture));
         else if (mFuncType == FuncType.PvpEnter && arena)
             tabHelper.SelectTab(ArenaTab.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// A lone tab is no choice and would only say the window's title again right under it: then the row of tabs hides and
+    /// the balance and the offers move up into its room.
+    /// </summary>
+    private void ShowTabRow(bool shown)
+    {
+        tabHelper?.SceneObject.SetActive(shown);
+        var lift = shown ? 0f : PurseTop;
+        purseRect?.AnchoredPosition = purseRect.AnchoredPosition with { Y = lift - PurseTop };
+        offersWell?.OffsetMax = offersWell.OffsetMax with { Y = lift - OffersTop };
     }
 
     public void OnTabHelperStateChange(string info)
