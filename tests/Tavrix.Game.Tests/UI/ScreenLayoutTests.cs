@@ -184,18 +184,33 @@ public sealed class ScreenLayoutTests : GameFixture
         Host.Application.SystemLanguage = language;
         var row = Laid(nameof(PanelName.DailyTaskPanel))!.FindDescendant("ItemPre")!.GetComponent<DailyTaskItem>()!;
         var titles = StaticDataManager.Instance.getList<TaskSData>()!.Select(TabTaskInfo.Describe).ToList();
-        var size = row.FittedDescSize(titles);
-        row.SetDescSize(size);
-        var title = row.taskDescText!;
-        title.Content = "1";
-        var whole = title.ShownSize;
+        row.SetDescSize(row.FittedDescSize(titles));
+        AssertAllAtOneSize(row.taskDescText!, titles, language);
+    }
 
+    /// <summary>The seven days' task descriptions, each in its row: all at the one size the rows share, none shrunk or cut.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void EverySevenDayTasksDescriptionFitsItsRowAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var row = Laid(nameof(PanelName.NoviceTaskPanel))!.FindDescendant("ItemPre")!.GetComponent<NoviceTaskItem>()!;
+        var descriptions = StaticDataManager.Instance.getList<NovicetaskSData>()!.Select(DayTaskInfo.Describe).ToList();
+        row.SetDescSize(row.FittedDescSize(descriptions));
+        AssertAllAtOneSize(row.taskDescText!, descriptions, language);
+    }
+
+    /// <summary>Each of the texts in the label shows at the size a one-character text shows at, and none is cut.</summary>
+    private static void AssertAllAtOneSize(Text label, IEnumerable<string> texts, SystemLanguage language)
+    {
+        label.Content = "1";
+        var whole = label.ShownSize;
         var faults = new List<string>();
-        foreach (var text in titles)
+        foreach (var text in texts)
         {
-            title.Content = text;
-            if (title.Layout.IsCut || Math.Abs(title.ShownSize - whole) > 0.01f)
-                faults.Add(FormattableString.Invariant($"\"{text}\" shows at {title.ShownSize:0.#} of {whole:0.#}{(title.Layout.IsCut ? ", cut" : "")}"));
+            label.Content = text;
+            if (label.Layout.IsCut || Math.Abs(label.ShownSize - whole) > 0.01f)
+                faults.Add(FormattableString.Invariant($"\"{text}\" shows at {label.ShownSize:0.#} of {whole:0.#}{(label.Layout.IsCut ? ", cut" : "")}"));
         }
 
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));

@@ -94,7 +94,7 @@ public sealed class DayTaskInfo
             index = dayTaskMgr.index,
             Id1 = row.Id1,
             Id2 = row.Id2,
-            taskDesc = Format(row.taskDesc, row.count),
+            taskDesc = Describe(row),
             taskName = Format(row.taskName, row.count),
             crtCount = crtCount,
             overCount = row.count,
@@ -215,6 +215,9 @@ public sealed class DayTaskInfo
     /// <summary>The go button of a chain of that first key; none for a kind done nowhere in particular.</summary>
     public Action? GetGotoAction(string taskType1) =>
         TaskGoTo.Novice.ContainsKey(taskType1) ? () => TaskGoTo.Go(this, TaskGoTo.Novice, taskType1) : null;
+
+    /// <summary>The task's description with its count filled in.</summary>
+    public static string Describe(NovicetaskSData row) => Format(row.taskDesc, row.count);
 
     private static float Ratio(BaseTaskItemInfo row) => row.overCount == 0 ? 0f : (float)row.crtCount / row.overCount;
 

@@ -17,6 +17,12 @@ public sealed class NoviceTaskItem : Component
 {
     public const float Width = 880f, Height = 210f;
 
+    /// <summary>
+    /// The sizes a row's description is shown at: the largest at which every task's description fits its line, so that every
+    /// row shows it alike, tried from the first down to the last.
+    /// </summary>
+    public const float LargestDescSize = 34f, SmallestDescSize = 20f;
+
     public Image? itemBack;
     public Text? taskDescText;
     public Text? nameText;
@@ -51,7 +57,7 @@ public sealed class NoviceTaskItem : Component
 
         item.nameText = root.AddLabel("Name", TextStyle.Heading with { Size = 40f }).At(Anchors.TopLeft, 34f, -22f, 420f, 58f);
         item.nameText.Alignment = Anchors.Left;
-        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = 34f }).At(Anchors.TopLeft, 34f, -82f, 420f, 52f);
+        item.taskDescText = root.AddLabel("Desc", TextStyle.Body with { Size = LargestDescSize }).At(Anchors.TopLeft, 34f, -82f, 420f, 52f);
         item.taskDescText.Alignment = Anchors.Left;
         var rate = root.AddSkin("Rate", "pill").At(Anchors.BottomLeft, 30f, 22f, 170f, 54f).SceneObject;
         item.rateText = rate.AddLabel("Value", TextStyle.Count).Stretched(8f, 4f, 8f, 4f);
@@ -74,6 +80,13 @@ public sealed class NoviceTaskItem : Component
         button.SceneObject.AddLabel("Label", TextStyle.Button with { Size = 40f }, key).Stretched(16f, 20f, 16f, 10f).Wrap = false;
         return button;
     }
+
+    /// <summary>The size at which each of the descriptions fits the row's description line whole, without shrinking.</summary>
+    public float FittedDescSize(IReadOnlyList<string> descriptions) =>
+        taskDescText is { } label ? SharedTextSize.Fitted(label, descriptions, LargestDescSize, SmallestDescSize) : SmallestDescSize;
+
+    /// <summary>Shows one row's description at the size every row shares.</summary>
+    public void SetDescSize(float size) => taskDescText?.FontSize = size;
 
     /// <summary>Shows one row: to go to while in progress, to claim once its goal is met, stamped once its chain is finished.</summary>
     public void SetInfo(BaseTaskItemInfo data)

@@ -60,6 +60,9 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
     /// <summary>The days whose reward was taken.</summary>
     public int dayCompletedCount { get; private set; }
 
+    /// <summary>The size of every row's description, fitted to every task of the seven days in the language shown.</summary>
+    public float descSize { get; private set; } = NoviceTaskItem.LargestDescSize;
+
     /// <summary>The current day of the event, 1 on the registration's local date.</summary>
     public int today => NoviceTaskDataMgr.GetDay(registerTime);
 
@@ -198,6 +201,7 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
         for (var i = 0; i < dayButtons.Count; i++)
             dayButtons[i].SceneObject.FindDescendant("Label")?.GetComponent<Text>()?.Content = LanguageMgr.Instance.Format("Days", i + 1);
 
+        FitDescSize(novice);
         SetEndBtnState();
         InitItem();
         if (detailBtn != null)
@@ -298,10 +302,33 @@ public sealed class NoviceTaskPanel : ActivityTabPanel
 
             shown.gotoAction -= Close;
             shown.gotoAction += Close;
+            row.SetDescSize(descSize);
             row.SetInfo(shown);
         }
 
         itemListParent?.AnchoredPosition = itemListParent.AnchoredPosition with { Y = 0f };
+    }
+
+    /// <summary>
+    /// One size for every row's description, worked out over every stage of every day as the panel opens, so that it stays
+    /// the same from row to row and day to day.
+    /// </summary>
+    private void FitDescSize(NoviceTaskDataMgr novice)
+    {
+        if (itemPre == null)
+            return;
+
+        var descriptions = new List<string>();
+        foreach (var dayMgr in novice.taskDayDataMgrs)
+        {
+            foreach (var chain in dayMgr.daySDataDic.Values)
+            {
+                foreach (var row in chain)
+                    descriptions.Add(DayTaskInfo.Describe(row));
+            }
+        }
+
+        descSize = itemPre.FittedDescSize(descriptions);
     }
 
     private void SetDayLook(int index, bool selected)

@@ -119,39 +119,8 @@ public sealed class DailyTaskItem : Component
     /// The largest size from <see cref="LargestDescSize"/> down to <see cref="SmallestDescSize"/> at which each of the titles
     /// fits the row's title whole without shrinking; the smallest when even that leaves one to shrink.
     /// </summary>
-    public float FittedDescSize(IReadOnlyList<string> titles)
-    {
-        if (taskDescText is not { } label)
-            return SmallestDescSize;
-
-        var (content, size) = (label.Content, label.FontSize);
-        var fitted = SmallestDescSize;
-        for (var tried = LargestDescSize; tried > SmallestDescSize; tried -= 2f)
-        {
-            label.FontSize = tried;
-            label.Content = "1";
-            var whole = label.ShownSize;
-            var all = true;
-            foreach (var title in titles)
-            {
-                label.Content = title;
-                if (label.Layout.IsCut || label.ShownSize < whole - 0.01f)
-                {
-                    all = false;
-                    break;
-                }
-            }
-
-            if (all)
-            {
-                fitted = tried;
-                break;
-            }
-        }
-
-        (label.Content, label.FontSize) = (content, size);
-        return fitted;
-    }
+    public float FittedDescSize(IReadOnlyList<string> titles) =>
+        taskDescText is { } label ? SharedTextSize.Fitted(label, titles, LargestDescSize, SmallestDescSize) : SmallestDescSize;
 
     /// <summary>Shows one row's title at the size every row shares.</summary>
     public void SetDescSize(float size) => taskDescText?.FontSize = size;
