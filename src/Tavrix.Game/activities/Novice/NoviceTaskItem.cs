@@ -21,7 +21,7 @@ public sealed class NoviceTaskItem : Component
     /// The sizes a row's description is shown at: the largest at which every task's description fits its line, so that every
     /// row shows it alike, tried from the first down to the last.
     /// </summary>
-    public const float LargestDescSize = 34f, SmallestDescSize = 20f;
+    public const float LargestDescSize = 34f, SmallestDescSize = UISkin.SmallestText;
 
     public Image? itemBack;
     public Text? taskDescText;
