@@ -178,6 +178,23 @@ public sealed class MainSceneTests : GameFixture
     }
 
     [Fact]
+    public void TheTeamTabLockedAtTheStartOpensWhenTheIdleStateComesAfterTheView()
+    {
+        var record = PlayerDataMgr.Instance.data!;
+        Enter();
+        var tab = MainView.teamTab!.SceneObject.GetComponent<UITab>()!;
+        Assert.True(tab.mIsBreakClick);
+
+        record.afkData.UpdateData(new AfkDataInfo { mapId = IdleMap, heroList = [record.followerData.ownHeros[0].uuid] });
+
+        Assert.False(tab.mIsBreakClick);
+        Host.Tap("UITab_Team");
+        Host.StepFrames(2);
+        Assert.Single(Battles);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void OperationsQueuedBeforeTheSceneAreCarriedOutWhenItStarts()
     {
         LoadSceneOperation.Instance.Enqueue(OperIDs.GameAgain);

@@ -298,6 +298,27 @@ public sealed class CampTests : GameFixture
     }
 
     [Fact]
+    public void IdleRewardsReportedAfterTheCampOpenedOpenThenAndOnlyOnce()
+    {
+        StandIn(NoticeName.TeamListRewardNotice);
+        Host.Settings.SetInt(Splash.GameInitKey, 0);
+        Enter();
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice));
+        Assert.Equal(0, Host.Settings.GetInt(Splash.GameInitKey, 0));
+
+        var waiting = new AfkDataInfo { mapId = 50001, rewardList = [new AfkRewardInfo { itemId = "copper", count = 5 }], equipList = [] };
+        Record.afkData.UpdateData(waiting);
+
+        Assert.NotNull(NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice));
+        Assert.Equal(1, Host.Settings.GetInt(Splash.GameInitKey, 0));
+        NoticeManager.Instance.DestroyNotice(NoticeName.TeamListRewardNotice, force: true);
+        Host.StepFrame();
+
+        Record.afkData.UpdateData(waiting);
+        Assert.Null(NoticeManager.Instance.Find(NoticeName.TeamListRewardNotice));
+    }
+
+    [Fact]
     public void TheAdvisorSpeaksAfterAQuietWhileButNotOverANoticeAndATapRestartsTheCount()
     {
         StandIn(NoticeName.GameHelperNotice);

@@ -327,6 +327,13 @@ public sealed class MainView : BaseView
             EndTabBlock();
         }
 
+        ShowTeamTabLock();
+        Subscribe(GameEventDefine.TeamRedDotUpdateEvent, (_, _) => ShowTeamTabLock());
+    }
+
+    /// <summary>The idle tab is open while the idle state has a map; the state may come after the view has opened.</summary>
+    private void ShowTeamTabLock()
+    {
         var unlocked = PlayerDataMgr.Instance.data?.afkData.IsUnlockTab() == true;
         if (teamTab != null)
         {

@@ -250,6 +250,7 @@ public sealed class CampPanel : BasePanel
         ReGetLootEquip();
         Subscribe(GameEventDefine.PaySuccess, OnPaySuccess);
         Subscribe(GameEventDefine.NoLifePay, OnNoLifePay);
+        Subscribe(GameEventDefine.TeamRedDotUpdateEvent, OnIdleStateUpdate);
         if (GameHelperBtn != null)
         {
             GameHelperBtn.SceneObject.SetActive(CampScreens.IsBuilt(NoticeName.GameHelperNotice));
@@ -418,9 +419,20 @@ public sealed class CampPanel : BasePanel
             return;
         }
 
+        // The login's idle report may come after the camp has opened: its arrival calls again.
+        if (Record?.afkData.IsDataInit() != true)
+            return;
+
         settings.SetInt(Splash.GameInitKey, 1);
         if (WaitingIdleRewards() > 0)
             CampScreens.ShowNotice(NoticeName.TeamListRewardNotice);
+    }
+
+    /// <summary>The idle state came or changed: the idle rewards that wait open now if this start has not shown them yet.</summary>
+    private void OnIdleStateUpdate(object? sender, EventArgs? args)
+    {
+        if (GameHost.Current.Settings.GetInt(Splash.GameInitKey, 0) == 0)
+            ShowInitOpenPanel();
     }
 
     private static int WaitingIdleRewards() =>

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -34,7 +35,10 @@ public sealed class AfkData : IAfkData
     /// <summary>Takes the state of an info reply; a reply without one changes nothing.</summary>
     public void InitData(AfkInfoResponse? res) => UpdateData(res?.info);
 
-    /// <summary>A missing state changes nothing.</summary>
+    /// <summary>
+    /// A missing state changes nothing. A state that comes tells the screens that show it: the login's report may come after
+    /// the camp and the main view have opened. A record read outside a game has no screens to tell.
+    /// </summary>
     public void UpdateData(AfkDataInfo? dataInfo)
     {
         if (dataInfo == null)
@@ -42,6 +46,8 @@ public sealed class AfkData : IAfkData
 
         _dataInfo = dataInfo;
         bIsInit = true;
+        if (GameHost.CurrentOrNull != null)
+            EventMgr.Instance.DispatchEvent(GameEventDefine.TeamRedDotUpdateEvent);
     }
 
     public void SetAfkInfo(AfkDataInfo? dataInfo) => UpdateData(dataInfo);
