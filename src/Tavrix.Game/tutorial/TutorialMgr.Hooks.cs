@@ -14,8 +14,13 @@ public sealed partial class TutorialMgr
     /// <summary>Seconds after which <see cref="DelayTutorial"/> leaves its step.</summary>
     public const float DelayTutorialSeconds = 2f;
 
-    /// <summary>Where the camp's camera goes for each function's introduction, in world x.</summary>
-    public const float PubCampX = 4.4f, TarotCampX = 7.5f, BlackMarketCampX = 3.4f, TowerCampX = -7.4f, PvpCampX = -3.5f;
+    /// <summary>
+    /// Where the camp's land goes for each function's introduction, in world x: the camp moves its land, not a camera, so
+    /// a building at the land's left comes into view at a positive x and one at its right at a negative x. Each value puts
+    /// its building's foot at the screen's middle (100 screen units to the world unit, the land 2600 wide and centred at
+    /// 0); the market and the arena stand too near the right end for that, so theirs is the drag's end, where both show.
+    /// </summary>
+    public const float PubCampX = -4.15f, TarotCampX = -4.2f, BlackMarketCampX = -7.5f, TowerCampX = 4.8f, PvpCampX = -7.5f;
 
     private static readonly HashSet<string> HookNames = typeof(TutorialMgr)
         .GetMethods(BindingFlags.Public | BindingFlags.Instance)
