@@ -51,8 +51,9 @@ public sealed class HpBarMgr : Component
     [NotCopied]
     private readonly List<(float X, float Y, float Bottom, HeroChatUI Chat)> _shownChats = [];
 
-    private static readonly IComparer<(float X, float Y, float Bottom, HeroChatUI Chat)> LowestFirst =
-        Comparer<(float X, float Y, float Bottom, HeroChatUI Chat)>.Create((a, b) => a.Y.CompareTo(b.Y));
+    // A comparison, not a comparer: sorting by a comparer makes a delegate of it on every sort.
+    private static readonly Comparison<(float X, float Y, float Bottom, HeroChatUI Chat)> LowestFirst =
+        (a, b) => a.Y.CompareTo(b.Y);
 
     /// <summary>Never null: without its template the bars are built on a bare object.</summary>
     public static HpBarMgr Instance => HostComponent<HpBarMgr>.Get(Create);
