@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Typography;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -8,7 +9,8 @@ namespace Tavrix.Game.Battle;
 /// <summary>
 /// Readies, as the battle is built, what its frames would otherwise load at its first use: the models of the monsters that
 /// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters,
-/// the spawn effect, the damage numbers, the loot box and the icons that fly from it, and the glyphs of the combat texts. Loaded once, each stays for the process, so only the first battle pays
+/// the spawn effect, the damage numbers, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
+/// the combat texts. Loaded once, each stays for the process, so only the first battle pays
 /// and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number), so a seeded
 /// battle fights the same with or without this.
 /// </summary>
@@ -46,6 +48,10 @@ internal static class BattleWarmup
         resources.LoadTemplate(BattleLootMgr.BoxTemplate);
         foreach (var icon in LootIcons)
             resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon);
+
+        // Glyphs are for drawing: a host that draws nothing makes only those its layout asks for, as it goes.
+        if (!GameHost.Current.Paints)
+            return;
 
         var font = Font.Default;
         for (var character = FirstPrintable; character <= LastPrintable; character++)
