@@ -99,6 +99,8 @@ public static class BattleRehearsal
                 fought++;
         }
 
+        // What the hidden battles left is collected now, behind the title, rather than in the player's first battle.
+        GC.Collect();
         return fought;
     }
 
