@@ -45,10 +45,29 @@ public static partial class GameUtil
     public static int FormatSeconds(int totalSeconds, Span<char> destination, bool forceThree = false)
     {
         var written = 0;
-        var ok = totalSeconds > SecondsPerHour || forceThree
-            ? destination.TryWrite(CultureInfo.InvariantCulture, $"{totalSeconds / SecondsPerHour:D2}:{totalSeconds % SecondsPerHour / SecondsPerMinute:D2}:{totalSeconds % SecondsPerMinute:D2}", out written)
-            : destination.TryWrite(CultureInfo.InvariantCulture, $"{totalSeconds / SecondsPerMinute:D2}:{totalSeconds % SecondsPerMinute:D2}", out written);
+        var ok = (totalSeconds > SecondsPerHour || forceThree
+                ? TryAppendPart(destination, ref written, totalSeconds / SecondsPerHour, afterColon: false)
+                  && TryAppendPart(destination, ref written, totalSeconds % SecondsPerHour / SecondsPerMinute, afterColon: true)
+                : TryAppendPart(destination, ref written, totalSeconds / SecondsPerMinute, afterColon: false))
+            && TryAppendPart(destination, ref written, totalSeconds % SecondsPerMinute, afterColon: true);
         return ok ? written : 0;
+    }
+
+    // Each part through int.TryFormat: an interpolated write boxes its figures while the runtime still runs the method's
+    // first compiled code, which a label ticking every second would pay until the method is recompiled.
+    private static bool TryAppendPart(Span<char> destination, ref int written, int value, bool afterColon)
+    {
+        if (afterColon)
+        {
+            if (written >= destination.Length)
+                return false;
+            destination[written++] = ':';
+        }
+
+        if (!value.TryFormat(destination[written..], out var count, "D2", CultureInfo.InvariantCulture))
+            return false;
+        written += count;
+        return true;
     }
 
     /// <summary>A countdown, which shows its hours only when it is longer than one.</summary>

@@ -58,6 +58,12 @@ public class ClockTests : GameFixture
         Assert.Equal(threeUnits, GameUtil.FormatSeconds(seconds, forceThree: true));
         Assert.Equal(twoUnits, GameUtil.FormatTwoWithUnit(seconds));
         Assert.Equal(days, GameUtil.FormatDayTime(seconds));
+
+        // The ticking label's form writes the same characters, and nothing into a buffer one short.
+        Span<char> buffer = stackalloc char[16];
+        Assert.Equal(countdown, buffer[..GameUtil.FormatSeconds(seconds, buffer)].ToString());
+        Assert.Equal(threeUnits, buffer[..GameUtil.FormatSeconds(seconds, buffer, forceThree: true)].ToString());
+        Assert.Equal(0, GameUtil.FormatSeconds(seconds, buffer[..(countdown.Length - 1)]));
     }
 
     private void SetDevice(int zone, double secondsAfterMoment)
