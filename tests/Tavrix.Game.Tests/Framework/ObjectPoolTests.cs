@@ -32,4 +32,23 @@ public class ObjectPoolTests
         Assert.Equal(2, pool.countInactive);
         Assert.Equal([top, buried], [pool.Get(), pool.Get()]);
     }
+
+    [Fact]
+    public void ReservingFillsThePoolOnlyUpToTheCountOfWaitingObjects()
+    {
+        var gets = 0;
+        var pool = new ObjectPool<object>(_ => gets++);
+        var held = pool.Get();
+
+        pool.Reserve(3);
+        pool.Reserve(2);
+        pool.Release(held);
+        pool.Reserve(3);
+
+        Assert.Equal(4, pool.countInactive);
+        var handedOut = new[] { pool.Get(), pool.Get(), pool.Get(), pool.Get() };
+        Assert.Equal(4, handedOut.Distinct().Count());
+        Assert.Contains(held, handedOut);
+        Assert.Equal(4, gets);
+    }
 }

@@ -12,6 +12,13 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet = null, Action<T>? acti
 
     public int countInactive => _stack.Count;
 
+    /// <summary>Makes new objects until <paramref name="count"/> wait in the pool, so that handing out that many makes none.</summary>
+    public void Reserve(int count)
+    {
+        while (_stack.Count < count)
+            _stack.Push(new T());
+    }
+
     public T Get()
     {
         if (!_stack.TryPop(out var element))

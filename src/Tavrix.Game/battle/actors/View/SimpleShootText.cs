@@ -151,6 +151,10 @@ public sealed partial class SimpleShootText : Component
     protected override void Start()
     {
         bIsDispose = false;
+        // Room for a full queue and the number on its way in, made now: a long fight fills the queue a little at a time,
+        // and growing it then would allocate in the middle of the fight.
+        _waitShootTextGroup.EnsureCapacity(MaxWaitCount);
+        _infoPool.Reserve(MaxWaitCount + 1);
         updateCreatTempTime = updateCreatTime;
     }
 
@@ -319,8 +323,11 @@ public sealed partial class SimpleShootText : Component
         }
 
         var covered = 0f;
-        foreach (var other in ShootTextController.Instance.lent)
+        // By index: walking the read-only view with foreach would box its enumerator on every number shown.
+        var lent = ShootTextController.Instance.lent;
+        for (var i = 0; i < lent.Count; i++)
         {
+            var other = lent[i];
             if (other == number || other.IsDestroyed || other.cacheTranform == null || (other.isMove && other.alpha <= 0.2f))
                 continue;
 
