@@ -91,17 +91,21 @@ public partial class BattleActor
         }
 
         SendBehaviorEvent("beHit");
-        BattleEventMgr.Instance.DispatchEvent(
-            BattleEventDefine.Actor_Event_DamageFinish,
-            this,
-            new BattleDamageFinishEvenArgs
-            {
-                iAttackID = record.iAttackID,
-                iDefencerID = record.iDefendersID,
-                eSourceType = record.eSourceType,
-                eDamageType = record.eDamageType,
-                iDamage = damage,
-            });
+        // Each announcement has a record of its own, so a blow struck by a listener leaves this one alone.
+        var finished = CombatRecordPool.Instance.DamageFinish.Get();
+        finished.iAttackID = record.iAttackID;
+        finished.iDefencerID = record.iDefendersID;
+        finished.eSourceType = record.eSourceType;
+        finished.eDamageType = record.eDamageType;
+        finished.iDamage = damage;
+        try
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Event_DamageFinish, this, finished);
+        }
+        finally
+        {
+            CombatRecordPool.Instance.DamageFinish.Release(finished);
+        }
     }
 
     private void ShowDamageHitFX(Actor_Event_OnDamageArgs record)

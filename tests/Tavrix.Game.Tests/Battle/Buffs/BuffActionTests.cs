@@ -107,7 +107,7 @@ public sealed class BuffActionTests : BuffFixture
         hero.dex.SetBaseValue(dex);
         monster.adDefense.SetBaseValue(defense);
         var finished = new List<BattleDamageFinishEvenArgs>();
-        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, args) => finished.Add((BattleDamageFinishEvenArgs)args!));
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, args) => finished.Add(((BattleDamageFinishEvenArgs)args!).Copy()));
 
         Apply(monster, Row(effect, 2), hero);
 

@@ -9,7 +9,7 @@ public sealed class DamageTests : CombatFixture
     private readonly List<BattleDamageFinishEvenArgs> _finished = [];
 
     public DamageTests() =>
-        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, args) => _finished.Add((BattleDamageFinishEvenArgs)args!));
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, args) => _finished.Add(((BattleDamageFinishEvenArgs)args!).Copy()));
 
     [Theory]
     [InlineData(1000, 1108)]
@@ -105,6 +105,29 @@ public sealed class DamageTests : CombatFixture
         Assert.All(_texts, text => Assert.Same(defender.battleRole!.hitPoint, text.at));
         Assert.Equal((expected, defender.instanceID), (_finished.Single().iDamage, _finished.Single().iDefencerID));
         Assert.Same(attacker, defender.enemyWhoAttackMe);
+    }
+
+    [Fact]
+    public void ABlowStruckWhileAnotherIsAnnouncedLeavesTheFirstAnnouncementAsItWas()
+    {
+        var (attacker, first, second) = (Hero(), Monster(hp: 1000), Monster(hp: 1000));
+        var struck = false;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, _) =>
+        {
+            if (!struck)
+            {
+                struck = true;
+                Send(BattleEventDefine.Actor_Event_OnDamage, attacker, Blow(attacker, second, 30));
+            }
+        });
+        var heardLast = new List<(int Defender, int Damage)>();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, args) =>
+            heardLast.Add((((BattleDamageFinishEvenArgs)args!).iDefencerID, ((BattleDamageFinishEvenArgs)args!).iDamage)));
+
+        Send(BattleEventDefine.Actor_Event_OnDamage, attacker, Blow(attacker, first, 50));
+
+        Assert.Equal([(second.instanceID, 30), (first.instanceID, 50)], heardLast);
+        Assert.Equal((950, 970), (first.currentHp.value, second.currentHp.value));
     }
 
     [Fact]
