@@ -80,7 +80,9 @@ public static class Launcher
             new SceneObject(nameof(DebugKeys)) { KeepAcrossScenes = true }.AddComponent<DebugKeys>();
 
         start(host);
-        var driver = new Driver(host, options.Timeout, serverClock);
+        // Game time passes by whole frames without a window and in a seeded script's window (see OpenHost).
+        var stepsByFrames = options.Headless || (options.Script != null && options.Seed != null);
+        var driver = new Driver(host, options.Timeout, serverClock, awaitsDeliveries: stepsByFrames);
         Play(driver, options, script);
         if (beforeExit?.Invoke(host) is { } busy)
             driver.RunWhile(busy, LongestExitWait);

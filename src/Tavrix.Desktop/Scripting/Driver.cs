@@ -6,7 +6,12 @@ using Tavrix.Engine.UI;
 namespace Tavrix.Desktop.Scripting;
 
 /// <summary>Runs a host's frames and plays its input, alike with a window and without. Points are in screen units.</summary>
-public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverClock = null)
+/// <param name="awaitsDeliveries">
+/// Whether a frame waits, in wall time up to the timeout, for the work workers promised the game (a server's answer): for a
+/// run whose game time passes by whole frames, so that an answer is applied on the same frame of every run, however busy the
+/// machine, rather than after as many game seconds as the wall took.
+/// </param>
+public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverClock = null, bool awaitsDeliveries = false)
 {
     public bool HasQuit => host.Application.QuitRequested;
 
@@ -16,14 +21,14 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
     public void RunFrames(int count)
     {
         for (var frame = 0; frame < count && !HasQuit; frame++)
-            host.NextFrame();
+            NextFrame();
     }
 
     public void RunUntilQuit()
     {
         while (!HasQuit)
         {
-            host.NextFrame();
+            NextFrame();
 
             // A window waits for its display; an idle headless run would spin.
             if (host is HeadlessHost)
@@ -39,7 +44,7 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
         var end = host.Time.SinceStart + seconds;
         while (busy() && host.Time.SinceStart < end)
         {
-            host.NextFrame();
+            NextFrame();
             if (host is HeadlessHost)
                 Thread.Sleep(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
         }
@@ -101,7 +106,7 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
     public void Shoot(string path)
     {
         if (host.Time.FrameCount == 0)
-            host.NextFrame();
+            NextFrame();
 
         try
         {
@@ -164,13 +169,21 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
         serverClock.Advance(TimeSpan.FromSeconds(seconds));
     }
 
+    private void NextFrame()
+    {
+        if (awaitsDeliveries)
+            host.Dispatcher.AwaitDeliveries(timeout);
+
+        host.NextFrame();
+    }
+
     private void Over(float seconds, Action<float> beforeFrame)
     {
         var start = host.Time.RealSinceStart;
         for (var passed = 0.0; passed < seconds && !HasQuit; passed = host.Time.RealSinceStart - start)
         {
             beforeFrame((float)passed / seconds);
-            host.NextFrame();
+            NextFrame();
         }
     }
 
@@ -183,7 +196,7 @@ public sealed class Driver(GameHost host, TimeSpan timeout, ServerClock? serverC
             if (HasQuit)
                 throw new LaunchException($"The game quit and {failure}.", ExitCode.CheckFailed);
 
-            host.NextFrame();
+            NextFrame();
             if (condition())
                 return;
         }

@@ -4,14 +4,36 @@ using Tavrix.Engine.Diagnostics;
 namespace Tavrix.Engine.Timing;
 
 /// <summary>Hands work from any thread to the main thread, which runs it in order at the start of its next frame.</summary>
+/// <remarks>
+/// Work a worker has begun for the main thread, such as a server's answer, is promised as it starts and delivered when it is
+/// done: a run whose frames are stepped by hand holds its next frame while anything is promised, so that the work is applied
+/// on the same frame however long the worker took.
+/// </remarks>
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private int _promised;
 
     public void Enqueue(Action action) => _queue.Enqueue(action);
 
     /// <summary>Whether nothing waits for the next frame. Safe from any thread.</summary>
     public bool IsEmpty => _queue.IsEmpty;
+
+    /// <summary>Whether work promised is not delivered yet. Safe from any thread.</summary>
+    public bool IsAwaitingDelivery => Volatile.Read(ref _promised) > 0;
+
+    /// <summary>Counts work that another thread will hand over once with <see cref="Deliver"/>.</summary>
+    public void Promise() => Interlocked.Increment(ref _promised);
+
+    /// <summary>Queues promised work; it is queued before the promise is counted off, so no frame misses it.</summary>
+    public void Deliver(Action action)
+    {
+        _queue.Enqueue(action);
+        Interlocked.Decrement(ref _promised);
+    }
+
+    /// <summary>Blocks until no promised work is outstanding, or for that long at most; whether none is.</summary>
+    public bool AwaitDeliveries(TimeSpan limit) => SpinWait.SpinUntil(() => !IsAwaitingDelivery, limit);
 
     internal void RunQueued()
     {

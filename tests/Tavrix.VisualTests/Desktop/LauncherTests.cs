@@ -91,6 +91,25 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void AScriptedRunAppliesAWorkersLateAnswerOnTheFrameAfterItsRequest()
+    {
+        // The worker answers only once frames have gone past its request, or after a while: a busy machine's server.
+        long answeredOn = -1;
+        var (exitCode, errors) = Launch(["--script", Write("wait 2")], host =>
+        {
+            host.Dispatcher.Promise();
+            new Thread(() =>
+            {
+                SpinWait.SpinUntil(() => host.Time.FrameCount > 10, TimeSpan.FromSeconds(0.5));
+                host.Dispatcher.Deliver(() => answeredOn = host.Time.FrameCount);
+            }).Start();
+        });
+
+        Assert.True(exitCode == ExitCode.Success, errors);
+        Assert.Equal(1, answeredOn);
+    }
+
+    [Fact]
     public void OptionsReachTheGame()
     {
         GameHost? host = null;

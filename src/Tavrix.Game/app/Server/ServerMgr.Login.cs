@@ -19,6 +19,7 @@ public sealed partial class ServerMgr
         var body = WireJson.Write(post, indented: false);
         var client = Client;
         var answered = ServerTransport.Begin();
+        host.Dispatcher.Promise();
         _ = Task.Run(async () =>
         {
             LoginResult? result = null;
@@ -35,7 +36,7 @@ public sealed partial class ServerMgr
                 failure = exception;
             }
 
-            host.Dispatcher.Enqueue(() =>
+            host.Dispatcher.Deliver(() =>
             {
                 if (failure != null)
                     ServerTransport.Run($"The failure handler of {Wire.LoginServicePath}", () => failCallBack(failure));

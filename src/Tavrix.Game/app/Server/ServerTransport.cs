@@ -42,13 +42,14 @@ internal static class ServerTransport
         // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
         requestKey ??= NewRequestKey();
         var answered = Begin();
+        host.Dispatcher.Promise();
         _ = Task.Run(async () =>
         {
             var outcome = await ExchangeAsync(client, method, url, body, requestKey, key, retries, retryDelay, resend);
             if (read != null && outcome is ServerReply { DecipherError: null } reply)
                 outcome = Read(reply, read);
 
-            host.Dispatcher.Enqueue(() =>
+            host.Dispatcher.Deliver(() =>
             {
                 try
                 {
