@@ -18,6 +18,7 @@ public static class SocialLoginClient
         var host = GameHost.Current;
         var url = ServerMgr.UrlWrap(Yolix.Utility.GetDomain()).TrimEnd('/') + Wire.SocialSignInPath;
         var body = WireJson.Write(post, indented: false);
+        host.Dispatcher.Promise();
         _ = Task.Run(async () =>
         {
             SocialSignInResult? result = null;
@@ -34,7 +35,7 @@ public static class SocialLoginClient
                 failure = exception;
             }
 
-            host.Dispatcher.Enqueue(() => answered(result, failure));
+            host.Dispatcher.Deliver(() => answered(result, failure));
         });
     }
 }
