@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using Tavrix.Server.Operations;
 
@@ -99,18 +98,11 @@ public sealed record RecordFacts(ProgressCheck.Progress? Map, TaskProgressCheck.
     /// <summary>The facts of the accounts that played lately, each with the version of the record they were read from.</summary>
     public sealed class Cache(int capacity = 256)
     {
-        private readonly ConcurrentDictionary<long, Entry> _entries = new();
+        private readonly RecentAccounts<Entry> _entries = new(capacity);
 
-        internal Entry? Find(long accountId) => _entries.GetValueOrDefault(accountId);
+        internal Entry? Find(long accountId) => _entries.Find(accountId);
 
-        internal void Keep(long accountId, Entry entry)
-        {
-            // Rarely reached, and cheap to fill again: a bound on memory, not a policy.
-            if (_entries.Count >= capacity && !_entries.ContainsKey(accountId))
-                _entries.Clear();
-
-            _entries[accountId] = entry;
-        }
+        internal void Keep(long accountId, Entry entry) => _entries.Keep(accountId, entry);
 
         internal sealed record Entry(long Version, RecordFacts Facts);
     }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Tavrix.Server.Storage;
 
 /// <summary>
@@ -9,18 +7,11 @@ namespace Tavrix.Server.Storage;
 /// </summary>
 public sealed class WalletCache(int capacity = 256)
 {
-    private readonly ConcurrentDictionary<long, Entry> _entries = new();
+    private readonly RecentAccounts<Entry> _entries = new(capacity);
 
-    internal Entry? Find(long accountId) => _entries.GetValueOrDefault(accountId);
+    internal Entry? Find(long accountId) => _entries.Find(accountId);
 
-    internal void Keep(long accountId, Entry entry)
-    {
-        // Rarely reached, and cheap to fill again: a bound on memory, not a policy.
-        if (_entries.Count >= capacity && !_entries.ContainsKey(accountId))
-            _entries.Clear();
-
-        _entries[accountId] = entry;
-    }
+    internal void Keep(long accountId, Entry entry) => _entries.Keep(accountId, entry);
 
     /// <param name="Wallet">Never changed once kept: a reader folds into a copy.</param>
     internal sealed record Entry(long? Version, object? HeroRows, RecordWallet Wallet, long FoldedId);
