@@ -11,6 +11,7 @@ namespace Tavrix.Game.Tests.Battle;
 /// Once a battle has settled, its frames allocate nothing: counted on this thread over many frames, after as many again so
 /// that the pools hold what the battle asks of them.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class SteadyBattleTests : GameFixture
 {
     private const float Step = 0.02f;

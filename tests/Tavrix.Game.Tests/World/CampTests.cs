@@ -16,6 +16,7 @@ using EmailProto = Tavrix.Game.Activities.EmailProto;
 namespace Tavrix.Game.Tests.World;
 
 /// <summary>The camp in the scene "Main": its buildings' taps, its drag, its head-up panel and its red dots.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class CampTests : GameFixture
 {
     private readonly FakeCampLink _link = new();

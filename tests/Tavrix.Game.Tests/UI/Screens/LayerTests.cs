@@ -5,6 +5,7 @@ using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.UI;
 
+[Collection(AllocationCounts.Name)]
 public class LayerTests : ScreenFixture
 {
     [Fact]
