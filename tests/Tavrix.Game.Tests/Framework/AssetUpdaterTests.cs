@@ -18,6 +18,9 @@ public sealed class AssetUpdaterTests : GameFixture
 {
     private const int AppVersion = 10;
 
+    /// <summary>The version query, the list beside the hashing, the downloads: a frame each, and some to spare.</summary>
+    private const int MostFrames = 10;
+
     private static readonly Dictionary<string, byte[]> Bundles = new()
     {
         [BundleManifest.FileName] = "manifest"u8.ToArray(),
@@ -56,6 +59,8 @@ public sealed class AssetUpdaterTests : GameFixture
     }
 
     private string ServerBundles => Path.Combine(_root.Path, "server");
+
+    private string BundleUrl => _server.Domain + "/AssetBundle/Android/115";
 
     private string ClientBundles => Path.Combine(_root.Path, "client", "AssetBundle", "Android");
 
@@ -199,6 +204,27 @@ public sealed class AssetUpdaterTests : GameFixture
         Assert.Equal(1, asked);
     }
 
+    /// <summary>
+    /// A bundle server that answers only once frames have gone past its request: each step still ends on the frame after
+    /// it was asked for, in the same order, as a busy machine's scripted run needs.
+    /// </summary>
+    [Fact]
+    public void Each_step_comes_back_on_the_next_frame_however_slowly_the_bundles_are_served()
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        using var slow = new SlowBundleServer(BundleUrl, Host);
+        var updater = NewUpdater(bundleUrl: slow.Domain);
+        var progress = new List<(int, int)>();
+        updater.Progress += (done, total) => progress.Add((done, total));
+
+        // The version query, the list with the hashes, then the download.
+        Assert.Equal(AssetUpdateResult.Updated, Run(updater, out var endedOn));
+        Assert.Equal(3, endedOn);
+        Assert.Equal(["checkres", "newres", "newresdownload", "newresdownloadover", "newresdownloadover"], _statuses);
+        Assert.Equal([(1, 1)], progress);
+        Assert.Equal("ui v2", File.ReadAllText(Path.Combine(ClientBundles, "ui.u3d")));
+    }
+
     [Theory]
     [InlineData("ui.u3d|0123456789abcdef0123456789abcdef\r\nheroes.u3d|fedcba9876543210fedcba9876543210\r\n", 0)]
     [InlineData("ui.u3d|0123456789abcdef0123456789abcdef\n\nno bar here\n", 1)]
@@ -216,12 +242,12 @@ public sealed class AssetUpdaterTests : GameFixture
         Assert.Equal("0123456789abcdef0123456789abcdef", hashes.GetValueOrDefault("ui.u3d", "0123456789abcdef0123456789abcdef"));
     }
 
-    private AssetUpdater NewUpdater(int versionCode = AppVersion, string? versionServer = null)
+    private AssetUpdater NewUpdater(int versionCode = AppVersion, string? versionServer = null, string? bundleUrl = null)
     {
         if (versionServer != null)
             PlatformBridge.Services = new LocalPlatform(versionServer);
 
-        return new(ClientBundles, _server.Domain + "/AssetBundle/Android/115", versionCode)
+        return new(ClientBundles, bundleUrl ?? BundleUrl, versionCode)
         {
             DownloadPause = TimeSpan.Zero,
             FinishPause = TimeSpan.Zero,
@@ -229,19 +255,25 @@ public sealed class AssetUpdaterTests : GameFixture
         };
     }
 
-    private AssetUpdateResult Run(AssetUpdater? updater = null)
+    /// <summary>
+    /// Steps frames as a scripted run does, each once the work promised to the main thread has come, so every step of the
+    /// update is applied on the frame after it was asked for: a handful of frames, however long the server and the disk take.
+    /// </summary>
+    private AssetUpdateResult Run(AssetUpdater? updater = null) => Run(updater ?? NewUpdater(), out _);
+
+    /// <param name="endedOn">The frames stepped until the update ended.</param>
+    private AssetUpdateResult Run(AssetUpdater updater, out int endedOn)
     {
-        updater ??= NewUpdater();
         AssetUpdateResult? result = null;
         updater.StatusChanged += (key, _) => _statuses.Add(key);
         updater.Start(outcome => result = outcome);
-        for (var frame = 0; result == null && frame < 2000; frame++)
+        for (endedOn = 0; result == null && endedOn < MostFrames; endedOn++)
         {
-            Thread.Sleep(5);
+            Assert.True(Host.Dispatcher.AwaitDeliveries(TimeSpan.FromMinutes(1)), "A step of the update never came back.");
             Host.StepFrame();
         }
 
-        return result ?? throw new TimeoutException("The update did not end.");
+        return result ?? throw new TimeoutException($"The update did not end within {MostFrames} frames.");
     }
 
     private void StopServer() => _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -269,6 +301,36 @@ public sealed class AssetUpdaterTests : GameFixture
             _app.MapGet(Wire.GamePrefix + VersionProto.Path, () => Results.Text(
                 WireJson.Write(new OriginProto { data = EnvelopeCipher.Encrypt(record, key), error_code = errorCode }, indented: false),
                 Wire.JsonContentType));
+            Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
+            Domain = _app.Urls.First();
+        }
+
+        public string Domain { get; }
+
+        public void Dispose() => Task.Run(() => _app.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Passes the bundle server's answers on, each only once the host has stepped ten frames past the request, or after half a second.</summary>
+    private sealed class SlowBundleServer : IDisposable
+    {
+        private static readonly HttpClient Http = new();
+
+        private readonly WebApplication _app;
+
+        public SlowBundleServer(string bundleUrl, GameHost host)
+        {
+            var builder = WebApplication.CreateSlimBuilder();
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(System.Net.IPAddress.Loopback, 0));
+            _app = builder.Build();
+            _app.MapGet("/{name}", async (string name) =>
+            {
+                var askedOn = host.Time.FrameCount;
+                SpinWait.SpinUntil(() => host.Time.FrameCount > askedOn + 10, TimeSpan.FromSeconds(0.5));
+                using var answer = await Http.GetAsync(bundleUrl + "/" + name);
+                return answer.IsSuccessStatusCode
+                    ? Results.Bytes(await answer.Content.ReadAsByteArrayAsync())
+                    : Results.StatusCode((int)answer.StatusCode);
+            });
             Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
             Domain = _app.Urls.First();
         }

@@ -340,12 +340,35 @@ public sealed class AssetUpdater
         }
     }
 
-    private void RunAside<T>(Func<Task<T>> work, Action<T> then) =>
+    /// <summary>
+    /// Runs the work off the main thread and its outcome back on it. The outcome is promised to the dispatcher as the work
+    /// starts, like a server's answer, so that a run whose frames are stepped by hand applies it on the next frame however
+    /// long the work took; whatever the work posts on the way comes before it.
+    /// </summary>
+    private void RunAside<T>(Func<Task<T>> work, Action<T> then)
+    {
+        _host.Dispatcher.Promise();
         _ = Task.Run(async () =>
         {
-            var outcome = await work();
-            Post(() => then(outcome));
+            Action outcome;
+            try
+            {
+                var result = await work();
+                outcome = () => then(result);
+            }
+            catch (Exception exception)
+            {
+                // Delivered all the same: a promise never kept would hold a scripted run's every frame.
+                outcome = () =>
+                {
+                    Log.Error("The bundle update failed off the main thread", exception);
+                    Finish(AssetUpdateResult.CheckError);
+                };
+            }
+
+            _host.Dispatcher.Deliver(outcome);
         });
+    }
 
     private void Post(Action action) => _host.Dispatcher.Enqueue(action);
 
