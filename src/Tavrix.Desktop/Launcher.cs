@@ -22,18 +22,23 @@ public static class Launcher
     /// <param name="withServer">
     /// Whether the program holds its data folder and plays on a game server: the one it starts inside itself, or <c>--server</c>.
     /// </param>
+    /// <param name="prepare">
+    /// Work begun once the data folder is held, before the window opens, that goes on beside the opening (for the data folder
+    /// and the options). The run ends only after it, and so does the hold on the folder.
+    /// </param>
     public static int Run(
         IEnumerable<string> arguments,
         string title,
         Action<GameHost> start,
         Func<GameHost, Func<bool>>? beforeExit = null,
-        bool withServer = false)
+        bool withServer = false,
+        Func<LaunchOptions, Task>? prepare = null)
     {
         try
         {
             var options = LaunchOptions.Parse(arguments);
             if (!options.Help)
-                return Run(options, title, start, beforeExit, withServer);
+                return Run(options, title, start, beforeExit, withServer, prepare);
 
             Console.WriteLine(LaunchOptions.Usage);
             return ExitCode.Success;
@@ -46,13 +51,19 @@ public static class Launcher
     }
 
     private static int Run(
-        LaunchOptions options, string title, Action<GameHost> start, Func<GameHost, Func<bool>>? beforeExit, bool withServer)
+        LaunchOptions options,
+        string title,
+        Action<GameHost> start,
+        Func<GameHost, Func<bool>>? beforeExit,
+        bool withServer,
+        Func<LaunchOptions, Task>? prepare)
     {
         var script = options.Script == null ? null : InputScript.Load(options.Script);
         var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
         using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), consoleLevel);
         // Before the host and gone after it, so the game's last save is still answered.
         using var server = withServer ? ServerConnection.Open(options) : null;
+        var preparing = prepare?.Invoke(options);
         try
         {
             using var host = OpenHost(options, title);
@@ -64,6 +75,24 @@ public static class Launcher
             // Left unhandled, it would end the process before the host is disposed and the game has saved.
             Log.Error("The game stopped on an unexpected error", exception);
             return ExitCode.CannotRun;
+        }
+        finally
+        {
+            // What it wrote in the data folder is finished before the folder is let go.
+            AwaitPrepared(preparing);
+        }
+    }
+
+    private static void AwaitPrepared(Task? preparing)
+    {
+        try
+        {
+            preparing?.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            // Only work done ahead: the run did it again where it needed it.
+            Log.Error("Work done ahead of the window failed", exception);
         }
     }
 

@@ -12,4 +12,5 @@ return Launcher.Run(
         AccountKey.Install();
     },
     GameApp.SaveBeforeExit,
-    withServer: true);
+    withServer: true,
+    options => GameApp.PrepareTitle(options.DataDir, decodeImages: !options.Headless));

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Storage;
@@ -36,9 +37,7 @@ public sealed class ProtectedStore
         TightenMode(path);
         try
         {
-            var secrets = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))
-                ?? throw new JsonException("it holds null");
-            return new ProtectedStore(path, new Dictionary<string, string>(secrets, StringComparer.Ordinal));
+            return new ProtectedStore(path, Parse(File.ReadAllBytes(path)));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -71,7 +70,7 @@ public sealed class ProtectedStore
 
             try
             {
-                AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(_secrets), ownerOnly: true);
+                AtomicFile.Write(Path, Format(_secrets), ownerOnly: true);
                 return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -85,6 +84,51 @@ public sealed class ProtectedStore
                 return false;
             }
         }
+    }
+
+    // The store is read and written by hand rather than through the serializer: it is the first JSON of the start, and the
+    // serializer's first use costs far more than the file.
+
+    /// <summary>One object of texts, each key as the serializer would read it (a later duplicate wins, a null is no text).</summary>
+    /// <exception cref="JsonException">The content is not one such object.</exception>
+    private static Dictionary<string, string> Parse(byte[] content)
+    {
+        using var document = JsonDocument.Parse(content);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"it holds {document.RootElement.ValueKind}, not an object");
+
+        var secrets = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var secret in document.RootElement.EnumerateObject())
+        {
+            switch (secret.Value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    secrets[secret.Name] = secret.Value.GetString()!;
+                    break;
+                case JsonValueKind.Null:
+                    secrets.Remove(secret.Name);
+                    break;
+                default:
+                    throw new JsonException($"'{secret.Name}' holds {secret.Value.ValueKind}, not a text");
+            }
+        }
+
+        return secrets;
+    }
+
+    private static byte[] Format(Dictionary<string, string> secrets)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in secrets)
+                writer.WriteString(key, value);
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>A file that others may read (copied over, or made by hand) is made the owner's alone again.</summary>

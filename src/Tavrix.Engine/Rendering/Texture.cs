@@ -9,6 +9,8 @@ public class Texture : IAsset<Texture>
 {
     private readonly Func<Bitmap> _readPixels;
 
+    /// <summary>The file's decode begun ahead of the first draw, until a renderer takes its pixels.</summary>
+    private Task<Bitmap>? _decodedAhead;
 
     public Texture(string name, Bitmap bitmap)
         : this(name, bitmap.Width, bitmap.Height, () => bitmap)
@@ -55,7 +57,23 @@ public class Texture : IAsset<Texture>
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
-    public Bitmap ReadPixels() => _readPixels();
+    public Bitmap ReadPixels() => TakeDecodedAhead() ?? _readPixels();
+
+    /// <summary>
+    /// Begins decoding the file on a worker and keeps the pixels for the next <see cref="ReadPixels()"/>, which waits for
+    /// them if need be and takes them: for a texture about to be drawn, whose decode would otherwise hold up its first frame.
+    /// The pixels are held until then, so it is for a texture that will soon be drawn for the first time. Nothing for a
+    /// texture made from pixels, or one whose decode is under way.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (EncodedFile == null || Volatile.Read(ref _decodedAhead) != null)
+            return;
+
+        var decode = new Task<Bitmap>(_readPixels);
+        if (Interlocked.CompareExchange(ref _decodedAhead, decode, null) == null)
+            decode.Start(TaskScheduler.Default);
+    }
 
     /// <summary>
     /// The pixels of several textures, as <see cref="ReadPixels()"/> gives each: the files among them are decoded side by
@@ -67,6 +85,13 @@ public class Texture : IAsset<Texture>
         var damage = new InvalidDataException?[textures.Count];
         Parallel.For(0, textures.Count, i =>
         {
+            // Decoded already, damaged or not.
+            if (textures[i].TakeDecodedAhead() is { } ahead)
+            {
+                pixels[i] = ahead;
+                return;
+            }
+
             if (textures[i].EncodedFile is not { } file)
                 return;
 
@@ -97,6 +122,8 @@ public class Texture : IAsset<Texture>
     public void MarkChanged() => Version++;
 
     public override string ToString() => Name;
+
+    private Bitmap? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
 
     private static Bitmap DecodeOrPlaceholder(string name, byte[] bytes)
     {

@@ -11,8 +11,23 @@ public static class GameApp
 {
     private const string RehearsalFolder = "rehearsal";
 
-    /// <summary>What a program can do before its host exists, beside opening its window: the templates are looked up.</summary>
-    public static void PrepareAhead() => TemplateRegistry.ScanAhead(typeof(GameApp).Assembly);
+    /// <summary>
+    /// What a program can do before its host exists, beside opening its window: the templates are looked up and the title's
+    /// glyphs made.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        TemplateRegistry.ScanAhead(typeof(GameApp).Assembly);
+        Splash.MakeGlyphsAhead();
+    }
+
+    /// <summary>
+    /// What a program can do once it holds its data folder, before its host exists: the bundles are seeded and the title's
+    /// assets read, on workers. The task ends when they are read; by then the title may be showing.
+    /// </summary>
+    /// <param name="decodeImages">Whether the title's pictures are decoded too, for a window's first frame.</param>
+    public static Task PrepareTitle(string dataDir, bool decodeImages) =>
+        ResourceManager.OpenAhead(dataDir, loader => Splash.ReadAhead(loader, decodeImages));
 
     public static void Start(GameHost host) => Start(host, rehearseBattles: false);
 

@@ -1,8 +1,10 @@
+using System.Text;
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.Tweens;
+using Tavrix.Engine.Typography;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Platform;
@@ -25,8 +27,17 @@ public sealed class Splash : Component
     /// <summary>How long the title stays before the game goes on by itself.</summary>
     private const float SecondsOfTitle = 2f;
 
+    private const string BackgroundPath = "Backgrounds/splash.jpg";
+    private const string LogoPath = "Backgrounds/logo.png";
+
+    /// <summary>The characters whose glyphs are made before the title: those of most texts in a Latin script.</summary>
+    private const char FirstPrintable = ' ', LastPrintable = '~';
+
     private static readonly (string Hero, float X, float Y)[] Party =
         [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
+
+    /// <summary>The glyphs being made before the title, which waits for them rather than draw while they are made.</summary>
+    private static Task? _glyphsAhead;
 
     private Text _status = null!;
     private Button _start = null!;
@@ -35,12 +46,59 @@ public sealed class Splash : Component
     private bool _ready;
     private bool _left;
 
+    /// <summary>
+    /// Makes the glyphs of the default face's printable Latin characters on a worker, for a start that has other work
+    /// meanwhile: the title's first frame would otherwise make those of its texts as it draws them.
+    /// </summary>
+    public static void MakeGlyphsAhead() => _glyphsAhead = Task.Run(() =>
+    {
+        var font = Font.Default;
+        for (var character = FirstPrintable; character <= LastPrintable; character++)
+            font.GetGlyph(new Rune(character));
+    });
+
+    /// <summary>
+    /// Reads what the title shows through a loader no host uses yet, on the calling worker: the pictures, their pixels
+    /// decoded for a window's first frame when <paramref name="decodeImages"/>, and the heroes' rigs. What fails here fails
+    /// again where the title loads it, and is logged there.
+    /// </summary>
+    public static void ReadAhead(IAssetLoader loader, bool decodeImages)
+    {
+        var textures = new HashSet<Texture>();
+        try
+        {
+            foreach (var path in (ReadOnlySpan<string>)[BackgroundPath, LogoPath])
+            {
+                if (loader.LoadAsset<Sprite>(path) is { } picture && decodeImages && textures.Add(picture.Texture))
+                    picture.Texture.DecodeAhead();
+            }
+
+            foreach (var (hero, _, _) in Party)
+            {
+                var rig = loader.LoadAsset<SkeletonData>(LocalPathHelper.HeroRig(hero));
+                foreach (var attachment in rig?.FindSkin(Skin.DefaultName)?.Attachments ?? [])
+                {
+                    if (decodeImages && textures.Add(attachment.Sprite.Texture))
+                        attachment.Sprite.Texture.DecodeAhead();
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Info($"Reading the title's assets ahead stopped: {exception.Message}");
+        }
+    }
+
     public static void BuildScene()
     {
-        var canvas = Canvas.Create(SceneName).SceneObject;
-        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>("Backgrounds/splash.jpg")).Stretched();
+        // Their pages are drawn from, so they are complete before anything draws; the title comes after the window's opening,
+        // which takes longer than they do.
+        Interlocked.Exchange(ref _glyphsAhead, null)?.GetAwaiter().GetResult();
 
-        var logo = canvas.AddImage("Logo", ResourceManager.Instance.Load<Sprite>("Backgrounds/logo.png")).RectTransform;
+        var canvas = Canvas.Create(SceneName).SceneObject;
+        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>(BackgroundPath)).Stretched();
+
+        var logo = canvas.AddImage("Logo", ResourceManager.Instance.Load<Sprite>(LogoPath)).RectTransform;
         logo.AnchoredPosition = new Vector2(0f, 560f);
         logo.LocalScale = Vector3.Zero;
         logo.TweenScale(1f, 0.6f).SetEase(Ease.OutBack);
@@ -88,7 +146,7 @@ public sealed class Splash : Component
         {
             Log.Error($"The game's tables cannot be loaded: {exception.Message}");
             Host.Application.Fail();
-            _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_TablesDamaged, exception.Message);
+        _status.Content = LanguageMgr.Instance.Format(LanguageKeys.Splash_TablesDamaged, exception.Message);
             return;
         }
 

@@ -18,15 +18,10 @@ public sealed class TextureTests : IDisposable
     [Fact]
     public void TexturesReadTogetherGiveWhatEachGivesAloneAndADamagedFileIsLoggedOnce()
     {
-        var image = new Bitmap(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);
-        image.SavePng(_folder.File("good.png"));
-        var file = File.ReadAllBytes(_folder.File("good.png"));
-        var damaged = file.ToArray();
-        damaged.AsSpan(43, damaged.Length - 43 - 12).Fill(0xFF);
+        var (image, file, damaged) = GoodAndDamagedFiles();
         var made = new Bitmap(1, 1, [1, 2, 3, 4]);
         using var log = new LogCapture();
 
-        // The header still reads, so the damage shows only when the pixels are decoded.
         Texture[] textures =
         [
             Texture.Decode(new AssetFile("good.png", file, Source.None)),
@@ -41,6 +36,47 @@ public sealed class TextureTests : IDisposable
         Assert.Same(made, pixels[2]);
         Assert.Equal(pixels[1].Bytes, pixels[3].Bytes);
         Assert.Contains("'damaged.png' is damaged", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATextureDecodedAheadGivesItsPixelsOnceAndThenDecodesAsBefore()
+    {
+        var (image, file, damaged) = GoodAndDamagedFiles();
+        using var log = new LogCapture();
+        var good = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var bad = Texture.Decode(new AssetFile("damaged.png", damaged, Source.None));
+        var alone = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var made = new Bitmap(1, 1, [1, 2, 3, 4]);
+        var madeTexture = new Texture("made", made);
+
+        foreach (var texture in new[] { good, bad, alone, madeTexture })
+            texture.DecodeAhead();
+        var together = Texture.ReadPixels([good, bad, madeTexture]);
+        var first = alone.ReadPixels();
+
+        Assert.Equal(image.Bytes, together[0].Bytes);
+        Assert.Equal(Sprite.Placeholder.Texture.ReadPixels().Bytes, together[1].Bytes);
+        Assert.Same(made, together[2]);
+        Assert.Equal(image.Bytes, first.Bytes);
+        Assert.Contains("'damaged.png' is damaged", Assert.Single(log.Errors), StringComparison.Ordinal);
+
+        // Taken once: each later read is a decode of its own, which the caller may change.
+        var again = alone.ReadPixels();
+        Assert.NotSame(first, again);
+        Assert.Equal(image.Bytes, again.Bytes);
+        Assert.Equal(image.Bytes, Texture.ReadPixels([good])[0].Bytes);
+    }
+
+    private (Bitmap Image, byte[] File, byte[] Damaged) GoodAndDamagedFiles()
+    {
+        var image = new Bitmap(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);
+        image.SavePng(_folder.File("good.png"));
+        var file = File.ReadAllBytes(_folder.File("good.png"));
+        var damaged = file.ToArray();
+
+        // The header still reads, so the damage shows only when the pixels are decoded.
+        damaged.AsSpan(43, damaged.Length - 43 - 12).Fill(0xFF);
+        return (image, file, damaged);
     }
 
     private sealed class Source : IAssetSource

@@ -1,5 +1,6 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 
@@ -7,6 +8,8 @@ namespace Tavrix.Game.Tests.Framework;
 
 public class ResourceManagerTests
 {
+    private const string LogoPath = "Backgrounds/logo.png";
+
     [Fact]
     public void AFirstStartSeedsThePlayersFolderAndLaterStartsReadItsUpdates()
     {
@@ -19,6 +22,37 @@ public class ResourceManagerTests
 
         using var game = new GameFixture(new Application { PersistentDataPath = data.Path });
         Assert.Equal("updated", game.Host.Assets?.Load<TextAsset>("Scenes/x")?.Text);
+    }
+
+    [Fact]
+    public async Task AFolderOpenedAheadIsTheOneTheNextHostThereReadsWithWhatWasReadInIt()
+    {
+        using var data = new TempFolder();
+        using var elsewhere = new TempFolder();
+        (IAssetLoader Loader, Sprite? Logo)? ahead = null;
+
+        await ResourceManager.OpenAhead(data.Path, loader => ahead = (loader, loader.LoadAsset<Sprite>(LogoPath)));
+        Assert.True(File.Exists(data.File("AssetBundle/Android/Android")));
+
+        // Another folder's host seeds its own.
+        using (var other = new GameFixture(new Application { PersistentDataPath = elsewhere.Path }))
+        {
+            Assert.NotSame(ahead?.Loader, other.Resources.assetLoader);
+            Assert.True(File.Exists(elsewhere.File("AssetBundle/Android/Android")));
+        }
+
+        using (var game = new GameFixture(new Application { PersistentDataPath = data.Path }))
+        {
+            Assert.Same(ahead?.Loader, game.Resources.assetLoader);
+            Assert.NotNull(ahead?.Logo);
+            Assert.Same(ahead?.Logo, game.Resources.Load<Sprite>(LogoPath));
+            Assert.Empty(game.Log.Errors);
+        }
+
+        // Taken once: a later host there opens the folder itself.
+        using var later = new GameFixture(new Application { PersistentDataPath = data.Path });
+        Assert.NotSame(ahead?.Loader, later.Resources.assetLoader);
+        Assert.NotNull(later.Resources.Load<Sprite>(LogoPath));
     }
 
     [Fact]

@@ -50,10 +50,29 @@ public sealed class PlatformFilesTests : IDisposable
         Assert.False(File.Exists(_folder.File(GuestToken.OldFile)));
     }
 
+    [Fact]
+    public void The_store_file_is_the_one_object_of_texts_other_versions_read_and_write()
+    {
+        var secrets = new Dictionary<string, string> { ["GuestToken"] = "0123abcd", ["FBToken"] = "a \"quoted\" <tag> & é\n" };
+        var store = ProtectedStore.Open(_folder.Path);
+        foreach (var (key, value) in secrets)
+            store.Write(key, value);
+
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(secrets), File.ReadAllBytes(_folder.File(ProtectedStore.FileName)));
+
+        File.WriteAllText(
+            _folder.File(ProtectedStore.FileName), "{\"GuestToken\": \"old\", \"FBToken\": null, \"GuestToken\": \"new\", \"Other\": \"\\u00e9\"}");
+        var written = ProtectedStore.Open(_folder.Path);
+        Assert.Equal(("new", null, "é"), (written.Read("GuestToken"), written.Read("FBToken"), written.Read("Other")));
+    }
+
     [Theory]
     [InlineData("{\"GuestToken\": \"abc")]
     [InlineData("[1, 2]")]
     [InlineData("{\"GuestToken\": 7}")]
+    [InlineData("null")]
+    [InlineData("\"GuestToken\"")]
+    [InlineData("{\"GuestToken\": \"abc\"} {}")]
     public void A_damaged_store_is_named_and_left_as_it_is(string content)
     {
         File.WriteAllText(_folder.File(ProtectedStore.FileName), content);

@@ -8,5 +8,7 @@ public sealed class Skin(string name, Dictionary<(int Slot, string Name), Attach
 
     public string Name { get; } = name;
 
+    public IEnumerable<Attachment> Attachments => attachments.Values;
+
     public Attachment? Find(int slot, string attachmentName) => attachments.GetValueOrDefault((slot, attachmentName));
 }

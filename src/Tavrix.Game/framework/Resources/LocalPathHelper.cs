@@ -13,6 +13,9 @@ public static class LocalPathHelper
     /// <summary>The player's bundles, which the hot update keeps current.</summary>
     public static string AssetBundlePath => BundleFolderIn(GameHost.Current.Application.PersistentDataPath);
 
+    /// <summary>The player's bundles of a data folder that no host plays in yet.</summary>
+    public static string AssetBundlePathIn(string persistentDataPath) => BundleFolderIn(persistentDataPath);
+
     /// <summary>The bundles the build put beside the program.</summary>
     public static string ShippedBundlePath => BundleFolderIn(AppContext.BaseDirectory);
 

@@ -14,6 +14,11 @@ public sealed class ResourceManager : Component, IAssetSource
     // Shared by all hosts that read the shipped bundles in place, so that a test run opens and decodes each asset once.
     private static readonly AssetLoader_Bundle ShippedLoader = new(LocalPathHelper.ShippedBundlePath);
 
+    private static readonly Lock OpenedAheadGate = new();
+
+    /// <summary>The player's bundle folder seeded and opened before any host played in it, until a manager takes it.</summary>
+    private static (string Folder, Task<AssetLoader_Bundle?> Opening)? _openedAhead;
+
     private AssetLoader_Bundle? _ownLoader;
 
     private ResourceManager()
@@ -49,6 +54,28 @@ public sealed class ResourceManager : Component, IAssetSource
         }
     }
 
+    /// <summary>
+    /// Seeds and opens the player's bundle folder of a data folder on a worker, then hands its loader to
+    /// <paramref name="read"/> there: for a start that has other work meanwhile, such as opening its window. The manager of
+    /// the next host that plays in that folder takes that loader (or waits for it) instead of seeding the folder itself.
+    /// Only for a data folder this program holds. The task ends once <paramref name="read"/> has.
+    /// </summary>
+    public static Task OpenAhead(string persistentDataPath, Action<IAssetLoader> read)
+    {
+        var folder = LocalPathHelper.AssetBundlePathIn(persistentDataPath);
+        var opening = Task.Run(() => OpenOwnLoader(folder));
+        lock (OpenedAheadGate)
+        {
+            // A folder no host took: its files are let go of.
+            if (_openedAhead is { } untaken)
+                _ = DisposeOnceOpen(untaken.Opening);
+
+            _openedAhead = (folder, opening);
+        }
+
+        return ReadOnceOpen(opening, read);
+    }
+
     /// <summary>Replaces the current scene now, provided that the scene bundle opens.</summary>
     public void LoadScene(string sceneName)
     {
@@ -70,10 +97,33 @@ public sealed class ResourceManager : Component, IAssetSource
         Battle.Tasks.BattleTaskCatalog.Register();
 
         var folder = LocalPathHelper.AssetBundlePath;
-        if (!manager.Host.Application.IsDataTemporary && BundleSeeder.Seed(LocalPathHelper.ShippedBundlePath, folder, GameBundles.Naming.Extension))
-            manager.assetLoader = manager._ownLoader = new AssetLoader_Bundle(folder);
+        if (!manager.Host.Application.IsDataTemporary && OpenedAheadOrNow(folder) is { } own)
+            manager.assetLoader = manager._ownLoader = own;
 
         return manager;
+    }
+
+    private static async Task ReadOnceOpen(Task<AssetLoader_Bundle?> opening, Action<IAssetLoader> read) =>
+        read(await opening.ConfigureAwait(false) ?? ShippedLoader);
+
+    private static async Task DisposeOnceOpen(Task<AssetLoader_Bundle?> opening) => (await opening.ConfigureAwait(false))?.Dispose();
+
+    /// <summary>Null when the shipped bundles cannot be copied there: the game then reads them where they were installed.</summary>
+    private static AssetLoader_Bundle? OpenOwnLoader(string folder) =>
+        BundleSeeder.Seed(LocalPathHelper.ShippedBundlePath, folder, GameBundles.Naming.Extension) ? new AssetLoader_Bundle(folder) : null;
+
+    /// <summary>The loader opened ahead for that folder, taken once and waited for if need be; else one opened now.</summary>
+    private static AssetLoader_Bundle? OpenedAheadOrNow(string folder)
+    {
+        Task<AssetLoader_Bundle?>? opening = null;
+        lock (OpenedAheadGate)
+        {
+            if (_openedAhead is { } ahead && ahead.Folder == folder)
+                (opening, _openedAhead) = (ahead.Opening, null);
+        }
+
+        // Waiting for the opening under way is sooner than opening the folder again.
+        return opening == null ? OpenOwnLoader(folder) : opening.GetAwaiter().GetResult();
     }
 
     private bool OpenSceneBundle(string sceneName) => assetLoader.LoadAsset($"{LocalPathHelper.ResPath}Scenes/{sceneName}");
