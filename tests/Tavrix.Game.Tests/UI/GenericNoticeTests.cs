@@ -72,6 +72,16 @@ public sealed class GenericNoticeTests : NoticeFixture
         Assert.Equal(colours, $"{notice.btnOK!.Sprite!.Name} {notice.btnCancel!.Sprite!.Name}");
     }
 
+    [Fact]
+    public void AnEmptyTitleLeavesNoBarePlaque()
+    {
+        // The dungeon's give-up passes an empty title to reach the risky look of the confirm button.
+        var notice = Show<SimpleTwoNotice>(false, "Give up?", "OK", "", true);
+
+        Assert.False(notice.titleObj!.ActiveSelf);
+        Assert.Equal("btn_danger btn_secondary", $"{notice.btnOK!.Sprite!.Name} {notice.btnCancel!.Sprite!.Name}");
+    }
+
     [Theory]
     [InlineData(NoticeName.CostNotice)]
     [InlineData(NoticeName.IconNotice)]

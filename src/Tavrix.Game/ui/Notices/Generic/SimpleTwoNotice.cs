@@ -8,7 +8,7 @@ namespace Tavrix.Game.UI;
 
 /// <summary>
 /// A question with one or two buttons. Actions: confirm, cancel. Arguments: 0 true for one button; 1 message; 2 confirm label;
-/// 3 title; 4 true when confirming is the risky choice; 5 true when it takes an offer, which overrides 4. Cancelling always
+/// 3 title (none when empty); 4 true when confirming is the risky choice; 5 true when it takes an offer, which overrides 4. Cancelling always
 /// looks the same.
 /// </summary>
 public sealed class SimpleTwoNotice : GenericNotice
@@ -33,8 +33,10 @@ public sealed class SimpleTwoNotice : GenericNotice
         ShowText(contentText, ArgumentAsText(1));
         ShowText(OkBtnText1, ArgumentAsText(2));
         ShowText(OkBtnText2, ArgumentAsText(2));
-        ShowText(titleText, ArgumentAsText(3));
-        titleObj?.SetActive(ArgumentAsText(3) != null);
+        // An opener that only needs the later arguments passes an empty title: the plaque then stays hidden, not shown bare.
+        var title = ArgumentAsText(3);
+        ShowText(titleText, title);
+        titleObj?.SetActive(!string.IsNullOrEmpty(title));
 
         var (risky, offer) = (Argument<bool>(4), Argument<bool>(5));
         btnOK?.GetComponent<DialogButton>()?.Action =
