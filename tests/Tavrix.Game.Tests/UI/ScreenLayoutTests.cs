@@ -200,6 +200,37 @@ public sealed class ScreenLayoutTests : GameFixture
         AssertAllAtOneSize(row.taskDescText!, descriptions, language);
     }
 
+    /// <summary>The achievements' tab buttons: every tab's name at the one size the row shares, whole.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void TheAchievementsTabsShowTheirNamesAtOneSize(SystemLanguage language)
+    {
+        var panel = Opened<DailyTaskPanel>(PanelName.DailyTaskPanel, language);
+        AssertShownAtOneSize(panel.tabParent!.SceneObject.GetComponentsInChildren<Text>().Where(text => text.SceneObject.Name == "Label"), language);
+    }
+
+    private T Opened<T>(PanelName name, SystemLanguage language)
+        where T : BasePanel
+    {
+        Host.Application.SystemLanguage = language;
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        PanelManager.Instance.ShowPanel(name);
+        Host.Step(0.8f);
+        return (T)PanelManager.Instance.panels[name];
+    }
+
+    /// <summary>The labels, shown, all at one size and none cut.</summary>
+    private static void AssertShownAtOneSize(IEnumerable<Text> labels, SystemLanguage language)
+    {
+        var shown = labels.Where(label => label.SceneObject.ActiveInHierarchy).ToList();
+        Assert.True(shown.Count > 1, $"{language}: fewer than two tabs shown");
+        var sizes = shown.Select(label => FormattableString.Invariant($"\"{label.Content}\" at {label.ShownSize:0.#}{(label.Layout.IsCut ? ", cut" : "")}"));
+        Assert.True(
+            shown.All(label => !label.Layout.IsCut && Math.Abs(label.ShownSize - shown[0].ShownSize) <= 0.01f),
+            $"{language}: " + string.Join(", ", sizes));
+    }
+
     /// <summary>Each of the texts in the label shows at the size a one-character text shows at, and none is cut.</summary>
     private static void AssertAllAtOneSize(Text label, IEnumerable<string> texts, SystemLanguage language)
     {

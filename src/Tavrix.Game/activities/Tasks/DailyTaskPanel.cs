@@ -25,7 +25,7 @@ public sealed class DailyTaskPanel : BasePanel
     /// <summary>Where a tab button's image rests, and where the chosen one hangs.</summary>
     public const float TabRestY = -225f, TabChosenY = -250f;
 
-    private const float TabWidth = 290f, TabHeight = 170f, TabGap = 16f;
+    private const float TabWidth = 290f, TabHeight = 170f, TabGap = 16f, TabTextSize = 38f;
     private const float ListTop = 220f;
 
     private static readonly Color TabGrey = new(0.5f, 0.5f, 0.5f, 1f);
@@ -94,7 +94,7 @@ public sealed class DailyTaskPanel : BasePanel
         var tab = parent.AddRect("TabPre").At(Anchors.TopLeft, 0f, 0f, TabWidth, 620f).SceneObject;
         var image = tab.AddImage("Image", TaskArt.Sprite("tab_button", "tab_on"), TabGrey).At(Anchors.Top, 0f, TabRestY, TabWidth, TabHeight);
         image.SceneObject.AddImage("Icon", null, TabGrey).At(Anchors.Left, 22f, 8f, 96f, 96f).RaycastTarget = false;
-        var label = image.SceneObject.AddLabel("Label", TextStyle.Light with { Size = 38f }).Stretched(118f, 30f, 14f, 20f);
+        var label = image.SceneObject.AddLabel("Label", TextStyle.Light with { Size = TabTextSize }).Stretched(118f, 30f, 14f, 20f);
         label.Wrap = false;
         image.SceneObject.AddRedDot();
         tab.AddComponent(new Button { TargetGraphic = image, Feedback = PressFeedback.Scale });
@@ -248,13 +248,27 @@ public sealed class DailyTaskPanel : BasePanel
         }
 
         var texts = LanguageMgr.Instance;
+        var labels = new List<Text>();
         for (var i = 0; i < buttons.Count; i++)
         {
             var tabName = taskInfoList[i].tabDataMgr.tabName;
             var image = btnImageList[i];
-            image.SceneObject.FindDescendant("Label")?.GetComponent<Text>()?.Content = texts.GetContent(tabName);
+            if (image.SceneObject.FindDescendant("Label")?.GetComponent<Text>() is { } label)
+            {
+                label.Content = texts.GetContent(tabName);
+                labels.Add(label);
+            }
+
             image.SceneObject.FindDescendant("Icon")?.GetComponent<Image>()?.Sprite = TaskArt.TabIcon(tabName);
             SetTabLook(image, TabRestY, TabGrey);
+        }
+
+        // Every tab's name at the one size at which all of them fit, so that a longer name does not read smaller alone.
+        if (labels.Count > 0)
+        {
+            var size = SharedTextSize.Fitted(labels[0], [.. labels.Select(label => label.Content)], TabTextSize, UISkin.SmallestText);
+            foreach (var label in labels)
+                label.FontSize = size;
         }
     }
 
