@@ -15,6 +15,26 @@ public static class SimProgram
 
     public const string Usage = "usage: Tavrix.BattleSim --map ID --seed N --log FILE [--seconds S]";
 
+    /// <summary>What a run may allocate before the collector runs again: a 60 s fight allocates about 30 MB.</summary>
+    public const long CollectionFreeBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// For the command line's own process: no collection until <see cref="CollectionFreeBytes"/> have been allocated. Nearly all
+    /// a fight allocates lives to its end (the tables, the templates, the models), so a collection on the way would only copy
+    /// it from one generation to the next; a longer run collects as usual from there on. The fight is the same either way.
+    /// </summary>
+    public static void SpareCollections()
+    {
+        try
+        {
+            GC.TryStartNoGCRegion(CollectionFreeBytes);
+        }
+        catch (Exception exception) when (exception is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            // A collector set up with less room than that (a hard heap limit) runs as it always does.
+        }
+    }
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (args is ["--help" or "-h"])
