@@ -34,8 +34,10 @@ public static partial class UIParamProducter
         {
             param.hp = attrs.hp;
             param.def = attrs.adDefense;
+            // A family that names its kind of attack shows that one; the shipped families ("melee", "caster", ...) name
+            // none, and show the stronger of the two (physical when equal), as an enemy hero does, rather than a bare 0.
             param.atk = attrs.attributes.Contains("Ad", StringComparison.Ordinal) ? attrs.ad
-                : attrs.attributes.Contains("Ap", StringComparison.Ordinal) ? attrs.ap : 0;
+                : attrs.attributes.Contains("Ap", StringComparison.Ordinal) ? attrs.ap : Math.Max(attrs.ad, attrs.ap);
             param.power = attrs.fightingStrength;
         }
 

@@ -199,17 +199,22 @@ public sealed class ForgeDataTests : IDisposable
         Assert.Equal(careers, UIParamProducter.GetHeroPondParam().careers);
     }
 
-    [Fact]
-    public void AMonsterPopUpTakesTheAttackItsAttributesName()
+    /// <summary>
+    /// A monster pop-up's numbers come from its attribute row of the level; the shipped families name no kind of attack, so
+    /// the stronger of the two shows: the slime's (melee) physical one, the wisp's (caster) magic one, never a bare 0.
+    /// </summary>
+    [Theory]
+    [InlineData("slime", 1, 160, 6, 28)]
+    [InlineData("wisp", 1, 100, 3, 25)]
+    public void AMonsterPopUpShowsItsLevelsNumbersAndItsStrongerAttack(string monsterId, int level, int hp, int def, int atk)
     {
-        var monster = StaticDataManager.Instance.getList<MonsterSData>()!.First(row => row.GetAttrs(1) != null);
-        var attrs = monster.GetAttrs(1)!;
+        var monster = StaticDataManager.Instance.getDictData<MonsterSData>(monsterId)!;
 
-        var param = UIParamProducter.GetMonsterNoticeParam(monster.id, 1);
+        var param = UIParamProducter.GetMonsterNoticeParam(monsterId, level);
 
-        var atk = attrs.attributes.Contains("Ad", StringComparison.Ordinal) ? attrs.ad : attrs.attributes.Contains("Ap", StringComparison.Ordinal) ? attrs.ap : 0;
-        Assert.Equal((monster.name, "monster", attrs.hp, attrs.adDefense, atk, attrs.fightingStrength), (param.name, param.title, param.hp, param.def, param.atk, param.power));
-        Assert.Equal(0, UIParamProducter.GetMonsterNoticeParam(monster.id, 9999).hp);
+        Assert.Equal((monster.name, "monster", hp, def, atk), (param.name, param.title, param.hp, param.def, param.atk));
+        Assert.Equal(monster.GetAttrs(level)!.fightingStrength, param.power);
+        Assert.Equal(0, UIParamProducter.GetMonsterNoticeParam(monsterId, 9999).hp);
         Assert.IsType<MonsterNoticeParam>(UIParamProducter.GetMonsterNoticeParam("no_such_monster", 1));
     }
 }
