@@ -211,6 +211,14 @@ public sealed class LevelListScreenTests : IDisposable
         Assert.Equal(LanguageMgr.Instance.GetContent("fairyland_1"), panel.titleText!.Content);
     }
 
+    [Fact]
+    public void ALockedFairylandLevelNamesTheLevelBeforeItOnce()
+    {
+        var panel = OpenFairyland(4, [10001]);
+
+        Assert.Equal("Clear first: Glimmer Grove 2", panel.Items[2].lockDescText!.Content);
+    }
+
     [Theory]
     // The last open level at index 1 needs no scroll; at index 5 the list moves by three rows.
     [InlineData(new[] { 10001 }, 1, 0)]

@@ -30,7 +30,12 @@ public sealed class FairylandData
         if (WorldTables.Current.Map(mapId) is not { } map)
             return "";
 
-        var level = map.Area == AreaType.Fairyland ? LanguageMgr.Instance.GetContent(map.Row.leveName) : map.Row.leveName;
-        return map.Row.GetMapFormatName() + "-" + level;
+        var area = map.Row.GetMapFormatName();
+        if (map.Area != AreaType.Fairyland)
+            return area + "-" + map.Row.leveName;
+
+        // A side level's own name carries its area's already ("Glimmer Grove 2"): the area is not said twice.
+        var level = LanguageMgr.Instance.GetContent(map.Row.leveName);
+        return area.Length > 0 && level.StartsWith(area, StringComparison.Ordinal) ? level : area + "-" + level;
     }
 }
