@@ -19,16 +19,35 @@ public sealed class AssetUpdate : Component
 
     private const float SecondsToFill = 0.4f;
 
+    private const string BackgroundPath = "Backgrounds/loading.jpg";
+
     private SimpleProgress _bar = null!;
     private Text _status = null!;
     private SceneObject _tipViewObj = null!;
     private Button _okBtn = null!;
     private Button _canelBtn = null!;
 
+    /// <summary>
+    /// Reads what the scene shows that the title does not, through a loader no host uses yet, on the calling worker: the
+    /// background and the skin's atlas, their pixels decoded for a window's first frame when <paramref name="decodeImages"/>.
+    /// For a start that shows the title meanwhile.
+    /// </summary>
+    public static void ReadAhead(IAssetLoader loader, bool decodeImages)
+    {
+        var background = loader.LoadAsset<Sprite>(BackgroundPath);
+        var skin = loader.LoadAsset<Atlas>(UISkin.AtlasPath);
+        if (!decodeImages)
+            return;
+
+        background?.Texture.DecodeAhead();
+        foreach (var texture in skin?.Sprites.Select(sprite => sprite.Texture).Distinct() ?? [])
+            texture.DecodeAhead();
+    }
+
     public static void BuildScene()
     {
         var canvas = Canvas.Create(SceneName).SceneObject;
-        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>("Backgrounds/loading.jpg")).Stretched();
+        canvas.AddImage("Background", ResourceManager.Instance.Load<Sprite>(BackgroundPath)).Stretched();
         canvas.AddImage("Logo", ResourceManager.Instance.Load<Sprite>("Backgrounds/logo.png")).RectTransform.AnchoredPosition =
             new Vector2(0f, 560f);
 

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Assets;
+using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -22,12 +23,26 @@ public static class GameApp
     }
 
     /// <summary>
-    /// What a program can do once it holds its data folder, before its host exists: the bundles are seeded and the title's
-    /// assets read, on workers. The task ends when they are read; by then the title may be showing.
+    /// What a program can do once it holds its data folder, before its host exists: the bundles are seeded, then hashed for
+    /// the resource check, and the assets of the title and the check are read, on workers. The task ends when they are
+    /// read; by then the title may be showing.
     /// </summary>
-    /// <param name="decodeImages">Whether the title's pictures are decoded too, for a window's first frame.</param>
+    /// <param name="decodeImages">Whether their pictures are decoded too, for a window's first frames.</param>
     public static Task PrepareTitle(string dataDir, bool decodeImages) =>
-        ResourceManager.OpenAhead(dataDir, loader => Splash.ReadAhead(loader, decodeImages));
+        ResourceManager.OpenAhead(dataDir, loader =>
+        {
+            _ = AssetUpdater.HashAhead(LocalPathHelper.AssetBundlePathIn(dataDir));
+            try
+            {
+                Splash.ReadAhead(loader, decodeImages);
+                AssetUpdate.ReadAhead(loader, decodeImages);
+            }
+            catch (Exception exception)
+            {
+                // Only ahead of time: what failed here fails again where the scene loads it, and is reported there.
+                Log.Info($"Reading the first scenes' assets ahead stopped: {exception.Message}");
+            }
+        });
 
     public static void Start(GameHost host) => Start(host, rehearseBattles: false);
 

@@ -59,34 +59,26 @@ public sealed class Splash : Component
 
     /// <summary>
     /// Reads what the title shows through a loader no host uses yet, on the calling worker: the pictures, their pixels
-    /// decoded for a window's first frame when <paramref name="decodeImages"/>, and the heroes' rigs. What fails here fails
-    /// again where the title loads it, and is logged there.
+    /// decoded for a window's first frame when <paramref name="decodeImages"/>, and the heroes' rigs.
     /// </summary>
     public static void ReadAhead(IAssetLoader loader, bool decodeImages)
     {
         var textures = new HashSet<Texture>();
-        try
+        foreach (var path in (ReadOnlySpan<string>)[BackgroundPath, LogoPath])
         {
-            foreach (var path in (ReadOnlySpan<string>)[BackgroundPath, LogoPath])
-            {
-                if (loader.LoadAsset<Sprite>(path) is { } picture && decodeImages && textures.Add(picture.Texture))
-                    picture.Texture.DecodeAhead();
-            }
+            if (loader.LoadAsset<Sprite>(path) is { } picture)
+                textures.Add(picture.Texture);
+        }
 
-            foreach (var (hero, _, _) in Party)
-            {
-                var rig = loader.LoadAsset<SkeletonData>(LocalPathHelper.HeroRig(hero));
-                foreach (var attachment in rig?.FindSkin(Skin.DefaultName)?.Attachments ?? [])
-                {
-                    if (decodeImages && textures.Add(attachment.Sprite.Texture))
-                        attachment.Sprite.Texture.DecodeAhead();
-                }
-            }
-        }
-        catch (Exception exception)
+        foreach (var (hero, _, _) in Party)
         {
-            Log.Info($"Reading the title's assets ahead stopped: {exception.Message}");
+            var rig = loader.LoadAsset<SkeletonData>(LocalPathHelper.HeroRig(hero));
+            foreach (var attachment in rig?.FindSkin(Skin.DefaultName)?.Attachments ?? [])
+                textures.Add(attachment.Sprite.Texture);
         }
+
+        foreach (var texture in decodeImages ? textures : [])
+            texture.DecodeAhead();
     }
 
     public static void BuildScene()

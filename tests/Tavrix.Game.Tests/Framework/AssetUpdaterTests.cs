@@ -83,6 +83,24 @@ public sealed class AssetUpdaterTests : GameFixture
     }
 
     [Fact]
+    public async Task Hashes_taken_ahead_stand_for_the_folder_in_the_next_update_only()
+    {
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        await AssetUpdater.HashAhead(ClientBundles);
+
+        // Changed behind the hashes' back, which a start never does: so the update shows which it compared.
+        File.WriteAllBytes(Path.Combine(ClientBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        var updater = NewUpdater();
+        Assert.Equal(AssetUpdateResult.Updated, Run(updater));
+        Assert.Equal(["ui.u3d"], updater.UpdateAssetNames);
+
+        File.WriteAllBytes(Path.Combine(ClientBundles, "heroes.u3d"), "heroes v0"u8.ToArray());
+        var later = NewUpdater();
+        Assert.Equal(AssetUpdateResult.Updated, Run(later));
+        Assert.Equal(["heroes.u3d"], later.UpdateAssetNames);
+    }
+
+    [Fact]
     public void A_changed_bundle_is_downloaded_and_a_second_start_finds_nothing_new()
     {
         File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());

@@ -49,6 +49,11 @@ public sealed class AssetUpdater
 
     private static readonly string[] UnhashedEndings = [".meta", Md5List.FileName, "DS_Store", ".tmp"];
 
+    private static readonly Lock HashedAheadGate = new();
+
+    /// <summary>A bundle folder's hashes taken before its update began, until an update of that folder takes them.</summary>
+    private static (string Folder, Task<Dictionary<string, string>> Hashing)? _hashedAhead;
+
     private readonly GameHost _host = GameHost.Current;
     private readonly List<string> _updateAssetNames = [];
     private Dictionary<string, string> _newMD5 = [];
@@ -115,6 +120,22 @@ public sealed class AssetUpdater
         _host.Application.Quit();
     }
 
+    /// <summary>
+    /// Hashes a bundle folder on a worker before its update begins, for a start that writes nothing more there until then
+    /// (the folder is seeded, and only the update writes bundles): the next update of that folder takes these hashes, or
+    /// waits for them, instead of reading the whole folder once more while the player watches.
+    /// </summary>
+    /// <returns>The hashing, done when the hashes are.</returns>
+    public static Task HashAhead(string bundleFolder)
+    {
+        var folder = Path.GetFullPath(bundleFolder);
+        var hashing = Task.Run(() => HashFolder(folder));
+        lock (HashedAheadGate)
+            _hashedAhead = (folder, hashing);
+
+        return hashing;
+    }
+
     /// <summary>The hex MD5 of every file below the folder by its path there, "/" between folders.</summary>
     public static Dictionary<string, string> HashFolder(string folder)
     {
@@ -175,13 +196,28 @@ public sealed class AssetUpdater
     {
         try
         {
-            return HashFolder(BundleFolder);
+            return TakeHashedAhead(BundleFolder) ?? HashFolder(BundleFolder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The bundle folder cannot be read to compare it with the server's list: {exception.Message}");
             return null;
         }
+    }
+
+    /// <summary>Off the main thread. Taken once: a later update reads the folder again.</summary>
+    private static Dictionary<string, string>? TakeHashedAhead(string folder)
+    {
+        Task<Dictionary<string, string>> hashing;
+        lock (HashedAheadGate)
+        {
+            if (_hashedAhead is not { } ahead || ahead.Folder != folder)
+                return null;
+
+            (hashing, _hashedAhead) = (ahead.Hashing, null);
+        }
+
+        return hashing.GetAwaiter().GetResult();
     }
 
     private async Task<(HttpStatusCode Status, byte[]? Body)> FetchListAsync()

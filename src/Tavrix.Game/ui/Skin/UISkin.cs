@@ -36,9 +36,11 @@ public static class UISkin
     /// <summary>The layout the screens are built on.</summary>
     private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
 
+    /// <summary>The atlas of the pictures every screen is made of.</summary>
+    public const string AtlasPath = "UIAtlas/Common.spriteatlas";
+
     /// <summary>Null, with an error logged, only when the skin itself cannot be loaded.</summary>
-    public static Sprite? Sprite(string name) =>
-        ResourceManager.Instance.Load<Atlas>("UIAtlas/Common.spriteatlas")?.GetSprite(name);
+    public static Sprite? Sprite(string name) => ResourceManager.Instance.Load<Atlas>(AtlasPath)?.GetSprite(name);
 
     /// <summary>The root of a screen's template: it fills its layer and carries the script.</summary>
     public static SceneObject Screen(Component script)
