@@ -19,17 +19,33 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private readonly List<BuffEffect> _commandEffects = [];
     private readonly Action<bool, bool> _onConditionChanged;
     private bool _madeCommands;
+    private SkillParam _skillParam;
+
+    // Whether the buff still holds its use: it lets go once, at disposal.
+    private bool _holdsUse = true;
 
     public BattleActorBuff(SkillParam param)
     {
-        skillParam = param;
+        _skillParam = param.Retain();
         _onConditionChanged = OnConditionChanged;
         listenerList = _listeners.AsReadOnly();
         cmdList = _commands.AsReadOnly();
     }
 
-    /// <summary>The use that applied the buff, replaced by each re-application; none once disposed.</summary>
-    public SkillParam skillParam { get; set; }
+    /// <summary>The use that applied the buff, replaced by each re-application; held from its application to disposal.</summary>
+    public SkillParam skillParam
+    {
+        get => _skillParam;
+        set
+        {
+            var last = _skillParam;
+            _skillParam = value.Retain();
+            if (_holdsUse)
+                last.Release();
+
+            _holdsUse = true;
+        }
+    }
 
     /// <summary>The carrier while it runs.</summary>
     public BattleActor? carrier => Context;
@@ -114,6 +130,11 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
             fx.Destroy();
 
         buffFx = null;
+        if (_holdsUse)
+        {
+            _holdsUse = false;
+            _skillParam.Release();
+        }
     }
 
     protected override void _Restart() => curPastTime = 0f;

@@ -12,7 +12,8 @@ namespace Tavrix.Game.Battle;
 /// <remarks>
 /// Call order per battle: <see cref="Init"/> → <see cref="OnUpdate"/> each frame → <see cref="Dispose"/>. An instance goes
 /// back to its pool once per use: a flying skeletal effect is returned both by the end of its flight and by its own end, and
-/// the later of the two is ignored, even when the instance already serves another use by then.
+/// the later of the two is ignored, even when the instance already serves another use by then. A skill effect's use is held
+/// from the shoot event until its effect is made or the battle ends.
 /// </remarks>
 public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 {
@@ -71,7 +72,10 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         }
 
         foreach (var param in _removeList)
+        {
             _skillFxList.Remove(param);
+            param.Release();
+        }
 
         _removeList.Clear();
     }
@@ -89,6 +93,9 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         }
 
         _listening = false;
+        foreach (var param in _skillFxList.Keys)
+            param.Release();
+
         _skillFxList.Clear();
         _removeList.Clear();
         foreach (var pool in _fxPools.Values)
@@ -177,7 +184,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private void OnSkillFXCreate(object? sender, EventArgs? args)
     {
         if (args is SkillParam { defender: not null } param && Row(param.skill?.fxId) != null && !_skillFxList.ContainsKey(param))
-            _skillFxList.Add(param, Now + (param.skill?.effectDelay ?? 0f));
+            _skillFxList.Add(param.Retain(), Now + (param.skill?.effectDelay ?? 0f));
     }
 
     private void CreateSkillFX(SkillParam param)

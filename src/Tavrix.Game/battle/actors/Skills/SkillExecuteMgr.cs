@@ -8,11 +8,13 @@ namespace Tavrix.Game.Battle;
 /// </summary>
 /// <remarks>
 /// Call order, one battle at a time: <see cref="Init"/> → <see cref="OnUpdate"/> every frame the battle runs →
-/// <see cref="Dispose"/>, which drops what is still queued: it never lands.
+/// <see cref="Dispose"/>, which drops what is still queued: it never lands. The queue holds each use it keeps and lets go of
+/// it once it has landed or been dropped.
 /// </remarks>
 public sealed class SkillExecuteMgr : TSingleton<SkillExecuteMgr>
 {
-    private readonly List<(SkillParam Use, float Due)> _skillExeList = [];
+    // A slot emptied during a walk holds no use, so that a battle ending mid-walk lets go of each waiting use once.
+    private readonly List<(SkillParam? Use, float Due)> _skillExeList = [];
     private bool _listening;
     private bool _walking;
 
@@ -52,9 +54,23 @@ public sealed class SkillExecuteMgr : TSingleton<SkillExecuteMgr>
             {
                 var entry = _skillExeList[read];
                 if (entry.Due > now)
+                {
+                    if (write != read)
+                        _skillExeList[read] = default;
+
                     _skillExeList[write++] = entry;
-                else
+                    continue;
+                }
+
+                _skillExeList[read] = default;
+                try
+                {
                     SkillHelper.InvokerSkillEffect(entry.Use);
+                }
+                finally
+                {
+                    entry.Use?.Release();
+                }
             }
         }
         finally
@@ -83,6 +99,9 @@ public sealed class SkillExecuteMgr : TSingleton<SkillExecuteMgr>
             BattleEventMgr.Instance.RemoveEventListener(BattleEventDefine.ActorUseSkillEvent, OnUseSkill);
 
         _listening = false;
+        foreach (var (use, _) in _skillExeList)
+            use?.Release();
+
         _skillExeList.Clear();
         _generation++;
     }
@@ -97,7 +116,7 @@ public sealed class SkillExecuteMgr : TSingleton<SkillExecuteMgr>
         if (use.raiser is not null && skill.flySpeed > 0f)
             due += use.GetSkillFlyTime();
 
-        _skillExeList.Add((use, due));
+        _skillExeList.Add((use.Retain(), due));
     }
 
     private static float Now => (float)BattleInfoManager.battleTime;

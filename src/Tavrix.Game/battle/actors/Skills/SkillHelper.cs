@@ -25,9 +25,22 @@ public static partial class SkillHelper
             return false;
 
         ZuDebug.Log("RequestUseSkill", "actorID=", actorID, "skillID=", skillID, "skillName=", skill.name);
-        var param = new SkillParam { raiser = actor, actorId = actorID, skill = skill, targetReverse = actor.isChaos };
-        FillDefaultTargets(param, skill.GetDefaultSkillTarget());
-        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorUseSkillEvent, actor, param);
+        // The listeners that keep the use take it for themselves; the request lets go once it is announced.
+        var param = SkillParam.Rent();
+        try
+        {
+            param.raiser = actor;
+            param.actorId = actorID;
+            param.skill = skill;
+            param.targetReverse = actor.isChaos;
+            FillDefaultTargets(param, skill.GetDefaultSkillTarget());
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorUseSkillEvent, actor, param);
+        }
+        finally
+        {
+            param.Release();
+        }
+
         skill.PlaySound();
         return true;
     }
@@ -47,24 +60,33 @@ public static partial class SkillHelper
         ZuDebug.Log("RequestUseCard", "skillCenter=", skillCenter, "skillID=", card.skillId, "skillName=", skill.name);
         var cards = PlayerDataMgr.Instance.data?.cardData;
         var targetRule = cards?.GetCardTarget(cardId) ?? new SkillTarget(SkillTargetType.None);
-        var param = new SkillParam { actorId = -1, skillCenter = new Vector3(skillCenter, 0f), skill = skill };
-        FillDefaultTargets(param, targetRule);
-
-        foreach (var buff in cards?.GetCardSkillBuff(cardId, targetRule) ?? [])
+        var param = SkillParam.Rent();
+        try
         {
-            foreach (var target in FilterTarget(param, buff.targetType))
+            param.actorId = -1;
+            param.skillCenter = new Vector3(skillCenter, 0f);
+            param.skill = skill;
+            FillDefaultTargets(param, targetRule);
+            foreach (var buff in cards?.GetCardSkillBuff(cardId, targetRule) ?? [])
             {
-                if (target.actorType == BattleActorType.Mine)
-                    continue;
+                foreach (var target in FilterTarget(param, buff.targetType))
+                {
+                    if (target.actorType == BattleActorType.Mine)
+                        continue;
 
-                target.GetController<IActorBuffController>()?.AddBuff(buff.buffId, param);
-                if (StaticDataManager.Instance.getDictData<BuffSData>(buff.buffId) is { } row)
-                    target.CreateCardBuffHitFX(row.hitFXId);
+                    target.GetController<IActorBuffController>()?.AddBuff(buff.buffId, param);
+                    if (StaticDataManager.Instance.getDictData<BuffSData>(buff.buffId) is { } row)
+                        target.CreateCardBuffHitFX(row.hitFXId);
+                }
             }
-        }
 
-        foreach (var effect in cards?.GetCardSkillEffect(cardId) ?? [])
-            CreateCommand(effect)?.Do(effect, param);
+            foreach (var effect in cards?.GetCardSkillEffect(cardId) ?? [])
+                CreateCommand(effect)?.Do(effect, param);
+        }
+        finally
+        {
+            param.Release();
+        }
 
         BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.UseCardSkill);
         skill.PlaySound();
@@ -82,11 +104,26 @@ public static partial class SkillHelper
             return false;
 
         var buffs = skill.GetBuffs();
-        for (var i = 0; i < buffs.Count; i++)
+        if (buffs.Count > 0)
         {
-            var buff = buffs[i];
-            foreach (var target in FilterTarget(mParam, buff.targetType))
-                target.GetController<IActorBuffController>()?.AddBuff(buff.buffId, mParam);
+            // A list of this landing's own: what a new buff sets off at once may choose targets before the walk is done.
+            var lists = CombatRecordPool.Instance.Targets;
+            var targets = lists.Get();
+            try
+            {
+                for (var i = 0; i < buffs.Count; i++)
+                {
+                    var buff = buffs[i];
+                    targets.Clear();
+                    FilterInto(targets, mParam, buff.targetType, null, SkillTeamTarget.Enemy);
+                    for (var j = 0; j < targets.Count; j++)
+                        targets[j].GetController<IActorBuffController>()?.AddBuff(buff.buffId, mParam);
+                }
+            }
+            finally
+            {
+                lists.Release(targets);
+            }
         }
 
         var effects = skill.GetSkillEffects();

@@ -80,7 +80,7 @@ public sealed class BattleRole : Component, IPointerClickHandler
     [field: NotCopied]
     public SceneObject? dorboStatus { get; private set; }
 
-    /// <summary>The actor's cast in progress, or none.</summary>
+    /// <summary>The actor's cast in progress, or none; held until the next cast, the end of its action or the view's end.</summary>
     [field: NotCopied]
     public SkillParam? currentSkillParam { get; private set; }
 
@@ -104,7 +104,14 @@ public sealed class BattleRole : Component, IPointerClickHandler
     }
 
     /// <summary>Forgets the cast in progress: its action has ended.</summary>
-    public void SkillActionEnd() => currentSkillParam = null;
+    public void SkillActionEnd() => SetCast(null);
+
+    private void SetCast(SkillParam? cast)
+    {
+        var last = currentSkillParam;
+        currentSkillParam = cast?.Retain();
+        last?.Release();
+    }
 
     private void AttachWeapon(string? weaponId)
     {
@@ -187,6 +194,7 @@ public sealed class BattleRole : Component, IPointerClickHandler
 
     protected override void OnDestroy()
     {
+        SetCast(null);
         if (_onSpeedUpChange != null)
             BattleSpeedUpMgr.Instance.SpeedUp.RemoveEventListener(_onSpeedUpChange);
     }
@@ -194,7 +202,7 @@ public sealed class BattleRole : Component, IPointerClickHandler
     private void OnActorUseSkill(object? sender, EventArgs? args)
     {
         if (args is SkillParam cast && mActor != null && cast.raiser == mActor)
-            currentSkillParam = cast;
+            SetCast(cast);
     }
 
     private void OnAnimationEvent(AnimationEvent animationEvent)

@@ -2,7 +2,10 @@ using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Battle;
 
-/// <summary>The damage, heal and damage-finish records of the running game, reused from one blow to the next.</summary>
+/// <summary>
+/// The damage, heal and damage-finish records of the running game, reused from one blow to the next; the records of skill
+/// uses, reused once their last holder lets go; and scratch lists of targets.
+/// </summary>
 public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 {
     private CombatRecordPool()
@@ -14,4 +17,10 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
     public ObjectPool<Actor_Event_OnHealArgs> Heal { get; } = new(actionOnRelease: record => record.Reset());
 
     public ObjectPool<BattleDamageFinishEvenArgs> DamageFinish { get; } = new(actionOnRelease: record => record.Reset());
+
+    /// <summary>Handed out and taken back by <see cref="SkillParam.Rent"/> and <see cref="SkillParam.Release"/> only.</summary>
+    public ObjectPool<SkillParam> Uses { get; } = new();
+
+    /// <summary>Lists for choosing targets, handed out empty and emptied when they come back.</summary>
+    public ObjectPool<List<BattleActor>> Targets { get; } = new(actionOnRelease: list => list.Clear());
 }
