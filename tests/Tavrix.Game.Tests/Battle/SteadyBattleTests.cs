@@ -58,6 +58,61 @@ public sealed class SteadyBattleTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// Thirty-five actors of both sides who cannot fall think, move and fight: their skills are asked for, queued, landed and
+    /// shown, and the records and target lists of the uses come back for the next ones. The warm-up is long enough for every
+    /// blow's number to have been written once and every pool to have reached what the fight asks of it; sounds are off, since
+    /// each one plays on an object of its own.
+    /// </summary>
+    [Fact]
+    public void AFightingStepAllocatesNothing()
+    {
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(3);
+        info.shouldStartEvent = false;
+        info.NewBattleSeed();
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(BattleScene.StartDelay + 0.1f);
+        Audio.SetSoundMute(true);
+
+        var manager = BattleInfoManager.Instance;
+        foreach (var id in Heroes)
+            manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+
+        for (var i = 0; i < 30; i++)
+        {
+            var monster = StaticDataManager.Instance.getDictData<MonsterSData>(i % 2 == 0 ? "slime" : "boar");
+            manager.CreateBattleActor(monster, 4, BattleInfoManager.enemyTeamID, 0, false);
+        }
+
+        foreach (var actor in manager.battleActorList)
+        {
+            actor.currentHpLimit.SetBaseValue(1_000_000_000);
+            actor.currentHp.SetBaseValue(1_000_000_000);
+        }
+
+        var uses = 0;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorUseSkillEvent, (_, _) => uses++);
+        FightingFrames(20_000);
+        var usesBefore = uses;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FightingFrames(20_000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(uses - usesBefore > 1000, $"Only {uses - usesBefore} uses were asked for.");
+        Assert.Equal(35, manager.battleActorList.Count);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static readonly string[] Heroes = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
+
+    private void FightingFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Host.StepFrame(Step);
+    }
+
     private void FramesWithAHit()
     {
         for (var i = 0; i < Frames; i++)

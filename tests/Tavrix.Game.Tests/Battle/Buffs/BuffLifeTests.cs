@@ -60,6 +60,28 @@ public sealed class BuffLifeTests : BuffFixture
     }
 
     [Fact]
+    public void ABuffHoldsItsRentedUseUntilItIsDisposedAndAReapplicationHoldsTheNewOneInstead()
+    {
+        var (hero, other) = (Hero(), Hero());
+        var row = Row("Hatred$50", time: 1f);
+        var (first, second) = (Rented(other), Rented(hero));
+
+        Assert.True(hero.buffController!.AddBuff(row, first));
+        first.Release();
+        Steps(1);
+        Assert.Equal(1, first.holders);
+
+        Assert.True(hero.buffController.AddBuff(row.id, second));
+        second.Release();
+        Assert.Equal((0, 1), (first.holders, second.holders));
+
+        Steps(60);
+        Assert.Empty(hero.buffController.buffList);
+        Assert.Equal(0, second.holders);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void TwoApplicationsInOneStepMakeTwoBuffsAndTheNextRefreshesTheFirstOnly()
     {
         var hero = Hero();
@@ -224,5 +246,12 @@ public sealed class BuffLifeTests : BuffFixture
 
         Assert.Null(buff.buffFx);
         Assert.Equal(1, hero.dizzy.value);
+    }
+
+    private static SkillParam Rented(BattleActor raiser)
+    {
+        var use = SkillParam.Rent();
+        (use.raiser, use.actorId) = (raiser, raiser.instanceID);
+        return use;
     }
 }

@@ -36,6 +36,50 @@ public sealed class SkillExecutionTests : CombatFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void AnAskedUseGoesBackToThePoolOnceItHasLandedAndTheCastHasEnded()
+    {
+        var (hero, monster) = (Hero(), Monster());
+        hero.defaultTargetActor = monster;
+
+        Assert.True(SkillHelper.RequestUseSkill(hero.instanceID, "attack_knight"));
+        var use = Assert.Single(_announced);
+        Frame(0.4f);
+        Assert.Equal([hero], _landed);
+        Assert.Equal(hero, use.raiser);
+
+        hero.battleRole!.SkillActionEnd();
+        Assert.Equal(0, use.holders);
+        Assert.Same(use, SkillParam.Rent());
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void ABattleEndedByALandingLetsGoOfEveryWaitingUseOnce()
+    {
+        var (hero, monster) = (Hero(), Monster());
+        var (now, later) = (new SkillSData { id = "now" }, new SkillSData { id = "later", effectDelay = 5f });
+        var uses = new[] { Rented(hero, now, monster), Rented(hero, later, monster), Rented(monster, now, hero), Rented(monster, later, hero) };
+        foreach (var use in uses)
+        {
+            SkillExecuteMgr.Instance.OnUseSkill(use.raiser, use);
+            use.Release();
+        }
+
+        // The monster's landing comes after the hero's waiting use has moved up in the queue.
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_ActionEnd, (sender, _) =>
+        {
+            if (sender == monster)
+                SkillExecuteMgr.Instance.Dispose();
+        });
+        Frame(0.02f);
+
+        Assert.Equal([hero, monster], _landed);
+        Assert.Equal(0, SkillExecuteMgr.Instance.Count);
+        Assert.All(uses, use => Assert.Equal(0, use.holders));
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(0f, 0.3f)]
     [InlineData(10f, 0.8f)]
@@ -219,6 +263,14 @@ public sealed class SkillExecutionTests : CombatFixture
         defaultTargets = [.. targets],
         defender = targets.FirstOrDefault(),
     };
+
+    private static SkillParam Rented(BattleActor raiser, SkillSData row, BattleActor target)
+    {
+        var use = SkillParam.Rent();
+        (use.raiser, use.actorId, use.skill, use.defender) = (raiser, raiser.instanceID, row, target);
+        use.defaultTargets.Add(target);
+        return use;
+    }
 
     private void Frame(float seconds)
     {

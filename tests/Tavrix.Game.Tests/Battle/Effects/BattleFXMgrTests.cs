@@ -66,6 +66,33 @@ public sealed class BattleFXMgrTests : GameFixture
         Assert.True(Vector3.Distance(Monster.battleRole!.hitPoint!.Position, Shown(Slash)!.Transform.Position) < 0.05f);
     }
 
+    [Fact]
+    public void TheScheduleHoldsARentedUseUntilItsEffectIsMadeOrTheBattleEnds()
+    {
+        var (shown, dropped) = (Rented(delay: 0.1f), Rented(delay: 5f));
+        foreach (var use in new[] { shown, dropped })
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Skill_FX_Create, Hero, use);
+            use.Release();
+        }
+
+        Assert.Equal((1, 1), (shown.holders, dropped.holders));
+        Host.Step(0.2f);
+        Assert.NotNull(Shown(Slash));
+        Assert.Equal((0, 1), (shown.holders, dropped.holders));
+
+        Effects.Dispose();
+        Assert.Equal(0, dropped.holders);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static SkillParam Rented(float delay)
+    {
+        var use = SkillParam.Rent();
+        (use.raiser, use.defender, use.skill) = (Hero, Monster, new SkillSData { id = "test_skill", fxId = Slash, effectDelay = delay });
+        return use;
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("Fx_none", true)]

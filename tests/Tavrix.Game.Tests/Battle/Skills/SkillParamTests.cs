@@ -29,6 +29,67 @@ public class SkillParamTests : GameFixture
     }
 
     [Fact]
+    public void ARentedUseGoesBackEmptyWhenItsLastHolderLetsGoAndIsRentedAgain()
+    {
+        using var raiser = new BattleActor(1, 1);
+        using var target = new BattleActor(2, 2);
+        var use = SkillParam.Rent();
+        (use.raiser, use.actorId, use.skill, use.defender, use.targetReverse) = (raiser, 5, new SkillSData { id = "fire" }, target, true);
+        use.skillCenter = Vector3.One;
+        use.defaultTargets.Add(target);
+
+        Assert.Same(use, use.Retain());
+        use.Release();
+        Assert.Equal((1, raiser, "fire"), (use.holders, use.raiser, use.skill?.id));
+        use.Release();
+        Assert.Equal(0, use.holders);
+
+        var next = SkillParam.Rent();
+        Assert.Same(use, next);
+        Assert.Equal(1, next.holders);
+        Assert.Equal((0, null, null, null, false, Vector3.Zero), (next.actorId, next.raiser, next.skill, next.defender, next.targetReverse, next.skillCenter));
+        Assert.Empty(next.defaultTargets);
+        Assert.NotSame(next, SkillParam.Rent());
+    }
+
+    [Fact]
+    public void AUseMadeWithNewBelongsToNoPool()
+    {
+        var use = new SkillParam { actorId = 3 };
+
+        use.Retain();
+        use.Release();
+        use.Release();
+
+        Assert.Equal((0, 3), (use.holders, use.actorId));
+        Assert.NotSame(use, SkillParam.Rent());
+    }
+
+#if DEBUG
+    [Theory]
+    [InlineData("read")]
+    [InlineData("change")]
+    [InlineData("retain")]
+    [InlineData("release")]
+    public void ARentedUseThatNobodyHoldsAnyMoreCannotBeUsedInADebugBuild(string misuse)
+    {
+        var use = SkillParam.Rent();
+        use.Release();
+
+        Action act = misuse switch
+        {
+            "read" => () => _ = use.skill,
+            "change" => () => use.actorId = 1,
+            "retain" => () => use.Retain(),
+            _ => use.Release,
+        };
+
+        Assert.Throws<InvalidOperationException>(act);
+        Assert.Equal(0, use.holders);
+    }
+#endif
+
+    [Fact]
     public void AnActorOffersItsSkillsQueueAndItsMuteForbidsTheUse()
     {
         using var actor = new BattleActor(7, 1);
