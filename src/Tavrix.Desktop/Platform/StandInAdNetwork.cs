@@ -82,10 +82,14 @@ public sealed class StandInAdNetwork : IAdNetwork, IDisposable
     public void ShowPopup(int space, AndroidJavaProxy click, AndroidJavaProxy close, AndroidJavaProxy fetch) =>
         Show(space, null, click, close, fetch);
 
-    /// <summary>Hands a report to the reporting thread, which calls the listener's method of that name.</summary>
+    /// <summary>
+    /// Hands a report to the reporting thread, which calls the listener's method of that name. What the listener hands the
+    /// main thread is promised to the dispatcher, like a server's answer, so that a scripted run applies it on its next frame.
+    /// </summary>
     public void Send(AndroidJavaProxy listener, string method, object?[]? args = null)
     {
         Interlocked.Increment(ref _pending);
+        _host.Dispatcher.Promise();
         _reports.Add(() => listener.Invoke(method, args ?? []));
     }
 
@@ -126,6 +130,7 @@ public sealed class StandInAdNetwork : IAdNetwork, IDisposable
             finally
             {
                 Interlocked.Decrement(ref _pending);
+                _host.Dispatcher.KeepPromise();
             }
         }
     }

@@ -32,6 +32,12 @@ public sealed class MainThreadDispatcher
         Interlocked.Decrement(ref _promised);
     }
 
+    /// <summary>
+    /// Counts off a promise whose work the worker has queued itself with <see cref="Enqueue"/>, or that came to nothing: for
+    /// a worker that calls code which queues its own work, such as a listener's.
+    /// </summary>
+    public void KeepPromise() => Interlocked.Decrement(ref _promised);
+
     /// <summary>Blocks until no promised work is outstanding, or for that long at most; whether none is.</summary>
     public bool AwaitDeliveries(TimeSpan limit) => SpinWait.SpinUntil(() => !IsAwaitingDelivery, limit);
 

@@ -91,6 +91,27 @@ public sealed class StandInAdvertTests : GameFixture
         Assert.Null(StandInAdvertSheet.Current);
     }
 
+    /// <summary>
+    /// A listener whose report comes late, as on a busy machine, still has what it hands the main thread applied on the frame
+    /// after the report was sent, when the frames are stepped as a scripted run steps them.
+    /// </summary>
+    [Fact]
+    public void What_a_late_report_hands_the_main_thread_comes_on_a_scripted_runs_next_frame()
+    {
+        Use(AdsMode.Fill);
+        var listener = new LateListener(Host);
+        var sentOn = Host.Time.FrameCount;
+
+        _network!.Send(listener, nameof(LateListener.onClose));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Assert.True(Host.Dispatcher.AwaitDeliveries(TimeSpan.FromMinutes(1)));
+            Host.StepFrame();
+        }
+
+        Assert.Equal(sentOn + 1, listener.AppliedOn);
+    }
+
     [Theory]
     [InlineData(new string[0], AdsMode.Fill, 5f)]
     [InlineData(new[] { "--ads", "offline", "--ad-seconds", "2.5" }, AdsMode.Offline, 2.5f)]
@@ -127,6 +148,19 @@ public sealed class StandInAdvertTests : GameFixture
     }
 
     private bool Active(string name) => Host.World.Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>Answers only once the host has stepped ten frames past the report, or after half a second.</summary>
+    private sealed class LateListener(GameHost host) : AndroidJavaProxy("com.yolix.ads.OnCloseCallback")
+    {
+        public long AppliedOn { get; private set; } = -1;
+
+        public void onClose()
+        {
+            var reportedOn = host.Time.FrameCount;
+            SpinWait.SpinUntil(() => host.Time.FrameCount > reportedOn + 10, TimeSpan.FromSeconds(0.5));
+            host.Dispatcher.Enqueue(() => AppliedOn = host.Time.FrameCount);
+        }
+    }
 
     private sealed class Listener : Yolix.Ads.IOnFetchCallback, Yolix.Ads.IOnRewardCallback, Yolix.Ads.IOnClickCallback, Yolix.Ads.IOnCloseCallback
     {
