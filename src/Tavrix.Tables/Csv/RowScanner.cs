@@ -17,7 +17,8 @@ internal sealed class RowScanner(string text, char separator)
 {
     private const int Chunk = 32;
 
-    private readonly Vector256<ushort> _separators = Vector256.Create((ushort)separator);
+    // No vector is kept in a field: a type that holds one has a layout that depends on the processor, so the methods that
+    // take the scanner could not be compiled ahead of time and would be compiled, unoptimised, as each table loads.
 
     private int[] _bounds = new int[64];
     private int[] _above = new int[64];
@@ -153,12 +154,13 @@ internal sealed class RowScanner(string text, char separator)
         }
 
         var chars = MemoryMarshal.Cast<char, ushort>(text.AsSpan(start, Chunk));
-        return Stops(Vector256.Create(chars)) | (Stops(Vector256.Create(chars[(Chunk / 2)..])) << (Chunk / 2));
+        var separators = Vector256.Create((ushort)separator);
+        return Stops(Vector256.Create(chars), separators) | (Stops(Vector256.Create(chars[(Chunk / 2)..]), separators) << (Chunk / 2));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private uint Stops(Vector256<ushort> chars) =>
-        (Vector256.Equals(chars, _separators) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
+    private static uint Stops(Vector256<ushort> chars, Vector256<ushort> separators) =>
+        (Vector256.Equals(chars, separators) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
             | Vector256.Equals(chars, Vector256.Create((ushort)'\n')) | Vector256.Equals(chars, Vector256.Create((ushort)'\r')))
         .ExtractMostSignificantBits();
 
