@@ -13,12 +13,13 @@ public static class GameApp
     private const string RehearsalFolder = "rehearsal";
 
     /// <summary>
-    /// What a program can do before its host exists, beside opening its window: the templates are looked up and the title's
-    /// glyphs made.
+    /// What a program can do before its host exists, beside opening its window: the templates are looked up, the tables
+    /// loaded and the title's glyphs made.
     /// </summary>
     public static void PrepareAhead()
     {
         TemplateRegistry.ScanAhead(typeof(GameApp).Assembly);
+        StaticDataManager.Instance.LoadAhead();
         Splash.MakeGlyphsAhead();
     }
 

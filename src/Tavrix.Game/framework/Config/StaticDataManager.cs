@@ -18,6 +18,9 @@ public sealed class StaticDataManager
     private readonly TableLoader _loader;
     private Dictionary<Type, IDictionary> _dictStaticData = [];
 
+    /// <summary>The tables being loaded on a worker, until <see cref="Init"/> takes them.</summary>
+    private Task<Dictionary<Type, IDictionary>>? _loadedAhead;
+
     /// <summary>A manager apart from the game's own, for checking or timing other table texts.</summary>
     public StaticDataManager(ITableTextSource source) => _loader = new TableLoader(source, EngineTableLog.Instance);
 
@@ -48,9 +51,11 @@ public sealed class StaticDataManager
             if (inited)
                 return;
 
-            var tables = _loader.LoadAll();
-            SkillRowRecords.Check(Rows<SkillSData>(tables), Rows<CardSData>(tables), Rows<BuffSData>(tables));
-            _dictStaticData = tables;
+            var ahead = _loadedAhead;
+            _loadedAhead = null;
+
+            // Waiting for a load under way is sooner than loading once more; it fails as the load here would.
+            _dictStaticData = ahead?.GetAwaiter().GetResult() ?? LoadChecked();
 
             // Set first: whatever a listener does, the start-up chain must not run a second time.
             inited = true;
@@ -59,8 +64,28 @@ public sealed class StaticDataManager
         EventMgr.Instance.DispatchEvent(GameEventDefine.StaticDataLoadedEvent);
     }
 
+    /// <summary>
+    /// Begins loading every table on a worker, for the <see cref="Init"/> to come, which takes them or waits for them: for a
+    /// program with other work meanwhile, such as opening its window. Nothing once the tables are loaded or loading.
+    /// </summary>
+    public void LoadAhead()
+    {
+        lock (_loading)
+        {
+            if (!inited && _loadedAhead == null)
+                _loadedAhead = Task.Run(LoadChecked);
+        }
+    }
+
     /// <inheritdoc cref="TableLoader.Read"/>
     public Content LoadCSV(string path) => _loader.Read(path);
+
+    private Dictionary<Type, IDictionary> LoadChecked()
+    {
+        var tables = _loader.LoadAll();
+        SkillRowRecords.Check(Rows<SkillSData>(tables), Rows<CardSData>(tables), Rows<BuffSData>(tables));
+        return tables;
+    }
 
     /// <summary>Loads one table by its name, in place of any table of the same record type.</summary>
     /// <exception cref="CsvException">The table is missing, unreadable or malformed.</exception>

@@ -54,6 +54,27 @@ public sealed class StaticDataManagerTests : IDisposable
         Assert.Equal((true, 1), (_tables.inited, _announcements));
     }
 
+    [Fact]
+    public void TablesLoadedAheadAreTheOnesTheStartInstallsAndABadOneFailsItAlike()
+    {
+        _replacedTexts["CSV/tower"] = null;
+        _tables.LoadAhead();
+
+        Assert.Equal("CSV/tower: the table is missing", Assert.Throws<CsvException>(_tables.Init).Message);
+        Assert.Equal((false, 0), (_tables.inited, _announcements));
+
+        _replacedTexts.Clear();
+        _tables.LoadAhead();
+        _tables.Init();
+        _tables.LoadAhead();
+
+        Assert.Equal((true, 1), (_tables.inited, _announcements));
+        Assert.NotNull(_tables.getDict<GlobalSData>());
+
+        // Read by the failed load and by the one the start took, and not again.
+        Assert.Equal(2, _log.Infos.Count(line => line == "CSV/global"));
+    }
+
     [Theory]
     [InlineData("CSV/skill", "fire,Enemy_single,,damage$10", "CSV/skill, row fire: column effects: \"damage\" is no SkillEffectType")]
     [InlineData("CSV/skill", "fire,Enemy_multiple$far,,", "CSV/skill, row fire: column targetDefault: \"far\" is no 32-bit whole number")]
