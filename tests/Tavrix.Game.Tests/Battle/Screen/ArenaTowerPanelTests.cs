@@ -1,3 +1,5 @@
+using System.Text;
+using Tavrix.Engine.Typography;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -27,8 +29,10 @@ public sealed class ArenaTowerPanelTests : GameFixture
     public void AnArenaWinWithDiamondsShowsThemAtQuitAndLeavesOnlyByClose(int diamonds, bool stays)
     {
         var panel = Open<BattlePVPWinPanel>(PanelName.BattlePVPWinPanel, 3, diamonds);
-        Assert.Equal(("Rank 14", "\u22123", "+3"), (panel.enemyTeam!.rankText!.Content, panel.enemyTeam.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
+        Assert.Equal(("Rank 14", "-3", "+3"), (panel.enemyTeam!.rankText!.Content, panel.enemyTeam.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
         Assert.NotEqual(panel.enemyTeam.rankChangeText.Color, panel.playerTeam.rankChangeText.Color);
+        // Both signs are drawn by the font, not shown as its "missing" box.
+        Assert.All(panel.enemyTeam.rankChangeText.Content + panel.playerTeam.rankChangeText.Content, sign => Assert.True(Font.Default.HasGlyph(new Rune(sign)), $"no glyph for U+{(int)sign:X4}"));
 
         Host.Tap("BattlePVPWinPanel/BtnQuit");
         if (stays)

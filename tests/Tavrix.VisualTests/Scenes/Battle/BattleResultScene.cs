@@ -74,7 +74,7 @@ public sealed class BattlePVPWinScene : BattleResultScene
     {
         var panel = (BattlePVPWinPanel)PanelManager.Instance.Find(Panel)!;
         Assert.True(panel.rewardPanel!.ActiveSelf);
-        Assert.Equal(("\u22123", "+3"), (panel.enemyTeam!.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
+        Assert.Equal(("-3", "+3"), (panel.enemyTeam!.rankChangeText!.Content, panel.playerTeam!.rankChangeText!.Content));
         Assert.Equal("Rank 14", panel.enemyTeam.rankText!.Content);
         base.Check(shot);
     }

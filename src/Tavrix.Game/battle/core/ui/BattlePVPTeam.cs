@@ -34,14 +34,15 @@ public sealed class BattlePVPTeam : Component
 
     /// <summary>
     /// The places the side moved: risen in green with a plus, fallen in red with a minus, and no pill when it stayed, so that
-    /// the winner's row and the loser's never read alike.
+    /// the winner's row and the loser's never read alike. The minus is the plain hyphen the damage numbers use: the font
+    /// has no glyph for the typographic minus sign.
     /// </summary>
     public void ShowRankChange(int rankChange)
     {
         rankChangeObj?.SetActive(rankChange != 0);
         rankChangeText?.Content = rankChange > 0
             ? "+" + rankChange.ToString(CultureInfo.InvariantCulture)
-            : "\u2212" + Math.Abs((long)rankChange).ToString(CultureInfo.InvariantCulture);
+            : "-" + Math.Abs((long)rankChange).ToString(CultureInfo.InvariantCulture);
         rankChangeText?.Color = rankChange > 0 ? RisenColour : FallenColour;
     }
 
