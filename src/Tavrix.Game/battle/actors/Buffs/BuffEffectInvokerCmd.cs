@@ -35,9 +35,20 @@ public abstract class BuffEffectInvokerCmd : ICommand, IDisposable
         return true;
     }
 
-    /// <summary>Whom the buff's row reaches, seen from its carrier, made anew at each trigger; none once it has stopped.</summary>
-    protected static List<BattleActor> Targets(BattleActorBuff buff) =>
-        buff.carrier is null || buff.staticData is not { } row ? [] : SkillHelper.FilterTarget(buff, row.target);
+    /// <summary>
+    /// Whom the buff's row reaches, seen from its carrier, chosen anew at each trigger; none once it has stopped. The list is
+    /// a pooled one of this call's own, which the caller gives back with <see cref="ReturnTargets"/> once it has walked it.
+    /// </summary>
+    protected static List<BattleActor> RentTargets(BattleActorBuff buff)
+    {
+        var targets = CombatRecordPool.Instance.Targets.Get();
+        if (buff.carrier is not null && buff.staticData is { } row)
+            SkillHelper.FilterTargetInto(targets, buff, row.target);
+
+        return targets;
+    }
+
+    protected static void ReturnTargets(List<BattleActor> targets) => CombatRecordPool.Instance.Targets.Release(targets);
 
     /// <summary>Announces a pooled blow ("Pre" first, for the rates) and takes the record back.</summary>
     protected static void Announce(BattleActor? sender, Actor_Event_OnDamageArgs record)

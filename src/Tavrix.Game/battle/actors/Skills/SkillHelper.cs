@@ -160,8 +160,19 @@ public static partial class SkillHelper
     /// The buff form: the carrier's use, seen from the carrier, always against every other team (its own under confusion);
     /// the area rules reach radius 0 around the use's raiser or the card's point.
     /// </summary>
-    public static List<BattleActor> FilterTarget(IBattleActorBuff buff, SkillTargetType targetParam) =>
-        buff.carrier is { } carrier ? FilterTarget(buff.skillParam, new SkillTarget(targetParam), carrier, SkillTeamTarget.Enemy) : [];
+    public static List<BattleActor> FilterTarget(IBattleActorBuff buff, SkillTargetType targetParam)
+    {
+        var result = new List<BattleActor>();
+        FilterTargetInto(result, buff, targetParam);
+        return result;
+    }
+
+    /// <summary>The buff form, added to <paramref name="result"/>: nothing for a buff without a carrier.</summary>
+    public static void FilterTargetInto(List<BattleActor> result, IBattleActorBuff buff, SkillTargetType targetParam)
+    {
+        if (buff.carrier is { } carrier)
+            FilterInto(result, buff.skillParam, SkillTarget.Of(targetParam), carrier, SkillTeamTarget.Enemy);
+    }
 
     /// <summary>The distance in the battlefield's plane: z, which only orders drawing, takes no part.</summary>
     public static float CalculateDistance(Vector3 start, Vector3 end)

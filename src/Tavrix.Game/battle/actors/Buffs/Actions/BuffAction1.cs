@@ -5,9 +5,16 @@ public sealed class BuffAction1 : BuffEffectInvokerCmd
 {
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
-        var targets = Targets(buff);
-        for (var i = 0; i < targets.Count; i++)
-            targets[i].GetController<IActorBuffController>()?.AddBuff(effect.paramValue ?? "", buff.skillParam);
+        var targets = RentTargets(buff);
+        try
+        {
+            for (var i = 0; i < targets.Count; i++)
+                targets[i].GetController<IActorBuffController>()?.AddBuff(effect.paramValue ?? "", buff.skillParam);
+        }
+        finally
+        {
+            ReturnTargets(targets);
+        }
 
         return base._CmplEffect(effect, buff);
     }

@@ -6,16 +6,23 @@ public sealed class BuffAction13 : BuffEffectInvokerCmd
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
         var raiser = buff.skillParam.raiser;
-        var targets = Targets(buff);
-        for (var i = 0; i < targets.Count; i++)
+        var targets = RentTargets(buff);
+        try
         {
-            var record = CombatRecordPool.Instance.Heal.Get();
-            record.eSourceType = EHealSourceType.BUFF;
-            record.iHeal = effect.GetIntParam();
-            record.iHealID = raiser?.instanceID ?? -1;
-            record.iHpAddedID = targets[i].instanceID;
-            record.iSourceID = buff.staticData?.id ?? "";
-            Announce(raiser, record, withRates: true);
+            for (var i = 0; i < targets.Count; i++)
+            {
+                var record = CombatRecordPool.Instance.Heal.Get();
+                record.eSourceType = EHealSourceType.BUFF;
+                record.iHeal = effect.GetIntParam();
+                record.iHealID = raiser?.instanceID ?? -1;
+                record.iHpAddedID = targets[i].instanceID;
+                record.iSourceID = buff.staticData?.id ?? "";
+                Announce(raiser, record, withRates: true);
+            }
+        }
+        finally
+        {
+            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

@@ -18,17 +18,24 @@ public sealed class BuffAction30 : BuffEffectInvokerCmd
             Debuffs => BuffType.DEBUFF,
             _ => null,
         };
-        var targets = Targets(buff);
-        for (var i = 0; i < targets.Count; i++)
+        var targets = RentTargets(buff);
+        try
         {
-            if (targets[i].GetController<ActorBuffController>() is not { } controller)
-                continue;
-
-            foreach (var carried in controller.buffList)
+            for (var i = 0; i < targets.Count; i++)
             {
-                if (carried.staticData is { dispel: true } row && (kind is null || row.buffType == (int)kind))
-                    controller.RemoveBuff(row.id);
+                if (targets[i].GetController<ActorBuffController>() is not { } controller)
+                    continue;
+
+                foreach (var carried in controller.buffList)
+                {
+                    if (carried.staticData is { dispel: true } row && (kind is null || row.buffType == (int)kind))
+                        controller.RemoveBuff(row.id);
+                }
             }
+        }
+        finally
+        {
+            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

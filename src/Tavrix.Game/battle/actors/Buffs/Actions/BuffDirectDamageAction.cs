@@ -10,27 +10,34 @@ public abstract class BuffDirectDamageAction : BuffEffectInvokerCmd
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
         var raiser = buff.skillParam.raiser;
-        var targets = Targets(buff);
-        for (var i = 0; i < targets.Count; i++)
+        var targets = RentTargets(buff);
+        try
         {
-            var target = targets[i];
-            var record = CombatRecordPool.Instance.Damage.Get();
-            record.bCritical = SkillHelper.ProcessCrit(raiser, target);
-            record.bHited = SkillHelper.ProcessHit(raiser, target);
-            record.eDamageType = EDamageType.AD_Damage;
-            record.eSourceType = EDamageSourceType.BUFF;
-            record.iAttackID = raiser?.instanceID ?? -1;
-            record.iAttackRoleID = raiser?.id ?? "";
-            record.iDefendersID = target.instanceID;
-            record.iSourceID = buff.staticData?.id ?? "";
-            if (raiser is not null)
+            for (var i = 0; i < targets.Count; i++)
             {
-                record.iDamage = raiser.ad.value;
-                record.iDamage = SkillHelper.ProcessAD(record, target);
-                record.iDamage = (int)((float)effect.GetIntParam() / 1000f * (float)record.iDamage);
-            }
+                var target = targets[i];
+                var record = CombatRecordPool.Instance.Damage.Get();
+                record.bCritical = SkillHelper.ProcessCrit(raiser, target);
+                record.bHited = SkillHelper.ProcessHit(raiser, target);
+                record.eDamageType = EDamageType.AD_Damage;
+                record.eSourceType = EDamageSourceType.BUFF;
+                record.iAttackID = raiser?.instanceID ?? -1;
+                record.iAttackRoleID = raiser?.id ?? "";
+                record.iDefendersID = target.instanceID;
+                record.iSourceID = buff.staticData?.id ?? "";
+                if (raiser is not null)
+                {
+                    record.iDamage = raiser.ad.value;
+                    record.iDamage = SkillHelper.ProcessAD(record, target);
+                    record.iDamage = (int)((float)effect.GetIntParam() / 1000f * (float)record.iDamage);
+                }
 
-            Announce(raiser, record);
+                Announce(raiser, record);
+            }
+        }
+        finally
+        {
+            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

@@ -30,9 +30,16 @@ public abstract class BuffStatAction : BuffEffectInvokerCmd
     {
         if (!triggered)
         {
-            var targets = Targets(buff);
-            for (var i = 0; i < targets.Count; i++)
-                Apply(targets[i], effect);
+            var targets = RentTargets(buff);
+            try
+            {
+                for (var i = 0; i < targets.Count; i++)
+                    Apply(targets[i], effect);
+            }
+            finally
+            {
+                ReturnTargets(targets);
+            }
         }
 
         return base._CmplEffect(effect, buff);
