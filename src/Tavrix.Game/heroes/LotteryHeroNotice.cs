@@ -110,6 +110,22 @@ public sealed class LotteryHeroNotice : BaseNotice
         return item;
     }
 
+    /// <summary>The names of the three stats, beside their values.</summary>
+    public IEnumerable<Text> StatNames =>
+        new[] { hpText, adText, defText }.Select(value => value?.SceneObject.Parent?.FindDescendant("Name")?.GetComponent<Text>()).OfType<Text>();
+
+    /// <summary>The three stats' names at one size, the largest at which each fits, so that "Defence" does not read smaller alone.</summary>
+    private void FitStatNames()
+    {
+        var names = StatNames.ToList();
+        if (names.Count == 0)
+            return;
+
+        var size = SharedTextSize.Fitted(names[0], [.. names.Select(name => name.Content)], TextStyle.Caption.Size, UISkin.SmallestText);
+        foreach (var name in names)
+            name.FontSize = size;
+    }
+
     private static Text AddStat(SceneObject row, string name, string key, float x)
     {
         var stat = row.AddRect(name).At(Anchors.Center, x, 0f, 270f, 64f).SceneObject;
@@ -292,6 +308,7 @@ public sealed class LotteryHeroNotice : BaseNotice
 
         nameText?.Content = hero.GetName();
         descText?.Content = hero.GetHeroDesc();
+        FitStatNames();
         adText?.Content = hero.realAd.ToString(CultureInfo.InvariantCulture);
         defText?.Content = hero.realAdDefense.ToString(CultureInfo.InvariantCulture);
         hpText?.Content = hero.realHp.ToString(CultureInfo.InvariantCulture);

@@ -209,6 +209,21 @@ public sealed class ScreenLayoutTests : GameFixture
         AssertShownAtOneSize(panel.tabParent!.SceneObject.GetComponentsInChildren<Text>().Where(text => text.SceneObject.Name == "Label"), language);
     }
 
+    /// <summary>A summoned hero's card: the names of its three stats at one size, whole.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void ASummonedHerosStatNamesShowAtOneSize(SystemLanguage language)
+    {
+        Opened<DailyTaskPanel>(PanelName.DailyTaskPanel, language);
+        var results = PlayerDataMgr.Instance.data!.lotteryData.GetResultData([GachaMgr.Instance.GetTutorialHero("wren_3")]);
+        NoticeManager.Instance.ShowNotice(NoticeName.LotteryHeroNotice, null, results);
+        // Past the stars, which the card shows one by one before the hero.
+        Host.Step(1.6f);
+
+        var notice = (LotteryHeroNotice)NoticeManager.Instance.notices[NoticeName.LotteryHeroNotice];
+        AssertShownAtOneSize(notice.StatNames, language);
+    }
+
     private T Opened<T>(PanelName name, SystemLanguage language)
         where T : BasePanel
     {
