@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Scene;
@@ -6,13 +8,15 @@ using Tavrix.Engine.Scene;
 namespace Tavrix.Engine.Rendering;
 
 /// <summary>Named sprites that share one texture, read from a ".spriteatlas" file.</summary>
-public sealed class Atlas : IAsset<Atlas>
+public sealed partial class Atlas : IAsset<Atlas>
 {
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private static readonly JsonTypeInfo<Document> DocumentJson = AssetJson.Describe<Document>(
+        new JsonSerializerOptions(JsonSerializerDefaults.Web)
+        {
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+        },
+        AtlasJson.Default);
 
     private readonly Dictionary<string, Sprite> _sprites = [];
 
@@ -32,7 +36,7 @@ public sealed class Atlas : IAsset<Atlas>
 
     public static Atlas Decode(AssetFile file)
     {
-        var document = JsonSerializer.Deserialize<Document>(file.Bytes, Json);
+        var document = JsonSerializer.Deserialize(file.Bytes, DocumentJson);
         if (document is not { PixelsPerUnit: > 0f })
             throw new InvalidDataException($"'{file.Name}' is not an atlas.");
 
@@ -74,4 +78,7 @@ public sealed class Atlas : IAsset<Atlas>
             };
         }
     }
+
+    [JsonSerializable(typeof(Document))]
+    private sealed partial class AtlasJson : JsonSerializerContext;
 }

@@ -1,11 +1,15 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Engine.Video;
 
 /// <summary>Drifting, cross-fading stills that stand in for a film. See docs/skeleton-format.md for the file.</summary>
-public sealed class Slideshow : IAsset<Slideshow>
+public sealed partial class Slideshow : IAsset<Slideshow>
 {
+    private static readonly JsonTypeInfo<Document> DocumentJson = AssetJson.Strict<Document>(SlideshowJson.Default);
+
     private static readonly Vector3 WholeImage = new(0.5f, 0.5f, 1f);
 
     private readonly List<Slide> _slides;
@@ -17,7 +21,7 @@ public sealed class Slideshow : IAsset<Slideshow>
 
     public static Slideshow Decode(AssetFile file)
     {
-        var document = AssetJson.Read<Document>(file);
+        var document = AssetJson.Read(file, DocumentJson);
         var slides = new List<Slide>();
         foreach (var entry in document.Slides)
         {
@@ -51,4 +55,7 @@ public sealed class Slideshow : IAsset<Slideshow>
     private sealed record Document(Entry?[] Slides, float Fade = 0f);
 
     private sealed record Entry(string Image, float Duration, float[]? From = null, float[]? To = null);
+
+    [JsonSerializable(typeof(Document))]
+    private sealed partial class SlideshowJson : JsonSerializerContext;
 }

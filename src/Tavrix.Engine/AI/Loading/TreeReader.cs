@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.AI;
 
 /// <summary>Reads a tree asset, finding at load every fault that would otherwise show only in a battle.</summary>
-internal sealed class TreeReader(AssetFile file)
+internal sealed partial class TreeReader(AssetFile file)
 {
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
@@ -15,7 +16,12 @@ internal sealed class TreeReader(AssetFile file)
         RespectNullableAnnotations = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+
+        // The file's own shape is described at compile time; a task's parameters are of any plain type.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(TreeJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    private static readonly JsonTypeInfo<TreeJson> DocumentJson = (JsonTypeInfo<TreeJson>)Options.GetTypeInfo(typeof(TreeJson));
 
     private static readonly Dictionary<string, Type> VariableKinds = new()
     {
@@ -41,7 +47,7 @@ internal sealed class TreeReader(AssetFile file)
 
     private BehaviorTreeAsset ReadTree()
     {
-        var tree = JsonSerializer.Deserialize<TreeJson>(new MemoryStream(file.Bytes), Options) ?? throw Refuse("it is empty");
+        var tree = JsonSerializer.Deserialize(new MemoryStream(file.Bytes), DocumentJson) ?? throw Refuse("it is empty");
         var variables = tree.Variables.ToDictionary(entry => entry.Key, entry => ReadVariable(entry.Key, entry.Value));
         return new BehaviorTreeAsset(file.Name, ReadNode(tree.Root), variables);
     }
@@ -133,32 +139,43 @@ internal sealed class TreeReader(AssetFile file)
 
     private InvalidDataException Refuse(string reason) => new($"Behaviour tree '{file.Name}' is refused: {reason}.");
 
+    // Members the file must give are marked for the serialiser rather than required of the code, so that the generated
+    // reader makes each object first and sets its members as it meets them, as the serialiser's own inspection does: a
+    // null where none may stand is then refused where it stands.
     private sealed class TreeJson
     {
         public Dictionary<string, VariableJson?> Variables { get; set; } = [];
 
-        public required NodeJson Root { get; set; }
+        [JsonRequired]
+        public NodeJson Root { get; set; } = null!;
     }
 
     private sealed class VariableJson
     {
-        public required string Kind { get; set; }
+        [JsonRequired]
+        public string Kind { get; set; } = null!;
 
         public JsonElement? Value { get; set; }
     }
 
     private sealed class BindingJson
     {
-        public required string Variable { get; set; }
+        [JsonRequired]
+        public string Variable { get; set; } = null!;
     }
 
     private sealed class NodeJson
     {
-        public required string Task { get; set; }
+        [JsonRequired]
+        public string Task { get; set; } = null!;
 
         public NodeJson?[] Children { get; set; } = [];
 
         [JsonExtensionData]
         public Dictionary<string, JsonElement> Parameters { get; set; } = [];
     }
+
+    [JsonSerializable(typeof(TreeJson))]
+    [JsonSerializable(typeof(BindingJson))]
+    private sealed partial class TreeJsonContext : JsonSerializerContext;
 }

@@ -1,11 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrix.Engine.Assets;
 
 namespace Tavrix.Engine.Animation;
 
 /// <summary>The named clips of an <see cref="Animator"/>, read from a ".controller" file (see docs/skeleton-format.md).</summary>
-public sealed class AnimatorController : IAsset<AnimatorController>
+public sealed partial class AnimatorController : IAsset<AnimatorController>
 {
+    private static readonly JsonTypeInfo<Document> DocumentJson = AssetJson.Strict<Document>(ControllerJson.Default);
+
     private readonly AnimatorClip[] _clips;
 
     private AnimatorController(string name, AnimatorClip[] clips, string? defaultClip)
@@ -22,7 +26,7 @@ public sealed class AnimatorController : IAsset<AnimatorController>
 
     public static AnimatorController Decode(AssetFile file)
     {
-        var document = AssetJson.Read<Document>(file);
+        var document = AssetJson.Read(file, DocumentJson);
         var clips = document.Clips.Select(AssetJson.Present).Select(ReadClip);
         return new AnimatorController(file.Name, [.. clips], document.Default);
     }
@@ -76,4 +80,7 @@ public sealed class AnimatorController : IAsset<AnimatorController>
         JsonElement[]? Scale = null,
         JsonElement[]? Color = null,
         JsonElement[]? Alpha = null);
+
+    [JsonSerializable(typeof(Document))]
+    private sealed partial class ControllerJson : JsonSerializerContext;
 }

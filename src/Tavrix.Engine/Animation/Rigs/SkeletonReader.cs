@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Rendering;
 using static Tavrix.Engine.Assets.AssetJson;
@@ -6,14 +8,16 @@ using static Tavrix.Engine.Assets.AssetJson;
 namespace Tavrix.Engine.Animation;
 
 /// <summary>Turns a skeleton file into <see cref="SkeletonData"/>, checking every name it refers to.</summary>
-internal sealed class SkeletonReader(AssetFile file)
+internal sealed partial class SkeletonReader(AssetFile file)
 {
+    private static readonly JsonTypeInfo<Document> DocumentJson = AssetJson.Strict<Document>(SkeletonJson.Default);
+
     private readonly Dictionary<string, int> _boneIndices = [];
     private readonly Dictionary<string, int> _slotIndices = [];
 
     public SkeletonData Read()
     {
-        var document = AssetJson.Read<Document>(file);
+        var document = AssetJson.Read(file, DocumentJson);
         var atlas = file.Require<Atlas>(document.Atlas);
         return new SkeletonData
         {
@@ -97,17 +101,21 @@ internal sealed class SkeletonReader(AssetFile file)
         AnimationEntry[]? Animations = null,
         float Mix = 0f);
 
+    /// <summary>
+    /// Settable rather than init-only: the generated reader sets only what a file gives, where it would pass every
+    /// init-only member to the object's making and so write 0 over a scale left out.
+    /// </summary>
     private abstract record Placed
     {
-        public float X { get; init; }
+        public float X { get; set; }
 
-        public float Y { get; init; }
+        public float Y { get; set; }
 
-        public float Rotation { get; init; }
+        public float Rotation { get; set; }
 
-        public float ScaleX { get; init; } = 1f;
+        public float ScaleX { get; set; } = 1f;
 
-        public float ScaleY { get; init; } = 1f;
+        public float ScaleY { get; set; } = 1f;
 
         public BonePose ToPose() => new(new Vector2(X, Y), Rotation, new Vector2(ScaleX, ScaleY));
     }
@@ -136,4 +144,7 @@ internal sealed class SkeletonReader(AssetFile file)
     private sealed record BoneKeys(JsonElement[]? Translate = null, JsonElement[]? Rotate = null, JsonElement[]? Scale = null);
 
     private sealed record SlotKeys(JsonElement[]? Color = null, JsonElement[]? Attachment = null);
+
+    [JsonSerializable(typeof(Document))]
+    private sealed partial class SkeletonJson : JsonSerializerContext;
 }

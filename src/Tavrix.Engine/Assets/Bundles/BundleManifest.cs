@@ -1,9 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tavrix.Engine.Assets;
 
 /// <summary>For each bundle, all the bundles it depends on, directly or not. The one asset of the manifest bundle.</summary>
-public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> dependencies) : IAsset<BundleManifest>
+public sealed partial class BundleManifest(IReadOnlyDictionary<string, string[]> dependencies) : IAsset<BundleManifest>
 {
     /// <summary>The file name of the manifest bundle.</summary>
     public const string FileName = "Android";
@@ -13,6 +15,8 @@ public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> depende
     /// <summary>How long a chain of bundles, each needing the next, may be. The shipped ones are one or two long.</summary>
     public const int MaxDepth = 32;
 
+    private static readonly JsonTypeInfo<Dictionary<string, string[]>> DocumentJson = ManifestJson.Default.DictionaryStringStringArray;
+
     /// <exception cref="InvalidDataException">
     /// The lists are not plain bundle names, lead from a bundle back to itself, or are longer than <see cref="MaxDepth"/>.
     /// </exception>
@@ -21,7 +25,7 @@ public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> depende
     /// <inheritdoc cref="Decode"/>
     public static BundleManifest Parse(ReadOnlySpan<byte> json)
     {
-        var lists = JsonSerializer.Deserialize<Dictionary<string, string[]>>(json);
+        var lists = JsonSerializer.Deserialize(json, DocumentJson);
         if (lists == null || !lists.Values.All(list => list != null && list.All(AssetAddress.IsPlainName)))
             throw new InvalidDataException("It must give a list of plain bundle names for each bundle.");
 
@@ -100,4 +104,8 @@ public sealed class BundleManifest(IReadOnlyDictionary<string, string[]> depende
 
         return found;
     }
+
+    /// <summary>The lists as the serialiser's defaults read them, described at compile time.</summary>
+    [JsonSerializable(typeof(Dictionary<string, string[]>))]
+    private sealed partial class ManifestJson : JsonSerializerContext;
 }
