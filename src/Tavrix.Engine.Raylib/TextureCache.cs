@@ -36,19 +36,24 @@ internal sealed class TextureCache : IDisposable
         _seen.Clear();
     }
 
-    public Entry Get(Texture texture) => Get(texture, pixels: null, chain: null);
+    public Entry Get(Texture texture) => Get(texture, read: null, chain: null);
 
     // Apart from the frame's own path: its closure is made only on a frame that has textures to upload.
     private void UploadDue()
     {
+        // Each version before its pixels: a change made while they are read shows as a newer one on a later frame.
+        var versions = new int[_due.Count];
+        for (var i = 0; i < _due.Count; i++)
+            versions[i] = _due[i].Version;
+
         var pixels = Texture.ReadPixels(_due);
         var chains = new MipChain?[_due.Count];
         Parallel.For(0, _due.Count, i => chains[i] = _due[i].Mipmapped ? MipChain.Of(pixels[i]) : null);
         for (var i = 0; i < _due.Count; i++)
-            Get(_due[i], pixels[i], chains[i]);
+            Get(_due[i], (pixels[i], versions[i]), chains[i]);
     }
 
-    private Entry Get(Texture texture, Bitmap? pixels, MipChain? chain)
+    private Entry Get(Texture texture, (Bitmap Pixels, int Version)? read, MipChain? chain)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
@@ -57,7 +62,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         if (entry.Version != texture.Version)
-            entry.Upload(texture, pixels, chain);
+            entry.Upload(texture, read, chain);
 
         entry.IsWanted = true;
         return entry;
@@ -104,12 +109,15 @@ internal sealed class TextureCache : IDisposable
 
         public bool IsWanted { get; set; }
 
-        /// <param name="pixels">The texture's pixels when they have been read already.</param>
+        /// <param name="read">The texture's pixels and the version read before them, when they have been read already.</param>
         /// <param name="chain">Its smaller copies with them, when it has them and they have been made already.</param>
-        public unsafe void Upload(Texture source, Bitmap? pixels, MipChain? chain)
+        public unsafe void Upload(Texture source, (Bitmap Pixels, int Version)? read, MipChain? chain)
         {
             Release();
-            var bitmap = pixels ?? source.ReadPixels();
+
+            // The version before the pixels: a change made while they are read shows as a newer one on a later frame.
+            var version = read?.Version ?? source.Version;
+            var bitmap = read?.Pixels ?? source.ReadPixels();
             if (source.Mipmapped)
                 chain ??= MipChain.Of(bitmap);
 
@@ -128,7 +136,7 @@ internal sealed class TextureCache : IDisposable
 
             Rl.SetTextureFilter(texture, source.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-            (Texture, Version) = (texture, source.Version);
+            (Texture, Version) = (texture, version);
             if (source is RenderTexture)
                 AttachFramebuffer();
         }

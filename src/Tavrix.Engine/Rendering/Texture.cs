@@ -41,8 +41,14 @@ public class Texture : IAsset<Texture>
     /// <summary>Whether a renderer should keep smaller copies too, for art that is drawn well below its size.</summary>
     public bool Mipmapped { get; init; }
 
-    /// <summary>Grows whenever the pixels have changed, so that a renderer knows to fetch them again.</summary>
-    public int Version { get; private set; }
+    private int _version;
+
+    /// <summary>
+    /// Grows whenever the pixels have changed, so that a renderer knows to fetch them again. It grows after the change is
+    /// written: a renderer that reads it before the pixels (another thread may be adding to them, as text laid out off the
+    /// main thread adds glyphs) fetches them again on a later frame whatever part of the change it missed.
+    /// </summary>
+    public int Version => Volatile.Read(ref _version);
 
     public static Texture Decode(AssetFile file)
     {
@@ -119,7 +125,7 @@ public class Texture : IAsset<Texture>
         return pixels;
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => Interlocked.Increment(ref _version);
 
     public override string ToString() => Name;
 
