@@ -121,6 +121,30 @@ public sealed class BattleResultPanelTests : QuestBattleFixture
         Assert.Equal(0, Assert.IsType<ClickEquipArgs>(Assert.Single(_lootRequests)).index);
     }
 
+    /// <summary>Loot of one row keeps its icons whole-sized; three rows of drops shrink together and stay inside the card.</summary>
+    [Theory]
+    [InlineData(3, 150f)]
+    [InlineData(11, 99f)]
+    public void TheLootStaysInsideItsCardHoweverManyRowsDrop(int pieces, float iconSize)
+    {
+        Build(Meadow);
+        var equipLoot = BattleLootMgr.Instance.battleEquipLootMgr!;
+        for (var i = 0; i < pieces; i++)
+            equipLoot.clientEquipIds.Add("equip_5_2_0_1");
+
+        PanelManager.Instance.ShowPanel(PanelName.BattleWinPanel);
+        Host.Step(0.5f);
+
+        var panel = WinPanel!;
+        var card = panel.SceneObject.FindDescendant("Card")!.RectTransform.WorldRect;
+        var icons = panel.lootRoot!.SceneObject.Children.Select(icon => icon.RectTransform).ToList();
+        Assert.Equal(pieces, icons.Count);
+        Assert.All(icons, icon => Assert.True(
+            icon.WorldRect.Min.X >= card.Min.X && icon.WorldRect.Min.Y >= card.Min.Y && icon.WorldRect.Max.X <= card.Max.X && icon.WorldRect.Max.Y <= card.Max.Y,
+            $"an icon at {icon.WorldRect} leaves the card {card}"));
+        Assert.Equal(iconSize, icons[0].Size.X, 0);
+    }
+
     [Theory]
     [InlineData("Btn_Back", PanelName.none, "", true)]
     [InlineData("BtnEquip", PanelName.EquipForgePanel, "", false)]

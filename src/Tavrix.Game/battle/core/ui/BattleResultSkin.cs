@@ -51,10 +51,30 @@ internal static class BattleResultSkin
         var card = root.AddSkin("Card", "panel").At(Anchors.Center, 0f, y, CardWidth, height).SceneObject;
         var well = card.AddSkin("Well", "panel_plain").Stretched(40f, 40f, 40f, 40f).SceneObject;
         var loot = well.AddRect("Loot").Stretched(12f).SceneObject;
-        loot.AddIconGrid(new Vector2(40f, 60f), new Insets(10f, 30f, 10f, 10f));
+        loot.AddIconGrid(LootSpacing, new Insets(10f, 30f, 10f, 10f));
         noneText = well.AddLabel("None", TextStyle.Body, noneKey).Stretched(30f);
         return loot.RectTransform;
     }
+
+    /// <summary>
+    /// Fits the loot card's rows in its well: the icons keep their size while their rows fit, and shrink together with their
+    /// spacing when more rows come (a won level's drops and equipment can fill three), so that none stands over the rim.
+    /// </summary>
+    public static void FitLootRows(RectTransform loot)
+    {
+        if (loot.GetComponent<GridLayoutGroup>() is not { } grid)
+            return;
+
+        var columns = Math.Max(1, grid.FixedColumns ?? 1);
+        var rows = Math.Max(1, (loot.SceneObject.Children.Count(child => child.ActiveSelf) + columns - 1) / columns);
+        var room = loot.Size.Y - grid.Padding.Top - grid.Padding.Bottom;
+        var needed = (rows * NoticeSkin.IconSize) + ((rows - 1) * LootSpacing.Y);
+        var scale = needed > 0f ? Math.Clamp(room / needed, 0f, 1f) : 1f;
+        grid.CellSize = new Vector2(NoticeSkin.IconSize * scale);
+        grid.Spacing = LootSpacing * scale;
+    }
+
+    private static readonly Vector2 LootSpacing = new(40f, 60f);
 
     /// <summary>A wide button at the foot of the screen, by its place from the centre.</summary>
     public static Button AddFootButton(this SceneObject root, string name, ButtonKind kind, string key, float x, float y = 300f, float width = 400f) =>

@@ -61,6 +61,8 @@ public sealed class BattleTowerWinPanel : BasePanel
                 if (RewardMgr.CreateAllItemIcon(lootRoot, reward.type, reward.id, reward.count, bUseEvent: true, reward.grade) != null)
                     made++;
             }
+
+            BattleResultSkin.FitLootRows(lootRoot);
         }
 
         noneText?.SceneObject.SetActive(made == 0);

@@ -159,6 +159,7 @@ public sealed class BattleWinPanel : BasePanel
                     BattleEventDefine.GetBattleLootEquips, this, new ClickEquipArgs { index = index }));
         }
 
+        BattleResultSkin.FitLootRows(lootRoot);
         noneText?.SceneObject.SetActive(lootIconCount == 0);
     }
 

@@ -13,7 +13,8 @@ internal static class NoticeSkin
     /// <summary>The room that a row of footer buttons takes at the bottom of a window's content.</summary>
     public const float FooterHeight = 156f;
 
-    private const float IconSize = 150f;
+    /// <summary>The cell of an icon grid.</summary>
+    public const float IconSize = 150f;
     private const float SecondsPerTurn = 24f;
 
     /// <summary>A window for a few lines of text above a footer.</summary>
