@@ -27,6 +27,10 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     // The instances handed out: the pool each belongs to, which use it serves and its flight, if it flies.
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];
     private readonly Dictionary<string, string> _paths = [];
+
+    // The end of a flight, made once per instance: it returns the instance for the use it serves then, which is the flight's
+    // own, since every return kills the flight first.
+    private readonly Dictionary<SceneObject, Action> _flightEnds = [];
     private int _uses;
     private readonly Action<SceneObject> _onFinish;
     private bool _listening;
@@ -103,6 +107,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
         _fxPools.Clear();
         _handedOut.Clear();
+        _flightEnds.Clear();
         fxParent = null;
     }
 
@@ -223,9 +228,17 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         }
 
         var use = _handedOut[fx].use;
-        var flight = fx.Transform.TweenMove(end, flyTime).SetEase(Ease.Linear).OnComplete(() => Release(fx, use));
+        var flight = fx.Transform.TweenMove(end, flyTime).SetEase(Ease.Linear).OnComplete(FlightEnd(fx));
         if (_handedOut.TryGetValue(fx, out var handout) && handout.use == use)
             _handedOut[fx] = handout with { flight = flight };
+    }
+
+    private Action FlightEnd(SceneObject instance)
+    {
+        if (!_flightEnds.TryGetValue(instance, out var flightEnd))
+            _flightEnds[instance] = flightEnd = () => Release(instance, UseOf(instance));
+
+        return flightEnd;
     }
 
     /// <summary>The unsigned angle in degrees, 0 to 180, between +x and the way from one point to the other.</summary>
