@@ -38,6 +38,23 @@ public partial class LanguageTableTests
         Assert.Empty(english.Except(translated).Concat(translated.Except(english)));
     }
 
+    /// <summary>
+    /// The dungeon's own texts call it and its ticket by the names its list and the bag show ("地牢", "地牢门票"), not
+    /// by a second word for the same place.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void TheDungeonsTextsUseItsOwnNames(SystemLanguage language)
+    {
+        var table = Table(language);
+        string Text(string key) => table[key].content;
+
+        Assert.Contains(Text("item_dgntickets"), Text("dgn_help"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(Text("func_dungeon"), Text("dgn_result_win"), StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>The key with its placeholders. Also fails on an empty text, and on a brace that would break formatting.</summary>
     private static string Signature(LanguageConfig.Item item)
     {
