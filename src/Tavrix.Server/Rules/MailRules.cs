@@ -28,10 +28,10 @@ public sealed class MailRules
         Notices = notices;
     }
 
-    public static string WelcomeTitle => "Welcome to Tavrix";
+    /// <summary>The welcome mail's title and text, as keys of the game's language tables: each player reads it in their language.</summary>
+    public static string WelcomeTitle => "mail_welcome_title";
 
-    public static string WelcomeContent =>
-        "Welcome, captain! Your heroes are waiting in the camp. Take these diamonds and coins for a good start.";
+    public static string WelcomeContent => "mail_welcome_content";
 
     /// <summary>What the welcome mail brings.</summary>
     public static IReadOnlyList<AwardProto> WelcomeAwards =>

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.Activities;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -47,6 +48,29 @@ public sealed class EmailFacadeTests : GameFixture
         new() { mails = [.. mails.Select(mail => new RPSingleEmailProto { mailId = mail.Id, status = mail.Status })] };
 
     private IEnumerable<BaseNotice> Notices => NoticeManager.Instance.notices.Values.Where(notice => notice.IsOpen);
+
+    /// <summary>
+    /// The server's own mails come as language keys and read in the player's language, in the list and the letter; a text
+    /// an operator wrote, or a key the table lacks, shows as sent and logs nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English, "mail_welcome_title", "mail_welcome_content", "Welcome to Tavrix", "Welcome, captain!")]
+    [InlineData(SystemLanguage.ChineseSimplified, "mail_welcome_title", "mail_welcome_content", "欢迎来到Tavrix", "欢迎你，队长！")]
+    [InlineData(SystemLanguage.ChineseTraditional, "mail_welcome_title", "mail_welcome_content", "歡迎來到Tavrix", "歡迎你，隊長！")]
+    [InlineData(SystemLanguage.ChineseSimplified, "Patch notes", "OK", "Patch notes", "OK")]
+    [InlineData(SystemLanguage.English, "mail_no_such_key", "mail_none", "mail_no_such_key", "mail_none")]
+    public void TheServersOwnMailsReadInThePlayersLanguage(SystemLanguage language, string title, string content, string shownTitle, string shownStart)
+    {
+        Host.Application.SystemLanguage = language;
+        var mail = new SingleEmailProto { mailId = 1, status = 0, startTime = Today, title = title, content = content };
+
+        var facade = Open(mail);
+
+        var detail = facade.Detail(mail);
+        Assert.Equal((shownTitle, shownTitle), (_shown!.emailItemInfos[0].title, detail.title));
+        Assert.StartsWith(shownStart, detail.content, StringComparison.Ordinal);
+        Assert.Empty(Log.Errors);
+    }
 
     [Fact]
     public void RowsGoUnreadReadTakenAndNewestFirstWithinEach()

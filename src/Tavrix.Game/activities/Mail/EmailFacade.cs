@@ -60,7 +60,7 @@ public sealed class EmailFacade : IDisposable
                 mailId = mail.mailId,
                 status = mail.status,
                 awardCount = mail.awardData?.Count ?? 0,
-                title = mail.title ?? "",
+                title = Shown(mail.title),
                 startTime = ShownDate(mail.startTime),
                 awardEmail = mail.HasAwards,
                 readEmailAction = ReadEmail,
@@ -98,17 +98,26 @@ public sealed class EmailFacade : IDisposable
     public EmailDetailInfo Detail(SingleEmailProto mail)
     {
         if (!mail.HasAwards)
-            return new EmailDetailInfo { mailId = mail.mailId, title = mail.title ?? "", content = mail.content ?? "" };
+            return new EmailDetailInfo { mailId = mail.mailId, title = Shown(mail.title), content = Shown(mail.content) };
 
         return new AwardEmailDetailInfo
         {
             mailId = mail.mailId,
-            title = mail.title ?? "",
-            content = mail.content ?? "",
+            title = Shown(mail.title),
+            content = Shown(mail.content),
             rewards = Rewards(mail),
             gainRewardAction = mail.status != SingleEmailProto.Taken ? TryGainAwards : null,
         };
     }
+
+    /// <summary>The prefix of a mail text that the server sends as a language key, so that each player reads it in theirs.</summary>
+    public const string KeyPrefix = "mail_";
+
+    /// <summary>A mail's title or text as shown: a key of the language table in the player's language, any other text as sent.</summary>
+    public static string Shown(string? text) =>
+        text is { } key && key.StartsWith(KeyPrefix, StringComparison.Ordinal) && LanguageMgr.Instance.TryGetContent(key, out var shown)
+            ? shown
+            : text ?? "";
 
     public void ReadPostResult(int code, RPEmailProto reply)
     {

@@ -15,6 +15,17 @@ public sealed class LanguageMgr : TSingleton<LanguageMgr>
     {
     }
 
+    /// <summary>The key's text when the table has the key; false, and nothing logged, when it has not.</summary>
+    public bool TryGetContent(string? key, out string text)
+    {
+        text = "";
+        if (string.IsNullOrEmpty(key) || _languageConfig is null || !_languageConfig.ConfigItems.TryGetValue(key, out var item))
+            return false;
+
+        text = item.content.Replace(@"\n", "\n");
+        return true;
+    }
+
     /// <summary>The key's text. A key without one is logged and stands in for it, so the screen still shows something.</summary>
     public string GetContent(string? key)
     {

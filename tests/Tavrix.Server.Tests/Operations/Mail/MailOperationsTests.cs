@@ -70,7 +70,7 @@ public sealed class MailOperationsTests : IAsyncLifetime
         var first = await MailboxAsync();
         var again = await MailboxAsync();
 
-        Assert.Equal(["Welcome to Tavrix", "Patch notes", "Gift"], first.Select(mail => mail.title));
+        Assert.Equal([MailRules.WelcomeTitle, "Patch notes", "Gift"], first.Select(mail => mail.title));
         Assert.Equal(first.Select(mail => mail.mailId), again.Select(mail => mail.mailId));
         Assert.All(first, mail => Assert.Equal((0, StartUnix + MailStore.DefaultLifeSeconds), (mail.status, mail.expireTime)));
         // The equipment of the file's gift is not a mail's to carry.
@@ -110,7 +110,7 @@ public sealed class MailOperationsTests : IAsyncLifetime
 
         Assert.Equal($"{gift}:2", Changed(one.Reply));
         Assert.Equal("", Changed(stale.Reply));
-        Assert.Equal($"{await IdOfAsync("Welcome to Tavrix")}:2", Changed(all.Reply));
+        Assert.Equal($"{await IdOfAsync(MailRules.WelcomeTitle)}:2", Changed(all.Reply));
         Assert.Equal("", Changed(allAgain.Reply));
         Assert.Equal((-3L, -100L, -5000L), (Journal("item:daoju_Coupon"), Journal("coin:Diamond"), Journal("coin:Currency")));
         // The letter has nothing to take: it stays unread.
@@ -137,7 +137,7 @@ public sealed class MailOperationsTests : IAsyncLifetime
     [InlineData(MailOperations.DeleteMailPath)]
     public async Task ACallOnTheMailsListedLeavesAMailSentSinceAlone(string path)
     {
-        var (welcome, gift) = (await IdOfAsync("Welcome to Tavrix"), await IdOfAsync("Gift"));
+        var (welcome, gift) = (await IdOfAsync(MailRules.WelcomeTitle), await IdOfAsync("Gift"));
         if (path == MailOperations.DeleteMailPath)
             await PostAsync(MailOperations.ReceiveMailPath, PEmailProto.AllMails);
 
@@ -167,7 +167,7 @@ public sealed class MailOperationsTests : IAsyncLifetime
     [Fact]
     public async Task DeletingRemovesTakenMailsAndReadOnesWithoutAttachmentsOnly()
     {
-        var (welcome, letter, gift) = (await IdOfAsync("Welcome to Tavrix"), await IdOfAsync("Patch notes"), await IdOfAsync("Gift"));
+        var (welcome, letter, gift) = (await IdOfAsync(MailRules.WelcomeTitle), await IdOfAsync("Patch notes"), await IdOfAsync("Gift"));
         await PostAsync(MailOperations.ReadMailPath, PEmailProto.AllMails);
         await PostAsync(MailOperations.ReceiveMailPath, welcome);
 
@@ -298,7 +298,7 @@ public sealed class MailOperationsTests : IAsyncLifetime
         var mails = WireJson.TryRead<EmailProto>((await fixture.GetAsync(client, MailOperations.MailPath)).Text)!.mailData;
         var notices = WireJson.TryRead<BulletinProto>((await fixture.GetAsync(client, MailOperations.BulletinPath)).Text)!.notices;
 
-        Assert.Equal(["Welcome to Tavrix"], mails.Select(mail => mail.title));
+        Assert.Equal([MailRules.WelcomeTitle], mails.Select(mail => mail.title));
         Assert.Empty(notices);
         Assert.Contains(fixture.LogLines, line => line.Contains(MailRules.MailFile));
     }
