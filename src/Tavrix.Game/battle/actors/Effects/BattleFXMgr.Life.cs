@@ -236,10 +236,14 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private Action FlightEnd(SceneObject instance)
     {
         if (!_flightEnds.TryGetValue(instance, out var flightEnd))
-            _flightEnds[instance] = flightEnd = () => Release(instance, UseOf(instance));
+            _flightEnds[instance] = flightEnd = NewFlightEnd(instance);
 
         return flightEnd;
     }
+
+    // Apart from the look-up: a lambda's captures are made on entry to the method that holds it, so it would cost every
+    // flight an object even when the instance's callback is already made.
+    private Action NewFlightEnd(SceneObject instance) => () => Release(instance, UseOf(instance));
 
     /// <summary>The unsigned angle in degrees, 0 to 180, between +x and the way from one point to the other.</summary>
     public static float FlyAngle(Vector3 from, Vector3 to)
