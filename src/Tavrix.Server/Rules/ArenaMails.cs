@@ -16,7 +16,10 @@ public static class ArenaMails
     /// <summary>The origin of a map's mail of a day: the prefix, the map and the game day's number.</summary>
     public const string OriginPrefix = "arena:";
 
-    public const string Title = "Arena rank reward";
+    /// <summary>The mail's title and text as keys of the game's language tables; the text's rank and map follow its key.</summary>
+    public const string Title = "mail_arena_title";
+
+    public const string ContentKey = "mail_arena_content";
 
     public static IEnumerable<DailyMail> Of(OperationContext context)
     {
@@ -34,7 +37,7 @@ public static class ArenaMails
             yield return new DailyMail(
                 $"{OriginPrefix}{mapId}:{day}",
                 Title,
-                $"Today's reward for rank {rank} in arena {mapId}.",
+                $"{ContentKey}|{rank}|{mapId}",
                 [new AwardProto { awardType = (int)GameEnum.ItemType.Coin, awardUrl = nameof(GameEnum.CoinType.Diamond), awardNum = diamonds }]);
         }
     }

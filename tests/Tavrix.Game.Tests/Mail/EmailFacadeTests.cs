@@ -57,6 +57,9 @@ public sealed class EmailFacadeTests : GameFixture
     [InlineData(SystemLanguage.English, "mail_welcome_title", "mail_welcome_content", "Welcome to Tavrix", "Welcome, captain!")]
     [InlineData(SystemLanguage.ChineseSimplified, "mail_welcome_title", "mail_welcome_content", "欢迎来到Tavrix", "欢迎你，队长！")]
     [InlineData(SystemLanguage.ChineseTraditional, "mail_welcome_title", "mail_welcome_content", "歡迎來到Tavrix", "歡迎你，隊長！")]
+    [InlineData(SystemLanguage.English, "mail_arena_title", "mail_arena_content|1001|1", "Arena rank reward", "Today's reward for rank 1001 in arena 1.")]
+    [InlineData(SystemLanguage.ChineseTraditional, "mail_arena_title", "mail_arena_content|1001|1", "競技場排名獎勵", "今日競技場1第1001名的獎勵。")]
+    [InlineData(SystemLanguage.English, "mail_welcome_title", "mail_arena_content|1001", "Welcome to Tavrix", "mail_arena_content|1001")]
     [InlineData(SystemLanguage.ChineseSimplified, "Patch notes", "OK", "Patch notes", "OK")]
     [InlineData(SystemLanguage.English, "mail_no_such_key", "mail_none", "mail_no_such_key", "mail_none")]
     public void TheServersOwnMailsReadInThePlayersLanguage(SystemLanguage language, string title, string content, string shownTitle, string shownStart)

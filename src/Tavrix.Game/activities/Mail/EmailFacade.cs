@@ -113,11 +113,34 @@ public sealed class EmailFacade : IDisposable
     /// <summary>The prefix of a mail text that the server sends as a language key, so that each player reads it in theirs.</summary>
     public const string KeyPrefix = "mail_";
 
-    /// <summary>A mail's title or text as shown: a key of the language table in the player's language, any other text as sent.</summary>
-    public static string Shown(string? text) =>
-        text is { } key && key.StartsWith(KeyPrefix, StringComparison.Ordinal) && LanguageMgr.Instance.TryGetContent(key, out var shown)
-            ? shown
-            : text ?? "";
+    /// <summary>What parts a keyed mail text: the key, then the values of its placeholders ("mail_arena_content|1001|1").</summary>
+    public const char ArgumentSeparator = '|';
+
+    /// <summary>
+    /// A mail's title or text as shown: a key of the language table in the player's language, formatted with the values that
+    /// follow it; any other text, a key the table lacks or values that do not fit its text, as sent.
+    /// </summary>
+    public static string Shown(string? text)
+    {
+        if (text is not { } sent || !sent.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            return text ?? "";
+
+        var parts = sent.Split(ArgumentSeparator);
+        if (!LanguageMgr.Instance.TryGetContent(parts[0], out var shown))
+            return sent;
+
+        if (parts.Length == 1)
+            return shown;
+
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, shown, [.. parts[1..]]);
+        }
+        catch (FormatException)
+        {
+            return sent;
+        }
+    }
 
     public void ReadPostResult(int code, RPEmailProto reply)
     {

@@ -134,7 +134,7 @@ public sealed class ArenaOperationsTests : ModeServer
         Assert.Empty(withoutTeam);
         // A new player stands below the thousand bots.
         Assert.Equal(20, award);
-        Assert.Equal(["Today's reward for rank 1001 in arena 1. 20"], today);
+        Assert.Equal(["mail_arena_content|1001|1 20"], today);
         Assert.Equal(today, laterToday);
         Assert.Equal([.. today, .. today], nextDay);
         Assert.Equal(0, taken.Code);
