@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Diagnostics;
@@ -27,9 +28,10 @@ public sealed class Font(byte[] trueTypeFile, string name = "the font")
 
     private readonly TrueTypeFile _file = new(trueTypeFile);
     private readonly GlyphPages _pages = new();
-    private readonly Dictionary<int, Glyph> _glyphs = [];
-
-    // The shipped faces are shared by every host of the process, and hosts on other threads lay text out at the same time.
+    // The shipped faces are shared by every host of the process, and hosts on other threads lay text out at the same time: a
+    // glyph made already is read without a lock, so that text laid out on one thread never waits while another thread makes
+    // a new glyph; the making, which adds to the pages, takes the lock.
+    private readonly ConcurrentDictionary<int, Glyph> _glyphs = new();
     private readonly Lock _glyphLock = new();
     private bool _reportedDamage;
 
@@ -57,9 +59,12 @@ public sealed class Font(byte[] trueTypeFile, string name = "the font")
     public Glyph GetGlyph(Rune character)
     {
         var index = _file.GlyphOf(character.Value);
+        if (_glyphs.TryGetValue(index, out var glyph))
+            return glyph;
+
         lock (_glyphLock)
         {
-            if (!_glyphs.TryGetValue(index, out var glyph))
+            if (!_glyphs.TryGetValue(index, out glyph))
                 _glyphs[index] = glyph = MakeGlyph(index, character);
 
             return glyph;
