@@ -1,6 +1,8 @@
 using Tavrix.Engine.Assets;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
+using Tavrix.Engine.Timing;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Tests.Framework;
@@ -39,6 +41,22 @@ public class AudioTests : GameFixture
         Assert.Empty(Sources);
         Audio.PlaySoundByName("Audio/a");
         Assert.Equal(3, Heard.Count);
+    }
+
+    // Frame by frame, what code in each phase finds: a sound stays listed through the whole frame whose real time reaches a
+    // second past its clip's end, and is gone from the next frame on.
+    [Fact]
+    public void ASoundCountsAsPlayingThroughTheFrameItsLingerRunsOut()
+    {
+        var probe = new SceneObject("probe").AddComponent<PlayingProbe>();
+        Audio.PlaySound("Audio/a");
+        for (var frame = 0; frame < 7; frame++)
+            Host.StepFrame(0.5f);
+
+        // Per frame: Update, routine, LateUpdate; "a" was played before the first frame, "b" in the second one's Update.
+        Assert.Equal(
+            ["a:UL b:--", "a:URL b:-RL", "a:URL b:URL", "a:URL b:URL", "a:--- b:URL", "a:--- b:URL", "a:--- b:---"],
+            probe.Frames);
     }
 
     [Fact]
@@ -122,6 +140,46 @@ public class AudioTests : GameFixture
         Host.Step(0.2f);
         actor.TryPlayIdleSound();
         Assert.Equal("daiji2", Heard[^1]);
+    }
+
+    private sealed class PlayingProbe : Component
+    {
+        private readonly List<(char Phase, bool A, bool B)> _seen = [];
+
+        public List<string> Frames { get; } = [];
+
+        protected override void Start() => StartRoutine(EveryFrame());
+
+        protected override void Update()
+        {
+            Note('U');
+            if (Frames.Count == 1)
+                AudioManager.Instance!.PlaySound("Audio/b");
+        }
+
+        protected override void LateUpdate()
+        {
+            Note('L');
+            var a = string.Concat(_seen.Select(seen => seen.A ? seen.Phase : '-'));
+            var b = string.Concat(_seen.Select(seen => seen.B ? seen.Phase : '-'));
+            Frames.Add($"a:{a} b:{b}");
+            _seen.Clear();
+        }
+
+        private void Note(char phase)
+        {
+            var audio = AudioManager.Instance!;
+            _seen.Add((phase, audio.IsPlayingSound("Audio/a"), audio.IsPlayingSound("Audio/b")));
+        }
+
+        private IEnumerator<Wait> EveryFrame()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                Note('R');
+            }
+        }
     }
 
     private sealed class Draws(params int[] values) : Random
