@@ -60,6 +60,24 @@ public class AudioTests : GameFixture
     }
 
     [Fact]
+    public void EvenALoopingSoundFallsSilentASecondAfterItsClipAndItsObjectCarriesTheNextSound()
+    {
+        var voices = new List<IAudioVoice>();
+        ((SilentAudioDevice)Host.Audio).Started += (_, voice) => voices.Add(voice);
+        Audio.PlaySound("Audio/a", loop: true);
+        var holder = Assert.Single(Sources).SceneObject;
+        Host.Step(2.1f);
+        Assert.True(Assert.Single(voices).HasEnded);
+
+        Audio.SetSoundVolume(0.5f);
+        Audio.PlaySound("Audio/b");
+        var source = Assert.Single(Sources);
+        Assert.Equal((holder, "AudioSound:b", false, 0.5f), (source.SceneObject, source.Name, source.Loop, source.Volume));
+        Assert.Equal((false, true), (Audio.IsPlayingSound("Audio/a"), Audio.IsPlayingSound("Audio/b")));
+        Assert.Equal((false, 0.5f), (voices[^1].HasEnded, voices[^1].Volume));
+    }
+
+    [Fact]
     public void StoppingTakesOnlyWhatItNames()
     {
         Audio.PlayMusicByName("Audio/m");

@@ -2,7 +2,6 @@ using Tavrix.Engine.Audio;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
-using Tavrix.Engine.Timing;
 
 namespace Tavrix.Game.Framework;
 
@@ -50,7 +49,7 @@ public sealed class AudioManager : Component
 
         StopAllMusic();
         if (GetClip(name) is { } clip)
-            _music.Play(name, clip, isLoop, SceneObject);
+            _music.Play(name, clip, isLoop, SceneObject, Time);
         else
             ZuDebug.LogError(MissingFileMessage + name);
     }
@@ -88,7 +87,7 @@ public sealed class AudioManager : Component
             return;
 
         if (GetClip(soundName) is { } clip)
-            StartRoutine(DestroyAfter(_sounds.Play(soundName, clip, loop, SceneObject), clip.Length + SoundLinger));
+            _sounds.Play(soundName, clip, loop, SceneObject, Time, clip.Length + SoundLinger);
         else
             ZuDebug.LogWarning(MissingFileMessage + soundName);
     }
@@ -105,9 +104,9 @@ public sealed class AudioManager : Component
         StopAllSound();
     }
 
-    public bool IsPlayingSound(string? name) => name != null && _sounds.Has(name);
+    public bool IsPlayingSound(string? name) => name != null && _sounds.Has(name, Time.FrameCount);
 
-    public bool IsPlayingMusic(string name) => _music.Has(name);
+    public bool IsPlayingMusic(string name) => _music.Has(name, Time.FrameCount);
 
     public AudioClip? GetClip(string name)
     {
@@ -171,9 +170,5 @@ public sealed class AudioManager : Component
     }
 
     // A clip plays in real time, so a sped-up battle must not cut it short, nor a paused one keep it listed.
-    private static IEnumerator<Wait> DestroyAfter(SceneObject holder, float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        holder.Destroy();
-    }
+    protected override void Update() => _sounds.ReleaseEnded(Time);
 }
