@@ -11,21 +11,23 @@ namespace Tavrix.Bench;
 /// The first battle of a process against the battles after it: the same minute of the tenth main map fought three times in a
 /// fresh process, each frame timed alone. Goal: the first fight's 99th percentile frame within 1.5 times the last one's, so
 /// that whatever a battle needs once per process is readied before its frames. A benchmark of a whole process, so run it as
-/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle [cold]
+/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle [cold] [win]
 /// </summary>
 /// <remarks>
 /// As the game's start does, the battle rehearsal runs first; "cold" leaves it out, for the battles as they were without it.
+/// "win" fights the eleventh main map instead, which the team wins within the minute: the win's frames are timed with the rest.
 /// The making of the host and the battle object is timed apart from the frames ("set-up"), as the game does it behind its
 /// loading screen. Each fight also tells how many methods its frames compiled on the main thread and how many collections
 /// ran in them: a first fight that still compiles or collects in its frames says where its time goes.
 /// </remarks>
 public static class FirstBattleFrames
 {
-    private const int MapId = 10, Fights = 3;
+    private const int MapId = 10, WinMapId = 11, Fights = 3;
     private const int QuietMs = 200, LongestSettleMs = 5000;
 
     /// <param name="rehearsed">Whether the battle rehearsal runs first, as the game's start has it do.</param>
-    public static int Run(bool rehearsed)
+    /// <param name="toTheWin">Whether the fights are on the map the team wins, rather than the one it fights the minute through.</param>
+    public static int Run(bool rehearsed, bool toTheWin = false)
     {
         if (rehearsed)
         {
@@ -43,13 +45,13 @@ public static class FirstBattleFrames
 
         var fights = new List<Fight>();
         for (var i = 0; i < Fights; i++)
-            fights.Add(Measure());
+            fights.Add(Measure(toTheWin ? WinMapId : MapId));
 
         foreach (var (i, fight) in fights.Index())
         {
             var frames = fight.Frames;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"fight {i + 1}: set-up {fight.SetUpMs:F0} ms; {frames.Length} frames, {frames.Sum():F0} ms; p50 {Percentile(frames, 0.50):F3} ms, " +
+                $"fight {i + 1}: {(fight.Won ? "won" : "not won")}; set-up {fight.SetUpMs:F0} ms; {frames.Length} frames, {frames.Sum():F0} ms; p50 {Percentile(frames, 0.50):F3} ms, " +
                 $"p99 {Percentile(frames, 0.99):F3} ms, max {frames[^1]:F1} ms; compiled {fight.Compiled} methods ({fight.CompiledAll} on all threads), collected {fight.Collections} times"));
         }
 
@@ -83,7 +85,7 @@ public static class FirstBattleFrames
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    private static Fight Measure()
+    private static Fight Measure(int mapId)
     {
         var frames = new List<double>(capacity: 4096);
         var started = Stopwatch.GetTimestamp();
@@ -91,7 +93,7 @@ public static class FirstBattleFrames
         long compiled = 0, compiledAll = 0;
         int collections = 0;
         var last = 0L;
-        BattleSimulation.Fight(MapId, seed: 1, limitSeconds: 60f, () => null,
+        var result = BattleSimulation.Fight(mapId, seed: 1, limitSeconds: 60f, () => null,
             battleMade: () =>
             {
                 last = Stopwatch.GetTimestamp();
@@ -107,7 +109,7 @@ public static class FirstBattleFrames
                 last = now;
             });
 
-        return new Fight(setUp, [.. frames.Order()], JitInfo.GetCompiledMethodCount(currentThread: true) - compiled,
+        return new Fight(result.Win, setUp, [.. frames.Order()], JitInfo.GetCompiledMethodCount(currentThread: true) - compiled,
             JitInfo.GetCompiledMethodCount() - compiledAll, GC.CollectionCount(0) - collections);
     }
 
@@ -116,5 +118,5 @@ public static class FirstBattleFrames
 
     /// <param name="Compiled">Methods compiled on the fight's own thread while it ran: code met for the first time.</param>
     /// <param name="CompiledAll">Methods compiled on any thread meanwhile, the hot ones compiled again at their best among them.</param>
-    private sealed record Fight(double SetUpMs, double[] Frames, long Compiled, long CompiledAll, int Collections);
+    private sealed record Fight(bool Won, double SetUpMs, double[] Frames, long Compiled, long CompiledAll, int Collections);
 }

@@ -14,7 +14,7 @@ if (args is ["cold-tables"])
 if (args is ["server-latency", ..])
     return Tavrix.Bench.ServerLatency.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
 if (args is ["first-battle", ..])
-    return Tavrix.Bench.FirstBattleFrames.Run(rehearsed: args is not [_, "cold"]);
+    return Tavrix.Bench.FirstBattleFrames.Run(rehearsed: !args.Contains("cold"), toTheWin: args.Contains("win"));
 if (args is ["steady-alloc", ..])
     return Tavrix.Bench.SteadyAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000, args.Length > 2 ? args[2] : null);
 

@@ -8,21 +8,24 @@ namespace Tavrix.Game.Tests.Battle;
 public sealed class BattleRehearsalTests
 {
     /// <summary>
-    /// Every hero of the table fights, five to a team, and none of it is a fault: a rehearsal that logged errors would fill the
-    /// player's log at every start with what no battle of theirs did. Its folder, with what an earlier one cut short left in
+    /// Every hero of the table fights, five to a team, one team fights on to its win and the win's panel, and none of it is a
+    /// fault: a rehearsal that logged errors would fill the player's log at every start with what no battle of theirs did, and
+    /// a win's rewards and save must pass by without a server. Its folder, with what an earlier one cut short left in
     /// it, is gone after.
     /// </summary>
     [Fact]
-    public void EveryHeroOfTheTableFightsInTeamsOfFiveWithoutAFaultAndLeavesNoFolder()
+    public void EveryHeroOfTheTableFightsInTeamsOfFiveOneTeamToItsWinWithoutAFaultAndLeavesNoFolder()
     {
         using var log = new LogCapture();
         var folder = Directory.CreateTempSubdirectory("tavrix-rehearsal-").FullName;
         File.WriteAllText(Path.Combine(folder, "left.txt"), "from a rehearsal cut short");
 
-        var fought = OwnThread.Run(() => BattleRehearsal.Rehearse(folder));
+        var rehearsed = OwnThread.Run(() => BattleRehearsal.Rehearse(folder));
 
         var heroes = StaticDataManager.Instance.getList<HeroSData>()!.Select(row => row.heroId).Distinct().Count();
-        Assert.Equal((heroes + BattleRehearsal.TeamSize - 1) / BattleRehearsal.TeamSize, fought);
+        Assert.Equal((heroes + BattleRehearsal.TeamSize - 1) / BattleRehearsal.TeamSize, rehearsed.Teams);
+        Assert.True(rehearsed.Won);
+        Assert.Contains(log.Infos, line => line.StartsWith("Opening BattleWinPanel", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);
         Assert.False(Directory.Exists(folder));

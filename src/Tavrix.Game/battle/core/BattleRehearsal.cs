@@ -11,7 +11,8 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// Hidden battles fought once per process on a worker thread, on hosts of their own, while the game starts: every hero of the
-/// table, five at a time, up to 20 s on main maps spread over the main line. Without it the first battle of a process
+/// table, five at a time, up to 20 s on main maps spread over the main line, then the first team on the main line's first map
+/// (the one a new player fights first) to its win and the win's panel. Without it the first battle of a process
 /// compiles its actors' trees, skills, effects, damage numbers and loot in its frames as it meets them, then runs them as
 /// first compiled until the runtime has found them hot, and reads the shipped models, effects and glyphs it draws; the
 /// rehearsal does all of that before the player's first battle, which then runs its frames as a later one does.
@@ -33,6 +34,12 @@ public static class BattleRehearsal
 
     public const float StepSeconds = 0.02f;
 
+    /// <summary>Game time the fight to the end has at most: its waves, its boss and the win.</summary>
+    public const float WinFightSeconds = 180f;
+
+    /// <summary>Game time fought on after the win: the win panel opens after its delay, with the loot shown on it.</summary>
+    public const float AfterWinSeconds = QuestBattle.WinPanelDelay + 1f;
+
     private const int Seed = 1;
 
     // Once per process, as what it readies (the compiled code, the shipped assets, the glyphs) is.
@@ -49,12 +56,13 @@ public static class BattleRehearsal
 
     /// <summary>
     /// Fights the rehearsal on the calling thread, which must have no host: each team on a host of its own, so that every
-    /// fight starts as the game's first does. Returns the number of battles whose heroes took the field.
+    /// fight starts as the game's first does.
     /// </summary>
+    /// <returns>The number of timed battles whose heroes took the field, and whether the fight to the end was won.</returns>
     /// <param name="folder">
     /// The hosts' data folder, emptied first (of what a rehearsal cut short by the program's end left) and removed after.
     /// </param>
-    public static int Rehearse(string folder)
+    public static Rehearsed Rehearse(string folder)
     {
         Remove(folder);
         Directory.CreateDirectory(folder);
@@ -68,7 +76,7 @@ public static class BattleRehearsal
         }
     }
 
-    private static int Rehearse(Application application)
+    private static Rehearsed Rehearse(Application application)
     {
         List<MapSData> maps;
         List<List<string>> teams;
@@ -83,25 +91,28 @@ public static class BattleRehearsal
             catch (CsvException)
             {
                 // The game's start says so, and stops.
-                return 0;
+                return default;
             }
 
             (maps, teams) = (MainMaps(), Teams());
         }
 
-        if (maps.Count == 0)
-            return 0;
+        if (maps.Count == 0 || teams.Count == 0)
+            return default;
 
         var fought = 0;
         for (var i = 0; i < teams.Count; i++)
         {
-            if (Fight(application, maps[i * maps.Count / teams.Count], teams[i]))
+            if (Fight(application, maps[i * maps.Count / teams.Count], teams[i], FightSeconds, toTheEnd: false).TookField)
                 fought++;
         }
 
+        // A win, its rewards and its panel run their own code, once per battle: met here first, not in the player's first win.
+        var won = Fight(application, maps[0], teams[0], WinFightSeconds, toTheEnd: true).Won;
+
         // What the hidden battles left is collected now, behind the title, rather than in the player's first battle.
         GC.Collect();
-        return fought;
+        return new Rehearsed(fought, won);
     }
 
     private static void Remove(string folder)
@@ -139,8 +150,9 @@ public static class BattleRehearsal
         return done.Task;
     }
 
-    /// <returns>Whether the heroes took the field.</returns>
-    private static bool Fight(Application application, MapSData map, List<string> team)
+    /// <param name="toTheEnd">Whether a won fight goes on until its win panel has opened, rather than ending with the win.</param>
+    /// <returns>Whether the heroes took the field, and whether they won.</returns>
+    private static (bool TookField, bool Won) Fight(Application application, MapSData map, List<string> team, float seconds, bool toTheEnd)
     {
         using var host = new HeadlessHost(application, seed: Seed);
 
@@ -162,18 +174,25 @@ public static class BattleRehearsal
         info.shouldStartEvent = true;
         info.NewBattleSeed();
         if (ResourceManager.Instance.CreateSceneObject(Main.BattlePath) is not { } battle)
-            return false;
+            return (false, false);
 
         // Over when the quest is won, when every hero has fallen, or when the time is up, whichever comes first.
         var won = false;
         void Won(object? sender, EventArgs? args) => won = true;
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.GetBattleLootEquips, Won);
         var manager = BattleInfoManager.Instance;
-        var steps = (int)((BattleScene.StartDelay + FightSeconds) / StepSeconds);
+        var steps = (int)((BattleScene.StartDelay + seconds) / StepSeconds);
         var tookField = false;
-        for (var step = 0; step < steps && !won && !battle.IsDestroyed; step++)
+        var afterWin = toTheEnd ? (int)(AfterWinSeconds / StepSeconds) : 0;
+        for (var step = 0; step < steps && afterWin >= 0 && !battle.IsDestroyed; step++)
         {
             host.StepFrame(StepSeconds);
+            if (won)
+            {
+                afterWin--;
+                continue;
+            }
+
             if (manager.mBattlePlayerActorList.Count > 0)
                 tookField = true;
             else if (tookField)
@@ -181,7 +200,7 @@ public static class BattleRehearsal
         }
 
         battle.DestroyImmediate();
-        return tookField;
+        return (tookField, won);
     }
 
     private static List<MapSData> MainMaps() =>
@@ -205,6 +224,10 @@ public static class BattleRehearsal
 
         return teams;
     }
+
+    /// <param name="Teams">The timed battles whose heroes took the field.</param>
+    /// <param name="Won">Whether the fight to the end was won.</param>
+    public readonly record struct Rehearsed(int Teams, bool Won);
 
     private sealed class NoEquipLoot : IEquipLootLink
     {
