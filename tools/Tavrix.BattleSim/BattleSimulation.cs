@@ -52,6 +52,8 @@ public static class BattleSimulation
         using var log = openLog();
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(new PlayerData());
+        // No server: a win's equipment drops are asked of no one.
+        BattleLootMgr.Instance.equipLootLink = new NoEquipLootLink();
 
         var info = BattleInitInfo.Instance;
         info.Clear();

@@ -1,7 +1,6 @@
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
-using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Tables.Csv;
@@ -159,7 +158,7 @@ public static class BattleRehearsal
         // Nothing it does reaches a server: the record stays its own, and a won fight's equipment is never asked for.
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(new PlayerData());
-        BattleLootMgr.Instance.equipLootLink = new NoEquipLoot();
+        BattleLootMgr.Instance.equipLootLink = new NoEquipLootLink();
         var heroes = new List<HeroData>();
         foreach (var row in team)
         {
@@ -228,11 +227,4 @@ public static class BattleRehearsal
     /// <param name="Teams">The timed battles whose heroes took the field.</param>
     /// <param name="Won">Whether the fight to the end was won.</param>
     public readonly record struct Rehearsed(int Teams, bool Won);
-
-    private sealed class NoEquipLoot : IEquipLootLink
-    {
-        public void Spawn(LootRecipes recipes, bool loading, Action<int, LootEquip> answered, Action<Exception> failed)
-        {
-        }
-    }
 }
