@@ -7,6 +7,7 @@ using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Tests.Animation;
 
+[Collection(AllocationCounts.Name)]
 public sealed class SkeletonViewTests : IDisposable
 {
     private static readonly Vector2 ScreenCentre = new(540, 960);

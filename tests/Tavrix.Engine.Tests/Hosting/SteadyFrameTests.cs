@@ -11,6 +11,7 @@ namespace Tavrix.Engine.Tests.Hosting;
 /// Once a scene has settled, a frame allocates nothing: counted over many frames on this thread, so that neither the
 /// invocation count of a benchmark nor tests running beside it blur the figure.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class SteadyFrameTests : IDisposable
 {
     private const int SettlingFrames = 120, CountedFrames = 300;

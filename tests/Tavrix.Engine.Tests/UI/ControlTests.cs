@@ -5,6 +5,7 @@ using Tavrix.Engine.UI;
 
 namespace Tavrix.Engine.Tests.UI;
 
+[Collection(AllocationCounts.Name)]
 public sealed class ControlTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
