@@ -38,8 +38,8 @@ public sealed class LanguageMgr : TSingleton<LanguageMgr>
         if (_languageConfig is null)
             return key;
 
-        if (_languageConfig.ConfigItems.TryGetValue(key, out var item))
-            return item.content.Replace(@"\n", "\n");
+        if (TryGetContent(key, out var text))
+            return text;
 
         ZuDebug.LogError("缺失的关键字:" + key);
         return key;

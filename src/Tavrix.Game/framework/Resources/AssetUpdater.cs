@@ -49,10 +49,8 @@ public sealed class AssetUpdater
 
     private static readonly string[] UnhashedEndings = [".meta", Md5List.FileName, "DS_Store", ".tmp"];
 
-    private static readonly Lock HashedAheadGate = new();
-
     /// <summary>A bundle folder's hashes taken before its update began, until an update of that folder takes them.</summary>
-    private static (string Folder, Task<Dictionary<string, string>> Hashing)? _hashedAhead;
+    private static readonly FolderWorkAhead<Dictionary<string, string>> HashedAhead = new();
 
     private readonly GameHost _host = GameHost.Current;
     private readonly List<string> _updateAssetNames = [];
@@ -130,9 +128,7 @@ public sealed class AssetUpdater
     {
         var folder = Path.GetFullPath(bundleFolder);
         var hashing = Task.Run(() => HashFolder(folder));
-        lock (HashedAheadGate)
-            _hashedAhead = (folder, hashing);
-
+        HashedAhead.Keep(folder, hashing);
         return hashing;
     }
 
@@ -206,19 +202,7 @@ public sealed class AssetUpdater
     }
 
     /// <summary>Off the main thread. Taken once: a later update reads the folder again.</summary>
-    private static Dictionary<string, string>? TakeHashedAhead(string folder)
-    {
-        Task<Dictionary<string, string>> hashing;
-        lock (HashedAheadGate)
-        {
-            if (_hashedAhead is not { } ahead || ahead.Folder != folder)
-                return null;
-
-            (hashing, _hashedAhead) = (ahead.Hashing, null);
-        }
-
-        return hashing.GetAwaiter().GetResult();
-    }
+    private static Dictionary<string, string>? TakeHashedAhead(string folder) => HashedAhead.Take(folder)?.GetAwaiter().GetResult();
 
     private async Task<(HttpStatusCode Status, byte[]? Body)> FetchListAsync()
     {

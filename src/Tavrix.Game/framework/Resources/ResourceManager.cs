@@ -14,10 +14,8 @@ public sealed class ResourceManager : Component, IAssetSource
     // Shared by all hosts that read the shipped bundles in place, so that a test run opens and decodes each asset once.
     private static readonly AssetLoader_Bundle ShippedLoader = new(LocalPathHelper.ShippedBundlePath);
 
-    private static readonly Lock OpenedAheadGate = new();
-
     /// <summary>The player's bundle folder seeded and opened before any host played in it, until a manager takes it.</summary>
-    private static (string Folder, Task<AssetLoader_Bundle?> Opening)? _openedAhead;
+    private static readonly FolderWorkAhead<AssetLoader_Bundle?> OpenedAhead = new();
 
     private AssetLoader_Bundle? _ownLoader;
 
@@ -64,14 +62,10 @@ public sealed class ResourceManager : Component, IAssetSource
     {
         var folder = LocalPathHelper.AssetBundlePathIn(persistentDataPath);
         var opening = Task.Run(() => OpenOwnLoader(folder));
-        lock (OpenedAheadGate)
-        {
-            // A folder no host took: its files are let go of.
-            if (_openedAhead is { } untaken)
-                _ = DisposeOnceOpen(untaken.Opening);
 
-            _openedAhead = (folder, opening);
-        }
+        // A folder no host took: its files are let go of.
+        if (OpenedAhead.Keep(folder, opening) is { } untaken)
+            _ = DisposeOnceOpen(untaken);
 
         return ReadOnceOpen(opening, read);
     }
@@ -115,15 +109,8 @@ public sealed class ResourceManager : Component, IAssetSource
     /// <summary>The loader opened ahead for that folder, taken once and waited for if need be; else one opened now.</summary>
     private static AssetLoader_Bundle? OpenedAheadOrNow(string folder)
     {
-        Task<AssetLoader_Bundle?>? opening = null;
-        lock (OpenedAheadGate)
-        {
-            if (_openedAhead is { } ahead && ahead.Folder == folder)
-                (opening, _openedAhead) = (ahead.Opening, null);
-        }
-
         // Waiting for the opening under way is sooner than opening the folder again.
-        return opening == null ? OpenOwnLoader(folder) : opening.GetAwaiter().GetResult();
+        return OpenedAhead.Take(folder) is { } opening ? opening.GetAwaiter().GetResult() : OpenOwnLoader(folder);
     }
 
     private bool OpenSceneBundle(string sceneName) => assetLoader.LoadAsset($"{LocalPathHelper.ResPath}Scenes/{sceneName}");
