@@ -115,16 +115,7 @@ public sealed class LotteryHeroNotice : BaseNotice
         new[] { hpText, adText, defText }.Select(value => value?.SceneObject.Parent?.FindDescendant("Name")?.GetComponent<Text>()).OfType<Text>();
 
     /// <summary>The three stats' names at one size, the largest at which each fits, so that "Defence" does not read smaller alone.</summary>
-    private void FitStatNames()
-    {
-        var names = StatNames.ToList();
-        if (names.Count == 0)
-            return;
-
-        var size = SharedTextSize.Fitted(names[0], [.. names.Select(name => name.Content)], TextStyle.Caption.Size, UISkin.SmallestText);
-        foreach (var name in names)
-            name.FontSize = size;
-    }
+    private void FitStatNames() => SharedTextSize.Share([.. StatNames], TextStyle.Caption.Size, UISkin.SmallestText);
 
     private static Text AddStat(SceneObject row, string name, string key, float x)
     {

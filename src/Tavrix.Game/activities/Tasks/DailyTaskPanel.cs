@@ -264,12 +264,7 @@ public sealed class DailyTaskPanel : BasePanel
         }
 
         // Every tab's name at the one size at which all of them fit, so that a longer name does not read smaller alone.
-        if (labels.Count > 0)
-        {
-            var size = SharedTextSize.Fitted(labels[0], [.. labels.Select(label => label.Content)], TabTextSize, UISkin.SmallestText);
-            foreach (var label in labels)
-                label.FontSize = size;
-        }
+        SharedTextSize.Share(labels, TabTextSize, UISkin.SmallestText);
     }
 
     /// <summary>

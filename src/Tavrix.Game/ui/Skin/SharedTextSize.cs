@@ -33,6 +33,20 @@ public static class SharedTextSize
         return fitted;
     }
 
+    /// <summary>
+    /// Side-by-side labels of one shape at one size, the largest from <paramref name="largest"/> down at which each of their
+    /// own texts fits (measured on the first); nothing for no labels.
+    /// </summary>
+    public static void Share(IReadOnlyList<Text> labels, float largest, float smallest)
+    {
+        if (labels.Count == 0)
+            return;
+
+        var size = Fitted(labels[0], [.. labels.Select(label => label.Content)], largest, smallest);
+        foreach (var label in labels)
+            label.FontSize = size;
+    }
+
     private static bool FitsAll(Text label, IReadOnlyList<string> texts, float size)
     {
         label.FontSize = size;
