@@ -78,7 +78,7 @@ public sealed class VipRules(ShopCatalogue catalogue, TimeZoneInfo dayZone)
             VipStore.WritePaidDay(context, card.BoxId, today);
             var items = box.BoxItems.Where(line => line.GoodsType == DailyGoods && line.ItemType is 0 or 1 or 4 && line.ItemNum > 0).ToList();
             if (items.Count > 0)
-                owed.Add(new VipDailyPay(box.BoxId, box.Title, today, items));
+                owed.Add(new VipDailyPay(box.BoxId, box.SubType, today, items));
         }
 
         return owed;

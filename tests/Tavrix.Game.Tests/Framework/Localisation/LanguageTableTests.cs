@@ -27,6 +27,22 @@ public partial class LanguageTableTests
         Assert.Empty(constants.Concat(literals).Except(Table(SystemLanguage.English).Keys));
     }
 
+    /// <summary>The server's own mails name their title and text by key; a key the tables lack would reach the player as it is.</summary>
+    [Fact]
+    public void EveryKeyTheServersOwnMailsSendHasAText()
+    {
+        int[] cards = [Server.Rules.VipRules.BigCard, Server.Rules.VipRules.LittleCard, Server.Rules.VipRules.MonthCard];
+        string[] keys =
+        [
+            Server.Rules.MailRules.WelcomeTitle, Server.Rules.MailRules.WelcomeContent,
+            Server.Rules.ArenaMails.Title, Server.Rules.ArenaMails.ContentKey,
+            .. cards.Select(Server.Rules.VipMails.TitleKey), .. cards.Select(Server.Rules.VipMails.ContentKey),
+        ];
+
+        Assert.Empty(keys.Except(Table(SystemLanguage.English).Keys));
+        Assert.Equal(keys.Length, keys.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(SystemLanguage.ChineseSimplified)]
     [InlineData(SystemLanguage.ChineseTraditional)]

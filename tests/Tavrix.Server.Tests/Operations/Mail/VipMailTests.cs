@@ -49,7 +49,8 @@ public sealed class VipMailTests : IAsyncLifetime
         _fixture.Clock.Now = ServerFixture.Start.AddDays(1);
         var nextDay = await CardMailsAsync();
 
-        Assert.Equal(["Big card 0:Diamond:100", "Month card 0:Diamond:20"], first.Order());
+        // Each card's title is its own language key, so that the mailbox names the card as the shop does.
+        Assert.Equal(["mail_vip_big_title 0:Diamond:100", "mail_vip_month_title 0:Diamond:20"], first.Order());
         Assert.Equal(first, again);
         Assert.Equal(4, nextDay.Count);
     }
