@@ -143,8 +143,7 @@ public sealed partial class HeroData : IComparable<HeroData>
                 entrySources[position] = PlayerDataMgr.Instance.GetEquipByUUID(equips[position]);
         }
 
-        var own = new HeroStats { hp = hpLimit, ad = ad, ap = ap, adDefense = adDefense, apDefense = apDefense };
-        sum.Set(HeroPower.EquipBonus(ClientPowerTables.Instance, own, worn, entrySources));
+        sum.Set(HeroPower.EquipBonus(ClientPowerTables.Instance, HeroPower.Base(staticData, attributesSData, level), worn, entrySources));
         sum.dirty = false;
         return sum;
     }
