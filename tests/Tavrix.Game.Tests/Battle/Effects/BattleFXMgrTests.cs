@@ -86,11 +86,45 @@ public sealed class BattleFXMgrTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
-    private static SkillParam Rented(float delay)
+    private static SkillParam Rented(float delay, string fxId = Slash)
     {
         var use = SkillParam.Rent();
-        (use.raiser, use.defender, use.skill) = (Hero, Monster, new SkillSData { id = "test_skill", fxId = Slash, effectDelay = delay });
+        (use.raiser, use.defender, use.skill) = (Hero, Monster, new SkillSData { id = "test_skill", fxId = fxId, effectDelay = delay });
         return use;
+    }
+
+    /// <remarks>
+    /// An effect whose making throws counts as made: it is dropped with its use, the effects due before it are not made
+    /// again, and those after it come on the next frame.
+    /// </remarks>
+    [Fact]
+    public void AnEffectThatThrowsAsItIsMadeIsDroppedWithItsUseAndTheOthersDueComeOnceEach()
+    {
+        const string Blunt = "Fx_hit_blunt";
+        var fault = new EffectFault { ThrowsLeft = 1 };
+        Resources.Templates.Register(BattleFXMgr.FXFolder + Blunt, () =>
+        {
+            var template = new SceneObject(Blunt);
+            template.AddComponent(new FailingFX { fault = fault });
+            return template;
+        });
+
+        var uses = new[] { Rented(0.1f), Rented(0.1f, Blunt), Rented(0.1f, Heal) };
+        foreach (var use in uses)
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Skill_FX_Create, Hero, use);
+            use.Release();
+        }
+
+        Host.Step(0.3f);
+
+        Assert.Equal(0, Effects.scheduledCount);
+        Assert.All(uses, use => Assert.Equal(0, use.holders));
+        Assert.Equal(
+            (1, 1),
+            (Effects.CreatedCount(BattleFXMgr.FXFolder + Slash), Effects.CreatedCount(BattleFXMgr.FXFolder + Heal)));
+        Assert.NotNull(Shown(Heal));
+        Assert.Single(Log.Errors);
     }
 
     [Theory]
@@ -248,5 +282,34 @@ public sealed class BattleFXMgrTests : GameFixture
         Host.Step(0.9f * 0.5f);
         Assert.False(fx.isPlaying);
         Assert.Equal(1f, fx.boneAnimation.Player.TimeScale);
+    }
+}
+
+/// <summary>How many more starts of a <see cref="FailingFX"/> throw; shared by the template and its copies.</summary>
+internal sealed class EffectFault
+{
+    public int ThrowsLeft;
+}
+
+/// <summary>An effect whose start throws while its fault says so, and otherwise plays for no time.</summary>
+internal sealed class FailingFX : BaseFX
+{
+    public EffectFault? fault;
+
+    public override void Restart(Action<SceneObject>? onFinish)
+    {
+        if (fault is { ThrowsLeft: > 0 })
+        {
+            fault.ThrowsLeft--;
+            throw new InvalidOperationException("The effect cannot start.");
+        }
+    }
+
+    public override void SetSpeed(float speed)
+    {
+    }
+
+    public override void OnAnimationFinish()
+    {
     }
 }

@@ -69,19 +69,27 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         foreach (var (param, due) in _skillFxList)
         {
             if (due <= now)
-            {
-                CreateSkillFX(param);
                 _removeList.Add(param);
-            }
         }
 
-        foreach (var param in _removeList)
+        // An effect counts as made once it is tried: one whose making throws is dropped with its use, those before it are
+        // not made again, and those after it wait for the next frame. Each use is let go once, as it leaves the schedule.
+        var tried = 0;
+        try
         {
-            _skillFxList.Remove(param);
-            param.Release();
+            while (tried < _removeList.Count)
+                CreateSkillFX(_removeList[tried++]);
         }
+        finally
+        {
+            for (var i = 0; i < Math.Min(tried, _removeList.Count); i++)
+            {
+                if (_skillFxList.Remove(_removeList[i]))
+                    _removeList[i].Release();
+            }
 
-        _removeList.Clear();
+            _removeList.Clear();
+        }
     }
 
     public void OnFixedUpdate(float fTimes)
