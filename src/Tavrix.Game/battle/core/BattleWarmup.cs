@@ -9,7 +9,7 @@ namespace Tavrix.Game.Battle;
 /// <summary>
 /// Readies, as the battle is built, what its frames would otherwise load at its first use: the models of the monsters that
 /// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters,
-/// the spawn effect, the damage numbers, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
+/// the spawn effect, the damage numbers' widgets, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
 /// the combat texts. Loaded once, each stays for the process, so only the first battle pays
 /// and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number), so a seeded
 /// battle fights the same with or without this.
@@ -43,7 +43,9 @@ internal static class BattleWarmup
             }
         }
 
-        resources.LoadTemplate(ScreenFactory.Folder + nameof(ShootTextController));
+        // The bars' layer first, as when the first actors bring it: the numbers are drawn over the bars.
+        _ = HpBarMgr.Instance;
+        ShootTextController.Instance.Fill(ShootTextController.BattleCount);
         resources.LoadTemplate(BattleFXMgr.FXFolder + BattleActor.SpawnFx);
         resources.LoadTemplate(BattleLootMgr.BoxTemplate);
         foreach (var icon in LootIcons)

@@ -10,15 +10,20 @@ public sealed class InstancePool : IDisposable
     private readonly SceneObject _template;
     private readonly Transform? _poolRoot;
     private readonly UniqueStack<SceneObject> _available = new();
+    private readonly Action<SceneObject>? _made;
 
-    /// <summary>Makes <paramref name="initCount"/> instances ahead; may grow past <paramref name="maxSize"/>.</summary>
-    public InstancePool(string poolName, SceneObject poolObjectTemplate, int initCount, int maxSize, Transform? pool)
+    /// <summary>
+    /// Makes <paramref name="initCount"/> instances ahead; may grow past <paramref name="maxSize"/>. <paramref name="made"/>,
+    /// if given, readies each instance once, as it is made and before it is stored or handed out.
+    /// </summary>
+    public InstancePool(
+        string poolName, SceneObject poolObjectTemplate, int initCount, int maxSize, Transform? pool, Action<SceneObject>? made = null)
     {
         _poolName = poolName;
         _template = poolObjectTemplate;
         _poolRoot = pool;
-        for (var i = 0; i < initCount; i++)
-            Store(NewInstance());
+        _made = made;
+        Fill(initCount);
     }
 
     /// <summary>Instances made so far, handed out or stored.</summary>
@@ -45,6 +50,13 @@ public sealed class InstancePool : IDisposable
             Store(po);
     }
 
+    /// <summary>Makes and stores instances until <paramref name="count"/> have been made in all, handed out or stored.</summary>
+    public void Fill(int count)
+    {
+        while (createdCount < count)
+            Store(NewInstance());
+    }
+
     /// <summary>Destroys the pooled instances; those handed out stay.</summary>
     public void Dispose()
     {
@@ -55,7 +67,9 @@ public sealed class InstancePool : IDisposable
     private SceneObject NewInstance()
     {
         createdCount++;
-        return _template.Instantiate(_poolRoot?.SceneObject);
+        var instance = _template.Instantiate(_poolRoot?.SceneObject);
+        _made?.Invoke(instance);
+        return instance;
     }
 
     private void Store(SceneObject instance)

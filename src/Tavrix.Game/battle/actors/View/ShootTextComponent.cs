@@ -67,6 +67,9 @@ public sealed class ShootTextComponent : Component
     /// <summary>The last scale of the burst's pop.</summary>
     public const float BurstScale = 1.4f;
 
+    /// <summary>As long as a number gets: a sign and the ten digits of the largest blow or heal, every digit among them.</summary>
+    public const string LongestNumber = "-1234567890";
+
     public float alpha
     {
         get => canvasGroup?.Alpha ?? 0f;
@@ -94,6 +97,17 @@ public sealed class ShootTextComponent : Component
         }
 
         contentText?.Content = content;
+    }
+
+    /// <summary>
+    /// Readies a widget as it is made: it takes over the longest number once and lays it out, so that its text's lists and its
+    /// animation's parameters are as large as they get, and its first number in a fight makes nothing. It stays unseen.
+    /// </summary>
+    public void Warm()
+    {
+        Show(new ShootTextInfo { content = LongestNumber, fontType = TextFontType.Damage });
+        _ = contentText?.Layout;
+        ResetState();
     }
 
     /// <summary>Ready for the pool: still, unseen and following nothing.</summary>

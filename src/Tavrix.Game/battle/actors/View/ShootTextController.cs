@@ -13,6 +13,12 @@ public sealed class ShootTextController : Component
     public const string SHOOT_TEXT_POOL_NAME = "ShootTextPool";
     public const string AnimatorPath = "AnimatorController/UI_ShootText.controller";
 
+    /// <summary>
+    /// The widgets a battle readies as it is built: a busy field (five heroes and thirty monsters, archers and mages among
+    /// them) shows up to about fifty numbers at once, and each widget made in a fight is a few kilobytes made mid-frame.
+    /// </summary>
+    public const int BattleCount = 64;
+
     public ShootTextComponent? shootText_Pure;
 
     [NotCopied]
@@ -33,13 +39,26 @@ public sealed class ShootTextController : Component
     /// <summary>The numbers lent out now, of every actor: a new one stands clear of them.</summary>
     public IReadOnlyList<ShootTextComponent> lent => _lent;
 
+    /// <summary>
+    /// Makes widgets, each readied, until <paramref name="count"/> have been made (never past the pool's bound), and the room
+    /// to lend them all: a battle's load does this, so its fight makes none until it shows more numbers at once.
+    /// </summary>
+    public void Fill(int count)
+    {
+        if (Pool() is not { } pool)
+            return;
+
+        count = Math.Min(count, HpBarMgr.PoolMaxCount);
+        pool.Fill(count);
+        _lent.EnsureCapacity(count);
+    }
+
     public ShootTextComponent? GetObject()
     {
-        if (shootText_Pure == null)
+        if (Pool() is not { } pool)
             return null;
 
-        _instancePool ??= new InstancePool(SHOOT_TEXT_POOL_NAME, shootText_Pure.SceneObject, HpBarMgr.PoolInitCount, HpBarMgr.PoolMaxCount, Transform);
-        var number = _instancePool.NextAvailableObject().GetComponent<ShootTextComponent>();
+        var number = pool.NextAvailableObject().GetComponent<ShootTextComponent>();
         if (number != null)
             _lent.Add(number);
 
@@ -54,6 +73,14 @@ public sealed class ShootTextController : Component
         if (obj != null && !obj.IsDestroyed)
             _instancePool?.Release(SHOOT_TEXT_POOL_NAME, obj.SceneObject);
     }
+
+    private InstancePool? Pool() =>
+        shootText_Pure == null
+            ? null
+            : _instancePool ??= new InstancePool(SHOOT_TEXT_POOL_NAME, shootText_Pure.SceneObject, HpBarMgr.PoolInitCount,
+                HpBarMgr.PoolMaxCount, Transform, Warm);
+
+    private static void Warm(SceneObject widget) => widget.GetComponent<ShootTextComponent>()?.Warm();
 
     protected override void Awake() => canvas = GetComponentInParent<Canvas>();
 
