@@ -62,10 +62,13 @@ public sealed class SteadyBattleTests : GameFixture
     /// Thirty-five actors of both sides who cannot fall think, move and fight: their skills are asked for, queued, landed and
     /// shown, and the records and target lists of the uses come back for the next ones. The warm-up is long enough for every
     /// blow's number to have been written once and every pool to have reached what the fight asks of it; sounds are off, since
-    /// each one plays on an object of its own.
+    /// each one plays on an object of its own. Heroes who fight from afar add arrows and spells in flight, and the most
+    /// numbers on show at once, which the widgets readied at the battle's load must hold.
     /// </summary>
-    [Fact]
-    public void AFightingStepAllocatesNothing()
+    [Theory]
+    [InlineData("finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
+    [InlineData("wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
+    public void AFightingStepAllocatesNothing(params string[] heroes)
     {
         var info = BattleInitInfo.Instance;
         info.Clear();
@@ -77,7 +80,7 @@ public sealed class SteadyBattleTests : GameFixture
         Audio.SetSoundMute(true);
 
         var manager = BattleInfoManager.Instance;
-        foreach (var id in Heroes)
+        foreach (var id in heroes)
             manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
 
         for (var i = 0; i < 30; i++)
@@ -104,8 +107,6 @@ public sealed class SteadyBattleTests : GameFixture
         Assert.Equal(35, manager.battleActorList.Count);
         Assert.Empty(Log.Errors);
     }
-
-    private static readonly string[] Heroes = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
 
     private void FightingFrames(int count)
     {

@@ -151,10 +151,13 @@ public sealed partial class SimpleShootText : Component
     protected override void Start()
     {
         bIsDispose = false;
-        // Room for a full queue and the number on its way in, made now: a long fight fills the queue a little at a time,
-        // and growing it then would allocate in the middle of the fight.
+        // Room for a full queue and the number on its way in, and for as many on show and going back, made now: a long fight
+        // fills them a little at a time (an actor far from the blows may show its first number minutes in), and growing them
+        // then would allocate in the middle of the fight.
         _waitShootTextGroup.EnsureCapacity(MaxWaitCount);
         _infoPool.Reserve(MaxWaitCount + 1);
+        _handleShootTextGroup.EnsureCapacity(MaxWaitCount);
+        _waitDestoryGroup.EnsureCapacity(MaxWaitCount);
         updateCreatTempTime = updateCreatTime;
     }
 
