@@ -224,6 +224,34 @@ public sealed class ScreenLayoutTests : GameFixture
         AssertShownAtOneSize(notice.StatNames, language);
     }
 
+    public static TheoryData<string, SystemLanguage> ScreensWithTabRows()
+    {
+        var data = new TheoryData<string, SystemLanguage>();
+        foreach (var screen in new[] { PanelName.EquipForgePanel, PanelName.BagPanel, PanelName.ArenaShopPanel, PanelName.ArenaRankPanel })
+        {
+            foreach (var language in Languages)
+                data.Add(screen.ToString(), language);
+        }
+
+        return data;
+    }
+
+    /// <summary>Each row of tabs, once laid out, shows its names whole at one size: a longer name does not read smaller alone.</summary>
+    [Theory]
+    [MemberData(nameof(ScreensWithTabRows))]
+    public void EveryRowOfTabsShowsItsNamesAtOneSize(string screen, SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var root = Laid(screen)!;
+        // The layout gives the tabs their width at the end of the first frame; the names are sized to it in the next.
+        Host.StepFrame();
+
+        var rows = root.GetComponentsInChildren<SharedTextSizeRow>().Where(row => row.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+            AssertShownAtOneSize(row.labels, language);
+    }
+
     private T Opened<T>(PanelName name, SystemLanguage language)
         where T : BasePanel
     {

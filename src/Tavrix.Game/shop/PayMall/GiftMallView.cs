@@ -192,6 +192,7 @@ public sealed class GiftMallView : ITabView
         SetGodLevel(1 + (spent / GodLevelSteps), spent % GodLevelSteps, GodLevelSteps);
         SetRedState(param.dayRed, param.weekRed, param.monthRed);
         Fill(param.diamondParams, diamondUnitDic, diamondPre, DiamondTab);
+        FitDiamondNames(param.diamondParams);
         Fill(param.dayLimitParams, dayLimitUnitDic, packPre, DayTab);
         Fill(param.weekLimitParams, weekLimitUnitDic, packPre, WeekTab);
         Fill(param.monthLimitParams, monthLimitUnitDic, packPre, MonthTab);
@@ -241,6 +242,19 @@ public sealed class GiftMallView : ITabView
 
             unit.InitUnit(goods);
         }
+    }
+
+    /// <summary>The diamond cells' counts at one size, so that a box with a longer count does not read smaller alone.</summary>
+    private void FitDiamondNames(List<WordsGoodsParam> diamonds)
+    {
+        var names = new List<Text>();
+        foreach (var goods in diamonds)
+        {
+            if (diamondUnitDic.GetValueOrDefault(goods.goodsId)?.nameText is { } name)
+                names.Add(name);
+        }
+
+        SharedTextSize.Share(names, WordsGoodsUnit.NameSize, UISkin.SmallestText);
     }
 
     public void SelectTab(int index)

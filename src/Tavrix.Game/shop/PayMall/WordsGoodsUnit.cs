@@ -9,7 +9,7 @@ namespace Tavrix.Game.Shop;
 /// <summary>A box of diamonds: its picture and count, the promotion's factor on a tag and its extra diamonds on a ribbon.</summary>
 public sealed class WordsGoodsUnit : BaseGoodsUnit<WordsGoodsParam>
 {
-    public const float Width = 310f, Height = 420f;
+    public const float Width = 310f, Height = 420f, NameSize = 40f;
 
     public Text? contentText;
 
@@ -23,7 +23,7 @@ public sealed class WordsGoodsUnit : BaseGoodsUnit<WordsGoodsParam>
         unit.detailBtn.Feedback = PressFeedback.Scale;
         unit.goodsIcon = root.AddImage("Icon", PayMallSkin.Icon("diamond1")).At(Anchors.Center, 0f, 40f, 200f, 200f);
         unit.goodsIcon.RaycastTarget = false;
-        unit.nameText = root.AddLabel("Name", TextStyle.Heading with { Size = 40f }).At(Anchors.Top, 0f, -16f, Width - 20f, 60f);
+        unit.nameText = root.AddLabel("Name", TextStyle.Heading with { Size = NameSize }).At(Anchors.Top, 0f, -16f, Width - 20f, 60f);
         unit.nameText.Wrap = false;
 
         var ribbon = root.AddImage("Content", PayMallSkin.Sprite("promo_ribbon")).At(Anchors.Center, 0f, -80f, Width - 10f, 64f);

@@ -16,11 +16,13 @@ public static class WidgetSkin
     private const float ChoiceMark = 64f;
 
     /// <summary>
-    /// Adds a row of equally wide tabs that fills the rectangle it is given. Each is named after its language key.
+    /// Adds a row of equally wide tabs that fills the rectangle it is given. Each is named after its language key; their
+    /// names show at one size, the largest at which each fits (<see cref="SharedTextSizeRow"/>).
     /// </summary>
     public static UITabHelper AddTabRow(this SceneObject parent, string name, params ReadOnlySpan<string> keys)
     {
         var row = parent.AddChild(name, new UITabHelper());
+        var names = row.SceneObject.AddComponent(new SharedTextSizeRow());
         row.SceneObject.AddComponent(new HorizontalLayoutGroup
         {
             Spacing = 6f,
@@ -40,7 +42,7 @@ public static class WidgetSkin
                 unSelectSprite = skin.Sprite,
                 unEnableSprite = UISkin.Sprite("tab_disabled"),
                 unEnableColor = Color.White,
-                skinText = skin.SceneObject.AddLabel("Label", TextStyle.Light, key).Stretched(18f, 4f, 18f, 14f),
+                skinText = names.Add(skin.SceneObject.AddLabel("Label", TextStyle.Light, key).Stretched(18f, 4f, 18f, 14f)),
                 selectColorText = Color.White,
                 unSelectColorText = Color.FromRgb(0xF2D9B0),
                 unEnableColorText = Color.FromRgb(0xB9B4C4),

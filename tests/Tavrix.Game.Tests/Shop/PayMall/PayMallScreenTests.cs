@@ -48,6 +48,25 @@ public sealed class PayMallScreenTests : IDisposable
         return errors;
     }
 
+    /// <summary>The diamond cells name their counts at one size, whole: a longer count does not read smaller alone.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void TheDiamondCellsNameTheirCountsAtOneSize(SystemLanguage language)
+    {
+        _game.Host.Application.SystemLanguage = language;
+        _game.Open(ShopFixture.Malls((0, [
+            PayMallFixture.Box(1, 0, 0, 99, items: PayMallFixture.Diamonds(60)),
+            PayMallFixture.Box(2, 0, 0, 1999, items: PayMallFixture.Diamonds(1380)),
+            PayMallFixture.Box(3, 0, 0, 2999, items: PayMallFixture.Diamonds(20800)),
+        ])));
+
+        var names = _game.Gift.diamondUnitDic.Values.Select(cell => cell.nameText!).ToList();
+        Assert.Equal(3, names.Count);
+        Assert.All(names, name => Assert.False(name.Layout.IsCut, name.Content));
+        Assert.Single(names.Select(name => name.ShownSize).Distinct());
+    }
+
     [Fact]
     public void TheShopTabOpensTheMallSortedWithItsCellsAndNoError()
     {
