@@ -11,11 +11,12 @@ namespace Tavrix.Bench;
 /// The first battle of a process against the battles after it: the same minute of the tenth main map fought three times in a
 /// fresh process, each frame timed alone. Goal: the first fight's 99th percentile frame within 1.5 times the last one's, so
 /// that whatever a battle needs once per process is readied before its frames. A benchmark of a whole process, so run it as
-/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle [cold] [win]
+/// one, several times: dotnet run -c Release --project bench/Tavrix.Bench -- first-battle [cold] [win] [returning]
 /// </summary>
 /// <remarks>
 /// As the game's start does, the battle rehearsal runs first; "cold" leaves it out, for the battles as they were without it.
 /// "win" fights the eleventh main map instead, which the team wins within the minute: the win's frames are timed with the rest.
+/// "returning" names the fights' map to the rehearsal as a returning player's login does, so that it is rehearsed too.
 /// The making of the host and the battle object is timed apart from the frames ("set-up"), as the game does it behind its
 /// loading screen. Each fight also tells how many methods its frames compiled on the main thread and how many collections
 /// ran in them: a first fight that still compiles or collects in its frames says where its time goes.
@@ -27,25 +28,31 @@ public static class FirstBattleFrames
 
     /// <param name="rehearsed">Whether the battle rehearsal runs first, as the game's start has it do.</param>
     /// <param name="toTheWin">Whether the fights are on the map the team wins, rather than the one it fights the minute through.</param>
-    public static int Run(bool rehearsed, bool toTheWin = false)
+    /// <param name="returning">Whether the rehearsal is told the fights' map, as the login of a player who fights there next.</param>
+    public static int Run(bool rehearsed, bool toTheWin = false, bool returning = false)
     {
+        var mapId = toTheWin ? WinMapId : MapId;
         if (rehearsed)
         {
             var started = Stopwatch.GetTimestamp();
             // A rehearsal that stopped early or met a fault would leave the first fight cold: say so.
             Log.Written += Print;
             var folder = Path.Combine(Path.GetTempPath(), $"tavrix-rehearsal-{Environment.ProcessId}");
-            BattleRehearsal.Start(folder).GetAwaiter().GetResult();
+            var rehearsal = BattleRehearsal.Start(folder);
+            if (returning)
+                rehearsal = BattleRehearsal.AddPlayersMap(mapId);
+
+            rehearsal.GetAwaiter().GetResult();
             Log.Written -= Print;
-            var rehearsal = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var rehearsalMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var settled = Settle();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"rehearsal: {rehearsal:F0} ms, then {settled:F0} ms until the runtime compiled nothing more for {QuietMs} ms; {JitInfo.GetCompiledMethodCount()} methods compiled so far"));
+                $"rehearsal: {rehearsalMs:F0} ms, then {settled:F0} ms until the runtime compiled nothing more for {QuietMs} ms; {JitInfo.GetCompiledMethodCount()} methods compiled so far"));
         }
 
         var fights = new List<Fight>();
         for (var i = 0; i < Fights; i++)
-            fights.Add(Measure(toTheWin ? WinMapId : MapId));
+            fights.Add(Measure(mapId));
 
         foreach (var (i, fight) in fights.Index())
         {
@@ -109,8 +116,9 @@ public static class FirstBattleFrames
                 last = now;
             });
 
-        return new Fight(result.Win, setUp, [.. frames.Order()], JitInfo.GetCompiledMethodCount(currentThread: true) - compiled,
-            JitInfo.GetCompiledMethodCount() - compiledAll, GC.CollectionCount(0) - collections);
+        // Counted before the frames are sorted, whose sorting is compiled in the first fight too.
+        (compiled, compiledAll) = (JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, JitInfo.GetCompiledMethodCount() - compiledAll);
+        return new Fight(result.Win, setUp, [.. frames.Order()], compiled, compiledAll, GC.CollectionCount(0) - collections);
     }
 
     private static double Percentile(double[] sorted, double share) =>

@@ -14,7 +14,7 @@ if (args is ["cold-tables"])
 if (args is ["server-latency", ..])
     return Tavrix.Bench.ServerLatency.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
 if (args is ["first-battle", ..])
-    return Tavrix.Bench.FirstBattleFrames.Run(rehearsed: !args.Contains("cold"), toTheWin: args.Contains("win"));
+    return Tavrix.Bench.FirstBattleFrames.Run(rehearsed: !args.Contains("cold"), toTheWin: args.Contains("win"), returning: args.Contains("returning"));
 if (args is ["steady-alloc", ..])
     return Tavrix.Bench.SteadyAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000, args.Length > 2 ? args[2] : null);
 

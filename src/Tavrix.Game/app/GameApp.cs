@@ -69,6 +69,17 @@ public static class GameApp
     {
         LoginScene.BuildScene();
         _ = BattleRehearsal.Start(Path.Combine(host.Application.PersistentDataPath, RehearsalFolder));
+
+        // Once, however often the title is built again.
+        EventMgr.Instance.RemoveEventListener(GameEventDefine.PlayerDataLoadSuccess, RehearsePlayersMap);
+        EventMgr.Instance.AddEventListener(GameEventDefine.PlayerDataLoadSuccess, RehearsePlayersMap);
+    }
+
+    // The record says where a returning player goes on: the first main map not yet passed, fought behind the loading screen.
+    private static void RehearsePlayersMap(object? sender, EventArgs? args)
+    {
+        if (PlayerDataMgr.Instance.data is { } record)
+            _ = BattleRehearsal.AddPlayersMap(record.mapData.maxMapId);
     }
 
     /// <summary>

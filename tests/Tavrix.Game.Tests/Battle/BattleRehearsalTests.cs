@@ -30,4 +30,24 @@ public sealed class BattleRehearsalTests
         Assert.Empty(log.Warnings);
         Assert.False(Directory.Exists(folder));
     }
+
+    /// <summary>
+    /// The maps the login names are fought in turn, each once: one named twice, one the rehearsal fights anyway (the main
+    /// line's first) and one with no row are passed by without a fault.
+    /// </summary>
+    [Fact]
+    public void APlayersMapIsFoughtOnceAndOneWithNoRowOrFoughtAnywayIsPassedBy()
+    {
+        using var log = new LogCapture();
+        var folder = Directory.CreateTempSubdirectory("tavrix-rehearsal-").FullName;
+        var named = new Queue<int>([10, 10, 1, 999_999]);
+
+        var rehearsed = OwnThread.Run(() => BattleRehearsal.Rehearse(folder, () => named.TryDequeue(out var id) ? id : 0, whole: false));
+
+        Assert.Equal(new BattleRehearsal.Rehearsed(Teams: 0, Won: false, PlayersMaps: 1), rehearsed);
+        Assert.Empty(named);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+        Assert.False(Directory.Exists(folder));
+    }
 }

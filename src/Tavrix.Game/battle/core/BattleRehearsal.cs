@@ -11,7 +11,8 @@ namespace Tavrix.Game.Battle;
 /// <summary>
 /// Hidden battles fought once per process on a worker thread, on hosts of their own, while the game starts: every hero of the
 /// table, five at a time, up to 20 s on main maps spread over the main line, then the first team on the main line's first map
-/// (the one a new player fights first) to its win and the win's panel. Without it the first battle of a process
+/// (the one a new player fights first) to its win and the win's panel, and the map a returning player fights first once the
+/// login has told it (<see cref="AddPlayersMap"/>). Without it the first battle of a process
 /// compiles its actors' trees, skills, effects, damage numbers and loot in its frames as it meets them, then runs them as
 /// first compiled until the runtime has found them hot, and reads the shipped models, effects and glyphs it draws; the
 /// rehearsal does all of that before the player's first battle, which then runs its frames as a later one does.
@@ -44,13 +45,45 @@ public static class BattleRehearsal
     // Once per process, as what it readies (the compiled code, the shipped assets, the glyphs) is.
     private static readonly Lock Gate = new();
     private static Task? _run;
+    private static string? _folder;
+
+    // The player's maps not yet taken by the worker, every map ever named (each is fought once), and whether a worker runs.
+    private static readonly Queue<int> PlayersMaps = new();
+    private static readonly HashSet<int> NamedMaps = [];
+    private static bool _working;
 
     /// <summary>Starts the rehearsal on a worker thread the first time; later calls return the same task, done when it ends.</summary>
     /// <param name="folder">The rehearsal's own data folder, emptied as it starts and removed when it ends.</param>
     public static Task Start(string folder)
     {
         lock (Gate)
-            return _run ??= RunOnWorker(folder);
+        {
+            if (_run == null)
+                (_folder, _working, _run) = (folder, true, RunOnWorker(folder, whole: true));
+
+            return _run;
+        }
+    }
+
+    /// <summary>
+    /// Names the map the player is to fight first, once the login has told it (a returning player's next main map): the
+    /// rehearsal fights it next, or, when it is over, on a worker of its own once more, unless it is a map it fights anyway.
+    /// Each map is fought once per process, and nothing is fought before <see cref="Start"/>.
+    /// </summary>
+    /// <returns>The task of the worker that fights it, done when that worker has no map left.</returns>
+    public static Task AddPlayersMap(int mapId)
+    {
+        lock (Gate)
+        {
+            if (_folder == null || !NamedMaps.Add(mapId))
+                return _run ?? Task.CompletedTask;
+
+            PlayersMaps.Enqueue(mapId);
+            if (!_working)
+                (_working, _run) = (true, RunOnWorker(_folder, whole: false));
+
+            return _run!;
+        }
     }
 
     /// <summary>
@@ -61,13 +94,19 @@ public static class BattleRehearsal
     /// <param name="folder">
     /// The hosts' data folder, emptied first (of what a rehearsal cut short by the program's end left) and removed after.
     /// </param>
-    public static Rehearsed Rehearse(string folder)
+    /// <param name="playersMaps">
+    /// Asked before each fight and at the end for a map the player is to fight (0: none left): each is fought in turn, for as
+    /// long as a timed battle, unless the rehearsal fights that map anyway.
+    /// </param>
+    /// <param name="whole">Whether the whole rehearsal is fought, rather than the player's maps alone.</param>
+    public static Rehearsed Rehearse(string folder, Func<int>? playersMaps = null, bool whole = true)
     {
         Remove(folder);
         Directory.CreateDirectory(folder);
         try
         {
-            return Rehearse(new Application { PersistentDataPath = folder, IsDataTemporary = true, SystemLanguage = SystemLanguage.English });
+            var application = new Application { PersistentDataPath = folder, IsDataTemporary = true, SystemLanguage = SystemLanguage.English };
+            return Rehearse(application, playersMaps ?? (() => 0), whole);
         }
         finally
         {
@@ -75,7 +114,7 @@ public static class BattleRehearsal
         }
     }
 
-    private static Rehearsed Rehearse(Application application)
+    private static Rehearsed Rehearse(Application application, Func<int> playersMaps, bool whole)
     {
         List<MapSData> maps;
         List<List<string>> teams;
@@ -99,19 +138,43 @@ public static class BattleRehearsal
         if (maps.Count == 0 || teams.Count == 0)
             return default;
 
-        var fought = 0;
+        // The maps the whole rehearsal fights: a player's map among them is not fought twice.
+        var covered = new HashSet<int> { maps[0].id };
         for (var i = 0; i < teams.Count; i++)
+            covered.Add(maps[i * maps.Count / teams.Count].id);
+
+        // The player meets their map soon after the login: it comes before whatever of the rest is left.
+        var theirs = 0;
+        void FightPlayersMaps()
         {
-            if (Fight(application, maps[i * maps.Count / teams.Count], teams[i], FightSeconds, toTheEnd: false).TookField)
-                fought++;
+            for (var id = playersMaps(); id > 0; id = playersMaps())
+            {
+                if (covered.Add(id) && maps.Find(map => map.id == id) is { } map && Fight(application, map, teams[0], FightSeconds, toTheEnd: false).TookField)
+                    theirs++;
+            }
         }
 
-        // A win, its rewards and its panel run their own code, once per battle: met here first, not in the player's first win.
-        var won = Fight(application, maps[0], teams[0], WinFightSeconds, toTheEnd: true).Won;
+        var fought = 0;
+        var won = false;
+        if (whole)
+        {
+            for (var i = 0; i < teams.Count; i++)
+            {
+                FightPlayersMaps();
+                if (Fight(application, maps[i * maps.Count / teams.Count], teams[i], FightSeconds, toTheEnd: false).TookField)
+                    fought++;
+            }
+
+            // A win, its rewards and its panel run their own code, once per battle: met here first, not in the player's first win.
+            FightPlayersMaps();
+            won = Fight(application, maps[0], teams[0], WinFightSeconds, toTheEnd: true).Won;
+        }
+
+        FightPlayersMaps();
 
         // What the hidden battles left is collected now, behind the title, rather than in the player's first battle.
         GC.Collect();
-        return new Rehearsed(fought, won);
+        return new Rehearsed(fought, won, theirs);
     }
 
     private static void Remove(string folder)
@@ -127,19 +190,37 @@ public static class BattleRehearsal
         }
     }
 
-    private static Task RunOnWorker(string folder)
+    /// <summary>
+    /// Fights on a worker thread until no player's map is left: a map named after the worker took its last one gets a round of
+    /// its own on the same thread, and one named after the worker ended, a new worker.
+    /// </summary>
+    private static Task RunOnWorker(string folder, bool whole)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var worker = new Thread(() =>
         {
-            try
+            for (var round = whole; ; round = false)
             {
-                Rehearse(folder);
-            }
-            catch (Exception exception)
-            {
-                // Whatever went wrong is the real battle's to meet and report; here it only ends the rehearsal.
-                Log.Warning($"The battle rehearsal stopped early: {exception.Message}");
+                try
+                {
+                    Rehearse(folder, TakePlayersMap, round);
+                }
+                catch (Exception exception)
+                {
+                    // Whatever went wrong is the real battle's to meet and report; here it only ends the rehearsal.
+                    Log.Warning($"The battle rehearsal stopped early: {exception.Message}");
+                    lock (Gate)
+                        PlayersMaps.Clear();
+                }
+
+                lock (Gate)
+                {
+                    if (PlayersMaps.Count == 0)
+                    {
+                        _working = false;
+                        break;
+                    }
+                }
             }
 
             done.SetResult();
@@ -202,6 +283,12 @@ public static class BattleRehearsal
         return (tookField, won);
     }
 
+    private static int TakePlayersMap()
+    {
+        lock (Gate)
+            return PlayersMaps.TryDequeue(out var id) ? id : 0;
+    }
+
     private static List<MapSData> MainMaps() =>
         [.. (StaticDataManager.Instance.getList<MapSData>() ?? []).Where(map => map.GetAreaType() == AreaType.Main)];
 
@@ -226,5 +313,6 @@ public static class BattleRehearsal
 
     /// <param name="Teams">The timed battles whose heroes took the field.</param>
     /// <param name="Won">Whether the fight to the end was won.</param>
-    public readonly record struct Rehearsed(int Teams, bool Won);
+    /// <param name="PlayersMaps">The player's maps fought, whose heroes took the field.</param>
+    public readonly record struct Rehearsed(int Teams, bool Won, int PlayersMaps = 0);
 }
