@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
@@ -11,6 +12,7 @@ using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Tavrix.Protocol;
 using Tavrix.Server.Operations;
 using Tavrix.Server.Rules;
@@ -24,6 +26,11 @@ namespace Tavrix.Server.Hosting;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
+    /// <summary>The server's own log lines, from this level up.</summary>
+    private const LogLevel LowestLevel = LogLevel.Information;
+
+    private const string LogCategory = "Tavrix.Server";
+
     private readonly WebApplication _app;
     private readonly DataFolderLock _lock;
     private readonly ServerDatabase _database;
@@ -90,14 +97,21 @@ public sealed class GameServer : IAsyncDisposable
     internal static async Task<GameServer> StartAsync(PreparedServer prepared, CancellationToken cancellation)
     {
         var (options, folderLock) = (prepared.Options, prepared.FolderLock);
+        // The database and the rules are read on workers while the web host is made: each takes a good part of a start,
+        // and neither needs the others until the routes are mapped.
+        var opening = Task.Run(() => new ServerDatabase(options.DataDir), CancellationToken.None);
+        var reading = Task.Run(() => Rules.Read(options, prepared.StoreKey), CancellationToken.None);
         try
         {
-            var database = new ServerDatabase(options.DataDir);
-            var app = Build(options, database, prepared.KeyText, prepared.StoreKey, prepared.NewAccountRecord);
+            var app = MakeHost(options);
+            // Waited for, not awaited: the start goes on on its caller's thread, as it always has, for a caller whose state
+            // lives on that thread.
+            var database = opening.GetAwaiter().GetResult();
+            MapRoutes(app, options, database, reading.GetAwaiter().GetResult(), prepared.KeyText, prepared.NewAccountRecord);
             await app.StartAsync(cancellation);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var address = new Uri(bound.Addresses.First());
-            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
+            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
             foreach (var path in prepared.Tightened)
                 log.LogWarning("{Path} could be read by other users: it is now its owner's alone", path);
 
@@ -107,25 +121,34 @@ public sealed class GameServer : IAsyncDisposable
         }
         catch
         {
+            // The folder is let go only once nothing reads or writes in it. As when each was read in turn, a database that
+            // cannot be used is named first, then a rules file that cannot.
+            try
+            {
+                Task.WaitAll(opening, reading);
+            }
+            catch (AggregateException)
+            {
+                // Told below.
+            }
+
             folderLock.Dispose();
+            if ((opening.Exception ?? reading.Exception)?.InnerException is { } cause)
+                ExceptionDispatchInfo.Throw(cause);
+
             throw;
         }
     }
 
-    private static WebApplication Build(GameServerOptions options, ServerDatabase database, string keyText, byte[] storeKey, string? newAccountRecord)
+    /// <summary>The web host with its logging, limits and rate limiter, before any route.</summary>
+    private static WebApplication MakeHost(GameServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = "Production",
         });
-        builder.Logging.ClearProviders();
-        if (options.Log is { } log)
-        {
-            builder.Logging.AddProvider(new ForwardingLoggerProvider(log));
-            builder.Logging.SetMinimumLevel(LogLevel.Information);
-            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
-        }
+        ConfigureLogging(builder.Logging, options);
 
         // The program that holds the server decides what a signal does (the desktop's window, the server's own
         // program): a host lifetime of its own would stop the server under a game still running, or keep a program
@@ -161,8 +184,26 @@ public sealed class GameServer : IAsyncDisposable
 
         var app = builder.Build();
         app.UseRateLimiter();
+        return app;
+    }
+
+    /// <summary>The server's log lines go to whoever runs it, if anyone, the web host's own only from warnings up.</summary>
+    private static void ConfigureLogging(ILoggingBuilder logging, GameServerOptions options)
+    {
+        logging.ClearProviders();
+        if (options.Log is not { } log)
+            return;
+
+        logging.AddProvider(new ForwardingLoggerProvider(log));
+        logging.SetMinimumLevel(LowestLevel);
+        logging.AddFilter("Microsoft", LogLevel.Warning);
+    }
+
+    private static void MapRoutes(
+        WebApplication app, GameServerOptions options, ServerDatabase database, Rules rules, string keyText, string? newAccountRecord)
+    {
         var random = options.Seed is { } seed ? new ServerRandom(seed) : ServerRandom.Unpredictable();
-        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tavrix.Server");
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
         // One writer at a time, in the order they came, for the game's operations and the login service alike: SQLite
         // would make the others sleep and retry, unfairly and long.
         var writers = new SemaphoreSlim(1, 1);
@@ -173,13 +214,8 @@ public sealed class GameServer : IAsyncDisposable
         app.Lifetime.ApplicationStopped.Register(newAccounts.Dispose);
         var pipeline = new RequestPipeline(database, writers, handling, newAccounts, keyText, options.Clock, random, logger, options.MaxBodyBytes,
             options.BodyTimeout);
-        var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, logger);
-        var catalogue = options.ShopCatalogue ?? ShopCatalogue.Load(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile, tables);
-        var shop = new ShopRules(catalogue, storeKey, options.StockRefreshZone);
-        var operations = ServerOperations.RegisterAll(new OperationTable(), tables, logger, newAccountRecord, shop,
-            MailRules.Load(options.BoardDir ?? options.DataDir, logger),
-            DarkShopRules.Load(options.DarkShopGoodsFile ?? DarkShopRules.DefaultFile, tables, options.DarkShopZone, logger),
-            recharge: options.Recharge ?? RechargeRules.Load(options.RechargeFile ?? RechargeRules.DefaultFile, tables));
+        var operations = ServerOperations.RegisterAll(
+            new OperationTable(), rules.Tables, logger, newAccountRecord, rules.Shop, rules.Mail, rules.DarkShop, rules.Recharge);
         if (newAccountRecord != null)
             logger.LogWarning("Every new account starts with the record of {File}: a development option", options.NewAccountRecord);
 
@@ -199,7 +235,6 @@ public sealed class GameServer : IAsyncDisposable
         var signIns = new SignInLimiter(options.SignInFailuresPerName, options.SignInFailuresPerClient, options.SignInFailureWindow);
         app.Lifetime.ApplicationStopped.Register(signIns.Dispose);
         LoginServiceRoutes.Map(app, database, writers, signIns, newAccounts, options.Clock, logger);
-        return app;
     }
 
     private static ConcurrencyLimiterOptions Handling(GameServerOptions options) => new()
@@ -219,6 +254,30 @@ public sealed class GameServer : IAsyncDisposable
         await _app.DisposeAsync();
         _database.Close();
         _lock.Dispose();
+    }
+
+    /// <summary>The rules tables and what the shops, the mail and the pay activities sell and send, read and checked at start.</summary>
+    private sealed record Rules(ServerTables Tables, ShopRules Shop, MailRules Mail, DarkShopRules DarkShop, RechargeRules Recharge)
+    {
+        /// <exception cref="InvalidDataException">A rules file is missing or breaks a rule (named).</exception>
+        /// <exception cref="Tavrix.Tables.Csv.CsvException">A table is missing or malformed.</exception>
+        public static Rules Read(GameServerOptions options, byte[] storeKey)
+        {
+            // Its own log while the host is still being made, at the host's level; the rules keep none of it.
+            var log = options.Log is { } write ? new ForwardingLoggerProvider(write, LowestLevel).CreateLogger(LogCategory) : NullLogger.Instance;
+            // The catalogue's file is read beside the tables, which only its check needs.
+            var reading = options.ShopCatalogue == null
+                ? Task.Run(() => ShopCatalogue.Read(options.ShopCatalogueFile ?? ShopCatalogue.DefaultFile))
+                : null;
+            var tables = ServerTables.Load(options.TablesDir ?? ServerTables.DefaultFolder, log);
+            var catalogue = options.ShopCatalogue ?? reading!.GetAwaiter().GetResult()(tables);
+            return new Rules(
+                tables,
+                new ShopRules(catalogue, storeKey, options.StockRefreshZone),
+                MailRules.Load(options.BoardDir ?? options.DataDir, log),
+                DarkShopRules.Load(options.DarkShopGoodsFile ?? DarkShopRules.DefaultFile, tables, options.DarkShopZone, log),
+                options.Recharge ?? RechargeRules.Load(options.RechargeFile ?? RechargeRules.DefaultFile, tables));
+        }
     }
 
     private sealed class NoSignalLifetime : IHostLifetime

@@ -43,13 +43,27 @@ public sealed class ShopCatalogue
     public static ShopCatalogue Empty { get; } = new(new MallState { result = [.. Enumerable.Range(0, MallCount).Select(_ => new SingleMall())] });
 
     /// <exception cref="InvalidDataException">The file is missing, no JSON of malls, or breaks a rule (named).</exception>
-    public static ShopCatalogue Load(string path, ServerTables tables) => Parse(DataFile.Read(path, "The shop catalogue"), tables, path);
+    public static ShopCatalogue Load(string path, ServerTables tables) => Read(path)(tables);
+
+    /// <summary>
+    /// Reads the file now and checks it against the tables it is later given: for a start that loads the tables meanwhile.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is missing or no JSON of malls; the check throws for a rule it breaks.</exception>
+    public static Func<ServerTables, ShopCatalogue> Read(string path)
+    {
+        var malls = ReadMalls(DataFile.Read(path, "The shop catalogue"), path);
+        return tables => Checked(malls, tables, path);
+    }
 
     /// <exception cref="InvalidDataException">The text is no JSON of malls, or breaks a rule (named).</exception>
-    public static ShopCatalogue Parse(string text, ServerTables tables, string source = "the shop catalogue")
+    public static ShopCatalogue Parse(string text, ServerTables tables, string source = "the shop catalogue") =>
+        Checked(ReadMalls(text, source), tables, source);
+
+    private static MallState ReadMalls(string text, string source) =>
+        WireJson.TryRead<MallState>(text) ?? throw new InvalidDataException($"The shop catalogue '{source}' is no JSON object of malls.");
+
+    private static ShopCatalogue Checked(MallState malls, ServerTables tables, string source)
     {
-        var malls = WireJson.TryRead<MallState>(text)
-            ?? throw new InvalidDataException($"The shop catalogue '{source}' is no JSON object of malls.");
         var breaches = Check(malls, tables);
         return breaches.Count == 0
             ? new ShopCatalogue(malls)

@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using Tavrix.Server.Hosting;
+using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
 
 namespace Tavrix.Server.Tests.Hosting;
@@ -72,6 +74,58 @@ public sealed class ServerStartTests : IDisposable
         var refusal = await Assert.ThrowsAsync<InvalidDataException>(() =>
             GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }));
         Assert.Contains("newer server", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, false, "newer server")]
+    [InlineData(false, true, "shop catalogue")]
+    [InlineData(true, true, "newer server")]
+    public async Task A_start_stops_on_the_database_before_the_rules_and_frees_the_folder(bool newerDatabase, bool badCatalogue, string named)
+    {
+        await using (var server = await GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }))
+        {
+            if (newerDatabase)
+            {
+                using var connection = new SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
+                connection.Open();
+                using var newer = connection.CreateCommand();
+                newer.CommandText = $"PRAGMA user_version = {Migrations.Latest + 1};";
+                newer.ExecuteNonQuery();
+            }
+        }
+
+        var catalogue = _folder.File("malls.json");
+        await File.WriteAllTextAsync(catalogue, badCatalogue ? "[1, 2]" : await File.ReadAllTextAsync(ShopCatalogue.DefaultFile));
+
+        var refusal = await Assert.ThrowsAsync<InvalidDataException>(() =>
+            GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path, ShopCatalogueFile = catalogue }));
+
+        Assert.Contains(named, refusal.Message, StringComparison.Ordinal);
+        using var free = DataFolderLock.Acquire(_folder.Path, "game");
+    }
+
+    [Fact]
+    public async Task What_the_rules_report_as_they_load_is_logged_from_information_up()
+    {
+        var goods = _folder.File("goods.json");
+        await File.WriteAllTextAsync(goods, "not a goods record");
+        var log = new List<(LogLevel Level, string Line)>();
+
+        await using (await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = _folder.Path,
+            DarkShopGoodsFile = goods,
+            Log = (level, line) =>
+            {
+                lock (log)
+                    log.Add((level, line));
+            },
+        }))
+        {
+        }
+
+        Assert.Contains(log, entry => entry is (LogLevel.Error, var line) && line.StartsWith("[server] Tavrix.Server: The dark shop's goods file", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, entry => entry.Level < LogLevel.Information);
     }
 
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
