@@ -1,4 +1,5 @@
 using Tavrix.Desktop;
+using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 
 GameApp.PrepareAhead();
@@ -8,7 +9,7 @@ return Launcher.Run(
     host =>
     {
         // A worker fights hidden battles behind the title, so that the player's first battle runs as later ones do.
-        GameApp.Start(host, rehearseBattles: true);
+        GameApp.Start(host, rehearseBattles: true, decodeAhead: host is not HeadlessHost);
         AccountKey.Install();
     },
     GameApp.SaveBeforeExit,

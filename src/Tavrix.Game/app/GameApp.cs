@@ -51,7 +51,10 @@ public static class GameApp
     /// Whether the battle rehearsal starts once the title shows (<see cref="BattleRehearsal"/>): for the program a player
     /// plays, not for a test's host.
     /// </param>
-    public static void Start(GameHost host, bool rehearseBattles)
+    /// <param name="decodeAhead">
+    /// Whether the camp's pictures are decoded while the loading screen before it climbs: for a window, which draws them.
+    /// </param>
+    public static void Start(GameHost host, bool rehearseBattles, bool decodeAhead = false)
     {
         host.Assets = ResourceManager.Instance;
         host.Scenes.Register(Splash.SceneName, Splash.BuildScene);
@@ -60,7 +63,7 @@ public static class GameApp
         host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
         host.Scenes.Register(BattleTutorialScene.SceneName, BattleTutorialScene.BuildScene);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
-        host.Scenes.Register(Main.SceneName, Main.BuildScene);
+        host.Scenes.Register(Main.SceneName, Main.BuildScene, decodeAhead ? Main.DecodeAhead : null);
         host.Scenes.Load(Splash.SceneName);
     }
 

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
@@ -52,6 +53,29 @@ public sealed class Main : Component
         camp.Layer = Layers.Default;
         CampManager.Build(camp);
         new SceneObject(SceneName).AddComponent(new Main { campScene = camp, sceneCamera = camera });
+    }
+
+    /// <summary>
+    /// The camp's preload in a window: the pictures of its first frame are read and decoded on workers while the loading
+    /// screen climbs, so that the frame only uploads them. It takes no step of its own, so the camp is ready as soon as before.
+    /// </summary>
+    public static IEnumerable<float> DecodeAhead()
+    {
+        var loader = ResourceManager.Instance.assetLoader;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                foreach (var picture in CampManager.FirstFramePictures(loader))
+                    picture.DecodeAhead();
+            }
+            catch (Exception exception)
+            {
+                // Only ahead of time: what failed here fails again where the camp loads it, and is reported there.
+                Log.Info($"Reading the camp's pictures ahead stopped: {exception.Message}");
+            }
+        });
+        yield break;
     }
 
     /// <summary>The summon building, by the name the tutorial points at: its function's.</summary>

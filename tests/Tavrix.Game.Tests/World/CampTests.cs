@@ -1,4 +1,5 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Testing;
@@ -66,6 +67,21 @@ public sealed class CampTests : GameFixture
         Assert.Equal(toast == "" ? "" : Text(toast), Toast);
         Assert.Empty(_link.Queries);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void ThePicturesDecodedAheadForTheCampAreDrawnByItsFirstFrame()
+    {
+        var ahead = CampManager.FirstFramePictures(ResourceManager.Instance.assetLoader);
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrame();
+
+        var drawn = new HashSet<Texture>();
+        foreach (var batch in Host.Renderer.LastFrame.Batches)
+            drawn.Add(batch.Texture);
+
+        Assert.Subset(drawn, ahead.ToHashSet());
+        Assert.Contains(Camp.SceneObject.FindDescendant("Ground")!.GetComponent<Image>()!.Sprite!.Texture, ahead);
     }
 
     [Fact]

@@ -26,6 +26,10 @@ public sealed class CampManager : Component
     /// <summary>Where the camp opens, in world units: the middle of the camp, with the summon shrine in view.</summary>
     public const float StartX = 0.5f;
 
+    private const string FarPath = "Backgrounds/camp_far.jpg", TreetopsPath = "Backgrounds/camp_treetops.png", GroundPath = "Backgrounds/camp_ground.jpg";
+    private const string BuildingsAtlas = "Backgrounds/Camp.spriteatlas";
+    private const string CoinIconsAtlas = "IconAtlas/Coin.spriteatlas";
+
     private const float Height = 1920f;
     private const float PlateWidth = 260f, PlateHeight = 76f;
     private const float TreetopsTop = 170f;
@@ -57,16 +61,16 @@ public sealed class CampManager : Component
     /// <summary>Lays out the camp under its canvas and gives it its manager, drag and red dots.</summary>
     public static CampManager Build(SceneObject camp)
     {
-        var far = AddLand(camp, "Far", "Backgrounds/camp_far.jpg", Anchors.Top, 0f, 0f);
+        var far = AddLand(camp, "Far", FarPath, Anchors.Top, 0f, 0f);
         var world = camp.AddRect(WorldName);
         world.Place(Anchors.Center, Vector2.Zero, new Vector2(Width, Height));
-        AddLand(world.SceneObject, "Treetops", "Backgrounds/camp_treetops.png", Anchors.TopLeft, 0f, TreetopsTop);
-        AddLand(world.SceneObject, "Ground", "Backgrounds/camp_ground.jpg", Anchors.TopLeft, 0f, GroundTop);
+        AddLand(world.SceneObject, "Treetops", TreetopsPath, Anchors.TopLeft, 0f, TreetopsTop);
+        AddLand(world.SceneObject, "Ground", GroundPath, Anchors.TopLeft, 0f, GroundTop);
 
         var manager = camp.AddComponent(new CampManager { _world = world, _far = far });
         var dots = camp.AddComponent<CampRedDotMgr>();
         var plates = new CampNamePlates { view = camp.RectTransform };
-        var atlas = ResourceManager.Instance.Load<Atlas>("Backgrounds/Camp.spriteatlas");
+        var atlas = ResourceManager.Instance.Load<Atlas>(BuildingsAtlas);
         foreach (var (type, sprite, x, y) in Plots)
             AddBuilding(manager, dots, plates, world.SceneObject, atlas, type, sprite, new Vector2(x, y));
 
@@ -76,6 +80,29 @@ public sealed class CampManager : Component
         camp.AddComponent(plates);
         world.AnchoredPosition = new Vector2(StartX * 100f, 0f);
         return manager;
+    }
+
+    /// <summary>
+    /// The pictures that the camp's first frame draws, read through the loader on the calling thread: the land, the
+    /// buildings, the head-up panel, the questions' board, the coins' icons and the bulletin's button. A window decodes them
+    /// ahead while the loading screen before the camp climbs.
+    /// </summary>
+    public static IReadOnlyCollection<Texture> FirstFramePictures(IAssetLoader loader)
+    {
+        var textures = new HashSet<Texture>();
+        foreach (var path in (ReadOnlySpan<string>)[FarPath, TreetopsPath, GroundPath])
+        {
+            if (loader.LoadAsset<Sprite>(path) is { } land)
+                textures.Add(land.Texture);
+        }
+
+        foreach (var path in (ReadOnlySpan<string>)[BuildingsAtlas, CampSkin.AtlasPath, Activities.QuestionArt.AtlasPath, CoinIconsAtlas, Activities.MailArt.Atlas])
+        {
+            foreach (var sprite in loader.LoadAsset<Atlas>(path)?.Sprites ?? [])
+                textures.Add(sprite.Texture);
+        }
+
+        return textures;
     }
 
     #region Taps
