@@ -14,10 +14,11 @@ public sealed class ShootTextController : Component
     public const string AnimatorPath = "AnimatorController/UI_ShootText.controller";
 
     /// <summary>
-    /// The widgets a battle readies as it is built: a busy field (five heroes and thirty monsters, archers and mages among
-    /// them) shows up to about fifty numbers at once, and each widget made in a fight is a few kilobytes made mid-frame.
+    /// The widgets a battle readies as it is built: a busy field (five heroes casting their skills, some on every enemy at
+    /// once, and thirty monsters) shows up to about a hundred numbers at once, and each widget made in a fight is a few
+    /// kilobytes made mid-frame.
     /// </summary>
-    public const int BattleCount = 64;
+    public const int BattleCount = 128;
 
     public ShootTextComponent? shootText_Pure;
 
