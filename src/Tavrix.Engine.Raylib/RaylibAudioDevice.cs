@@ -14,7 +14,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int StreamBufferFrames = 16384;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly List<Voice> _voices = [];
+    private readonly AudioVoiceSlots<Voice> _voices = new(static () => new Voice());
 
     private RaylibAudioDevice()
     {
@@ -35,25 +35,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RaylibAudioDevice();
     }
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        Voice voice = loop || clip.Length > LongestSound ? new StreamVoice(clip, loop) : new SoundVoice(Decoded(clip));
+        var slot = _voices.Free();
+        var voice = loop || clip.Length > LongestSound ? slot.StartStream(clip, loop, volume) : slot.StartSound(Decoded(clip), volume);
         if (voice.HasEnded)
             Log.Once(LogLevel.Error, $"The sound '{clip.Name}' cannot be played.");
 
-        voice.Volume = volume;
-        voice.Start();
-        _voices.Add(voice);
         return voice;
     }
 
     /// <summary>Feeds the streams and frees the voices that have ended; once per frame.</summary>
-    public void Update() => _voices.RemoveAll(static voice => !voice.Update());
+    public void Update()
+    {
+        foreach (var voice in _voices)
+            voice.Update();
+    }
 
     public void Dispose()
     {
         foreach (var voice in _voices)
-            voice.Stop();
+            voice.End();
 
         foreach (var sound in _sounds.Values)
             Rl.UnloadSound(sound);
@@ -73,131 +75,128 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
-    /// <summary>Guards the native calls: none is made once the voice has ended and its memory is freed.</summary>
-    private abstract class Voice : IAudioVoice
+    /// <summary>
+    /// A short sound's alias of the shared decoded sound, or a stream of its own. Guards the native calls: none is made once
+    /// the voice has ended and its memory is freed.
+    /// </summary>
+    private sealed class Voice : AudioVoiceSlot
     {
-        public bool HasEnded { get; protected set; }
-
-        public float Volume
-        {
-            get;
-            set
-            {
-                field = value;
-                if (!HasEnded)
-                    SetVolume(value);
-            }
-        }
-
-        public bool Paused
-        {
-            get;
-            set
-            {
-                field = value;
-                if (!HasEnded)
-                    SetPaused(value);
-            }
-        }
-
-        public void Start()
-        {
-            if (!HasEnded)
-                Play();
-        }
-
-        public void Stop()
-        {
-            if (!HasEnded)
-                Free();
-
-            HasEnded = true;
-        }
-
-        public bool Update()
-        {
-            if (!HasEnded && !Paused && !KeepPlaying())
-                Stop();
-
-            return !HasEnded;
-        }
-
-        protected abstract void Play();
-
-        protected abstract bool KeepPlaying();
-
-        protected abstract void SetVolume(float volume);
-
-        protected abstract void SetPaused(bool paused);
-
-        protected abstract void Free();
-    }
-
-    private sealed class SoundVoice : Voice
-    {
-        private readonly Sound _alias;
-
-        public SoundVoice(Sound shared)
-        {
-            HasEnded = !Rl.IsSoundValid(shared);
-            _alias = HasEnded ? default : Rl.LoadSoundAlias(shared);
-        }
-
-        protected override void Play() => Rl.PlaySound(_alias);
-
-        protected override bool KeepPlaying() => Rl.IsSoundPlaying(_alias);
-
-        protected override void SetVolume(float volume) => Rl.SetSoundVolume(_alias, volume);
-
-        protected override void SetPaused(bool paused)
-        {
-            if (paused)
-                Rl.PauseSound(_alias);
-            else
-                Rl.ResumeSound(_alias);
-        }
-
-        protected override void Free() => Rl.UnloadSoundAlias(_alias);
-    }
-
-    private sealed class StreamVoice : Voice
-    {
-        private readonly Music _music;
+        private bool _ended = true;
+        private bool _isStream;
+        private float _volume;
+        private bool _paused;
+        private Sound _alias;
+        private Music _music;
 
         /// <summary>The decoder goes on reading the clip's bytes while it plays.</summary>
         private GCHandle _pin;
 
-        public StreamVoice(AudioClip clip, bool loop)
+        protected override bool HasEnded => _ended;
+
+        protected override float Volume
         {
+            get => _volume;
+            set
+            {
+                _volume = value;
+                if (_ended)
+                    return;
+
+                if (_isStream)
+                    Rl.SetMusicVolume(_music, value);
+                else
+                    Rl.SetSoundVolume(_alias, value);
+            }
+        }
+
+        protected override bool Paused
+        {
+            get => _paused;
+            set
+            {
+                _paused = value;
+                if (_ended)
+                    return;
+
+                if (_isStream && value)
+                    Rl.PauseMusicStream(_music);
+                else if (_isStream)
+                    Rl.ResumeMusicStream(_music);
+                else if (value)
+                    Rl.PauseSound(_alias);
+                else
+                    Rl.ResumeSound(_alias);
+            }
+        }
+
+        public AudioVoice StartSound(Sound shared, float volume)
+        {
+            _isStream = false;
+            _ended = !Rl.IsSoundValid(shared);
+            _alias = _ended ? default : Rl.LoadSoundAlias(shared);
+            return Start(volume);
+        }
+
+        public AudioVoice StartStream(AudioClip clip, bool loop, float volume)
+        {
+            _isStream = true;
             _pin = GCHandle.Alloc(clip.Bytes, GCHandleType.Pinned);
             _music = Rl.LoadMusicStreamFromMemory(clip.Format, clip.Bytes) with { Looping = loop };
-            HasEnded = !Rl.IsMusicValid(_music);
-            if (HasEnded)
+            _ended = !Rl.IsMusicValid(_music);
+            if (_ended)
                 _pin.Free();
+
+            return Start(volume);
         }
 
-        protected override void Play() => Rl.PlayMusicStream(_music);
-
-        protected override bool KeepPlaying()
+        public void Update()
         {
+            if (!_ended && !_paused && !KeepPlaying())
+                End();
+        }
+
+        protected override void Stop() => End();
+
+        /// <summary>Stops the voice and frees what it holds, if it still plays.</summary>
+        public void End()
+        {
+            if (_ended)
+                return;
+
+            _ended = true;
+            if (_isStream)
+            {
+                Rl.UnloadMusicStream(_music);
+                _pin.Free();
+            }
+            else
+            {
+                Rl.UnloadSoundAlias(_alias);
+            }
+        }
+
+        private AudioVoice Start(float volume)
+        {
+            _paused = false;
+            Volume = volume;
+            if (_ended)
+                return default;
+
+            if (_isStream)
+                Rl.PlayMusicStream(_music);
+            else
+                Rl.PlaySound(_alias);
+
+            return NextVoice();
+        }
+
+        private bool KeepPlaying()
+        {
+            if (!_isStream)
+                return Rl.IsSoundPlaying(_alias);
+
             Rl.UpdateMusicStream(_music);
             return Rl.IsMusicStreamPlaying(_music);
-        }
-
-        protected override void SetVolume(float volume) => Rl.SetMusicVolume(_music, volume);
-
-        protected override void SetPaused(bool paused)
-        {
-            if (paused)
-                Rl.PauseMusicStream(_music);
-            else
-                Rl.ResumeMusicStream(_music);
-        }
-
-        protected override void Free()
-        {
-            Rl.UnloadMusicStream(_music);
-            _pin.Free();
         }
     }
 }

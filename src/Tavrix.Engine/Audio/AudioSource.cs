@@ -6,10 +6,11 @@ namespace Tavrix.Engine.Audio;
 public sealed class AudioSource : Component
 {
     [NotCopied]
-    private readonly List<(IAudioVoice Voice, float Gain)> _voices = [];
+    private readonly List<(AudioVoice Voice, float Gain)> _voices = [];
 
+    /// <summary>What <see cref="Play"/> started last; it names nothing once that has ended, whatever its slot plays since.</summary>
     [NotCopied]
-    private IAudioVoice? _main;
+    private AudioVoice _main;
 
     public AudioClip? Clip { get; set; }
 
@@ -36,22 +37,22 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => _main is { HasEnded: false, Paused: false };
+    public bool IsPlaying => !_main.HasEnded && !_main.Paused;
 
     private float Loudness => Mute ? 0f : Volume;
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()
     {
-        _main?.Stop();
-        _main = Clip == null ? null : StartVoice(Clip, 1f, Loop);
+        _main.Stop();
+        _main = Clip == null ? default : StartVoice(Clip, 1f, Loop);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => StartVoice(clip, volumeScale, loop: false);
 
-    public void Pause() => _main?.Paused = true;
+    public void Pause() => _main.Paused = true;
 
-    public void Resume() => _main?.Paused = false;
+    public void Resume() => _main.Paused = false;
 
     public void Stop()
     {
@@ -63,11 +64,11 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    private IAudioVoice? StartVoice(AudioClip clip, float gain, bool loop)
+    private AudioVoice StartVoice(AudioClip clip, float gain, bool loop)
     {
         // No OnDisable would come to stop it.
         if (!Enabled || IsDestroyed || !SceneObject.ActiveInHierarchy)
-            return null;
+            return default;
 
         _voices.RemoveAll(static playing => playing.Voice.HasEnded);
         var voice = Host.Audio.Play(clip, Loudness * gain, loop);

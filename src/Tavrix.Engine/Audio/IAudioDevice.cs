@@ -3,5 +3,5 @@ namespace Tavrix.Engine.Audio;
 public interface IAudioDevice
 {
     /// <summary>Starts the clip. A clip that cannot be played gives a voice that has already ended.</summary>
-    IAudioVoice Play(AudioClip clip, float volume, bool loop);
+    AudioVoice Play(AudioClip clip, float volume, bool loop);
 }

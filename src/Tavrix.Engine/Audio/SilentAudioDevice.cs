@@ -5,37 +5,46 @@ namespace Tavrix.Engine.Audio;
 /// <summary>Plays nothing, but its voices last as long as real ones would.</summary>
 public sealed class SilentAudioDevice(IClock clock) : IAudioDevice
 {
-    /// <summary>Lets a test hear what is played.</summary>
-    public event Action<AudioClip, IAudioVoice>? Started;
+    private readonly AudioVoiceSlots<Voice> _voices = new(() => new Voice(clock));
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    /// <summary>Lets a test hear what is played.</summary>
+    public event Action<AudioClip, AudioVoice>? Started;
+
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        var voice = new Voice(clock, loop ? double.PositiveInfinity : clip.Length) { Volume = volume };
+        var voice = _voices.Free().Start(loop ? double.PositiveInfinity : clip.Length, volume);
         Started?.Invoke(clip, voice);
         return voice;
     }
 
-    private sealed class Voice(IClock clock, double length) : IAudioVoice
+    private sealed class Voice(IClock clock) : AudioVoiceSlot
     {
-        private double _secondsLeft = length;
-        private TimeSpan _since = clock.Elapsed;
+        private double _secondsLeft;
+        private TimeSpan _since;
+        private bool _paused;
 
-        public bool HasEnded => SecondsLeft <= 0;
+        protected internal override bool HasEnded => SecondsLeft <= 0;
 
-        public float Volume { get; set; }
+        protected internal override float Volume { get; set; }
 
-        public bool Paused
+        protected internal override bool Paused
         {
-            get;
+            get => _paused;
             set
             {
                 (_secondsLeft, _since) = (SecondsLeft, clock.Elapsed);
-                field = value;
+                _paused = value;
             }
         }
 
-        private double SecondsLeft => Paused ? _secondsLeft : _secondsLeft - (clock.Elapsed - _since).TotalSeconds;
+        private double SecondsLeft => _paused ? _secondsLeft : _secondsLeft - (clock.Elapsed - _since).TotalSeconds;
 
-        public void Stop() => _secondsLeft = 0;
+        public AudioVoice Start(double length, float volume)
+        {
+            (_secondsLeft, _since, _paused, Volume) = (length, clock.Elapsed, false, volume);
+            return NextVoice();
+        }
+
+        protected internal override void Stop() => _secondsLeft = 0;
     }
 }

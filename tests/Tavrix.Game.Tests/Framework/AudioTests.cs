@@ -62,7 +62,7 @@ public class AudioTests : GameFixture
     [Fact]
     public void EvenALoopingSoundFallsSilentASecondAfterItsClipAndItsObjectCarriesTheNextSound()
     {
-        var voices = new List<IAudioVoice>();
+        var voices = new List<AudioVoice>();
         ((SilentAudioDevice)Host.Audio).Started += (_, voice) => voices.Add(voice);
         Audio.PlaySound("Audio/a", loop: true);
         var holder = Assert.Single(Sources).SceneObject;

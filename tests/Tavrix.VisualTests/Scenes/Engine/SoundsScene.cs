@@ -10,6 +10,7 @@ public sealed class SoundsScene : VisualScene
 {
     private readonly List<Button> _buttons = [];
     private AudioSource _speaker = null!;
+    private string _firstMusic = "";
 
     public override void Build()
     {
@@ -35,17 +36,43 @@ public sealed class SoundsScene : VisualScene
     /// <summary>Starts every clip once, so that a run in the window tries them all on the real device.</summary>
     protected override void Play(GameHost host)
     {
+        var voice = VoiceInAReusedSlot(host.Audio);
+        Assert.Equal((false, false, 0f), (voice.HasEnded, voice.Paused, voice.Volume));
         _speaker.Mute = true;
         _buttons.ForEach(button => button.OnClick.Invoke());
         host.Wait(0.2f);
+
+        // Frames have fed its stream since, so the device too finds it still playing.
+        Assert.False(voice.HasEnded);
+        voice.Stop();
         _speaker.Stop();
         _speaker.Mute = false;
         host.Tap(_buttons[0].SceneObject);
     }
 
+    private static AudioClip Clip(string folder, string name) => ResourceManager.Instance.Load<AudioClip>($"{folder}{name}.mp3")!;
+
+    /// <summary>
+    /// Plays a loop in the slot of one that was stopped, then goes at it through the stopped one's handle, which must reach
+    /// nothing.
+    /// </summary>
+    private AudioVoice VoiceInAReusedSlot(IAudioDevice device)
+    {
+        var clip = Clip(AudioPathHelper.Music.Folder, _firstMusic);
+        var stopped = device.Play(clip, 0f, loop: true);
+        stopped.Stop();
+        var voice = device.Play(clip, 0f, loop: true);
+        (stopped.Volume, stopped.Paused) = (1f, true);
+        stopped.Stop();
+        return voice;
+    }
+
     private void AddClip(SceneObject grid, string folder, string name)
     {
         var isMusic = folder == AudioPathHelper.Music.Folder;
+        if (isMusic && _firstMusic.Length == 0)
+            _firstMusic = name;
+
         var button = grid.AddButton(name, Skin(isMusic ? "btn_confirm" : "btn_secondary"));
         var label = button.SceneObject.AddLabel("Label", TextStyle.Count).Stretched(20f, 16f, 20f, 0f);
         (label.Content, label.Wrap) = (name, false);
@@ -53,7 +80,7 @@ public sealed class SoundsScene : VisualScene
         _buttons.Add(button);
         button.OnClick.AddListener(() =>
         {
-            var clip = ResourceManager.Instance.Load<AudioClip>($"{folder}{name}.mp3")!;
+            var clip = Clip(folder, name);
             if (isMusic)
             {
                 _speaker.Clip = clip;
