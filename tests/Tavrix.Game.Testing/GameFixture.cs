@@ -13,6 +13,8 @@ namespace Tavrix.Game.Testing;
 /// </summary>
 public class GameFixture : IDisposable
 {
+    private readonly Action<AudioClip, AudioVoice> _hear;
+
     /// <param name="application">Left out, the game speaks English and has a data folder that goes away with it.</param>
     /// <param name="seed">Seeds the host's random streams, so that the game draws the same every run; left out, the system does.</param>
     public GameFixture(Application? application = null, int? seed = null)
@@ -21,7 +23,8 @@ public class GameFixture : IDisposable
         StaticDataManager.Instance.Init();
         Resources = ResourceManager.Instance;
         Audio = new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
-        ((SilentAudioDevice)Host.Audio).Started += (clip, _) => Heard.Add(Path.GetFileNameWithoutExtension(clip.Name));
+        _hear = (clip, _) => Heard.Add(Path.GetFileNameWithoutExtension(clip.Name));
+        ((SilentAudioDevice)Host.Audio).Started += _hear;
     }
 
     public LogCapture Log { get; } = new();
@@ -34,6 +37,9 @@ public class GameFixture : IDisposable
 
     /// <summary>The clips started so far, by lower-cased file name ("sound_click").</summary>
     public List<string> Heard { get; } = [];
+
+    /// <summary>Leaves <see cref="Heard"/> as it is from now on, for a count of allocations that must not include its growth.</summary>
+    public void StopHearing() => ((SilentAudioDevice)Host.Audio).Started -= _hear;
 
     public virtual void Dispose()
     {

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Audio;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -61,14 +62,17 @@ public sealed class SteadyBattleTests : GameFixture
     /// <summary>
     /// Thirty-five actors of both sides who cannot fall think, move and fight: their skills are asked for, queued, landed and
     /// shown, and the records and target lists of the uses come back for the next ones. The warm-up is long enough for every
-    /// blow's number to have been written once and every pool to have reached what the fight asks of it; sounds are off, since
-    /// each one plays on an object of its own. Heroes who fight from afar add arrows and spells in flight, and the most
-    /// numbers on show at once, which the widgets readied at the battle's load must hold.
+    /// blow's number to have been written once and every pool to have reached what the fight asks of it. Heroes who fight from
+    /// afar add arrows and spells in flight, and the most numbers on show at once, which the widgets readied at the battle's
+    /// load must hold. With sound, the hundreds of sounds the fight plays come on holders and in voices that earlier sounds
+    /// let go.
     /// </summary>
     [Theory]
-    [InlineData("finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
-    [InlineData("wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
-    public void AFightingStepAllocatesNothing(params string[] heroes)
+    [InlineData(false, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
+    [InlineData(true, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
+    [InlineData(false, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
+    [InlineData(true, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
+    public void AFightingStepAllocatesNothing(bool withSound, params string[] heroes)
     {
         var info = BattleInitInfo.Instance;
         info.Clear();
@@ -77,7 +81,10 @@ public sealed class SteadyBattleTests : GameFixture
         info.NewBattleSeed();
         Resources.CreateSceneObject(Main.BattlePath);
         Host.Step(BattleScene.StartDelay + 0.1f);
-        Audio.SetSoundMute(true);
+        Audio.SetSoundMute(!withSound);
+        StopHearing();
+        var played = 0;
+        ((SilentAudioDevice)Host.Audio).Started += (_, _) => played++;
 
         var manager = BattleInfoManager.Instance;
         foreach (var id in heroes)
@@ -98,11 +105,12 @@ public sealed class SteadyBattleTests : GameFixture
         var uses = 0;
         BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorUseSkillEvent, (_, _) => uses++);
         FightingFrames(20_000);
-        var usesBefore = uses;
+        var (usesBefore, playedBefore) = (uses, played);
         var before = GC.GetAllocatedBytesForCurrentThread();
         FightingFrames(20_000);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(withSound == played - playedBefore > 500, $"{played - playedBefore} sounds were played.");
         Assert.True(uses - usesBefore > 1000, $"Only {uses - usesBefore} uses were asked for.");
         Assert.Equal(35, manager.battleActorList.Count);
         Assert.Empty(Log.Errors);
