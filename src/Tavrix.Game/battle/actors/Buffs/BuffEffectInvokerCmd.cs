@@ -37,18 +37,16 @@ public abstract class BuffEffectInvokerCmd : ICommand, IDisposable
 
     /// <summary>
     /// Whom the buff's row reaches, seen from its carrier, chosen anew at each trigger; none once it has stopped. The list is
-    /// a pooled one of this call's own, which the caller gives back with <see cref="ReturnTargets"/> once it has walked it.
+    /// lent for the caller's <c>using</c>.
     /// </summary>
-    protected static List<BattleActor> RentTargets(BattleActorBuff buff)
+    protected static TargetLease RentTargets(BattleActorBuff buff)
     {
-        var targets = CombatRecordPool.Instance.Targets.Get();
+        var lease = TargetLease.Rent();
         if (buff.carrier is not null && buff.staticData is { } row)
-            SkillHelper.FilterTargetInto(targets, buff, row.target);
+            SkillHelper.FilterTargetInto(lease.Targets, buff, row.target);
 
-        return targets;
+        return lease;
     }
-
-    protected static void ReturnTargets(List<BattleActor> targets) => CombatRecordPool.Instance.Targets.Release(targets);
 
     /// <summary>Announces a pooled blow ("Pre" first, for the rates) and takes the record back.</summary>
     protected static void Announce(BattleActor? sender, Actor_Event_OnDamageArgs record)

@@ -107,22 +107,15 @@ public static partial class SkillHelper
         if (buffs.Count > 0)
         {
             // A list of this landing's own: what a new buff sets off at once may choose targets before the walk is done.
-            var lists = CombatRecordPool.Instance.Targets;
-            var targets = lists.Get();
-            try
+            using var lease = TargetLease.Rent();
+            var targets = lease.Targets;
+            for (var i = 0; i < buffs.Count; i++)
             {
-                for (var i = 0; i < buffs.Count; i++)
-                {
-                    var buff = buffs[i];
-                    targets.Clear();
-                    FilterInto(targets, mParam, buff.targetType, null, SkillTeamTarget.Enemy);
-                    for (var j = 0; j < targets.Count; j++)
-                        targets[j].GetController<IActorBuffController>()?.AddBuff(buff.buffId, mParam);
-                }
-            }
-            finally
-            {
-                lists.Release(targets);
+                var buff = buffs[i];
+                targets.Clear();
+                FilterInto(targets, mParam, buff.targetType, null, SkillTeamTarget.Enemy);
+                for (var j = 0; j < targets.Count; j++)
+                    targets[j].GetController<IActorBuffController>()?.AddBuff(buff.buffId, mParam);
             }
         }
 

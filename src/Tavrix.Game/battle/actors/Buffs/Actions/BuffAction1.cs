@@ -5,15 +5,11 @@ public sealed class BuffAction1 : BuffEffectInvokerCmd
 {
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
-        var targets = RentTargets(buff);
-        try
+        using (var lease = RentTargets(buff))
         {
+            var targets = lease.Targets;
             for (var i = 0; i < targets.Count; i++)
                 targets[i].GetController<IActorBuffController>()?.AddBuff(effect.paramValue ?? "", buff.skillParam);
-        }
-        finally
-        {
-            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

@@ -6,9 +6,9 @@ public sealed class BuffAction13 : BuffEffectInvokerCmd
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
         var raiser = buff.skillParam.raiser;
-        var targets = RentTargets(buff);
-        try
+        using (var lease = RentTargets(buff))
         {
+            var targets = lease.Targets;
             for (var i = 0; i < targets.Count; i++)
             {
                 var record = CombatRecordPool.Instance.Heal.Get();
@@ -19,10 +19,6 @@ public sealed class BuffAction13 : BuffEffectInvokerCmd
                 record.iSourceID = buff.staticData?.id ?? "";
                 Announce(raiser, record, withRates: true);
             }
-        }
-        finally
-        {
-            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

@@ -18,9 +18,9 @@ public sealed class BuffAction30 : BuffEffectInvokerCmd
             Debuffs => BuffType.DEBUFF,
             _ => null,
         };
-        var targets = RentTargets(buff);
-        try
+        using (var lease = RentTargets(buff))
         {
+            var targets = lease.Targets;
             for (var i = 0; i < targets.Count; i++)
             {
                 if (targets[i].GetController<ActorBuffController>() is not { } controller)
@@ -32,10 +32,6 @@ public sealed class BuffAction30 : BuffEffectInvokerCmd
                         controller.RemoveBuff(row.id);
                 }
             }
-        }
-        finally
-        {
-            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

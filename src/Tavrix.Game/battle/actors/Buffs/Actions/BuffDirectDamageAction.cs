@@ -10,9 +10,9 @@ public abstract class BuffDirectDamageAction : BuffEffectInvokerCmd
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
         var raiser = buff.skillParam.raiser;
-        var targets = RentTargets(buff);
-        try
+        using (var lease = RentTargets(buff))
         {
+            var targets = lease.Targets;
             for (var i = 0; i < targets.Count; i++)
             {
                 var target = targets[i];
@@ -34,10 +34,6 @@ public abstract class BuffDirectDamageAction : BuffEffectInvokerCmd
 
                 Announce(raiser, record);
             }
-        }
-        finally
-        {
-            ReturnTargets(targets);
         }
 
         return base._CmplEffect(effect, buff);

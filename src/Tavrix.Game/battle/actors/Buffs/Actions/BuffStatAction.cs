@@ -30,16 +30,10 @@ public abstract class BuffStatAction : BuffEffectInvokerCmd
     {
         if (!triggered)
         {
-            var targets = RentTargets(buff);
-            try
-            {
-                for (var i = 0; i < targets.Count; i++)
-                    Apply(targets[i], effect);
-            }
-            finally
-            {
-                ReturnTargets(targets);
-            }
+            using var lease = RentTargets(buff);
+            var targets = lease.Targets;
+            for (var i = 0; i < targets.Count; i++)
+                Apply(targets[i], effect);
         }
 
         return base._CmplEffect(effect, buff);
