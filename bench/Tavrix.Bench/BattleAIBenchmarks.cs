@@ -26,6 +26,9 @@ public class BattleAIBenchmarks
     [Params(true, false)]
     public bool Trees { get; set; }
 
+    /// <summary>Whether the fight's sounds play (on the silent device), as in a game with sound on.</summary>
+    public bool Sound { get; set; }
+
     [GlobalSetup]
     public void SetUp()
     {
@@ -33,7 +36,7 @@ public class BattleAIBenchmarks
         {
             foreach (var row in Buffs)
                 actor.buffController!.AddBuff(row, new SkillParam { raiser = actor, actorId = actor.instanceID });
-        });
+        }, Sound);
     }
 
     [GlobalCleanup]

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -12,10 +13,14 @@ internal static class BenchBattle
     private static readonly string[] Heroes = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
 
     /// <summary>A new host with the battle made and its field filled, so that the field is the same every run.</summary>
-    public static HeadlessHost FortyActors()
+    /// <param name="sound">Whether the game's audio manager is there to play the battle's sounds, on the silent device.</param>
+    public static HeadlessHost FortyActors(bool sound = false)
     {
         var host = new HeadlessHost(seed: 7);
         StaticDataManager.Instance.Init();
+        if (sound)
+            new SceneObject("lifeCycle") { KeepAcrossScenes = true }.AddComponent<AudioManager>();
+
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(new PlayerData());
 
@@ -48,9 +53,9 @@ internal static class BenchBattle
     /// The forty made unfallable and left to find each other, so that they think, move and fight for as long as a benchmark
     /// runs. Without <paramref name="trees"/> nobody thinks and the field only stands.
     /// </summary>
-    public static HeadlessHost FortyFighting(bool trees = true, Action<BattleActor>? prepare = null)
+    public static HeadlessHost FortyFighting(bool trees = true, Action<BattleActor>? prepare = null, bool sound = false)
     {
-        var host = FortyActors();
+        var host = FortyActors(sound);
         var manager = BattleInfoManager.Instance;
         foreach (var actor in manager.battleActorList)
         {

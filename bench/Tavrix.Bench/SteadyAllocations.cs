@@ -18,6 +18,12 @@ public static class SteadyAllocations
             bench.SetUp();
             return (bench.FixedStep, bench.CleanUp);
         });
+        Measure("battle step, trees, sound", frames, () =>
+        {
+            var bench = new BattleAIBenchmarks { Trees = true, Sound = true };
+            bench.SetUp();
+            return (bench.FixedStep, bench.CleanUp);
+        });
         Measure("battle step, no trees", frames, () =>
         {
             var bench = new BattleAIBenchmarks { Trees = false };
