@@ -70,11 +70,11 @@ public sealed class ServerConnection : IDisposable
             if (options.Server != null && options.DarkShopGoods != null)
                 throw new LaunchException("--dev-dark-shop-goods is for the game's own server.");
 
-            if (options.Server is { } domain)
-                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
-
             if (options.Server != null && options.ServerClockAhead > TimeSpan.Zero)
                 throw new LaunchException("--server-clock-ahead is for the game's own server.");
+
+            if (options.Server is { } domain)
+                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
 
             var clock = new ServerClock(options.ServerClockAhead);
             var prepared = PrepareEmbedded(options, clock);

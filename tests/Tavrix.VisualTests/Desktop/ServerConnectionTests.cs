@@ -96,6 +96,19 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Contains("--key-file", keyErrors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--dev-new-account-record", "record.json")]
+    [InlineData("--dev-dark-shop-goods", "goods.json")]
+    [InlineData("--server-clock-ahead", "3600")]
+    public void An_option_for_the_games_own_server_is_refused_with_another_server(string option, string value)
+    {
+        var (exitCode, errors, guid) = Activate("--debug", "--server", "http://127.0.0.1:9", option, value);
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains($"{option} is for the game's own server", errors, StringComparison.Ordinal);
+        Assert.Null(guid);
+    }
+
     [Fact]
     public void A_damaged_guest_token_is_kept_and_named_rather_than_replaced()
     {
