@@ -120,6 +120,13 @@ public sealed class EmailDetailNotice : BaseNotice
         base.OnInit(mActionList, noticeArgs);
     }
 
+    /// <summary>The window's corner X closes the letter, as its main button does once it has done its part.</summary>
+    protected override void OnClick(SceneObject target)
+    {
+        if (target.Name == "BtnClose")
+            Close();
+    }
+
     private void Fill(EmailDetailInfo detail)
     {
         titleText?.Content = detail.title;

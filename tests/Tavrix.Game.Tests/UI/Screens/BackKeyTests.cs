@@ -2,6 +2,7 @@ using Tavrix.Engine.Input;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.UI.Screens;
@@ -55,6 +56,60 @@ public sealed class BackKeyTests : NoticeFixture
         Assert.Equal("no", string.Join(' ', Ran));
         Assert.Empty(OpenNotices);
     }
+
+    /// <summary>
+    /// Every shipped notice and panel that opens with a corner close button closes at it, and so at the key: a corner X that
+    /// nothing listens to leaves the player a button that does nothing and a screen the key cannot close.
+    /// </summary>
+    [Fact]
+    public void EveryScreenWithACloseButtonClosesAtIt()
+    {
+        var stuck = new List<string>();
+        void Check(string name, Func<BasePopup?> open)
+        {
+            if (open() is { IsOpen: true } popup && OnTopWithCloseButton(popup))
+            {
+                Back();
+                if (popup.IsOpen)
+                    stuck.Add(name);
+            }
+
+            CloseAll();
+        }
+
+        foreach (var name in Enum.GetValues<NoticeName>().Where(Shipped))
+            Check(name.ToString(), () => Show(name, ""));
+
+        foreach (var name in Enum.GetValues<PanelName>().Where(name => name is not (Closable or MaskClosed) && Shipped(name)))
+        {
+            Check(name.ToString(), () =>
+            {
+                Open(name);
+                return PanelManager.Instance.Find(name);
+            });
+        }
+
+        Assert.Empty(stuck);
+    }
+
+    /// <summary>Closes what a screen opened without its data left open, such as a notice that waits for a server.</summary>
+    private void CloseAll()
+    {
+        foreach (var notice in OpenNotices.ToList())
+            NoticeManager.Instance.HideNotice(notice);
+
+        foreach (var panel in PanelManager.Instance.panels.Keys.ToList())
+            PanelManager.Instance.HidePanel(panel);
+
+        Host.Step(0.6f);
+    }
+
+    private static bool Shipped<T>(T name)
+        where T : struct, Enum => ResourceManager.Instance.LoadTemplate("UIPrefabs/UI/" + name) != null;
+
+    /// <summary>On top, with nothing over it (a notice that waits for a server), and with a corner close button.</summary>
+    private static bool OnTopWithCloseButton(BasePopup popup) =>
+        BackKey.TopPopup() == popup && popup.GetComponentsInChildren<Button>().Any(button => button.Name == "BtnClose");
 
     [Fact]
     public void EachPressClosesOnlyTheTopScreenAndOnceAllAreClosedItDoesNothing()
