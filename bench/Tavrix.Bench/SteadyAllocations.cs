@@ -5,7 +5,7 @@ namespace Tavrix.Bench;
 /// <summary>
 /// The bytes a steady frame of each measured scene allocates, counted over the whole process across many frames after a
 /// warm-up, so that the figure is neither an artefact of a benchmark's invocation count nor of one frame's lazy work:
-/// dotnet run -c Release --project bench/Tavrix.Bench -- steady-alloc [frames]
+/// dotnet run -c Release --project bench/Tavrix.Bench -- steady-alloc [frames] [part of a scene's name, to measure only those]
 /// </summary>
 public static class SteadyAllocations
 {
