@@ -20,6 +20,9 @@ namespace Tavrix.Bench;
 /// The making of the host and the battle object is timed apart from the frames ("set-up"), as the game does it behind its
 /// loading screen. Each fight also tells how many methods its frames compiled on the main thread and how many collections
 /// ran in them: a first fight that still compiles or collects in its frames says where its time goes.
+/// On Linux each frame's processor time on the fight's thread is taken too, and its 99th percentile compared the same way:
+/// on a loaded machine a frame's wall time holds whatever waits the scheduler gave it, which its processor time leaves out,
+/// so that ratio tells the first fight's own extra work apart from the machine's load.
 /// </remarks>
 public static class FirstBattleFrames
 {
@@ -32,6 +35,9 @@ public static class FirstBattleFrames
     public static int Run(bool rehearsed, bool toTheWin = false, bool returning = false)
     {
         var mapId = toTheWin ? WinMapId : MapId;
+
+        // The benchmark's own clock and frame list, compiled here rather than in the first fight's first frames.
+        _ = new List<double> { ThreadClock.Milliseconds() };
         if (rehearsed)
         {
             var started = Stopwatch.GetTimestamp();
@@ -64,6 +70,18 @@ public static class FirstBattleFrames
 
         var ratio = Percentile(fights[0].Frames, 0.99) / Percentile(fights[^1].Frames, 0.99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight's p99 / last fight's p99: {ratio:F2}"));
+        if (ThreadClock.IsAvailable)
+        {
+            foreach (var (i, fight) in fights.Index())
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"fight {i + 1} on its thread's processor: p50 {Percentile(fight.CpuFrames, 0.50):F3} ms, p99 {Percentile(fight.CpuFrames, 0.99):F3} ms, max {fight.CpuFrames[^1]:F1} ms"));
+            }
+
+            var cpuRatio = Percentile(fights[0].CpuFrames, 0.99) / Percentile(fights[^1].CpuFrames, 0.99);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first fight's processor p99 / last fight's: {cpuRatio:F2}"));
+        }
+
         return 0;
     }
 
@@ -95,11 +113,13 @@ public static class FirstBattleFrames
     private static Fight Measure(int mapId)
     {
         var frames = new List<double>(capacity: 4096);
+        var cpuFrames = new List<double>(capacity: 4096);
         var started = Stopwatch.GetTimestamp();
         var setUp = 0.0;
         long compiled = 0, compiledAll = 0;
         int collections = 0;
         var last = 0L;
+        var lastCpu = 0.0;
         var result = BattleSimulation.Fight(mapId, seed: 1, limitSeconds: 60f, () => null,
             battleMade: () =>
             {
@@ -108,23 +128,28 @@ public static class FirstBattleFrames
                 compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
                 compiledAll = JitInfo.GetCompiledMethodCount();
                 collections = GC.CollectionCount(0);
+                lastCpu = ThreadClock.Milliseconds();
             },
             frameDone: () =>
             {
                 var now = Stopwatch.GetTimestamp();
                 frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 last = now;
+                var cpu = ThreadClock.Milliseconds();
+                cpuFrames.Add(cpu - lastCpu);
+                lastCpu = cpu;
             });
 
         // Counted before the frames are sorted, whose sorting is compiled in the first fight too.
         (compiled, compiledAll) = (JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, JitInfo.GetCompiledMethodCount() - compiledAll);
-        return new Fight(result.Win, setUp, [.. frames.Order()], compiled, compiledAll, GC.CollectionCount(0) - collections);
+        return new Fight(result.Win, setUp, [.. frames.Order()], [.. cpuFrames.Order()], compiled, compiledAll, GC.CollectionCount(0) - collections);
     }
 
     private static double Percentile(double[] sorted, double share) =>
         sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 
+    /// <param name="CpuFrames">Each frame's processor time on the fight's thread, sorted; zeros where that clock cannot be read.</param>
     /// <param name="Compiled">Methods compiled on the fight's own thread while it ran: code met for the first time.</param>
     /// <param name="CompiledAll">Methods compiled on any thread meanwhile, the hot ones compiled again at their best among them.</param>
-    private sealed record Fight(bool Won, double SetUpMs, double[] Frames, long Compiled, long CompiledAll, int Collections);
+    private sealed record Fight(bool Won, double SetUpMs, double[] Frames, double[] CpuFrames, long Compiled, long CompiledAll, int Collections);
 }

@@ -8,8 +8,8 @@ namespace Tavrix.Game.Tests.Battle;
 public sealed class BattleRehearsalTests
 {
     /// <summary>
-    /// Every hero of the table fights, five to a team, one team fights on to its win and the win's panel, and none of it is a
-    /// fault: a rehearsal that logged errors would fill the player's log at every start with what no battle of theirs did, and
+    /// Every hero of the table fights, five to a team, one team fights on to its win and the win's panel, the monsters drop
+    /// equipment, and none of it is a fault: a rehearsal that logged errors would fill the player's log at every start with what no battle of theirs did, and
     /// a win's rewards and save must pass by without a server. Its folder, with what an earlier one cut short left in
     /// it, is gone after.
     /// </summary>
@@ -25,6 +25,7 @@ public sealed class BattleRehearsalTests
         var heroes = StaticDataManager.Instance.getList<HeroSData>()!.Select(row => row.heroId).Distinct().Count();
         Assert.Equal((heroes + BattleRehearsal.TeamSize - 1) / BattleRehearsal.TeamSize, rehearsed.Teams);
         Assert.True(rehearsed.Won);
+        Assert.True(rehearsed.Drops >= rehearsed.Teams, $"{rehearsed.Drops} pieces dropped in {rehearsed.Teams} battles");
         Assert.Contains(log.Infos, line => line.StartsWith("Opening BattleWinPanel", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);
@@ -44,7 +45,7 @@ public sealed class BattleRehearsalTests
 
         var rehearsed = OwnThread.Run(() => BattleRehearsal.Rehearse(folder, () => named.TryDequeue(out var id) ? id : 0, whole: false));
 
-        Assert.Equal(new BattleRehearsal.Rehearsed(Teams: 0, Won: false, PlayersMaps: 1), rehearsed);
+        Assert.Equal((0, false, 1), (rehearsed.Teams, rehearsed.Won, rehearsed.PlayersMaps));
         Assert.Empty(named);
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);

@@ -42,6 +42,9 @@ public static class BattleRehearsal
 
     private const int Seed = 1;
 
+    /// <summary>Rolls at most of one monster's equipment drop before the rehearsal gives up on it: most rolls drop nothing.</summary>
+    public const int DropRolls = 32;
+
     // Once per process, as what it readies (the compiled code, the shipped assets, the glyphs) is.
     private static readonly Lock Gate = new();
     private static Task? _run;
@@ -143,13 +146,21 @@ public static class BattleRehearsal
         for (var i = 0; i < teams.Count; i++)
             covered.Add(maps[i * maps.Count / teams.Count].id);
 
+        var drops = 0;
+        (bool TookField, bool Won) FightOn(MapSData map, List<string> team, float seconds, bool toTheEnd)
+        {
+            var (tookField, won, dropped) = Fight(application, map, team, seconds, toTheEnd);
+            drops += dropped;
+            return (tookField, won);
+        }
+
         // The player meets their map soon after the login: it comes before whatever of the rest is left.
         var theirs = 0;
         void FightPlayersMaps()
         {
             for (var id = playersMaps(); id > 0; id = playersMaps())
             {
-                if (covered.Add(id) && maps.Find(map => map.id == id) is { } map && Fight(application, map, teams[0], FightSeconds, toTheEnd: false).TookField)
+                if (covered.Add(id) && maps.Find(map => map.id == id) is { } map && FightOn(map, teams[0], FightSeconds, toTheEnd: false).TookField)
                     theirs++;
             }
         }
@@ -161,20 +172,20 @@ public static class BattleRehearsal
             for (var i = 0; i < teams.Count; i++)
             {
                 FightPlayersMaps();
-                if (Fight(application, maps[i * maps.Count / teams.Count], teams[i], FightSeconds, toTheEnd: false).TookField)
+                if (FightOn(maps[i * maps.Count / teams.Count], teams[i], FightSeconds, toTheEnd: false).TookField)
                     fought++;
             }
 
             // A win, its rewards and its panel run their own code, once per battle: met here first, not in the player's first win.
             FightPlayersMaps();
-            won = Fight(application, maps[0], teams[0], WinFightSeconds, toTheEnd: true).Won;
+            won = FightOn(maps[0], teams[0], WinFightSeconds, toTheEnd: true).Won;
         }
 
         FightPlayersMaps();
 
         // What the hidden battles left is collected now, behind the title, rather than in the player's first battle.
         GC.Collect();
-        return new Rehearsed(fought, won, theirs);
+        return new Rehearsed(fought, won, theirs, drops);
     }
 
     private static void Remove(string folder)
@@ -231,8 +242,8 @@ public static class BattleRehearsal
     }
 
     /// <param name="toTheEnd">Whether a won fight goes on until its win panel has opened, rather than ending with the win.</param>
-    /// <returns>Whether the heroes took the field, and whether they won.</returns>
-    private static (bool TookField, bool Won) Fight(Application application, MapSData map, List<string> team, float seconds, bool toTheEnd)
+    /// <returns>Whether the heroes took the field, whether they won, and the pieces of equipment the monsters dropped.</returns>
+    private static (bool TookField, bool Won, int Dropped) Fight(Application application, MapSData map, List<string> team, float seconds, bool toTheEnd)
     {
         using var host = new HeadlessHost(application, seed: Seed);
 
@@ -254,7 +265,7 @@ public static class BattleRehearsal
         info.shouldStartEvent = true;
         info.NewBattleSeed();
         if (ResourceManager.Instance.CreateSceneObject(Main.BattlePath) is not { } battle)
-            return (false, false);
+            return (false, false, 0);
 
         // Over when the quest is won, when every hero has fallen, or when the time is up, whichever comes first.
         var won = false;
@@ -264,6 +275,7 @@ public static class BattleRehearsal
         var steps = (int)((BattleScene.StartDelay + seconds) / StepSeconds);
         var tookField = false;
         var afterWin = toTheEnd ? (int)(AfterWinSeconds / StepSeconds) : 0;
+        var dropped = -1;
         for (var step = 0; step < steps && afterWin >= 0 && !battle.IsDestroyed; step++)
         {
             host.StepFrame(StepSeconds);
@@ -273,6 +285,9 @@ public static class BattleRehearsal
                 continue;
             }
 
+            if (dropped < 0 && manager.mBattleEnemyActorList.Count > 0)
+                dropped = DropEquipment(manager.mBattleEnemyActorList);
+
             if (manager.mBattlePlayerActorList.Count > 0)
                 tookField = true;
             else if (tookField)
@@ -280,7 +295,29 @@ public static class BattleRehearsal
         }
 
         battle.DestroyImmediate();
-        return (tookField, won);
+        return (tookField, won, Math.Max(0, dropped));
+    }
+
+    /// <summary>
+    /// Has each monster on the field drop its equipment where it stands, as its fall does: a fall drops a piece only now and
+    /// then, so that the first piece of a process, its roll, its picture and its grade's effect, otherwise came in the middle
+    /// of the player's first battle.
+    /// </summary>
+    /// <returns>The pieces dropped; -1 while the battle's drops are not ready.</returns>
+    private static int DropEquipment(List<BattleActor> monsters)
+    {
+        if (BattleLootMgr.Instance.battleEquipLootMgr is not { IsInit: true } drops)
+            return -1;
+
+        var first = drops.clientEquipIds.Count;
+        foreach (var monster in monsters.ToArray())
+        {
+            var before = drops.clientEquipIds.Count;
+            for (var roll = 0; roll < DropRolls && drops.clientEquipIds.Count == before; roll++)
+                drops.InertEquip(monster.id, monster.position);
+        }
+
+        return drops.clientEquipIds.Count - first;
     }
 
     private static int TakePlayersMap()
@@ -314,5 +351,6 @@ public static class BattleRehearsal
     /// <param name="Teams">The timed battles whose heroes took the field.</param>
     /// <param name="Won">Whether the fight to the end was won.</param>
     /// <param name="PlayersMaps">The player's maps fought, whose heroes took the field.</param>
-    public readonly record struct Rehearsed(int Teams, bool Won, int PlayersMaps = 0);
+    /// <param name="Drops">The pieces of equipment the monsters dropped.</param>
+    public readonly record struct Rehearsed(int Teams, bool Won, int PlayersMaps = 0, int Drops = 0);
 }
