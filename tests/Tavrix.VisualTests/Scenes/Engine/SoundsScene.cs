@@ -1,6 +1,7 @@
 using Tavrix.Game.UI;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Layout;
+using Tavrix.Engine.Raylib;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.VisualTests.Scenes;
@@ -11,6 +12,7 @@ public sealed class SoundsScene : VisualScene
     private readonly List<Button> _buttons = [];
     private AudioSource _speaker = null!;
     private string _firstMusic = "";
+    private string _firstSound = "";
 
     public override void Build()
     {
@@ -38,6 +40,11 @@ public sealed class SoundsScene : VisualScene
     {
         var voice = VoiceInAReusedSlot(host.Audio);
         Assert.Equal((false, false, 0f), (voice.HasEnded, voice.Paused, voice.Volume));
+
+        // Only in the window's own process: a headless run of the scene shares its thread's count with other tests.
+        if (host.Audio is RaylibAudioDevice)
+            Assert.Equal(0, BytesOfReplayedSounds(host.Audio));
+
         _speaker.Mute = true;
         _buttons.ForEach(button => button.OnClick.Invoke());
         host.Wait(0.2f);
@@ -67,11 +74,32 @@ public sealed class SoundsScene : VisualScene
         return voice;
     }
 
+    /// <summary>What a short sound's play, volume, pause, resume and stop allocate, once its slot has been used.</summary>
+    private long BytesOfReplayedSounds(IAudioDevice device)
+    {
+        var clip = Clip(AudioPathHelper.Sound.Folder, _firstSound);
+        var before = 0L;
+        for (var i = 0; i < 200; i++)
+        {
+            if (i == 100)
+                before = GC.GetAllocatedBytesForCurrentThread();
+
+            var voice = device.Play(clip, 0f, loop: false);
+            voice.Volume = 0f;
+            (voice.Paused, voice.Paused) = (true, false);
+            voice.Stop();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private void AddClip(SceneObject grid, string folder, string name)
     {
         var isMusic = folder == AudioPathHelper.Music.Folder;
         if (isMusic && _firstMusic.Length == 0)
             _firstMusic = name;
+        else if (!isMusic && _firstSound.Length == 0)
+            _firstSound = name;
 
         var button = grid.AddButton(name, Skin(isMusic ? "btn_confirm" : "btn_secondary"));
         var label = button.SceneObject.AddLabel("Label", TextStyle.Count).Stretched(20f, 16f, 20f, 0f);
