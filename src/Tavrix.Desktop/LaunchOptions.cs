@@ -85,6 +85,21 @@ public sealed record LaunchOptions
 
     public float AdSeconds { get; init; } = StandInAdNetwork.DefaultAdSeconds;
 
+    /// <summary>
+    /// The first option given that only a program with a game server and the platform around it (the stand-in adverts, the
+    /// test store) takes; null when there is none.
+    /// </summary>
+    public string? ServerOptionGiven() =>
+        Server != null ? "--server"
+        : KeyFile != null ? "--key-file"
+        : StoreKeyFile != null ? "--store-key-file"
+        : NewAccountRecord != null ? "--dev-new-account-record"
+        : DarkShopGoods != null ? "--dev-dark-shop-goods"
+        : ServerClockAhead > TimeSpan.Zero ? "--server-clock-ahead"
+        : Ads != AdsMode.Fill ? "--ads"
+        : AdSeconds != StandInAdNetwork.DefaultAdSeconds ? "--ad-seconds"
+        : null;
+
     /// <exception cref="LaunchException">An option is unknown, or its value is missing or wrong.</exception>
     public static LaunchOptions Parse(IEnumerable<string> arguments)
     {

@@ -58,6 +58,9 @@ public static class Launcher
         bool withServer,
         Func<LaunchOptions, Task>? prepare)
     {
+        if (!withServer && options.ServerOptionGiven() is { } serverOption)
+            throw new LaunchException($"{serverOption} is an option of the game's server and platform, which {title} does not start.");
+
         var script = options.Script == null ? null : InputScript.Load(options.Script);
         var consoleLevel = options.Debug ? LogLevel.Info : LogLevel.Warning;
         using var log = new LogWriter(Path.Combine(options.DataDir, "engine.log"), consoleLevel);

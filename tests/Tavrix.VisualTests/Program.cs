@@ -12,6 +12,9 @@ if (args.Contains("--help") || args.Contains("-h"))
         Without a scene, the list of every scene opens; Escape leads back to it from a scene.
           --play              play the scene up to the moment its test takes the screenshot
 
+        The visual tests start no game server: of the game's options below, those of the server and of the stand-in
+        adverts (--server, --key-file, --store-key-file, --dev-..., --server-clock-ahead, --ads, --ad-seconds) are refused.
+
         Scenes: {names}
 
         {LaunchOptions.Usage}

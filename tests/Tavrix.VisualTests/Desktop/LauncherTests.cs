@@ -69,6 +69,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--ads sometimes", "--ads takes fill, none, fail or offline, not 'sometimes'")]
     [InlineData("--ad-seconds 0", "--ad-seconds needs a number above 0")]
+    [InlineData("--server http://127.0.0.1:9", "--server is an option of the game's server and platform, which Test does not start")]
+    [InlineData("--dev-new-account-record record.json", "--dev-new-account-record is an option of the game's server")]
+    [InlineData("--ads none", "--ads is an option of the game's server")]
+    [InlineData("--ad-seconds 2", "--ad-seconds is an option of the game's server")]
     public void BadOptionsAreRefusedBeforeTheGameStarts(string options, string message)
     {
         var (exitCode, errors) = Launch(options.Split(), _ => Assert.Fail("The game was started."));
