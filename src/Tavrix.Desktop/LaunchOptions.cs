@@ -39,7 +39,7 @@ public sealed record LaunchOptions
           --ads MODE          the stand-in adverts (no real ads): fill (the default: adverts load and play), none
                               (nothing loads), fail (a show fails) or offline (no network: nothing loads)
           --ad-seconds N      how long a stand-in advert plays before its reward (default 5)
-          --help              show this text
+          --help, -h          show this text
         """;
 
     public bool Help { get; init; }
