@@ -96,6 +96,24 @@ public sealed class ProfileScreenTests : HeroFixture
         Assert.True(Host.Application.QuitRequested);
     }
 
+    /// <summary>The links' buttons stand inside the window, with the debug build's test video button among them or without.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLinksStayInsideTheWindow(bool debug)
+    {
+        Host.Application.IsDebug = debug;
+        OpenSettings();
+
+        var links = Settings.SceneObject.FindDescendant("Links")!;
+        var window = links.Parent!.RectTransform.WorldRect;
+        var buttons = links.GetComponentsInChildren<Button>().Select(button => (button.Name, Place: button.RectTransform.WorldRect)).ToList();
+        Assert.Equal(debug, buttons.Any(button => button.Name == "BtnTest"));
+        Assert.All(buttons, button => Assert.True(
+            button.Place.Y >= window.Y - 0.01f && button.Place.Max.Y <= window.Max.Y + 0.01f,
+            $"{button.Name} at {button.Place.Y:0.00}..{button.Place.Max.Y:0.00}, the window's content {window.Y:0.00}..{window.Max.Y:0.00}"));
+    }
+
     [Fact]
     public void BothAnswersOfTheTestVideoComeBackThroughTheDispatcher()
     {

@@ -28,6 +28,8 @@ public sealed class SettingsPanel : BasePanel
 
     private const string TestAdName = "TestAd";
 
+    private const float LinkHeight = 100f, LinkSpacing = 16f;
+
     public Toggle? soundToggle;
     public Toggle? musicToggle;
     public Slider? soundSlider;
@@ -54,7 +56,7 @@ public sealed class SettingsPanel : BasePanel
     {
         var panel = new SettingsPanel();
         var root = UISkin.Screen(panel);
-        var content = root.AddWindow(LanguageKeys.Settings_Title, 960f, 1500f).Content;
+        var content = root.AddWindow(LanguageKeys.Settings_Title, 960f, 1600f).Content;
 
         var profile = content.AddSkin("Profile", "panel_plain").At(Anchors.Top, 0f, -10f, 848f, 230f).SceneObject;
         panel.playerHeadFrameImage = profile.AddImage("HeadFrame", RewardMgr.GetGradeSprite(1)).At(Anchors.Left, 30f, 0f, 170f, 170f);
@@ -69,15 +71,15 @@ public sealed class SettingsPanel : BasePanel
         (panel.soundToggle, panel.soundSlider) = AddAudioRow(content, "Sound", "icon_sound", LanguageKeys.Settings_Sound, -280f);
         (panel.musicToggle, panel.musicSlider) = AddAudioRow(content, "Music", "icon_music", LanguageKeys.Settings_Music, -510f);
 
+        // Room for the five links and the debug build's test video button, in the middle of what the rows leave.
         var links = content.AddRect("Links").Stretch(0f, 0f, 0f, 760f).SceneObject;
-        links.AddComponent(new VerticalLayoutGroup { Spacing = 20f, ChildAlignment = Anchors.Top, ControlChildWidth = false });
-        links.AddButton("BtnUserAgreement", ButtonKind.Secondary, LanguageKeys.Settings_UserAgreement).RectTransform.Size = new Vector2(560f, 110f);
-        links.AddButton("BtnPrivacyPolicy", ButtonKind.Secondary, LanguageKeys.Settings_PrivacyPolicy).RectTransform.Size = new Vector2(560f, 110f);
-        links.AddButton("BtnFeedback", ButtonKind.Secondary, LanguageKeys.Settings_Feedback).RectTransform.Size = new Vector2(560f, 110f);
-        links.AddButton("BtnSupport", ButtonKind.Confirm, LanguageKeys.Settings_Support).RectTransform.Size = new Vector2(560f, 110f);
-        links.AddButton("BtnLoginOut", ButtonKind.Danger, LanguageKeys.Settings_Quit).RectTransform.Size = new Vector2(560f, 110f);
-        var test = links.AddButton("BtnTest", ButtonKind.Primary, LanguageKeys.Settings_TestVideo);
-        test.RectTransform.Size = new Vector2(560f, 110f);
+        links.AddComponent(new VerticalLayoutGroup { Spacing = LinkSpacing, ChildAlignment = Anchors.Center, ControlChildWidth = false });
+        AddLink(links, "BtnUserAgreement", ButtonKind.Secondary, LanguageKeys.Settings_UserAgreement);
+        AddLink(links, "BtnPrivacyPolicy", ButtonKind.Secondary, LanguageKeys.Settings_PrivacyPolicy);
+        AddLink(links, "BtnFeedback", ButtonKind.Secondary, LanguageKeys.Settings_Feedback);
+        AddLink(links, "BtnSupport", ButtonKind.Confirm, LanguageKeys.Settings_Support);
+        AddLink(links, "BtnLoginOut", ButtonKind.Danger, LanguageKeys.Settings_Quit);
+        var test = AddLink(links, "BtnTest", ButtonKind.Primary, LanguageKeys.Settings_TestVideo);
         panel.testButton = test.SceneObject;
         return root;
     }
@@ -169,6 +171,13 @@ public sealed class SettingsPanel : BasePanel
                 Test();
                 break;
         }
+    }
+
+    private static Button AddLink(SceneObject links, string name, ButtonKind kind, string key)
+    {
+        var button = links.AddButton(name, kind, key);
+        button.RectTransform.Size = new Vector2(560f, LinkHeight);
+        return button;
     }
 
     private static (Toggle Switch, Slider Volume) AddAudioRow(SceneObject content, string name, string icon, string key, float top)
