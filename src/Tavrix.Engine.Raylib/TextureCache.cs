@@ -46,9 +46,7 @@ internal sealed class TextureCache : IDisposable
         for (var i = 0; i < _due.Count; i++)
             versions[i] = _due[i].Version;
 
-        var pixels = Texture.ReadPixels(_due);
-        var chains = new MipChain?[_due.Count];
-        Parallel.For(0, _due.Count, i => chains[i] = _due[i].Mipmapped ? MipChain.Of(pixels[i]) : null);
+        var (pixels, chains) = Texture.ReadForUpload(_due);
         for (var i = 0; i < _due.Count; i++)
             Get(_due[i], (pixels[i], versions[i]), chains[i]);
     }

@@ -9,8 +9,8 @@ public class Texture : IAsset<Texture>
 {
     private readonly Func<Bitmap> _readPixels;
 
-    /// <summary>The file's decode begun ahead of the first draw, until a renderer takes its pixels.</summary>
-    private Task<Bitmap>? _decodedAhead;
+    /// <summary>The file's decode begun ahead of the first draw, with its smaller copies, until a renderer takes them.</summary>
+    private Task<(Bitmap Pixels, MipChain? Chain)>? _decodedAhead;
 
     public Texture(string name, Bitmap bitmap)
         : this(name, bitmap.Width, bitmap.Height, () => bitmap)
@@ -63,20 +63,24 @@ public class Texture : IAsset<Texture>
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
-    public Bitmap ReadPixels() => TakeDecodedAhead() ?? _readPixels();
+    public Bitmap ReadPixels() => TakeDecodedAhead()?.Pixels ?? _readPixels();
 
     /// <summary>
-    /// Begins decoding the file on a worker and keeps the pixels for the next <see cref="ReadPixels()"/>, which waits for
-    /// them if need be and takes them: for a texture about to be drawn, whose decode would otherwise hold up its first frame.
-    /// The pixels are held until then, so it is for a texture that will soon be drawn for the first time. Nothing for a
-    /// texture made from pixels, or one whose decode is under way.
+    /// Begins decoding the file on a worker, and making its smaller copies when it is <see cref="Mipmapped"/>, and keeps them
+    /// for the next read, which waits for them if need be and takes them: for a texture about to be drawn, whose decode would
+    /// otherwise hold up its first frame. They are held until then, so it is for a texture that will soon be drawn for the
+    /// first time. Nothing for a texture made from pixels, or one whose decode is under way.
     /// </summary>
     public void DecodeAhead()
     {
         if (EncodedFile == null || Volatile.Read(ref _decodedAhead) != null)
             return;
 
-        var decode = new Task<Bitmap>(_readPixels);
+        var decode = new Task<(Bitmap, MipChain?)>(() =>
+        {
+            var pixels = _readPixels();
+            return (pixels, Mipmapped ? MipChain.Of(pixels) : null);
+        });
         if (Interlocked.CompareExchange(ref _decodedAhead, decode, null) == null)
             decode.Start(TaskScheduler.Default);
     }
@@ -85,16 +89,35 @@ public class Texture : IAsset<Texture>
     /// The pixels of several textures, as <see cref="ReadPixels()"/> gives each: the files among them are decoded side by
     /// side on worker threads, which share nothing but their own file; a damaged one is logged here, on the calling thread.
     /// </summary>
-    public static Bitmap[] ReadPixels(IReadOnlyList<Texture> textures)
+    public static Bitmap[] ReadPixels(IReadOnlyList<Texture> textures) => Read(textures).Pixels;
+
+    /// <summary>
+    /// The pixels of several textures as <see cref="ReadPixels(IReadOnlyList{Texture})"/> gives them, each with its smaller
+    /// copies when it is <see cref="Mipmapped"/>: those decoded ahead come with theirs, the others' are made side by side on
+    /// worker threads.
+    /// </summary>
+    public static (Bitmap[] Pixels, MipChain?[] Chains) ReadForUpload(IReadOnlyList<Texture> textures)
+    {
+        var (pixels, chains) = Read(textures);
+        Parallel.For(0, textures.Count, i => chains[i] ??= textures[i].Mipmapped ? MipChain.Of(pixels[i]) : null);
+        return (pixels, chains);
+    }
+
+    public void MarkChanged() => Interlocked.Increment(ref _version);
+
+    public override string ToString() => Name;
+
+    private static (Bitmap[] Pixels, MipChain?[] Chains) Read(IReadOnlyList<Texture> textures)
     {
         var pixels = new Bitmap[textures.Count];
+        var chains = new MipChain?[textures.Count];
         var damage = new InvalidDataException?[textures.Count];
         Parallel.For(0, textures.Count, i =>
         {
             // Decoded already, damaged or not.
             if (textures[i].TakeDecodedAhead() is { } ahead)
             {
-                pixels[i] = ahead;
+                (pixels[i], chains[i]) = ahead;
                 return;
             }
 
@@ -122,14 +145,10 @@ public class Texture : IAsset<Texture>
             pixels[i] ??= textures[i].ReadPixels();
         }
 
-        return pixels;
+        return (pixels, chains);
     }
 
-    public void MarkChanged() => Interlocked.Increment(ref _version);
-
-    public override string ToString() => Name;
-
-    private Bitmap? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
+    private (Bitmap Pixels, MipChain? Chain)? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
 
     private static Bitmap DecodeOrPlaceholder(string name, byte[] bytes)
     {

@@ -67,6 +67,29 @@ public sealed class TextureTests : IDisposable
         Assert.Equal(image.Bytes, Texture.ReadPixels([good])[0].Bytes);
     }
 
+    [Fact]
+    public void TexturesReadForAnUploadComeWithTheSmallerCopiesOfTheirPixelsDecodedAheadOrNot()
+    {
+        var (image, file, damaged) = GoodAndDamagedFiles();
+        using var log = new LogCapture();
+        var ahead = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var now = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var bad = Texture.Decode(new AssetFile("damaged.png", damaged, Source.None));
+        var made = new Texture("made", new Bitmap(1, 1, [1, 2, 3, 4]));
+        ahead.DecodeAhead();
+        bad.DecodeAhead();
+
+        var (pixels, chains) = Texture.ReadForUpload([ahead, now, bad, made]);
+
+        var chain = MipChain.Of(image);
+        Assert.Equal((2, (6 + 1) * 4), (chain.Levels, chain.Bytes.Length));
+        Assert.Equal([image.Bytes, image.Bytes], [pixels[0].Bytes, pixels[1].Bytes]);
+        Assert.Equal([chain.Bytes, chain.Bytes], [chains[0]!.Bytes, chains[1]!.Bytes]);
+        Assert.Equal(MipChain.Of(Sprite.Placeholder.Texture.ReadPixels()).Bytes, chains[2]!.Bytes);
+        Assert.Null(chains[3]);
+        Assert.Contains("'damaged.png' is damaged", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
     private (Bitmap Image, byte[] File, byte[] Damaged) GoodAndDamagedFiles()
     {
         var image = new Bitmap(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);

@@ -1,13 +1,11 @@
-using Tavrix.Engine.Rendering;
-
-namespace Tavrix.Engine.Raylib;
+namespace Tavrix.Engine.Rendering;
 
 /// <summary>
 /// An image and its smaller copies, each half the size of the one before down to a pixel, one after another in one buffer,
 /// as OpenGL takes a texture's levels. Made on the processor, where it can be made off the main thread: a software OpenGL
 /// makes them slowly, and the first time very slowly.
 /// </summary>
-internal sealed class MipChain
+public sealed class MipChain
 {
     private MipChain(byte[] bytes, int levels) => (Bytes, Levels) = (bytes, levels);
 
