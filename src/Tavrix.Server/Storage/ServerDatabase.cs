@@ -37,16 +37,27 @@ public sealed class ServerDatabase
             new FileStream(Path, empty).Dispose();
         }
 
-        _setSynchronous = ReadSynchronous() < 2;
-
-        using var connection = Open();
-        using (var wal = connection.CreateCommand())
+        try
         {
-            wal.CommandText = "PRAGMA journal_mode = WAL;";
-            wal.ExecuteNonQuery();
-        }
+            _setSynchronous = ReadSynchronous() < 2;
 
-        Migrations.Apply(connection);
+            using var connection = Open();
+            using (var wal = connection.CreateCommand())
+            {
+                wal.CommandText = "PRAGMA journal_mode = WAL;";
+                wal.ExecuteNonQuery();
+            }
+
+            Migrations.Apply(connection);
+        }
+        catch (SqliteException exception)
+        {
+            // A damaged file or one that is no database is left as it is, since it may hold every account, and let go.
+            using (var pooled = new SqliteConnection(_connectionString))
+                SqliteConnection.ClearPool(pooled);
+
+            throw new InvalidDataException($"The database '{Path}' cannot be used: {exception.Message}", exception);
+        }
     }
 
     public string Path { get; }

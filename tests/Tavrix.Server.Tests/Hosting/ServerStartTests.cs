@@ -76,6 +76,20 @@ public sealed class ServerStartTests : IDisposable
         Assert.Contains("newer server", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_file_that_is_no_database_stops_the_start_by_name_and_is_left_as_it_is()
+    {
+        const string damaged = "no database at all, but long enough to be read as one's header";
+        await File.WriteAllTextAsync(_folder.File(ServerDatabase.FileName), damaged);
+
+        var refusal = await Assert.ThrowsAsync<InvalidDataException>(() =>
+            GameServer.StartAsync(new GameServerOptions { DataDir = _folder.Path }));
+
+        Assert.Contains(_folder.File(ServerDatabase.FileName), refusal.Message, StringComparison.Ordinal);
+        Assert.Equal(damaged, await File.ReadAllTextAsync(_folder.File(ServerDatabase.FileName)));
+        using var free = DataFolderLock.Acquire(_folder.Path, "game");
+    }
+
     [Theory]
     [InlineData(true, false, "newer server")]
     [InlineData(false, true, "shop catalogue")]
