@@ -12,8 +12,8 @@ public sealed record LaunchOptions
           --headless          run without a window or sound
           --data-dir FOLDER   keep settings, logs and bundles there
           --lang LANGUAGE     en, zh_cn or zh_tw instead of the system's language
-          --debug             run as a debug build: more logging, F3 shows the navigation grid, and A and S
-                              drive a battlefield's fruit cart in and out
+          --debug             run as a debug build: more logging; on a battlefield F3 shows the navigation grid,
+                              and A and S drive the fruit cart in and out
           --until SCENE       run until that scene is loaded
           --script FILE       replay taps, drags, waits, shots and checks (docs/scripts.md)
           --frames N          run N frames, after --until and --script, then exit
