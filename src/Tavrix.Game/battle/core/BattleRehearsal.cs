@@ -45,12 +45,6 @@ public static class BattleRehearsal
     /// <summary>Rolls at most of one monster's equipment drop before the rehearsal gives up on it: most rolls drop nothing.</summary>
     public const int DropRolls = 32;
 
-    /// <summary>
-    /// Times each monster's loot is rolled over and above its fall: a 20 s battle fells few, and the boxes' paths, from the
-    /// roll to the pick-up and the bag, are run often enough to be compiled again at their best.
-    /// </summary>
-    public const int LootRounds = 4;
-
     // Once per process, as what it readies (the compiled code, the shipped assets, the glyphs) is.
     private static readonly Lock Gate = new();
     private static Task? _run;
@@ -305,9 +299,9 @@ public static class BattleRehearsal
     }
 
     /// <summary>
-    /// Has each monster on the field drop its loot and its equipment where it stands, as its fall does: a fall drops a piece
-    /// only now and then, so that the first piece of a process, its roll, its picture and its grade's effect, otherwise came
-    /// in the middle of the player's first battle. The boxes are picked up as the battle goes on.
+    /// Has each monster on the field drop its equipment where it stands, as its fall does: a fall drops a piece only now and
+    /// then, so that the first piece of a process, its roll, its picture and its grade's effect, otherwise came in the middle
+    /// of the player's first battle.
     /// </summary>
     /// <returns>The pieces dropped; -1 while the battle's drops are not ready.</returns>
     private static int DropEquipment(List<BattleActor> monsters)
@@ -318,9 +312,6 @@ public static class BattleRehearsal
         var first = drops.clientEquipIds.Count;
         foreach (var monster in monsters.ToArray())
         {
-            for (var round = 0; round < LootRounds && monster.lootGroup is { Length: > 0 } group; round++)
-                BattleLootMgr.Instance.GetLoots(group, monster.lootCoin, monster.transform);
-
             var before = drops.clientEquipIds.Count;
             for (var roll = 0; roll < DropRolls && drops.clientEquipIds.Count == before; roll++)
                 drops.InertEquip(monster.id, monster.position);
