@@ -1,5 +1,18 @@
 // Rewrites the generated files of data/assets from data/art. Arguments name the sets to build; none builds them all.
 var sets = ArtSets.All;
+if (args is ["--help" or "-h"])
+{
+    Console.WriteLine($"""
+        Usage: dotnet run --project tools/Tavrix.ArtGen [-- SET ...]
+
+        Rewrites the generated files of data/assets from data/art, and the contact sheets in artifacts/art/: the sets
+        named, or every set without one (data/assets/STYLE.md).
+
+        Sets: {string.Join(", ", sets.Select(set => set.Name))}
+        """);
+    return 0;
+}
+
 if (args.FirstOrDefault(name => sets.All(set => set.Name != name)) is { } unknown)
 {
     Console.Error.WriteLine($"Unknown art set '{unknown}'. The sets are: {string.Join(", ", sets.Select(set => set.Name))}.");
