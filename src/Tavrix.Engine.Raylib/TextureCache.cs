@@ -51,7 +51,7 @@ internal sealed class TextureCache : IDisposable
             Get(_due[i], (pixels[i], versions[i]), chains[i]);
     }
 
-    private Entry Get(Texture texture, (Bitmap Pixels, int Version)? read, MipChain? chain)
+    private Entry Get(Texture texture, (Bitmap? Pixels, int Version)? read, MipChain? chain)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
@@ -107,26 +107,27 @@ internal sealed class TextureCache : IDisposable
 
         public bool IsWanted { get; set; }
 
-        /// <param name="read">The texture's pixels and the version read before them, when they have been read already.</param>
-        /// <param name="chain">Its smaller copies with them, when it has them and they have been made already.</param>
-        public unsafe void Upload(Texture source, (Bitmap Pixels, int Version)? read, MipChain? chain)
+        /// <param name="read">The version read before the pixels, with them when they have been read already.</param>
+        /// <param name="chain">Its smaller copies, which begin with its pixels, when it has them and they have been made already.</param>
+        public unsafe void Upload(Texture source, (Bitmap? Pixels, int Version)? read, MipChain? chain)
         {
             Release();
 
             // The version before the pixels: a change made while they are read shows as a newer one on a later frame.
             var version = read?.Version ?? source.Version;
-            var bitmap = read?.Pixels ?? source.ReadPixels();
+            var bitmap = chain == null ? read?.Pixels ?? source.ReadPixels() : null;
             if (source.Mipmapped)
-                chain ??= MipChain.Of(bitmap);
+                chain ??= MipChain.Of(bitmap!);
 
+            var (width, height) = chain is { } levels ? (levels.Width, levels.Height) : (bitmap!.Width, bitmap.Height);
             Texture2D texture;
-            fixed (byte* bytes = chain?.Bytes ?? bitmap.Bytes)
+            fixed (byte* bytes = chain?.Bytes ?? bitmap!.Bytes)
             {
                 texture = Rl.LoadTextureFromImage(new Image
                 {
                     Data = bytes,
-                    Width = bitmap.Width,
-                    Height = bitmap.Height,
+                    Width = width,
+                    Height = height,
                     Mipmaps = chain?.Levels ?? 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 });

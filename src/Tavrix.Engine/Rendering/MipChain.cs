@@ -7,11 +7,19 @@ namespace Tavrix.Engine.Rendering;
 /// </summary>
 public sealed class MipChain
 {
-    private MipChain(byte[] bytes, int levels) => (Bytes, Levels) = (bytes, levels);
+    private MipChain(byte[] bytes, int levels, int width, int height) => (Bytes, Levels, Width, Height) = (bytes, levels, width, height);
 
     public byte[] Bytes { get; }
 
     public int Levels { get; }
+
+    /// <summary>The size of the first level, the image itself.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>A copy of the first level, the image itself.</summary>
+    public Bitmap Image() => new(Width, Height, Bytes.AsSpan(0, Width * Height * 4).ToArray());
 
     /// <summary>Each pixel of a smaller copy is the mean of the two by two it covers, the last row or column repeated.</summary>
     public static MipChain Of(Bitmap image)
@@ -50,6 +58,6 @@ public sealed class MipChain
             (from, fromWidth, fromHeight) = (to, toWidth, toHeight);
         }
 
-        return new MipChain(bytes, levels);
+        return new MipChain(bytes, levels, width, height);
     }
 }

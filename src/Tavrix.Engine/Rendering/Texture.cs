@@ -9,8 +9,11 @@ public class Texture : IAsset<Texture>
 {
     private readonly Func<Bitmap> _readPixels;
 
-    /// <summary>The file's decode begun ahead of the first draw, with its smaller copies, until a renderer takes them.</summary>
-    private Task<(Bitmap Pixels, MipChain? Chain)>? _decodedAhead;
+    /// <summary>
+    /// The file's decode begun ahead of the first draw, until a renderer takes it: the pixels, or the smaller copies that
+    /// begin with them, as only those are held until then.
+    /// </summary>
+    private Task<(Bitmap? Pixels, MipChain? Chain)>? _decodedAhead;
 
     public Texture(string name, Bitmap bitmap)
         : this(name, bitmap.Width, bitmap.Height, () => bitmap)
@@ -63,7 +66,7 @@ public class Texture : IAsset<Texture>
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
-    public Bitmap ReadPixels() => TakeDecodedAhead()?.Pixels ?? _readPixels();
+    public Bitmap ReadPixels() => TakeDecodedAhead() is { } ahead ? ahead.Pixels ?? ahead.Chain!.Image() : _readPixels();
 
     /// <summary>
     /// Begins decoding the file on a worker, and making its smaller copies when it is <see cref="Mipmapped"/>, and keeps them
@@ -76,11 +79,7 @@ public class Texture : IAsset<Texture>
         if (EncodedFile == null || Volatile.Read(ref _decodedAhead) != null)
             return;
 
-        var decode = new Task<(Bitmap, MipChain?)>(() =>
-        {
-            var pixels = _readPixels();
-            return (pixels, Mipmapped ? MipChain.Of(pixels) : null);
-        });
+        var decode = new Task<(Bitmap?, MipChain?)>(() => Mipmapped ? (null, MipChain.Of(_readPixels())) : (_readPixels(), null));
         if (Interlocked.CompareExchange(ref _decodedAhead, decode, null) == null)
             decode.Start(TaskScheduler.Default);
     }
@@ -89,17 +88,21 @@ public class Texture : IAsset<Texture>
     /// The pixels of several textures, as <see cref="ReadPixels()"/> gives each: the files among them are decoded side by
     /// side on worker threads, which share nothing but their own file; a damaged one is logged here, on the calling thread.
     /// </summary>
-    public static Bitmap[] ReadPixels(IReadOnlyList<Texture> textures) => Read(textures).Pixels;
-
-    /// <summary>
-    /// The pixels of several textures as <see cref="ReadPixels(IReadOnlyList{Texture})"/> gives them, each with its smaller
-    /// copies when it is <see cref="Mipmapped"/>: those decoded ahead come with theirs, the others' are made side by side on
-    /// worker threads.
-    /// </summary>
-    public static (Bitmap[] Pixels, MipChain?[] Chains) ReadForUpload(IReadOnlyList<Texture> textures)
+    public static Bitmap[] ReadPixels(IReadOnlyList<Texture> textures)
     {
         var (pixels, chains) = Read(textures);
-        Parallel.For(0, textures.Count, i => chains[i] ??= textures[i].Mipmapped ? MipChain.Of(pixels[i]) : null);
+        return [.. pixels.Select((read, i) => read ?? chains[i]!.Image())];
+    }
+
+    /// <summary>
+    /// What several textures are uploaded from: the pixels of each as <see cref="ReadPixels(IReadOnlyList{Texture})"/>
+    /// gives them, or, for one that is <see cref="Mipmapped"/>, its smaller copies, which begin with them. Those decoded
+    /// ahead come with theirs; the others' are made side by side on worker threads. Each has its pixels or its chain.
+    /// </summary>
+    public static (Bitmap?[] Pixels, MipChain?[] Chains) ReadForUpload(IReadOnlyList<Texture> textures)
+    {
+        var (pixels, chains) = Read(textures);
+        Parallel.For(0, textures.Count, i => chains[i] ??= textures[i].Mipmapped ? MipChain.Of(pixels[i]!) : null);
         return (pixels, chains);
     }
 
@@ -107,9 +110,10 @@ public class Texture : IAsset<Texture>
 
     public override string ToString() => Name;
 
-    private static (Bitmap[] Pixels, MipChain?[] Chains) Read(IReadOnlyList<Texture> textures)
+    /// <summary>Each texture's pixels, or the chain of one decoded ahead.</summary>
+    private static (Bitmap?[] Pixels, MipChain?[] Chains) Read(IReadOnlyList<Texture> textures)
     {
-        var pixels = new Bitmap[textures.Count];
+        var pixels = new Bitmap?[textures.Count];
         var chains = new MipChain?[textures.Count];
         var damage = new InvalidDataException?[textures.Count];
         Parallel.For(0, textures.Count, i =>
@@ -142,13 +146,14 @@ public class Texture : IAsset<Texture>
                 pixels[i] = Sprite.Placeholder.Texture.ReadPixels();
             }
 
-            pixels[i] ??= textures[i].ReadPixels();
+            if (chains[i] == null)
+                pixels[i] ??= textures[i].ReadPixels();
         }
 
         return (pixels, chains);
     }
 
-    private (Bitmap Pixels, MipChain? Chain)? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
+    private (Bitmap? Pixels, MipChain? Chain)? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
 
     private static Bitmap DecodeOrPlaceholder(string name, byte[] bytes)
     {

@@ -82,11 +82,13 @@ public sealed class TextureTests : IDisposable
         var (pixels, chains) = Texture.ReadForUpload([ahead, now, bad, made]);
 
         var chain = MipChain.Of(image);
-        Assert.Equal((2, (6 + 1) * 4), (chain.Levels, chain.Bytes.Length));
-        Assert.Equal([image.Bytes, image.Bytes], [pixels[0].Bytes, pixels[1].Bytes]);
+        Assert.Equal((2, (6 + 1) * 4, 3, 2), (chain.Levels, chain.Bytes.Length, chain.Width, chain.Height));
+        Assert.Equal(image.Bytes, chain.Image().Bytes);
         Assert.Equal([chain.Bytes, chain.Bytes], [chains[0]!.Bytes, chains[1]!.Bytes]);
         Assert.Equal(MipChain.Of(Sprite.Placeholder.Texture.ReadPixels()).Bytes, chains[2]!.Bytes);
-        Assert.Null(chains[3]);
+        Assert.Equal((null, null), (chains[3], pixels[0]));
+        Assert.Equal(image.Bytes, pixels[1]!.Bytes);
+        Assert.Equal([1, 2, 3, 4], pixels[3]!.Bytes);
         Assert.Contains("'damaged.png' is damaged", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
