@@ -9,6 +9,11 @@ character that the font lacks; a test says when.
 import pathlib
 import sys
 
+if sys.argv[1:] in (["-h"], ["--help"]):
+    print("Usage: tools/subset-font.py [SOURCE.ttc]   (default: Debian's NotoSansCJK-Bold.ttc)\n")
+    print(__doc__)
+    sys.exit(0)
+
 from fontTools import subset
 from fontTools.fontBuilder import FontBuilder
 from fontTools.pens.cu2quPen import Cu2QuPen
