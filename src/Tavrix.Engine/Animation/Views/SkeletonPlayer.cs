@@ -1,3 +1,4 @@
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Animation;
@@ -61,6 +62,23 @@ public sealed class SkeletonPlayer
 
     /// <summary>Plays an animation on track 0 from its start, and returns it; null when there is no such animation.</summary>
     public SkeletonClip? Play(string name, bool loop = false) => State?.SetAnimation(0, name, loop);
+
+    /// <summary>
+    /// Starts over as a new copy would: the setup pose, the initial skin, the starting animation from its first frame and
+    /// nothing else playing. The skeleton already built is kept, so a reused view makes nothing new.
+    /// </summary>
+    public void Restart()
+    {
+        if (_state is not { } state)
+            return;
+
+        state.ClearTracks();
+        state.Skeleton.Color = Color.White;
+        state.Skeleton.SetSkin(InitialSkin);
+        state.Skeleton.SetToSetupPose();
+        if (!string.IsNullOrEmpty(StartingAnimation))
+            state.SetAnimation(0, StartingAnimation, Loop);
+    }
 
     /// <summary>Clears every track, leaving the skeleton as it stands.</summary>
     public void Stop() => State?.ClearTracks();

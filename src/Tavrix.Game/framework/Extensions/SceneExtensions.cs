@@ -27,14 +27,21 @@ public static class SceneExtensions
     public static SceneObject InstantiateAsChild(this Transform parent, SceneObject source)
     {
         var copy = source.Instantiate(parent.SceneObject);
+        copy.Transform.LocalEulerAngles = parent.TurnOfChildren();
+        return copy;
+    }
 
-        // Summed, because a mirrored parent's world axes would read as a half turn.
+    /// <summary>
+    /// The local turn a copy placed under the object is given: its own and its ancestors' local turns summed, because a
+    /// mirrored parent's world axes would read as a half turn.
+    /// </summary>
+    public static Vector3 TurnOfChildren(this Transform parent)
+    {
         var angles = Vector3.Zero;
         for (var ancestor = parent; ancestor != null; ancestor = ancestor.Parent)
             angles += ancestor.LocalEulerAngles;
 
-        copy.Transform.LocalEulerAngles = angles;
-        return copy;
+        return angles;
     }
 
     /// <inheritdoc cref="InstantiateAsChild(Transform, SceneObject)"/>

@@ -8,7 +8,7 @@ namespace Tavrix.Game.Battle;
 /// A buff row on a battle actor. It starts with its sound and its condition listeners and, without a first condition,
 /// triggers at once; every trigger runs its actions, made at the first one; it ages at each fixed step until its time or its
 /// trigger count runs out. Stopping drops the listeners and keeps what the actions changed; disposing undoes all of it and
-/// takes its effect off the screen.
+/// takes its effect off the screen, back to the battle's pool of buff effects.
 /// </summary>
 public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 {
@@ -20,6 +20,9 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private readonly Action<bool, bool> _onConditionChanged;
     private bool _madeCommands;
     private SkillParam _skillParam;
+
+    // The template path of the effect on show, which it goes back to.
+    private string _fxPath = "";
 
     // Whether the buff still holds its use: it lets go once, at disposal.
     private bool _holdsUse = true;
@@ -126,8 +129,8 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     {
         base.Dispose();
         DisposeCommands();
-        if (buffFx is { IsDestroyed: false, IsDoomed: false } fx)
-            fx.Destroy();
+        if (buffFx is { } fx)
+            BattleFXMgr.Instance.ReturnBuffFx(_fxPath, fx);
 
         buffFx = null;
         if (_holdsUse)
@@ -243,13 +246,15 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         if (string.IsNullOrEmpty(row.fxId) || Context is not { } carrier)
             return;
 
-        if (ResourceManager.Instance.LoadTemplate(FxFolder + row.fxId) is not { } template)
+        var path = BattleFXMgr.Instance.PathOf(row.fxId);
+        if (ResourceManager.Instance.LoadTemplate(path) is not { } template)
             return;
 
         var fxRow = StaticDataManager.Instance.getDictData<SkillFXSData>(row.fxId);
         if (BattleFXMgr.GetTarget(fxRow, carrier) is not { } point)
             return;
 
-        buffFx = point.InstantiateAsChild(template);
+        buffFx = BattleFXMgr.Instance.TakeBuffFx(path, template, point);
+        _fxPath = path;
     }
 }

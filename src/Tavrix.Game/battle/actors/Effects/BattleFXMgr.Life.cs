@@ -24,6 +24,11 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private readonly List<SkillParam> _removeList = [];
     private readonly Dictionary<string, InstancePool> _fxPools = [];
 
+    // The buffs' effects, one pool per template apart from the others, since a buff's effect plays as long as the buff lasts
+    // rather than once; and those on show, with the pool each came from.
+    private readonly Dictionary<string, InstancePool> _buffFxPools = [];
+    private readonly Dictionary<SceneObject, InstancePool> _buffFxShown = [];
+
     // The instances handed out: the pool each belongs to, which use it serves and its flight, if it flies.
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];
     private readonly Dictionary<string, string> _paths = [];
@@ -114,6 +119,11 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
             pool.Dispose();
 
         _fxPools.Clear();
+        foreach (var pool in _buffFxPools.Values)
+            pool.Dispose();
+
+        _buffFxPools.Clear();
+        _buffFxShown.Clear();
         _handedOut.Clear();
         _flightEnds.Clear();
         fxParent = null;
@@ -128,7 +138,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     /// logged.
     /// </summary>
     /// <summary>The template path of an effect's row id, made once per id.</summary>
-    private string PathOf(string id)
+    internal string PathOf(string id)
     {
         if (!_paths.TryGetValue(id, out var path))
             _paths[id] = path = FXFolder + id;

@@ -1,3 +1,4 @@
+using Tavrix.Engine.Animation;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 
@@ -31,4 +32,53 @@ public sealed partial class BattleFXMgr
         };
         return point is { IsDestroyed: false } ? point : target.transform;
     }
+
+    #region Buff effects
+
+    /// <summary>Instances made so far by the buff effects' pool of that template path, on show or idle.</summary>
+    public int BuffFxCreatedCount(string path) => _buffFxPools.TryGetValue(path, out var pool) ? pool.createdCount : 0;
+
+    /// <summary>
+    /// A buff's effect under the point, placed and playing from its first frame as a new copy of the template would be. During
+    /// a battle it comes from the pool of its template; between battles it is a new copy, which <see cref="ReturnBuffFx"/>
+    /// destroys.
+    /// </summary>
+    public SceneObject TakeBuffFx(string path, SceneObject template, Transform point)
+    {
+        if (fxParent is not { IsDestroyed: false } root)
+            return point.InstantiateAsChild(template);
+
+        if (!_buffFxPools.TryGetValue(path, out var pool))
+            _buffFxPools.Add(path, pool = new InstancePool(path, template, 0, 2, root));
+
+        var instance = pool.NextAvailableObject();
+        instance.SetParent(point.SceneObject);
+        instance.Transform.LocalPosition = template.Transform.LocalPosition;
+        instance.Transform.LocalScale = template.Transform.LocalScale;
+        instance.Transform.LocalEulerAngles = point.TurnOfChildren();
+        instance.GetComponent<SkeletonRenderer>()?.Player.Restart();
+
+        _buffFxShown[instance] = pool;
+        return instance;
+    }
+
+    /// <summary>
+    /// Takes a buff's effect off the screen: back to the pool it came from, or destroyed when it came from none or from an
+    /// earlier battle's. One already destroyed with its carrier is left as it is.
+    /// </summary>
+    public void ReturnBuffFx(string path, SceneObject instance)
+    {
+        if (instance.IsDestroyed || instance.IsDoomed)
+        {
+            _buffFxShown.Remove(instance);
+            return;
+        }
+
+        if (_buffFxShown.Remove(instance, out var pool) && _buffFxPools.TryGetValue(path, out var current) && current == pool)
+            pool.Release(path, instance);
+        else
+            instance.Destroy();
+    }
+
+    #endregion
 }
