@@ -210,6 +210,11 @@ public static class BattleRehearsal
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var worker = new Thread(() =>
         {
+            // What the start left behind (the title's pictures decoded, the files read) is collected in the background before
+            // the hidden battles pile their own on it: a camp start then peaked some 40-60 MB lower, in no more time.
+            if (whole)
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+
             for (var round = whole; ; round = false)
             {
                 try
