@@ -177,6 +177,31 @@ public sealed class SkeletonViewTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ARestartShowsWhatANewCopyWouldAndMakesNothing()
+    {
+        var knight = AddKnight();
+        var fresh = AddKnight();
+        _host.Step(0.25f);
+        knight.Play("attack");
+        knight.Player.Skeleton!.Color = Color.Red;
+        _host.Step(0.1f);
+        knight.Player.Restart();
+        knight.Player.Restart();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        knight.Player.Restart();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        fresh.Player.Initialize();
+        Assert.Equal(("idle", Color.White), (knight.CurrentState, knight.Player.Skeleton.Color));
+        Assert.Equal(SpritesOf(fresh), SpritesOf(knight));
+        TestRig.AssertNear(BodyOf(fresh), BodyOf(knight));
+        _host.Step(0.25f);
+        TestRig.AssertNear(BodyOf(fresh), BodyOf(knight));
+        TestRig.AssertNear(new Vector2(0, 75), BodyOf(knight));
+    }
+
     private static SkeletonAnimator AddKnight() =>
         new SceneObject("Knight").AddComponent(new SkeletonAnimator { Player = { Data = TestRig.Data() } });
 
