@@ -74,13 +74,7 @@ public sealed class SteadyBattleTests : GameFixture
     [InlineData(true, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
     public void AFightingStepAllocatesNothing(bool withSound, params string[] heroes)
     {
-        var info = BattleInitInfo.Instance;
-        info.Clear();
-        info.SetQuestId(3);
-        info.shouldStartEvent = false;
-        info.NewBattleSeed();
-        Resources.CreateSceneObject(Main.BattlePath);
-        Host.Step(BattleScene.StartDelay + 0.1f);
+        OpenQuestBattle();
         Audio.SetSoundMute(!withSound);
         StopHearing();
         var played = 0;
@@ -114,6 +108,57 @@ public sealed class SteadyBattleTests : GameFixture
         Assert.True(uses - usesBefore > 1000, $"Only {uses - usesBefore} uses were asked for.");
         Assert.Equal(35, manager.battleActorList.Count);
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A battle's load readies its number widgets: every one of them, lent at once, takes its first number, a blow or a heal
+    /// of a busy fight, and lays it out without allocating, and no widget is made.
+    /// </summary>
+    [Fact]
+    public void EveryWidgetABattleReadiesShowsItsFirstNumberWithoutAllocating()
+    {
+        OpenQuestBattle();
+
+        var controller = ShootTextController.Instance;
+        Assert.Equal(ShootTextController.BattleCount, controller.createdCount);
+        ShootTextInfo[] shown =
+        [
+            new() { content = "-98765", animationType = TextAnimationType.Burst, fontType = TextFontType.Damage },
+            new() { content = "+4321", animationType = TextAnimationType.Normal, fontType = TextFontType.Heal },
+        ];
+
+        // Lent all at once, uncounted: waking so many grows the world's lists of what runs, which is no widget's. The first
+        // number is uncounted too: what the process makes once for any number is no widget's either.
+        var numbers = new ShootTextComponent[ShootTextController.BattleCount];
+        for (var i = 0; i < numbers.Length; i++)
+            numbers[i] = controller.GetObject()!;
+
+        Show(numbers[0], shown[0]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < numbers.Length; i++)
+            Show(numbers[i], shown[i % 2]);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ShootTextController.BattleCount, controller.createdCount);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static void Show(ShootTextComponent number, ShootTextInfo info)
+    {
+        number.Show(info);
+        _ = number.contentText!.Layout;
+    }
+
+    /// <summary>The third main map's battle, stood up with no opening event.</summary>
+    private void OpenQuestBattle()
+    {
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(3);
+        info.shouldStartEvent = false;
+        info.NewBattleSeed();
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(BattleScene.StartDelay + 0.1f);
     }
 
     private void FightingFrames(int count)
