@@ -133,10 +133,6 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
     #region Instances
 
-    /// <summary>
-    /// A started copy of the template, from its pool. A missing template, or one without an effect component, gives none,
-    /// logged.
-    /// </summary>
     /// <summary>The template path of an effect's row id, made once per id.</summary>
     internal string PathOf(string id)
     {
@@ -146,6 +142,10 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         return path;
     }
 
+    /// <summary>
+    /// A started copy of the template, from its pool. A missing template, or one without an effect component, gives none,
+    /// logged.
+    /// </summary>
     public SceneObject? GetFXObject(string path)
     {
         if (!_fxPools.TryGetValue(path, out var pool))
