@@ -139,10 +139,11 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Whether the message is new to this host; the log's once-only messages are once per host.</summary>
-    internal bool FirstReport(string message)
+    /// <returns>The message as a string when it is new, else null.</returns>
+    internal string? FirstReport(ReadOnlySpan<char> message, string? text)
     {
         lock (_reportedOnce)
-            return _reportedOnce.Add(message);
+            return Log.FirstOf(_reportedOnce, message, text);
     }
 
     /// <summary>Tells every live component that the program went to the background, or came back.</summary>

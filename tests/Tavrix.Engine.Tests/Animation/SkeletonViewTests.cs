@@ -202,6 +202,29 @@ public sealed class SkeletonViewTests : IDisposable
         TestRig.AssertNear(new Vector2(0, 75), BodyOf(knight));
     }
 
+    [Fact]
+    public void AMissingAnimationOrSkinAskedForAgainAndAgainIsLoggedOnceAndCostsNothingAfter()
+    {
+        using var log = new LogCapture();
+        var knight = AddKnight();
+        _host.StepFrame();
+        Ask();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Ask();
+        var data = knight.Player.Data;
+        Assert.Equal([$"The skeleton '{data}' has no animation 'dance'.", $"The skeleton '{data}' has no skin 'gold'."], log.Warnings);
+
+        void Ask()
+        {
+            knight.Play("dance");
+            knight.Player.Skeleton!.SetSkin("gold");
+        }
+    }
+
     private static SkeletonAnimator AddKnight() =>
         new SceneObject("Knight").AddComponent(new SkeletonAnimator { Player = { Data = TestRig.Data() } });
 
