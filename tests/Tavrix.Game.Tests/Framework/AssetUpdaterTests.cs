@@ -101,6 +101,24 @@ public sealed class AssetUpdaterTests : GameFixture
     }
 
     [Fact]
+    public async Task Hashes_ahead_that_failed_on_a_read_are_dropped_and_the_update_hashes_the_folder_itself()
+    {
+        // A link to nothing is listed as a file but cannot be read, whoever runs the test.
+        var unreadable = Path.Combine(ClientBundles, "lost.u3d");
+        File.CreateSymbolicLink(unreadable, Path.Combine(_root.Path, "nowhere"));
+        await Assert.ThrowsAnyAsync<IOException>(() => AssetUpdater.HashAhead(ClientBundles));
+
+        File.Delete(unreadable);
+        File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());
+        var updater = NewUpdater();
+        Assert.Equal(AssetUpdateResult.Updated, Run(updater));
+
+        Assert.Equal(["ui.u3d"], updater.UpdateAssetNames);
+        Assert.Empty(Log.Errors);
+        Assert.Contains(Log.Warnings, line => line.Contains("hashed ahead", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_changed_bundle_is_downloaded_and_a_second_start_finds_nothing_new()
     {
         File.WriteAllBytes(Path.Combine(ServerBundles, "ui.u3d"), "ui v2"u8.ToArray());

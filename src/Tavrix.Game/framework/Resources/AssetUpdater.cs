@@ -201,8 +201,22 @@ public sealed class AssetUpdater
         }
     }
 
-    /// <summary>Off the main thread. Taken once: a later update reads the folder again.</summary>
-    private static Dictionary<string, string>? TakeHashedAhead(string folder) => HashedAhead.Take(folder)?.GetAwaiter().GetResult();
+    /// <summary>
+    /// Off the main thread. Taken once: a later update reads the folder again. Hashes ahead that failed on a read are logged
+    /// and dropped, so that the update reads the folder itself, as it would have with none taken ahead.
+    /// </summary>
+    private static Dictionary<string, string>? TakeHashedAhead(string folder)
+    {
+        try
+        {
+            return HashedAhead.Take(folder)?.GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The bundle folder could not be hashed ahead, so it is hashed now: {exception.Message}");
+            return null;
+        }
+    }
 
     private async Task<(HttpStatusCode Status, byte[]? Body)> FetchListAsync()
     {
