@@ -5,15 +5,16 @@ using Tavrix.Engine.UI;
 namespace Tavrix.Game.UI;
 
 /// <summary>
-/// The back key (Escape on a keyboard) closes the top panel or notice as its own close button does: it clicks that button
+/// The back key (Escape on a keyboard) closes the top panel or notice as its own close button or back arrow does (the shop
+/// tab's arrow goes back to the tab before): it clicks that button
 /// when a tap on it would reach it now, or, on a screen that closes at a tap beside it and has no such button, taps its
 /// mask. Nothing else answers the key: it leaves no game or battle and opens no screen, and a screen with no way to close
 /// (a result to confirm, a step of the tutorial over it) stays as it is.
 /// </summary>
 public sealed class BackKey : Component
 {
-    /// <summary>The names of the buttons that close their own screen, the likeliest first.</summary>
-    public static readonly string[] CloseButtonNames = ["BtnClose", "Btn_Close", "BtnCancel", "BtnBgClose"];
+    /// <summary>The names of the buttons that close their own screen or lead back from it, the likeliest first.</summary>
+    public static readonly string[] CloseButtonNames = ["BtnClose", "BtnBack", "Btn_Close", "BtnCancel", "BtnBgClose"];
 
     protected override void Update()
     {

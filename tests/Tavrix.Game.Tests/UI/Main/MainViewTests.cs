@@ -1,3 +1,5 @@
+using Tavrix.Engine.Input;
+using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -158,6 +160,28 @@ public sealed class MainViewTests : GameFixture
 
         Assert.Equal(MainViewTabType.UITab_Hero, View.lastSelectTab);
         Assert.Equal("", MainViewInitParam.TabName);
+    }
+
+    [Theory]
+    [InlineData("UITab_Hero")]
+    [InlineData("UITab_Map")]
+    public void TheBackKeyOnTheShopTabGoesBackToTheTabBeforeAsItsArrowDoes(string before)
+    {
+        new SceneObject("Keys").AddComponent<BackKey>();
+        Open();
+        Select(before);
+        Host.Step(MainView.TabBlockSeconds + MainView.SlideSeconds);
+        Host.Tap("UITab_Shop");
+        Host.Step(MainView.TabBlockSeconds + MainView.SlideSeconds);
+        Assert.Equal(MainViewTabType.UITab_Shop, View.lastSelectTab);
+
+        Host.Input.PressKey(Key.Back);
+        Host.NextFrame();
+        Host.Step(MainView.SlideSeconds + 0.5f);
+
+        Assert.Equal(before, View.lastSelectTab.ToString());
+        Assert.False(Panels.Find(PanelName.PayMallPanel) is { IsOpen: true });
+        Assert.Empty(Log.Errors);
     }
 
     private void Open()
