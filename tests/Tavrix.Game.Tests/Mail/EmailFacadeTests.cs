@@ -86,8 +86,31 @@ public sealed class EmailFacadeTests : GameFixture
         Assert.Equal([4, 3, 2, 5, 1], _shown!.emailItemInfos.Select(row => row.mailId));
         var row = _shown.emailItemInfos[3];
         Assert.Equal((true, 1, "mail 5"), (row.awardEmail, row.awardCount, row.title));
-        // Sent in Unix seconds, shown as the player's own date.
-        Assert.Equal(DateTimeOffset.FromUnixTimeSeconds(Today - Day).ToLocalTime().DateTime.ToString("d", System.Globalization.CultureInfo.CurrentCulture), row.startTime);
+        // Sent in Unix seconds, shown as the date of the player's day.
+        Assert.Equal(DateTimeOffset.FromUnixTimeSeconds(Today - Day).ToLocalTime().DateTime.ToString("d", LanguageMgr.Instance.Culture), row.startTime);
+    }
+
+    /// <summary>The date is written as the game's language writes dates, whatever the machine's own culture.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English, "12/30/2026")]
+    [InlineData(SystemLanguage.ChineseTraditional, "2026/12/30")]
+    [InlineData(SystemLanguage.ChineseSimplified, "2026/12/30")]
+    public void AMailsDateReadsAsTheGamesLanguageWritesIt(SystemLanguage language, string shown)
+    {
+        Host.Application.SystemLanguage = language;
+        var machine = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(language == SystemLanguage.English ? "de-DE" : "en-US");
+        try
+        {
+            // Noon of that day in Greenwich: the same date in every time zone but the farthest.
+            Open(Mail(1, 0, startTime: 1_798_632_000));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = machine;
+        }
+
+        Assert.Equal(shown, _shown!.emailItemInfos[0].startTime);
     }
 
     [Theory]

@@ -70,9 +70,9 @@ public sealed class EmailFacade : IDisposable
         _initInfoHandler?.Invoke(emailInfo);
     }
 
-    /// <summary>The local date of a server time, in the player's short date format.</summary>
+    /// <summary>The local date of a server time, in the short date format of the game's language.</summary>
     public static string ShownDate(long unixSeconds) =>
-        ServerClock.Current.ToLocalTime(unixSeconds).ToString("d", CultureInfo.CurrentCulture);
+        ServerClock.Current.ToLocalTime(unixSeconds).ToString("d", LanguageMgr.Instance.Culture);
 
     public SingleEmailProto? GetLocalMailItem(int mailId) => emailProto?.mailData?.Find(mail => mail.mailId == mailId);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrix.Engine.Hosting;
 using Tavrix.Tables.Csv;
 
@@ -10,7 +11,9 @@ public sealed class ConfigManager : TSingleton<ConfigManager>
     public ConfigManager(SystemLanguage language, CsvLoader csvLoader)
     {
         CsvLoader = csvLoader;
-        languageConfig = Load(TableName(language));
+        var (table, culture) = LanguageOf(language);
+        languageConfig = Load(table);
+        Culture = CultureInfo.GetCultureInfo(culture);
     }
 
     private ConfigManager()
@@ -23,11 +26,18 @@ public sealed class ConfigManager : TSingleton<ConfigManager>
     /// <summary>Null when the table is missing or malformed.</summary>
     public LanguageConfig? languageConfig { get; }
 
-    private static string TableName(SystemLanguage language) => language switch
+    /// <summary>
+    /// The culture of the texts' language, for what the game writes out in it (a mail's date): a game in Traditional Chinese
+    /// on an English machine writes its dates as Taiwan does.
+    /// </summary>
+    public CultureInfo Culture { get; }
+
+    /// <summary>The language table and its culture; every language without a table of its own reads English.</summary>
+    private static (string Table, string Culture) LanguageOf(SystemLanguage language) => language switch
     {
-        SystemLanguage.ChineseSimplified => "zh_cn",
-        SystemLanguage.ChineseTraditional => "zh_tw",
-        _ => "en",
+        SystemLanguage.ChineseSimplified => ("zh_cn", "zh-CN"),
+        SystemLanguage.ChineseTraditional => ("zh_tw", "zh-TW"),
+        _ => ("en", "en-US"),
     };
 
     private LanguageConfig? Load(string name)

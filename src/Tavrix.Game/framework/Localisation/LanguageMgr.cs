@@ -8,12 +8,15 @@ public sealed class LanguageMgr : TSingleton<LanguageMgr>
     private readonly LanguageConfig? _languageConfig;
 
     /// <summary>A manager apart from the game's own, for reading another language's table.</summary>
-    public LanguageMgr(ConfigManager config) => _languageConfig = config.languageConfig;
+    public LanguageMgr(ConfigManager config) => (_languageConfig, Culture) = (config.languageConfig, config.Culture);
 
     private LanguageMgr()
         : this(ConfigManager.Instance)
     {
     }
+
+    /// <summary>The culture of the texts' language, in which the game writes dates; see <see cref="ConfigManager.Culture"/>.</summary>
+    public CultureInfo Culture { get; }
 
     /// <summary>The key's text when the table has the key; false, and nothing logged, when it has not.</summary>
     public bool TryGetContent(string? key, out string text)
