@@ -27,7 +27,7 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
             if (_context is not null)
             {
                 DisposeAll(_buffList);
-                DisposeAll(_deleteBuff);
+                _deleteBuff.Clear();
             }
 
             _context = value;
@@ -128,6 +128,11 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
         {
             var buff = _buffList[i];
             buff.FixedUpdate(fElpaseTime);
+
+            // A step that ended the actor (or gave the list a new owner) has given every buff back already.
+            if (i >= _buffList.Count)
+                break;
+
             if (buff.state == BuffBase<BattleActor>.BuffState.EBS_STOP)
                 _deleteBuff.Add(buff);
         }
@@ -135,7 +140,7 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
         for (var i = 0; i < _deleteBuff.Count; i++)
         {
             _buffList.Remove(_deleteBuff[i]);
-            _deleteBuff[i].Dispose();
+            _deleteBuff[i].GiveBack();
         }
 
         _buffList.AddRange(_addedBuff);
@@ -150,12 +155,14 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
 
     public int Update(float fElpaseTime) => 0;
 
-    /// <summary>With its actor: every buff, active, waiting or stopped, is disposed.</summary>
+    /// <summary>With its actor: every buff, active, waiting or stopped, is disposed and given back.</summary>
     public void Dispose()
     {
         DisposeAll(_buffList);
         DisposeAll(_addedBuff);
-        DisposeAll(_deleteBuff);
+
+        // Stopped buffs wait here only during a step, and are then still active or already given back.
+        _deleteBuff.Clear();
     }
 
     #endregion
@@ -180,7 +187,7 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
 
     private void Create(BuffSData row, SkillParam param)
     {
-        var buff = new BattleActorBuff(param);
+        var buff = BattleActorBuff.Rent(param);
         buff.SetContext(_context);
         buff.Start(row);
         _addedBuff.Add(buff);
@@ -192,6 +199,6 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
         var copy = buffs.ToArray();
         buffs.Clear();
         foreach (var buff in copy)
-            buff.Dispose();
+            buff.GiveBack();
     }
 }

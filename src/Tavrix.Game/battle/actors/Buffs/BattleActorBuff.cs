@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using System.Diagnostics;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 
@@ -10,6 +11,14 @@ namespace Tavrix.Game.Battle;
 /// trigger count runs out. Stopping drops the listeners and keeps what the actions changed; disposing undoes all of it and
 /// takes its effect off the screen, back to the battle's pool of buff effects.
 /// </summary>
+/// <remarks>
+/// Buffs are reused: the buff list takes one from the host's pool with <see cref="Rent"/>, reset to what a new buff holds,
+/// and returns it with <see cref="GiveBack"/>, which disposes it first. A buff given back holds no carrier, use, effect, action
+/// or listener; its row, state, triggers and time stay readable until it is rented again. A give-back asked for during one of
+/// the buff's own calls (a trigger whose blow ends its carrier's battle, say) waits until that call is over, and then undoes
+/// what the call did after the disposal too. In a debug build, starting, stepping, triggering, re-applying or disposing a
+/// buff that is back in its pool throws, and so does giving it back twice.
+/// </remarks>
 public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 {
     public const string FxFolder = "Prefabs/FX/";
@@ -19,32 +28,44 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private readonly List<BuffEffect> _commandEffects = [];
     private readonly Action<bool, bool> _onConditionChanged;
     private bool _madeCommands;
-    private SkillParam _skillParam;
+    private SkillParam? _skillParam;
 
     // The template path of the effect on show, which it goes back to.
     private string _fxPath = "";
 
     // Whether the buff still holds its use: it lets go once, at disposal.
-    private bool _holdsUse = true;
+    private bool _holdsUse;
 
-    public BattleActorBuff(SkillParam param)
+    // The pool it was rented from; none for a buff made with new, and once it is back.
+    private ObjectPool<BattleActorBuff>? _pool;
+
+    // Back in its pool, or given back when made with new: nothing may start, step or trigger it.
+    private bool _givenBack;
+
+    // The buff's own calls under way on the stack, and a give-back asked for during one of them.
+    private int _calls;
+    private bool _giveBackDue;
+
+    /// <summary>An idle buff for the pool; the buff list takes them with <see cref="Rent"/>.</summary>
+    public BattleActorBuff()
     {
-        _skillParam = param.Retain();
         _onConditionChanged = OnConditionChanged;
         listenerList = _listeners.AsReadOnly();
         cmdList = _commands.AsReadOnly();
     }
 
     /// <summary>The use that applied the buff, replaced by each re-application; held from its application to disposal.</summary>
+    /// <remarks>Before the first application and once given back, a record of no use.</remarks>
     public SkillParam skillParam
     {
-        get => _skillParam;
+        get => _skillParam ?? NoUse;
         set
         {
+            CheckLive();
             var last = _skillParam;
             _skillParam = value.Retain();
             if (_holdsUse)
-                last.Release();
+                last?.Release();
 
             _holdsUse = true;
         }
@@ -68,6 +89,8 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     /// <summary>The effect on screen; none without one.</summary>
     public SceneObject? buffFx { get; private set; }
 
+    private static SkillParam NoUse { get; } = new();
+
     /// <summary>Whether the row has an effect of that kind.</summary>
     public bool HasEffect(BuffEffectType type)
     {
@@ -83,39 +106,59 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 
     #region Life cycle
 
+    /// <summary>A buff from the host's pool, as a new one would be, holding the use that applies it.</summary>
+    public static BattleActorBuff Rent(SkillParam use)
+    {
+        var pool = CombatRecordPool.Instance.Buffs;
+        var buff = pool.Get();
+        buff.Reset(pool, use);
+        return buff;
+    }
+
+    public override void SetContext(BattleActor? context)
+    {
+        CheckLive();
+        base.SetContext(context);
+    }
+
+    /// <summary>A row of another id than the one before drops that row's actions and its effect first.</summary>
     public override bool Start(BuffSData? param)
     {
-        if (param is not null && staticData is { } old && old.id != param.id)
-            DisposeCommands();
-
-        if (param is null || !base.Start(param))
-            return false;
-
-        if (param.sound.Length > 0)
-            AudioManager.Instance?.PlaySoundByName(param.sound);
-        DisposeListeners();
-        AddListener(param.condition1);
-        AddListener(param.condition2);
-        if (BuffCondition.IsNone(param.condition1))
-            InvokeEffect();
-
-        return true;
+        CheckLive();
+        _calls++;
+        try
+        {
+            return StartRow(param);
+        }
+        finally
+        {
+            Leave();
+        }
     }
 
     public override void FixedUpdate(float elapsed)
     {
+        CheckLive();
         if (Context is null || staticData is not { } row || state != BuffState.EBS_RUNNING)
             return;
 
-        curPastTime += elapsed;
-        for (var i = 0; i < _listeners.Count; i++)
-            _listeners[i].FixedUpdate(elapsed);
+        _calls++;
+        try
+        {
+            curPastTime += elapsed;
+            for (var i = 0; i < _listeners.Count; i++)
+                _listeners[i].FixedUpdate(elapsed);
 
-        if (row.continuedTime > 0f && curPastTime >= row.continuedTime)
-            Stop();
+            if (row.continuedTime > 0f && curPastTime >= row.continuedTime)
+                Stop();
 
-        if (row.triggerCount > 0 && triggerCount >= row.triggerCount)
-            Stop();
+            if (row.triggerCount > 0 && triggerCount >= row.triggerCount)
+                Stop();
+        }
+        finally
+        {
+            Leave();
+        }
     }
 
     /// <summary>Drops the listeners; what the actions changed stays until disposal.</summary>
@@ -127,20 +170,97 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 
     public override void Dispose()
     {
-        base.Dispose();
-        DisposeCommands();
-        if (buffFx is { } fx)
-            BattleFXMgr.Instance.ReturnBuffFx(_fxPath, fx);
-
-        buffFx = null;
-        if (_holdsUse)
+        CheckLive();
+        _calls++;
+        try
         {
-            _holdsUse = false;
-            _skillParam.Release();
+            base.Dispose();
+            DisposeCommands();
+            ReturnFx();
+            if (_holdsUse)
+            {
+                _holdsUse = false;
+                _skillParam?.Release();
+            }
+        }
+        finally
+        {
+            Leave();
         }
     }
 
+    /// <summary>Disposes the buff and returns it to the pool it came from, once none of its own calls is under way.</summary>
+    public void GiveBack()
+    {
+        if (_givenBack)
+        {
+            Misuse("was given back again");
+            return;
+        }
+
+        _giveBackDue = true;
+        _calls++;
+        Leave();
+    }
+
     protected override void _Restart() => curPastTime = 0f;
+
+    // Everything a new buff holds, the row's actions, listeners and effect included, so that a reused buff acts as a new one.
+    private void Reset(ObjectPool<BattleActorBuff> pool, SkillParam use)
+    {
+        ResetBase();
+        _listeners.Clear();
+        _commands.Clear();
+        _commandEffects.Clear();
+        _madeCommands = false;
+        _skillParam = use.Retain();
+        _holdsUse = true;
+        _fxPath = "";
+        buffFx = null;
+        curPastTime = 0f;
+        _pool = pool;
+        _givenBack = false;
+        _calls = 0;
+        _giveBackDue = false;
+    }
+
+    // The end of one of the buff's own calls; the last one to end carries out a give-back asked for meanwhile.
+    private void Leave()
+    {
+        if (--_calls > 0 || !_giveBackDue)
+            return;
+
+        _giveBackDue = false;
+
+        // Disposed again, so that whatever the calls did after the first disposal is undone too.
+        Dispose();
+        if (_givenBack)
+            return;
+
+        _givenBack = true;
+
+        // Let go at the disposal; dropped so that the pool keeps no use of a battle that is over.
+        _skillParam = null;
+        var pool = _pool;
+        _pool = null;
+        pool?.Release(this);
+    }
+
+    [Conditional("DEBUG")]
+    private void CheckLive()
+    {
+        if (_givenBack)
+            throw new InvalidOperationException("A buff was used after it went back to its pool.");
+    }
+
+    private static void Misuse(string what)
+    {
+#if DEBUG
+        throw new InvalidOperationException($"A buff {what}.");
+#else
+        Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"A buff {what}; it is left as it is.");
+#endif
+    }
 
     #endregion
 
@@ -149,6 +269,7 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     /// <summary>Any listener's value changed: triggers when the listeners' values combine as the row says.</summary>
     public void OnConditionChanged(bool cur, bool last)
     {
+        CheckLive();
         if (state != BuffState.EBS_RUNNING || _listeners.Count == 0 || staticData is not { } row)
             return;
 
@@ -167,9 +288,48 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     /// <summary>One trigger: the actions act, made at the first one, and the effect goes on screen then.</summary>
     public void InvokeEffect()
     {
+        CheckLive();
         if (state != BuffState.EBS_RUNNING || staticData is not { } row)
             return;
 
+        _calls++;
+        try
+        {
+            Trigger(row);
+        }
+        finally
+        {
+            Leave();
+        }
+    }
+
+    #endregion
+
+    private bool StartRow(BuffSData? param)
+    {
+        if (param is not null && staticData is { } old && old.id != param.id)
+        {
+            // The old row's effect goes with its actions; the new row's first trigger shows its own.
+            DisposeCommands();
+            ReturnFx();
+        }
+
+        if (param is null || !base.Start(param))
+            return false;
+
+        if (param.sound.Length > 0)
+            AudioManager.Instance?.PlaySoundByName(param.sound);
+        DisposeListeners();
+        AddListener(param.condition1);
+        AddListener(param.condition2);
+        if (BuffCondition.IsNone(param.condition1))
+            InvokeEffect();
+
+        return true;
+    }
+
+    private void Trigger(BuffSData row)
+    {
         triggerCount++;
         if (_commands.Count > 0 || _madeCommands)
         {
@@ -193,8 +353,6 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 
         ShowFx(row);
     }
-
-    #endregion
 
     private static ReadOnlyCollection<BuffEffect> Effects(BuffSData? row)
     {
@@ -238,6 +396,15 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         _commands.Clear();
         _commandEffects.Clear();
         _madeCommands = false;
+    }
+
+    private void ReturnFx()
+    {
+        if (buffFx is { } fx)
+            BattleFXMgr.Instance.ReturnBuffFx(_fxPath, fx);
+
+        buffFx = null;
+        _fxPath = "";
     }
 
     // The row's effect at the carrier's point that its effect row names; a missing template leaves the buff without one.

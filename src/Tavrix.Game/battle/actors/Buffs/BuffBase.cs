@@ -60,5 +60,16 @@ public abstract class BuffBase<T> : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>Back to what a new buff holds: stopped, with no row, carrier, triggers or raiser.</summary>
+    protected void ResetBase()
+    {
+        state = BuffState.EBS_STOP;
+        staticData = null;
+        Context = null;
+        triggerCount = 0;
+        creatorTeam = 0;
+        createID = 0;
+    }
+
     protected abstract void _Restart();
 }

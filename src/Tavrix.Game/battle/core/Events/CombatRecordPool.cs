@@ -4,7 +4,7 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// The damage, heal and damage-finish records of the running game, reused from one blow to the next; the records of skill
-/// uses, reused once their last holder lets go; and scratch lists of targets.
+/// uses, reused once their last holder lets go; the actors' buffs, reused once they end; and scratch lists of targets.
 /// </summary>
 public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 {
@@ -20,6 +20,9 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 
     /// <summary>Handed out and taken back by <see cref="SkillParam.Rent"/> and <see cref="SkillParam.Release"/> only.</summary>
     public ObjectPool<SkillParam> Uses { get; } = new();
+
+    /// <summary>Handed out and taken back by <see cref="BattleActorBuff.Rent"/> and <see cref="BattleActorBuff.GiveBack"/> only.</summary>
+    public ObjectPool<BattleActorBuff> Buffs { get; } = new();
 
     /// <summary>Lists for choosing targets, handed out empty and emptied when they come back.</summary>
     public ObjectPool<List<BattleActor>> Targets { get; } = new(actionOnRelease: list => list.Clear());
