@@ -2,7 +2,10 @@ using Tavrix.Engine.Input;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Tests.App;
+using Tavrix.Game.Tests.Tutorial;
 using Tavrix.Game.UI;
 
 namespace Tavrix.Game.Tests.UI.Screens;
@@ -156,6 +159,31 @@ public sealed class BackKeyTests : NoticeFixture
         Canvas.Create("Veil", sortingOrder: 2000).SceneObject.AddImage("Mask", UISkin.Sprite("white"), Color.Black.WithAlpha(0.5f)).Stretched();
         Back();
         Assert.True(IsOpen(Closable));
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A step of the tutorial that waits on a screen's close button holds the key too: the mask over the screen takes what the
+    /// key would give, so the step is neither skipped nor passed by it, and the tap it asks for still ends it.
+    /// </summary>
+    [Fact]
+    public void ATutorialStepWaitingOnTheCloseButtonIsNotSkippedByTheKey()
+    {
+        PlayerDataMgr.Instance.Link = new FakePlayerDataLink();
+        PlayerDataMgr.Instance.Install(new PlayerData());
+        LayerManager.Instance.GetUICamera();
+        Open(PanelName.EquipForgePanel);
+        var tutorial = TutorialPlay.At("tut_45");
+        Host.Step(0.6f);
+
+        Back();
+        Assert.Equal("tut_45", tutorial.CurrentStep?.id);
+        Assert.True(IsOpen(PanelName.EquipForgePanel));
+
+        Host.Tap(tutorial.CurrentCopy!);
+        Host.Step(0.6f);
+        Assert.NotEqual("tut_45", tutorial.CurrentStep?.id);
+        Assert.False(IsOpen(PanelName.EquipForgePanel));
         Assert.Empty(Log.Errors);
     }
 
