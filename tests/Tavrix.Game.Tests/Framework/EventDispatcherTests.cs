@@ -5,6 +5,7 @@ using Tavrix.Game.Tutorial;
 
 namespace Tavrix.Game.Tests.Framework;
 
+[Collection(AllocationCounts.Name)]
 public class EventDispatcherTests
 {
     private const string Key = "Key";
@@ -49,6 +50,29 @@ public class EventDispatcherTests
 
         _bus.DispatchEvent(Key);
         Assert.Equal("ab", _calls);
+    }
+
+    // A buff's rate joins a busy key at its first trigger and leaves it at its end, over and over in a fight.
+    [Fact]
+    public void AHandlerThatJoinsAndLeavesAgainAllocatesNothing()
+    {
+        var heard = 0;
+        GameEventHandler<object> first = (_, _) => heard++, joining = (_, _) => heard += 10;
+        _bus.AddEventListener(Key, first);
+        _bus.AddEventListener(Key, joining);
+        _bus.RemoveEventListener(Key, joining);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _bus.AddEventListener(Key, joining);
+            _bus.DispatchEvent(Key);
+            _bus.RemoveEventListener(Key, joining);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1100, heard);
+        Assert.Equal(1, _bus.ListenerCount);
     }
 
     [Fact]

@@ -3,22 +3,33 @@ using Tavrix.Engine.Diagnostics;
 namespace Tavrix.Game.Framework;
 
 /// <summary>The listeners of string-keyed events sent by a <typeparamref name="T"/>. Main thread only.</summary>
+/// <remarks>
+/// Each key keeps its handlers in an array that is changed in place, so that a part that listens while it lives (a buff's
+/// rate, a condition) joins and leaves without allocating once the key has had room for it. A dispatch runs over the
+/// handlers the key had when it began: a handler added meanwhile lands past the ones it calls, and a removal then works on
+/// a copy.
+/// </remarks>
 public sealed class TEventDispatcher<T> : IDisposable
 {
-    // A combined delegate is an immutable list, so a dispatch has its snapshot without copying anything.
-    private readonly Dictionary<string, GameEventHandler<T>> _events = [];
+    private readonly Dictionary<string, Handlers> _events = [];
 
     /// <summary>Appends the handler; one added twice runs twice.</summary>
-    public void AddEventListener(string eventID, GameEventHandler<T> handler) =>
-        _events[eventID] = _events.GetValueOrDefault(eventID) + handler;
+    public void AddEventListener(string eventID, GameEventHandler<T> handler)
+    {
+        if (!_events.TryGetValue(eventID, out var handlers))
+        {
+            handlers = new Handlers();
+            _events.Add(eventID, handlers);
+        }
+
+        handlers.Add(handler);
+    }
 
     /// <summary>Removes the handler's most recent registration, if it has one.</summary>
     public void RemoveEventListener(string eventID, GameEventHandler<T> handler)
     {
-        if (_events.GetValueOrDefault(eventID) - handler is { } remaining)
-            _events[eventID] = remaining;
-        else
-            _events.Remove(eventID);
+        if (_events.TryGetValue(eventID, out var handlers))
+            handlers.Remove(handler);
     }
 
     /// <summary>
@@ -26,19 +37,29 @@ public sealed class TEventDispatcher<T> : IDisposable
     /// </summary>
     public void DispatchEvent(string eventID, T? sender = default, EventArgs? args = null)
     {
-        if (!_events.TryGetValue(eventID, out var handlers))
+        if (!_events.TryGetValue(eventID, out var handlers) || handlers.Count == 0)
             return;
 
-        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        var (list, count) = (handlers.List, handlers.Count);
+        handlers.Calling++;
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                handler(sender, args);
+                var handler = list[i]!;
+                try
+                {
+                    handler(sender, args);
+                }
+                catch (Exception exception)
+                {
+                    Log.Error($"{handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed on event '{eventID}'", exception);
+                }
             }
-            catch (Exception exception)
-            {
-                Log.Error($"{handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed on event '{eventID}'", exception);
-            }
+        }
+        finally
+        {
+            handlers.Calling--;
         }
     }
 
@@ -49,7 +70,7 @@ public sealed class TEventDispatcher<T> : IDisposable
         {
             var count = 0;
             foreach (var handlers in _events.Values)
-                count += handlers.GetInvocationList().Length;
+                count += handlers.Count;
 
             return count;
         }
@@ -57,4 +78,35 @@ public sealed class TEventDispatcher<T> : IDisposable
 
     /// <summary>Drops every listener. The dispatcher stays usable.</summary>
     public void Dispose() => _events.Clear();
+
+    private sealed class Handlers
+    {
+        public GameEventHandler<T>?[] List = [];
+
+        public int Count;
+
+        // Dispatches under way over List, which may not be shifted while they run.
+        public int Calling;
+
+        public void Add(GameEventHandler<T> handler)
+        {
+            if (Count == List.Length)
+                Array.Resize(ref List, Math.Max(4, Count * 2));
+
+            List[Count++] = handler;
+        }
+
+        public void Remove(GameEventHandler<T> handler)
+        {
+            var index = Count == 0 ? -1 : Array.LastIndexOf(List, handler, Count - 1, Count);
+            if (index < 0)
+                return;
+
+            if (Calling > 0)
+                List = (GameEventHandler<T>?[])List.Clone();
+
+            Array.Copy(List, index + 1, List, index, Count - index - 1);
+            List[--Count] = null;
+        }
+    }
 }
