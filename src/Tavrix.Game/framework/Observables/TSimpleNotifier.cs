@@ -64,5 +64,22 @@ public sealed class TSimpleNotifier<T>(T defaultValue = default!)
         _listeners[--_count] = null;
     }
 
-    public void RemoveAllEventListener() => (_listeners, _count) = ([], 0);
+    /// <summary>Drops every listener, keeping their room for the next ones unless they are being called.</summary>
+    public void RemoveAllEventListener()
+    {
+        if (_calling > 0)
+            _listeners = [];
+        else
+            Array.Clear(_listeners, 0, _count);
+
+        _count = 0;
+    }
+
+    /// <summary>Back to a new notifier holding the value, calling nobody: the listeners are dropped, their room kept.</summary>
+    public void Reset(T value)
+    {
+        RemoveAllEventListener();
+        _value = value;
+        LastValue = default!;
+    }
 }

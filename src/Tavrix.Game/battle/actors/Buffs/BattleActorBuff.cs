@@ -383,7 +383,10 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private void DisposeListeners()
     {
         for (var i = 0; i < _listeners.Count; i++)
+        {
             _listeners[i].Dispose();
+            _listeners[i].GiveBack();
+        }
 
         _listeners.Clear();
     }
@@ -391,7 +394,10 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private void DisposeCommands()
     {
         for (var i = 0; i < _commands.Count; i++)
+        {
             _commands[i].Dispose();
+            _commands[i].GiveBack();
+        }
 
         _commands.Clear();
         _commandEffects.Clear();

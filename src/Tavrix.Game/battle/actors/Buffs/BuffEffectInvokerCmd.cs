@@ -3,18 +3,24 @@ using Tavrix.Game.Framework;
 namespace Tavrix.Game.Battle;
 
 /// <summary>
-/// One action of a buff, made at the buff's first trigger from one of its effects and kept until the buff is disposed.
+/// One action of a buff, rented at the buff's first trigger for one of its effects and kept until the buff is disposed.
 /// Call order: <see cref="Do"/> at every trigger, which checks its arguments and lands in <see cref="_CmplEffect"/>; that
-/// ends in the base, which marks the action <see cref="triggered"/>; <see cref="Dispose"/> undoes what it changed.
+/// ends in the base, which marks the action <see cref="triggered"/>; <see cref="Dispose"/> undoes what it changed, and the
+/// buff then gives it back to the pool.
 /// </summary>
-public abstract class BuffEffectInvokerCmd : ICommand, IDisposable
+public abstract class BuffEffectInvokerCmd : BuffPart, ICommand, IDisposable
 {
     /// <summary>Set at the end of the first run; the actions that act once test it.</summary>
-    public bool triggered { get; private set; }
+    public bool triggered
+    {
+        get { CheckHeld(); return field; }
+        private set;
+    }
 
     /// <exception cref="ArgumentException">Misuse: the arguments are not an effect and a buff.</exception>
     public bool Do(object? param1, object? param2)
     {
+        CheckHeld();
         if (param1 is not BuffEffect effect)
             throw new ArgumentException("Need BuffEffect got null", nameof(param1));
 
@@ -27,7 +33,13 @@ public abstract class BuffEffectInvokerCmd : ICommand, IDisposable
         return _CmplEffect(effect, buff);
     }
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    public virtual void Dispose()
+    {
+        CheckHeld();
+        GC.SuppressFinalize(this);
+    }
+
+    protected override void ResetState() => triggered = false;
 
     protected virtual bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {

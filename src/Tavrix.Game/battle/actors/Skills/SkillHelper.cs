@@ -269,59 +269,65 @@ public static partial class SkillHelper
         _ => null,
     };
 
-    /// <summary>A new action for a buff effect's kind; none for the reward kinds, which do nothing in battle.</summary>
+    /// <summary>
+    /// An action for a buff effect's kind, from the running game's pool and as a new one would be; none for the reward kinds,
+    /// which do nothing in battle. The buff that disposes it gives it back.
+    /// </summary>
     public static BuffEffectInvokerCmd? CreateBuffCommand(BuffEffect? data) => data?.buffEffectType switch
     {
-        BuffEffectType.CreateBuff => new BuffAction1(),
-        BuffEffectType.DamageDirectAD => new BuffAction2(),
-        BuffEffectType.DamageDirectAP => new BuffAction32(),
-        BuffEffectType.ADDefense => new BuffAction3(),
-        BuffEffectType.Dizzy => new BuffAction5(),
-        BuffEffectType.AttackSpeed => new BuffAction4(),
-        BuffEffectType.Dodge => new BuffAction6(),
-        BuffEffectType.DamageAllRate => new BuffAction7(),
-        BuffEffectType.DamageADRate => new BuffAction8(),
-        BuffEffectType.DamageAPRate => new BuffAction9(),
-        BuffEffectType.HPLimit => new BuffAction10(),
-        BuffEffectType.Crit => new BuffAction11(),
-        BuffEffectType.HealRate => new BuffAction12(),
-        BuffEffectType.HealDirect => new BuffAction13(),
-        BuffEffectType.APDefense => new BuffAction14(),
-        BuffEffectType.DefenseUp => new BuffAction15(),
-        BuffEffectType.TheWorld => new BuffAction16(),
-        BuffEffectType.Hatred => new BuffAction17(),
-        BuffEffectType.HealByDamage => new BuffAction18(),
-        BuffEffectType.CriticalRate => new BuffAction19(),
-        BuffEffectType.DamageRateByFar => new BuffAction21(),
-        BuffEffectType.DamageRateByHero => new BuffAction20(),
-        BuffEffectType.DamageRateByLevel => new BuffAction22(),
-        BuffEffectType.Sleep => new BuffAction23(),
-        BuffEffectType.Mute => new BuffAction24(),
-        BuffEffectType.Fear => new BuffAction25(),
-        BuffEffectType.Dex => new BuffAction26(),
-        BuffEffectType.AttackRangeRatio => new BuffAction27(),
-        BuffEffectType.Stop => new BuffAction28(),
-        BuffEffectType.Chaos => new BuffAction29(),
-        BuffEffectType.Dispel => new BuffAction30(),
-        BuffEffectType.MoveSpeedRatio => new BuffAction31(),
-        BuffEffectType.AntiHeal => new BuffAction33(),
-        BuffEffectType.AntiDamage => new BuffAction34(),
+        BuffEffectType.CreateBuff => Parts.Rent<BuffAction1>(),
+        BuffEffectType.DamageDirectAD => Parts.Rent<BuffAction2>(),
+        BuffEffectType.DamageDirectAP => Parts.Rent<BuffAction32>(),
+        BuffEffectType.ADDefense => Parts.Rent<BuffAction3>(),
+        BuffEffectType.Dizzy => Parts.Rent<BuffAction5>(),
+        BuffEffectType.AttackSpeed => Parts.Rent<BuffAction4>(),
+        BuffEffectType.Dodge => Parts.Rent<BuffAction6>(),
+        BuffEffectType.DamageAllRate => Parts.Rent<BuffAction7>(),
+        BuffEffectType.DamageADRate => Parts.Rent<BuffAction8>(),
+        BuffEffectType.DamageAPRate => Parts.Rent<BuffAction9>(),
+        BuffEffectType.HPLimit => Parts.Rent<BuffAction10>(),
+        BuffEffectType.Crit => Parts.Rent<BuffAction11>(),
+        BuffEffectType.HealRate => Parts.Rent<BuffAction12>(),
+        BuffEffectType.HealDirect => Parts.Rent<BuffAction13>(),
+        BuffEffectType.APDefense => Parts.Rent<BuffAction14>(),
+        BuffEffectType.DefenseUp => Parts.Rent<BuffAction15>(),
+        BuffEffectType.TheWorld => Parts.Rent<BuffAction16>(),
+        BuffEffectType.Hatred => Parts.Rent<BuffAction17>(),
+        BuffEffectType.HealByDamage => Parts.Rent<BuffAction18>(),
+        BuffEffectType.CriticalRate => Parts.Rent<BuffAction19>(),
+        BuffEffectType.DamageRateByFar => Parts.Rent<BuffAction21>(),
+        BuffEffectType.DamageRateByHero => Parts.Rent<BuffAction20>(),
+        BuffEffectType.DamageRateByLevel => Parts.Rent<BuffAction22>(),
+        BuffEffectType.Sleep => Parts.Rent<BuffAction23>(),
+        BuffEffectType.Mute => Parts.Rent<BuffAction24>(),
+        BuffEffectType.Fear => Parts.Rent<BuffAction25>(),
+        BuffEffectType.Dex => Parts.Rent<BuffAction26>(),
+        BuffEffectType.AttackRangeRatio => Parts.Rent<BuffAction27>(),
+        BuffEffectType.Stop => Parts.Rent<BuffAction28>(),
+        BuffEffectType.Chaos => Parts.Rent<BuffAction29>(),
+        BuffEffectType.Dispel => Parts.Rent<BuffAction30>(),
+        BuffEffectType.MoveSpeedRatio => Parts.Rent<BuffAction31>(),
+        BuffEffectType.AntiHeal => Parts.Rent<BuffAction33>(),
+        BuffEffectType.AntiDamage => Parts.Rent<BuffAction34>(),
         _ => null,
     };
 
-    /// <summary>A new listener for a buff condition of exactly that name; any other name is logged and gives none.</summary>
+    /// <summary>
+    /// A listener for a buff condition of exactly that name, from the running game's pool and as a new one would be; any other
+    /// name is logged and gives none. The buff that disposes it gives it back.
+    /// </summary>
     public static BuffConditionListener? CreateBuffConditionListener(string? m_condition)
     {
         BuffConditionListener? listener = m_condition switch
         {
-            BuffCondition.OnDamage => new BuffCondition1(),
-            BuffCondition.HPLessThan => new BuffCondition2(),
-            BuffCondition.KillTarget => new BuffCondition3(),
-            BuffCondition.Attack => new BuffCondition4(),
-            BuffCondition.AttackRandom => new BuffCondition5(),
-            BuffCondition.Timer => new BuffCondition6(),
-            BuffCondition.Species => new BuffCondition7(),
-            BuffCondition.DamageFinish => new BuffCondition8(),
+            BuffCondition.OnDamage => Parts.Rent<BuffCondition1>(),
+            BuffCondition.HPLessThan => Parts.Rent<BuffCondition2>(),
+            BuffCondition.KillTarget => Parts.Rent<BuffCondition3>(),
+            BuffCondition.Attack => Parts.Rent<BuffCondition4>(),
+            BuffCondition.AttackRandom => Parts.Rent<BuffCondition5>(),
+            BuffCondition.Timer => Parts.Rent<BuffCondition6>(),
+            BuffCondition.Species => Parts.Rent<BuffCondition7>(),
+            BuffCondition.DamageFinish => Parts.Rent<BuffCondition8>(),
             _ => null,
         };
         if (listener is null)
@@ -329,6 +335,8 @@ public static partial class SkillHelper
 
         return listener;
     }
+
+    private static BuffPartPool Parts => BuffPartPool.Instance;
 
     #endregion
 

@@ -4,7 +4,7 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// The holder's blows by the level table's rate for how many levels the holder stands above the defender (0 when not
-/// above). The table is read once, at the first trigger.
+/// above). The table is taken at the first trigger, read once per text for the whole game.
 /// </summary>
 public sealed class BuffAction22 : BuffDamageRateAction
 {
@@ -15,7 +15,7 @@ public sealed class BuffAction22 : BuffDamageRateAction
     {
         try
         {
-            _table = new BuffLevelDamage(effect.paramValue);
+            _table = BuffPartPool.Instance.LevelTable(effect.paramValue);
             _sign = Sign(effect);
             return true;
         }
@@ -24,6 +24,13 @@ public sealed class BuffAction22 : BuffDamageRateAction
             ZuDebug.LogError($"The buff {buff.staticData?.id} has a level table that cannot be read ({exception.Message}): it adds nothing.");
             return false;
         }
+    }
+
+    protected override void ResetState()
+    {
+        _table = null;
+        _sign = 0;
+        base.ResetState();
     }
 
     protected override void Apply(BattleActor holder, Actor_Event_OnDamageArgs record)

@@ -37,6 +37,15 @@ public abstract class BuffRateAction : BuffEffectInvokerCmd
         base.Dispose();
     }
 
+    protected override void ResetState()
+    {
+        _subscribed = false;
+        mBuff = null;
+        mData = null;
+        Rate = 0;
+        base.ResetState();
+    }
+
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
     {
         if (!triggered)

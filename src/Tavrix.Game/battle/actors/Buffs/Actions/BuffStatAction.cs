@@ -11,8 +11,19 @@ public abstract class BuffStatAction : BuffEffectInvokerCmd
 {
     private readonly List<(BattleActor Target, DecoratedDataGroup Stat, DecoratedData Modifier)> _modifiers = [];
 
+    // Modifiers taken off at a disposal, kept for the next use of this action: a modifier carries nothing but its amount,
+    // which is set anew when it is placed.
+    private readonly Stack<DecoratedData> _spares = [];
+
     /// <summary>The modifiers placed so far, one per target and stat.</summary>
-    public int modifierCount => _modifiers.Count;
+    public int modifierCount
+    {
+        get
+        {
+            CheckHeld();
+            return _modifiers.Count;
+        }
+    }
 
     public override void Dispose()
     {
@@ -20,10 +31,19 @@ public abstract class BuffStatAction : BuffEffectInvokerCmd
         {
             stat.RemoveDecorator(modifier);
             OnRemoved(target, stat);
+            _spares.Push(modifier);
         }
 
         _modifiers.Clear();
         base.Dispose();
+    }
+
+    // Modifiers still listed here were placed after the disposal, by a trigger whose own buff it ended: they stay on their
+    // stats, as the action's modifiers did before it was pooled, and are never used again.
+    protected override void ResetState()
+    {
+        _modifiers.Clear();
+        base.ResetState();
     }
 
     protected override bool _CmplEffect(BuffEffect effect, BattleActorBuff buff)
@@ -59,7 +79,7 @@ public abstract class BuffStatAction : BuffEffectInvokerCmd
 
         if (modifier is null)
         {
-            modifier = new DecoratedData(0, true);
+            modifier = _spares.TryPop(out var spare) ? spare : new DecoratedData(0, true);
             _modifiers.Add((target, stat, modifier));
         }
 

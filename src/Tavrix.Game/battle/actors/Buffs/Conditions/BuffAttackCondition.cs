@@ -1,13 +1,21 @@
+using Tavrix.Game.Framework;
+
 namespace Tavrix.Game.Battle;
 
 /// <summary>A condition on the holder's normal attack requests, false again whenever the holder's action ends.</summary>
-public abstract class BuffAttackCondition(string condition) : BuffConditionListener(condition)
+public abstract class BuffAttackCondition : BuffConditionListener
 {
+    private readonly GameEventHandler<object> _onSkillRequest;
+    private readonly GameEventHandler<object> _onActionEnd;
+
+    protected BuffAttackCondition(string condition)
+        : base(condition) => (_onSkillRequest, _onActionEnd) = (OnSkillRequest, OnActionEnd);
+
     public override void StartListener(BattleActorBuff buff)
     {
         base.StartListener(buff);
-        Listen(BattleEventDefine.ActorUseSkillEvent, OnSkillRequest);
-        Listen(BattleEventDefine.Actor_Event_ActionEnd, OnActionEnd);
+        Listen(BattleEventDefine.ActorUseSkillEvent, _onSkillRequest);
+        Listen(BattleEventDefine.Actor_Event_ActionEnd, _onActionEnd);
     }
 
     /// <summary>The holder asked for its normal attack.</summary>

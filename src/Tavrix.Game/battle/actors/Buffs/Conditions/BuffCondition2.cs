@@ -31,6 +31,13 @@ public sealed class BuffCondition2 : BuffConditionListener
         base.Dispose();
     }
 
+    protected override void ResetState()
+    {
+        _watched = null;
+        _share = 0f;
+        base.ResetState();
+    }
+
     /// <summary>The loaded tables hold a number here; a row made elsewhere with another text is logged and reads as 0.</summary>
     internal static float ReadNumber(string? text, BattleActorBuff buff)
     {

@@ -21,6 +21,7 @@ public sealed class BuffCondition6() : BuffConditionListener(BuffCondition.Timer
 
     public override void FixedUpdate(float elapsed)
     {
+        base.FixedUpdate(elapsed);
         if (triggerTime <= 0f)
             return;
 
@@ -32,5 +33,12 @@ public sealed class BuffCondition6() : BuffConditionListener(BuffCondition.Timer
         }
 
         stayTime += elapsed;
+    }
+
+    protected override void ResetState()
+    {
+        stayTime = 0f;
+        triggerTime = 0f;
+        base.ResetState();
     }
 }

@@ -1,15 +1,22 @@
+using Tavrix.Game.Framework;
+
 namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// "Species$name": true when the holder's blow falls on an actor of that species; a blow on another species leaves it as it
 /// was, and any other actor's blow sets it false.
 /// </summary>
-public sealed class BuffCondition7() : BuffConditionListener(BuffCondition.Species)
+public sealed class BuffCondition7 : BuffConditionListener
 {
+    private readonly GameEventHandler<object> _onDamagePre;
+
+    public BuffCondition7()
+        : base(BuffCondition.Species) => _onDamagePre = OnDamagePre;
+
     public override void StartListener(BattleActorBuff buff)
     {
         base.StartListener(buff);
-        Listen(BattleEventDefine.Actor_Event_OnDamagePre, OnDamagePre);
+        Listen(BattleEventDefine.Actor_Event_OnDamagePre, _onDamagePre);
     }
 
     private void OnDamagePre(object? sender, EventArgs? args)

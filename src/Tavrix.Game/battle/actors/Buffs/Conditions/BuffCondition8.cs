@@ -1,3 +1,5 @@
+using Tavrix.Game.Framework;
+
 namespace Tavrix.Game.Battle;
 
 /// <summary>
@@ -5,13 +7,19 @@ namespace Tavrix.Game.Battle;
 /// took, so that an action triggered by the change reads this very blow; false when another actor's blow lands or the holder
 /// acts again.
 /// </summary>
-public sealed class BuffCondition8() : BuffConditionListener(BuffCondition.DamageFinish)
+public sealed class BuffCondition8 : BuffConditionListener
 {
+    private readonly GameEventHandler<object> _onDamageFinish;
+    private readonly GameEventHandler<object> _onActionEnd;
+
+    public BuffCondition8()
+        : base(BuffCondition.DamageFinish) => (_onDamageFinish, _onActionEnd) = (OnDamageFinish, OnActionEnd);
+
     public override void StartListener(BattleActorBuff buff)
     {
         base.StartListener(buff);
-        Listen(BattleEventDefine.Actor_Event_DamageFinish, OnDamageFinish);
-        Listen(BattleEventDefine.Actor_Event_ActionEnd, OnActionEnd);
+        Listen(BattleEventDefine.Actor_Event_DamageFinish, _onDamageFinish);
+        Listen(BattleEventDefine.Actor_Event_ActionEnd, _onActionEnd);
     }
 
     private void OnDamageFinish(object? sender, EventArgs? args)

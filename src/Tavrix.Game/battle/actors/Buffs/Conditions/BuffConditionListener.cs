@@ -4,13 +4,18 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// A yes/no value that one condition of a buff row keeps by watching the battle; its buff hears every change of it.
-/// Call order: the buff adds its change handler, then <see cref="StartListener"/> starts the watch; the buff's fixed steps
-/// reach <see cref="FixedUpdate"/>; <see cref="Dispose"/> at the buff's stop leaves every event and drops the handlers.
+/// Call order: rented by the buff, which adds its change handler, then <see cref="StartListener"/> starts the watch; the
+/// buff's fixed steps reach <see cref="FixedUpdate"/>; <see cref="Dispose"/> at the buff's stop leaves every event and drops
+/// the handlers, and the buff then gives it back to the pool.
 /// </summary>
-public abstract class BuffConditionListener : IDisposable
+/// <remarks>
+/// The handlers a condition listens with are made once, with the listener, so that hearing an event again allocates nothing.
+/// One that an announcement under way still calls after the disposal finds no buff and changes nothing.
+/// </remarks>
+public abstract class BuffConditionListener : BuffPart, IDisposable
 {
     private readonly TSimpleNotifier<bool> _value = new(false);
-    private (string Key, GameEventHandler<object> Handler)[] _subscriptions = [];
+    private readonly List<(string Key, GameEventHandler<object> Handler)> _subscriptions = [];
 
     protected BuffConditionListener(string condition) => buffCondition = condition;
 
@@ -23,26 +28,53 @@ public abstract class BuffConditionListener : IDisposable
     /// <summary>A number some conditions record: the damage last dealt, the attacks counted.</summary>
     public int paramValue { get; protected set; }
 
-    public bool value => _value.Value;
-
-    public void AddDataChangeListener(Action<bool, bool> handler) => _value.AddEventListener(handler);
-
-    public void RemoveDataChangeListener(Action<bool, bool> handler) => _value.RemoveEventListener(handler);
-
-    public virtual void StartListener(BattleActorBuff buff) => m_Buff = buff;
-
-    public virtual void FixedUpdate(float elapsed)
+    public bool value
     {
+        get
+        {
+            CheckHeld();
+            return _value.Value;
+        }
     }
+
+    public void AddDataChangeListener(Action<bool, bool> handler)
+    {
+        CheckHeld();
+        _value.AddEventListener(handler);
+    }
+
+    public void RemoveDataChangeListener(Action<bool, bool> handler)
+    {
+        CheckHeld();
+        _value.RemoveEventListener(handler);
+    }
+
+    public virtual void StartListener(BattleActorBuff buff)
+    {
+        CheckHeld();
+        m_Buff = buff;
+    }
+
+    public virtual void FixedUpdate(float elapsed) => CheckHeld();
 
     public virtual void Dispose()
     {
-        foreach (var (key, handler) in _subscriptions)
-            BattleEventMgr.Instance.RemoveEventListener(key, handler);
+        CheckHeld();
+        var bus = BattleEventMgr.Instance;
+        for (var i = 0; i < _subscriptions.Count; i++)
+            bus.RemoveEventListener(_subscriptions[i].Key, _subscriptions[i].Handler);
 
-        _subscriptions = [];
+        _subscriptions.Clear();
         _value.RemoveAllEventListener();
         GC.SuppressFinalize(this);
+    }
+
+    protected override void ResetState()
+    {
+        _subscriptions.Clear();
+        _value.Reset(false);
+        m_Buff = null;
+        paramValue = 0;
     }
 
     /// <summary>The carrier of the buff while it runs.</summary>
@@ -51,10 +83,10 @@ public abstract class BuffConditionListener : IDisposable
     /// <summary>Sets the value; the buff hears it only when it really changes.</summary>
     protected void SetValue(bool value) => _value.Value = value;
 
-    /// <summary>Hears the key until disposal.</summary>
+    /// <summary>Hears the key until disposal, with a handler the listener made once.</summary>
     protected void Listen(string key, GameEventHandler<object> handler)
     {
-        _subscriptions = [.. _subscriptions, (key, handler)];
+        _subscriptions.Add((key, handler));
         BattleEventMgr.Instance.AddEventListener(key, handler);
     }
 

@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Reflection;
+using Tavrix.Game.Battle;
+using Tavrix.Game.Framework;
+
+namespace Tavrix.Game.Tests.Battle.Buffs;
+
+/// <summary>
+/// Buff actions and condition listeners come from the running game's pool: one that a buff has used and given back comes out
+/// again exactly as a new one of its type, field for field.
+/// </summary>
+public sealed class BuffPartPoolTests : BuffFixture
+{
+    // One effect of every kind the action factory makes, with a parameter a loaded row could have.
+    public static readonly TheoryData<string> Effects =
+    [
+        "CreateBuff$stun_1s", "DamageDirectAD$1500", "DamageDirectAP$1500", "ADDefense$500", "Dizzy", "AttackSpeed$100",
+        "Dodge$250", "DamageAllRate$200", "DamageADRate$150", "DamageAPRate$150", "HPLimit$100", "Crit$200", "HealRate$300",
+        "HealDirect$50", "APDefense$500", "DefenseUp$500", "TheWorld", "Hatred$1000", "HealByDamage$100", "CriticalRate$300",
+        "DamageRateByFar$300", "DamageRateByHero$500", "DamageRateByLevel$0,100#5,200", "Sleep", "Mute", "Fear", "Dex$250",
+        "AttackRangeRatio$200", "Stop", "Chaos", "Dispel$debuff", "MoveSpeedRatio$300", "AntiHeal", "AntiDamage",
+    ];
+
+    // Every condition the listener factory makes, with a value that lets the busy fight below set it.
+    public static readonly TheoryData<string, string> Conditions = new()
+    {
+        { BuffCondition.OnDamage, "" },
+        { BuffCondition.HPLessThan, "300" },
+        { BuffCondition.KillTarget, "" },
+        { BuffCondition.Attack, "2" },
+        { BuffCondition.AttackRandom, "250" },
+        { BuffCondition.Timer, "1" },
+        { BuffCondition.Species, "Slime" },
+        { BuffCondition.DamageFinish, "" },
+    };
+
+    [Fact]
+    public void TheTablesHoldEveryKindTheFactoriesMake()
+    {
+        var effects = ((IEnumerable<object[]>)Effects).Select(row => (string)row[0]).ToList();
+        foreach (var kind in Enum.GetValues<BuffEffectType>())
+        {
+            if (SkillHelper.CreateBuffCommand(new BuffEffect(kind.ToString(), 1)) is not null)
+                Assert.Contains(effects, effect => effect.Split('$')[0] == kind.ToString());
+        }
+
+        var conditions = ((IEnumerable<object[]>)Conditions).Select(row => (string)row[0]).ToList();
+        foreach (var field in typeof(BuffCondition).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is string name && name != BuffCondition.None)
+                Assert.Contains(name, conditions);
+        }
+    }
+
+    /// <summary>
+    /// The action of the effect acts on a buff through its triggers, a fight's blows and its disposal, and goes back; the next
+    /// one rented of its kind is that very action, and every field of it (its bases' too) is what a new one has.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void AnActionRentedAgainIsAsANewOne(string effect)
+    {
+        var (hero, monster) = (Hero(), Monster(hp: 1000));
+        var buff = Apply(hero, Row(effect, condition2: BuffCondition.DamageFinish), hero);
+        buff.InvokeEffect();
+        Fight(hero, monster);
+        var used = Assert.Single(buff.cmdList);
+        Assert.NotEmpty(Differences(used, New(used)));
+
+        End(hero, buff.staticData!);
+        Host.StepFrame(Step);
+        var rented = SkillHelper.CreateBuffCommand(new BuffEffect(effect, 1));
+
+        Assert.Same(used, rented);
+        Assert.Empty(Differences(rented!, New(rented!)));
+    }
+
+    /// <summary>
+    /// The listener of the condition watches a buff through a busy fight, is stopped with it and goes back; the next one
+    /// rented of its kind is that very listener, and every field of it (its bases' too) is what a new one has.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void AListenerRentedAgainIsAsANewOne(string condition, string value)
+    {
+        var (hero, monster) = (Hero(hp: 1000), Monster(hp: 1000));
+        var buff = Apply(hero, Row("TheWorld", condition1: condition, value1: value), hero);
+        Draws.Add(0);
+        Fight(hero, monster);
+        var used = Assert.Single(buff.listenerList);
+        Assert.True(buff.triggerCount > 0, "The fight never met the condition.");
+        Assert.NotEmpty(Differences(used, New(used)));
+
+        End(hero, buff.staticData!);
+        Host.StepFrame(Step);
+        var rented = SkillHelper.CreateBuffConditionListener(condition);
+
+        Assert.Same(used, rented);
+        Assert.Empty(Differences(rented!, New(rented!)));
+        Assert.Empty(Log.Errors);
+    }
+
+    // An announcement under way may still call a part given back, and its own code may still run: it is lent again only
+    // from the next frame on.
+    [Fact]
+    public void APartGivenBackIsLentAgainFromTheNextFrameOn()
+    {
+        var effect = new BuffEffect("Crit$10", 1);
+        var first = SkillHelper.CreateBuffCommand(effect)!;
+        first.Dispose();
+        first.GiveBack();
+
+        var sameFrame = SkillHelper.CreateBuffCommand(effect)!;
+        Host.StepFrame(Step);
+        var nextFrame = SkillHelper.CreateBuffCommand(effect);
+
+        Assert.NotSame(first, sameFrame);
+        Assert.Same(first, nextFrame);
+    }
+
+    [Fact]
+    public void ALevelTableIsReadOncePerText()
+    {
+        var pool = BuffPartPool.Instance;
+
+        Assert.Same(pool.LevelTable("0,100#5,200"), pool.LevelTable("0,100#5,200"));
+        Assert.NotSame(pool.LevelTable("0,100#5,200"), pool.LevelTable("0,100"));
+        Assert.Throws<FormatException>(() => pool.LevelTable("0,100#"));
+    }
+
+#if DEBUG
+    [Fact]
+    public void APartGivenBackCannotBeUsedInADebugBuild()
+    {
+        var hero = Hero();
+        var effect = new BuffEffect("DamageAllRate$200", 1);
+        var buff = Apply(hero, Row("TheWorld", condition1: BuffCondition.Timer, value1: "1"));
+        var action = SkillHelper.CreateBuffCommand(effect)!;
+        var listener = SkillHelper.CreateBuffConditionListener(BuffCondition.Timer)!;
+        action.Dispose();
+        action.GiveBack();
+        listener.Dispose();
+        listener.GiveBack();
+
+        Assert.Throws<InvalidOperationException>(() => action.Do(effect, buff));
+        Assert.Throws<InvalidOperationException>(() => action.triggered);
+        Assert.Throws<InvalidOperationException>(action.Dispose);
+        Assert.Throws<InvalidOperationException>(action.GiveBack);
+        Assert.Throws<InvalidOperationException>(() => listener.StartListener(buff));
+        Assert.Throws<InvalidOperationException>(() => listener.value);
+        Assert.Throws<InvalidOperationException>(() => listener.FixedUpdate(Step));
+        Assert.Throws<InvalidOperationException>(listener.GiveBack);
+    }
+#endif
+
+    // Triggers, blows both ways, a normal attack, a kill, two seconds of steps and a fall of the hit points: enough that
+    // every kind of part has acted on its buff.
+    private void Fight(BattleActor hero, BattleActor monster)
+    {
+        Send(BattleEventDefine.Actor_Event_OnDamagePre, hero, Blow(hero, monster, 100));
+        Send(BattleEventDefine.Actor_Event_OnDamagePre, monster, Blow(monster, hero, 100));
+        Send(BattleEventDefine.Actor_Event_OnDamage, hero, Blow(hero, monster, 100));
+        SkillHelper.RequestUseSkill(hero.instanceID, hero.attackSkill);
+        SkillHelper.RequestUseSkill(hero.instanceID, hero.attackSkill);
+        Send(BattleEventDefine.Actor_Event_Died, monster, new BattleActorDiedArgs { iAttackId = hero.instanceID });
+        Steps(110);
+        hero.currentHp.SetBaseValue(200);
+    }
+
+    private static object New(object part) => Activator.CreateInstance(part.GetType())!;
+
+    /// <summary>
+    /// The paths of the fields where the part differs from a new one, over its own fields and its bases' below the pool's
+    /// bookkeeping. Lists and arrays are compared by their contents (the unused room of an array aside), owned objects field by
+    /// field, and a handler by its method and, when it is the part's own, by its owner.
+    /// </summary>
+    private static List<string> Differences(object part, object fresh)
+    {
+        var differences = new List<string>();
+        for (var type = part.GetType(); type != typeof(BuffPart); type = type.BaseType!)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var path = $"{type.Name}.{field.Name}";
+                if (type == typeof(BuffStatAction) && field.Name == "_spares")
+                    AssertLoose(path, (IEnumerable)field.GetValue(part)!);
+                else
+                    Compare(field.GetValue(part), field.GetValue(fresh), path, (part, fresh), 0, differences);
+            }
+        }
+
+        return differences;
+    }
+
+    private static void Compare(object? a, object? b, string path, (object A, object B) roots, int depth, List<string> differences)
+    {
+        if (ReferenceEquals(a, b) || (a == roots.A && b == roots.B))
+            return;
+
+        if (a is null || b is null || a.GetType() != b.GetType() || depth > 6)
+        {
+            differences.Add(path);
+            return;
+        }
+
+        var type = a.GetType();
+        if (type.IsPrimitive || type.IsEnum || a is string or decimal)
+        {
+            if (!a.Equals(b))
+                differences.Add(path);
+        }
+        else if (a is Delegate handlerA)
+        {
+            var handlerB = (Delegate)b;
+            if (handlerA.Method != handlerB.Method)
+                differences.Add(path);
+            else
+                Compare(handlerA.Target, handlerB.Target, path + ".Target", roots, depth + 1, differences);
+        }
+        else if (a is IEnumerable itemsA)
+        {
+            var (listA, listB) = (Items(itemsA, a is Array), Items((IEnumerable)b, b is Array));
+            if (listA.Count != listB.Count)
+                differences.Add($"{path} ({listA.Count} items against {listB.Count})");
+            else
+            {
+                for (var i = 0; i < listA.Count; i++)
+                    Compare(listA[i], listB[i], $"{path}[{i}]", roots, depth + 1, differences);
+            }
+        }
+        else
+        {
+            for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
+            {
+                foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    Compare(field.GetValue(a), field.GetValue(b), $"{path}.{field.Name}", roots, depth + 1, differences);
+            }
+        }
+    }
+
+    // An array's room past its last item is left out.
+    private static List<object?> Items(IEnumerable items, bool isArray)
+    {
+        var list = items.Cast<object?>().ToList();
+        while (isArray && list.Count > 0 && list[^1] is null)
+            list.RemoveAt(list.Count - 1);
+
+        return list;
+    }
+
+    // The modifiers a stat action keeps for its next use sit on no stat: nobody listens to them.
+    private static void AssertLoose(string path, IEnumerable spares)
+    {
+        foreach (DecoratedData spare in spares)
+        {
+            var count = (int)typeof(TSimpleNotifier<int>).GetField("_count", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(spare.Value)!;
+            Assert.True(count == 0, $"A modifier in {path} is still listened to.");
+        }
+    }
+}
