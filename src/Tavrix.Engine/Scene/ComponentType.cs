@@ -12,6 +12,11 @@ internal sealed class ComponentType
 
     private static readonly ConcurrentDictionary<Type, ComponentType> Known = new();
 
+    private static readonly ConcurrentDictionary<MethodInfo, Action<Component>?> Callers = new();
+
+    private static readonly MethodInfo BindCaller =
+        typeof(ComponentType).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly ILookup<string, MethodInfo> _methods;
 
     /// <summary>The answers of <see cref="FindMethod"/>, so that a call by name asked every hit reflects once.</summary>
@@ -49,6 +54,38 @@ internal sealed class ComponentType
         {
             Log.Error($"{method.Name} of {component} failed", exception);
         }
+    }
+
+    /// <summary>
+    /// A call of a parameterless method that returns nothing, through a delegate made once per method, or null for any
+    /// other method. Reflection's own invoker builds code for a method on its second call, so a timer called by name would
+    /// allocate in whatever frame it ticked the second time; the delegate allocates nothing after it is made.
+    /// </summary>
+    public static Action<Component>? CallerOf(MethodInfo method) =>
+        Callers.GetOrAdd(method, static method =>
+            Bindable(method) ? (Action<Component>)BindCaller.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])! : null);
+
+    private static bool Bindable(MethodInfo method) =>
+        !method.IsStatic && method.ReturnType == typeof(void) && method.GetParameters().Length == 0 && !method.ContainsGenericParameters
+        && method.DeclaringType is { ContainsGenericParameters: false } type && type.IsSubclassOf(typeof(Component));
+
+    public static void Call(Component component, Action<Component> caller, MethodInfo method)
+    {
+        try
+        {
+            caller(component);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{method.Name} of {component} failed", exception);
+        }
+    }
+
+    private static Action<Component> Bind<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
     }
 
     public MethodInfo? FindMethod(string name, int argumentCount) =>

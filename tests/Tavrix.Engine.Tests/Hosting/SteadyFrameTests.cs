@@ -21,7 +21,7 @@ public sealed class SteadyFrameTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public static TheoryData<string> Scenes => ["moving sprites", "scrolling list", "routines", "ticking label"];
+    public static TheoryData<string> Scenes => ["moving sprites", "scrolling list", "routines", "ticking label", "timer called by name"];
 
     public void Dispose() => _host.Dispose();
 
@@ -70,6 +70,12 @@ public sealed class SteadyFrameTests : IDisposable
                 var label = Canvas.Create("Canvas").SceneObject.AddText("Countdown", "", 40f).Stretched();
                 label.StartRoutine(Tick(label));
                 break;
+            case "timer called by name":
+                // Its second tick falls among the counted frames, where reflection's invoker would build its code.
+                Camera.CreateMain();
+                var blinker = new SceneObject("Blinker").AddComponent(new SpriteRenderer { Sprite = Tiles[0] }).SceneObject.AddComponent<Blinker>();
+                blinker.InvokeRepeating(nameof(Blinker.Blink), 0f, 3f);
+                break;
             default:
                 Camera.CreateMain();
                 var owner = new SceneObject("Owner").AddComponent(new SpriteRenderer { Sprite = Tiles[0] });
@@ -106,6 +112,11 @@ public sealed class SteadyFrameTests : IDisposable
         label.Content = "done";
         Assert.Equal("done", label.Content);
         Assert.Equal(4, label.Layout.CharacterCount);
+    }
+
+    private sealed class Blinker : Component
+    {
+        public void Blink() => Transform.Position = new Vector3(Time.FrameCount % 2, 0f, 0f);
     }
 
     private static IEnumerator<Wait> Sway(ScrollRect list)

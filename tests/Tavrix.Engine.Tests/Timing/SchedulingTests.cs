@@ -147,6 +147,18 @@ public sealed class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatThatThrowsIsLoggedAtEachTickAndGoesOn()
+    {
+        using var log = new LogCapture();
+        _owner.SceneObject.AddComponent<Faulty>().InvokeRepeating(nameof(Faulty.Fail), 0f, 0.5f);
+        _host.Step(0.9f);
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.All(log.Errors, error => Assert.Contains("Fail of Faulty on 'Owner' failed", error));
+        Assert.All(log.Errors, error => Assert.Contains("the faulty tick", error));
+    }
+
+    [Fact]
     public void TheDispatcherRunsOtherThreadsWorkInOrderOnTheMainThread()
     {
         using var log = new LogCapture();
@@ -205,6 +217,11 @@ public sealed class SchedulingTests : IDisposable
         }
 
         protected override void Update() => Log.Add($"U{Time.FrameCount}");
+    }
+
+    private sealed class Faulty : Component
+    {
+        public void Fail() => throw new InvalidOperationException("the faulty tick");
     }
 
     private sealed class Counter : Component
