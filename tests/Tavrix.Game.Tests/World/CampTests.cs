@@ -203,9 +203,11 @@ public sealed class CampTests : GameFixture
     }
 
     /// <summary>
-    /// Counted on this thread over several seconds, so that the countdown's ticks, the buildings' second-by-second look at
-    /// their tutorial tags and the red dots' pass are in it, after the same span once so that what is made once per player is
-    /// made. The figures' glyphs are made once per process by whichever test shows them first, so they are made here first.
+    /// Counted on this thread over a whole period of the mail's query, so that the countdown's ticks, the buildings'
+    /// second-by-second look at their tutorial tags, a dozen red-dot passes and a mail query are in it (and the count ends
+    /// well before the advisor speaks up by itself), after ten seconds in which each timer has ticked twice and what is made
+    /// once per player is made. The figures' glyphs are made once per process by whichever test shows them first, so they are
+    /// made here first; the stand-in link's record of queries is given room, so that only the camp's own bytes count.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -215,22 +217,25 @@ public sealed class CampTests : GameFixture
         foreach (var figure in "0123456789:")
             Engine.Typography.Font.Default.GetGlyph(new System.Text.Rune(figure));
 
+        _link.Sent.Capacity = 64;
         Enter();
         var from = Building("HeroGet").RectTransform.ScreenRect().Center;
         if (dragged)
             Host.Input.PressPointer(from);
 
-        Frames();
+        Frames(600);
+        var queries = _link.Sent.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
+        Frames((int)((CampPanel.MailSeconds + 1f) / HeadlessHost.FrameTime));
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["mail"], _link.Sent[queries..]);
         Assert.Empty(Log.Errors);
 
         // Back and forth across 300 units every second, so that the camp never rests at an end.
-        void Frames()
+        void Frames(int count)
         {
-            for (var i = 0; i < 600; i++)
+            for (var i = 0; i < count; i++)
             {
                 if (dragged)
                     Host.Input.MovePointer(from + new Vector2((i % 60 < 30 ? i % 30 : 30 - (i % 30)) * 10f, 0f));

@@ -54,6 +54,10 @@ public sealed class CampPanel : BasePanel
     [NotCopied]
     private bool _started;
 
+    /// <summary>The mailbox's answer, made once: the query is sent every <see cref="MailSeconds"/> while the camp shows.</summary>
+    [NotCopied]
+    private Action<int, EmailProto?>? _mailAnswered;
+
     [NotCopied]
     private (string Key, GameEventHandler<object> Handler)[] _listening = [];
 
@@ -324,7 +328,7 @@ public sealed class CampPanel : BasePanel
         totalPayRedPoint?.SetActive(PayActMgr.Instance.GetTotalPayRedPoint());
     }
 
-    public void GetAllEmails() => Link?.QueryMail(EmailCallBack);
+    public void GetAllEmails() => Link?.QueryMail(_mailAnswered ??= EmailCallBack);
 
     /// <summary>A mailbox that came with code 0 sets the mail dot and is passed on; anything else changes nothing.</summary>
     public void EmailCallBack(int code, EmailProto? reply)
