@@ -115,7 +115,15 @@ public sealed class PlayerDataMgr : TSingleton<PlayerDataMgr>, IPlayerHoldings
         }
 
         var changes = _changes;
-        var userdata = JsonSerializer.SerializeToUtf8Bytes(_data, PlayerRecordJson.Options);
+        Upload(link, JsonSerializer.SerializeToUtf8Bytes(_data, PlayerRecordJson.Options), changes);
+    }
+
+    /// <summary>
+    /// Apart from <see cref="Save"/>, whose autosave comes every ten seconds and mostly finds nothing changed: the answer's
+    /// closure would be made as that method begins, before it knows whether it sends anything.
+    /// </summary>
+    private void Upload(IPlayerDataLink link, byte[] userdata, long changes)
+    {
         _saving = true;
         try
         {
