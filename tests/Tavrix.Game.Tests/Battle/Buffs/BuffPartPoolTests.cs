@@ -9,6 +9,7 @@ namespace Tavrix.Game.Tests.Battle.Buffs;
 /// Buff actions and condition listeners come from the running game's pool: one that a buff has used and given back comes out
 /// again exactly as a new one of its type, field for field.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class BuffPartPoolTests : BuffFixture
 {
     // One effect of every kind the action factory makes, with a parameter a loaded row could have.
@@ -116,6 +117,52 @@ public sealed class BuffPartPoolTests : BuffFixture
 
         Assert.NotSame(first, sameFrame);
         Assert.Same(first, nextFrame);
+    }
+
+    /// <summary>
+    /// A buff with rates, stat changes, a level table and two conditions, applied, stepped, triggered, struck and ended over
+    /// and over: once its parts are in the pool, none is made again and nothing is allocated.
+    /// </summary>
+    [Fact]
+    public void ABuffAppliedAndEndedAgainAndAgainAllocatesNothing()
+    {
+        var (hero, monster) = (Hero(hp: 1000), Monster(hp: 1000));
+        var row = Row(
+            "DamageAllRate$200;CriticalRate$100;Crit$100;DefenseUp$200;Dizzy;DamageRateByLevel$0,100#5,200",
+            condition1: BuffCondition.Timer,
+            value1: "0.1",
+            condition2: BuffCondition.OnDamage,
+            conditionType: 1);
+        var use = SkillParam.Rent();
+        use.raiser = hero;
+        use.actorId = hero.instanceID;
+        var blow = Blow(monster, hero, 100);
+
+        void Cycle()
+        {
+            Assert.True(hero.buffController!.AddBuff(row, use));
+            Steps(12);
+            Send(BattleEventDefine.Actor_Event_OnDamagePre, monster, blow);
+            blow.iDamageRates.Clear();
+            blow.iCriticalRates.Clear();
+            End(hero, row);
+            Host.StepFrame(Step);
+        }
+
+        for (var i = 0; i < 3; i++)
+            Cycle();
+
+        var allocated = 0L;
+        for (var i = 0; i < 20; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, hero.dizzy.value);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
