@@ -12,7 +12,11 @@ namespace Tavrix.Engine.Timing;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly Func<bool> _delivered;
     private int _promised;
+
+    /// <summary>The wait's condition is made once: a scripted run waits before every frame it steps.</summary>
+    public MainThreadDispatcher() => _delivered = () => !IsAwaitingDelivery;
 
     public void Enqueue(Action action) => _queue.Enqueue(action);
 
@@ -39,7 +43,7 @@ public sealed class MainThreadDispatcher
     public void KeepPromise() => Interlocked.Decrement(ref _promised);
 
     /// <summary>Blocks until no promised work is outstanding, or for that long at most; whether none is.</summary>
-    public bool AwaitDeliveries(TimeSpan limit) => SpinWait.SpinUntil(() => !IsAwaitingDelivery, limit);
+    public bool AwaitDeliveries(TimeSpan limit) => SpinWait.SpinUntil(_delivered, limit);
 
     internal void RunQueued()
     {

@@ -40,6 +40,22 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.NotEqual(0, _host.Renderer.LastFrame.QuadCount);
     }
 
+    [Fact]
+    public void FramesSteppedAsAScriptStepsThemAllocateNothing()
+    {
+        Build("routines");
+        _host.StepFrames(SettlingFrames);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < CountedFrames; i++)
+        {
+            Assert.True(_host.Dispatcher.AwaitDeliveries(TimeSpan.FromMinutes(1)));
+            _host.StepFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Build(string scene)
     {
         switch (scene)
