@@ -1,6 +1,8 @@
+using System.Text;
 using BenchmarkDotNet.Attributes;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Input;
+using Tavrix.Engine.Typography;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Equipment;
@@ -30,6 +32,12 @@ public class CampBenchmarks
     {
         _host = new HeadlessHost();
         StaticDataManager.Instance.Init();
+
+        // The game's start makes these glyphs ahead of its title; a camp opened alone would make its countdown's figures as
+        // they first show, some 20 KB each, over its first seconds.
+        for (var character = ' '; character <= '~'; character++)
+            Font.Default.GetGlyph(new Rune(character));
+
         _record = new PlayerData();
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(_record);
@@ -48,6 +56,13 @@ public class CampBenchmarks
         _dots.UpdateRedDotState();
         _pressed = _host.World.Find("HeroGet")!.RectTransform.ScreenRect().Center;
     }
+
+    /// <summary>
+    /// Keeps the advisor's notice shut: the camp opens it by itself after the global "helperTime" (90 s) without a tap, a
+    /// screen's opening (some 260 KB the first time in a process, 57 KB each time after) and not a steady frame, which a
+    /// count over minutes of frames would take in.
+    /// </summary>
+    public void HoldOffTheAdvisor() => _host.World.FindComponent<CampPanel>()!.helperTime = float.MaxValue;
 
     [GlobalCleanup]
     public void CleanUp() => _host.Dispose();

@@ -52,12 +52,14 @@ public static class SteadyAllocations
         {
             var bench = new CampBenchmarks();
             bench.SetUp();
+            bench.HoldOffTheAdvisor();
             return (bench.RestingFrame, bench.CleanUp);
         });
         Measure("camp drag", frames, () =>
         {
             var bench = new CampBenchmarks();
             bench.SetUp();
+            bench.HoldOffTheAdvisor();
             bench.PressOnTheCamp();
             return (bench.DragFrame, () => { bench.Lift(); bench.CleanUp(); });
         });
