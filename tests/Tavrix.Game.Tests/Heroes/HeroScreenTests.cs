@@ -186,6 +186,31 @@ public sealed class HeroScreenTests : HeroFixture
     }
 
     [Fact]
+    public void TheBackKeyClosesTheSkillOverlayFirstAndThenTheDetailPanel()
+    {
+        new Engine.Scene.SceneObject("Keys").AddComponent<BackKey>();
+        var panel = OpenDetail(Own("borin_3"));
+        Host.Tap("Skill0");
+        var overlay = panel.skillInfoPanel!;
+        Assert.True(overlay.SceneObject.ActiveSelf);
+
+        Back();
+        Assert.False(overlay.SceneObject.ActiveSelf);
+        Assert.True(panel.IsOpen);
+
+        Back();
+        Assert.False(panel.IsOpen);
+        Assert.Empty(Log.Errors);
+
+        void Back()
+        {
+            Host.Input.PressKey(Engine.Input.Key.Back);
+            Host.NextFrame();
+            Host.Step(0.5f);
+        }
+    }
+
+    [Fact]
     public void ARerollPaysChipsPerPersonalityAndReplacesThemInPlace()
     {
         var hero = Own("borin_3");

@@ -6,15 +6,24 @@ namespace Tavrix.Game.UI;
 
 /// <summary>
 /// The back key (Escape on a keyboard) closes the top panel or notice as its own close button or back arrow does (the shop
-/// tab's arrow goes back to the tab before): it clicks that button
+/// tab's arrow goes back to the tab before), or first a tip over it that closes at a tap anywhere: it clicks that button
 /// when a tap on it would reach it now, or, on a screen that closes at a tap beside it and has no such button, taps its
 /// mask. Nothing else answers the key: it leaves no game or battle and opens no screen, and a screen with no way to close
 /// (a result to confirm, a step of the tutorial over it) stays as it is.
 /// </summary>
 public sealed class BackKey : Component
 {
-    /// <summary>The names of the buttons that close their own screen or lead back from it, the likeliest first.</summary>
-    public static readonly string[] CloseButtonNames = ["BtnClose", "BtnBack", "Btn_Close", "BtnCancel", "BtnBgClose"];
+    /// <summary>
+    /// The names of the buttons that close their own screen or lead back from it, the likeliest first. Ahead of them the
+    /// catchers that a tip over its screen shows behind itself (a hero's skill, a tower or dungeon buff), which close the
+    /// tip at a tap anywhere: while one is shown, the key closes the tip and leaves the screen open.
+    /// </summary>
+    public static readonly string[] CloseButtonNames =
+        ["Btn_SkillUpgradeClose", "BtnCloseTip", "BtnCloseBuffTip", "BtnClose", "BtnBack", "Btn_Close", "BtnCancel", "BtnBgClose"];
+
+    /// <summary>Where on a button a tap is tried: its middle, then near its corners, for one whose middle a tip covers.</summary>
+    private static readonly Vector2[] TapPlaces =
+        [Anchors.Center, new(0.05f, 0.05f), new(0.95f, 0.05f), new(0.05f, 0.95f), new(0.95f, 0.95f)];
 
     protected override void Update()
     {
@@ -28,13 +37,11 @@ public sealed class BackKey : Component
         if (TopPopup() is not { } top)
             return false;
 
-        if (CloseButton(top) is { } button)
-        {
-            var centre = button.RectTransform.ScreenRect().Center;
-            return PointerEvent.Click.Send(button.SceneObject, new PointerEventData { Position = centre, PressPosition = centre });
-        }
+        if (CloseButton(top) is ({ } button, var point))
+            return PointerEvent.Click.Send(button.SceneObject, new PointerEventData { Position = point, PressPosition = point });
 
-        if (!top.isClickMaskColse || top.mask is not { ActiveInHierarchy: true } mask || !Reaches(mask.RectTransform, top, mask))
+        if (!top.isClickMaskColse || top.mask is not { ActiveInHierarchy: true } mask
+            || !Reaches(mask.RectTransform.ScreenRect().Center, top, mask))
             return false;
 
         top.MaskOnClick();
@@ -71,24 +78,44 @@ public sealed class BackKey : Component
         }
     }
 
-    /// <summary>The screen's first shown close button, by <see cref="CloseButtonNames"/>, that a tap on it would reach.</summary>
-    private static Button? CloseButton(BasePopup popup)
+    /// <summary>
+    /// The screen's first shown close button, by <see cref="CloseButtonNames"/>, that a tap on it would reach, with the point
+    /// that the tap would land on.
+    /// </summary>
+    private static (Button Button, Vector2 Point)? CloseButton(BasePopup popup)
     {
         var buttons = popup.GetComponentsInChildren<Button>();
         foreach (var name in CloseButtonNames)
         {
             foreach (var button in buttons)
             {
-                if (button.Name == name && button.IsInteractable && Reaches(button.RectTransform, popup, button.SceneObject))
-                    return button;
+                if (button.Name == name && button.IsInteractable && TapPoint(button, popup) is { } point)
+                    return (button, point);
             }
         }
 
         return null;
     }
 
-    /// <summary>Whether a tap on the middle of the rectangle lands on the target, and not on whatever lies over it.</summary>
-    private static bool Reaches(RectTransform rect, BasePopup popup, SceneObject target) =>
-        popup.Host.Events.Raycast(rect.ScreenRect().Center)?.Target is { } hit
+    /// <summary>The first of <see cref="TapPlaces"/> on the shown part of the button where a tap would land on it.</summary>
+    private static Vector2? TapPoint(Button button, BasePopup popup)
+    {
+        var area = button.RectTransform.ScreenRect();
+        if (popup.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform.ScreenRect() is { } screen && !area.Intersect(screen).IsEmpty)
+            area = area.Intersect(screen);
+
+        foreach (var place in TapPlaces)
+        {
+            var point = area.PointAt(place);
+            if (Reaches(point, popup, button.SceneObject))
+                return point;
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a tap on the point lands on the target, and not on whatever lies over it.</summary>
+    private static bool Reaches(Vector2 point, BasePopup popup, SceneObject target) =>
+        popup.Host.Events.Raycast(point)?.Target is { } hit
         && (hit.IsWithin(target) || (target == popup.mask && hit.IsWithin(popup.SceneObject)));
 }

@@ -162,6 +162,34 @@ public sealed class BackKeyTests : NoticeFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>A tip that closes at a tap anywhere closes at the key before the screen under it does.</summary>
+    [Theory]
+    [InlineData(PanelName.TowerMainPanel)]
+    [InlineData(PanelName.DungeonDetailPanel)]
+    public void ATipOverAScreenClosesAtTheKeyFirstAndThenTheScreen(PanelName name)
+    {
+        Open(name);
+        var (tip, catcher) = PanelManager.Instance.Find(name) switch
+        {
+            Tavrix.Game.Modes.TowerMainPanel tower => (tower.buffUIMgr!.buffTipObj!, tower.buffUIMgr.buffTipBtnObj!),
+            Tavrix.Game.Modes.DungeonDetailPanel dungeon => (dungeon._buffTipRoot!, dungeon._buffCloseBtnObj!),
+            var other => throw new InvalidOperationException($"{other} has no tip here"),
+        };
+        tip.SetActive(true);
+        catcher.SetActive(true);
+        Host.StepFrame();
+
+        // Opened here without a player's run, the screens log what they lack; the tip's closing logs nothing.
+        var errors = Log.Errors.Count;
+        Back();
+        Assert.False(tip.ActiveSelf);
+        Assert.True(IsOpen(name));
+        Assert.Equal(errors, Log.Errors.Count);
+
+        Back();
+        Assert.False(IsOpen(name));
+    }
+
     /// <summary>
     /// A step of the tutorial that waits on a screen's close button holds the key too: the mask over the screen takes what the
     /// key would give, so the step is neither skipped nor passed by it, and the tap it asks for still ends it.
