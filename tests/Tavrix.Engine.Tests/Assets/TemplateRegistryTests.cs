@@ -48,11 +48,33 @@ public sealed class TemplateRegistryTests : IDisposable
         Assert.Empty(_host.World.Roots);
     }
 
+    [Theory]
+    [InlineData("Sample/Twice/First", "marked twice")]
+    [InlineData("Sample/Twice/Second", "marked twice")]
+    [InlineData("Sample/Instance", null)]
+    public void EachMarkOfAStaticMethodRegistersItsPathWhereverTheMethodIsAndAnInstanceMethodRegistersNone(string path, string? name)
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal(name, _templates.Find(path)?.Name);
+        Assert.Empty(log.Errors);
+    }
+
+    [Template("Sample/Instance")]
+    internal SceneObject BuildFromAnInstance() => new($"from {_templates}");
+
     [Template("Sample/Hero/Leader")]
     internal static SceneObject BuildLeader() => new SceneObject("the leader").AddComponent<Sleeper>().SceneObject;
 
     [Template("Sample/Hero/*")]
     internal static SceneObject? BuildHero(string name) => name == "Nobody" ? null : new SceneObject($"any {name}");
+
+    private static class Nested
+    {
+        [Template("Sample/Twice/First")]
+        [Template("Sample/Twice/Second.prefab")]
+        internal static SceneObject BuildTwice() => new("marked twice");
+    }
 
     private sealed class Sleeper : Component
     {

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Scene;
 
@@ -115,13 +117,64 @@ public sealed class TemplateRegistry
     private static (string Path, MethodInfo Method)[] FindMarked(Assembly assembly)
     {
         var marked = (
-            from type in assembly.GetTypes()
-            from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            from method in MarkedMethods(assembly)
             from mark in method.GetCustomAttributes<TemplateAttribute>()
             select (Path: WithoutExtension(mark.Path), Method: method)).ToArray();
 
         var clash = marked.GroupBy(entry => entry.Path, StringComparer.OrdinalIgnoreCase)
             .FirstOrDefault(same => same.Count() > 1);
         return clash == null ? marked : throw new InvalidOperationException($"Two methods build the template '{clash.Key}'.");
+    }
+
+    /// <summary>
+    /// The static methods that carry a template mark. They are read from the assembly's metadata, and only they are resolved:
+    /// asking reflection for every type and its methods loads all the assembly's types, tens of milliseconds for the game's,
+    /// which a short run such as the battle simulator pays in full. An assembly without metadata to read (one made at run
+    /// time) is looked through by reflection.
+    /// </summary>
+    private static unsafe List<MethodInfo> MarkedMethods(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
+        {
+            return [.. from type in assembly.GetTypes()
+                from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+                where method.IsDefined(typeof(TemplateAttribute), inherit: false)
+                select method];
+        }
+
+        var reader = new MetadataReader(blob, length);
+        var methods = new List<MethodInfo>();
+        var last = default(EntityHandle);
+        // Sorted by what carries the attribute, so the marks of one method come together.
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || attribute.Parent == last || !IsTemplateMark(reader, attribute.Constructor))
+                continue;
+
+            last = attribute.Parent;
+            if (assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo { IsStatic: true } method)
+                methods.Add(method);
+        }
+
+        return methods;
+    }
+
+    private static bool IsTemplateMark(MetadataReader reader, EntityHandle constructor)
+    {
+        var type = constructor.Kind switch
+        {
+            HandleKind.MethodDefinition => reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType(),
+            HandleKind.MemberReference => reader.GetMemberReference((MemberReferenceHandle)constructor).Parent,
+            _ => default,
+        };
+        var (name, space) = type.Kind switch
+        {
+            HandleKind.TypeReference when reader.GetTypeReference((TypeReferenceHandle)type) is var reference => (reference.Name, reference.Namespace),
+            HandleKind.TypeDefinition when reader.GetTypeDefinition((TypeDefinitionHandle)type) is var definition => (definition.Name, definition.Namespace),
+            _ => default((StringHandle, StringHandle)),
+        };
+        return !name.IsNil && reader.StringComparer.Equals(name, nameof(TemplateAttribute))
+            && reader.StringComparer.Equals(space, typeof(TemplateAttribute).Namespace!);
     }
 }
