@@ -156,12 +156,32 @@ public partial class BattleActor
 
     #region Stat listeners
 
+    private readonly ValueChangeEvent<int> _hatredChange = new(0, 0);
+    private bool _tellingHatred;
+
     /// <summary>Stamps the time of every notification; a real change is told to the side's hatred order.</summary>
     private void OnHatredChange(int current, int last)
     {
         hatredChangeTime = Now;
-        if (current != last)
+        if (current == last)
+            return;
+
+        // One record per actor, filled anew for each change; a change told while another is told gets a record of its own.
+        if (_tellingHatred)
+        {
             BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorHatredChange, this, new ValueChangeEvent<int>(current, last));
+            return;
+        }
+
+        _tellingHatred = true;
+        try
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorHatredChange, this, _hatredChange.Set(current, last));
+        }
+        finally
+        {
+            _tellingHatred = false;
+        }
     }
 
     #endregion

@@ -71,6 +71,28 @@ public sealed class BattleActorTests : GameFixture
     }
 
     [Fact]
+    public void AHatredChangeToldWhileAnotherIsToldLeavesTheFirstAsItWas()
+    {
+        using var actor = Create(Monster())!;
+        var heard = new List<(int, int)>();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorHatredChange, (_, _) =>
+        {
+            if (actor.hatred.value == 5)
+                actor.hatred.SetBaseValue(10);
+        });
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorHatredChange, (_, args) =>
+        {
+            var change = (ValueChangeEvent<int>)args!;
+            heard.Add((change.current, change.last));
+        });
+
+        actor.hatred.SetBaseValue(5);
+        actor.hatred.SetBaseValue(7);
+
+        Assert.Equal([(10, 5), (5, 0), (7, 10)], heard);
+    }
+
+    [Fact]
     public void SkillsGoToTheirListsByTypeAndTheModelIsNamedScaledAndParented()
     {
         var args = Monster();

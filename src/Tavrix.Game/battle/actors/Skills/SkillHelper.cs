@@ -129,6 +129,8 @@ public static partial class SkillHelper
 
     private static void FillDefaultTargets(SkillParam param, SkillTarget rule)
     {
+        // A pooled record keeps its list: room for the whole field at its first use, so that no later rule grows it.
+        param.defaultTargets.EnsureCapacity(BattleInfoManager.Instance.battleActorList.Count);
         FilterInto(param.defaultTargets, param, rule, null, SkillTeamTarget.Enemy);
         param.defender = param.defaultTargets.Count > 0 ? param.defaultTargets[0] : null;
     }

@@ -40,6 +40,9 @@ public sealed class BattleRole : Component, IPointerClickHandler
     [NotCopied]
     private Action<AnimationEvent>? _onAnimationEvent;
 
+    // One request per figure, filled anew for each release: the effects manager reads it at once and keeps none.
+    private readonly NormalFXCreateArgs _releaseFx = new();
+
     [NotCopied]
     private SkeletonPlayer? _listenedPlayer;
 
@@ -227,10 +230,10 @@ public sealed class BattleRole : Component, IPointerClickHandler
             return;
 
         var row = StaticDataManager.Instance.getDictData<SkillFXSData>(fxId);
-        BattleEventMgr.Instance.DispatchEvent(
-            BattleEventDefine.Normal_FX_Create,
-            actor,
-            new NormalFXCreateArgs { fxId = fxId, target = BattleFXMgr.GetTarget(row, actor), speed = actor.GetSpeedUp() });
+        _releaseFx.fxId = fxId;
+        _releaseFx.target = BattleFXMgr.GetTarget(row, actor);
+        _releaseFx.speed = actor.GetSpeedUp();
+        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Normal_FX_Create, actor, _releaseFx);
     }
 
     #endregion
