@@ -14,7 +14,7 @@ public abstract class PopupManager<TSelf, TId, TPopup> : TSingleton<TSelf>
 {
     private protected const string AlreadyOpen = "该面板已打开！";
 
-    private readonly Dictionary<TId, TPopup> _held = [];
+    private readonly Dictionary<TId, TPopup> _held = new(EnumKeyComparer<TId>.Instance);
 
     /// <summary>The one shown last, for as long as it is held.</summary>
     public TPopup? current { get; private set; }

@@ -13,8 +13,8 @@ namespace Tavrix.Game.World;
 public static class CampScreens
 {
     // The template paths of the screens, made once each: the camp asks after some every few seconds.
-    private static readonly ConcurrentDictionary<PanelName, string> PanelPaths = new();
-    private static readonly ConcurrentDictionary<NoticeName, string> NoticePaths = new();
+    private static readonly ConcurrentDictionary<PanelName, string> PanelPaths = new(EnumKeyComparer<PanelName>.Instance);
+    private static readonly ConcurrentDictionary<NoticeName, string> NoticePaths = new(EnumKeyComparer<NoticeName>.Instance);
 
     public static bool IsBuilt(PanelName panel) => HasTemplate(PanelPaths.GetOrAdd(panel, static panel => ScreenFactory.Folder + panel));
 
