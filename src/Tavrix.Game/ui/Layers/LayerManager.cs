@@ -12,7 +12,7 @@ public sealed class LayerManager : Component
 {
     private const string CanvasPath = ScreenFactory.Folder + "Canvas";
 
-    private readonly Dictionary<LayerType, SceneObject> _layers = [];
+    private readonly Dictionary<LayerType, SceneObject> _layers = new(EnumKeyComparer<LayerType>.Instance);
     private Camera? _camera;
 
     private static readonly Func<LayerManager> Create = () =>
