@@ -40,11 +40,12 @@ public sealed class BattleRole : Component, IPointerClickHandler
     [NotCopied]
     private Action<AnimationEvent>? _onAnimationEvent;
 
-    // One request per figure, filled anew for each release: the effects manager reads it at once and keeps none.
-    private readonly NormalFXCreateArgs _releaseFx = new();
-
     [NotCopied]
     private SkeletonPlayer? _listenedPlayer;
+
+    /// <summary>The release effect's request, filled anew for each release: the effects manager reads it at once and keeps none.</summary>
+    [NotCopied]
+    private readonly NormalFXCreateArgs _releaseFx = new();
 
     /// <summary>Above the head: the hit-point bar, heal texts, the fruit marker and "top" effects.</summary>
     public Transform? statusPoint { get; private set; }
