@@ -156,6 +156,8 @@ public partial class BattleActor
 
     #region Stat listeners
 
+    // The record of this actor's hatred changes, filled anew for each; a change told while another is still being told
+    // (a listener that moves this actor's hatred) gets a record of its own, so that the first one's later listeners read it whole.
     private readonly ValueChangeEvent<int> _hatredChange = new(0, 0);
     private bool _tellingHatred;
 
@@ -166,20 +168,21 @@ public partial class BattleActor
         if (current == last)
             return;
 
-        // One record per actor, filled anew for each change; a change told while another is told gets a record of its own.
+        var bus = BattleEventMgr.Instance;
         if (_tellingHatred)
         {
-            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorHatredChange, this, new ValueChangeEvent<int>(current, last));
+            bus.DispatchEvent(BattleEventDefine.ActorHatredChange, this, new ValueChangeEvent<int>(current, last));
             return;
         }
 
         _tellingHatred = true;
         try
         {
-            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.ActorHatredChange, this, _hatredChange.Set(current, last));
+            bus.DispatchEvent(BattleEventDefine.ActorHatredChange, this, _hatredChange.Fill(current, last));
         }
         finally
         {
+            _hatredChange.Release();
             _tellingHatred = false;
         }
     }

@@ -13,6 +13,10 @@ public sealed class BattleTeamInfo : IDisposable
     private readonly (string Key, GameEventHandler<object> Handler)[] _listeners;
     private bool _disposed;
 
+    // The record of the default target's changes, filled anew for each; one told during another gets a record of its own.
+    private readonly DefaultHatredActorChangeArgs _targetChange = new();
+    private bool _tellingTarget;
+
     public BattleTeamInfo(int iTeamID)
     {
         teamID = iTeamID;
@@ -83,8 +87,26 @@ public sealed class BattleTeamInfo : IDisposable
 
     private void OnHatredActorChanged(BattleActor? current, BattleActor? last)
     {
-        if (current is not null)
-            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.DefaultHatredActorChange, this, new DefaultHatredActorChangeArgs { teamId = current.teamID });
+        if (current is null)
+            return;
+
+        var bus = BattleEventMgr.Instance;
+        if (_tellingTarget)
+        {
+            bus.DispatchEvent(BattleEventDefine.DefaultHatredActorChange, this, new DefaultHatredActorChangeArgs { teamId = current.teamID });
+            return;
+        }
+
+        _tellingTarget = true;
+        try
+        {
+            bus.DispatchEvent(BattleEventDefine.DefaultHatredActorChange, this, _targetChange.Fill(current.teamID));
+        }
+        finally
+        {
+            _targetChange.Release();
+            _tellingTarget = false;
+        }
     }
 
     private void OnHatredChange(object? sender, EventArgs? args)

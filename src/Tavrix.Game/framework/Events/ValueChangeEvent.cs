@@ -1,17 +1,37 @@
 namespace Tavrix.Game.Framework;
 
 /// <summary>The new and the previous value of something that changed.</summary>
-/// <remarks>A teller may fill one record anew for each change it tells; a listener reads it while it is told and keeps none.</remarks>
-public sealed class ValueChangeEvent<T>(T current, T last) : EventArgs
+/// <remarks>A sender that announces often keeps one and fills it anew with <see cref="Fill"/> (see <see cref="ReusedEventArgs"/>).</remarks>
+public sealed class ValueChangeEvent<T>(T current, T last) : ReusedEventArgs
 {
-    public T current { get; private set; } = current;
+    private T _current = current;
+    private T _last = last;
 
-    public T last { get; private set; } = last;
-
-    /// <summary>The same record, now telling that change.</summary>
-    public ValueChangeEvent<T> Set(T current, T last)
+    public T current
     {
-        (this.current, this.last) = (current, last);
+        get
+        {
+            CheckHeld();
+            return _current;
+        }
+    }
+
+    public T last
+    {
+        get
+        {
+            CheckHeld();
+            return _last;
+        }
+    }
+
+    /// <summary>The record, holding these values for the next announcement.</summary>
+    public ValueChangeEvent<T> Fill(T newCurrent, T newLast)
+    {
+        Renew();
+        (_current, _last) = (newCurrent, newLast);
         return this;
     }
+
+    protected override void ResetValues() => (_current, _last) = (default!, default!);
 }

@@ -39,10 +39,10 @@ public sealed class BattleActorTests : GameFixture
     [Fact]
     public void TheStatsAreMadeInTheirOrderOnTheRecordsBasesAndOnlyARealHatredChangeIsTold()
     {
-        var told = new List<ValueChangeEvent<int>>();
+        var told = new List<(int Current, int Last)>();
         BattleEventMgr.Instance.AddEventListener(
             BattleEventDefine.ActorHatredChange,
-            (_, args) => told.Add((ValueChangeEvent<int>)args!));
+            (_, args) => told.Add(args is ValueChangeEvent<int> change ? (change.current, change.last) : (-1, -1)));
         var args = Monster();
         (args.hp, args.hpLimit, args.ad, args.adDefense, args.ap, args.apDefense) = (80, 120, 11, 12, 13, 14);
         (args.crit, args.dex, args.dodge, args.attackSpeed) = (15, 16, 17, 1800);
@@ -65,8 +65,7 @@ public sealed class BattleActorTests : GameFixture
         Host.Step(0.5f);
         actor.hatred.SetBaseValue(5);
 
-        var change = Assert.Single(told);
-        Assert.Equal((5, 0), (change.current, change.last));
+        Assert.Equal((5, 0), Assert.Single(told));
         Assert.Equal(1.5f, actor.hatredChangeTime, 3);
     }
 
