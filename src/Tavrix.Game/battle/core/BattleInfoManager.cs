@@ -394,6 +394,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public void FindEnemiesInRange(BattleActor baseActor, List<BattleActor> found)
     {
         found.Clear();
+        found.EnsureCapacity(mBattleActorList.Count);
         var seeker = baseActor.position;
         var stageTwo = IsPveStage2;
         foreach (var candidate in mBattleActorList)

@@ -129,8 +129,6 @@ public static partial class SkillHelper
 
     private static void FillDefaultTargets(SkillParam param, SkillTarget rule)
     {
-        // A pooled record keeps its list: room for the whole field at its first use, so that no later rule grows it.
-        param.defaultTargets.EnsureCapacity(BattleInfoManager.Instance.battleActorList.Count);
         FilterInto(param.defaultTargets, param, rule, null, SkillTeamTarget.Enemy);
         param.defender = param.defaultTargets.Count > 0 ? param.defaultTargets[0] : null;
     }
@@ -196,6 +194,12 @@ public static partial class SkillHelper
             side = side switch { SkillTeamTarget.Player => SkillTeamTarget.Enemy, SkillTeamTarget.Enemy => SkillTeamTarget.Player, _ => side };
 
         var actors = BattleInfoManager.Instance.mBattleActorList;
+
+        // The lists come from pools and are kept. Given room for every actor at their first use, whatever its rule, they do
+        // not grow again in a steady fight, where growing by need made a list allocate whenever it met, perhaps many minutes
+        // in, a use with more targets than it had held before.
+        result.EnsureCapacity(result.Count + actors.Count);
+
         switch (target.skillTarget)
         {
             case SkillTargetType.Our_all or SkillTargetType.Enemy_all:
