@@ -32,8 +32,10 @@ public sealed class HeroChat : Component
     [NotCopied]
     public HeroChatType curChatType = HeroChatType.HctEmpty;
 
+    /// <summary>The lines by kind, asked at each blow, cast and hit of a hero: keyed by the kind's number, as a lookup
+    /// with the default comparer boxes both kinds in the ahead-of-time code of a Release build.</summary>
     [NotCopied]
-    public readonly Dictionary<HeroChatType, HeroChatInfo> chatInfoDic = [];
+    public readonly Dictionary<HeroChatType, HeroChatInfo> chatInfoDic = new(EnumKeyComparer<HeroChatType>.Instance);
 
     [NotCopied]
     public readonly List<HeroChatCdInfo> chatCdList = [];
