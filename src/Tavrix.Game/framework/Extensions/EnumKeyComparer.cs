@@ -3,9 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Tavrix.Game.Framework;
 
 /// <summary>
-/// Compares enum values by their numbers, for the dictionaries a frame looks up by an enum key. In the code the Release
-/// build compiles ahead of time, the default comparer boxes the values it compares, 48 B a lookup, and that code is never
-/// compiled again however often it runs; a just-in-time compile (the tests, the benchmarks) boxes nothing either way.
+/// Compares enum values by their numbers, for the dictionaries a frame looks up by an enum key. In the code a Release
+/// build compiles ahead of time (the game's, the benchmarks'), the default comparer boxes the values it compares, 48 B a
+/// lookup, and that code is never compiled again however often it runs; a just-in-time compile (the Debug tests) boxes
+/// nothing either way, so the Release steady-allocation benchmark is what shows such a lookup.
 /// </summary>
 public sealed class EnumKeyComparer<T> : IEqualityComparer<T>
     where T : struct, Enum
