@@ -332,7 +332,8 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
         if (_numberTexts.TryGetValue((sign, value), out var text))
             return text;
 
-        text = sign + value.ToString(CultureInfo.InvariantCulture);
+        // Written straight into the one new string: the digits made apart and then joined to the sign were a second one.
+        text = string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{sign}{value}");
         if (_numberTexts.Count < KeptNumberTexts)
             _numberTexts[(sign, value)] = text;
 
