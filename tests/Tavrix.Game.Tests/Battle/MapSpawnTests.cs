@@ -8,6 +8,7 @@ namespace Tavrix.Game.Tests.Battle;
 /// The map's timed spawns, on a small map row of their own: each test lists its events, ticks the timer list every 20 ms as a
 /// battle does and reads the announcements. Each announced monster stands on the field until the test lets it die.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class MapSpawnTests : GameFixture
 {
     private readonly Dictionary<string, EventSData> _events = [];
@@ -113,6 +114,25 @@ public sealed class MapSpawnTests : GameFixture
             Assert.Equal(["a", "b"], npc.skills);
             Assert.Equal((4, 3), (npc.level, npc.defaultPosition));
         });
+    }
+
+    /// <summary>An idle map's events go on firing all through a fight that keeps its field full, each one refused.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void FiringsThatAFullFieldRefusesAllocateNothing(int unique, int standing)
+    {
+        Listen(Event("e", unitCount: "1", refTimes: -1, intervalTime: "100", unique: unique));
+        _map.StartEvent();
+        Ticks(1000);
+        Assert.Equal(standing, _enemies.Count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ticks(1000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(standing, _enemies.Count);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]

@@ -192,10 +192,12 @@ public class MapMgr : Component, IDisposable
     /// <summary>The row of a spawn event; none when the table has no such row.</summary>
     protected virtual EventSData? FindEvent(string eventId) => StaticDataManager.Instance.getDictData<EventSData>(eventId);
 
+    // Both walks go over the list itself: a foreach over its read-only view boxed the enumerator, 40 B at each firing that a
+    // full field refuses.
     private static int CountEnemies(bool mines)
     {
         var count = 0;
-        foreach (var actor in BattleInfoManager.Instance.battleActorList)
+        foreach (var actor in BattleInfoManager.Instance.mBattleActorList)
         {
             if (actor.teamID == BattleInfoManager.enemyTeamID && actor.actorType == BattleActorType.Mine == mines)
                 count++;
@@ -208,7 +210,7 @@ public class MapMgr : Component, IDisposable
     {
         if (info.sData.unique >= 1)
         {
-            foreach (var actor in BattleInfoManager.Instance.battleActorList)
+            foreach (var actor in BattleInfoManager.Instance.mBattleActorList)
             {
                 if (actor.id == info.unitId)
                     return false;
