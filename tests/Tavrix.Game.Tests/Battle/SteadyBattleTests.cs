@@ -65,14 +65,17 @@ public sealed class SteadyBattleTests : GameFixture
     /// blow's number to have been written once and every pool to have reached what the fight asks of it. Heroes who fight from
     /// afar add arrows and spells in flight, and the most numbers on show at once, which the widgets readied at the battle's
     /// load must hold. With sound, the hundreds of sounds the fight plays come on holders and in voices that earlier sounds
-    /// let go.
+    /// let go. Heroes who cast their own skills put buffs on the field, with their actions, conditions and effects, all of them
+    /// reused; what such a fight may still make is the text of a number never shown before in the battle.
     /// </summary>
     [Theory]
-    [InlineData(false, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
-    [InlineData(true, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
-    [InlineData(false, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
-    [InlineData(true, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
-    public void AFightingStepAllocatesNothing(bool withSound, params string[] heroes)
+    [InlineData(false, false, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
+    [InlineData(true, false, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
+    [InlineData(false, false, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
+    [InlineData(true, false, "wren_5", "tobin_5", "kestrel_5", "pip_5", "ember_5")]
+    [InlineData(false, true, "clara_5", "fern_5", "lark_5", "poppy_5", "garrick_5")]
+    [InlineData(true, true, "clara_5", "fern_5", "lark_5", "poppy_5", "garrick_5")]
+    public void AFightingStepAllocatesNothing(bool withSound, bool withSkills, params string[] heroes)
     {
         OpenQuestBattle();
         Audio.SetSoundMute(!withSound);
@@ -82,7 +85,10 @@ public sealed class SteadyBattleTests : GameFixture
 
         var manager = BattleInfoManager.Instance;
         foreach (var id in heroes)
-            manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+        {
+            var skills = withSkills ? StaticDataManager.Instance.getDictData<HeroSData>(id)!.skills.Split(';', StringSplitOptions.RemoveEmptyEntries) : [];
+            manager.CreateBattleActor(HeroData.Spawn(id, 30, skills, 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+        }
 
         for (var i = 0; i < 30; i++)
         {
@@ -96,16 +102,31 @@ public sealed class SteadyBattleTests : GameFixture
             actor.currentHp.SetBaseValue(1_000_000_000);
         }
 
-        var uses = 0;
-        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorUseSkillEvent, (_, _) => uses++);
+        var (uses, buffUses) = (0, 0);
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorUseSkillEvent, (_, args) =>
+        {
+            uses++;
+            if (args is SkillParam { skill: { } skill } && skill.GetBuffs().Count > 0)
+                buffUses++;
+        });
         FightingFrames(20_000);
-        var (usesBefore, playedBefore) = (uses, played);
+        var (usesBefore, buffUsesBefore, playedBefore) = (uses, buffUses, played);
+        var textsBefore = manager.numberTextCount;
+
+        // A skill that reaches the whole field fills the monsters' queues of numbers, and each number dropped is a warning:
+        // the log the test keeps is given room, as it is no part of the fight.
+        Log.Warnings.EnsureCapacity(Log.Warnings.Count + 4096);
         var before = GC.GetAllocatedBytesForCurrentThread();
         FightingFrames(20_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The text of a number never shown before in the battle is its one new string, of at most 40 B.
+        var newTexts = manager.numberTextCount - textsBefore;
+        Assert.True(allocated <= newTexts * 40, $"{allocated} B were allocated, with {newTexts} numbers written for the first time.");
+        Assert.True(manager.numberTextCount < BattleInfoManager.KeptNumberTexts, "Every number's text was kept.");
         Assert.True(withSound == played - playedBefore > 500, $"{played - playedBefore} sounds were played.");
         Assert.True(uses - usesBefore > 1000, $"Only {uses - usesBefore} uses were asked for.");
+        Assert.True(withSkills == buffUses - buffUsesBefore > 100, $"{buffUses - buffUsesBefore} uses of skills with buffs were asked for.");
         Assert.Equal(35, manager.battleActorList.Count);
         Assert.Empty(Log.Errors);
     }

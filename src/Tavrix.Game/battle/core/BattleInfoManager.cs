@@ -37,7 +37,8 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
     public const int KeptNumberTexts = 4096;
 
-    private readonly Dictionary<(char Sign, int Value), string> _numberTexts = [];
+    // Sized for all it keeps, so that a number written for the first time late in a fight costs its text and no more.
+    private readonly Dictionary<(char Sign, int Value), string> _numberTexts = new(KeptNumberTexts);
 
     // The living list as a step began: actors that join during the step wait for the next, and each is stepped once.
     private readonly List<BattleActor> _walk = [];
@@ -322,6 +323,9 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     #endregion
 
     #region Queries
+
+    /// <summary>How many numbers' texts the battle keeps.</summary>
+    public int numberTextCount => _numberTexts.Count;
 
     /// <summary>
     /// The text of a number that flies over an actor, its sign first ("-120", "+35"): the same blows land again and again in
