@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
@@ -147,11 +148,27 @@ public sealed class BattleRecorder : Component
         if (Writer is not { } writer)
             return;
 
-        var line = string.Create(
-            CultureInfo.InvariantCulture,
-            $"{{\"step\":{Step},\"key\":\"{key}\",\"attacker\":{Relative(attacker)},\"defender\":{Relative(defender)},\"damage\":{damage},\"crit\":{Bool(crit)},\"hit\":{Bool(hit)},\"deaths\":{_deaths},\"result\":\"{result}\"}}");
-        writer.WriteLine(line);
+        // A line is written in place and handed over as characters: a fight's hundreds of blows make no text each. The room
+        // holds the fixed text, five numbers and two flags at their longest, the key and the result.
+        var room = LineRoom + key.Length + result.Length;
+        char[]? rented = null;
+        var line = room <= StackRoom ? stackalloc char[StackRoom] : (rented = ArrayPool<char>.Shared.Rent(room));
+        try
+        {
+            line.TryWrite(
+                CultureInfo.InvariantCulture,
+                $"{{\"step\":{Step},\"key\":\"{key}\",\"attacker\":{Relative(attacker)},\"defender\":{Relative(defender)},\"damage\":{damage},\"crit\":{Bool(crit)},\"hit\":{Bool(hit)},\"deaths\":{_deaths},\"result\":\"{result}\"}}",
+                out var written);
+            writer.WriteLine(line[..written]);
+        }
+        finally
+        {
+            if (rented is not null)
+                ArrayPool<char>.Shared.Return(rented);
+        }
     }
+
+    private const int LineRoom = 160, StackRoom = 256;
 
     private int Relative(int id) => id < 0 ? -1 : id - _firstId;
 
