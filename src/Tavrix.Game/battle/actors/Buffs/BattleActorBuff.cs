@@ -253,14 +253,7 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
             throw new InvalidOperationException("A buff was used after it went back to its pool.");
     }
 
-    private static void Misuse(string what)
-    {
-#if DEBUG
-        throw new InvalidOperationException($"A buff {what}.");
-#else
-        Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"A buff {what}; it is left as it is.");
-#endif
-    }
+    private static void Misuse(string what) => PoolMisuse.Report($"A buff {what}");
 
     #endregion
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Battle;
 
@@ -57,12 +58,5 @@ public abstract class BuffPart
             throw new InvalidOperationException($"A buff's {GetType().Name} was used after it was given back to its pool.");
     }
 
-    private void Misuse(string what)
-    {
-#if DEBUG
-        throw new InvalidOperationException($"A buff's {GetType().Name} {what}.");
-#else
-        Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"A buff's {GetType().Name} {what}; it is left as it is.");
-#endif
-    }
+    private void Misuse(string what) => PoolMisuse.Report($"A buff's {GetType().Name} {what}");
 }

@@ -148,12 +148,5 @@ public sealed class SkillParam : EventArgs
             throw new InvalidOperationException("A use's record was read or changed after its last holder let it go.");
     }
 
-    private static void Misuse(string what)
-    {
-#if DEBUG
-        throw new InvalidOperationException($"A use's record {what}.");
-#else
-        Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"A use's record {what}; it is left as it is.");
-#endif
-    }
+    private static void Misuse(string what) => PoolMisuse.Report($"A use's record {what}");
 }
