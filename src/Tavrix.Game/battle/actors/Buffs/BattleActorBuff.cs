@@ -21,8 +21,6 @@ namespace Tavrix.Game.Battle;
 /// </remarks>
 public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 {
-    public const string FxFolder = "Prefabs/FX/";
-
     private readonly List<BuffConditionListener> _listeners = [];
     private readonly List<BuffEffectInvokerCmd> _commands = [];
     private readonly List<BuffEffect> _commandEffects = [];
