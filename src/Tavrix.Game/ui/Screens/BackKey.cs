@@ -101,8 +101,8 @@ public sealed class BackKey : Component
     private static Vector2? TapPoint(Button button, BasePopup popup)
     {
         var area = button.RectTransform.ScreenRect();
-        if (popup.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform.ScreenRect() is { } screen && !area.Intersect(screen).IsEmpty)
-            area = area.Intersect(screen);
+        if (popup.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform.ScreenRect() is { } screen && area.Intersect(screen) is { IsEmpty: false } shown)
+            area = shown;
 
         foreach (var place in TapPlaces)
         {
