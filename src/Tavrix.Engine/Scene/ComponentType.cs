@@ -44,11 +44,15 @@ internal sealed class ComponentType
             yield return level;
     }
 
+    /// <summary>Calls a method found by its name, logging what it throws; one without arguments goes through its delegate.</summary>
     public static void Call(Component component, MethodInfo method, object?[]? arguments)
     {
         try
         {
-            method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+            if (arguments is null && CallerOf(method) is { } caller)
+                caller(component);
+            else
+                method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null);
         }
         catch (Exception exception)
         {
@@ -61,25 +65,13 @@ internal sealed class ComponentType
     /// other method. Reflection's own invoker builds code for a method on its second call, so a timer called by name would
     /// allocate in whatever frame it ticked the second time; the delegate allocates nothing after it is made.
     /// </summary>
-    public static Action<Component>? CallerOf(MethodInfo method) =>
+    private static Action<Component>? CallerOf(MethodInfo method) =>
         Callers.GetOrAdd(method, static method =>
             Bindable(method) ? (Action<Component>)BindCaller.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])! : null);
 
     private static bool Bindable(MethodInfo method) =>
         !method.IsStatic && method.ReturnType == typeof(void) && method.GetParameters().Length == 0 && !method.ContainsGenericParameters
         && method.DeclaringType is { ContainsGenericParameters: false } type && type.IsSubclassOf(typeof(Component));
-
-    public static void Call(Component component, Action<Component> caller, MethodInfo method)
-    {
-        try
-        {
-            caller(component);
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"{method.Name} of {component} failed", exception);
-        }
-    }
 
     private static Action<Component> Bind<T>(MethodInfo method)
         where T : Component

@@ -22,7 +22,7 @@ internal sealed class DelayedCalls(GameTime time)
         }
 
         var call = _spare.TryPop(out var spare) ? spare : new Call();
-        call.Set(owner, methodName, method, ComponentType.CallerOf(method), interval, time.SinceStart + delay);
+        call.Set(owner, methodName, method, interval, time.SinceStart + delay);
         _calls.Add(call);
     }
 
@@ -84,7 +84,6 @@ internal sealed class DelayedCalls(GameTime time)
         private Component? _owner;
         private string? _methodName;
         private MethodInfo? _method;
-        private Action<Component>? _caller;
 
         public float Interval { get; private set; }
 
@@ -94,21 +93,15 @@ internal sealed class DelayedCalls(GameTime time)
 
         public bool IsPending => !Done && _owner is { IsDestroyed: false };
 
-        public void Set(Component owner, string methodName, MethodInfo method, Action<Component>? caller, float interval, double dueTime)
+        public void Set(Component owner, string methodName, MethodInfo method, float interval, double dueTime)
         {
-            (_owner, _methodName, _method, _caller, Interval, DueTime, Done) = (owner, methodName, method, caller, interval, dueTime, false);
+            (_owner, _methodName, _method, Interval, DueTime, Done) = (owner, methodName, method, interval, dueTime, false);
         }
 
         /// <summary>Lets go of the owner, so that a pooled call keeps nothing alive.</summary>
-        public void Clear() => (_owner, _methodName, _method, _caller) = (null, null, null, null);
+        public void Clear() => (_owner, _methodName, _method) = (null, null, null);
 
-        public void Run()
-        {
-            if (_caller != null)
-                ComponentType.Call(_owner!, _caller, _method!);
-            else
-                ComponentType.Call(_owner!, _method!, null);
-        }
+        public void Run() => ComponentType.Call(_owner!, _method!, null);
 
         public bool Matches(Component owner, string? methodName) =>
             _owner == owner && (methodName == null || _methodName == methodName);
