@@ -1,4 +1,3 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Input;
@@ -35,8 +34,7 @@ public class CampBenchmarks
 
         // The game's start makes these glyphs ahead of its title; a camp opened alone would make its countdown's figures as
         // they first show, some 20 KB each, over its first seconds.
-        for (var character = ' '; character <= '~'; character++)
-            Font.Default.GetGlyph(new Rune(character));
+        Font.Default.MakePrintableGlyphs();
 
         _record = new PlayerData();
         PlayerDataMgr.Instance.Link = null;

@@ -55,6 +55,15 @@ public sealed class Font(byte[] trueTypeFile, string name = "the font")
 
     public bool HasGlyph(Rune character) => _file.GlyphOf(character.Value) != 0;
 
+    /// <summary>
+    /// Makes the glyphs of the printable Latin characters (space to tilde) now, so that the texts drawn later find them made.
+    /// </summary>
+    public void MakePrintableGlyphs()
+    {
+        for (var character = ' '; character <= '~'; character++)
+            GetGlyph(new Rune(character));
+    }
+
     /// <summary>The character's glyph, or the "missing" box; a blank, logged once, where the font is damaged.</summary>
     public Glyph GetGlyph(Rune character)
     {

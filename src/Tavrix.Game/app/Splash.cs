@@ -1,4 +1,3 @@
-using System.Text;
 using Tavrix.Engine.Animation;
 using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Rendering;
@@ -30,9 +29,6 @@ public sealed class Splash : Component
     private const string BackgroundPath = "Backgrounds/splash.jpg";
     private const string LogoPath = "Backgrounds/logo.png";
 
-    /// <summary>The characters whose glyphs are made before the title: those of most texts in a Latin script.</summary>
-    private const char FirstPrintable = ' ', LastPrintable = '~';
-
     private static readonly (string Hero, float X, float Y)[] Party =
         [("finn", -10f, 190f), ("ember", -290f, 170f), ("wren", 260f, 150f)];
 
@@ -50,12 +46,7 @@ public sealed class Splash : Component
     /// Makes the glyphs of the default face's printable Latin characters on a worker, for a start that has other work
     /// meanwhile: the title's first frame would otherwise make those of its texts as it draws them.
     /// </summary>
-    public static void MakeGlyphsAhead() => _glyphsAhead = Task.Run(() =>
-    {
-        var font = Font.Default;
-        for (var character = FirstPrintable; character <= LastPrintable; character++)
-            font.GetGlyph(new Rune(character));
-    });
+    public static void MakeGlyphsAhead() => _glyphsAhead = Task.Run(() => Font.Default.MakePrintableGlyphs());
 
     /// <summary>
     /// Reads what the title shows through a loader no host uses yet, on the calling worker: the pictures, their pixels

@@ -16,9 +16,6 @@ namespace Tavrix.Game.Battle;
 /// </summary>
 internal static class BattleWarmup
 {
-    /// <summary>Digits, signs and the Latin letters of the combat texts and the battle screen.</summary>
-    private const char FirstPrintable = ' ', LastPrintable = '~';
-
     /// <summary>The icons that fly from a box to the screen's counters.</summary>
     private static readonly string[] LootIcons =
         ["LootExp", "LootCoin", "LootDiamond", "LootItemGrade1", "LootItemGrade2", "LootItemGrade3", "LootItemGrade4", "LootItemGrade5"];
@@ -55,9 +52,7 @@ internal static class BattleWarmup
         if (!GameHost.Current.Paints)
             return;
 
-        var font = Font.Default;
-        for (var character = FirstPrintable; character <= LastPrintable; character++)
-            font.GetGlyph(new System.Text.Rune(character));
+        Font.Default.MakePrintableGlyphs();
     }
 
     private static IEnumerable<MonsterSData> Monsters(MapSData map)
