@@ -5,6 +5,9 @@ namespace Tavrix.Game.Framework;
 // Each of these is null when the atlas has no such sprite.
 public static partial class DataFunctionExtends
 {
+    /// <summary>The coins' icons, which the purses, the camp and the dungeon's screens show.</summary>
+    public const string CoinAtlas = "IconAtlas/Coin.spriteatlas";
+
     public static Sprite? GetIconSprite(this CardSData card) => Icon("Card", card.icon);
 
     /// <summary>The back every tarot card shares.</summary>
@@ -25,7 +28,10 @@ public static partial class DataFunctionExtends
 
     public static Sprite? GetIconSprite(this HeroSData hero) => Icon("Hero", hero.icon);
 
-    public static Sprite? GetIconSprite(this CoinSData coin) => Icon("Coin", coin.icon);
+    public static Sprite? GetIconSprite(this CoinSData coin) => CoinIcon(coin.icon);
+
+    /// <summary>A sprite of the coins' atlas by its name.</summary>
+    public static Sprite? CoinIcon(string name) => ResourceManager.Instance.Load<Atlas>(CoinAtlas)?.Find(name);
 
     public static Sprite? GetIconSprite(this GameEnum.CoinType coinType) =>
         Tables.getDictData<CoinSData>(coinType.ToString())?.GetIconSprite();

@@ -9,7 +9,6 @@ namespace Tavrix.Game.Modes;
 public static class DungeonArt
 {
     public const string NodeAtlas = "UIAtlas/UI_Dungeons.spriteatlas";
-    public const string CoinAtlas = "IconAtlas/Coin.spriteatlas";
     public const string CopperSprite = "Dgn_Copper";
     public const string DorboSprite = "Dgn_Dorbo";
 
@@ -40,5 +39,5 @@ public static class DungeonArt
 
     public static SkeletonData? Skeleton(string path) => ResourceManager.Instance.Load<SkeletonData>(path);
 
-    public static Sprite? Coin(string name) => ResourceManager.Instance.Load<Atlas>(CoinAtlas)?.Find(name);
+    public static Sprite? Coin(string name) => DataFunctionExtends.CoinIcon(name);
 }

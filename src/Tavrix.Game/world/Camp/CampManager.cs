@@ -28,7 +28,6 @@ public sealed class CampManager : Component
 
     private const string FarPath = "Backgrounds/camp_far.jpg", TreetopsPath = "Backgrounds/camp_treetops.png", GroundPath = "Backgrounds/camp_ground.jpg";
     private const string BuildingsAtlas = "Backgrounds/Camp.spriteatlas";
-    private const string CoinIconsAtlas = "IconAtlas/Coin.spriteatlas";
 
     private const float Height = 1920f;
     private const float PlateWidth = 260f, PlateHeight = 76f;
@@ -96,7 +95,7 @@ public sealed class CampManager : Component
                 textures.Add(land.Texture);
         }
 
-        foreach (var path in (ReadOnlySpan<string>)[BuildingsAtlas, CampSkin.AtlasPath, Activities.QuestionArt.AtlasPath, CoinIconsAtlas, Activities.MailArt.Atlas])
+        foreach (var path in (ReadOnlySpan<string>)[BuildingsAtlas, CampSkin.AtlasPath, Activities.QuestionArt.AtlasPath, DataFunctionExtends.CoinAtlas, Activities.MailArt.Atlas])
         {
             foreach (var sprite in loader.LoadAsset<Atlas>(path)?.Sprites ?? [])
                 textures.Add(sprite.Texture);
