@@ -1,5 +1,6 @@
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.Framework;
 using Tavrix.Testing;
@@ -40,6 +41,14 @@ public class GameFixture : IDisposable
 
     /// <summary>Leaves <see cref="Heard"/> as it is from now on, for a count of allocations that must not include its growth.</summary>
     public void StopHearing() => ((SilentAudioDevice)Host.Audio).Started -= _hear;
+
+    /// <summary>Presses the back key (Escape) for one frame, then runs the clock on by that much, for what it closes or slides to settle.</summary>
+    public void PressBack(float seconds)
+    {
+        Host.Input.PressKey(Key.Back);
+        Host.NextFrame();
+        Host.Step(seconds);
+    }
 
     public virtual void Dispose()
     {

@@ -194,20 +194,13 @@ public sealed class HeroScreenTests : HeroFixture
         var overlay = panel.skillInfoPanel!;
         Assert.True(overlay.SceneObject.ActiveSelf);
 
-        Back();
+        PressBack(0.5f);
         Assert.False(overlay.SceneObject.ActiveSelf);
         Assert.True(panel.IsOpen);
 
-        Back();
+        PressBack(0.5f);
         Assert.False(panel.IsOpen);
         Assert.Empty(Log.Errors);
-
-        void Back()
-        {
-            Host.Input.PressKey(Engine.Input.Key.Back);
-            Host.NextFrame();
-            Host.Step(0.5f);
-        }
     }
 
     [Fact]

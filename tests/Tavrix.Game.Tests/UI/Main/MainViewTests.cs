@@ -1,4 +1,3 @@
-using Tavrix.Engine.Input;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -175,9 +174,7 @@ public sealed class MainViewTests : GameFixture
         Host.Step(MainView.TabBlockSeconds + MainView.SlideSeconds);
         Assert.Equal(MainViewTabType.UITab_Shop, View.lastSelectTab);
 
-        Host.Input.PressKey(Key.Back);
-        Host.NextFrame();
-        Host.Step(MainView.SlideSeconds + 0.5f);
+        PressBack(MainView.SlideSeconds + 0.5f);
 
         Assert.Equal(before, View.lastSelectTab.ToString());
         Assert.False(Panels.Find(PanelName.PayMallPanel) is { IsOpen: true });

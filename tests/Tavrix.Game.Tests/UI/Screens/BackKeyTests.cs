@@ -1,4 +1,3 @@
-using Tavrix.Engine.Input;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
@@ -40,13 +39,6 @@ public sealed class BackKeyTests : NoticeFixture
         Host.Step(0.6f);
     }
 
-    private void Back()
-    {
-        Host.Input.PressKey(Key.Back);
-        Host.NextFrame();
-        Host.Step(0.6f);
-    }
-
     [Theory]
     [InlineData(NoticeName.SimpleNotice)]
     [InlineData(NoticeName.SimpleTwoNotice)]
@@ -54,7 +46,7 @@ public sealed class BackKeyTests : NoticeFixture
     {
         Show(name, "yes no", new CostNoticeInfo());
 
-        Back();
+        PressBack(0.6f);
 
         Assert.Equal("no", string.Join(' ', Ran));
         Assert.Empty(OpenNotices);
@@ -72,7 +64,7 @@ public sealed class BackKeyTests : NoticeFixture
         {
             if (open() is { IsOpen: true } popup && OnTopWithCloseButton(popup))
             {
-                Back();
+                PressBack(0.6f);
                 if (popup.IsOpen)
                     stuck.Add(name);
             }
@@ -120,15 +112,15 @@ public sealed class BackKeyTests : NoticeFixture
         Open(Closable);
         Show(NoticeName.SimpleTwoNotice, "yes no");
 
-        Back();
+        PressBack(0.6f);
         Assert.Equal(["no"], Ran);
         Assert.Empty(OpenNotices);
         Assert.True(IsOpen(Closable));
 
-        Back();
+        PressBack(0.6f);
         Assert.False(IsOpen(Closable));
 
-        Back();
+        PressBack(0.6f);
         Assert.Equal(["no"], Ran);
         Assert.Empty(Log.Errors);
     }
@@ -138,7 +130,7 @@ public sealed class BackKeyTests : NoticeFixture
     {
         Open(MaskClosed);
 
-        Back();
+        PressBack(0.6f);
 
         Assert.False(IsOpen(MaskClosed));
     }
@@ -149,7 +141,7 @@ public sealed class BackKeyTests : NoticeFixture
         Open(Closable);
         Show(NoticeName.SimpleForceNotice, "yes");
 
-        Back();
+        PressBack(0.6f);
         Assert.Equal([NoticeName.SimpleForceNotice], OpenNotices);
         Assert.Empty(Ran);
 
@@ -157,7 +149,7 @@ public sealed class BackKeyTests : NoticeFixture
         NoticeManager.Instance.HideNotice(NoticeName.SimpleForceNotice);
         Host.Step(0.6f);
         Canvas.Create("Veil", sortingOrder: 2000).SceneObject.AddImage("Mask", UISkin.Sprite("white"), Color.Black.WithAlpha(0.5f)).Stretched();
-        Back();
+        PressBack(0.6f);
         Assert.True(IsOpen(Closable));
         Assert.Empty(Log.Errors);
     }
@@ -181,12 +173,12 @@ public sealed class BackKeyTests : NoticeFixture
 
         // Opened here without a player's run, the screens log what they lack; the tip's closing logs nothing.
         var errors = Log.Errors.Count;
-        Back();
+        PressBack(0.6f);
         Assert.False(tip.ActiveSelf);
         Assert.True(IsOpen(name));
         Assert.Equal(errors, Log.Errors.Count);
 
-        Back();
+        PressBack(0.6f);
         Assert.False(IsOpen(name));
     }
 
@@ -204,7 +196,7 @@ public sealed class BackKeyTests : NoticeFixture
         var tutorial = TutorialPlay.At("tut_45");
         Host.Step(0.6f);
 
-        Back();
+        PressBack(0.6f);
         Assert.Equal("tut_45", tutorial.CurrentStep?.id);
         Assert.True(IsOpen(PanelName.EquipForgePanel));
 
