@@ -34,4 +34,31 @@ public class NotifierTests
 
         Assert.Equal([(5, 0), (10, 99), (10, 99)], heard);
     }
+
+    [Fact]
+    public void ListenersChangedDuringAChangeApplyFromTheNext()
+    {
+        var heard = "";
+        var notifier = new TSimpleNotifier<int>();
+        void B(int current, int last) => heard += "b";
+        void C(int current, int last) => heard += "c";
+        notifier.AddEventListener((current, _) =>
+        {
+            heard += "a";
+            if (current != 1)
+                return;
+
+            notifier.RemoveEventListener(B);
+            notifier.AddEventListener(C);
+        });
+        notifier.AddEventListener(B);
+
+        heard = "";
+        notifier.Value = 1;
+        Assert.Equal("acb", heard);
+
+        heard = "";
+        notifier.Value = 2;
+        Assert.Equal("ac", heard);
+    }
 }

@@ -4,10 +4,9 @@ namespace Tavrix.Game.Framework;
 
 /// <summary>The listeners of string-keyed events sent by a <typeparamref name="T"/>. Main thread only.</summary>
 /// <remarks>
-/// Each key keeps its handlers in an array that is changed in place, so that a part that listens while it lives (a buff's
-/// rate, a condition) joins and leaves without allocating once the key has had room for it. A dispatch runs over the
-/// handlers the key had when it began: a handler added meanwhile lands past the ones it calls, and a removal then works on
-/// a copy.
+/// Each key keeps its handlers in a <see cref="ListenerList{TDelegate}"/>, so that a part that listens while it lives (a
+/// buff's rate, a condition) joins and leaves without allocating once the key has had room for it, and a dispatch runs over
+/// the handlers the key had when it began.
 /// </remarks>
 public sealed class TEventDispatcher<T> : IDisposable
 {
@@ -22,14 +21,14 @@ public sealed class TEventDispatcher<T> : IDisposable
             _events.Add(eventID, handlers);
         }
 
-        handlers.Add(handler);
+        handlers.List.Add(handler);
     }
 
     /// <summary>Removes the handler's most recent registration, if it has one.</summary>
     public void RemoveEventListener(string eventID, GameEventHandler<T> handler)
     {
         if (_events.TryGetValue(eventID, out var handlers))
-            handlers.Remove(handler);
+            handlers.List.Remove(handler);
     }
 
     /// <summary>
@@ -37,16 +36,15 @@ public sealed class TEventDispatcher<T> : IDisposable
     /// </summary>
     public void DispatchEvent(string eventID, T? sender = default, EventArgs? args = null)
     {
-        if (!_events.TryGetValue(eventID, out var handlers) || handlers.Count == 0)
+        if (!_events.TryGetValue(eventID, out var handlers) || handlers.List.Count == 0)
             return;
 
-        var (list, count) = (handlers.List, handlers.Count);
-        handlers.Calling++;
+        var list = handlers.List.BeginCall();
         try
         {
-            for (var i = 0; i < count; i++)
+            foreach (var listed in list)
             {
-                var handler = list[i]!;
+                var handler = listed!;
                 try
                 {
                     handler(sender, args);
@@ -59,7 +57,7 @@ public sealed class TEventDispatcher<T> : IDisposable
         }
         finally
         {
-            handlers.Calling--;
+            handlers.List.EndCall();
         }
     }
 
@@ -70,7 +68,7 @@ public sealed class TEventDispatcher<T> : IDisposable
         {
             var count = 0;
             foreach (var handlers in _events.Values)
-                count += handlers.Count;
+                count += handlers.List.Count;
 
             return count;
         }
@@ -79,34 +77,9 @@ public sealed class TEventDispatcher<T> : IDisposable
     /// <summary>Drops every listener. The dispatcher stays usable.</summary>
     public void Dispose() => _events.Clear();
 
+    // A class around each key's list, so that a dispatch holds the key's own list while its handlers add other keys.
     private sealed class Handlers
     {
-        public GameEventHandler<T>?[] List = [];
-
-        public int Count;
-
-        // Dispatches under way over List, which may not be shifted while they run.
-        public int Calling;
-
-        public void Add(GameEventHandler<T> handler)
-        {
-            if (Count == List.Length)
-                Array.Resize(ref List, Math.Max(4, Count * 2));
-
-            List[Count++] = handler;
-        }
-
-        public void Remove(GameEventHandler<T> handler)
-        {
-            var index = Count == 0 ? -1 : Array.LastIndexOf(List, handler, Count - 1, Count);
-            if (index < 0)
-                return;
-
-            if (Calling > 0)
-                List = (GameEventHandler<T>?[])List.Clone();
-
-            Array.Copy(List, index + 1, List, index, Count - index - 1);
-            List[--Count] = null;
-        }
+        public ListenerList<GameEventHandler<T>> List = new();
     }
 }

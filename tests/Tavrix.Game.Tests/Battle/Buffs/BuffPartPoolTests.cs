@@ -300,8 +300,7 @@ public sealed class BuffPartPoolTests : BuffFixture
     {
         foreach (DecoratedData spare in spares)
         {
-            var count = (int)typeof(TSimpleNotifier<int>).GetField("_count", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(spare.Value)!;
-            Assert.True(count == 0, $"A modifier in {path} is still listened to.");
+            Assert.True(spare.Value.ListenerCount == 0, $"A modifier in {path} is still listened to.");
         }
     }
 }
