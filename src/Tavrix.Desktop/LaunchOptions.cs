@@ -154,6 +154,16 @@ public sealed record LaunchOptions
         if (options.ServerClockAhead > TimeSpan.Zero && !options.Debug)
             throw new LaunchException("--server-clock-ahead works only with --debug.");
 
+        // Refused here, before the program holds or writes anything in the data folder (a sign-in token above all).
+        if (options.Server != null && options.NewAccountRecord != null)
+            throw new LaunchException("--dev-new-account-record is for the game's own server: give it to the server at --server instead.");
+
+        if (options.Server != null && options.DarkShopGoods != null)
+            throw new LaunchException("--dev-dark-shop-goods is for the game's own server.");
+
+        if (options.Server != null && options.ServerClockAhead > TimeSpan.Zero)
+            throw new LaunchException("--server-clock-ahead is for the game's own server.");
+
         return options;
     }
 

@@ -56,36 +56,31 @@ public sealed class ServerConnection : IDisposable
         _usage = new UsageFile(Path.Combine(dataDir, UsageFile.FileName));
     }
 
-    /// <exception cref="LaunchException">The data folder is in use, or a key or token file cannot be used.</exception>
+    /// <exception cref="LaunchException">The data folder is in use, or a key, record or token file cannot be used.</exception>
     public static ServerConnection Open(LaunchOptions options)
     {
         var folderLock = Hold(options.DataDir);
+        PreparedServer? prepared = null;
         try
         {
+            // The server's files are read before the sign-in token is resolved: a launch they refuse makes no token, since
+            // a token the player never played with would be an account of its own on the next start.
+            var clock = options.Server == null ? new ServerClock(options.ServerClockAhead) : null;
+            prepared = clock == null ? null : PrepareEmbedded(options, clock);
+            var key = prepared?.KeyText ?? ReadKey(options);
+            var storeKey = prepared == null ? ReadStoreKey(options) : prepared.StoreKey;
             var secrets = ProtectedStore.Open(options.DataDir);
             var guestToken = GuestToken.Resolve(secrets, options.DataDir);
-            if (options.Server != null && options.NewAccountRecord != null)
-                throw new LaunchException("--dev-new-account-record is for the game's own server: give it to the server at --server instead.");
+            if (prepared == null)
+                return new ServerConnection(folderLock, null, options.Server, key, secrets, guestToken, options.DataDir, storeKey);
 
-            if (options.Server != null && options.DarkShopGoods != null)
-                throw new LaunchException("--dev-dark-shop-goods is for the game's own server.");
-
-            if (options.Server != null && options.ServerClockAhead > TimeSpan.Zero)
-                throw new LaunchException("--server-clock-ahead is for the game's own server.");
-
-            if (options.Server is { } domain)
-                return new ServerConnection(folderLock, null, domain, ReadKey(options), secrets, guestToken, options.DataDir, ReadStoreKey(options));
-
-            var clock = new ServerClock(options.ServerClockAhead);
-            var prepared = PrepareEmbedded(options, clock);
             var starting = Task.Run(() => StartEmbeddedAsync(prepared));
-            return new ServerConnection(folderLock, starting, null, prepared.KeyText, secrets, guestToken, options.DataDir, prepared.StoreKey)
-            {
-                Clock = clock,
-            };
+            return new ServerConnection(folderLock, starting, null, key, secrets, guestToken, options.DataDir, storeKey) { Clock = clock };
         }
         catch
         {
+            // Lets the server's folder go when its start never began.
+            prepared?.Dispose();
             folderLock.Dispose();
             throw;
         }

@@ -107,6 +107,21 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Equal(ExitCode.CannotRun, exitCode);
         Assert.Contains($"{option} is for the game's own server", errors, StringComparison.Ordinal);
         Assert.Null(guid);
+        AssertNoSignInToken();
+    }
+
+    /// <summary>A refused launch makes no sign-in token: one made for nothing would sign a later start in as another tourist.</summary>
+    [Theory]
+    [InlineData("--server http://127.0.0.1:9 --key-file no-such.key", "--key-file")]
+    [InlineData("--dev-new-account-record no-such-record.json", "The game server inside the game cannot start")]
+    public void A_launch_refused_on_a_server_file_leaves_the_data_folder_without_a_sign_in_token(string options, string message)
+    {
+        var (exitCode, errors, guid) = Activate(options.Split(' '));
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.Null(guid);
+        AssertNoSignInToken();
     }
 
     [Fact]
@@ -119,6 +134,12 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Equal(ExitCode.CannotRun, exitCode);
         Assert.Contains(ServerConnection.GuestTokenFile, errors, StringComparison.Ordinal);
         Assert.Equal("\0\0", File.ReadAllText(_folder.File(ServerConnection.GuestTokenFile)));
+    }
+
+    private void AssertNoSignInToken()
+    {
+        Assert.Null(Tavrix.Desktop.Platform.ProtectedStore.Open(_folder.Path).Read(Tavrix.Desktop.Platform.GuestToken.Key));
+        Assert.False(File.Exists(_folder.File(ServerConnection.GuestTokenFile)));
     }
 
     /// <summary>Runs the game headless on the data folder as a player does, until the camp; with the account it signed in to.</summary>
