@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Testing;
 
 namespace Tavrix.Game.Tests.Battle.Buffs;
 
@@ -218,81 +219,15 @@ public sealed class BuffPartPoolTests : BuffFixture
 
     /// <summary>
     /// The paths of the fields where the part differs from a new one, over its own fields and its bases' below the pool's
-    /// bookkeeping. Lists and arrays are compared by their contents (the unused room of an array aside), owned objects field by
-    /// field, and a handler by its method and, when it is the part's own, by its owner.
+    /// bookkeeping, with owned objects compared field by field; a stat action's spare modifiers are checked on their own.
     /// </summary>
     private static List<string> Differences(object part, object fresh)
     {
-        var differences = new List<string>();
-        for (var type = part.GetType(); type != typeof(BuffPart); type = type.BaseType!)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var path = $"{type.Name}.{field.Name}";
-                if (type == typeof(BuffStatAction) && field.Name == "_spares")
-                    AssertLoose(path, (IEnumerable)field.GetValue(part)!);
-                else
-                    Compare(field.GetValue(part), field.GetValue(fresh), path, (part, fresh), 0, differences);
-            }
-        }
+        var spares = typeof(BuffStatAction).GetField("_spares", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        if (part is BuffStatAction)
+            AssertLoose($"{nameof(BuffStatAction)}.{spares.Name}", (IEnumerable)spares.GetValue(part)!);
 
-        return differences;
-    }
-
-    private static void Compare(object? a, object? b, string path, (object A, object B) roots, int depth, List<string> differences)
-    {
-        if (ReferenceEquals(a, b) || (a == roots.A && b == roots.B))
-            return;
-
-        if (a is null || b is null || a.GetType() != b.GetType() || depth > 6)
-        {
-            differences.Add(path);
-            return;
-        }
-
-        var type = a.GetType();
-        if (type.IsPrimitive || type.IsEnum || a is string or decimal)
-        {
-            if (!a.Equals(b))
-                differences.Add(path);
-        }
-        else if (a is Delegate handlerA)
-        {
-            var handlerB = (Delegate)b;
-            if (handlerA.Method != handlerB.Method)
-                differences.Add(path);
-            else
-                Compare(handlerA.Target, handlerB.Target, path + ".Target", roots, depth + 1, differences);
-        }
-        else if (a is IEnumerable itemsA)
-        {
-            var (listA, listB) = (Items(itemsA, a is Array), Items((IEnumerable)b, b is Array));
-            if (listA.Count != listB.Count)
-                differences.Add($"{path} ({listA.Count} items against {listB.Count})");
-            else
-            {
-                for (var i = 0; i < listA.Count; i++)
-                    Compare(listA[i], listB[i], $"{path}[{i}]", roots, depth + 1, differences);
-            }
-        }
-        else
-        {
-            for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
-            {
-                foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    Compare(field.GetValue(a), field.GetValue(b), $"{path}.{field.Name}", roots, depth + 1, differences);
-            }
-        }
-    }
-
-    // An array's room past its last item is left out.
-    private static List<object?> Items(IEnumerable items, bool isArray)
-    {
-        var list = items.Cast<object?>().ToList();
-        while (isArray && list.Count > 0 && list[^1] is null)
-            list.RemoveAt(list.Count - 1);
-
-        return list;
+        return FieldComparer.Differences(fresh, part, FieldMatch.Deep, below: typeof(BuffPart), skip: field => field == spares);
     }
 
     // The modifiers a stat action keeps for its next use sit on no stat: nobody listens to them.

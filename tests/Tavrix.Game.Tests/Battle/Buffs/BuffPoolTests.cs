@@ -1,8 +1,7 @@
-using System.Collections;
-using System.Reflection;
 using Tavrix.Engine.Animation;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Testing;
 
 namespace Tavrix.Game.Tests.Battle.Buffs;
 
@@ -31,8 +30,8 @@ public sealed class BuffPoolTests : BuffFixture
 
         Assert.Same(used, reused);
         Assert.NotSame(reused, fresh);
-        foreach (var field in Fields())
-            AssertHeldAlike(field, fresh, reused);
+        // Values alike; lists by their items; a handler or a reference to the buff itself by pointing at its own buff.
+        Assert.Empty(FieldComparer.Differences(fresh, reused, FieldMatch.Shallow));
 
         AssertNoErrors();
     }
@@ -155,37 +154,4 @@ public sealed class BuffPoolTests : BuffFixture
         Assert.Equal((1, 0), (Pool.countInactive, hero.hatred.value));
     }
 #endif
-
-    // Every instance field the buff and its base classes declare.
-    private static IEnumerable<FieldInfo> Fields()
-    {
-        for (var type = typeof(BattleActorBuff); type is not null && type != typeof(object); type = type.BaseType)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                yield return field;
-        }
-    }
-
-    // Values alike; lists by their items; a handler or a reference to the buff itself by pointing at its own buff.
-    private static void AssertHeldAlike(FieldInfo field, BattleActorBuff expected, BattleActorBuff actual)
-    {
-        var (want, got) = (field.GetValue(expected), field.GetValue(actual));
-        var name = $"{field.DeclaringType!.Name}.{field.Name}";
-        switch (want)
-        {
-            case IList list:
-                Assert.Equal(list.Cast<object>(), ((IList)got!).Cast<object>());
-                break;
-            case Delegate handler:
-                var other = (Delegate)got!;
-                Assert.True(handler.Method == other.Method && handler.Target == expected && other.Target == actual, name);
-                break;
-            default:
-                if (ReferenceEquals(want, expected))
-                    Assert.True(ReferenceEquals(got, actual), name);
-                else
-                    Assert.True(Equals(want, got), $"{name}: {want} against {got}");
-                break;
-        }
-    }
 }

@@ -1,6 +1,6 @@
-using System.Reflection;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
+using Tavrix.Testing;
 
 namespace Tavrix.Game.Tests.Battle.Combat;
 
@@ -81,11 +81,11 @@ public sealed class ReusedRecordTests : CombatFixture
     {
         var change = new ValueChangeEvent<int>(7, 3);
         change.Release();
-        SameFields(new ValueChangeEvent<int>(5, 0), change.Fill(5, 0));
+        Assert.Empty(FieldComparer.Differences(new ValueChangeEvent<int>(5, 0), change.Fill(5, 0), FieldMatch.Strict));
 
         var target = new DefaultHatredActorChangeArgs { teamId = 2 };
         target.Release();
-        SameFields(new DefaultHatredActorChangeArgs { teamId = 1 }, target.Fill(1));
+        Assert.Empty(FieldComparer.Differences(new DefaultHatredActorChangeArgs { teamId = 1 }, target.Fill(1), FieldMatch.Strict));
     }
 
 #if DEBUG
@@ -127,14 +127,4 @@ public sealed class ReusedRecordTests : CombatFixture
         raiser = raiser,
         skill = new SkillSData { id = "test_cast", releaseFxId = "Fx_buff_stun" },
     };
-
-    private static void SameFields(object expected, object actual)
-    {
-        Assert.Equal(expected.GetType(), actual.GetType());
-        for (var type = expected.GetType(); type is not null && type != typeof(EventArgs); type = type.BaseType)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                Assert.True(Equals(field.GetValue(expected), field.GetValue(actual)), $"{type.Name}.{field.Name} differs.");
-        }
-    }
 }
