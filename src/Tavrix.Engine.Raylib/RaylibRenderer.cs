@@ -12,7 +12,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly QuadBuffer _quads = new();
     private readonly TextureCache _textures = new();
-    private readonly Dictionary<ShaderKind, ShaderProgram> _shaders = [];
+    /// <summary>Each kind's program once it is first drawn with, by the kind's number.</summary>
+    private readonly ShaderProgram?[] _shaders = new ShaderProgram?[Enum.GetValues<ShaderKind>().Length];
     private DrawList _lastFrame = new();
 
     internal RaylibRenderer()
@@ -71,8 +72,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _quads.Dispose();
         _textures.Dispose();
-        foreach (var shader in _shaders.Values)
-            shader.Dispose();
+        foreach (var shader in _shaders)
+            shader?.Dispose();
     }
 
     private static Rect AreaOf(Vector2 screenSize) => new Letterbox(WindowPixels, screenSize).Area;
@@ -121,8 +122,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void Use(Rendering.Material material, Vector2 size, bool flipped)
     {
-        if (!_shaders.TryGetValue(material.Shader, out var shader))
-            _shaders[material.Shader] = shader = new ShaderProgram(material.Shader);
+        var shader = _shaders[(int)material.Shader] ??= new ShaderProgram(material.Shader);
 
         Rlgl.SetBlendMode(material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.CustomSeparate);
         shader.Use(material, size, flipped);

@@ -15,7 +15,7 @@ public sealed class ViewManager : TSingleton<ViewManager>
 
     private const int MaxRecords = 32;
 
-    private readonly Dictionary<ViewType, BaseView> _views = [];
+    private readonly Dictionary<ViewType, BaseView> _views = new(EnumKeyComparer<ViewType>.Instance);
     private readonly List<SwitchRecorder> _switchRecoders = [];
     private readonly Queue<Action> _changes = [];
 

@@ -52,7 +52,7 @@ public sealed class CampManager : Component
     public Canvas? uiCanvas;
 
     [NotCopied]
-    private readonly HashSet<FuncType> _querying = [];
+    private readonly HashSet<FuncType> _querying = new(EnumKeyComparer<FuncType>.Instance);
 
     private Transform? _world;
     private Transform? _far;
