@@ -156,10 +156,9 @@ public partial class BattleActor
 
     #region Stat listeners
 
-    // The record of this actor's hatred changes, filled anew for each; a change told while another is still being told
-    // (a listener that moves this actor's hatred) gets a record of its own, so that the first one's later listeners read it whole.
-    private readonly ValueChangeEvent<int> _hatredChange = new(0, 0);
-    private bool _tellingHatred;
+    // The record of this actor's hatred changes, held only while one is told; a change told while it is held (a listener that
+    // moves this actor's hatred) gets a record of its own, so that the first one's later listeners read it whole.
+    private readonly ValueChangeEvent<int> _hatredChange = ReusedEventArgs.Kept(new ValueChangeEvent<int>(0, 0));
 
     /// <summary>Stamps the time of every notification; a real change is told to the side's hatred order.</summary>
     private void OnHatredChange(int current, int last)
@@ -169,13 +168,12 @@ public partial class BattleActor
             return;
 
         var bus = BattleEventMgr.Instance;
-        if (_tellingHatred)
+        if (!_hatredChange.released)
         {
             bus.DispatchEvent(BattleEventDefine.ActorHatredChange, this, new ValueChangeEvent<int>(current, last));
             return;
         }
 
-        _tellingHatred = true;
         try
         {
             bus.DispatchEvent(BattleEventDefine.ActorHatredChange, this, _hatredChange.Fill(current, last));
@@ -183,7 +181,6 @@ public partial class BattleActor
         finally
         {
             _hatredChange.Release();
-            _tellingHatred = false;
         }
     }
 

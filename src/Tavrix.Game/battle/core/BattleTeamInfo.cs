@@ -13,9 +13,8 @@ public sealed class BattleTeamInfo : IDisposable
     private readonly (string Key, GameEventHandler<object> Handler)[] _listeners;
     private bool _disposed;
 
-    // The record of the default target's changes, filled anew for each; one told during another gets a record of its own.
-    private readonly DefaultHatredActorChangeArgs _targetChange = new();
-    private bool _tellingTarget;
+    // The record of the default target's changes, held only while one is told; one told during another gets a record of its own.
+    private readonly DefaultHatredActorChangeArgs _targetChange = ReusedEventArgs.Kept(new DefaultHatredActorChangeArgs());
 
     public BattleTeamInfo(int iTeamID)
     {
@@ -91,13 +90,12 @@ public sealed class BattleTeamInfo : IDisposable
             return;
 
         var bus = BattleEventMgr.Instance;
-        if (_tellingTarget)
+        if (!_targetChange.released)
         {
             bus.DispatchEvent(BattleEventDefine.DefaultHatredActorChange, this, new DefaultHatredActorChangeArgs { teamId = current.teamID });
             return;
         }
 
-        _tellingTarget = true;
         try
         {
             bus.DispatchEvent(BattleEventDefine.DefaultHatredActorChange, this, _targetChange.Fill(current.teamID));
@@ -105,7 +103,6 @@ public sealed class BattleTeamInfo : IDisposable
         finally
         {
             _targetChange.Release();
-            _tellingTarget = false;
         }
     }
 

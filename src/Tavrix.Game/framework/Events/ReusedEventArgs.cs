@@ -18,6 +18,17 @@ public abstract class ReusedEventArgs : EventArgs
     /// <summary>Whether the sender has released it and not filled it again since.</summary>
     public bool released => _released;
 
+    /// <summary>
+    /// The record released, as its sender keeps it between announcements: then <see cref="released"/> tells whether one is
+    /// being told.
+    /// </summary>
+    public static TArgs Kept<TArgs>(TArgs record)
+        where TArgs : ReusedEventArgs
+    {
+        record.Release();
+        return record;
+    }
+
     /// <summary>The announcement is over: the values go back to a new record's, and in a debug build reading them throws.</summary>
     public void Release()
     {

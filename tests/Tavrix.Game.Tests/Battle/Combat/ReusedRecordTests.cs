@@ -55,6 +55,56 @@ public sealed class ReusedRecordTests : CombatFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// A listener that moves the hero's hatred while its change is told: the nested change is told with its own values, and
+    /// the listeners after it still read the first change whole.
+    /// </summary>
+    [Fact]
+    public void AHatredChangeToldDuringAnotherLeavesTheFirstWhole()
+    {
+        var hero = Hero();
+        var later = new List<(int Current, int Last)>();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorHatredChange, (_, args) =>
+        {
+            if (((ValueChangeEvent<int>)args!).current == 10)
+                hero.hatred.SetBaseValue(4);
+        });
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.ActorHatredChange, (_, args) =>
+        {
+            var change = (ValueChangeEvent<int>)args!;
+            later.Add((change.current, change.last));
+        });
+
+        hero.hatred.SetBaseValue(10);
+
+        Assert.Equal([(10, 0), (4, 10)], _hatred);
+        Assert.Equal([(4, 10), (10, 0)], later);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>A listener that moves the default target while the team's new one is told: both are told whole.</summary>
+    [Fact]
+    public void ADefaultTargetToldDuringAnotherLeavesTheFirstWhole()
+    {
+        var (first, second) = (Hero(), Hero());
+        var target = Manager.BattleTeamInfo(BattleInfoManager.playerTeamID).hatredActor;
+        var later = new List<int>();
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.DefaultHatredActorChange, (_, _) =>
+        {
+            if (target.Value == first)
+                target.Value = second;
+        });
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.DefaultHatredActorChange, (_, args) => later.Add(((DefaultHatredActorChangeArgs)args!).teamId));
+        _targetTeams.Clear();
+
+        target.Value = first;
+
+        Assert.Same(second, target.Value);
+        Assert.Equal([first.teamID, first.teamID], _targetTeams);
+        Assert.Equal([first.teamID, first.teamID], later);
+        Assert.Empty(Log.Errors);
+    }
+
     /// <summary>Two heroes release their casts' effects again and again: each request names its own role's point and speed.</summary>
     [Fact]
     public void ReleaseEffectsAreAskedForWithoutAllocating()
