@@ -135,6 +135,45 @@ public sealed class MapSpawnTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>An event reads its count and area texts at its first batch, not at every one.</summary>
+    [Theory]
+    [InlineData(MapEventType.Monster, "2;4", "1,4")]
+    [InlineData(MapEventType.Resources, "3", "2")]
+    public void AfterItsFirstBatchAnEventAllocatesNothingButItsAnnouncements(MapEventType type, string unitCount, string refArea)
+    {
+        var events = BattleEventMgr.Instance;
+        events.RemoveEventListener(BattleEventDefine.Actor_Event_Create_Enemy, OnEnemy);
+        var announced = 0;
+        events.AddEventListener(BattleEventDefine.Actor_Event_Create_Enemy, (_, _) => announced++);
+        Listen(Event("e", type: type, unitCount: unitCount, refArea: refArea, refTimes: -1, intervalTime: "100"));
+        _map.StartEvent();
+        Ticks(100);
+        var first = announced;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ticks(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(announced - first, 20, 40);
+        Assert.Equal((announced - first) * AnnouncementSize(), allocated);
+    }
+
+    [Fact]
+    public void ARowWhoseTextsAreReplacedSpawnsByTheNewOnes()
+    {
+        _map.mapSData!.monsterMax = 99;
+        var row = Event("e", unitCount: "1", refArea: "2", refTimes: -1, intervalTime: "100");
+        Listen(row);
+        _map.StartEvent();
+        Ticks(100);
+        Assert.Equal([2], _enemies.Select(enemy => enemy.defaultPosition));
+
+        (row.unitCount, row.refArea) = ("3", "5");
+        Ticks(100);
+
+        Assert.Equal([2, 5, 5, 5], _enemies.Select(enemy => enemy.defaultPosition));
+    }
+
     [Fact]
     public void MinesKeepToTheirOwnCap()
     {
@@ -211,6 +250,13 @@ public sealed class MapSpawnTests : GameFixture
             id = id, eventType = type, unitId = "slime", firstTime = firstTime, unitCount = unitCount, refArea = refArea,
             refTimes = refTimes, intervalTime = intervalTime, unique = unique, isFriend = isFriend, skills = skills, level = level,
         };
+
+    private static long AnnouncementSize()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(new BattleCreateEnemyArgs());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     private void Listen(EventSData row)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Tavrix.Game.App;
 using Tavrix.Game.Heroes;
@@ -44,7 +45,12 @@ public static partial class ConfigUtil
 
     /// <summary>Rolls a time or count of a spawn event: "n", or "a;b" with both ends included. No number is 0.</summary>
     /// <param name="random">The stream the roll comes from: a battle passes its own.</param>
-    public static int GetRandomValueInclusive(string? range, Random random) => ParseStrToIntArr(range) switch
+    public static int GetRandomValueInclusive(string? range, Random random) =>
+        RollInclusive(CollectionsMarshal.AsSpan(ParseStrToIntArr(range)), random);
+
+    /// <summary>Rolls the numbers of a range text read before: the first alone, or from the first to the second included.</summary>
+    /// <inheritdoc cref="GetRandomValueInclusive(string?, Random)"/>
+    public static int RollInclusive(ReadOnlySpan<int> range, Random random) => range switch
     {
         [var min, var max, ..] when max > min => (int)random.NextInt64(min, max + 1L),
         [var only, ..] => only,

@@ -39,7 +39,7 @@ internal sealed class TimerQueue
     public void DelTimer(uint timerId)
     {
         lock (_queueLock)
-            RemoveAt(_timers.FindIndex(timer => timer.NTimerId == timerId));
+            RemoveAt(IndexOf(timerId));
     }
 
     public void Tick()
@@ -120,6 +120,18 @@ internal sealed class TimerQueue
             RemoveAt(_timers.LastIndexOf(timer));
         else
             timer.UnNextTick += (ulong)timer.NInterval;
+    }
+
+    // A plain walk rather than a search by predicate, whose lambda would capture the id: a deletion allocates nothing.
+    private int IndexOf(uint timerId)
+    {
+        for (var i = 0; i < _timers.Count; i++)
+        {
+            if (_timers[i].NTimerId == timerId)
+                return i;
+        }
+
+        return -1;
     }
 
     private void RemoveAt(int index)

@@ -125,7 +125,7 @@ public class MapMgr : Component, IDisposable
 
         if (MaySpawn(info))
         {
-            var count = ConfigUtil.GetRandomValueInclusive(row.unitCount, BattleInitInfo.Instance.battleRandom.Gameplay);
+            var count = ConfigUtil.RollInclusive(info.UnitCount, BattleInitInfo.Instance.battleRandom.Gameplay);
             Spawn(info, count);
             info.times++;
             ZuDebug.LogFormat("EVENT -> EventId:{0}   Create:{1}   Count:{2}", eventID, info.unitId, count);
@@ -234,8 +234,8 @@ public class MapMgr : Component, IDisposable
     private void Spawn(EventInfo info, int count)
     {
         var row = info.sData;
-        var area = ConfigUtil.ParseStrToIntArr(row.refArea);
-        var spot = area.Count > 0 ? area[0] : 0;
+        var area = info.Area;
+        var spot = area.Length > 0 ? area[0] : 0;
         var events = BattleEventMgr.Instance;
         if (row.eventType == MapEventType.Hero)
         {
@@ -254,7 +254,7 @@ public class MapMgr : Component, IDisposable
         var random = BattleInitInfo.Instance.battleRandom.Gameplay;
         for (var unit = 0; unit < count; unit++)
         {
-            if (area.Count >= 2 && area[^1] > spot)
+            if (area.Length >= 2 && area[^1] > spot)
                 spot = random.Next(spot, area[^1]);
 
             events.DispatchEvent(BattleEventDefine.Actor_Event_Create_Enemy, this, new BattleCreateEnemyArgs
@@ -317,5 +317,24 @@ public class MapMgr : Component, IDisposable
         public int times;
         public required EventSData sData;
         public string unitId = "";
+
+        // The numbers of the row's count and area texts, read at the first firing that needs them rather than at each one. A
+        // text put in the row's place is read afresh.
+        private (string? Text, int[] Numbers) _unitCount = (null, []);
+        private (string? Text, int[] Numbers) _area = (null, []);
+
+        /// <summary>The numbers of the row's unit count: one, or the two ends of a range.</summary>
+        public ReadOnlySpan<int> UnitCount => Numbers(ref _unitCount, sData.unitCount);
+
+        /// <summary>The numbers of the row's area: the first spot, and the end of the range the units draw theirs from.</summary>
+        public ReadOnlySpan<int> Area => Numbers(ref _area, sData.refArea);
+
+        private static int[] Numbers(ref (string? Text, int[] Numbers) read, string? text)
+        {
+            if (!ReferenceEquals(read.Text, text))
+                read = (text, [.. ConfigUtil.ParseStrToIntArr(text)]);
+
+            return read.Numbers;
+        }
     }
 }
