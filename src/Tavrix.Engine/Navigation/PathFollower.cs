@@ -13,8 +13,11 @@ public class PathFollower : Component
     /// <summary>Distances below this count as none.</summary>
     private const float Precision = 1e-4f;
 
+    private const int InitialPathRoom = 4;
+
+    // Room for a path of a few corners comes with the follower, so that its first walk allocates nothing.
     [NotCopied]
-    private readonly List<Vector2> _path = [];
+    private readonly List<Vector2> _path = new(InitialPathRoom);
 
     [NotCopied]
     private int _nextWaypoint;

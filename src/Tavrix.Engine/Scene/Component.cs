@@ -99,6 +99,12 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Host.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Makes a routine that does not run until its <see cref="Routine.Start"/>: one that a component makes with its object and
+    /// starts at its first use, so that the start allocates nothing.
+    /// </summary>
+    public Routine CreateRoutine(IEnumerator<Wait> steps) => new(this, steps, waitingForStart: true);
+
     public void StopAllRoutines() => RoutineEpoch++;
 
     /// <summary>Calls the named parameterless method after a delay in game time, even on an inactive object.</summary>

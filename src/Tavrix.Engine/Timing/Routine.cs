@@ -3,30 +3,48 @@ using Tavrix.Engine.Scene;
 
 namespace Tavrix.Engine.Timing;
 
-/// <summary>A routine started by <see cref="Component.StartRoutine"/>.</summary>
+/// <summary>A routine started by <see cref="Component.StartRoutine"/>, or made by <see cref="Component.CreateRoutine"/> to be started later.</summary>
 public sealed class Routine
 {
     private readonly Component _owner;
-    private readonly int _ownerEpoch;
     private readonly IEnumerator<Wait> _steps;
     private readonly GameTime _time;
+    private int _ownerEpoch;
+    private bool _waitingForStart;
     private Wait _wait;
     private double _dueTime;
     private long _yieldFrame;
     private long _yieldFixedStep;
     private bool _ended;
 
-    internal Routine(Component owner, IEnumerator<Wait> steps)
+    internal Routine(Component owner, IEnumerator<Wait> steps, bool waitingForStart = false)
     {
         _owner = owner;
         _ownerEpoch = owner.RoutineEpoch;
         _steps = steps;
         _time = owner.Time;
+        _waitingForStart = waitingForStart;
     }
 
-    public bool IsRunning => !_ended && _ownerEpoch == _owner.RoutineEpoch;
+    public bool IsRunning => !_waitingForStart && !_ended && _ownerEpoch == _owner.RoutineEpoch;
 
     public void Stop() => _ended = true;
+
+    /// <summary>
+    /// Starts a routine made by <see cref="Component.CreateRoutine"/> just as <see cref="Component.StartRoutine"/> would have
+    /// started it now: it runs up to its first wait, is resumed after the routines started before it, and stops with its
+    /// owner from now on. It allocates nothing. False, doing nothing, once it has been started or stopped.
+    /// </summary>
+    public bool Start()
+    {
+        if (!_waitingForStart || _ended)
+            return false;
+
+        _waitingForStart = false;
+        _ownerEpoch = _owner.RoutineEpoch;
+        _owner.Host.Routines.Start(_owner, this);
+        return true;
+    }
 
     /// <param name="pass">
     /// <see cref="WaitKind.FixedStep"/> after a fixed step, <see cref="WaitKind.EndOfFrame"/> after the drawing, or

@@ -11,18 +11,23 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps);
+        Start(owner, routine);
+        return routine;
+    }
+
+    public void Start(Component owner, Routine routine)
+    {
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"A routine cannot start on {owner}: it is destroyed or its object is inactive.");
             routine.Stop();
-            return routine;
+            return;
         }
 
         routine.Resume();
 
         // Added after its first step, so that a routine it starts and waits for is resumed before it.
         _routines.Add(routine);
-        return routine;
     }
 
     public void Update() => ResumeAll(WaitKind.NextFrame);

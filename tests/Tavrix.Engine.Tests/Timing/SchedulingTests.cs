@@ -108,6 +108,42 @@ public sealed class SchedulingTests : IDisposable
         Assert.Equal(survivors, _owner.Count);
     }
 
+    /// <summary>A routine made ahead runs from its start as if it had been started then, and starts once.</summary>
+    [Theory]
+    [InlineData("", true, "B0 B1 A1 B2 A2")]
+    [InlineData("stop", false, "B0 B1 B2")]
+    [InlineData("stop all", true, "B0 B1 A1 A2")]
+    public void ARoutineMadeAheadRunsFromItsStartAfterThoseStartedBeforeIt(string before, bool starts, string expected)
+    {
+        var log = new List<string>();
+        IEnumerator<Wait> Steps(string name)
+        {
+            while (true)
+            {
+                log.Add($"{name}{_host.Time.FrameCount}");
+                yield return Wait.NextFrame;
+            }
+        }
+
+        var ahead = _owner.CreateRoutine(Steps("A"));
+        _owner.StartRoutine(Steps("B"));
+        _host.StepFrame();
+        Assert.False(ahead.IsRunning);
+
+        switch (before)
+        {
+            case "stop": ahead.Stop(); break;
+            case "stop all": _owner.StopAllRoutines(); break;
+        }
+
+        Assert.Equal(starts, ahead.Start());
+        Assert.False(ahead.Start());
+        _host.StepFrame();
+
+        Assert.Equal(expected, string.Join(' ', log));
+        Assert.Equal(starts, ahead.IsRunning);
+    }
+
     [Fact]
     public void ADelayedCallRunsOnceEvenOnAnInactiveObject()
     {

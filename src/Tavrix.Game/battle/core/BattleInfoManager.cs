@@ -404,13 +404,49 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
         var stageTwo = IsPveStage2;
         foreach (var candidate in mBattleActorList)
         {
-            if (candidate.teamID != baseActor.teamID
-                && !(stageTwo && candidate.actorType == BattleActorType.Mine)
-                && Math.Abs(candidate.position.X - seeker.X) < baseActor.attackRangeX
-                && Math.Abs(candidate.position.Y - seeker.Y) < baseActor.attackRangeY)
+            if (IsEnemyInRange(baseActor, seeker, stageTwo, candidate))
                 found.Add(candidate);
         }
     }
+
+    /// <summary>
+    /// Of the enemies that struck one of the seeker's tanks, the first (in the order of their first such blows) that
+    /// <see cref="FindEnemiesInRange(BattleActor, List{BattleActor})"/> would find. It fills no list, so that a new fighter's
+    /// first look allocates nothing; the seeker's side is not asked for its attackers while nobody is within reach.
+    /// </summary>
+    public BattleActor? FirstTankAttackerInRange(BattleActor baseActor)
+    {
+        var seeker = baseActor.position;
+        var stageTwo = IsPveStage2;
+        var anyInRange = false;
+        foreach (var candidate in mBattleActorList)
+        {
+            if (IsEnemyInRange(baseActor, seeker, stageTwo, candidate))
+            {
+                anyInRange = true;
+                break;
+            }
+        }
+
+        if (!anyInRange)
+            return null;
+
+        var attackers = BattleTeamInfo(baseActor.teamID).AttackTEnemies;
+        for (var i = 0; i < attackers.Count; i++)
+        {
+            var attacker = attackers[i];
+            if (IsEnemyInRange(baseActor, seeker, stageTwo, attacker) && mBattleActorList.Contains(attacker))
+                return attacker;
+        }
+
+        return null;
+    }
+
+    private static bool IsEnemyInRange(BattleActor baseActor, Vector3 seeker, bool stageTwo, BattleActor candidate) =>
+        candidate.teamID != baseActor.teamID
+        && !(stageTwo && candidate.actorType == BattleActorType.Mine)
+        && Math.Abs(candidate.position.X - seeker.X) < baseActor.attackRangeX
+        && Math.Abs(candidate.position.Y - seeker.Y) < baseActor.attackRangeY;
 
     #endregion
 

@@ -12,7 +12,7 @@ namespace Tavrix.Game.Battle;
 /// <remarks>
 /// A move walks until the follower arrives or the goal is in range, then reports completion 0.2 s later. Its first step runs
 /// at once; then it re-aims and counts its headway once per fixed step and reports in a frame, all in one routine that the
-/// mover keeps for all its moves, so that a move allocates nothing. It fails through its callback when the goal cannot be
+/// mover makes with itself and keeps for all its moves, so that a move, the first too, allocates nothing. It fails through its callback when the goal cannot be
 /// reached, when the follower loses its path, when a chased object is gone, and when it makes no headway for
 /// <see cref="StallTime"/> seconds of walking. A new move or <see cref="StopMove"/> ends the old one without a word.
 /// </remarks>
@@ -47,7 +47,7 @@ public class PawnMove : PathFollower
     [NotCopied]
     private Vector3 _preNextPos;
 
-    /// <summary>The routine that takes every move's steps after its first, started with the first move.</summary>
+    /// <summary>The routine that takes every move's steps after its first: made with the mover, started with the first move.</summary>
     [NotCopied]
     private Routine? _walker;
 
@@ -115,6 +115,7 @@ public class PawnMove : PathFollower
         // The follower already moves in the plane only and never turns the object: no gravity, no rotation to switch off.
         iNearFar = nearFar;
         bIsHero = actorType is BattleActorType.Hero or BattleActorType.Hero_Friend;
+        _walker ??= CreateRoutine(Walk());
         mRvoController = GetComponent<AvoidanceAgent>();
         if (mRvoController is not { } agent)
             return;
@@ -205,7 +206,8 @@ public class PawnMove : PathFollower
 
         targetPosition = targetPos;
         bCheckEmptyTarget = checkEmptyTarget;
-        if (_walker is not { IsRunning: true })
+        // The walker made with the mover starts here at the first move; a new one is made only for a walker that stopped.
+        if (_walker is not { IsRunning: true } && _walker?.Start() != true)
             _walker = StartRoutine(Walk());
 
         Destination = targetPosition;
