@@ -115,8 +115,10 @@ internal sealed class TextureCache : IDisposable
 
             // The version before the pixels: a change made while they are read shows as a newer one on a later frame.
             var version = read?.Version ?? source.Version;
-            var bitmap = chain == null ? read?.Pixels ?? source.ReadPixels() : null;
-            if (source.Mipmapped)
+            var bitmap = chain == null ? read?.Pixels : null;
+            if (chain == null && bitmap == null)
+                (bitmap, chain) = source.ReadForUpload();
+            else if (source.Mipmapped)
                 chain ??= MipChain.Of(bitmap!);
 
             var (width, height) = chain is { } levels ? (levels.Width, levels.Height) : (bitmap!.Width, bitmap.Height);

@@ -69,6 +69,20 @@ public class Texture : IAsset<Texture>
     public Bitmap ReadPixels() => TakeDecodedAhead() is { } ahead ? ahead.Pixels ?? ahead.Chain!.Image() : _readPixels();
 
     /// <summary>
+    /// What the texture is uploaded from, as <see cref="ReadForUpload(IReadOnlyList{Texture})"/> gives it read with others:
+    /// its pixels, or, when it is <see cref="Mipmapped"/>, its smaller copies, which begin with them. One decoded ahead comes
+    /// with the copies made there, so that a frame that uploads it alone does not make them again on its own thread.
+    /// </summary>
+    public (Bitmap? Pixels, MipChain? Chain) ReadForUpload()
+    {
+        if (TakeDecodedAhead() is { } ahead)
+            return ahead;
+
+        var pixels = _readPixels();
+        return (pixels, Mipmapped ? MipChain.Of(pixels) : null);
+    }
+
+    /// <summary>
     /// Begins decoding the file on a worker, and making its smaller copies when it is <see cref="Mipmapped"/>, and keeps them
     /// for the next read, which waits for them if need be and takes them: for a texture about to be drawn, whose decode would
     /// otherwise hold up its first frame. They are held until then, so it is for a texture that will soon be drawn for the

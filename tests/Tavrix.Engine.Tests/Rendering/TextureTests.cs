@@ -92,6 +92,30 @@ public sealed class TextureTests : IDisposable
         Assert.Contains("'damaged.png' is damaged", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ATextureReadAloneForAnUploadComesAsItDoesReadWithOthersWithTheSmallerCopiesMadeAhead()
+    {
+        var (image, file, damaged) = GoodAndDamagedFiles();
+        using var log = new LogCapture();
+        Texture[] Textures()
+        {
+            var ahead = Texture.Decode(new AssetFile("good.png", file, Source.None));
+            var bad = Texture.Decode(new AssetFile("damaged.png", damaged, Source.None));
+            ahead.DecodeAhead();
+            bad.DecodeAhead();
+            return [ahead, Texture.Decode(new AssetFile("good.png", file, Source.None)), bad, new Texture("made", new Bitmap(1, 1, [1, 2, 3, 4]))];
+        }
+
+        var (pixels, chains) = Texture.ReadForUpload(Textures());
+        var alone = Textures().Select(texture => texture.ReadForUpload()).ToArray();
+
+        Assert.Equal(pixels.Select(read => read?.Bytes), alone.Select(read => read.Pixels?.Bytes));
+        Assert.Equal(chains.Select(chain => chain?.Bytes), alone.Select(read => read.Chain?.Bytes));
+        // Decoded ahead: its smaller copies come as they were made there, with no pixels to make them from again.
+        Assert.Null(alone[0].Pixels);
+        Assert.Equal(MipChain.Of(image).Bytes, alone[0].Chain?.Bytes);
+    }
+
     private (Bitmap Image, byte[] File, byte[] Damaged) GoodAndDamagedFiles()
     {
         var image = new Bitmap(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);
