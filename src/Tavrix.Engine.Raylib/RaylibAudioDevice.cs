@@ -5,7 +5,7 @@ using Tavrix.Engine.Diagnostics;
 
 namespace Tavrix.Engine.Raylib;
 
-/// <summary>Short sounds are decoded once and shared by their voices; loops and long clips are streamed.</summary>
+/// <summary>Short sounds are decoded once and shared by their voices; loops and long clips are streamed. Each kind plays in slots of its own.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private const float LongestSound = 8f;
@@ -14,7 +14,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int StreamBufferFrames = 16384;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly AudioVoiceSlots<Voice> _voices = new(static () => new Voice());
+    private readonly AudioVoiceSlots<SoundVoice> _soundVoices = new(static () => new SoundVoice());
+    private readonly AudioVoiceSlots<StreamVoice> _streamVoices = new(static () => new StreamVoice());
 
     private RaylibAudioDevice()
     {
@@ -37,8 +38,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        var slot = _voices.Free();
-        var voice = loop || clip.Length > LongestSound ? slot.StartStream(clip, loop, volume) : slot.StartSound(Decoded(clip), volume);
+        var voice = loop || clip.Length > LongestSound
+            ? _streamVoices.Free().Start(clip, loop, volume)
+            : _soundVoices.Free().Start(Decoded(clip), volume);
         if (voice.HasEnded)
             Log.Once(LogLevel.Error, $"The sound '{clip.Name}' cannot be played.");
 
@@ -48,13 +50,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Feeds the streams and frees the voices that have ended; once per frame.</summary>
     public void Update()
     {
-        foreach (var voice in _voices)
+        foreach (var voice in _soundVoices)
+            voice.Update();
+
+        foreach (var voice in _streamVoices)
             voice.Update();
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices)
+        foreach (var voice in _soundVoices)
+            voice.End();
+
+        foreach (var voice in _streamVoices)
             voice.End();
 
         foreach (var sound in _sounds.Values)
@@ -76,20 +84,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// A short sound's alias of the shared decoded sound, or a stream of its own. Guards the native calls: none is made once
-    /// the voice has ended and its memory is freed.
+    /// A voice of either kind. Guards the native calls: none is made once the voice has ended and what it held is freed.
     /// </summary>
-    private sealed class Voice : AudioVoiceSlot
+    private abstract class Voice : AudioVoiceSlot
     {
         private bool _ended = true;
-        private bool _isStream;
         private float _volume;
         private bool _paused;
-        private Sound _alias;
-        private Music _music;
-
-        /// <summary>The decoder goes on reading the clip's bytes while it plays.</summary>
-        private GCHandle _pin;
 
         protected override bool HasEnded => _ended;
 
@@ -99,13 +100,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             set
             {
                 _volume = value;
-                if (_ended)
-                    return;
-
-                if (_isStream)
-                    Rl.SetMusicVolume(_music, value);
-                else
-                    Rl.SetSoundVolume(_alias, value);
+                if (!_ended)
+                    SetVolume(value);
             }
         }
 
@@ -115,38 +111,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             set
             {
                 _paused = value;
-                if (_ended)
-                    return;
-
-                if (_isStream && value)
-                    Rl.PauseMusicStream(_music);
-                else if (_isStream)
-                    Rl.ResumeMusicStream(_music);
-                else if (value)
-                    Rl.PauseSound(_alias);
-                else
-                    Rl.ResumeSound(_alias);
+                if (!_ended)
+                    Pause(value);
             }
-        }
-
-        public AudioVoice StartSound(Sound shared, float volume)
-        {
-            _isStream = false;
-            _ended = !Rl.IsSoundValid(shared);
-            _alias = _ended ? default : Rl.LoadSoundAlias(shared);
-            return Start(volume);
-        }
-
-        public AudioVoice StartStream(AudioClip clip, bool loop, float volume)
-        {
-            _isStream = true;
-            _pin = GCHandle.Alloc(clip.Bytes, GCHandleType.Pinned);
-            _music = Rl.LoadMusicStreamFromMemory(clip.Format, clip.Bytes) with { Looping = loop };
-            _ended = !Rl.IsMusicValid(_music);
-            if (_ended)
-                _pin.Free();
-
-            return Start(volume);
         }
 
         public void Update()
@@ -164,39 +131,104 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 return;
 
             _ended = true;
-            if (_isStream)
-            {
-                Rl.UnloadMusicStream(_music);
-                _pin.Free();
-            }
-            else
-            {
-                Rl.UnloadSoundAlias(_alias);
-            }
+            Free();
         }
 
-        private AudioVoice Start(float volume)
+        /// <summary>Plays what the voice has just loaded; a voice that could load nothing has ended at once.</summary>
+        protected AudioVoice Start(bool loaded, float volume)
         {
+            _ended = !loaded;
             _paused = false;
             Volume = volume;
             if (_ended)
                 return default;
 
-            if (_isStream)
-                Rl.PlayMusicStream(_music);
-            else
-                Rl.PlaySound(_alias);
-
+            Play();
             return NextVoice();
         }
 
-        private bool KeepPlaying()
-        {
-            if (!_isStream)
-                return Rl.IsSoundPlaying(_alias);
+        protected abstract void SetVolume(float volume);
 
+        protected abstract void Pause(bool paused);
+
+        protected abstract void Play();
+
+        /// <summary>False once the voice has played to its end.</summary>
+        protected abstract bool KeepPlaying();
+
+        protected abstract void Free();
+    }
+
+    /// <summary>A short sound: an alias of the shared decoded sound.</summary>
+    private sealed class SoundVoice : Voice
+    {
+        private Sound _alias;
+
+        public AudioVoice Start(Sound shared, float volume)
+        {
+            var loaded = Rl.IsSoundValid(shared);
+            _alias = loaded ? Rl.LoadSoundAlias(shared) : default;
+            return Start(loaded, volume);
+        }
+
+        protected override void SetVolume(float volume) => Rl.SetSoundVolume(_alias, volume);
+
+        protected override void Pause(bool paused)
+        {
+            if (paused)
+                Rl.PauseSound(_alias);
+            else
+                Rl.ResumeSound(_alias);
+        }
+
+        protected override void Play() => Rl.PlaySound(_alias);
+
+        protected override bool KeepPlaying() => Rl.IsSoundPlaying(_alias);
+
+        protected override void Free() => Rl.UnloadSoundAlias(_alias);
+    }
+
+    /// <summary>A loop or a long clip: a stream of its own, decoded as it plays.</summary>
+    private sealed class StreamVoice : Voice
+    {
+        private Music _music;
+
+        /// <summary>The decoder goes on reading the clip's bytes while it plays.</summary>
+        private GCHandle _pin;
+
+        public AudioVoice Start(AudioClip clip, bool loop, float volume)
+        {
+            _pin = GCHandle.Alloc(clip.Bytes, GCHandleType.Pinned);
+            _music = Rl.LoadMusicStreamFromMemory(clip.Format, clip.Bytes) with { Looping = loop };
+            var loaded = Rl.IsMusicValid(_music);
+            if (!loaded)
+                _pin.Free();
+
+            return Start(loaded, volume);
+        }
+
+        protected override void SetVolume(float volume) => Rl.SetMusicVolume(_music, volume);
+
+        protected override void Pause(bool paused)
+        {
+            if (paused)
+                Rl.PauseMusicStream(_music);
+            else
+                Rl.ResumeMusicStream(_music);
+        }
+
+        protected override void Play() => Rl.PlayMusicStream(_music);
+
+        protected override bool KeepPlaying()
+        {
             Rl.UpdateMusicStream(_music);
             return Rl.IsMusicStreamPlaying(_music);
+        }
+
+        protected override void Free()
+        {
+            Rl.UnloadMusicStream(_music);
+            _pin.Free();
         }
     }
 }
