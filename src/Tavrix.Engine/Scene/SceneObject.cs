@@ -291,7 +291,29 @@ public sealed class SceneObject
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
-        where T : class => [.. SelfAndDescendants(includeInactive).SelectMany(member => member._components).OfType<T>()];
+        where T : class
+    {
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>The same, added to a list of the caller's in the same order, for callers that look often.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+
+        foreach (var child in _children)
+        {
+            if (includeInactive || child.ActiveSelf)
+                child.GetComponentsInChildren(found, includeInactive);
+        }
+    }
 
     /// <summary>The nearest match on this object or above it.</summary>
     public T? GetComponentInParent<T>()

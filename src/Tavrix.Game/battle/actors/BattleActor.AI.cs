@@ -19,6 +19,9 @@ public partial class BattleActor
         ("EatDorbo", BehaviorFolder + "EatDorbo/DefaultEatDorbo.asset"),
     ];
 
+    // The handler that joined at creation, kept so that leaving makes none.
+    private Action<BattleActor>? _onStrategiesAttackFinished;
+
     public ICareerAI? careerAI { get; private set; }
 
     public INearFarAI? nearFarAI { get; private set; }
@@ -35,7 +38,8 @@ public partial class BattleActor
         actorDutyAI = DutyAIBuilder.Build(this);
         careerAI = CareerAIBuilder.Build(this);
         nearFarAI = NearFarAIBuilder.Build(this);
-        AttackFinished += OnStrategiesAttackFinished;
+        _onStrategiesAttackFinished ??= OnStrategiesAttackFinished;
+        AttackFinished += _onStrategiesAttackFinished;
     }
 
     private void OnStrategiesAttackFinished(BattleActor actor)
@@ -46,7 +50,7 @@ public partial class BattleActor
 
     private void DisposeStrategies()
     {
-        AttackFinished -= OnStrategiesAttackFinished;
+        AttackFinished -= _onStrategiesAttackFinished;
         actorDutyAI?.Dispose();
         careerAI?.Dispose();
         nearFarAI?.Dispose();

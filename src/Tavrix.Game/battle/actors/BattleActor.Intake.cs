@@ -149,10 +149,21 @@ public partial class BattleActor
         isDied = true;
         diedTime = Now;
         ReportKill();
-        BattleEventMgr.Instance.DispatchEvent(
-            BattleEventDefine.Actor_Event_Died,
-            this,
-            new BattleActorDiedArgs { iAttackId = record.iAttackID, eSourceType = record.eSourceType, eDamageType = record.eDamageType });
+
+        // A record of the battle's, filled whole and taken back once told: a death told by a listener gets one of its own.
+        var died = CombatRecordPool.Instance.Died.Get();
+        died.iAttackId = record.iAttackID;
+        died.eSourceType = record.eSourceType;
+        died.eDamageType = record.eDamageType;
+        try
+        {
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Actor_Event_Died, this, died);
+        }
+        finally
+        {
+            CombatRecordPool.Instance.Died.Release(died);
+        }
+
         FinishAttachedEffects();
     }
 
@@ -175,8 +186,19 @@ public partial class BattleActor
         if (transform is not { } model)
             return;
 
-        foreach (var effect in model.SceneObject.GetComponentsInChildren<BaseFX>(includeInactive: true))
-            effect.OnAnimationFinish();
+        // Found first and then ended: an ended effect leaves the model or goes.
+        var pool = CombatRecordPool.Instance.Effects;
+        var effects = pool.Get();
+        try
+        {
+            model.SceneObject.GetComponentsInChildren(effects, includeInactive: true);
+            foreach (var effect in effects)
+                effect.OnAnimationFinish();
+        }
+        finally
+        {
+            pool.Release(effects);
+        }
     }
 
     /// <summary>A hero at 0 HP: it keeps its HP and its bar, takes no more blows and is nobody's target until it recovers.</summary>

@@ -3,11 +3,19 @@ namespace Tavrix.Game.Battle;
 /// <summary>The bar over the actor's head, the numbers that float up from it and the hero's chat bubble.</summary>
 public partial class BattleActor
 {
+    // Made once with the view: leaving with the same handlers as joined takes nothing when the actor goes.
+    private Action<BattleActor>? _onBarHpChanged;
+    private Action<CombatText>? _onCombatTextShown;
+    private Action<float>? _onSkillProgressChanged;
+
     private void HangBarAndNumbers()
     {
-        HpChanged += OnBarHpChanged;
-        CombatTextShown += OnCombatTextShown;
-        skills.SkillProgressChanged += OnSkillProgressChanged;
+        _onBarHpChanged ??= OnBarHpChanged;
+        _onCombatTextShown ??= OnCombatTextShown;
+        _onSkillProgressChanged ??= OnSkillProgressChanged;
+        HpChanged += _onBarHpChanged;
+        CombatTextShown += _onCombatTextShown;
+        skills.SkillProgressChanged += _onSkillProgressChanged;
     }
 
     private void OnBarHpChanged(BattleActor actor) => hpBar?.SetProgress(hpPercent);
@@ -18,9 +26,9 @@ public partial class BattleActor
 
     private void ReleaseBarAndNumbers()
     {
-        HpChanged -= OnBarHpChanged;
-        CombatTextShown -= OnCombatTextShown;
-        skills.SkillProgressChanged -= OnSkillProgressChanged;
+        HpChanged -= _onBarHpChanged;
+        CombatTextShown -= _onCombatTextShown;
+        skills.SkillProgressChanged -= _onSkillProgressChanged;
         shootText?.Dispose();
         HpBarMgr.Find()?.RecycleHpBar(hpBar);
         hpBar = null;

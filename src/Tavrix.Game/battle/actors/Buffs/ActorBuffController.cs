@@ -195,10 +195,22 @@ public sealed class ActorBuffController : IController<BattleActor>, IActorBuffCo
 
     private static void DisposeAll(List<BattleActorBuff> buffs)
     {
-        // Disposal may stop other buffs of this actor; a copy keeps the walk whole.
-        var copy = buffs.ToArray();
+        if (buffs.Count == 0)
+            return;
+
+        // Disposal may stop other buffs of this actor; the walk goes over the buffs as they were, in a list the battle lends.
+        var pool = CombatRecordPool.Instance.BuffWalks;
+        var walk = pool.Get();
+        walk.AddRange(buffs);
         buffs.Clear();
-        foreach (var buff in copy)
-            buff.GiveBack();
+        try
+        {
+            foreach (var buff in walk)
+                buff.GiveBack();
+        }
+        finally
+        {
+            pool.Release(walk);
+        }
     }
 }

@@ -3,8 +3,9 @@ using Tavrix.Game.Framework;
 namespace Tavrix.Game.Battle;
 
 /// <summary>
-/// The damage, heal and damage-finish records of the running game, reused from one blow to the next; the records of skill
-/// uses, reused once their last holder lets go; the actors' buffs, reused once they end; and scratch lists of targets.
+/// The damage, heal, damage-finish and death records of the running game, reused from one blow or death to the next; the
+/// records of skill uses, reused once their last holder lets go; the actors' buffs, reused once they end; and scratch lists
+/// of targets, buffs and effects.
 /// </summary>
 public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 {
@@ -26,4 +27,13 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 
     /// <summary>Lists for choosing targets, handed out empty and emptied when they come back.</summary>
     public ObjectPool<List<BattleActor>> Targets { get; } = new(actionOnRelease: list => list.Clear());
+
+    /// <summary>Lists an actor's buffs are walked over as they are given back, handed out empty and emptied when they come back.</summary>
+    public ObjectPool<List<BattleActorBuff>> BuffWalks { get; } = new(actionOnRelease: list => list.Clear());
+
+    /// <summary>Lists of the effects under a model, handed out empty and emptied when they come back.</summary>
+    public ObjectPool<List<BaseFX>> Effects { get; } = new(actionOnRelease: list => list.Clear());
+
+    /// <summary>The records a death is told with, filled whole for each death.</summary>
+    public ObjectPool<BattleActorDiedArgs> Died { get; } = new();
 }
