@@ -15,7 +15,8 @@ public sealed class EventSystem(GameHost host)
     public const float DragThreshold = 20f;
 
     private readonly DrawOrder _order = new(host);
-    private PointerEventData _pointer = new();
+    /// <summary>The one pointer's events, filled anew at each press.</summary>
+    private readonly PointerEventData _pointer = new();
     private SceneObject? _pressed;
     private SceneObject? _clickable;
     private SceneObject? _draggable;
@@ -117,14 +118,7 @@ public sealed class EventSystem(GameHost host)
     {
         var hit = Raycast(position);
         var target = hit?.Target;
-        _pointer = new PointerEventData
-        {
-            Position = position,
-            PressPosition = position,
-            PressedObject = target,
-            Camera = hit?.Camera,
-            ClickTime = host.Time.RealSinceStart,
-        };
+        _pointer.Press(position, target, hit?.Camera, host.Time.RealSinceStart);
 
         if (target?.GetComponentInParent<InputField>() != Focus)
             Focus = null;

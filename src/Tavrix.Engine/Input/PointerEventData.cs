@@ -30,6 +30,16 @@ public sealed class PointerEventData
     /// <summary>Wheel notches, for scroll handlers.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>
+    /// Starts a new press: every value is the press's, none left from the one before. The event system keeps one of these for
+    /// its pointer, so that a press makes nothing new; a handler that keeps it sees the pointer's latest press.
+    /// </summary>
+    internal void Press(Vector2 position, SceneObject? target, Camera? camera, double time)
+    {
+        (Position, Delta, PressPosition, PressedObject, Camera, ClickTime) = (position, Vector2.Zero, position, target, camera, time);
+        (Dragging, UseDragThreshold, ScrollDelta) = (false, true, 0f);
+    }
+
     public Vector2 WorldPosition => Camera?.ScreenToWorldPoint(Position) ?? Position;
 
     /// <summary>The pointer's position in an object's own space.</summary>

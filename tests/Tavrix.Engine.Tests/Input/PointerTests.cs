@@ -74,6 +74,22 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(expected, string.Join(' ', events));
     }
 
+    /// <summary>The pointer's events are kept from press to press: a drag that a handler started at once leaves nothing behind.</summary>
+    [Fact]
+    public void APressAfterADragBeginsAfresh()
+    {
+        var events = new List<string>();
+        var list = Canvas.Create("Canvas").SceneObject.AddChild("List", new DragProbe(events) { FromTheFirstMove = true });
+        list.SceneObject.AddChild("Row", new PressProbe(events)).SceneObject.AddImage("Icon", null);
+        _host.Drag(Middle, Middle + new Vector2(5f, 0f), frames: 1);
+        Assert.Equal("Down Potential Up Begin Drag End", string.Join(' ', events));
+
+        events.Clear();
+        list.FromTheFirstMove = false;
+        _host.Drag(Middle, Middle + new Vector2(5f, 0f), frames: 1);
+        Assert.Equal("Down Potential Up Click", string.Join(' ', events));
+    }
+
     [Fact]
     public void AClickQuickerThanAFrameCountsAndCanBeForwarded()
     {
@@ -158,7 +174,15 @@ public sealed class PointerTests : IDisposable
     private sealed class DragProbe(List<string> events)
         : Component, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
-        public void OnPotentialDrag(PointerEventData pointer) => events.Add("Potential");
+        /// <summary>Whether a press drags from its first movement, however short.</summary>
+        public bool FromTheFirstMove { get; set; }
+
+        public void OnPotentialDrag(PointerEventData pointer)
+        {
+            events.Add("Potential");
+            if (FromTheFirstMove)
+                pointer.UseDragThreshold = false;
+        }
 
         public void OnBeginDrag(PointerEventData pointer) => events.Add("Begin");
 

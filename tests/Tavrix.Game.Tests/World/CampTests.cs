@@ -245,6 +245,44 @@ public sealed class CampTests : GameFixture
         }
     }
 
+    /// <summary>
+    /// Each press of a drag across the camp, its moves and its release are counted on this thread, after presses enough that
+    /// what is made once (the input's queues, the drag's first run) is made.
+    /// </summary>
+    [Fact]
+    public void APressOnTheCampItsDragAndItsReleaseAllocateNothing()
+    {
+        foreach (var figure in "0123456789:")
+            Engine.Typography.Font.Default.GetGlyph(new System.Text.Rune(figure));
+
+        Enter();
+        var from = Building("HeroGet").RectTransform.ScreenRect().Center;
+        for (var i = 0; i < 3; i++)
+            PressDragAndRelease();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+            PressDragAndRelease();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Log.Errors);
+
+        // Out by 300 units and back, so that the press ends as a drag and opens no building.
+        void PressDragAndRelease()
+        {
+            Host.Input.PressPointer(from);
+            Host.StepFrame();
+            for (var step = 1; step <= 60; step++)
+            {
+                Host.Input.MovePointer(from + new Vector2((step < 30 ? step : 60 - step) * 10f, 0f));
+                Host.StepFrame();
+            }
+
+            Host.Input.ReleasePointer(from);
+            Host.StepFrames(30);
+        }
+    }
+
     [Fact]
     public void TheCampStaysWhileANoticeIsShownOrAnotherTabIsChosen()
     {
