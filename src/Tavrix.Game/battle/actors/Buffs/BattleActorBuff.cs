@@ -28,9 +28,6 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private bool _madeCommands;
     private SkillParam? _skillParam;
 
-    // The template path of the effect on show, which it goes back to.
-    private string _fxPath = "";
-
     // Whether the buff still holds its use: it lets go once, at disposal.
     private bool _holdsUse;
 
@@ -213,7 +210,6 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         _madeCommands = false;
         _skillParam = use.Retain();
         _holdsUse = true;
-        _fxPath = "";
         buffFx = null;
         curPastTime = 0f;
         _pool = pool;
@@ -398,10 +394,9 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     private void ReturnFx()
     {
         if (buffFx is { } fx)
-            BattleFXMgr.Instance.ReturnBuffFx(_fxPath, fx);
+            BattleFXMgr.Instance.ReturnBuffFx(fx);
 
         buffFx = null;
-        _fxPath = "";
     }
 
     // The row's effect at the carrier's point that its effect row names; a missing template leaves the buff without one.
@@ -419,6 +414,5 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
             return;
 
         buffFx = BattleFXMgr.Instance.TakeBuffFx(path, template, point);
-        _fxPath = path;
     }
 }

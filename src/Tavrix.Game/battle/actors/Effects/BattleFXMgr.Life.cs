@@ -25,9 +25,9 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private readonly Dictionary<string, InstancePool> _fxPools = [];
 
     // The buffs' effects, one pool per template apart from the others, since a buff's effect plays as long as the buff lasts
-    // rather than once; and those on show, with the pool each came from.
+    // rather than once; and those on show, with the pool each came from and its template path.
     private readonly Dictionary<string, InstancePool> _buffFxPools = [];
-    private readonly Dictionary<SceneObject, InstancePool> _buffFxShown = [];
+    private readonly Dictionary<SceneObject, (InstancePool Pool, string Path)> _buffFxShown = [];
 
     // The instances handed out: the pool each belongs to, which use it serves and its flight, if it flies.
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];

@@ -58,7 +58,7 @@ public sealed partial class BattleFXMgr
         instance.Transform.LocalEulerAngles = point.TurnOfChildren();
         instance.GetComponent<SkeletonRenderer>()?.Player.Restart();
 
-        _buffFxShown[instance] = pool;
+        _buffFxShown[instance] = (pool, path);
         return instance;
     }
 
@@ -66,7 +66,7 @@ public sealed partial class BattleFXMgr
     /// Takes a buff's effect off the screen: back to the pool it came from, or destroyed when it came from none or from an
     /// earlier battle's. One already destroyed with its carrier is left as it is.
     /// </summary>
-    public void ReturnBuffFx(string path, SceneObject instance)
+    public void ReturnBuffFx(SceneObject instance)
     {
         if (instance.IsDestroyed || instance.IsDoomed)
         {
@@ -74,8 +74,8 @@ public sealed partial class BattleFXMgr
             return;
         }
 
-        if (_buffFxShown.Remove(instance, out var pool) && _buffFxPools.TryGetValue(path, out var current) && current == pool)
-            pool.Release(path, instance);
+        if (_buffFxShown.Remove(instance, out var shown) && _buffFxPools.TryGetValue(shown.Path, out var current) && current == shown.Pool)
+            shown.Pool.Release(shown.Path, instance);
         else
             instance.Destroy();
     }
