@@ -16,13 +16,20 @@ internal sealed class ParticleBuffer
     public void Add(in Particle particle)
     {
         if (Count == _items.Length)
-        {
-            var larger = ArrayPool<Particle>.Shared.Rent(Math.Max(SmallestCapacity, Count * 2));
-            Items.CopyTo(larger);
-            Replace(larger);
-        }
+            Reserve(Count * 2);
 
         _items[Count++] = particle;
+    }
+
+    /// <summary>Makes room for at least <paramref name="capacity"/> particles, keeping the live ones.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= _items.Length)
+            return;
+
+        var larger = ArrayPool<Particle>.Shared.Rent(Math.Max(SmallestCapacity, capacity));
+        Items.CopyTo(larger);
+        Replace(larger);
     }
 
     public void RemoveDead(double now)
@@ -37,10 +44,12 @@ internal sealed class ParticleBuffer
         Count = kept;
     }
 
+    /// <summary>Drops every particle and gives the room back to the pool.</summary>
     public void Clear()
     {
         Count = 0;
-        Replace([]);
+        if (_items.Length > 0)
+            Replace([]);
     }
 
     private void Replace(Particle[] items)

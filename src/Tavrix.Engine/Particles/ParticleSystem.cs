@@ -130,10 +130,18 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Starts emitting from the beginning, unless it is emitting already.</summary>
+    /// <remarks>
+    /// An emitter on show takes the room for the most particles its settings can hold at once now, so that the frames of the
+    /// effect take none; an emitter whose particles are all gone gives it back, for the next effect that starts.
+    /// </remarks>
     public void Play()
     {
-        if (!IsEmitting)
-            (IsEmitting, _playedAt, _owedParticles) = (true, _now, 0d);
+        if (IsEmitting)
+            return;
+
+        (IsEmitting, _playedAt, _owedParticles) = (true, _now, 0d);
+        if (IsActiveAndEnabled)
+            _particles.Reserve(MostAtOnce());
     }
 
     /// <summary>Stops emitting; the particles under way live out their lives unless <paramref name="clear"/> is set.</summary>
@@ -197,7 +205,12 @@ public sealed class ParticleSystem : Renderer
         _now += Time.DeltaTime;
         _particles.RemoveDead(_now);
         if (!IsEmitting)
+        {
+            if (_particles.Count == 0)
+                _particles.Clear();
+
             return;
+        }
 
         var start = _playedAt + StartDelay;
         var end = Looping ? double.PositiveInfinity : start + Duration;
@@ -216,6 +229,22 @@ public sealed class ParticleSystem : Renderer
         var position = life * (stops.Length - 1);
         var index = (int)position;
         return (stops[index], stops[Math.Min(index + 1, stops.Length - 1)], position - index);
+    }
+
+    // An upper bound of the particles alive at once: the steady stream over a life (over the one round of an effect that
+    // does not loop), and every burst of each round whose particles may still live.
+    private int MostAtOnce()
+    {
+        if (!EmissionEnabled)
+            return 0;
+
+        var streaming = Looping ? StartLifetime : Math.Min(Duration, StartLifetime);
+        var rounds = Looping ? MathF.Ceiling(StartLifetime / Duration) + 1f : 1f;
+        var bursts = 0f;
+        foreach (var burst in Bursts)
+            bursts += burst.Count;
+
+        return (int)Math.Min(MaxParticles, MathF.Ceiling(EmissionRate * streaming) + 1f + (bursts * rounds));
     }
 
     private void EmitBursts(double start, double from, double to)
