@@ -120,15 +120,8 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     public override bool Start(BuffSData? param)
     {
         CheckLive();
-        _calls++;
-        try
-        {
-            return StartRow(param);
-        }
-        finally
-        {
-            Leave();
-        }
+        using var call = Enter();
+        return StartRow(param);
     }
 
     public override void FixedUpdate(float elapsed)
@@ -137,23 +130,16 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         if (Context is null || staticData is not { } row || state != BuffState.EBS_RUNNING)
             return;
 
-        _calls++;
-        try
-        {
-            curPastTime += elapsed;
-            for (var i = 0; i < _listeners.Count; i++)
-                _listeners[i].FixedUpdate(elapsed);
+        using var call = Enter();
+        curPastTime += elapsed;
+        for (var i = 0; i < _listeners.Count; i++)
+            _listeners[i].FixedUpdate(elapsed);
 
-            if (row.continuedTime > 0f && curPastTime >= row.continuedTime)
-                Stop();
+        if (row.continuedTime > 0f && curPastTime >= row.continuedTime)
+            Stop();
 
-            if (row.triggerCount > 0 && triggerCount >= row.triggerCount)
-                Stop();
-        }
-        finally
-        {
-            Leave();
-        }
+        if (row.triggerCount > 0 && triggerCount >= row.triggerCount)
+            Stop();
     }
 
     /// <summary>Drops the listeners; what the actions changed stays until disposal.</summary>
@@ -166,21 +152,14 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
     public override void Dispose()
     {
         CheckLive();
-        _calls++;
-        try
+        using var call = Enter();
+        base.Dispose();
+        DisposeCommands();
+        ReturnFx();
+        if (_holdsUse)
         {
-            base.Dispose();
-            DisposeCommands();
-            ReturnFx();
-            if (_holdsUse)
-            {
-                _holdsUse = false;
-                _skillParam?.Release();
-            }
-        }
-        finally
-        {
-            Leave();
+            _holdsUse = false;
+            _skillParam?.Release();
         }
     }
 
@@ -218,6 +197,13 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         _giveBackDue = false;
     }
 
+    // One of the buff's own calls, from here to the end of the caller's scope (`using var call = Enter();`).
+    private OwnCall Enter()
+    {
+        _calls++;
+        return new OwnCall(this);
+    }
+
     // The end of one of the buff's own calls; the last one to end carries out a give-back asked for meanwhile.
     private void Leave()
     {
@@ -249,6 +235,12 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
 
     private static void Misuse(string what) => PoolMisuse.Report($"A buff {what}");
 
+    // Ends its call when disposed, however the call is left; a ref struct, so that it lives on the stack and nowhere else.
+    private readonly ref struct OwnCall(BattleActorBuff buff)
+    {
+        public void Dispose() => buff.Leave();
+    }
+
     #endregion
 
     #region Triggers
@@ -279,15 +271,8 @@ public sealed class BattleActorBuff : BuffBase<BattleActor>, IBattleActorBuff
         if (state != BuffState.EBS_RUNNING || staticData is not { } row)
             return;
 
-        _calls++;
-        try
-        {
-            Trigger(row);
-        }
-        finally
-        {
-            Leave();
-        }
+        using var call = Enter();
+        Trigger(row);
     }
 
     #endregion
