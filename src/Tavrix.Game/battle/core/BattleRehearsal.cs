@@ -183,8 +183,10 @@ public static class BattleRehearsal
 
         FightPlayersMaps();
 
-        // What the hidden battles left is collected now, behind the title, rather than in the player's first battle.
-        GC.Collect();
+        // What the hidden battles left is collected now, rather than in the player's first battle: in the background, as a
+        // round for the player's map ends after the login, where a collection that stopped the game's thread would fall on
+        // the camp's loading or on a fight.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         return new Rehearsed(fought, won, theirs, drops);
     }
 
