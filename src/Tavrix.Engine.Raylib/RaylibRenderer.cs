@@ -16,6 +16,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly ShaderProgram?[] _shaders = new ShaderProgram?[Enum.GetValues<ShaderKind>().Length];
     private DrawList _lastFrame = new();
 
+    public bool ReadsPixelsToDraw => true;
+
     internal RaylibRenderer()
     {
         // Colour is blended by its alpha while alpha accumulates, so that an opaque render texture stays opaque.

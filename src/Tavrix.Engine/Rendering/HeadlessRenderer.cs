@@ -13,6 +13,12 @@ public sealed class HeadlessRenderer : IRenderer
 
     public DrawList LastFrame { get; private set; } = new();
 
+    /// <summary>
+    /// Whether it stands for a renderer that reads each texture's pixels as it first draws it, for a test of what is decoded
+    /// ahead for a window; it reads none itself.
+    /// </summary>
+    public bool ReadsPixelsToDraw { get; set; }
+
     public void Render(DrawList frame) => LastFrame = frame;
 
     public Bitmap Capture() => new SoftwareRasterizer(CaptureScale, _decodedArt).Paint(LastFrame);

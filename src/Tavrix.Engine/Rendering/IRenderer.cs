@@ -11,4 +11,10 @@ public interface IRenderer
 
     /// <summary>Frees the decoded pixels of every image that the next frame does not draw. Drawing one restores it.</summary>
     void ReleaseUnusedTextures() { }
+
+    /// <summary>
+    /// Whether a texture's first draw reads its pixels, to hand them on: then a texture decoded ahead of it
+    /// (<see cref="Texture.DecodeAhead"/>) spares that frame its decode. A renderer that only records what it draws reads none.
+    /// </summary>
+    bool ReadsPixelsToDraw => false;
 }

@@ -46,6 +46,9 @@ public class Texture : IAsset<Texture>
 
     private int _version;
 
+    // Whether its pixels were ever asked for: by a renderer, most likely, which holds them still.
+    private volatile bool _read;
+
     /// <summary>
     /// Grows whenever the pixels have changed, so that a renderer knows to fetch them again. It grows after the change is
     /// written: a renderer that reads it before the pixels (another thread may be adding to them, as text laid out off the
@@ -66,7 +69,11 @@ public class Texture : IAsset<Texture>
     }
 
     /// <summary>May decode the file each time: keep the result for as long as it is needed.</summary>
-    public Bitmap ReadPixels() => TakeDecodedAhead() is { } ahead ? ahead.Pixels ?? ahead.Chain!.Image() : _readPixels();
+    public Bitmap ReadPixels()
+    {
+        _read = true;
+        return TakeDecodedAhead() is { } ahead ? ahead.Pixels ?? ahead.Chain!.Image() : _readPixels();
+    }
 
     /// <summary>
     /// What the texture is uploaded from, as <see cref="ReadForUpload(IReadOnlyList{Texture})"/> gives it read with others:
@@ -75,6 +82,7 @@ public class Texture : IAsset<Texture>
     /// </summary>
     public (Bitmap? Pixels, MipChain? Chain) ReadForUpload()
     {
+        _read = true;
         if (TakeDecodedAhead() is { } ahead)
             return ahead;
 
@@ -96,6 +104,16 @@ public class Texture : IAsset<Texture>
         var decode = new Task<(Bitmap?, MipChain?)>(() => Mipmapped ? (null, MipChain.Of(_readPixels())) : (_readPixels(), null));
         if (Interlocked.CompareExchange(ref _decodedAhead, decode, null) == null)
             decode.Start(TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// <see cref="DecodeAhead"/> for a texture whose pixels were never read: one that was has been drawn already, and the
+    /// renderer that drew it most likely holds it still, so that a decode would only wait, held, for a read that may not come.
+    /// </summary>
+    public void DecodeAheadOfFirstDraw()
+    {
+        if (!_read)
+            DecodeAhead();
     }
 
     /// <summary>
@@ -132,6 +150,8 @@ public class Texture : IAsset<Texture>
         var damage = new InvalidDataException?[textures.Count];
         Parallel.For(0, textures.Count, i =>
         {
+            textures[i]._read = true;
+
             // Decoded already, damaged or not.
             if (textures[i].TakeDecodedAhead() is { } ahead)
             {

@@ -116,6 +116,23 @@ public sealed class TextureTests : IDisposable
         Assert.Equal(MipChain.Of(image).Bytes, alone[0].Chain?.Bytes);
     }
 
+    [Fact]
+    public void OnlyATextureWhosePixelsWereNeverReadIsDecodedAheadOfItsFirstDraw()
+    {
+        var (_, file, _) = GoodAndDamagedFiles();
+        var fresh = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var drawn = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        var drawnWithOthers = Texture.Decode(new AssetFile("good.png", file, Source.None));
+        drawn.ReadForUpload();
+        Texture.ReadForUpload([drawnWithOthers]);
+
+        foreach (var texture in new[] { fresh, drawn, drawnWithOthers })
+            texture.DecodeAheadOfFirstDraw();
+
+        // One decoded ahead comes as its smaller copies alone; one read now comes with the pixels they were made from.
+        Assert.Equal([true, false, false], new[] { fresh, drawn, drawnWithOthers }.Select(texture => texture.ReadForUpload().Pixels == null));
+    }
+
     private (Bitmap Image, byte[] File, byte[] Damaged) GoodAndDamagedFiles()
     {
         var image = new Bitmap(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)(i * 10))]);

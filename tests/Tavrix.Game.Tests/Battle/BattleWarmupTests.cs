@@ -1,3 +1,4 @@
+using Tavrix.Engine.Rendering;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
@@ -9,7 +10,7 @@ namespace Tavrix.Game.Tests.Battle;
 /// <summary>A battle readies as it is built what its fight would otherwise load between two frames.</summary>
 public sealed class BattleWarmupTests : GameFixture
 {
-    private const int TenthMap = 10;
+    private const int ThirdMap = 3, TenthMap = 10;
 
     private static readonly string[] Team = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
 
@@ -26,13 +27,7 @@ public sealed class BattleWarmupTests : GameFixture
     [Fact]
     public void TheFightBuildsNoTemplateOnceTheBattleStands()
     {
-        var info = BattleInitInfo.Instance;
-        info.Clear();
-        info.SetQuestId(TenthMap).SetHeroList([.. Team.Select((id, i) => HeroData.Spawn(id, 30, [], i))]);
-        info.shouldStartEvent = true;
-        info.NewBattleSeed();
-        Resources.CreateSceneObject(Main.BattlePath);
-        Host.Step(BattleScene.StartDelay + 0.05f);
+        StandBattle(TenthMap);
         var built = Resources.Templates.BuiltCount;
 
         var shown = 0;
@@ -42,5 +37,45 @@ public sealed class BattleWarmupTests : GameFixture
 
         Assert.NotEqual(0, shown);
         Assert.Equal(built, Resources.Templates.BuiltCount);
+    }
+
+    /// <summary>
+    /// For a renderer that reads a picture's pixels as it first draws it, the battle's build has the pictures of what its
+    /// fight brings later decoded on workers: the models of the third map's mines and later monsters come with their smaller
+    /// copies made. For one that reads none, nothing is decoded ahead.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBattleDecodesAheadThePicturesOfTheMonstersToComeForARendererThatReadsThem(bool readsPixels)
+    {
+        // Pictures of its own, which nothing else in the process has read.
+        using var loader = new AssetLoader_Bundle(LocalPathHelper.ShippedBundlePath);
+        Resources.assetLoader = loader;
+        Host.Renderer.ReadsPixelsToDraw = readsPixels;
+        StandBattle(ThirdMap);
+
+        var map = StaticDataManager.Instance.getDictData<MapSData>(ThirdMap)!;
+        var monsters = StaticDataManager.Instance.getDict<MonsterSData>()!;
+        var events = StaticDataManager.Instance.getDict<EventSData>()!;
+        string[] later = [.. map.GetEventIdList().Select(id => events[id].unitId).Concat(map.GetStage2Actors().Keys).Select(id => monsters[id].prefab)];
+        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var prefab in later.Distinct())
+            DrawnTextures.AddTo(textures, Resources.LoadTemplate(BattleActor.ModelFolder + prefab)!);
+
+        Assert.Contains(later, prefab => monsters.Values.Any(row => row.prefab == prefab && row.actorType == BattleActorType.Mine));
+        Assert.NotEmpty(textures);
+        Assert.All(textures, texture => Assert.Equal(readsPixels, texture.ReadForUpload().Pixels == null));
+    }
+
+    private void StandBattle(int mapId)
+    {
+        var info = BattleInitInfo.Instance;
+        info.Clear();
+        info.SetQuestId(mapId).SetHeroList([.. Team.Select((id, i) => HeroData.Spawn(id, 30, [], i))]);
+        info.shouldStartEvent = true;
+        info.NewBattleSeed();
+        Resources.CreateSceneObject(Main.BattlePath);
+        Host.Step(BattleScene.StartDelay + 0.05f);
     }
 }

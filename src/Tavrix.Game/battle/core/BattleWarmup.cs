@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Rendering;
+using Tavrix.Engine.Scene;
 using Tavrix.Engine.Typography;
 using Tavrix.Game.Framework;
 using Tavrix.Game.UI;
@@ -10,7 +12,7 @@ namespace Tavrix.Game.Battle;
 /// Readies, as the battle is built, what its frames would otherwise load at its first use: the models of the monsters that
 /// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters,
 /// the spawn effect, the damage numbers' widgets, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
-/// the combat texts. Loaded once, each stays for the process, so only the first battle pays
+/// the combat texts and, for a renderer that decodes them to draw, the pictures of all of those not drawn yet. Loaded once, each stays for the process, so only the first battle pays
 /// and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number), so a seeded
 /// battle fights the same with or without this.
 /// </summary>
@@ -22,37 +24,58 @@ internal static class BattleWarmup
 
     public static void Prepare(IReadOnlyList<BattleActor> field, int questId)
     {
-        var resources = ResourceManager.Instance;
+        var prepared = new List<SceneObject?>();
         foreach (var actor in field)
         {
-            PrepareEffects(actor.attackSkill);
+            PrepareEffects(prepared, actor.attackSkill);
             foreach (var skill in actor.mSkillList)
-                PrepareEffects(skill.m_skillID);
+                PrepareEffects(prepared, skill.m_skillID);
         }
 
+        var resources = ResourceManager.Instance;
         if (Row<MapSData>(questId.ToString(CultureInfo.InvariantCulture)) is { } map)
         {
             foreach (var monster in Monsters(map))
             {
-                resources.LoadTemplate(BattleActor.ModelFolder + monster.prefab);
+                prepared.Add(resources.LoadTemplate(BattleActor.ModelFolder + monster.prefab));
                 foreach (var skillId in CellText.Split(monster.skills, ';'))
-                    PrepareEffects(skillId);
+                    PrepareEffects(prepared, skillId);
             }
         }
 
         // The bars' layer first, as when the first actors bring it: the numbers are drawn over the bars.
         _ = HpBarMgr.Instance;
         ShootTextController.Instance.Fill(ShootTextController.BattleCount);
-        resources.LoadTemplate(BattleFXMgr.FXFolder + BattleActor.SpawnFx);
-        resources.LoadTemplate(BattleLootMgr.BoxTemplate);
+        prepared.Add(resources.LoadTemplate(BattleFXMgr.FXFolder + BattleActor.SpawnFx));
+        prepared.Add(resources.LoadTemplate(BattleLootMgr.BoxTemplate));
         foreach (var icon in LootIcons)
-            resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon);
+            prepared.Add(resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon));
 
         // Glyphs are for drawing: a host that draws nothing makes only those its layout asks for, as it goes.
-        if (!GameHost.Current.Paints)
+        var host = GameHost.Current;
+        if (!host.Paints)
             return;
 
         Font.Default.MakePrintableGlyphs();
+        if (host.Renderer.ReadsPixelsToDraw)
+            DecodeAhead(prepared);
+    }
+
+    /// <summary>
+    /// Has the pictures of what is readied decoded on workers, those never drawn yet: a monster of a later wave, a mine or an
+    /// effect first met in the fight would otherwise have its picture decoded, and its smaller copies made, in that frame.
+    /// </summary>
+    private static void DecodeAhead(List<SceneObject?> prepared)
+    {
+        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var prototype in prepared)
+        {
+            if (prototype != null)
+                DrawnTextures.AddTo(textures, prototype);
+        }
+
+        foreach (var texture in textures)
+            texture.DecodeAheadOfFirstDraw();
     }
 
     private static IEnumerable<MonsterSData> Monsters(MapSData map)
@@ -70,7 +93,7 @@ internal static class BattleWarmup
         }
     }
 
-    private static void PrepareEffects(string? skillId)
+    private static void PrepareEffects(List<SceneObject?> prepared, string? skillId)
     {
         if (Row<SkillSData>(skillId) is not { } skill)
             return;
@@ -78,7 +101,7 @@ internal static class BattleWarmup
         foreach (var fxId in (ReadOnlySpan<string>)[skill.releaseFxId, skill.fxId, skill.hitFXId])
         {
             if (fxId.Length > 0)
-                ResourceManager.Instance.LoadTemplate(BattleFXMgr.FXFolder + fxId);
+                prepared.Add(ResourceManager.Instance.LoadTemplate(BattleFXMgr.FXFolder + fxId));
         }
     }
 
