@@ -1,6 +1,7 @@
 using Tavrix.Engine.Input;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
+using Tavrix.Game.Platform;
 
 namespace Tavrix.Game.UI;
 
@@ -9,7 +10,7 @@ namespace Tavrix.Game.UI;
 /// tab's arrow goes back to the tab before), or first a tip over it that closes at a tap anywhere: it clicks that button
 /// when a tap on it would reach it now, or, on a screen that closes at a tap beside it and has no such button, taps its
 /// mask. Nothing else answers the key: it leaves no game or battle and opens no screen, and a screen with no way to close
-/// (a result to confirm, a step of the tutorial over it) stays as it is.
+/// (a result to confirm, a step of the tutorial over it) stays as it is. Over them all, the sign-in dialog is cancelled.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -34,6 +35,14 @@ public sealed class BackKey : Component
     /// <summary>Closes the top panel or notice the way a tap would; whether there was one to close.</summary>
     public bool Press()
     {
+        // The sign-in dialog lies over every screen and takes all input while it is open: the key backs out of it as its
+        // Cancel does, and reaches no screen under it.
+        if (SocialSignInSheet.Current is { } signIn)
+        {
+            signIn.Cancel();
+            return true;
+        }
+
         if (TopPopup() is not { } top)
             return false;
 

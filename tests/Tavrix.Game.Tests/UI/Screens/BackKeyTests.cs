@@ -3,6 +3,7 @@ using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
+using Tavrix.Game.Platform;
 using Tavrix.Game.Tests.App;
 using Tavrix.Game.Tests.Tutorial;
 using Tavrix.Game.UI;
@@ -122,6 +123,29 @@ public sealed class BackKeyTests : NoticeFixture
 
         PressBack(0.6f);
         Assert.Equal(["no"], Ran);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// The sign-in dialog, which lies over every screen, is cancelled by the key, and the screen under it stays until the
+    /// next press.
+    /// </summary>
+    [Fact]
+    public void TheSignInDialogIsCancelledByTheKeyBeforeTheScreenUnderIt()
+    {
+        Open(Closable);
+        var results = new List<SocialLoginResult>();
+        Assert.True(SocialSignInSheet.Open(results.Add));
+        Host.StepFrame();
+
+        PressBack(0.6f);
+        Assert.Null(SocialSignInSheet.Current);
+        Assert.Equal([SocialLoginResult.Cancel], results);
+        Assert.True(IsOpen(Closable));
+
+        PressBack(0.6f);
+        Assert.False(IsOpen(Closable));
+        Assert.Single(results);
         Assert.Empty(Log.Errors);
     }
 
