@@ -65,14 +65,27 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     /// <param name="tables">The tables to read; left out, the shipped ones.</param>
     public static string? GetLoot(int groupId, Random random, IReadOnlyCollection<string>? exclude = null, StaticDataManager? tables = null)
     {
-        var rows = GetLootGroupList(groupId, exclude, tables);
+        // The table is walked twice in its order, the total and then the pick, with no list: every fallen enemy draws here.
+        var rows = (tables ?? StaticDataManager.Instance).getValues<LootGroupSData>();
         long total = 0;
-        foreach (var row in rows)
-            total += Math.Max(row.weight, 0);
+        if (rows != null)
+        {
+            foreach (var row in rows)
+            {
+                if (InGroup(row, groupId, exclude))
+                    total += Math.Max(row.weight, 0);
+            }
+        }
 
         var roll = random.Next((int)Math.Min(total, int.MaxValue));
+        if (rows == null)
+            return null;
+
         foreach (var row in rows)
         {
+            if (!InGroup(row, groupId, exclude))
+                continue;
+
             roll -= Math.Max(row.weight, 0);
             if (roll < 0)
                 return row.lootId is "" or EmptyPick ? null : row.lootId;
@@ -85,8 +98,11 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     public static List<LootGroupSData> GetLootGroupList(int groupId, IReadOnlyCollection<string>? exclude = null, StaticDataManager? tables = null)
     {
         var rows = (tables ?? StaticDataManager.Instance).getDict<LootGroupSData>()?.Values ?? [];
-        return [.. rows.Where(row => row.lootGroup == groupId && exclude?.Contains(row.lootId) != true)];
+        return [.. rows.Where(row => InGroup(row, groupId, exclude))];
     }
+
+    private static bool InGroup(LootGroupSData row, int groupId, IReadOnlyCollection<string>? exclude) =>
+        row.lootGroup == groupId && exclude?.Contains(row.lootId) != true;
 
     private static HeroData MakeHero(string heroId)
     {

@@ -55,7 +55,7 @@ public sealed class CoinData
 
         coinList.RemoveAll(static coin => coin.coinCount <= 0);
         PlayerDataMgr.Instance.SetDirty();
-        EventMgr.Instance.DispatchEvent(GameEventDefine.GameCoinUpdateEvent, this, new GameCoinUpdateArgs(coinType));
+        EventMgr.Instance.DispatchEvent(GameEventDefine.GameCoinUpdateEvent, this, GameCoinUpdateArgs.Of(coinType));
         return true;
     }
 

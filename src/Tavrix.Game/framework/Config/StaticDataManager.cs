@@ -121,6 +121,10 @@ public sealed class StaticDataManager
     public IReadOnlyDictionary<string, T>? getDict<T>()
         where T : StaticData => Table<T>();
 
+    /// <summary>The rows in table order, read in place with no copy, for what walks a table often; null when it is not loaded.</summary>
+    public Dictionary<string, T>.ValueCollection? getValues<T>()
+        where T : StaticData => Table<T>()?.Values;
+
     /// <summary>A new list of the rows in table order; null when the table is not loaded.</summary>
     public List<T>? getList<T>()
         where T : StaticData => Table<T>()?.Values.ToList();

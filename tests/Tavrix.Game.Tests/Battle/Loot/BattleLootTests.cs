@@ -13,6 +13,7 @@ namespace Tavrix.Game.Tests.Battle.Loot;
 /// The loot of fallen enemies over small loot tables: every group has one row that can win, so what drops is known, and the
 /// counts and offsets come from a seeded battle.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class BattleLootTests : GameFixture
 {
     private const int GroupMap = 1, PlainMap = 2;
@@ -94,6 +95,29 @@ public sealed class BattleLootTests : GameFixture
         Assert.Equal(credited, Manager.GetLoots().Keys);
         Assert.InRange(Manager.GetLoots()["Currency"].count, 10, 19);
         Assert.InRange(Manager.GetLoots()["Exp"].count, 5, 7);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// Every fallen enemy rolls its groups, most of them for nothing, and is worth its coins: once a roll has credited them,
+    /// the same roll again allocates nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("105;;999")]
+    [InlineData("")]
+    public void ARollThatDropsOnlyCoinsAllocatesNothingAfterTheFirst(string groups)
+    {
+        StartBattle(PlainMap);
+        var coins = new CoinLootData("10,20;5,8");
+        Manager.GetLoots(groups, coins, null);
+        var credited = Manager.GetLoots().Keys.ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Manager.GetLoots(groups, coins, null);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(credited, Manager.GetLoots().Keys);
         Assert.Empty(Log.Errors);
     }
 

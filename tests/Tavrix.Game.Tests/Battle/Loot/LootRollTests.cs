@@ -4,6 +4,7 @@ using Tavrix.Tables.Config;
 namespace Tavrix.Game.Tests.Battle.Loot;
 
 /// <summary>The texts that loot rolls read: a monster's coins and experience, and the weighted lists of equipment loot.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class LootRollTests
 {
     [Theory]
@@ -31,6 +32,8 @@ public sealed class LootRollTests
     [InlineData("3,0;4,10", new[] { 0, 10 })]
     [InlineData("3,-5;4,10", new[] { 0, 10 })]
     [InlineData("5,1;6,x;7,1", new[] { 1, 0, 1 })]
+    [InlineData("4,2,9;5,1", new[] { 2, 1 })]
+    [InlineData(" 6 , 2 ;7,1", new[] { 2, 1 })]
     public void EachEntryWinsOnAsManyOutcomesAsItsWeight(string text, int[] wins)
     {
         var total = wins.Sum();
@@ -49,7 +52,23 @@ public sealed class LootRollTests
     [InlineData("")]
     [InlineData(null)]
     [InlineData("7")]
+    [InlineData(";;")]
     public void NoWeightGivesZero(string? text) => Assert.Equal(0, BaseEquipLootMgr.RandomIntResult(text, new EveryOutcome()));
+
+    /// <summary>Every monster's death rolls such texts: a roll reads the text in place and allocates nothing.</summary>
+    [Fact]
+    public void ARollAllocatesNothing()
+    {
+        var random = new EveryOutcome();
+        _ = BaseEquipLootMgr.RandomIntResult(";0,100;;1,50;2,10", random);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var total = 0;
+        for (var i = 0; i < 160; i++)
+            total += BaseEquipLootMgr.RandomIntResult(";0,100;;1,50;2,10", random);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(70, total);
+    }
 
     /// <summary>Draws 0, 1, 2, ... in turn, so a run over the whole range meets each outcome once.</summary>
     private sealed class EveryOutcome : Random

@@ -39,6 +39,8 @@ public abstract class BaseEquipLootMgr
     /// <summary>The battle's map; rolls happen only while it is set.</summary>
     public MapSData? mapSData;
 
+    // The drops of the death being rolled, emptied for each.
+    private readonly List<RecipeSData> _drops = [];
     private SceneObject? _lootParent;
     private bool _init;
     private int _dropCounter;
@@ -72,7 +74,9 @@ public abstract class BaseEquipLootMgr
         if (mapSData == null)
             return;
 
-        foreach (var recipe in RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay, tables))
+        _drops.Clear();
+        RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay, _drops, tables);
+        foreach (var recipe in _drops)
         {
             lootRecipes.recipeList.Add(new LootRecipe { recipeId = recipe.id, uuid = NewDropId() });
             clientEquipIds.Add(recipe.equipID);
@@ -214,27 +218,41 @@ public abstract class BaseEquipLootMgr
     /// The recipes one monster drops at the map's level: a candidate row of its loot kind, then one recipe of each
     /// guaranteed grade and as many as the count rolls of the rolled slot and grade at the row's equipment level.
     /// </summary>
-    public static List<RecipeSData> RollDrops(string monsterId, int mapLevel, Random random, StaticDataManager? tables = null)
+    /// <param name="drops">Where the recipes are added, in drop order.</param>
+    public static void RollDrops(string monsterId, int mapLevel, Random random, List<RecipeSData> drops, StaticDataManager? tables = null)
     {
         tables ??= StaticDataManager.Instance;
-        var drops = new List<RecipeSData>();
         if (tables.getDictData<MonsterSData>(monsterId) is not { } monster)
-            return drops;
+            return;
 
-        var candidates = new List<MonsterLootSData>();
-        foreach (var row in tables.getList<MonsterLootSData>() ?? [])
+        // Counted, then picked by its place among them: a death that drops nothing makes nothing.
+        if (tables.getValues<MonsterLootSData>() is not { } rows)
+            return;
+
+        var candidates = 0;
+        foreach (var row in rows)
         {
-            if (row.lootType == monster.lootType && row.minMonsterLevel <= mapLevel && mapLevel <= row.maxMonsterLevel)
-                candidates.Add(row);
+            if (IsCandidate(row, monster, mapLevel))
+                candidates++;
         }
 
-        if (candidates.Count == 0)
-            return drops;
+        if (candidates == 0)
+            return;
 
-        var candidate = candidates[random.Next(candidates.Count)];
-        var count = RandomIntResult(candidate.lootCount, random);
+        var pick = random.Next(candidates);
+        MonsterLootSData? candidate = null;
+        foreach (var row in rows)
+        {
+            if (IsCandidate(row, monster, mapLevel) && pick-- == 0)
+            {
+                candidate = row;
+                break;
+            }
+        }
+
+        var count = RandomIntResult(candidate!.lootCount, random);
         if (count == 0)
-            return drops;
+            return;
 
         var slot = RandomIntResult(candidate.slot, random);
         var grade = RandomIntResult(candidate.grade, random);
@@ -268,8 +286,6 @@ public abstract class BaseEquipLootMgr
 
         for (var i = 0; i < count && main.Count > 0; i++)
             drops.Add(main[random.Next(main.Count)]);
-
-        return drops;
     }
 
     /// <summary>
@@ -279,23 +295,25 @@ public abstract class BaseEquipLootMgr
     /// </summary>
     public static int RandomIntResult(string? text, Random random)
     {
-        var entries = new List<(int Value, int Weight)>();
+        // Read in place, twice: once for the total, once for the pick, as every death rolls its count.
+        var entries = (text ?? "").AsSpan();
         long total = 0;
-        foreach (var entry in (text ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in entries.Split(';'))
         {
-            var parts = entry.Split(',');
-            var value = int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-            var weight = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? Math.Max(w, 0) : 0;
-            entries.Add((value, weight));
-            total += weight;
+            if (!entries[range].IsEmpty)
+                total += Entry(entries[range]).Weight;
         }
 
         if (total <= 0)
             return 0;
 
         var roll = random.NextInt64(total);
-        foreach (var (value, weight) in entries)
+        foreach (var range in entries.Split(';'))
         {
+            if (entries[range].IsEmpty)
+                continue;
+
+            var (value, weight) = Entry(entries[range]);
             if (roll < weight)
                 return value;
 
@@ -304,6 +322,23 @@ public abstract class BaseEquipLootMgr
 
         return 0;
     }
+
+    // One "value,weight" entry; parts after the second are not read.
+    private static (int Value, int Weight) Entry(ReadOnlySpan<char> entry)
+    {
+        var comma = entry.IndexOf(',');
+        var value = int.TryParse(comma < 0 ? entry : entry[..comma], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (comma < 0)
+            return (value, 0);
+
+        var rest = entry[(comma + 1)..];
+        var end = rest.IndexOf(',');
+        var weight = int.TryParse(end < 0 ? rest : rest[..end], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? Math.Max(w, 0) : 0;
+        return (value, weight);
+    }
+
+    private static bool IsCandidate(MonsterLootSData row, MonsterSData monster, int mapLevel) =>
+        row.lootType == monster.lootType && row.minMonsterLevel <= mapLevel && mapLevel <= row.maxMonsterLevel;
 
     private string NewDropId() => KeptLoot.NewDropId(++_dropCounter);
 

@@ -122,33 +122,21 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     public void GetLoots(string? lootGroup, CoinLootData? lootCoin, Transform? transform)
     {
         var random = BattleInitInfo.Instance.battleRandom.Gameplay;
-        var groups = new List<string>((lootGroup ?? "").Split(';'));
+
+        // The enemy's own groups are read in place: every fallen enemy comes here.
+        var own = (lootGroup ?? "").AsSpan();
+        foreach (var range in own.Split(';'))
+            DrawGroup(own[range], transform, random);
+
         if (_mapLootIds != null)
-            groups.AddRange(_mapLootIds);
-
-        foreach (var group in groups)
         {
-            if (group.Length == 0)
-                continue;
-
-            if (!int.TryParse(group, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var groupId))
-            {
-                ZuDebug.LogError($"The loot group '{group}' is no number: it drops nothing.");
-                continue;
-            }
-
-            if (GachaMgr.GetLoot(groupId, random, tables: tables) is not { } lootId || tables.getDictData<LootSData>(lootId) is not { } row)
-                continue;
-
-            if (row.lootType == LootType.Recipe && HasRecipe(row.reward))
-                continue;
-
-            GetLoot(row, transform?.Position, random);
+            foreach (var group in _mapLootIds)
+                DrawGroup(group, transform, random);
         }
 
         var coin = lootCoin ?? CoinLootData.None;
-        AddLoot(new RewardStruct(ItemType.Coin, COIN_ID, coin.GetMoney(random)));
-        AddLoot(new RewardStruct(ItemType.Coin, EXP_ID, coin.GetExp(random)));
+        Credit(ItemType.Coin, COIN_ID, coin.GetMoney(random));
+        Credit(ItemType.Coin, EXP_ID, coin.GetExp(random));
     }
 
     /// <summary>
@@ -164,7 +152,7 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
             return;
         }
 
-        var stored = AddLoot(new RewardStruct(row.GetItemType(), row.reward, count));
+        var stored = Credit(row.GetItemType(), row.reward, count);
         if (row.lootType != LootType.Coin && stored && position is { } at)
             CreateLootObj(new LootTemp(row, count), at);
     }
@@ -175,37 +163,40 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     /// and the player is told once a battle.
     /// </summary>
     /// <returns>False when the bag refused the prop.</returns>
-    public bool AddLoot(RewardStruct reward)
+    public bool AddLoot(RewardStruct reward) => Credit(reward.type, reward.id, reward.count, reward.grade);
+
+    // The same, from the reward's parts: a roll credits what it drew without a record of its own.
+    private bool Credit(ItemType type, string id, int count, int grade = 1)
     {
         var players = PlayerDataMgr.Instance;
-        switch (reward.id)
+        switch (id)
         {
             case COIN_ID:
-                players.UpdateCoin(CoinType.Currency, reward.count);
-                Activities.TaskBoards.Instance.novice?.UpdateTaskProgress("OnHook", "Coin", reward.count, true);
+                players.UpdateCoin(CoinType.Currency, count);
+                Activities.TaskBoards.Instance.novice?.UpdateTaskProgress("OnHook", "Coin", count, true);
                 break;
             case DIAMOND_ID:
-                players.UpdateCoin(CoinType.Diamond, reward.count);
+                players.UpdateCoin(CoinType.Diamond, count);
                 break;
             case EXP_ID:
-                players.UpdateCoin(CoinType.Exp, reward.count);
+                players.UpdateCoin(CoinType.Exp, count);
                 break;
             default:
-                if (reward.type == ItemType.Prop && players.data?.itemData.AddItem(reward.id, reward.count) == false)
+                if (type == ItemType.Prop && players.data?.itemData.AddItem(id, count) == false)
                 {
-                    BagFull(reward);
+                    BagFull(new RewardStruct(type, id, count, grade));
                     return false;
                 }
 
-                if (reward.type == ItemType.Recipe)
-                    players.data?.forgeData.AddRecipe(reward.id);
+                if (type == ItemType.Recipe)
+                    players.data?.forgeData.AddRecipe(id);
                 break;
         }
 
-        if (_lootCache.TryGetValue(reward.id, out var cached))
-            cached.AddCount(reward.count);
+        if (_lootCache.TryGetValue(id, out var cached))
+            cached.AddCount(count);
         else
-            _lootCache[reward.id] = new RewardStruct(reward.type, reward.id, reward.count, reward.grade);
+            _lootCache[id] = new RewardStruct(type, id, count, grade);
 
         return true;
     }
@@ -217,6 +208,27 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     /// <summary>Gold, diamonds and experience are coins; every other id is an item.</summary>
     public static LootType GetRewardType(string? itemId) =>
         itemId is COIN_ID or DIAMOND_ID or EXP_ID ? LootType.Coin : LootType.Item;
+
+    /// <summary>One draw from a loot group named by its number; an empty name draws nothing.</summary>
+    private void DrawGroup(ReadOnlySpan<char> group, Transform? transform, Random random)
+    {
+        if (group.Length == 0)
+            return;
+
+        if (!int.TryParse(group, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var groupId))
+        {
+            ZuDebug.LogError($"The loot group '{group.ToString()}' is no number: it drops nothing.");
+            return;
+        }
+
+        if (GachaMgr.GetLoot(groupId, random, tables: tables) is not { } lootId || tables.getDictData<LootSData>(lootId) is not { } row)
+            return;
+
+        if (row.lootType == LootType.Recipe && HasRecipe(row.reward))
+            return;
+
+        GetLoot(row, transform?.Position, random);
+    }
 
     private static bool HasRecipe(string recipeId) =>
         TeamData.Current?.HasRecipeReward(recipeId) == true;
