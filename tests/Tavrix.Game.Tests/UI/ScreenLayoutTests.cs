@@ -90,6 +90,62 @@ public sealed class ScreenLayoutTests : GameFixture
         Assert.True(faults.Count == 0, $"{screen} in {language}:\n" + string.Join('\n', faults));
     }
 
+    public static TheoryData<string> ScreenTemplates()
+    {
+        using var game = new GameFixture();
+        return [.. game.Resources.Templates.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(path => path[Folder.Length..])];
+    }
+
+    /// <summary>
+    /// A list that neither scrolls nor is masked holds its rows: each one that it lays out stands inside it along the way it
+    /// lays them, not past its end over whatever lies beyond (a footer's buttons under a list of rows). Across that way a
+    /// row may stand out on purpose, as the tab bar's raised tabs do.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenTemplates))]
+    public void NoFixedListLaysARowPastItsEdge(string screen)
+    {
+        if (Laid(screen) is not { } root)
+            return;
+
+        var faults = new List<string>();
+        foreach (var list in root.GetComponentsInChildren<LayoutGroup>())
+        {
+            if (!list.SceneObject.ActiveInHierarchy || list.GetComponent<ContentSizeFitter>() != null || !Unclipped(list.SceneObject, root))
+                continue;
+
+            var edge = list.RectTransform.WorldRect;
+            var scale = list.RectTransform.Size.X > 0f ? edge.Width / list.RectTransform.Size.X : 1f;
+            foreach (var row in list.SceneObject.Children.Where(child => child.ActiveSelf))
+            {
+                var place = row.RectTransform.WorldRect;
+                var across = Math.Max(edge.X - place.X, place.Max.X - edge.Max.X);
+                var along = Math.Max(edge.Y - place.Y, place.Max.Y - edge.Max.Y);
+                var past = list switch
+                {
+                    VerticalLayoutGroup => along,
+                    HorizontalLayoutGroup => across,
+                    _ => Math.Max(across, along),
+                } / scale;
+                if (past > Slack)
+                    faults.Add(FormattableString.Invariant($"{row.Path} stands {past:0} units past the edge of its list"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
+    }
+
+    private static bool Unclipped(SceneObject part, SceneObject root)
+    {
+        for (var holder = part; holder != null && holder != root; holder = holder.Parent)
+        {
+            if (holder.GetComponent<RectMask>() != null || holder.GetComponent<ScrollRect>() != null)
+                return false;
+        }
+
+        return true;
+    }
+
     public static TheoryData<SystemLanguage> EachLanguage() => [.. Languages];
 
     /// <summary>

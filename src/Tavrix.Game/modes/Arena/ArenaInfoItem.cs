@@ -13,7 +13,8 @@ namespace Tavrix.Game.Modes;
 /// <summary>One opponent of the arena hall: rank, name, team and power, and the fight.</summary>
 public sealed class ArenaInfoItem : Component
 {
-    public const float Height = 184f;
+    /// <summary>A row's height: five of them, 6 apart, fill the hall's well above its footer.</summary>
+    public const float Height = 174f;
 
     /// <summary>The battle map every arena fight is fought on.</summary>
     public const int BattleMapId = 30001;

@@ -59,7 +59,7 @@ public sealed class ArenaInfoPanel : BasePanel
         panel.playerInfoUI.RectTransform.At(Anchors.Top, 0f, -92f, 948f, 330f);
 
         var list = content.AddSkin("Opponents", "well").Stretched(0f, 140f, 0f, 436f).SceneObject;
-        list.AddComponent(new VerticalLayoutGroup { Spacing = 8f, Padding = new Insets(4f, 8f, 4f, 8f), ChildAlignment = Anchors.Top });
+        list.AddComponent(new VerticalLayoutGroup { Spacing = 6f, Padding = new Insets(4f, 6f, 4f, 6f), ChildAlignment = Anchors.Top });
         for (var i = 0; i < OpponentRows; i++)
             panel.infoItems.Add(ArenaInfoItem.Build(list, $"Row{i}"));
 
