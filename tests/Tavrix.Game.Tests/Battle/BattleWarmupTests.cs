@@ -41,8 +41,8 @@ public sealed class BattleWarmupTests : GameFixture
 
     /// <summary>
     /// For a renderer that reads a picture's pixels as it first draws it, the battle's build has the pictures of what its
-    /// fight brings later decoded on workers: the models of the third map's mines and later monsters come with their smaller
-    /// copies made. For one that reads none, nothing is decoded ahead.
+    /// fight brings later decoded on workers: the models of the third map's mines and later monsters, and the hand's cards,
+    /// come with their smaller copies made. For one that reads none, nothing is decoded ahead.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -62,6 +62,10 @@ public sealed class BattleWarmupTests : GameFixture
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var prefab in later.Distinct())
             DrawnTextures.AddTo(textures, Resources.LoadTemplate(BattleActor.ModelFolder + prefab)!);
+
+        // And the hand's cards, dealt a moment after the field stands.
+        foreach (var card in Resources.Load<Atlas>(DataFunctionExtends.CardAtlas)!.Sprites)
+            textures.Add(card.Texture);
 
         Assert.Contains(later, prefab => monsters.Values.Any(row => row.prefab == prefab && row.actorType == BattleActorType.Mine));
         Assert.NotEmpty(textures);

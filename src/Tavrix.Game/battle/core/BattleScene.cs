@@ -90,7 +90,8 @@ public sealed class BattleScene : Component
     /// <summary>Builds the battle: the battle screen (an idle map's battle runs behind the camp without one), then the field.</summary>
     private void StartBattle()
     {
-        if (BattleInitInfo.Instance.areaType != AreaType.OnHook)
+        var withScreen = BattleInitInfo.Instance.areaType != AreaType.OnHook;
+        if (withScreen)
             ViewManager.Instance.SwitchingView(ViewType.BattleView);
 
         BattleInfoManager.Instance.InitBattle();
@@ -99,7 +100,7 @@ public sealed class BattleScene : Component
         if (SceneObject.IsDoomed)
             return;
 
-        BattleWarmup.Prepare(BattleInfoManager.Instance.battleActorList, BattleInitInfo.Instance.questID);
+        BattleWarmup.Prepare(BattleInfoManager.Instance.battleActorList, BattleInitInfo.Instance.questID, withScreen);
         SwitchToBattle();
     }
 

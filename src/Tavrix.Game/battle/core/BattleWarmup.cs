@@ -12,7 +12,8 @@ namespace Tavrix.Game.Battle;
 /// Readies, as the battle is built, what its frames would otherwise load at its first use: the models of the monsters that
 /// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters,
 /// the spawn effect, the damage numbers' widgets, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
-/// the combat texts and, for a renderer that decodes them to draw, the pictures of all of those not drawn yet. Loaded once, each stays for the process, so only the first battle pays
+/// the combat texts and, for a renderer that decodes them to draw, the pictures of all of those and of the hand's cards not drawn
+/// yet. Loaded once, each stays for the process, so only the first battle pays
 /// and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number), so a seeded
 /// battle fights the same with or without this.
 /// </summary>
@@ -22,7 +23,8 @@ internal static class BattleWarmup
     private static readonly string[] LootIcons =
         ["LootExp", "LootCoin", "LootDiamond", "LootItemGrade1", "LootItemGrade2", "LootItemGrade3", "LootItemGrade4", "LootItemGrade5"];
 
-    public static void Prepare(IReadOnlyList<BattleActor> field, int questId)
+    /// <param name="withScreen">Whether the battle has its screen, whose hand is dealt its cards soon after the field stands.</param>
+    public static void Prepare(IReadOnlyList<BattleActor> field, int questId, bool withScreen)
     {
         var prepared = new List<SceneObject?>();
         foreach (var actor in field)
@@ -58,14 +60,15 @@ internal static class BattleWarmup
 
         Font.Default.MakePrintableGlyphs();
         if (host.Renderer.ReadsPixelsToDraw)
-            DecodeAhead(prepared);
+            DecodeAhead(prepared, withScreen ? resources.Load<Atlas>(DataFunctionExtends.CardAtlas) : null);
     }
 
     /// <summary>
     /// Has the pictures of what is readied decoded on workers, those never drawn yet: a monster of a later wave, a mine or an
     /// effect first met in the fight would otherwise have its picture decoded, and its smaller copies made, in that frame.
     /// </summary>
-    private static void DecodeAhead(List<SceneObject?> prepared)
+    /// <param name="cards">The hand's card art, which it shows a moment after the field stands, when the battle has a hand.</param>
+    private static void DecodeAhead(List<SceneObject?> prepared, Atlas? cards)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var prototype in prepared)
@@ -73,6 +76,9 @@ internal static class BattleWarmup
             if (prototype != null)
                 DrawnTextures.AddTo(textures, prototype);
         }
+
+        foreach (var sprite in cards?.Sprites ?? [])
+            textures.Add(sprite.Texture);
 
         foreach (var texture in textures)
             texture.DecodeAheadOfFirstDraw();

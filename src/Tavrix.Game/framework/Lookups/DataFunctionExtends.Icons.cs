@@ -8,6 +8,9 @@ public static partial class DataFunctionExtends
     /// <summary>The coins' icons, which the purses, the camp and the dungeon's screens show.</summary>
     public const string CoinAtlas = "IconAtlas/Coin.spriteatlas";
 
+    /// <summary>The tarot cards' art, which a battle's hand shows.</summary>
+    public const string CardAtlas = "IconAtlas/Card.spriteatlas";
+
     public static Sprite? GetIconSprite(this CardSData card) => Icon("Card", card.icon);
 
     /// <summary>The back every tarot card shares.</summary>
