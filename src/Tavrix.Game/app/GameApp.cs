@@ -72,6 +72,8 @@ public static class GameApp
     {
         LoginScene.BuildScene();
         _ = BattleRehearsal.Start(Path.Combine(host.Application.PersistentDataPath, RehearsalFolder));
+        // The record's first save comes soon after the login (at once for a new tourist under --debug).
+        _ = PlayerRecordJson.WriteAhead<PlayerData>();
 
         // Once, however often the title is built again.
         EventMgr.Instance.RemoveEventListener(GameEventDefine.PlayerDataLoadSuccess, RehearsePlayersMap);

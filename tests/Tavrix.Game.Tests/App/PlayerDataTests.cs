@@ -135,6 +135,48 @@ public class PlayerDataTests : GameFixture
         Assert.Equal(6, hero["equips"]!.AsArray().Count);
     }
 
+    /// <summary>
+    /// The stand-in written ahead of the first save is made without the game (no constructor of the record runs), and it
+    /// holds every kind of object a new player's record writes, so that the first save finds the serializer's code built.
+    /// </summary>
+    [Fact]
+    public async Task TheStandInWrittenAheadIsMadeWithoutTheGameAndReachesEveryPartOfANewRecord()
+    {
+        var standIn = WithoutAHost(() => (PlayerData)PlayerRecordJson.StandIn(typeof(PlayerData))!);
+
+        var reached = ObjectPaths(JsonNode.Parse(PlayerRecordJson.Write(standIn))!);
+        Assert.Subset(reached, ObjectPaths(JsonNode.Parse(PlayerRecordJson.Write(new PlayerData()))!));
+        Assert.Contains("followerData.ownHeros[]", reached);
+
+        await PlayerRecordJson.WriteAhead<PlayerData>();
+        Assert.DoesNotContain(Log.Infos, line => line.Contains("stand-in", StringComparison.Ordinal));
+    }
+
+    /// <summary>Where a document holds an object, each list's elements under one path.</summary>
+    private static HashSet<string> ObjectPaths(JsonNode node, string path = "", HashSet<string>? paths = null)
+    {
+        paths ??= [];
+        if (node is JsonObject item)
+        {
+            paths.Add(path);
+            foreach (var (key, value) in item)
+            {
+                if (value != null)
+                    ObjectPaths(value, path.Length == 0 ? key : $"{path}.{key}", paths);
+            }
+        }
+        else if (node is JsonArray list)
+        {
+            foreach (var element in list)
+            {
+                if (element != null)
+                    ObjectPaths(element, path + "[]", paths);
+            }
+        }
+
+        return paths;
+    }
+
     /// <summary>Runs the work on a thread to which no host flows, and so none is current.</summary>
     private static T WithoutAHost<T>(Func<T> work)
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Tavrix.Engine.Diagnostics;
 
 namespace Tavrix.Game.App;
 
@@ -65,6 +66,90 @@ public static class PlayerRecordJson
         }
 
         return values;
+    }
+
+    /// <summary>
+    /// Writes a stand-in of <typeparamref name="T"/> once on a worker and drops it: the serializer builds its code for each
+    /// type of the record at that type's first write, a good part of a second on a busy machine, which would otherwise hold
+    /// the frame of the record's first save. The stand-in is made here, on the caller's thread, without running a
+    /// constructor: each stored field of an object holds an object of its type, each list one element, down to the first
+    /// repeat of a type. So the worker touches nothing but its own objects and the serializer's caches.
+    /// </summary>
+    public static Task WriteAhead<T>()
+        where T : class
+    {
+        var standIn = (T?)StandIn(typeof(T));
+        return Task.Run(() =>
+        {
+            try
+            {
+                JsonSerializer.SerializeToUtf8Bytes(standIn, Options);
+            }
+            catch (Exception exception)
+            {
+                // Only ahead of time: the first save builds what is left, as it would have.
+                Log.Info($"Writing a stand-in {typeof(T).Name} ahead stopped: {exception.Message}");
+            }
+        });
+    }
+
+    /// <summary>An object of <paramref name="type"/> made without its constructor, filled as <see cref="WriteAhead{T}"/> says.</summary>
+    public static object? StandIn(Type type) => StandIn(type, []);
+
+    /// <param name="open">The types being filled further up, which are not filled again.</param>
+    private static object? StandIn(Type type, HashSet<Type> open)
+    {
+        if (type == typeof(string))
+            return "";
+
+        if (type.IsValueType || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || !open.Add(type))
+            return null;
+
+        try
+        {
+            if (type.IsArray)
+            {
+                var array = Array.CreateInstance(type.GetElementType()!, 1);
+                array.SetValue(StandIn(type.GetElementType()!, open), 0);
+                return array;
+            }
+
+            if (typeof(IEnumerable).IsAssignableFrom(type))
+                return StandInCollection(type, open);
+
+            var standIn = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (StandIn(field.FieldType, open) is { } value)
+                    field.SetValue(standIn, value);
+            }
+
+            return standIn;
+        }
+        finally
+        {
+            open.Remove(type);
+        }
+    }
+
+    /// <summary>A list or a dictionary with one stand-in entry; another collection empty, or null without a plain constructor.</summary>
+    private static object? StandInCollection(Type type, HashSet<Type> open)
+    {
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+            return null;
+
+        var collection = Activator.CreateInstance(type);
+        var arguments = type.IsGenericType ? type.GetGenericArguments() : [];
+        if (collection is IList list && arguments is [var itemType] && !itemType.IsValueType)
+            list.Add(StandIn(itemType, open));
+        else if (collection is IDictionary dictionary && arguments is [var keyType, var valueType] &&
+            (keyType == typeof(string) || keyType.IsPrimitive || keyType.IsEnum))
+        {
+            var key = keyType == typeof(string) ? "" : Activator.CreateInstance(keyType)!;
+            dictionary.Add(key, valueType.IsValueType ? Activator.CreateInstance(valueType) : StandIn(valueType, open));
+        }
+
+        return collection;
     }
 
     private static void StoreFieldsOnly(JsonTypeInfo typeInfo)
