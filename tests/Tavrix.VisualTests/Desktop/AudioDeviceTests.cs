@@ -2,6 +2,10 @@ namespace Tavrix.VisualTests.Desktop;
 
 public sealed class AudioDeviceTests
 {
+    /// <summary>
+    /// The program warns on its standard error when no sound device opens, so a pass means the scene ran its checks on
+    /// Raylib's device (the null output that <see cref="ChildProgram"/> gives it, where there is no sound card).
+    /// </summary>
     [WindowFact]
     public void RaylibCanPlayEveryShippedClip()
     {

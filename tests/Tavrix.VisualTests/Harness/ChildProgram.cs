@@ -23,6 +23,7 @@ internal static class ChildProgram
 
         // Relative paths in options and scripts mean what they mean to a developer at the top of the checkout.
         start.WorkingDirectory = Repo.Root;
+        // ALSA's one output plays into nothing: the sound device opens and is tested without a sound card, as in CI.
         start.Environment["ALSA_CONFIG_PATH"] = Repo.File(".ci/alsa-null.conf");
         foreach (var (name, value) in environment ?? [])
             start.Environment[name] = value;
