@@ -256,6 +256,18 @@ public sealed class ScreenLayoutTests : GameFixture
         AssertAllAtOneSize(row.taskDescText!, descriptions, language);
     }
 
+    /// <summary>The tavern board's task descriptions, each in its row: all at the one size the rows share, none shrunk or cut.</summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void EveryTavernTasksDescriptionFitsItsRowAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var row = Laid(nameof(PanelName.BountyTaskPanel))!.FindDescendant("Task0")!.GetComponent<BountyTaskItem>()!;
+        var descriptions = BountyTaskView.Descriptions();
+        row.SetDescSize(row.FittedDescSize(descriptions));
+        AssertAllAtOneSize(row.descText!, descriptions, language);
+    }
+
     /// <summary>The achievements' tab buttons: every tab's name at the one size the row shares, whole.</summary>
     [Theory]
     [MemberData(nameof(EachLanguage))]

@@ -17,6 +17,9 @@ public sealed class BountyTaskItem : Component
 {
     public const float Width = 920f, Height = 264f;
 
+    /// <summary>The sizes a row's description is shown at: the caption's, and down to the smallest text when the rows need it.</summary>
+    public static readonly float LargestDescSize = TextStyle.Caption.Size, SmallestDescSize = UISkin.SmallestText;
+
     public Slider? taskBar;
     public Button? goBtn;
     public Button? previewBtn;
@@ -85,13 +88,20 @@ public sealed class BountyTaskItem : Component
         previewBtn?.OnClick.AddListener(ShowTip);
     }
 
+    /// <summary>The size at which each of the descriptions fits the row's description line whole, without shrinking.</summary>
+    public float FittedDescSize(IReadOnlyList<string> descriptions) =>
+        descText is { } label ? SharedTextSize.Fitted(label, descriptions, LargestDescSize, SmallestDescSize) : SmallestDescSize;
+
+    /// <summary>Shows the row's description at the size every row shares.</summary>
+    public void SetDescSize(float size) => descText?.FontSize = size;
+
     /// <summary>Shows the row's task: to go to, to claim, or claimed.</summary>
     public void SetItem(BountyTaskItemParam item)
     {
         Start();
         param = item;
         titleText?.Content = item.title;
-        descText?.Content = FormatDesc(item.desc, item.totalCount);
+        descText?.Content = Describe(item.desc, item.totalCount);
         valueText?.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", item.curCount, item.totalCount);
         taskBar?.Value = item.totalCount > 0 ? (float)item.curCount / item.totalCount : 0f;
         if (rewardRoot != null)
@@ -200,7 +210,8 @@ public sealed class BountyTaskItem : Component
             image.Sprite = UISkin.Sprite(UISkin.SpriteOf(kind));
     }
 
-    private static string FormatDesc(string format, int goal)
+    /// <summary>A task's description with its goal filled in; a text that is no format of it is logged once and shown as it is.</summary>
+    public static string Describe(string format, int goal)
     {
         try
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavrix.Engine.Animation;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
@@ -39,6 +40,13 @@ public sealed class BountyTaskView : Component
 
     [NotCopied]
     private bool _tabsBound;
+
+    /// <summary>The size of every row's description, and the language it was worked out for.</summary>
+    [NotCopied]
+    private float _descSize;
+
+    [NotCopied]
+    private SystemLanguage? _descSizeLanguage;
 
     /// <summary>Asks for a new board when the countdown ends.</summary>
     public Action? reflashAction { get; set; }
@@ -98,15 +106,39 @@ public sealed class BountyTaskView : Component
         if (items is not { Count: BountyTaskDataMgr.TasksPerKind * 2 })
             Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, "任务数据错误: " + (items?.Count.ToString(CultureInfo.InvariantCulture) ?? "none"));
 
+        FitDescSize();
         for (var i = 0; i < taskItems.Count; i++)
         {
             var shown = items != null && i < items.Count;
             taskItems[i].SceneObject.SetActive(shown);
+            taskItems[i].SetDescSize(_descSize);
             if (shown)
                 taskItems[i].SetItem(items![i]);
         }
 
         SetRedState(param.dayRedState, param.bountyRedState);
+    }
+
+    /// <summary>
+    /// The one size of every row's description in the language shown: worked out once over every task of the table with its
+    /// goal, so that it stays the same from row to row, tab to tab and day to day.
+    /// </summary>
+    private void FitDescSize()
+    {
+        var language = Host.Application.SystemLanguage;
+        if ((_descSize > 0f && _descSizeLanguage == language) || taskItems.Count == 0)
+            return;
+
+        (_descSize, _descSizeLanguage) = (taskItems[0].FittedDescSize(Descriptions()), language);
+    }
+
+    /// <summary>Every task's description in the table, its goal filled in, in the language shown.</summary>
+    public static List<string> Descriptions()
+    {
+        var texts = LanguageMgr.Instance;
+        return [.. (StaticDataManager.Instance.getList<BountytaskSData>() ?? [])
+            .Where(row => row.taskDesc.Length > 0)
+            .Select(row => BountyTaskItem.Describe(texts.GetContent(row.taskDesc), row.count))];
     }
 
     public void SetExp(int current, int total, bool dayOver)
