@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Game.Framework;
@@ -58,6 +59,9 @@ public static partial class DataFunctionExtends
         _ => null,
     };
 
+    // The few atlases' paths, each made once: an icon is looked up at every drop and on every list cell shown.
+    private static readonly ConcurrentDictionary<string, string> AtlasPaths = new(StringComparer.Ordinal);
+
     private static Sprite? Icon(string atlas, string name) =>
-        ResourceManager.Instance.Load<Atlas>($"IconAtlas/{atlas}.spriteatlas")?.Find(name);
+        ResourceManager.Instance.Load<Atlas>(AtlasPaths.GetOrAdd(atlas, static atlasName => $"IconAtlas/{atlasName}.spriteatlas"))?.Find(name);
 }

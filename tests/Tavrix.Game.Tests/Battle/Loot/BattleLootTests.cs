@@ -249,6 +249,30 @@ public sealed class BattleLootTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// A box lands, waits, opens, flies and fades back into its pool, again and again as enemies fall: after the first, a
+    /// box's whole life allocates nothing, and each flight is told.
+    /// </summary>
+    [Fact]
+    public void ABoxsWholeLifeAfterTheFirstAllocatesNothing()
+    {
+        StartBattle(PlainMap);
+        var flights = 0;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.BattleLootPickUp, (_, _) => flights++);
+        var drop = new BattleLootMgr.LootTemp(Manager.tables.getDictData<LootSData>("wood")!, 1);
+        var at = new Vector3(3f, -2f, -0.4f);
+        Life(drop, at);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+            Life(drop, at);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, flights);
+        Assert.Equal(1, Assert.Single(Manager.lootPools).Value.createdCount);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void ATapOpensTheBoxAtOnceAndOnlyOnce()
     {
@@ -291,6 +315,13 @@ public sealed class BattleLootTests : GameFixture
         Manager.Dispose();
         Assert.Null(Manager.lootParent);
         Assert.Empty(Manager.lootPools);
+    }
+
+    private void Life(BattleLootMgr.LootTemp drop, Vector3 at)
+    {
+        var box = Manager.CreateLootObj(drop, at)!;
+        Host.Step(BattleLootObj.CountDown + BattleLootObj.PickUpDelay + BattleLootObj.FadeTime + 0.2f);
+        Assert.Null(box.loot);
     }
 
     private void StartBattle(int map)

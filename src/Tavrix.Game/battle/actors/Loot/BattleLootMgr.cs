@@ -34,6 +34,9 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
 
     private readonly Dictionary<string, RewardStruct> _lootCache = [];
     private readonly Dictionary<string, InstancePool> _lootPools = [];
+
+    // The flying icon's template of each loot row that has flown in this battle, made at its first flight.
+    private readonly Dictionary<LootSData, string> _templatesUI = new(ReferenceEqualityComparer.Instance);
     private SceneObject? _lootParent;
     private string[]? _mapLootIds;
     private bool _listening;
@@ -67,6 +70,7 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     public void Init(SceneObject? battleRoot = null)
     {
         _lootCache.Clear();
+        _templatesUI.Clear();
         _bagFullShown = false;
         if (!_listening)
             BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_Died, OnActorDied);
@@ -283,6 +287,14 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
         return obj;
     }
 
+    private string TemplateUI(LootSData row)
+    {
+        if (!_templatesUI.TryGetValue(row, out var template))
+            _templatesUI[row] = template = UITemplateFolder + row.GetDropTemplate();
+
+        return template;
+    }
+
     private InstancePool? GetPool(string key)
     {
         if (_lootPools.TryGetValue(key, out var pool))
@@ -314,6 +326,6 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
         public string reward => data.reward;
 
         /// <summary>The flying icon's template, by the drop's kind and grade.</summary>
-        public string templateUI => UITemplateFolder + data.GetDropTemplate();
+        public string templateUI => Instance.TemplateUI(data);
     }
 }

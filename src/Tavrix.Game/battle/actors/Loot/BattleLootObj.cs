@@ -18,7 +18,9 @@ namespace Tavrix.Game.Battle;
 /// </summary>
 /// <remarks>
 /// Call order: <see cref="Setup"/> each time the pool hands the box out → the count-down or <see cref="OnPointerClick"/> →
-/// the pick-up → <see cref="Release"/>, which hands it back. A box taken away with the battle stops its routines.
+/// the pick-up → <see cref="Release"/>, which hands it back. The waits are the box's own stages, stepped by its frames and
+/// timed as a routine's waits on the game's clock, so that a box that drops again and again makes nothing; a box taken
+/// away with the battle stops where it is.
 /// </remarks>
 public sealed class BattleLootObj : Component, IPointerClickHandler
 {
@@ -54,8 +56,28 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
     [field: NotCopied]
     public BattleLootMgr.LootTemp? loot { get; private set; }
 
+    // What the box waits for, and until when on the game's clock.
     [NotCopied]
-    private Routine? _countDown;
+    private Stage _stage;
+
+    [NotCopied]
+    private double _due;
+
+    // The fade's time left, stepped as the fade goes.
+    [NotCopied]
+    private float _left;
+
+    // The box's announcement of its flight, filled anew at each pick-up.
+    [NotCopied]
+    private BattleLootPickUp? _flight;
+
+    private enum Stage
+    {
+        None,
+        CountDown,
+        PickUp,
+        Fade,
+    }
 
     /// <summary>The drop's grade, from 1; 1 while unbound.</summary>
     public int grade => loot is { } bound ? Math.Max(1, bound.data.GetGrade()) : 1;
@@ -63,7 +85,7 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
     /// <summary>Binds the box to a drop and starts its count-down.</summary>
     public void Setup(BattleLootMgr.LootTemp drop)
     {
-        StopAllRoutines();
+        _stage = Stage.None;
         couldClick = !BattleTutorialScene.isTutorialing;
         loot = drop;
         isPicked = false;
@@ -88,7 +110,7 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
             animator.Player.State?.AddAnimation(0, IdleAnimation, loop: true);
         }
 
-        _countDown = StartRoutine(WaitToOpen());
+        WaitFor(Stage.CountDown, CountDown);
     }
 
     public void CouldClick(bool could) => couldClick = could;
@@ -101,7 +123,7 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
         if (!couldClick || isPicked || loot == null)
             return;
 
-        _countDown?.Stop();
+        _stage = Stage.None;
         Open();
         AudioManager.Instance?.PlaySoundByName(AudioPathHelper.Sound.Sound_obtain);
         BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.LootClick);
@@ -117,13 +139,64 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
         BattleLootMgr.Instance.PickUpLoot(drop, SceneObject, isManual: false);
     }
 
-    protected override void OnDestroy() => StopAllRoutines();
+    protected override void OnDestroy() => _stage = Stage.None;
 
-    private IEnumerator<Wait> WaitToOpen()
+    // A box taken off the field stops waiting, as a routine of its would.
+    protected override void OnDisable()
     {
-        yield return Wait.Seconds(CountDown);
-        if (!BattleTutorialScene.isTutorialing)
-            Open();
+        if (!SceneObject.ActiveInHierarchy)
+            _stage = Stage.None;
+    }
+
+    protected override void Update()
+    {
+        if (_stage == Stage.None || Time.SinceStart < _due)
+            return;
+
+        switch (_stage)
+        {
+            case Stage.CountDown:
+                _stage = Stage.None;
+                if (!BattleTutorialScene.isTutorialing)
+                    Open();
+                break;
+            case Stage.PickUp:
+                itemSprite?.SceneObject.SetActive(false);
+                _flight ??= new BattleLootPickUp();
+                _flight.icon = itemSprite?.Sprite;
+                _flight.templateUI = loot?.templateUI ?? "";
+                _flight.lootItemPosition = itemSprite?.Transform.Position ?? Transform.Position;
+                _left = FadeTime;
+                _stage = Stage.None;
+                BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleLootPickUp, this, _flight);
+                FadeOn();
+                break;
+            case Stage.Fade:
+                animator?.Color = modelColor.WithAlpha(Math.Max(0f, 2f * (_left - FadeStep)));
+                _left -= FadeStep;
+                FadeOn();
+                break;
+        }
+    }
+
+    // Due the given seconds from now, as a routine's wait would be.
+    private void WaitFor(Stage stage, float seconds)
+    {
+        _stage = stage;
+        _due = Time.SinceStart + seconds - GameTime.Tolerance;
+    }
+
+    // The fade steps down until its time is spent; then the box goes back.
+    private void FadeOn()
+    {
+        if (_left > 0.0001f)
+        {
+            WaitFor(Stage.Fade, FadeStep);
+            return;
+        }
+
+        _stage = Stage.None;
+        Release(isManual: true);
     }
 
     private void Open()
@@ -140,28 +213,7 @@ public sealed class BattleLootObj : Component, IPointerClickHandler
 
         animator?.Player.Play(openAnimation[Math.Min(grade, openAnimation.Length) - 1]);
         event_normal();
-        StartRoutine(PickUp());
-    }
-
-    private IEnumerator<Wait> PickUp()
-    {
-        yield return Wait.Seconds(PickUpDelay);
-        itemSprite?.SceneObject.SetActive(false);
-        BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleLootPickUp, this, new BattleLootPickUp
-        {
-            icon = itemSprite?.Sprite,
-            templateUI = loot?.templateUI ?? "",
-            lootItemPosition = itemSprite?.Transform.Position ?? Transform.Position,
-        });
-
-        for (var left = FadeTime; left > 0.0001f; left -= FadeStep)
-        {
-            yield return Wait.Seconds(FadeStep);
-            animator?.Color = modelColor.WithAlpha(Math.Max(0f, 2f * (left - FadeStep)));
-        }
-
-        Release(isManual: true);
-        StopAllRoutines();
+        WaitFor(Stage.PickUp, PickUpDelay);
     }
 
     private void SetGradeColours(int level)
