@@ -325,6 +325,7 @@ public sealed class HeroInfoPanel : BasePanel
                 item.Setup(hero.skills[place], OnSkillTap);
         }
 
+        HeroSkillItem.ShareNameSize(skillItems);
         RefreshSkillDots();
     }
 

@@ -60,6 +60,22 @@ public sealed class HeroSkillItem : Component
 
     public string GetSkillId() => skillData?.id ?? "";
 
+    /// <summary>
+    /// The names under a row of skills at one size, the largest at which each shown one fits whole: a long name left to
+    /// shrink alone would read smaller than its neighbour's. Call it after the row's skills are set up.
+    /// </summary>
+    public static void ShareNameSize(IReadOnlyList<HeroSkillItem> row)
+    {
+        var names = new List<Text>(row.Count);
+        foreach (var item in row)
+        {
+            if (item.SceneObject.ActiveSelf && item.skillNameText is { } name)
+                names.Add(name);
+        }
+
+        SharedTextSize.Share(names, TextStyle.Caption.Size, UISkin.SmallestText);
+    }
+
     public void UpdateRedDot(bool show) => redDotImg?.SetActive(show);
 
     public void SetLevelText(string text) => skillLvText?.Content = text;

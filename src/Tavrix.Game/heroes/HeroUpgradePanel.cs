@@ -124,6 +124,7 @@ public sealed class HeroUpgradePanel : BasePanel
             heroSkills[i].SetLevelText(LanguageMgr.Instance.Format("Lev", string.Create(CultureInfo.InvariantCulture, $"{level}/{row.skillLevel}")));
         }
 
+        HeroSkillItem.ShareNameSize(heroSkills);
         redObj?.SetActive(hero.couldUpgrade);
         StopAllRoutines();
         StartRoutine(StarAni());

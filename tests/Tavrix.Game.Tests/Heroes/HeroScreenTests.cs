@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
@@ -249,6 +250,30 @@ public sealed class HeroScreenTests : HeroFixture
         Host.Step(0.6f);
         Assert.Contains((GameEventDefine.HeroInfoClose, (object?)first), closed);
         Assert.Same(second, ((HeroInfoPanel)Panels.panels[PanelName.HeroInfoPanel]).mHero);
+    }
+
+    /// <summary>Each hero's detail shows the names under its skills whole and at one size: a long name does not read smaller alone.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void EveryHerosSkillNamesShowWholeAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var faults = new List<string>();
+        foreach (var row in StaticDataManager.Instance.getList<HeroSData>()!.DistinctBy(row => row.heroId))
+        {
+            var panel = OpenDetail(Own(row.id));
+            var names = panel.skillItems.Where(item => item.SceneObject.ActiveInHierarchy).Select(item => item.skillNameText!).ToList();
+            if (names.Any(name => name.Layout.IsCut || Math.Abs(name.ShownSize - names[0].ShownSize) > 0.01f))
+                faults.Add(row.id + ": " + string.Join(", ", names.Select(name => FormattableString.Invariant($"\"{name.Content}\" at {name.ShownSize:0.#}"))));
+
+            Panels.HidePanel(PanelName.HeroInfoPanel);
+            Host.Step(0.5f);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+        Assert.Empty(Log.Errors);
     }
 
     private HeroMainPanel Open()
