@@ -78,7 +78,17 @@ public static class PlayerRecordJson
     public static Task WriteAhead<T>()
         where T : class
     {
-        var standIn = (T?)StandIn(typeof(T));
+        T? standIn;
+        try
+        {
+            standIn = (T?)StandIn(typeof(T));
+        }
+        catch (Exception exception)
+        {
+            Stopped(exception);
+            return Task.CompletedTask;
+        }
+
         return Task.Run(() =>
         {
             try
@@ -87,10 +97,12 @@ public static class PlayerRecordJson
             }
             catch (Exception exception)
             {
-                // Only ahead of time: the first save builds what is left, as it would have.
-                Log.Info($"Writing a stand-in {typeof(T).Name} ahead stopped: {exception.Message}");
+                Stopped(exception);
             }
         });
+
+        // Only ahead of time: the first save builds what is left, as it would have.
+        static void Stopped(Exception exception) => Log.Info($"Writing a stand-in {typeof(T).Name} ahead stopped: {exception.Message}");
     }
 
     /// <summary>An object of <paramref name="type"/> made without its constructor, filled as <see cref="WriteAhead{T}"/> says.</summary>
