@@ -12,6 +12,7 @@ public sealed class AudioDeviceTests
         using var folder = new TempFolder();
         var (exitCode, errors) =
             ChildProgram.Run("Tavrix.VisualTests", ["Sounds", "--play", "--data-dir", folder.Path, "--frames", "5"]);
-        Assert.Equal((0, ""), (exitCode, errors));
+        // All that the program wrote: a check that fails in the scene says there what it found.
+        Assert.True((exitCode, errors) == (0, ""), $"The program exited with {exitCode} and wrote:\n{errors}");
     }
 }
