@@ -295,7 +295,7 @@ public sealed class ScreenLayoutTests : GameFixture
     public static TheoryData<string, SystemLanguage> ScreensWithTabRows()
     {
         var data = new TheoryData<string, SystemLanguage>();
-        foreach (var screen in new[] { PanelName.EquipForgePanel, PanelName.BagPanel, PanelName.ArenaShopPanel, PanelName.ArenaRankPanel })
+        foreach (var screen in new[] { PanelName.EquipForgePanel, PanelName.BagPanel, PanelName.ArenaShopPanel, PanelName.ArenaRankPanel, PanelName.ArenaInfoPanel })
         {
             foreach (var language in Languages)
                 data.Add(screen.ToString(), language);
@@ -304,7 +304,10 @@ public sealed class ScreenLayoutTests : GameFixture
         return data;
     }
 
-    /// <summary>Each row of tabs, once laid out, shows its names whole at one size: a longer name does not read smaller alone.</summary>
+    /// <summary>
+    /// Each row of tabs (and the arena hall's row of buttons), once laid out, shows its names whole at one size: a longer name
+    /// does not read smaller alone.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ScreensWithTabRows))]
     public void EveryRowOfTabsShowsItsNamesAtOneSize(string screen, SystemLanguage language)

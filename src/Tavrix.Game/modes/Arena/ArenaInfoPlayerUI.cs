@@ -49,6 +49,12 @@ public sealed class ArenaInfoPlayerUI : Component
         view.rankBtn = box.AddButton("RankBtn", ButtonKind.Secondary, "tower_rank").At(Anchors.BottomLeft, 30f, 10f, 280f, 90f);
         view.detailBtn = box.AddButton("DetailBtn", ButtonKind.Secondary, "pvp_report_title").At(Anchors.Bottom, 0f, 10f, 280f, 90f);
         view.teamBtn = box.AddButton("TeamBtn", ButtonKind.Confirm, "pvp_027").At(Anchors.BottomRight, -30f, 10f, 280f, 90f);
+
+        // The three buttons side by side name themselves at one size: a longer name does not read smaller alone.
+        var names = box.AddComponent(new SharedTextSizeRow { largest = view.rankBtn.Label().FontSize });
+        foreach (var button in new[] { view.rankBtn, view.detailBtn, view.teamBtn })
+            names.Add(button.Label());
+
         return view;
     }
 
