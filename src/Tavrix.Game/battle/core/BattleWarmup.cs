@@ -23,7 +23,9 @@ internal static class BattleWarmup
     private static readonly string[] LootIcons =
         ["LootExp", "LootCoin", "LootDiamond", "LootItemGrade1", "LootItemGrade2", "LootItemGrade3", "LootItemGrade4", "LootItemGrade5"];
 
-    /// <param name="withScreen">Whether the battle has its screen, whose hand is dealt its cards soon after the field stands.</param>
+    /// <param name="withScreen">
+    /// Whether the battle has its screen, the player's own fight, whose hand is dealt its cards soon after the field stands.
+    /// </param>
     public static void Prepare(IReadOnlyList<BattleActor> field, int questId, bool withScreen)
     {
         var prepared = new List<SceneObject?>();
@@ -59,15 +61,16 @@ internal static class BattleWarmup
             return;
 
         Font.Default.MakePrintableGlyphs();
-        if (host.Renderer.ReadsPixelsToDraw)
-            DecodeAhead(prepared, withScreen ? resources.Load<Atlas>(DataFunctionExtends.CardAtlas) : null);
+        // The idle battle behind the camp is left to draw what it shows as it comes: what it would decode could wait unseen.
+        if (withScreen && host.Renderer.ReadsPixelsToDraw)
+            DecodeAhead(prepared, resources.Load<Atlas>(DataFunctionExtends.CardAtlas));
     }
 
     /// <summary>
     /// Has the pictures of what is readied decoded on workers, those never drawn yet: a monster of a later wave, a mine or an
     /// effect first met in the fight would otherwise have its picture decoded, and its smaller copies made, in that frame.
     /// </summary>
-    /// <param name="cards">The hand's card art, which it shows a moment after the field stands, when the battle has a hand.</param>
+    /// <param name="cards">The hand's card art, which it shows a moment after the field stands.</param>
     private static void DecodeAhead(List<SceneObject?> prepared, Atlas? cards)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
