@@ -64,6 +64,9 @@ public sealed class PedlarPanel : BasePanel
                     child.SetActive(child.Name == "Back");
             }
         }
+
+        // The goods' names at one size, so that a long one does not read smaller than its neighbours'.
+        SharedTextSize.Share([.. units.Where(unit => unit.nameText != null).Select(unit => unit.nameText!)], PedlarUnit.NameSize, UISkin.SmallestText);
     }
 
     protected override void OnClick(SceneObject target)

@@ -14,6 +14,9 @@ public sealed class PedlarUnit : Component
     public const float Width = 300f;
     public const float Height = 430f;
 
+    /// <summary>The size of a name that fits its line whole; the stall shares one size among its names below it.</summary>
+    public const float NameSize = 28f;
+
     public Image? goodsIcon;
     public Image? goodsFrame;
     public Text? nameText;
@@ -81,7 +84,7 @@ public sealed class PedlarUnit : Component
         unit.goodsIcon.RaycastTarget = false;
         unit.countText = root.AddLabel("Count", TextStyle.Count).At(Anchors.Top, 50f, -150f, 110f, 40f);
         // One line between the icon and the price, which a long name shrinks to rather than wrapping onto the price.
-        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = 28f }).At(Anchors.Top, 0f, -190f, Width - 24f, 52f);
+        unit.nameText = root.AddLabel("Name", TextStyle.Body with { Size = NameSize }).At(Anchors.Top, 0f, -190f, Width - 24f, 52f);
         unit.nameText.Wrap = false;
         var priceRoot = root.AddSkin("Price", "pill").At(Anchors.Bottom, 0f, 120f, 200f, 64f).SceneObject;
         unit.price = priceRoot.AddComponent<IconCountUnit>();

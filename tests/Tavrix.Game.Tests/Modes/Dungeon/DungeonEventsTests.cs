@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Tests.App;
@@ -251,6 +252,33 @@ public sealed class DungeonEventsTests : GameFixture
             NoticeManager.Instance.HideNotice(NoticeName.ArtifactNotice);
             Host.Step(seconds: 0.5f);
         }
+    }
+
+    /// <summary>Every shipped good on a stall of its neighbours: the names shown whole and at one size, a long one no smaller alone.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void ThePedlarsGoodsShowTheirNamesWholeAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var goods = StaticDataManager.Instance.getList<DgncommoditySData>()!
+            .Select(row => new DgnProduct { id = row.id, type = row.type, commodity = row.commodity, cost = row.cost, frequency = 1 });
+        var faults = new List<string>();
+        foreach (var stall in goods.Chunk(PedlarPanel.Places))
+        {
+            PanelManager.Instance.ShowPanel(PanelName.PedlarPanel, UIParamProducter.GetDgnPedlarParam(stall));
+            Host.Step(seconds: 0.5f);
+            var names = ((PedlarPanel)PanelManager.Instance.Find(PanelName.PedlarPanel)!).units.Select(unit => unit.nameText!).ToList();
+            if (names.Any(name => name.Layout.IsCut || Math.Abs(name.ShownSize - names[0].ShownSize) > 0.01f))
+                faults.Add(string.Join(", ", names.Select(name => FormattableString.Invariant($"\"{name.Content}\" at {name.ShownSize:0.#}"))));
+
+            PanelManager.Instance.HidePanel(PanelName.PedlarPanel);
+            Host.Step(seconds: 0.5f);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
