@@ -2,6 +2,7 @@ using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.Tests.UI;
 using Tavrix.Game.UI;
 using static Tavrix.Tables.Config.GameEnum;
 
@@ -265,8 +266,8 @@ public sealed class HeroScreenTests : HeroFixture
         {
             var panel = OpenDetail(Own(row.id));
             var names = panel.skillItems.Where(item => item.SceneObject.ActiveInHierarchy).Select(item => item.skillNameText!).ToList();
-            if (names.Any(name => name.Layout.IsCut || Math.Abs(name.ShownSize - names[0].ShownSize) > 0.01f))
-                faults.Add(row.id + ": " + string.Join(", ", names.Select(name => FormattableString.Invariant($"\"{name.Content}\" at {name.ShownSize:0.#}"))));
+            if (SharedSizeCheck.Fault(names) is { } fault)
+                faults.Add(row.id + ": " + fault);
 
             Panels.HidePanel(PanelName.HeroInfoPanel);
             Host.Step(0.5f);

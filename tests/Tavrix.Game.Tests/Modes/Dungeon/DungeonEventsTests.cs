@@ -5,6 +5,7 @@ using Tavrix.Game.Tests.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.Modes;
+using Tavrix.Game.Tests.UI;
 using Tavrix.Game.UI;
 using Tavrix.Protocol;
 using Tavrix.Tables.Config;
@@ -270,8 +271,8 @@ public sealed class DungeonEventsTests : GameFixture
             PanelManager.Instance.ShowPanel(PanelName.PedlarPanel, UIParamProducter.GetDgnPedlarParam(stall));
             Host.Step(seconds: 0.5f);
             var names = ((PedlarPanel)PanelManager.Instance.Find(PanelName.PedlarPanel)!).units.Select(unit => unit.nameText!).ToList();
-            if (names.Any(name => name.Layout.IsCut || Math.Abs(name.ShownSize - names[0].ShownSize) > 0.01f))
-                faults.Add(string.Join(", ", names.Select(name => FormattableString.Invariant($"\"{name.Content}\" at {name.ShownSize:0.#}"))));
+            if (SharedSizeCheck.Fault(names) is { } fault)
+                faults.Add(fault);
 
             PanelManager.Instance.HidePanel(PanelName.PedlarPanel);
             Host.Step(seconds: 0.5f);
