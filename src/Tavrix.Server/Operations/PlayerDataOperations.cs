@@ -45,7 +45,7 @@ public static class PlayerDataOperations
     private static Reply Upload(OperationContext context, PlayerDataBody body, ProgressCheck progress)
     {
         if (body.op != PlayerDataBody.SaveOp || body.userdata is not { Kind: JsonValueKind.Object } userdata
-            || userdata.Utf8.Length > MaxDocumentBytes)
+            || userdata.Utf8.Length > MaxDocumentBytes || !ReadsAsText(userdata.Utf8))
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
         // Each record is parsed once for all the checks; the stored one not at all while its facts are kept.
@@ -59,6 +59,50 @@ public static class PlayerDataOperations
         SpendJournal.Clear(context);
         RecordFacts.KeepWhenCommitted(context, uploaded);
         return Reply.Ok(new PlayerDataSetResponse());
+    }
+
+    /// <summary>
+    /// Whether every name and text of a record reads as text. JSON may escape half of a surrogate pair ("\ud83d" alone),
+    /// which no reader can turn into a string: such a record, stored, would fail every download and every check that reads
+    /// it. The game's writer never makes one (it writes U+FFFD in its place). Only escaped texts can hold one: the rest
+    /// came as checked UTF-8.
+    /// </summary>
+    public static bool ReadsAsText(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        char[]? buffer = null;
+        try
+        {
+            // The record has been read as JSON whole before, within the same depth.
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName) || !reader.ValueIsEscaped)
+                    continue;
+
+                // Unescaped, a text is never longer in chars than its escaped bytes.
+                var length = reader.ValueSpan.Length;
+                if (buffer == null || buffer.Length < length)
+                {
+                    if (buffer != null)
+                        System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+
+                    buffer = System.Buffers.ArrayPool<char>.Shared.Rent(length);
+                }
+
+                reader.CopyString(buffer);
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or JsonException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (buffer != null)
+                System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>Today's summon counters, with the guarantee of the rules, and the money the account has spent in the store.</summary>

@@ -63,8 +63,12 @@ public static class UserDataStore
             if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
                 throw new InvalidDataException($"The new accounts' record {path} is no JSON object.");
 
-            if (System.Text.Encoding.UTF8.GetByteCount(text) > PlayerDataOperations.MaxDocumentBytes)
+            var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+            if (utf8.Length > PlayerDataOperations.MaxDocumentBytes)
                 throw new InvalidDataException($"The new accounts' record {path} is larger than a save may be.");
+
+            if (!PlayerDataOperations.ReadsAsText(utf8))
+                throw new InvalidDataException($"The new accounts' record {path} holds a text that cannot be read (half of an escaped surrogate pair).");
 
             return text;
         }

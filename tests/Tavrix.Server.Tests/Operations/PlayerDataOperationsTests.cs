@@ -65,6 +65,30 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
     }
 
+    /// <summary>
+    /// An escaped half of a surrogate pair is well-formed JSON that no reader can turn into text: stored, it would make
+    /// every later download of the record fail.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"nickName":"Ada\ud83d"}""")]
+    [InlineData("""{"nickName":"\ude00Ada"}""")]
+    [InlineData("""{"heroData":[{"name":"x\ud83d\u0041"}]}""")]
+    [InlineData("""{"bad\udfffkey":1}""")]
+    [InlineData("""{"forgeData":{"recipeList":["\ud800"]}}""")]
+    public async Task ARecordWithATextNoReaderCanTakeIsRefusedAndThePreviousRecordStays(string userdata)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, Record);
+
+        var refused = await Upload(ada, userdata);
+
+        Assert.Equal((ServerErrorCode.BadRequest, "{}"), (refused.Envelope!.error_code, refused.Text));
+        Assert.Equal("Ada", (string?)(await Download(ada))!["nickName"]);
+        // A whole pair, escaped or not, is text like any other.
+        Assert.Equal(0, (await Upload(ada, """{"nickName":"Ada\ud83d\ude00 😀"}""")).Envelope!.error_code);
+        Assert.Equal("Ada😀 😀", (string?)(await Download(ada))!["nickName"]);
+    }
+
     [Fact]
     public async Task ASaveSentTwiceIsAnsweredOnceAndStoredOnce()
     {

@@ -42,6 +42,7 @@ public sealed class NewAccountRecordTests
     [Theory]
     [InlineData("[1, 2]")]
     [InlineData("{ not json")]
+    [InlineData("""{ "nickName": "\ud83d" }""")]
     [InlineData(null)]
     public async Task AServerRefusesToStartWithARecordItCannotUse(string? text)
     {
