@@ -4,6 +4,7 @@ using Tavrix.Game.Battle;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.Tests.App;
+using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.Battle;
 
@@ -42,18 +43,20 @@ public sealed class BattleWarmupTests : GameFixture
     /// <summary>
     /// For a renderer that reads a picture's pixels as it first draws it, the battle's build has the pictures of what its
     /// fight brings later decoded on workers: the models of the third map's mines and later monsters, and the hand's cards,
-    /// come with their smaller copies made. For one that reads none, nothing is decoded ahead.
+    /// come with their smaller copies made. For one that reads none, and for the idle battle behind the camp, which has no
+    /// screen, nothing is decoded ahead.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBattleDecodesAheadThePicturesOfTheMonstersToComeForARendererThatReadsThem(bool readsPixels)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void TheBattleDecodesAheadThePicturesOfTheMonstersToComeForARendererThatReadsThem(bool readsPixels, bool idle, bool decodedAhead)
     {
         // Pictures of its own, which nothing else in the process has read.
         using var loader = new AssetLoader_Bundle(LocalPathHelper.ShippedBundlePath);
         Resources.assetLoader = loader;
         Host.Renderer.ReadsPixelsToDraw = readsPixels;
-        StandBattle(ThirdMap);
+        StandBattle(ThirdMap, idle ? AreaType.OnHook : null);
 
         var map = StaticDataManager.Instance.getDictData<MapSData>(ThirdMap)!;
         var monsters = StaticDataManager.Instance.getDict<MonsterSData>()!;
@@ -69,13 +72,16 @@ public sealed class BattleWarmupTests : GameFixture
 
         Assert.Contains(later, prefab => monsters.Values.Any(row => row.prefab == prefab && row.actorType == BattleActorType.Mine));
         Assert.NotEmpty(textures);
-        Assert.All(textures, texture => Assert.Equal(readsPixels, texture.ReadForUpload().Pixels == null));
+        Assert.All(textures, texture => Assert.Equal(decodedAhead, texture.ReadForUpload().Pixels == null));
     }
 
-    private void StandBattle(int mapId)
+    private void StandBattle(int mapId, AreaType? area = null)
     {
         var info = BattleInitInfo.Instance;
         info.Clear();
+        if (area is { } type)
+            info.SetAreaType(type);
+
         info.SetQuestId(mapId).SetHeroList([.. Team.Select((id, i) => HeroData.Spawn(id, 30, [], i))]);
         info.shouldStartEvent = true;
         info.NewBattleSeed();
