@@ -15,8 +15,9 @@ internal sealed class ParticleBuffer
 
     public void Add(in Particle particle)
     {
+        // An emitter that took no room as it started (off show then, or emitting nothing then) grows from the smallest.
         if (Count == _items.Length)
-            Reserve(Count * 2);
+            Reserve(Math.Max(SmallestCapacity, Count * 2));
 
         _items[Count++] = particle;
     }

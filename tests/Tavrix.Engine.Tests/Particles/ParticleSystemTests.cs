@@ -68,6 +68,35 @@ public sealed class ParticleSystemTests : IDisposable
         }
     }
 
+    // Started when it could take no room for its particles: hidden, its component off, or emitting nothing then.
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("disabled")]
+    [InlineData("emission off")]
+    public void AnEmitterStartedWithoutRoomEmitsOnceItCan(string startedWhile)
+    {
+        var emitter = Add(new ParticleSystem { PlayOnEnable = false, Looping = true, Bursts = [new(0f, 5)] });
+        _host.StepFrame(0.02f);
+        Action shown = startedWhile switch
+        {
+            "hidden" => Around(() => emitter.SceneObject.SetActive(false), () => emitter.SceneObject.SetActive(true)),
+            "disabled" => Around(() => emitter.Enabled = false, () => emitter.Enabled = true),
+            _ => Around(() => emitter.EmissionEnabled = false, () => emitter.EmissionEnabled = true),
+        };
+
+        shown();
+        _host.Step(0.1f);
+
+        Assert.Equal(5, emitter.ParticleCount);
+
+        Action Around(Action before, Action after) => () =>
+        {
+            before();
+            emitter.Play();
+            after();
+        };
+    }
+
     [Theory]
     [InlineData(false, 100f)]
     [InlineData(true, 0f)]
