@@ -137,7 +137,8 @@ public class PlayerDataTests : GameFixture
 
     /// <summary>
     /// The stand-in written ahead of the first save is made without the game (no constructor of the record runs), and it
-    /// holds every kind of object a new player's record writes, so that the first save finds the serializer's code built.
+    /// holds every kind of object a new player's record writes, so that the first save finds the serializer's code built;
+    /// it is written once a process.
     /// </summary>
     [Fact]
     public async Task TheStandInWrittenAheadIsMadeWithoutTheGameAndReachesEveryPartOfANewRecord()
@@ -148,8 +149,12 @@ public class PlayerDataTests : GameFixture
         Assert.Subset(reached, ObjectPaths(JsonNode.Parse(PlayerRecordJson.Write(new PlayerData()))!));
         Assert.Contains("followerData.ownHeros[]", reached);
 
-        await PlayerRecordJson.WriteAhead<PlayerData>();
+        var ahead = PlayerRecordJson.WriteAhead<PlayerData>();
+        await ahead;
         Assert.DoesNotContain(Log.Infos, line => line.Contains("stand-in", StringComparison.Ordinal));
+
+        // The title built again writes nothing more.
+        Assert.Same(ahead, PlayerRecordJson.WriteAhead<PlayerData>());
     }
 
     /// <summary>Where a document holds an object, each list's elements under one path.</summary>

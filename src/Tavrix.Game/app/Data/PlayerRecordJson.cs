@@ -73,9 +73,13 @@ public static class PlayerRecordJson
     /// type of the record at that type's first write, a good part of a second on a busy machine, which would otherwise hold
     /// the frame of the record's first save. The stand-in is made here, on the caller's thread, without running a
     /// constructor: each stored field of an object holds an object of its type, each list one element, down to the first
-    /// repeat of a type. So the worker touches nothing but its own objects and the serializer's caches.
+    /// repeat of a type. So the worker touches nothing but its own objects and the serializer's caches. Once for each type:
+    /// a later call (the title built again) gets the first one's task.
     /// </summary>
     public static Task WriteAhead<T>()
+        where T : class => WrittenAhead<T>.Task ??= WriteStandIn<T>();
+
+    private static Task WriteStandIn<T>()
         where T : class
     {
         T? standIn;
@@ -103,6 +107,11 @@ public static class PlayerRecordJson
 
         // Only ahead of time: the first save builds what is left, as it would have.
         static void Stopped(Exception exception) => Log.Info($"Writing a stand-in {typeof(T).Name} ahead stopped: {exception.Message}");
+    }
+
+    private static class WrittenAhead<T>
+    {
+        public static Task? Task;
     }
 
     /// <summary>An object of <paramref name="type"/> made without its constructor, filled as <see cref="WriteAhead{T}"/> says.</summary>
