@@ -59,11 +59,11 @@ public static class UserDataStore
         try
         {
             var text = File.ReadAllText(path);
-            using var document = System.Text.Json.JsonDocument.Parse(text);
+            var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+            using var document = System.Text.Json.JsonDocument.Parse(utf8);
             if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
                 throw new InvalidDataException($"The new accounts' record {path} is no JSON object.");
 
-            var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
             if (utf8.Length > PlayerDataOperations.MaxDocumentBytes)
                 throw new InvalidDataException($"The new accounts' record {path} is larger than a save may be.");
 
