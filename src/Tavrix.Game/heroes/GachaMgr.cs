@@ -67,20 +67,21 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     {
         // The table is walked twice in its order, the total and then the pick, with no list: every fallen enemy draws here.
         var rows = (tables ?? StaticDataManager.Instance).getValues<LootGroupSData>();
-        long total = 0;
-        if (rows != null)
+        if (rows == null)
         {
-            foreach (var row in rows)
-            {
-                if (InGroup(row, groupId, exclude))
-                    total += Math.Max(row.weight, 0);
-            }
+            // The draw is taken all the same, as for a group of no weight, so the stream moves on as it would.
+            random.Next(0);
+            return null;
+        }
+
+        long total = 0;
+        foreach (var row in rows)
+        {
+            if (InGroup(row, groupId, exclude))
+                total += Math.Max(row.weight, 0);
         }
 
         var roll = random.Next((int)Math.Min(total, int.MaxValue));
-        if (rows == null)
-            return null;
-
         foreach (var row in rows)
         {
             if (!InGroup(row, groupId, exclude))
@@ -97,7 +98,9 @@ public sealed class GachaMgr : TSingleton<GachaMgr>
     /// <summary>The group's rows in table order, less those whose loot id is excluded.</summary>
     public static List<LootGroupSData> GetLootGroupList(int groupId, IReadOnlyCollection<string>? exclude = null, StaticDataManager? tables = null)
     {
-        var rows = (tables ?? StaticDataManager.Instance).getDict<LootGroupSData>()?.Values ?? [];
+        if ((tables ?? StaticDataManager.Instance).getValues<LootGroupSData>() is not { } rows)
+            return [];
+
         return [.. rows.Where(row => InGroup(row, groupId, exclude))];
     }
 
