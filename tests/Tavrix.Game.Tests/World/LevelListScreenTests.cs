@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
@@ -54,6 +55,25 @@ public sealed class LevelListScreenTests : IDisposable
         var content = list.scrollView!.Content!;
         var furthest = Math.Max(0f, content.Size.Y - list.scrollView.Viewport.Size.Y);
         Assert.Equal(Math.Min(LevelListPanel.RowStride * index, furthest), content.AnchoredPosition.Y, 1);
+    }
+
+    /// <summary>A level's fight button draws its name clear of the arrow beside it, in every language.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void TheFightButtonsNameStandsClearOfItsArrow(SystemLanguage language)
+    {
+        _fixture.Host.Application.SystemLanguage = language;
+        var open = OpenList(2, "1").Items[1];
+
+        var label = open.fightBtn!.Label();
+        var box = label.RectTransform.WorldRect;
+        var scale = box.Width / label.RectTransform.Size.X;
+        var inkLeft = box.X + ((box.Width - Math.Min(label.Layout.Size.X * scale, box.Width)) * label.Alignment.X);
+        var arrowRight = open.fightBtnImg2!.RectTransform.WorldRect.Max.X;
+        Assert.True(inkLeft >= arrowRight, $"{language}: \"{label.Content}\" starts {(arrowRight - inkLeft) / scale:0.#} units inside the arrow");
+        Assert.Empty(_fixture.Log.Errors);
     }
 
     [Fact]

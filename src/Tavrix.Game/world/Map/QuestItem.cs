@@ -89,7 +89,8 @@ public sealed class QuestItem : Component
         item.fightBtnImg = item.fightBtn.SceneObject.GetComponent<Image>();
         item.fightBtnImg2 = item.fightBtn.SceneObject.AddSkin("Swords", "arrow").At(Anchors.Left, 10f, 6f, 44f, 44f);
         item.fightBtnImg2.RaycastTarget = false;
-        item.fightBtn.Label().Stretched(44f, 10f, 10f, 10f);
+        // The name starts past the arrow's right edge (10 + 44), so a long one ("Challenge") never runs under it.
+        item.fightBtn.Label().Stretched(58f, 10f, 8f, 10f);
 
         item.fightBtnImg3 = root.AddImage("Shine", MapArt.Sprite("fight_glow", "glow")).At(Anchors.BottomRight, -10f, 8f, 280f, 144f);
         item.fightBtnImg3.RaycastTarget = false;
