@@ -35,6 +35,11 @@ public sealed class EquipInfoPanel : EquipActionPanel
         panel.replaceBtn = buttons.AddButton("Replace", ButtonKind.Confirm, "Replace");
         panel.enhanceBtn = buttons.AddButton("Enhance", ButtonKind.Primary, "Enhance");
         panel.jumpForgeBtn = buttons.AddButton("JumpForge", ButtonKind.Secondary, "EquipForge");
+        // The row's layout gives the four their width; their names then share one size, so "Enhance" reads as large as "Forge".
+        var names = buttons.AddComponent(new SharedTextSizeRow { largest = panel.takeOffBtn.Label().FontSize });
+        foreach (var button in (ReadOnlySpan<Button>)[panel.takeOffBtn, panel.replaceBtn, panel.enhanceBtn, panel.jumpForgeBtn])
+            names.Add(button.Label());
+
         return root;
     }
 

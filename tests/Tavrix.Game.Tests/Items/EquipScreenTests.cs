@@ -1,3 +1,4 @@
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
@@ -5,6 +6,7 @@ using Tavrix.Game.Equipment;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
 using Tavrix.Game.Tests.Heroes;
+using Tavrix.Game.Tests.UI;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
@@ -152,6 +154,26 @@ public sealed class EquipScreenTests : HeroFixture
         Host.Tap("TakeOff");
         Host.Step(0.5f);
         Assert.Equal(("", ""), (hat.wearHero, hero.equips[1]));
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The worn item's four buttons, once the row has sized them, name what they do whole and at one size.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    public void TheInfoPanelsButtonsNameTheirActionsAtOneSize(SystemLanguage language)
+    {
+        Host.Application.SystemLanguage = language;
+        var hero = Own("borin_3", 20);
+        var hat = Stock(Hat);
+        hero.DoEquip(hat, 1);
+        Panels.ShowPanel(PanelName.EquipInfoPanel, 1, hero, hat);
+        Host.Step(0.5f);
+
+        var panel = (EquipInfoPanel)Panels.panels[PanelName.EquipInfoPanel];
+        var names = new[] { panel.takeOffBtn!, panel.replaceBtn!, panel.enhanceBtn!, panel.jumpForgeBtn! }.Select(button => button.Label()).ToList();
+        Assert.Null(SharedSizeCheck.Fault(names));
         Assert.Empty(Log.Errors);
     }
 
