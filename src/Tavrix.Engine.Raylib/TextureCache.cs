@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tavrix.Engine.Rendering;
@@ -118,8 +119,9 @@ internal sealed class TextureCache : IDisposable
             var bitmap = chain == null ? read?.Pixels : null;
             if (chain == null && bitmap == null)
                 (bitmap, chain) = source.ReadForUpload();
-            else if (source.Mipmapped)
-                chain ??= MipChain.Of(bitmap!);
+
+            // Whichever way they were read, a texture with smaller copies comes with them made.
+            Debug.Assert(chain != null || !source.Mipmapped);
 
             var (width, height) = chain is { } levels ? (levels.Width, levels.Height) : (bitmap!.Width, bitmap.Height);
             Texture2D texture;
