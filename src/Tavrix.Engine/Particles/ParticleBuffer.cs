@@ -49,7 +49,13 @@ internal sealed class ParticleBuffer
     public void Clear()
     {
         Count = 0;
-        if (_items.Length > 0)
+        ReleaseIfEmpty();
+    }
+
+    /// <summary>Gives the room back to the pool when no particle is left in it.</summary>
+    public void ReleaseIfEmpty()
+    {
+        if (Count == 0 && _items.Length > 0)
             Replace([]);
     }
 

@@ -206,9 +206,7 @@ public sealed class ParticleSystem : Renderer
         _particles.RemoveDead(_now);
         if (!IsEmitting)
         {
-            if (_particles.Count == 0)
-                _particles.Clear();
-
+            _particles.ReleaseIfEmpty();
             return;
         }
 
