@@ -131,7 +131,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 return;
 
             _ended = true;
-            Free();
+            Unload();
         }
 
         /// <summary>Plays what the voice has just loaded; a voice that could load nothing has ended at once.</summary>
@@ -156,7 +156,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>False once the voice has played to its end.</summary>
         protected abstract bool KeepPlaying();
 
-        protected abstract void Free();
+        protected abstract void Unload();
     }
 
     /// <summary>A short sound: an alias of the shared decoded sound.</summary>
@@ -185,7 +185,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         protected override bool KeepPlaying() => Rl.IsSoundPlaying(_alias);
 
-        protected override void Free() => Rl.UnloadSoundAlias(_alias);
+        protected override void Unload() => Rl.UnloadSoundAlias(_alias);
     }
 
     /// <summary>A loop or a long clip: a stream of its own, decoded as it plays.</summary>
@@ -225,7 +225,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return Rl.IsMusicStreamPlaying(_music);
         }
 
-        protected override void Free()
+        protected override void Unload()
         {
             Rl.UnloadMusicStream(_music);
             _pin.Free();
