@@ -42,18 +42,19 @@ public sealed class ServerConnection : IDisposable
     public ServerClock? Clock { get; private init; }
 
     private ServerConnection(
-        IDisposable folderLock, Task<GameServer>? starting, string? domain, string key, ProtectedStore secrets, string guestToken,
+        IDisposable folderLock, PreparedServer? prepared, string? domain, string key, ProtectedStore secrets, string guestToken,
         string dataDir, byte[]? storeKey)
     {
         _storeKey = storeKey;
         _dataDir = dataDir;
         _folderLock = folderLock;
-        _starting = starting;
         _domain = domain;
         _key = key;
         _secrets = secrets;
         _guestToken = guestToken;
         _usage = new UsageFile(Path.Combine(dataDir, UsageFile.FileName));
+        // Begun last, when nothing is left to fail: from then on the server's folder is the start's to let go.
+        _starting = prepared == null ? null : Task.Run(() => StartEmbeddedAsync(prepared));
     }
 
     /// <exception cref="LaunchException">The data folder is in use, or a key, record or token file cannot be used.</exception>
@@ -65,17 +66,25 @@ public sealed class ServerConnection : IDisposable
         {
             // The server's files are read before the sign-in token is resolved: a launch they refuse makes no token, since
             // a token the player never played with would be an account of its own on the next start.
-            var clock = options.Server == null ? new ServerClock(options.ServerClockAhead) : null;
-            prepared = clock == null ? null : PrepareEmbedded(options, clock);
-            var key = prepared?.KeyText ?? ReadKey(options);
-            var storeKey = prepared == null ? ReadStoreKey(options) : prepared.StoreKey;
+            ServerClock? clock = null;
+            string key;
+            byte[]? storeKey;
+            if (options.Server == null)
+            {
+                clock = new ServerClock(options.ServerClockAhead);
+                prepared = PrepareEmbedded(options, clock);
+                key = prepared.KeyText;
+                storeKey = prepared.StoreKey;
+            }
+            else
+            {
+                key = ReadKey(options);
+                storeKey = ReadStoreKey(options);
+            }
+
             var secrets = ProtectedStore.Open(options.DataDir);
             var guestToken = GuestToken.Resolve(secrets, options.DataDir);
-            if (prepared == null)
-                return new ServerConnection(folderLock, null, options.Server, key, secrets, guestToken, options.DataDir, storeKey);
-
-            var starting = Task.Run(() => StartEmbeddedAsync(prepared));
-            return new ServerConnection(folderLock, starting, null, key, secrets, guestToken, options.DataDir, storeKey) { Clock = clock };
+            return new ServerConnection(folderLock, prepared, options.Server, key, secrets, guestToken, options.DataDir, storeKey) { Clock = clock };
         }
         catch
         {
