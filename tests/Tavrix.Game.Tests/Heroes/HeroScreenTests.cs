@@ -255,9 +255,7 @@ public sealed class HeroScreenTests : HeroFixture
 
     /// <summary>Each hero's detail shows the names under its skills whole and at one size: a long name does not read smaller alone.</summary>
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.ChineseSimplified)]
-    [InlineData(SystemLanguage.ChineseTraditional)]
+    [MemberData(nameof(ScreenLayoutTests.EachLanguage), MemberType = typeof(ScreenLayoutTests))]
     public void EveryHerosSkillNamesShowWholeAtOneSize(SystemLanguage language)
     {
         Host.Application.SystemLanguage = language;

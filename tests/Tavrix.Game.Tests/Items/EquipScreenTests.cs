@@ -159,9 +159,7 @@ public sealed class EquipScreenTests : HeroFixture
 
     /// <summary>The worn item's four buttons, once the row has sized them, name what they do whole and at one size.</summary>
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.ChineseSimplified)]
-    [InlineData(SystemLanguage.ChineseTraditional)]
+    [MemberData(nameof(ScreenLayoutTests.EachLanguage), MemberType = typeof(ScreenLayoutTests))]
     public void TheInfoPanelsButtonsNameTheirActionsAtOneSize(SystemLanguage language)
     {
         Host.Application.SystemLanguage = language;

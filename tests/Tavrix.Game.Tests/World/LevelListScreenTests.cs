@@ -3,6 +3,7 @@ using Tavrix.Engine.UI;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Game.Tests.UI;
 using Tavrix.Game.UI;
 using Tavrix.Game.World;
 using static Tavrix.Tables.Config.GameEnum;
@@ -59,9 +60,7 @@ public sealed class LevelListScreenTests : IDisposable
 
     /// <summary>A level's fight button draws its name clear of the arrow beside it, in every language.</summary>
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.ChineseSimplified)]
-    [InlineData(SystemLanguage.ChineseTraditional)]
+    [MemberData(nameof(ScreenLayoutTests.EachLanguage), MemberType = typeof(ScreenLayoutTests))]
     public void TheFightButtonsNameStandsClearOfItsArrow(SystemLanguage language)
     {
         _fixture.Host.Application.SystemLanguage = language;

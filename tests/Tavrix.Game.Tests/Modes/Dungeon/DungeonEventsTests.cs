@@ -257,9 +257,7 @@ public sealed class DungeonEventsTests : GameFixture
 
     /// <summary>Every shipped good on a stall of its neighbours: the names shown whole and at one size, a long one no smaller alone.</summary>
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.ChineseSimplified)]
-    [InlineData(SystemLanguage.ChineseTraditional)]
+    [MemberData(nameof(ScreenLayoutTests.EachLanguage), MemberType = typeof(ScreenLayoutTests))]
     public void ThePedlarsGoodsShowTheirNamesWholeAtOneSize(SystemLanguage language)
     {
         Host.Application.SystemLanguage = language;
