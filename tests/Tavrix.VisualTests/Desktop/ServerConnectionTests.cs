@@ -31,7 +31,7 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Contains("The game server is listening on http://127.0.0.1:", File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
 
         // The guest token is a secret: in the owner-only store, and nowhere else.
-        var token = Tavrix.Desktop.Platform.ProtectedStore.Open(_folder.Path).Read(Tavrix.Desktop.Platform.GuestToken.Key)!;
+        var token = StoredToken()!;
         Assert.DoesNotContain(token, File.ReadAllText(_folder.File("engine.log")), StringComparison.Ordinal);
         Assert.False(File.Exists(_folder.File("settings.json")) && File.ReadAllText(_folder.File("settings.json")).Contains(token, StringComparison.Ordinal));
     }
@@ -100,29 +100,15 @@ public sealed class ServerConnectionTests : IDisposable
     [InlineData("--dev-new-account-record", "record.json")]
     [InlineData("--dev-dark-shop-goods", "goods.json")]
     [InlineData("--server-clock-ahead", "3600")]
-    public void An_option_for_the_games_own_server_is_refused_with_another_server(string option, string value)
-    {
-        var (exitCode, errors, guid) = Activate("--debug", "--server", "http://127.0.0.1:9", option, value);
-
-        Assert.Equal(ExitCode.CannotRun, exitCode);
-        Assert.Contains($"{option} is for the game's own server", errors, StringComparison.Ordinal);
-        Assert.Null(guid);
-        AssertNoSignInToken();
-    }
+    public void An_option_for_the_games_own_server_is_refused_with_another_server(string option, string value) =>
+        AssertRefused(["--debug", "--server", "http://127.0.0.1:9", option, value], $"{option} is for the game's own server");
 
     /// <summary>A refused launch makes no sign-in token: one made for nothing would sign a later start in as another tourist.</summary>
     [Theory]
     [InlineData("--server http://127.0.0.1:9 --key-file no-such.key", "--key-file")]
     [InlineData("--dev-new-account-record no-such-record.json", "The game server inside the game cannot start")]
-    public void A_launch_refused_on_a_server_file_leaves_the_data_folder_without_a_sign_in_token(string options, string message)
-    {
-        var (exitCode, errors, guid) = Activate(options.Split(' '));
-
-        Assert.Equal(ExitCode.CannotRun, exitCode);
-        Assert.Contains(message, errors, StringComparison.Ordinal);
-        Assert.Null(guid);
-        AssertNoSignInToken();
-    }
+    public void A_launch_refused_on_a_server_file_leaves_the_data_folder_without_a_sign_in_token(string options, string message) =>
+        AssertRefused(options.Split(' '), message);
 
     [Fact]
     public void A_damaged_guest_token_is_kept_and_named_rather_than_replaced()
@@ -136,11 +122,20 @@ public sealed class ServerConnectionTests : IDisposable
         Assert.Equal("\0\0", File.ReadAllText(_folder.File(ServerConnection.GuestTokenFile)));
     }
 
-    private void AssertNoSignInToken()
+    /// <summary>Runs the program with the options and sees it refuse them with the message, having signed in to nothing.</summary>
+    private void AssertRefused(string[] options, string message)
     {
-        Assert.Null(Tavrix.Desktop.Platform.ProtectedStore.Open(_folder.Path).Read(Tavrix.Desktop.Platform.GuestToken.Key));
+        var (exitCode, errors, guid) = Activate(options);
+
+        Assert.Equal(ExitCode.CannotRun, exitCode);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.Null(guid);
+        Assert.Null(StoredToken());
         Assert.False(File.Exists(_folder.File(ServerConnection.GuestTokenFile)));
     }
+
+    private string? StoredToken() =>
+        Tavrix.Desktop.Platform.ProtectedStore.Open(_folder.Path).Read(Tavrix.Desktop.Platform.GuestToken.Key);
 
     /// <summary>Runs the game headless on the data folder as a player does, until the camp; with the account it signed in to.</summary>
     /// <param name="toCamp">The options that bring the run to the camp.</param>
