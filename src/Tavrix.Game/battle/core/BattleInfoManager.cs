@@ -412,26 +412,16 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     /// <summary>
     /// Of the enemies that struck one of the seeker's tanks, the first (in the order of their first such blows) that
     /// <see cref="FindEnemiesInRange(BattleActor, List{BattleActor})"/> would find. It fills no list, so that a new fighter's
-    /// first look allocates nothing; the seeker's side is not asked for its attackers while nobody is within reach.
+    /// first look allocates nothing, and makes no record for a side that has none.
     /// </summary>
     public BattleActor? FirstTankAttackerInRange(BattleActor baseActor)
     {
-        var seeker = baseActor.position;
-        var stageTwo = IsPveStage2;
-        var anyInRange = false;
-        foreach (var candidate in mBattleActorList)
-        {
-            if (IsEnemyInRange(baseActor, seeker, stageTwo, candidate))
-            {
-                anyInRange = true;
-                break;
-            }
-        }
-
-        if (!anyInRange)
+        if (!_dicTeamStatics.TryGetValue(baseActor.teamID, out var team))
             return null;
 
-        var attackers = BattleTeamInfo(baseActor.teamID).AttackTEnemies;
+        var seeker = baseActor.position;
+        var stageTwo = IsPveStage2;
+        var attackers = team.AttackTEnemies;
         for (var i = 0; i < attackers.Count; i++)
         {
             var attacker = attackers[i];
