@@ -146,16 +146,19 @@ public sealed class BattleView : BaseView
         if (args is not BattleLootPickUp loot || loot.templateUI.Length == 0)
             return;
 
-        if (!_lootPools.TryGetValue(loot.templateUI, out var pool))
+        // The box lends its one record for the telling only: the flight's end reads the name kept here.
+        var templateUI = loot.templateUI;
+
+        if (!_lootPools.TryGetValue(templateUI, out var pool))
         {
-            if (ResourceManager.Instance.LoadTemplate(loot.templateUI) is not { } template)
+            if (ResourceManager.Instance.LoadTemplate(templateUI) is not { } template)
             {
-                ZuDebug.LogError($"The flying loot icon '{loot.templateUI}' has no template.");
+                ZuDebug.LogError($"The flying loot icon '{templateUI}' has no template.");
                 return;
             }
 
-            pool = new InstancePool(loot.templateUI, template, 1, 1, Transform);
-            _lootPools.Add(loot.templateUI, pool);
+            pool = new InstancePool(templateUI, template, 1, 1, Transform);
+            _lootPools.Add(templateUI, pool);
         }
 
         var icon = pool.NextAvailableObject();
@@ -166,7 +169,7 @@ public sealed class BattleView : BaseView
         icon.Transform.Position = onCanvas with { Z = 0f };
         var target = boxImage?.Transform.Position ?? icon.Transform.Position;
         icon.Transform.TweenMove(target, LootFlight).SetEase(Ease.OutQuart)
-            .OnComplete(() => pool.Release(loot.templateUI, icon));
+            .OnComplete(() => pool.Release(templateUI, icon));
     }
 
     private void OnStage2Begin(object? sender, EventArgs? args) => ShowBanner("text_danger");
