@@ -263,9 +263,13 @@ public abstract class BaseEquipLootMgr
                 floorGrades.Add(floorGrade);
         }
 
+        // Without recipes nothing is picked: the rolls above are taken all the same.
+        if (tables.getValues<RecipeSData>() is not { } recipes)
+            return;
+
         var main = new List<RecipeSData>();
         var floors = floorGrades.ConvertAll(_ => new List<RecipeSData>());
-        foreach (var recipe in tables.getList<RecipeSData>() ?? [])
+        foreach (var recipe in recipes)
         {
             if (recipe.battleEquipLoot != 1)
                 continue;
