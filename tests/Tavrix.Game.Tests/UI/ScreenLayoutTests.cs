@@ -339,10 +339,8 @@ public sealed class ScreenLayoutTests : GameFixture
     {
         var shown = labels.Where(label => label.SceneObject.ActiveInHierarchy).ToList();
         Assert.True(shown.Count > 1, $"{language}: fewer than two tabs shown");
-        var sizes = shown.Select(label => FormattableString.Invariant($"\"{label.Content}\" at {label.ShownSize:0.#}{(label.Layout.IsCut ? ", cut" : "")}"));
-        Assert.True(
-            shown.All(label => !label.Layout.IsCut && Math.Abs(label.ShownSize - shown[0].ShownSize) <= 0.01f),
-            $"{language}: " + string.Join(", ", sizes));
+        var fault = SharedSizeCheck.Fault(shown);
+        Assert.True(fault == null, $"{language}: {fault}");
     }
 
     /// <summary>Each of the texts in the label shows at the size a one-character text shows at, and none is cut.</summary>
