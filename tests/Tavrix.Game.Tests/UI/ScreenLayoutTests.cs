@@ -39,14 +39,20 @@ public sealed class ScreenLayoutTests : GameFixture
 
     private static readonly SystemLanguage[] Languages = [SystemLanguage.English, SystemLanguage.ChineseSimplified, SystemLanguage.ChineseTraditional];
 
-    public static TheoryData<string, SystemLanguage> Screens()
+    /// <summary>The screens' templates by name, in order; read once, by a game of their own, for every theory over them.</summary>
+    private static readonly Lazy<string[]> ScreenNames = new(() =>
     {
         using var game = new GameFixture();
+        return [.. game.Resources.Templates.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(path => path[Folder.Length..])];
+    });
+
+    public static TheoryData<string, SystemLanguage> Screens()
+    {
         var data = new TheoryData<string, SystemLanguage>();
-        foreach (var path in game.Resources.Templates.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        foreach (var screen in ScreenNames.Value)
         {
             foreach (var language in Languages)
-                data.Add(path[Folder.Length..], language);
+                data.Add(screen, language);
         }
 
         return data;
@@ -90,11 +96,7 @@ public sealed class ScreenLayoutTests : GameFixture
         Assert.True(faults.Count == 0, $"{screen} in {language}:\n" + string.Join('\n', faults));
     }
 
-    public static TheoryData<string> ScreenTemplates()
-    {
-        using var game = new GameFixture();
-        return [.. game.Resources.Templates.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(path => path[Folder.Length..])];
-    }
+    public static TheoryData<string> ScreenTemplates() => [.. ScreenNames.Value];
 
     /// <summary>
     /// A list that neither scrolls nor is masked holds its rows: each one that it lays out stands inside it along the way it
@@ -135,7 +137,8 @@ public sealed class ScreenLayoutTests : GameFixture
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
     }
 
-    private static bool Unclipped(SceneObject part, SceneObject root)
+    /// <summary>Whether neither the part nor any holder of it below the root masks or scrolls what it holds.</summary>
+    private static bool Unclipped(SceneObject? part, SceneObject root)
     {
         for (var holder = part; holder != null && holder != root; holder = holder.Parent)
         {
@@ -542,13 +545,8 @@ public sealed class ScreenLayoutTests : GameFixture
         if (graphic is Text text ? text.Content.Trim().Length == 0 : graphic is Image { Sprite: null })
             return false;
 
-        for (var holder = graphic.SceneObject.Parent; holder != null && holder != root; holder = holder.Parent)
-        {
-            if (holder.GetComponent<RectMask>() != null || holder.GetComponent<ScrollRect>() != null)
-                return false;
-        }
-
-        return true;
+        // A mask or a scrolled area clips what it holds, not its own graphic.
+        return Unclipped(graphic.SceneObject.Parent, root);
     }
 
     /// <summary>
