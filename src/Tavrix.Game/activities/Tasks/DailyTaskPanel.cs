@@ -49,12 +49,9 @@ public sealed class DailyTaskPanel : BasePanel
     [NotCopied]
     private Action? _closeFromRow;
 
-    /// <summary>The size of every row's title, and the language it was worked out for.</summary>
+    /// <summary>The size of every row's title, for the language it was worked out in.</summary>
     [NotCopied]
-    private float _descSize;
-
-    [NotCopied]
-    private SystemLanguage? _descSizeLanguage;
+    private readonly SharedSizeByLanguage _descSize = new();
 
     public List<TabTaskInfo> taskInfoList { get; } = [];
 
@@ -273,15 +270,17 @@ public sealed class DailyTaskPanel : BasePanel
     /// </summary>
     private void FitDescSize()
     {
-        var language = Host.Application.SystemLanguage;
-        if ((_descSize > 0f && _descSizeLanguage == language) || itemPre == null)
+        if (itemPre is not { } row)
             return;
 
-        var titles = new List<string>();
-        foreach (var row in StaticDataManager.Instance.getList<TaskSData>() ?? [])
-            titles.Add(TabTaskInfo.Describe(row));
+        _descSize.Fit(Host.Application.SystemLanguage, () =>
+        {
+            var titles = new List<string>();
+            foreach (var task in StaticDataManager.Instance.getList<TaskSData>() ?? [])
+                titles.Add(TabTaskInfo.Describe(task));
 
-        (_descSize, _descSizeLanguage) = (itemPre.FittedDescSize(titles), language);
+            return row.FittedDescSize(titles);
+        });
     }
 
     private void ShowRows(int index)
@@ -305,7 +304,7 @@ public sealed class DailyTaskPanel : BasePanel
 
             shown.gotoAction -= _closeFromRow;
             shown.gotoAction += _closeFromRow;
-            row.SetDescSize(_descSize);
+            row.SetDescSize(_descSize.Size);
             row.SetInfo(shown);
         }
     }

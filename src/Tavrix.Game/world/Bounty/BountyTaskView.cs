@@ -41,12 +41,9 @@ public sealed class BountyTaskView : Component
     [NotCopied]
     private bool _tabsBound;
 
-    /// <summary>The size of every row's description, and the language it was worked out for.</summary>
+    /// <summary>The size of every row's description, for the language it was worked out in.</summary>
     [NotCopied]
-    private float _descSize;
-
-    [NotCopied]
-    private SystemLanguage? _descSizeLanguage;
+    private readonly SharedSizeByLanguage _descSize = new();
 
     /// <summary>Asks for a new board when the countdown ends.</summary>
     public Action? reflashAction { get; set; }
@@ -111,7 +108,7 @@ public sealed class BountyTaskView : Component
         {
             var shown = items != null && i < items.Count;
             taskItems[i].SceneObject.SetActive(shown);
-            taskItems[i].SetDescSize(_descSize);
+            taskItems[i].SetDescSize(_descSize.Size);
             if (shown)
                 taskItems[i].SetItem(items![i]);
         }
@@ -125,18 +122,18 @@ public sealed class BountyTaskView : Component
     /// </summary>
     private void FitDescSize()
     {
-        var language = Host.Application.SystemLanguage;
-        if ((_descSize > 0f && _descSizeLanguage == language) || taskItems.Count == 0)
-            return;
-
-        (_descSize, _descSizeLanguage) = (taskItems[0].FittedDescSize(Descriptions()), language);
+        if (taskItems.Count > 0)
+            _descSize.Fit(Host.Application.SystemLanguage, () => taskItems[0].FittedDescSize(Descriptions()));
     }
 
     /// <summary>Every task's description in the table, its goal filled in, in the language shown.</summary>
     public static List<string> Descriptions()
     {
+        if (StaticDataManager.Instance.getValues<BountytaskSData>() is not { } rows)
+            return [];
+
         var texts = LanguageMgr.Instance;
-        return [.. (StaticDataManager.Instance.getList<BountytaskSData>() ?? [])
+        return [.. rows
             .Where(row => row.taskDesc.Length > 0)
             .Select(row => BountyTaskItem.Describe(texts.GetContent(row.taskDesc), row.count))];
     }
