@@ -87,7 +87,7 @@ public class Texture : IAsset<Texture>
             return ahead;
 
         var pixels = _readPixels();
-        return (pixels, Mipmapped ? MipChain.Of(pixels) : null);
+        return (pixels, ChainOf(pixels));
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public class Texture : IAsset<Texture>
     public static (Bitmap?[] Pixels, MipChain?[] Chains) ReadForUpload(IReadOnlyList<Texture> textures)
     {
         var (pixels, chains) = Read(textures);
-        Parallel.For(0, textures.Count, i => chains[i] ??= textures[i].Mipmapped ? MipChain.Of(pixels[i]!) : null);
+        Parallel.For(0, textures.Count, i => chains[i] ??= textures[i].ChainOf(pixels[i]!));
         return (pixels, chains);
     }
 
@@ -186,6 +186,9 @@ public class Texture : IAsset<Texture>
 
         return (pixels, chains);
     }
+
+    /// <summary>The smaller copies an upload of these pixels comes with: none unless it is <see cref="Mipmapped"/>.</summary>
+    private MipChain? ChainOf(Bitmap pixels) => Mipmapped ? MipChain.Of(pixels) : null;
 
     private (Bitmap? Pixels, MipChain? Chain)? TakeDecodedAhead() => Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult();
 
