@@ -28,7 +28,8 @@ internal static class BattleWarmup
     /// </param>
     public static void Prepare(IReadOnlyList<BattleActor> field, int questId, bool withScreen)
     {
-        var prepared = new List<SceneObject?>();
+        // The same path gives back the same prototype: each is walked for its pictures once.
+        var prepared = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
         foreach (var actor in field)
         {
             PrepareEffects(prepared, actor.attackSkill);
@@ -41,7 +42,7 @@ internal static class BattleWarmup
         {
             foreach (var monster in Monsters(map))
             {
-                prepared.Add(resources.LoadTemplate(BattleActor.ModelFolder + monster.prefab));
+                Keep(prepared, resources.LoadTemplate(BattleActor.ModelFolder + monster.prefab));
                 foreach (var skillId in CellText.Split(monster.skills, ';'))
                     PrepareEffects(prepared, skillId);
             }
@@ -50,10 +51,10 @@ internal static class BattleWarmup
         // The bars' layer first, as when the first actors bring it: the numbers are drawn over the bars.
         _ = HpBarMgr.Instance;
         ShootTextController.Instance.Fill(ShootTextController.BattleCount);
-        prepared.Add(resources.LoadTemplate(BattleFXMgr.FXFolder + BattleActor.SpawnFx));
-        prepared.Add(resources.LoadTemplate(BattleLootMgr.BoxTemplate));
+        Keep(prepared, resources.LoadTemplate(BattleFXMgr.FXFolder + BattleActor.SpawnFx));
+        Keep(prepared, resources.LoadTemplate(BattleLootMgr.BoxTemplate));
         foreach (var icon in LootIcons)
-            prepared.Add(resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon));
+            Keep(prepared, resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon));
 
         // Glyphs are for drawing: a host that draws nothing makes only those its layout asks for, as it goes.
         var host = GameHost.Current;
@@ -71,14 +72,11 @@ internal static class BattleWarmup
     /// effect first met in the fight would otherwise have its picture decoded, and its smaller copies made, in that frame.
     /// </summary>
     /// <param name="cards">The hand's card art, which it shows a moment after the field stands.</param>
-    private static void DecodeAhead(List<SceneObject?> prepared, Atlas? cards)
+    private static void DecodeAhead(HashSet<SceneObject> prepared, Atlas? cards)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var prototype in prepared)
-        {
-            if (prototype != null)
-                DrawnTextures.AddTo(textures, prototype);
-        }
+            DrawnTextures.AddTo(textures, prototype);
 
         foreach (var sprite in cards?.Sprites ?? [])
             textures.Add(sprite.Texture);
@@ -102,7 +100,13 @@ internal static class BattleWarmup
         }
     }
 
-    private static void PrepareEffects(List<SceneObject?> prepared, string? skillId)
+    private static void Keep(HashSet<SceneObject> prepared, SceneObject? prototype)
+    {
+        if (prototype != null)
+            prepared.Add(prototype);
+    }
+
+    private static void PrepareEffects(HashSet<SceneObject> prepared, string? skillId)
     {
         if (Row<SkillSData>(skillId) is not { } skill)
             return;
@@ -110,7 +114,7 @@ internal static class BattleWarmup
         foreach (var fxId in (ReadOnlySpan<string>)[skill.releaseFxId, skill.fxId, skill.hitFXId])
         {
             if (fxId.Length > 0)
-                prepared.Add(ResourceManager.Instance.LoadTemplate(BattleFXMgr.FXFolder + fxId));
+                Keep(prepared, ResourceManager.Instance.LoadTemplate(BattleFXMgr.FXFolder + fxId));
         }
     }
 
