@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tavrix.Engine.Rendering;
 
 namespace Tavrix.Game.Framework;
@@ -12,44 +11,54 @@ public static partial class DataFunctionExtends
     /// <summary>The tarot cards' art, which a battle's hand shows.</summary>
     public const string CardAtlas = "IconAtlas/Card.spriteatlas";
 
-    public static Sprite? GetIconSprite(this CardSData card) => Icon("Card", card.icon);
+    private const string CareerAtlas = "IconAtlas/Career.spriteatlas";
+    private const string EquipAtlas = "IconAtlas/Equip.spriteatlas";
+    private const string DgnArtifactAtlas = "IconAtlas/DgnArtifact.spriteatlas";
+    private const string HeroAtlas = "IconAtlas/Hero.spriteatlas";
+    private const string ItemAtlas = "IconAtlas/Item.spriteatlas";
+    private const string PersonalityAtlas = "IconAtlas/Personality.spriteatlas";
+    private const string MapAtlas = "IconAtlas/Map.spriteatlas";
+    private const string FuncAtlas = "IconAtlas/Func.spriteatlas";
+    private const string HeroGradeAtlas = "IconAtlas/HeroGrade.spriteatlas";
+
+    public static Sprite? GetIconSprite(this CardSData card) => Icon(CardAtlas, card.icon);
 
     /// <summary>The back every tarot card shares.</summary>
-    public static Sprite? GetTarotBackSprite() => Icon("Card", "tarot_back");
+    public static Sprite? GetTarotBackSprite() => Icon(CardAtlas, "tarot_back");
 
-    public static Sprite? GetIconSprite(this CareerSData career) => Icon("Career", career.icon);
+    public static Sprite? GetIconSprite(this CareerSData career) => Icon(CareerAtlas, career.icon);
 
-    public static Sprite? GetIconSprite(this RecipeSData recipe) => Icon("Equip", recipe.icon);
+    public static Sprite? GetIconSprite(this RecipeSData recipe) => Icon(EquipAtlas, recipe.icon);
 
-    public static Sprite? GetIconSprite(this EquipSData equip) => Icon("Equip", equip.icon);
+    public static Sprite? GetIconSprite(this EquipSData equip) => Icon(EquipAtlas, equip.icon);
 
-    public static Sprite? GetIconSprite(this DgnbuffSData buff) => Icon("DgnArtifact", buff.icon);
+    public static Sprite? GetIconSprite(this DgnbuffSData buff) => Icon(DgnArtifactAtlas, buff.icon);
 
-    public static Sprite? GetIconSprite(this DgnartifactSData artifact) => Icon("DgnArtifact", artifact.icon);
+    public static Sprite? GetIconSprite(this DgnartifactSData artifact) => Icon(DgnArtifactAtlas, artifact.icon);
 
     public static Sprite? GetIconSprite(this ItemSData item) =>
-        Icon(item.propType == PropType.HeroChip ? "Hero" : "Item", item.icon);
+        Icon(item.propType == PropType.HeroChip ? HeroAtlas : ItemAtlas, item.icon);
 
-    public static Sprite? GetIconSprite(this HeroSData hero) => Icon("Hero", hero.icon);
+    public static Sprite? GetIconSprite(this HeroSData hero) => Icon(HeroAtlas, hero.icon);
 
     public static Sprite? GetIconSprite(this CoinSData coin) => CoinIcon(coin.icon);
 
     /// <summary>A sprite of the coins' atlas by its name.</summary>
-    public static Sprite? CoinIcon(string name) => ResourceManager.Instance.Load<Atlas>(CoinAtlas)?.Find(name);
+    public static Sprite? CoinIcon(string name) => Icon(CoinAtlas, name);
 
     public static Sprite? GetIconSprite(this GameEnum.CoinType coinType) =>
         Tables.getDictData<CoinSData>(coinType.ToString())?.GetIconSprite();
 
-    public static Sprite? GetIconSprite(this SkillSData skill) => Icon("Item", skill.icon);
+    public static Sprite? GetIconSprite(this SkillSData skill) => Icon(ItemAtlas, skill.icon);
 
-    public static Sprite? GetIconSprite(this PersonalitySData personality) => Icon("Personality", personality.icon);
+    public static Sprite? GetIconSprite(this PersonalitySData personality) => Icon(PersonalityAtlas, personality.icon);
 
-    public static Sprite? GetIconSprite(this MapSData map) => Icon("Map", map.mapIcon);
+    public static Sprite? GetIconSprite(this MapSData map) => Icon(MapAtlas, map.mapIcon);
 
-    public static Sprite? GetIconSprite(this FuncSData function) => Icon("Func", function.icon);
+    public static Sprite? GetIconSprite(this FuncSData function) => Icon(FuncAtlas, function.icon);
 
     /// <summary>The frame of the hero's portrait.</summary>
-    public static Sprite? GetGradeSprite(this HeroSData hero) => Icon("HeroGrade", $"ui_headportrait_{hero.gradeDetail:D2}");
+    public static Sprite? GetGradeSprite(this HeroSData hero) => Icon(HeroGradeAtlas, $"ui_headportrait_{hero.gradeDetail:D2}");
 
     /// <summary>The icon of the item or recipe; coins have none, as they drop with a look of their own.</summary>
     public static Sprite? GetItemSprite(this LootSData loot) => loot.lootType switch
@@ -59,9 +68,5 @@ public static partial class DataFunctionExtends
         _ => null,
     };
 
-    // The few atlases' paths, each made once: an icon is looked up at every drop and on every list cell shown.
-    private static readonly ConcurrentDictionary<string, string> AtlasPaths = new(StringComparer.Ordinal);
-
-    private static Sprite? Icon(string atlas, string name) =>
-        ResourceManager.Instance.Load<Atlas>(AtlasPaths.GetOrAdd(atlas, static atlasName => $"IconAtlas/{atlasName}.spriteatlas"))?.Find(name);
+    private static Sprite? Icon(string atlas, string name) => ResourceManager.Instance.Load<Atlas>(atlas)?.Find(name);
 }
