@@ -171,6 +171,33 @@ public sealed class SteadyBattleTests : GameFixture
     }
 
     /// <summary>The third main map's battle, stood up with no opening event.</summary>
+    /// <summary>
+    /// Each kill that counts changes the battle screen's win condition, and only its count: the screen shows the same text as
+    /// the condition gives, "Kill" the enemies then the coloured count, and writes it without making a string.
+    /// </summary>
+    [Theory]
+    [InlineData("Enemy_Count;$9", 4, "<color=red> 4/9 </color>")]
+    [InlineData("Enemy_Count;$120", 100, "<color=red> 100/120 </color>")]
+    public void AKillShowsTheNewCountWithoutAllocating(string condition, int kills, string count)
+    {
+        OpenQuestBattle();
+        var result = BattleResultMgr.Instance;
+        result.InitCondition(new MapSData { id = 3, winCondition = condition });
+        var text = Assert.IsType<BattleView>(ViewManager.Instance.current).conditionText!;
+        var enemy = new BattleActor(900, 2);
+        result.OnActorDied(enemy, null);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < kills; i++)
+            result.OnActorDied(enemy, null);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(result.GetFormatCondition(), text.Content);
+        Assert.EndsWith(count, text.Content, StringComparison.Ordinal);
+        Assert.True(text.Content.Length > count.Length);
+        Assert.Empty(Log.Errors);
+    }
+
     private void OpenQuestBattle()
     {
         var info = BattleInitInfo.Instance;

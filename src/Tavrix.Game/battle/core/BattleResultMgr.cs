@@ -16,6 +16,9 @@ public sealed class BattleResultMgr : TSingleton<BattleResultMgr>
     public const string EnemyText = "Ui_Enemy";
     public const string CountFormat = "<color={0}> {1}/{2} </color>";
 
+    // The head of the shown text ("Kill" the enemies) with the two texts it was made of: a kill changes only the count.
+    private (string Kill, string Name, string Head) _head = ("", "", "");
+
     private BattleResultMgr()
     {
     }
@@ -91,22 +94,48 @@ public sealed class BattleResultMgr : TSingleton<BattleResultMgr>
     public bool CompareConditionParam(string? monsterId) => string.IsNullOrEmpty(paramString) || monsterId == paramString;
 
     /// <summary>"Kill" the enemies or the named monster, then the coloured count; nothing for a battle without a count.</summary>
-    public string GetFormatCondition()
+    public string GetFormatCondition() =>
+        Head() is { } head ? head + string.Format(CultureInfo.InvariantCulture, CountFormat, Colour, targetCount, paramInt) : "";
+
+    /// <summary>
+    /// Writes the text of <see cref="GetFormatCondition"/> into <paramref name="destination"/> without making it: the battle
+    /// screen shows it again at every kill.
+    /// </summary>
+    /// <returns>False when it does not fit; <paramref name="written"/> is then 0.</returns>
+    public bool TryWriteCondition(Span<char> destination, out int written)
+    {
+        if (Head() is not { } head)
+        {
+            written = 0;
+            return true;
+        }
+
+        return destination.TryWrite(CultureInfo.InvariantCulture, $"{head}<color={Colour}> {targetCount}/{paramInt} </color>", out written);
+    }
+
+    private string Colour => targetCount < paramInt ? "red" : "green";
+
+    // "Kill" and the enemies' or the monster's name; null for a battle without a count or with an unknown monster.
+    private string? Head()
     {
         if (winCondition != EnemyCount)
-            return "";
+            return null;
+
+        MonsterSData? monster = null;
+        if (!string.IsNullOrEmpty(paramString) && (monster = StaticDataManager.Instance.getDictData<MonsterSData>(paramString)) is null)
+            return null;
 
         var language = LanguageMgr.Instance;
-        string head;
-        if (string.IsNullOrEmpty(paramString))
-            head = Format(language.GetContent(KillText), language.GetContent(EnemyText));
-        else if (StaticDataManager.Instance.getDictData<MonsterSData>(paramString) is { } monster)
-            head = Format(language.GetContent(KillText), language.GetContent(monster.name));
-        else
-            return "";
+        var kill = language.GetContent(KillText);
+        return HeadOf(kill, language.GetContent(monster is null ? EnemyText : monster.name));
+    }
 
-        var colour = targetCount < paramInt ? "red" : "green";
-        return head + string.Format(CultureInfo.InvariantCulture, CountFormat, colour, targetCount, paramInt);
+    private string HeadOf(string kill, string name)
+    {
+        if (_head.Kill != kill || _head.Name != name)
+            _head = (kill, name, Format(kill, name));
+
+        return _head.Head;
     }
 
     public void Dispose()

@@ -50,6 +50,10 @@ public sealed class BattleView : BaseView
 
     private double _startTime;
 
+    // The win condition's text is written here at each kill and shown from it, so a kill makes no new string.
+    [NotCopied]
+    private char[] _conditionCharacters = new char[128];
+
     #region Template
 
     [Template(ScreenFactory.Folder + nameof(BattleView))]
@@ -138,8 +142,18 @@ public sealed class BattleView : BaseView
 
     #region Battle events
 
-    private void OnWinConditionChange(object? sender, EventArgs? args) =>
-        conditionText?.Content = BattleResultMgr.Instance.GetFormatCondition();
+    private void OnWinConditionChange(object? sender, EventArgs? args)
+    {
+        if (conditionText == null)
+            return;
+
+        var result = BattleResultMgr.Instance;
+        int written;
+        while (!result.TryWriteCondition(_conditionCharacters, out written))
+            _conditionCharacters = new char[2 * _conditionCharacters.Length];
+
+        conditionText.SetCharacters(_conditionCharacters.AsSpan(0, written));
+    }
 
     private void OnLootPickUp(object? sender, EventArgs? args)
     {
