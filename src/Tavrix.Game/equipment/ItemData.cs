@@ -13,6 +13,8 @@ public sealed class ItemData
 
     public List<ItemInfo> itemList = [];
 
+    private Dictionary<string, int>? _one;
+
     public IReadOnlyList<ItemInfo> GetItemList() => itemList;
 
     public ItemInfo? GetItem(string? itemId) => Find(itemId);
@@ -70,7 +72,23 @@ public sealed class ItemData
         return after;
     }
 
-    public bool AddItem(string itemId, int count) => AddItem(new Dictionary<string, int> { [itemId] = count });
+    public bool AddItem(string itemId, int count)
+    {
+        // A battle adds its drops one prop at a time: the one-entry list they come in as is kept for the next, unless an
+        // addition is under way (a listener of the bag's change adding a prop of its own), which then gets a list of its own.
+        var one = _one ?? new Dictionary<string, int>(1);
+        _one = null;
+        try
+        {
+            one[itemId] = count;
+            return AddItem(one);
+        }
+        finally
+        {
+            one.Clear();
+            _one = one;
+        }
+    }
 
     /// <summary>
     /// Adds all of the props or, when the bag would overflow or a count is negative, none of them. Ids without a config row

@@ -172,6 +172,12 @@ public sealed class LevelMgr : IDisposable
         if (_payingPending || string.IsNullOrEmpty(_data.pendingGifts) || PlayerDataMgr.Instance.data is not { } record)
             return;
 
+        Pay(record);
+    }
+
+    // Apart from the check above, which every change of the bag runs: what the filter below holds is made on entering.
+    private void Pay(PlayerData record)
+    {
         // Taken out of the record first: the bag's update event may bring another manager of this record here meanwhile.
         var pending = CellText.Pairs(_data.pendingGifts);
         _data.pendingGifts = "";

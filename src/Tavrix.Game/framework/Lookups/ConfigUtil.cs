@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Tavrix.Game.App;
@@ -27,6 +28,23 @@ public static partial class ConfigUtil
         if (string.IsNullOrEmpty(countStr))
             return 1;
 
+        // Every fallen enemy's drops roll their rows' counts: a well-formed text is read in place, and only a faulty one takes
+        // the way that reports it.
+        if (TryReadCount(countStr, out var first, out var second))
+        {
+            var top = second ?? first;
+            if (lastIncluded && top >= first && top < int.MaxValue)
+                top++;
+
+            return top > first ? random.Next(first, top) : first;
+        }
+
+        return RollFaultyCount(countStr, random, lastIncluded);
+    }
+
+    // Kept apart from the roll above: what its reader holds would be made at every roll, also of a well-formed text.
+    private static int RollFaultyCount(string countStr, Random random, bool lastIncluded)
+    {
         return CellText.ParseOr(countStr, text =>
         {
             var bounds = text.Split(';');
@@ -37,6 +55,27 @@ public static partial class ConfigUtil
 
             return limit > min ? random.Next(min, limit) : min;
         }, 1);
+    }
+
+    // "n" or "n;m", and anything after a second ";", read as the split and the field readers above would read it.
+    private static bool TryReadCount(string text, out int first, out int? second)
+    {
+        var span = text.AsSpan();
+        var cut = span.IndexOf(';');
+        second = null;
+        if (!int.TryParse(cut < 0 ? span : span[..cut], CultureInfo.InvariantCulture, out first))
+            return false;
+
+        if (cut < 0)
+            return true;
+
+        var rest = span[(cut + 1)..];
+        var end = rest.IndexOf(';');
+        if (!int.TryParse(end < 0 ? rest : rest[..end], CultureInfo.InvariantCulture, out var limit))
+            return false;
+
+        second = limit;
+        return true;
     }
 
     /// <summary>Rolls a range text from the host's gameplay stream.</summary>

@@ -121,6 +121,38 @@ public sealed class BattleLootTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// Enemies that drop an item, of a fixed count or of a range, credit it and place its box; once the first drops have
+    /// readied the bag, the box's pool and a record of each count, the same drops again allocate nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("101", "wood")]
+    [InlineData("900", "leather")]
+    public void ADropWithItsBoxAllocatesNothingAfterTheFirst(string groups, string item)
+    {
+        StartBattle(PlainMap);
+        var enemy = Enemy();
+        var life = BattleLootObj.CountDown + BattleLootObj.PickUpDelay + BattleLootObj.FadeTime + 0.2f;
+        for (var i = 0; i < 20; i++)
+        {
+            Manager.GetLoots(groups, CoinLootData.None, enemy);
+            Host.Step(life);
+        }
+
+        var held = Record.itemData.GetItemCount(item);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++)
+        {
+            Manager.GetLoots(groups, CoinLootData.None, enemy);
+            Host.Step(life);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(Record.itemData.GetItemCount(item) - held, 6, item == "wood" ? 6 : 24);
+        Assert.Equal(0, Boxes);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void AMapWithoutGroupsAfterOneWithRollsOnlyTheEnemysOwn()
     {

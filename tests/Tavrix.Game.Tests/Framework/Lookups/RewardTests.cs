@@ -51,6 +51,12 @@ public class RewardTests : GameFixture
     [InlineData("2;x", 1)]
     [InlineData("4;4", 4)]
     [InlineData("5;2", 5)]
+    [InlineData("5;", 1)]
+    [InlineData(";3", 1)]
+    [InlineData("2;5;9", 2, 3, 4)]
+    [InlineData(" 3 ", 3)]
+    [InlineData("-2;0", -2, -1)]
+    [InlineData("3000000000", 1)]
     public void CountTextsRollUpToButNotIncludingTheLimit(string text, params int[] possible) =>
         Assert.Equal(possible, Enumerable.Range(0, 200).Select(_ => ConfigUtil.GetRandomCount(text)).Distinct().Order());
 

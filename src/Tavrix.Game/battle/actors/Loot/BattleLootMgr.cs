@@ -32,11 +32,18 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     /// <summary>How far to the left of the fallen enemy a box lands, in world units, both ends included.</summary>
     public const float MinDropOffset = 0.5f, MaxDropOffset = 2f;
 
+    /// <summary>How many drop records the boxes share, at most; a drop beyond them gets a record of its own.</summary>
+    public const int KeptDrops = 256;
+
     private readonly Dictionary<string, RewardStruct> _lootCache = [];
     private readonly Dictionary<string, InstancePool> _lootPools = [];
 
     // The flying icon's template of each loot row that has flown in this battle, made at its first flight.
     private readonly Dictionary<LootSData, string> _templatesUI = new(ReferenceEqualityComparer.Instance);
+
+    // A box's record says only which row and how many, and cannot change: the boxes of the same drop share one, from one
+    // battle to the next, as long as the rows come from the same tables.
+    private readonly Dictionary<(LootSData Row, int Count), LootTemp> _drops = new(DropComparer.Instance);
     private SceneObject? _lootParent;
     private string[]? _mapLootIds;
     private bool _listening;
@@ -47,7 +54,17 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     }
 
     /// <summary>The rules tables the rolls read: the shipped ones unless a test gives its own.</summary>
-    public StaticDataManager tables { get; set; } = StaticDataManager.Instance;
+    public StaticDataManager tables
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+                _drops.Clear();
+
+            field = value;
+        }
+    } = StaticDataManager.Instance;
 
     /// <summary>Where the equipment loot asks the server for its pieces; a test gives its own.</summary>
     public IEquipLootLink equipLootLink { get; set; } = new ServerEquipLootLink();
@@ -158,7 +175,7 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
 
         var stored = Credit(row.GetItemType(), row.reward, count);
         if (row.lootType != LootType.Coin && stored && position is { } at)
-            CreateLootObj(new LootTemp(row, count), at);
+            CreateLootObj(Drop(row, count), at);
     }
 
     /// <summary>
@@ -287,6 +304,18 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
         return obj;
     }
 
+    private LootTemp Drop(LootSData row, int count)
+    {
+        if (_drops.TryGetValue((row, count), out var drop))
+            return drop;
+
+        drop = new LootTemp(row, count);
+        if (_drops.Count < KeptDrops)
+            _drops.Add((row, count), drop);
+
+        return drop;
+    }
+
     private string TemplateUI(LootSData row)
     {
         if (!_templatesUI.TryGetValue(row, out var template))
@@ -315,6 +344,17 @@ public sealed class BattleLootMgr : TSingleton<BattleLootMgr>
     }
 
     #endregion
+
+    private sealed class DropComparer : IEqualityComparer<(LootSData Row, int Count)>
+    {
+        public static readonly DropComparer Instance = new();
+
+        public bool Equals((LootSData Row, int Count) x, (LootSData Row, int Count) y) =>
+            ReferenceEquals(x.Row, y.Row) && x.Count == y.Count;
+
+        public int GetHashCode((LootSData Row, int Count) drop) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(drop.Row), drop.Count);
+    }
 
     /// <summary>One drop shown by a box: its row and the count rolled.</summary>
     public sealed class LootTemp(LootSData data, int count)
