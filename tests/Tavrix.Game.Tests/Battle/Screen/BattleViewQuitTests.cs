@@ -11,7 +11,10 @@ using Tavrix.Testing;
 
 namespace Tavrix.Game.Tests.Battle.Screen;
 
-/// <summary>Every way out of every kind of battle: what it asks, whether the fight waits, what it reports and where it lands.</summary>
+/// <summary>
+/// The battle screen: every way out of every kind of battle (what it asks, whether the fight waits, what it reports and where
+/// it lands), and the loot icons it flies into its box.
+/// </summary>
 public sealed class BattleViewQuitTests : GameFixture
 {
     private const int Main = 1, Tower = 20001, Arena = 30001, Dungeon = 40001;
@@ -152,5 +155,25 @@ public sealed class BattleViewQuitTests : GameFixture
         var record = Assert.Single(_platform.Records, record => record.Path == "Tavrix_Battlefield_MainShowTime");
         Assert.Equal(59, record.Values["viewTime"]);
         Assert.Equal(Main, record.Values["mapId"]);
+    }
+
+    /// <summary>
+    /// The box tells every pick-up with the one record it fills again: an icon still in flight when another grade is
+    /// picked up goes back to its own pool as it lands.
+    /// </summary>
+    [Fact]
+    public void AnIconInFlightGoesBackToItsOwnPoolWhenTheRecordIsFilledAgain()
+    {
+        StartBattle(Main);
+        var record = new BattleLootPickUp();
+        foreach (var grade in (string[])["LootItemGrade1", "LootItemGrade2"])
+        {
+            record.templateUI = BattleLootMgr.UITemplateFolder + grade;
+            BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.BattleLootPickUp, this, record);
+        }
+
+        Host.Step(BattleView.LootFlight + 0.1f);
+
+        Assert.DoesNotContain(Log.Errors, line => line.Contains("pool", StringComparison.OrdinalIgnoreCase));
     }
 }
