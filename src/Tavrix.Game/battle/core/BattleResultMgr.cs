@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tavrix.Game.Framework;
 
 namespace Tavrix.Game.Battle;
@@ -15,6 +16,8 @@ public sealed class BattleResultMgr : TSingleton<BattleResultMgr>
     public const string KillText = "Kill";
     public const string EnemyText = "Ui_Enemy";
     public const string CountFormat = "<color={0}> {1}/{2} </color>";
+
+    private static readonly CompositeFormat Count = CompositeFormat.Parse(CountFormat);
 
     // The head of the shown text ("Kill" the enemies) with the two texts it was made of: a kill changes only the count.
     private (string Kill, string Name, string Head) _head = ("", "", "");
@@ -95,7 +98,7 @@ public sealed class BattleResultMgr : TSingleton<BattleResultMgr>
 
     /// <summary>"Kill" the enemies or the named monster, then the coloured count; nothing for a battle without a count.</summary>
     public string GetFormatCondition() =>
-        Head() is { } head ? head + string.Format(CultureInfo.InvariantCulture, CountFormat, Colour, targetCount, paramInt) : "";
+        Head() is { } head ? head + string.Format(CultureInfo.InvariantCulture, Count, Colour, targetCount, paramInt) : "";
 
     /// <summary>
     /// Writes the text of <see cref="GetFormatCondition"/> into <paramref name="destination"/> without making it: the battle
@@ -110,7 +113,15 @@ public sealed class BattleResultMgr : TSingleton<BattleResultMgr>
             return true;
         }
 
-        return destination.TryWrite(CultureInfo.InvariantCulture, $"{head}<color={Colour}> {targetCount}/{paramInt} </color>", out written);
+        if (head.AsSpan().TryCopyTo(destination)
+            && destination[head.Length..].TryWrite(CultureInfo.InvariantCulture, Count, out var count, Colour, targetCount, paramInt))
+        {
+            written = head.Length + count;
+            return true;
+        }
+
+        written = 0;
+        return false;
     }
 
     private string Colour => targetCount < paramInt ? "red" : "green";
