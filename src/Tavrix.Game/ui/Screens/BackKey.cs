@@ -7,7 +7,8 @@ namespace Tavrix.Game.UI;
 
 /// <summary>
 /// The back key (Escape on a keyboard) closes the top panel or notice as its own close button or back arrow does (the shop
-/// tab's arrow goes back to the tab before), or first a tip over it that closes at a tap anywhere: it clicks that button
+/// tab's arrow goes back to the tab before), or first a tip over it that closes at a tap anywhere or at the button that
+/// opened it: it clicks that button
 /// when a tap on it would reach it now, or, on a screen that closes at a tap beside it and has no such button, taps its
 /// mask. Nothing else answers the key: it leaves no game or battle and opens no screen, and a screen with no way to close
 /// (a result to confirm, a step of the tutorial over it) stays as it is. Over them all, the sign-in dialog is cancelled.
@@ -21,6 +22,12 @@ public sealed class BackKey : Component
     /// </summary>
     public static readonly string[] CloseButtonNames =
         ["Btn_SkillUpgradeClose", "BtnCloseTip", "BtnCloseBuffTip", "BtnClose", "BtnBack", "Btn_Close", "BtnCancel", "BtnBgClose"];
+
+    /// <summary>
+    /// The tips that their own button opens and closes again (the summon screen's coupon tip), by the button's name and the
+    /// tip's: while the tip is shown, the key clicks its button, closing it as that tap does, and leaves the screen open.
+    /// </summary>
+    public static readonly (string Button, string Tip)[] ToggleTips = [("BtnCouponTip", "CouponTip")];
 
     /// <summary>Where on a button a tap is tried: its middle, then near its corners, for one whose middle a tip covers.</summary>
     private static readonly Vector2[] TapPlaces =
@@ -46,7 +53,7 @@ public sealed class BackKey : Component
         if (TopPopup() is not { } top)
             return false;
 
-        if (CloseButton(top) is ({ } button, var point))
+        if ((ToggleTipButton(top) ?? CloseButton(top)) is ({ } button, var point))
             return PointerEvent.Click.Send(button.SceneObject, new PointerEventData { Position = point, PressPosition = point });
 
         if (!top.isClickMaskColse || top.mask is not { ActiveInHierarchy: true } mask
@@ -96,11 +103,34 @@ public sealed class BackKey : Component
         var buttons = popup.GetComponentsInChildren<Button>();
         foreach (var name in CloseButtonNames)
         {
-            foreach (var button in buttons)
-            {
-                if (button.Name == name && button.IsInteractable && TapPoint(button, popup) is { } point)
-                    return (button, point);
-            }
+            if (Reachable(buttons, name, popup) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The button of a shown tip of <see cref="ToggleTips"/> on the screen, when a tap on it would reach it.</summary>
+    private static (Button Button, Vector2 Point)? ToggleTipButton(BasePopup popup)
+    {
+        List<Button>? buttons = null;
+        foreach (var (name, tip) in ToggleTips)
+        {
+            if (popup.SceneObject.FindDescendant(tip) is { ActiveInHierarchy: true }
+                && Reachable(buttons ??= popup.GetComponentsInChildren<Button>(), name, popup) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first interactable button of that name on the screen that a tap would reach, with the tap's point.</summary>
+    private static (Button Button, Vector2 Point)? Reachable(IEnumerable<Button> buttons, string name, BasePopup popup)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Name == name && button.IsInteractable && TapPoint(button, popup) is { } point)
+                return (button, point);
         }
 
         return null;

@@ -207,6 +207,31 @@ public sealed class BackKeyTests : NoticeFixture
     }
 
     /// <summary>
+    /// A tip that its own button opens and closes (the summon screen's coupon tip) has no catcher behind it: the key closes it
+    /// as that button does before the screen, and once it is shut the key closes the screen without opening it again.
+    /// </summary>
+    [Fact]
+    public void ATipThatItsButtonTogglesClosesAtTheKeyFirstAndThenTheScreen()
+    {
+        Open(PanelName.LotteryPanel);
+        var panel = (Tavrix.Game.Heroes.LotteryPanel)PanelManager.Instance.Find(PanelName.LotteryPanel)!;
+        var tip = panel.couponTip!;
+        Host.Tap(panel.SceneObject.FindDescendant("BtnCouponTip")!);
+        Host.StepFrame();
+        Assert.True(tip.ActiveSelf);
+
+        var errors = Log.Errors.Count;
+        PressBack(0.6f);
+        Assert.False(tip.ActiveSelf);
+        Assert.True(IsOpen(PanelName.LotteryPanel));
+        Assert.Equal(errors, Log.Errors.Count);
+
+        PressBack(0.6f);
+        Assert.False(IsOpen(PanelName.LotteryPanel));
+        Assert.False(tip.ActiveSelf);
+    }
+
+    /// <summary>
     /// A step of the tutorial that waits on a screen's close button holds the key too: the mask over the screen takes what the
     /// key would give, so the step is neither skipped nor passed by it, and the tap it asks for still ends it.
     /// </summary>
