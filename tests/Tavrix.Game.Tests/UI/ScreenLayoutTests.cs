@@ -295,6 +295,49 @@ public sealed class ScreenLayoutTests : GameFixture
         AssertShownAtOneSize(notice.StatNames, language);
     }
 
+    /// <summary>
+    /// The results of a summon of new heroes, one and five: each card's "New" tag stands clear of the card's level and of the
+    /// window's ribbon above the upper row.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EachLanguage))]
+    public void ANewHerosTagLeavesItsCardsLevelAndTheRibbonClear(SystemLanguage language)
+    {
+        Opened<DailyTaskPanel>(PanelName.DailyTaskPanel, language);
+        var lottery = PlayerDataMgr.Instance.data!.lotteryData;
+        var faults = new List<string>();
+        foreach (var rows in new[] { new[] { "wren_3" }, ["aurelia_5", "borin_3", "shade_4", "tobin_3", "wren_3"] })
+        {
+            NoticeManager.Instance.ShowNotice(NoticeName.LotteryRewardNotice, null, lottery.GetResultData([.. rows.Select(GachaMgr.Instance.GetTutorialHero)]));
+            Host.Step(0.8f);
+            var notice = (LotteryRewardNotice)NoticeManager.Instance.notices[NoticeName.LotteryRewardNotice];
+            var view = notice.SceneObject.RectTransform;
+            var ribbon = InScreen(view, notice.SceneObject.Find("Window/Ribbon")!.RectTransform.WorldRect);
+            var tags = 0;
+            foreach (var holder in notice.childrenParent.Where(slot => slot.SceneObject.ActiveInHierarchy).Select(slot => slot.SceneObject.Children[0]))
+            {
+                var level = holder.GetComponentsInChildren<Text>().Single(text => text.SceneObject.Name == "Level");
+                foreach (var tag in holder.Children.Where(child => child.Name.StartsWith("NewHero", StringComparison.Ordinal) && child.ActiveInHierarchy))
+                {
+                    tags++;
+                    var place = InScreen(view, tag.RectTransform.WorldRect);
+                    foreach (var (what, other) in new[] { ($"the level \"{level.Content}\"", Ink(view, level)), ("the ribbon", ribbon) })
+                    {
+                        var overlap = place.Intersect(other);
+                        if (overlap.Width > 0f && overlap.Height > 0f)
+                            faults.Add($"{rows.Length} heroes: {holder.Path}'s tag meets {what} at {Describe(overlap)}");
+                    }
+                }
+            }
+
+            Assert.Equal(rows.Length, tags);
+            NoticeManager.Instance.HideNotice(NoticeName.LotteryRewardNotice);
+            Host.Step(0.8f);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join('\n', faults));
+    }
+
     public static TheoryData<string, SystemLanguage> ScreensWithTabRows()
     {
         var data = new TheoryData<string, SystemLanguage>();
