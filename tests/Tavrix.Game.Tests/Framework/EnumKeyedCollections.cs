@@ -149,13 +149,13 @@ internal static class EnumKeyedCollections
 
         if (called.Kind == HandleKind.MethodSpecification)
         {
-            var specification = reader.GetMethodSpecification((MethodSpecificationHandle)called);
-            if (specification.Method.Kind != HandleKind.MemberReference)
+            var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)called);
+            if (instantiation.Method.Kind != HandleKind.MemberReference)
             {
                 return null;
             }
 
-            var member = reader.GetMemberReference((MemberReferenceHandle)specification.Method);
+            var member = reader.GetMemberReference((MemberReferenceHandle)instantiation.Method);
             var name = reader.GetString(member.Name);
             if (member.Parent.Kind != HandleKind.TypeReference
                 || !KeyedCopies.TryGetValue(Name(reader, (TypeReferenceHandle)member.Parent), out var copies)
@@ -170,7 +170,7 @@ internal static class EnumKeyedCollections
                 return null;
             }
 
-            var key = specification.DecodeSignature(types, null)[keyParameter.MethodParameter];
+            var key = instantiation.DecodeSignature(types, null)[keyParameter.MethodParameter];
             return NeedsAComparer(key) ? $"{name}<{key}>" : null;
         }
 
