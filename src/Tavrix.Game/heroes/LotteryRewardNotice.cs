@@ -73,8 +73,9 @@ public sealed class LotteryRewardNotice : BaseNotice
         slots.Add(AddSlot(notice.HeroIconRect.SceneObject, "SlotOne", 0f, -40f));
         notice.childrenParent = [.. slots];
 
-        // A new hero's tag stands on its card's top edge: clear of the level in the card's corner and of the ribbon above.
-        notice.newHeroObj = root.AddSkin("NewHero", "tag").At(Anchors.Top, 0f, 50f, 110f, 56f).SceneObject;
+        // A new hero's tag stands on its card's top edge over the level's corner: above the level, right of the class icon
+        // that rises out of the other corner, and below the ribbon.
+        notice.newHeroObj = root.AddSkin("NewHero", "tag").At(Anchors.TopRight, -8f, 50f, 110f, 56f).SceneObject;
         notice.newHeroObj.AddLabel("Text", TextStyle.Count with { Size = 26f }, "Lottery_NewHero").Stretched(8f, 4f, 8f, 8f);
         notice.newHeroObj.SetActive(false);
         notice.heroChipCnt = root.AddRect("ChipCount").At(Anchors.Bottom, 0f, -52f, Cell, 52f).SceneObject;

@@ -296,12 +296,12 @@ public sealed class ScreenLayoutTests : GameFixture
     }
 
     /// <summary>
-    /// The results of a summon of new heroes, one and five: each card's "New" tag stands clear of the card's level and of the
-    /// window's ribbon above the upper row.
+    /// The results of a summon of new heroes, one and five: each card's "New" tag stands clear of the card's level, of its
+    /// class icon in the other top corner and of the window's ribbon above the upper row.
     /// </summary>
     [Theory]
     [MemberData(nameof(EachLanguage))]
-    public void ANewHerosTagLeavesItsCardsLevelAndTheRibbonClear(SystemLanguage language)
+    public void ANewHerosTagLeavesItsCardsLevelClassAndTheRibbonClear(SystemLanguage language)
     {
         Opened<DailyTaskPanel>(PanelName.DailyTaskPanel, language);
         var lottery = PlayerDataMgr.Instance.data!.lotteryData;
@@ -317,11 +317,19 @@ public sealed class ScreenLayoutTests : GameFixture
             foreach (var holder in notice.childrenParent.Where(slot => slot.SceneObject.ActiveInHierarchy).Select(slot => slot.SceneObject.Children[0]))
             {
                 var level = holder.GetComponentsInChildren<Text>().Single(text => text.SceneObject.Name == "Level");
+                var career = holder.GetComponentsInChildren<Image>().Single(image => image.SceneObject.Name == "Career");
+                Assert.True(career.SceneObject.ActiveInHierarchy, $"{holder.Path} shows no class icon");
                 foreach (var tag in holder.Children.Where(child => child.Name.StartsWith("NewHero", StringComparison.Ordinal) && child.ActiveInHierarchy))
                 {
                     tags++;
                     var place = InScreen(view, tag.RectTransform.WorldRect);
-                    foreach (var (what, other) in new[] { ($"the level \"{level.Content}\"", Ink(view, level)), ("the ribbon", ribbon) })
+                    var others = new[]
+                    {
+                        ($"the level \"{level.Content}\"", Ink(view, level)),
+                        ("the class icon", InScreen(view, career.RectTransform.WorldRect)),
+                        ("the ribbon", ribbon),
+                    };
+                    foreach (var (what, other) in others)
                     {
                         var overlap = place.Intersect(other);
                         if (overlap.Width > 0f && overlap.Height > 0f)
