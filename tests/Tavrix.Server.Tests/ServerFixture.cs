@@ -61,7 +61,7 @@ public sealed class ServerFixture : IAsyncDisposable
         DataDir = folder.Path,
         Clock = clock,
         Seed = 7,
-        Log = (_, text) => log.Enqueue(text),
+        Log = (level, text) => log.Enqueue(level >= LogLevel.Warning ? $"[{level}] {text}" : text),
         AddOperations = operations,
         MaxBodyBytes = 64 * 1024,
         // Every test client comes from the loopback address; the limit has tests of its own.
@@ -135,6 +135,19 @@ public sealed class ServerFixture : IAsyncDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+
+    /// <summary>Writes beside the server, as an older build of it might have left a row.</summary>
+    public void Execute(string sql, params (string Name, object Value)[] values)
+    {
+        using var connection = new SqliteConnection($"Data Source={Server.DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values)
+            command.Parameters.AddWithValue(name, value);
+
+        command.ExecuteNonQuery();
     }
 
     public async ValueTask DisposeAsync()

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using Tavrix.Protocol;
 using Tavrix.Server.Rules;
 using Tavrix.Server.Storage;
@@ -29,8 +30,16 @@ public static class PlayerDataOperations
     private static Reply Download(OperationContext context)
     {
         var reply = new PlayerDataGetResponse();
-        if (UserDataStore.Find(context) is { } document)
+        if (UserDataStore.Find(context, out var mended) is { } document)
         {
+            // The row stays as an older server stored it; the player still gets their progress.
+            if (mended > 0)
+            {
+                context.Log.LogWarning(
+                    "Account {Account}'s stored record holds {Count} lone halves of a surrogate pair; it is sent with U+FFFD in their place",
+                    context.AccountId, mended);
+            }
+
             using var stored = JsonDocument.Parse(document);
             reply.playerData = stored.RootElement.Clone();
         }

@@ -9,12 +9,20 @@ namespace Tavrix.Server.Storage;
 /// </summary>
 public static class UserDataStore
 {
-    /// <summary>The stored document; null for an account that has never saved.</summary>
-    public static string? Find(OperationContext context)
+    /// <summary>
+    /// The stored document as a reader can take it (<see cref="LoneSurrogates.Mend"/>): as stored but for any lone half of
+    /// a surrogate pair an older server kept; null for an account that has never saved.
+    /// </summary>
+    public static string? Find(OperationContext context) => Find(context, out _);
+
+    /// <inheritdoc cref="Find(OperationContext)"/>
+    /// <param name="mended">How many lone halves the stored document holds.</param>
+    public static string? Find(OperationContext context, out int mended)
     {
         using var command = context.Command("SELECT document FROM user_data WHERE account_id = $id;");
         command.Parameters.AddWithValue("$id", context.AccountId);
-        return command.ExecuteScalar() as string;
+        mended = 0;
+        return command.ExecuteScalar() is string document ? LoneSurrogates.Mend(document, out mended) : null;
     }
 
     /// <summary>

@@ -89,6 +89,52 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
         Assert.Equal("Ada😀 😀", (string?)(await Download(ada))!["nickName"]);
     }
 
+    /// <summary>
+    /// A record an older server stored with a lone half of a surrogate pair, before such saves were refused: its row is
+    /// planted as that server wrote it, and the server is started again on it. The player still gets their record, with
+    /// U+FFFD where each half stood, and its wallet and facts still count; the row itself stays as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"nickName":"Ada\ud83d"}""", "/nickName", "Ada\uFFFD", 1)]
+    [InlineData("""{"nickName":"\ude00Ada\ud83d\ude00\ud83d"}""", "/nickName", "\uFFFDAda😀\uFFFD", 2)]
+    [InlineData("""{"heroData":[{"name":"x\ud83d\u0041"}]}""", "/heroData/0/name", "x\uFFFDA", 1)]
+    [InlineData("""{"bad\udfffkey":"kept"}""", "/bad\uFFFDkey", "kept", 1)]
+    [InlineData("""{"forgeData":{"recipeList":["blueprint_5_2_0_1","\ud800"]}}""", "/forgeData/recipeList/1", "\uFFFD", 1)]
+    // An escaped backslash before "u" is a backslash in the text, not an escape: nothing to mend.
+    [InlineData("""{"nickName":"C:\\ud83d"}""", "/nickName", "C:\\ud83d", 0)]
+    public async Task ARecordStoredWithALoneHalfOfASurrogatePairIsStillAnsweredAndSpentFrom(
+        string part, string pointer, string expected, int halves)
+    {
+        var ada = await Activate("token-a");
+        await Upload(ada, Record);
+        var planted = part[..^1] + ""","coinData":{"coinList":[{"coinType":1,"coinCount":1000}]}}""";
+        _fixture.Execute("UPDATE user_data SET document = $document;", ("$document", planted));
+        await _fixture.RestartAsync();
+        var warnedBefore = Warnings();
+
+        var downloads = new[] { await _fixture.GetAsync(ada, PlayerDataOperations.UserDataPath), await _fixture.GetAsync(ada, PlayerDataOperations.UserDataPath) };
+        var summon = await _fixture.PostAsync(ada, SummonOperations.DrawHeroPath, new DrawHeroBody { drawType = (int)DrawHeroType.Single });
+        var stored = _fixture.Scalar("SELECT document FROM user_data;");
+        var later = await Upload(ada, """{"nickName":"Later"}""");
+
+        Assert.All(downloads, download => Assert.Equal((System.Net.HttpStatusCode.OK, 0), (download.Status, download.Envelope?.error_code)));
+        var record = JsonNode.Parse(downloads[0].Text!)!["playerData"]!;
+        Assert.Equal(expected, (string?)Find(record, pointer));
+        Assert.Equal(1000, (int)record["coinData"]!["coinList"]![0]!["coinCount"]!);
+        Assert.Equal(downloads[0].Text, downloads[1].Text);
+        Assert.Equal(planted, stored);
+        // One warning a download, naming how many but none of the record's content.
+        var warned = Warnings().Skip(warnedBefore.Count).Where(line => line.Contains("surrogate", StringComparison.Ordinal)).ToList();
+        Assert.Equal(halves == 0 ? 0 : 2, warned.Count);
+        Assert.All(warned, line => Assert.Contains($"holds {halves} lone", line, StringComparison.Ordinal));
+        Assert.All(warned, line => Assert.DoesNotContain("Ada", line, StringComparison.Ordinal));
+        // The summon's price is paid from the record's diamonds; the save after it reads the stored record's facts.
+        Assert.Equal((System.Net.HttpStatusCode.OK, 0), (summon.Status, summon.Envelope?.error_code));
+        Assert.Equal((System.Net.HttpStatusCode.OK, 0), (later.Status, later.Envelope?.error_code));
+
+        List<string> Warnings() => [.. _fixture.LogLines.Where(line => line.StartsWith("[Warning]", StringComparison.Ordinal))];
+    }
+
     [Fact]
     public async Task ASaveSentTwiceIsAnsweredOnceAndStoredOnce()
     {
@@ -276,6 +322,15 @@ public sealed class PlayerDataOperationsTests : IAsyncLifetime
     private Task<(System.Net.HttpStatusCode Status, OriginProto? Envelope, string? Text)> Upload(
         HttpClient client, string userdata, string? requestKey = null) =>
         _fixture.PostAsync(client, PlayerDataOperations.UserDataPath, new Body(userdata, PlayerDataBody.SaveOp), requestKey);
+
+    /// <summary>The node at a path of names and list places ("/heroData/0/name").</summary>
+    private static JsonNode? Find(JsonNode? node, string pointer)
+    {
+        foreach (var step in pointer.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            node = node is JsonArray list ? list[int.Parse(step, System.Globalization.CultureInfo.InvariantCulture)] : node?[step];
+
+        return node;
+    }
 
     private async Task<JsonNode?> Download(HttpClient client) => (await Read(client, PlayerDataOperations.UserDataPath))["playerData"];
 
