@@ -155,7 +155,42 @@ public sealed class MapSpawnTests : GameFixture
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.InRange(announced - first, 20, 40);
-        Assert.Equal((announced - first) * AnnouncementSize(), allocated);
+        Assert.Equal((announced - first) * AnnouncementSize(() => new BattleCreateEnemyArgs()), allocated);
+    }
+
+    /// <summary>A hero event reads its skills text at its first batch: the later ones make only their announcements.</summary>
+    [Theory]
+    [InlineData("a;b", 2)]
+    [InlineData("skill_fireball;;skill_heal;skill_aura", 3)]
+    public void AfterItsFirstBatchAHeroEventAllocatesNothingButItsAnnouncements(string skills, int skillCount)
+    {
+        Listen(Event("e", type: MapEventType.Hero, unitCount: "1;3", refArea: "2", refTimes: -1, intervalTime: "100", skills: skills));
+        _map.StartEvent();
+        Ticks(100);
+        var first = _npcs.Count;
+        _npcs.EnsureCapacity(first + 100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ticks(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(_npcs.Count - first, 10, 30);
+        Assert.Equal((_npcs.Count - first) * AnnouncementSize(() => new BattleCreateNPCArgs()), allocated);
+        Assert.All(_npcs, npc => Assert.Equal(skillCount, npc.skills.Count));
+    }
+
+    [Fact]
+    public void AHeroEventWhoseSkillsTextIsReplacedBringsTheNewSkills()
+    {
+        var row = Event("e", type: MapEventType.Hero, unitCount: "1", refTimes: -1, intervalTime: "100", skills: "a;b");
+        Listen(row);
+        _map.StartEvent();
+        Ticks(100);
+
+        row.skills = "c";
+        Ticks(100);
+
+        Assert.Equal([["a", "b"], ["c"]], _npcs.Select(npc => npc.skills.ToArray()));
     }
 
     [Fact]
@@ -251,10 +286,10 @@ public sealed class MapSpawnTests : GameFixture
             refTimes = refTimes, intervalTime = intervalTime, unique = unique, isFriend = isFriend, skills = skills, level = level,
         };
 
-    private static long AnnouncementSize()
+    private static long AnnouncementSize(Func<EventArgs> announce)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        GC.KeepAlive(new BattleCreateEnemyArgs());
+        GC.KeepAlive(announce());
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 

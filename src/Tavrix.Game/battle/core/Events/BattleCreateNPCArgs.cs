@@ -9,7 +9,8 @@ public sealed class BattleCreateNPCArgs : EventArgs
     /// <summary>The hero fights for the enemy team.</summary>
     public bool isEnemy { get; init; }
 
-    public string[] skills { get; init; } = [];
+    /// <summary>The hero's skill ids: the event's own list, shared by all its heroes, so a listener copies what it keeps.</summary>
+    public IReadOnlyList<string> skills { get; init; } = [];
 
     public int level { get; init; }
 

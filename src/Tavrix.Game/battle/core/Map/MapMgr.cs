@@ -239,7 +239,7 @@ public class MapMgr : Component, IDisposable
         var events = BattleEventMgr.Instance;
         if (row.eventType == MapEventType.Hero)
         {
-            var skills = CellText.Split(row.skills, ';');
+            var skills = info.Skills;
             for (var unit = 0; unit < count; unit++)
             {
                 events.DispatchEvent(BattleEventDefine.Actor_Event_Create_NPC, this, new BattleCreateNPCArgs
@@ -318,16 +318,31 @@ public class MapMgr : Component, IDisposable
         public required EventSData sData;
         public string unitId = "";
 
-        // The numbers of the row's count and area texts, read at the first firing that needs them rather than at each one. A
-        // text put in the row's place is read afresh.
+        // The numbers of the row's count and area texts and a hero event's skill ids, read at the first firing that needs them
+        // rather than at each one. A text put in the row's place is read afresh.
         private (string? Text, int[] Numbers) _unitCount = (null, []);
         private (string? Text, int[] Numbers) _area = (null, []);
+        private (string? Text, string[] Ids) _skills = (null, []);
 
         /// <summary>The numbers of the row's unit count: one, or the two ends of a range.</summary>
         public ReadOnlySpan<int> UnitCount => Numbers(ref _unitCount, sData.unitCount);
 
         /// <summary>The numbers of the row's area: the first spot, and the end of the range the units draw theirs from.</summary>
         public ReadOnlySpan<int> Area => Numbers(ref _area, sData.refArea);
+
+        /// <summary>
+        /// The skill ids a hero event's heroes come with, one list shared by every batch of the event: a hero takes a copy.
+        /// </summary>
+        public IReadOnlyList<string> Skills
+        {
+            get
+            {
+                if (!ReferenceEquals(_skills.Text, sData.skills))
+                    _skills = (sData.skills, CellText.Split(sData.skills, ';'));
+
+                return _skills.Ids;
+            }
+        }
 
         private static int[] Numbers(ref (string? Text, int[] Numbers) read, string? text)
         {
