@@ -74,6 +74,8 @@ public static class GameApp
         _ = BattleRehearsal.Start(Path.Combine(host.Application.PersistentDataPath, RehearsalFolder));
         // The record's first save comes soon after the login (at once for a new tourist under --debug).
         _ = PlayerRecordJson.WriteAhead<PlayerData>();
+        // The login's replies and the record's queries' come soon after, each read on the main thread as it arrives.
+        _ = RepliesReadAhead.Start(ServerPlayerDataLink.StartReplies);
 
         // Once, however often the title is built again.
         EventMgr.Instance.RemoveEventListener(GameEventDefine.PlayerDataLoadSuccess, RehearsePlayersMap);

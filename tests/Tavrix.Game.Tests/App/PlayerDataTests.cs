@@ -3,6 +3,7 @@ using Tavrix.Engine.Hosting;
 using Tavrix.Game.App;
 using Tavrix.Game.Framework;
 using Tavrix.Game.Heroes;
+using Tavrix.Testing;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Game.Tests.App;
@@ -112,7 +113,7 @@ public class PlayerDataTests : GameFixture
         var written = PlayerRecordJson.Write(record);
 
         // No host flows to that thread: a part whose defaults reached for the game would throw there.
-        var downloaded = WithoutAHost(() => DownloadedRecord.Read($$"""{"playerData":{{written}},"ret":0}"""));
+        var downloaded = OwnThread.RunWithoutAHost(() => DownloadedRecord.Read($$"""{"playerData":{{written}},"ret":0}"""));
 
         Assert.Equal(written, PlayerRecordJson.Write(downloaded!.ToRecord()!));
         Assert.Empty(Log.Warnings);
@@ -143,7 +144,7 @@ public class PlayerDataTests : GameFixture
     [Fact]
     public async Task TheStandInWrittenAheadIsMadeWithoutTheGameAndReachesEveryPartOfANewRecord()
     {
-        var standIn = WithoutAHost(() => (PlayerData)PlayerRecordJson.StandIn(typeof(PlayerData))!);
+        var standIn = OwnThread.RunWithoutAHost(() => (PlayerData)PlayerRecordJson.StandIn(typeof(PlayerData))!);
 
         var reached = ObjectPaths(JsonNode.Parse(PlayerRecordJson.Write(standIn))!);
         Assert.Subset(reached, ObjectPaths(JsonNode.Parse(PlayerRecordJson.Write(new PlayerData()))!));
@@ -180,27 +181,6 @@ public class PlayerDataTests : GameFixture
         }
 
         return paths;
-    }
-
-    /// <summary>Runs the work on a thread to which no host flows, and so none is current.</summary>
-    private static T WithoutAHost<T>(Func<T> work)
-    {
-        T result = default!;
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                result = GameHost.CurrentOrNull == null ? work() : throw new InvalidOperationException("A host flowed.");
-            }
-            catch (Exception exception)
-            {
-                failure = exception;
-            }
-        });
-        thread.UnsafeStart();
-        thread.Join();
-        return failure == null ? result : throw new InvalidOperationException("The work failed without a host.", failure);
     }
 
     private static PlayerData Read(string stored) => PlayerDataMgr.ReadReply($$"""{"playerData":{{stored}}}""")!;

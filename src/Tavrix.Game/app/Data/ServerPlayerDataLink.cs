@@ -12,6 +12,17 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
     public const string gameconfigPath = "/front/game/config";
     public const string mallStateUrl = "/mall/mall/status";
 
+    /// <summary>
+    /// The replies that the start reads one after the other in its first frames: the activation's and the login's, the
+    /// record's queries' and its first save's, then the camp's first queries'.
+    /// </summary>
+    public static IReadOnlyList<Type> StartReplies { get; } =
+    [
+        typeof(AccountProto), typeof(MallState), typeof(PvpInfoResponse), typeof(TowerInfoResponse), typeof(AfkInfoResponse),
+        typeof(PvpShopInfoResponse), typeof(DungeonListResponse), typeof(PlayerInfoResponse), typeof(GameConfigProto),
+        typeof(PlayerDataSetResponse), typeof(PayActData), typeof(Activities.EmailProto),
+    ];
+
     /// <summary>The reply is read on the request's own thread, so a large record costs the main thread next to nothing.</summary>
     public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) =>
         ServerMgr.GetOperation<DownloadedRecord>(userData, null, (reply, _) => onSuccess(reply), onFailure, interactive: true, DownloadedRecord.Read);
