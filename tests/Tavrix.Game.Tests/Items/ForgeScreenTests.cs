@@ -249,6 +249,52 @@ public sealed class ForgeScreenTests : HeroFixture
         Assert.Equal("", result.attrUIList[2].desc.Content);
     }
 
+    /// <summary>
+    /// An item of six attributes, forged or recast, with and without entries: each of its six rows stands whole inside the
+    /// window, clear of the entries below them and of the OK button, which would otherwise hide the last attribute.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public void EveryAttributeRowStandsClearOfTheEntriesAndTheButton(int ctrlType, bool withEntry)
+    {
+        var item = new EquipInfo("equip_5_2_0_2", 1, [50, 16, 0, 7, 4, 30, 0, 0, 50, 0, 0, 0, 0]);
+        if (withEntry)
+            item.entry.Add(new EquipAddition { addId = "add_Crit", addValue = 20 });
+
+        PanelManager.Instance.ShowPanel(PanelName.ForgeResultPanel, item, Recipe(Sword), ctrlType);
+        Host.Step(2f);
+        var result = (ForgeResultPanel)PanelManager.Instance.panels[PanelName.ForgeResultPanel];
+        Assert.Equal(ForgeResultPanel.AttrRows, item.GetAttrInfo().Count);
+        Assert.Equal(withEntry, result.skillContent!.ActiveSelf);
+
+        var window = result.infoBgTrans!.WorldRect;
+        var button = result.SceneObject.FindDescendant("BtnSure")!.RectTransform.WorldRect;
+        // Half a unit of the 1080-wide screen, in the world's measure.
+        var slack = 0.5f * window.Width / result.infoBgTrans.Size.X;
+        var faults = new List<string>();
+        foreach (var row in result.attrUIList)
+        {
+            var place = row.body.RectTransform.WorldRect;
+            Assert.NotEqual("", row.desc.Content);
+            var inside = window.Intersect(place);
+            if (inside.Width < place.Width - slack || inside.Height < place.Height - slack)
+                faults.Add($"{row.desc.Content} stands past the window");
+
+            foreach (var (what, other) in new[] { ("the OK button", button), ("the entries", result.skillContent.ActiveSelf ? result.skillContent.RectTransform.WorldRect : default) })
+            {
+                var overlap = place.Intersect(other);
+                if (overlap.Width > slack && overlap.Height > slack)
+                    faults.Add($"{row.desc.Content} meets {what}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void AResultWithNeitherItemNorRecipeClosesAtOnce()
     {

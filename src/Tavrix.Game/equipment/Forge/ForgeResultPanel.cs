@@ -43,8 +43,10 @@ public sealed class ForgeResultPanel : BasePanel
     public Text[] skillUiTexts = [];
     public SceneObject? skillContent;
     public RectTransform? infoBgTrans;
-    public float minBgSizeY = 1040f;
-    public float maxBgSizeY = 1280f;
+
+    // Tall enough that the last of the six attribute rows stands clear of the OK button, and with entries of their well.
+    public float minBgSizeY = 1140f;
+    public float maxBgSizeY = 1380f;
 
     public EquipInfo? equipInfo { get; private set; }
 
