@@ -45,6 +45,10 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
 
     // Actors that left the living list during the step's walk, so that the rest of the walk passes them by.
     private readonly List<BattleActor> _leftDuringWalk = [];
+
+    // The enemies within a seeker's box while it picks one of them: as much room as the living list, grown with it as an
+    // actor joins, so that no look in a fight grows it.
+    private readonly List<BattleActor> _inRange = [];
     private bool _walking;
     private bool _listening;
 
@@ -303,6 +307,7 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             return;
 
         mBattleActorList.Add(actor);
+        _inRange.EnsureCapacity(mBattleActorList.Capacity);
         if (!mCacheActorList.Contains(actor))
             mCacheActorList.Add(actor);
 
@@ -407,6 +412,24 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
             if (IsEnemyInRange(baseActor, seeker, stageTwo, candidate))
                 found.Add(candidate);
         }
+    }
+
+    /// <summary>
+    /// The first of the enemies in the seeker's attack box once they are sorted by <paramref name="order"/>: those that
+    /// <see cref="FindEnemiesInRange(BattleActor, List{BattleActor})"/> finds, in its order, sorted by
+    /// <see cref="List{T}.Sort(Comparison{T})"/>, so that ties fall as that sort leaves them. The list is the manager's, with
+    /// room for the whole field: the look allocates nothing.
+    /// </summary>
+    public BattleActor? FirstEnemyInRange(BattleActor baseActor, Comparison<BattleActor> order)
+    {
+        FindEnemiesInRange(baseActor, _inRange);
+        if (_inRange.Count == 0)
+            return null;
+
+        _inRange.Sort(order);
+        var first = _inRange[0];
+        _inRange.Clear();
+        return first;
     }
 
     /// <summary>

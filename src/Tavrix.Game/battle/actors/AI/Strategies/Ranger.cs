@@ -5,20 +5,9 @@ public sealed class Ranger(BattleActor actor) : BaseCareerAI(actor)
 {
     private static readonly Comparison<BattleActor> ByADDefense = BattleActor.SortByADDefense;
 
-    private readonly List<BattleActor> _inRange = [];
-
-    public override BattleActor? TryFindDefaultTarget()
-    {
-        if (mBattleActor is not { } actor)
-            return null;
-
-        BattleInfoManager.Instance.FindEnemiesInRange(actor, _inRange);
-        if (_inRange.Count == 0)
-            return null;
-
-        _inRange.Sort(ByADDefense);
-        return _inRange[0];
-    }
+    // Ties of armour go as the sort leaves them, which decides fights: the pick is the first after that very sort.
+    public override BattleActor? TryFindDefaultTarget() =>
+        mBattleActor is { } actor ? BattleInfoManager.Instance.FirstEnemyInRange(actor, ByADDefense) : null;
 
     public override void OnAttackFinish() => mBattleActor?.RemoveTarget();
 }
