@@ -69,6 +69,55 @@ public sealed class IdleScreensTests : GameFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// The earnings list shows whole rows, each icon with its name: up to three rows of four all at once, and beyond them
+    /// the rest out of sight under the list's edge, for its cue to tell of, never an icon cut through.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(19)]
+    public void TheEarningsShowWholeRowsOfIconsAndTheirNames(int entries)
+    {
+        string[] items = ["Currency", "Exp", "wood", "leather", "cloth", "copper", "iron", "silver", "gold", "mithril", "gem", "scale", "essence1", "essence2", "essence3", "chest1", "chest2", "chest3", "coinbag"];
+        Record.afkData.UpdateData(new AfkDataInfo
+        {
+            mapId = 50001,
+            rewardLimit = 400,
+            rewardList = [.. items.Take(entries).Select(item => new AfkRewardInfo { itemId = item, count = 12 })],
+        });
+
+        NoticeManager.Instance.ShowNotice(NoticeName.TeamListRewardNotice, []);
+        Host.Step(seconds: 0.5f);
+        var notice = (TeamListRewardNotice)NoticeManager.Instance.notices[NoticeName.TeamListRewardNotice];
+        var view = notice.childContent!.Parent!.RectTransform;
+        var edge = view.WorldRect;
+        var slack = 0.5f * edge.Width / view.Size.X;
+        var (whole, hidden, faults) = (0, 0, new List<string>());
+        foreach (var icon in notice.childContent.SceneObject.Children)
+        {
+            var name = icon.GetComponent<BaseIcon>()!.nameText!;
+            Assert.True(name.SceneObject.ActiveInHierarchy);
+            var place = Union(icon.RectTransform.WorldRect, name.RectTransform.WorldRect);
+            var shown = edge.Intersect(place);
+            if (shown.Width >= place.Width - slack && shown.Height >= place.Height - slack)
+                whole++;
+            else if (shown.Height <= slack)
+                hidden++;
+            else
+                faults.Add($"{name.Content} is cut by the list's edge");
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.Equal(Math.Min(entries, 12), whole);
+        Assert.Equal(entries - whole, hidden);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static Engine.Scene.Rect Union(Engine.Scene.Rect first, Engine.Scene.Rect second) =>
+        Engine.Scene.Rect.FromCorners(Vector2.Min(first.Min, second.Min), Vector2.Max(first.Max, second.Max));
+
     [Fact]
     public void WithoutAMapTheButtonsAreGreyAndNothingIsReported()
     {

@@ -24,6 +24,11 @@ public sealed class TeamListRewardNotice : BaseNotice
 {
     public const float CellSize = 150f;
 
+    // The list shows three whole rows of icons with their names, and the next row begins just past its lower edge, out of
+    // sight until the list is scrolled: its cue tells of it.
+    private const float RowGap = 100f;
+    private const float WindowHeight = 1300f;
+
     public Transform? childContent;
     public SceneObject? noneObj;
     public Text? mapNameText;
@@ -62,12 +67,13 @@ public sealed class TeamListRewardNotice : BaseNotice
     {
         var notice = new TeamListRewardNotice { panelShowStyle = PanelShowStyle.CenterScaleBigNomal };
         var root = UISkin.Screen(notice);
-        var content = root.AddWindow("TextIdleRewards", 940f, 1100f).Content;
+        var content = root.AddWindow("TextIdleRewards", 940f, WindowHeight).Content;
         notice.mapNameText = content.AddLabel("MapName", TextStyle.Heading).At(Anchors.Top, 0f, -10f, 760f, 64f);
         notice.mapNameText.Wrap = false;
         notice.awayText = content.AddLabel("Away", TextStyle.Caption).At(Anchors.Top, 0f, -76f, 800f, 44f);
         notice.fullText = content.AddLabel("Full", TextStyle.Caption with { Color = UISkin.Red }, "TextIdleFull").At(Anchors.Top, 0f, -120f, 800f, 44f);
-        notice.childContent = content.AddScrollGrid(0f, 190f, 0f, 176f, new Vector2(CellSize), new Vector2(24f, 80f), columns: 4);
+        notice.childContent = content.AddScrollGrid(0f, 190f, 0f, 176f, new Vector2(CellSize), new Vector2(24f, RowGap), columns: 4);
+        notice.childContent.Parent!.SceneObject.GetComponent<ScrollRect>()!.AddScrollCue(UISkin.WellFace);
         notice.noneObj = content.AddLabel("None", TextStyle.Caption, "TextIdleNone").Stretched(40f, 190f, 40f, 176f).SceneObject;
         var get = content.AddDialogButton("BtnGetReward", DialogAction.Main, "Get").At(Anchors.Bottom, 0f, 30f, 360f, 124f);
         notice.getRewardBtn = get;
