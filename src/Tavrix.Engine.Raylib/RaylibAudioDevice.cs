@@ -17,9 +17,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly AudioVoiceSlots<SoundVoice> _soundVoices = new(static () => new SoundVoice());
     private readonly AudioVoiceSlots<StreamVoice> _streamVoices = new(static () => new StreamVoice());
 
-    private RaylibAudioDevice()
-    {
-    }
+    /// <summary>What the device mixes, and so what every decoded sound is converted to.</summary>
+    private readonly (int SampleRate, int SampleSize, int Channels) _format;
+
+    private RaylibAudioDevice() => _format = DeviceFormat();
+
+    public bool DecodesToPlay => true;
+
+    /// <summary>How many clips it has decoded so far, for a check that none is decoded twice.</summary>
+    public int Decodes { get; private set; }
 
     /// <summary>Opens the system's sound output; without one, warns and returns null.</summary>
     public static RaylibAudioDevice? TryOpen()
@@ -42,9 +48,42 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             ? _streamVoices.Free().Start(clip, loop, volume)
             : _soundVoices.Free().Start(Decoded(clip), volume);
         if (voice.HasEnded)
-            Log.Once(LogLevel.Error, $"The sound '{clip.Name}' cannot be played.");
+            ReportUnplayable(clip);
 
         return voice;
+    }
+
+    /// <summary>
+    /// Decodes the clips side by side on workers, each converted there to the device's own format, and then only hands each
+    /// to the device here: that step copies the samples, where a decode on the first play would also convert them.
+    /// </summary>
+    public void Prepare(IReadOnlyCollection<AudioClip> clips)
+    {
+        var fresh = new List<AudioClip>();
+        foreach (var clip in clips)
+        {
+            if (clip.Length <= LongestSound && !_sounds.ContainsKey(clip) && !fresh.Contains(clip))
+                fresh.Add(clip);
+        }
+
+        var format = _format;
+        var waves = new Task<Wave>[fresh.Count];
+        for (var i = 0; i < fresh.Count; i++)
+        {
+            var clip = fresh[i];
+            waves[i] = Task.Run(() => ConvertedWave(clip, format));
+        }
+
+        for (var i = 0; i < fresh.Count; i++)
+        {
+            var wave = waves[i].GetAwaiter().GetResult();
+            Decodes++;
+            var sound = Rl.IsWaveValid(wave) ? Rl.LoadSoundFromWave(wave) : default;
+            Rl.UnloadWave(wave);
+            _sounds[fresh[i]] = sound;
+            if (!Rl.IsSoundValid(sound))
+                ReportUnplayable(fresh[i]);
+        }
     }
 
     /// <summary>Feeds the streams and frees the voices that have ended; once per frame.</summary>
@@ -71,10 +110,39 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Rl.CloseAudioDevice();
     }
 
+    /// <summary>The same words whether readying or a play finds it: the clip is reported once.</summary>
+    private static void ReportUnplayable(AudioClip clip) => Log.Once(LogLevel.Error, $"The sound '{clip.Name}' cannot be played.");
+
+    /// <summary>
+    /// A sound is made in the device's format, whatever its wave's: one of a few silent frames tells what that is.
+    /// </summary>
+    private static unsafe (int SampleRate, int SampleSize, int Channels) DeviceFormat()
+    {
+        var silence = stackalloc short[16];
+        var sound = Rl.LoadSoundFromWave(new Wave { SampleCount = 16, SampleRate = 44100, SampleSize = 16, Channels = 1, Data = silence });
+        var stream = sound.Stream;
+        Rl.UnloadSound(sound);
+        return ((int)stream.SampleRate, (int)stream.SampleSize, (int)stream.Channels);
+    }
+
+    /// <summary>
+    /// The clip's samples in the device's format, for a sound made from them to copy them as they are. Needs no device:
+    /// it runs on a worker. The same conversion the device would make, so the sound is the same either way.
+    /// </summary>
+    private static Wave ConvertedWave(AudioClip clip, (int SampleRate, int SampleSize, int Channels) format)
+    {
+        var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
+        if (Rl.IsWaveValid(wave))
+            Rl.WaveFormat(ref wave, format.SampleRate, format.SampleSize, format.Channels);
+
+        return wave;
+    }
+
     private Sound Decoded(AudioClip clip)
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
+            Decodes++;
             var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
             _sounds[clip] = sound = Rl.LoadSoundFromWave(wave);
             Rl.UnloadWave(wave);

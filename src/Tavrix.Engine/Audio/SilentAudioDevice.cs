@@ -6,15 +6,34 @@ namespace Tavrix.Engine.Audio;
 public sealed class SilentAudioDevice(IClock clock) : IAudioDevice
 {
     private readonly AudioVoiceSlots<Voice> _voices = new(() => new Voice(clock));
+    private readonly List<AudioClip> _prepared = [];
 
     /// <summary>Lets a test hear what is played.</summary>
     public event Action<AudioClip, AudioVoice>? Started;
+
+    /// <summary>
+    /// Whether it stands for a device that decodes a clip as it first plays it, for a test of what is readied ahead for a
+    /// real one; it decodes nothing itself.
+    /// </summary>
+    public bool DecodesToPlay { get; set; }
+
+    /// <summary>The clips it was asked to ready, each once, in the order they were first asked for.</summary>
+    public IReadOnlyList<AudioClip> Prepared => _prepared;
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         var voice = _voices.Free().Start(loop ? double.PositiveInfinity : clip.Length, volume);
         Started?.Invoke(clip, voice);
         return voice;
+    }
+
+    public void Prepare(IReadOnlyCollection<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (!_prepared.Contains(clip))
+                _prepared.Add(clip);
+        }
     }
 
     private sealed class Voice(IClock clock) : AudioVoiceSlot

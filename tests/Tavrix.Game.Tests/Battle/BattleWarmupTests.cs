@@ -1,3 +1,4 @@
+using Tavrix.Engine.Audio;
 using Tavrix.Engine.Rendering;
 using Tavrix.Game.App;
 using Tavrix.Game.Battle;
@@ -12,6 +13,8 @@ namespace Tavrix.Game.Tests.Battle;
 public sealed class BattleWarmupTests : GameFixture
 {
     private const int ThirdMap = 3, TenthMap = 10;
+
+    private const string Card = "TAROT_001_1";
 
     private static readonly string[] Team = ["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"];
 
@@ -75,14 +78,74 @@ public sealed class BattleWarmupTests : GameFixture
         Assert.All(textures, texture => Assert.Equal(decodedAhead, texture.ReadForUpload().Pixels == null));
     }
 
-    private void StandBattle(int mapId, AreaType? area = null)
+    /// <summary>
+    /// For a device that decodes a sound as it first plays it, the battle's build readies the sounds its fight meets: those of
+    /// the skills on the field and of the monsters still to come, of the hand's cards and the screen's own. No sound of the
+    /// fight is played before it was readied, and the fight readies nothing more. A device that decodes nothing, the idle
+    /// battle behind the camp and a game whose sounds are off ready none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    public void TheBattleReadiesTheSoundsOfItsFightForADeviceThatDecodesThem(bool decodes, bool idle, bool muted, bool readied)
+    {
+        var device = (SilentAudioDevice)Host.Audio;
+        device.DecodesToPlay = decodes;
+        Audio.SetSoundMute(muted);
+        var playedUnreadied = new List<string>();
+        device.Started += (clip, _) =>
+        {
+            if (!device.Prepared.Contains(clip))
+                playedUnreadied.Add(clip.Name);
+        };
+
+        StandBattle(TenthMap, idle ? AreaType.OnHook : null, cards: [Card]);
+        AudioClip[] built = [.. device.Prepared];
+        for (var i = 0; i < 1500; i++)
+            Host.StepFrame(0.02f);
+
+        if (!readied)
+        {
+            Assert.Empty(device.Prepared);
+            return;
+        }
+
+        var skills = StaticDataManager.Instance.getDict<SkillSData>()!;
+        var card = StaticDataManager.Instance.getDictData<CardSData>(Card)!;
+        string[] expected =
+        [
+            .. LaterMonsters(TenthMap).SelectMany(monster => monster.GetSkills())
+                .Select(id => skills.GetValueOrDefault(id)?.SoundName()).OfType<string>(),
+            skills[card.skillId].SoundName()!,
+            AudioPathHelper.Sound.Sound_victory,
+            AudioPathHelper.Sound.Sound_failure,
+            DorboCardPanel.TarotCallSound,
+        ];
+        Assert.True(expected.Length > 4, "the later monsters have sounds");
+        Assert.Subset(built.ToHashSet(), expected.Select(name => Audio.GetClip(name)!).ToHashSet());
+        Assert.NotEmpty(Heard);
+        Assert.Empty(playedUnreadied);
+        Assert.Equal(built, device.Prepared);
+    }
+
+    private static IEnumerable<MonsterSData> LaterMonsters(int mapId)
+    {
+        var map = StaticDataManager.Instance.getDictData<MapSData>(mapId)!;
+        var monsters = StaticDataManager.Instance.getDict<MonsterSData>()!;
+        var events = StaticDataManager.Instance.getDict<EventSData>()!;
+        return map.GetEventIdList().Select(id => events[id].unitId).Concat(map.GetStage2Actors().Keys).Select(id => monsters[id]);
+    }
+
+    private void StandBattle(int mapId, AreaType? area = null, string[]? cards = null)
     {
         var info = BattleInitInfo.Instance;
         info.Clear();
         if (area is { } type)
             info.SetAreaType(type);
 
-        info.SetQuestId(mapId).SetHeroList([.. Team.Select((id, i) => HeroData.Spawn(id, 30, [], i))]);
+        info.SetQuestId(mapId).SetHeroList([.. Team.Select((id, i) => HeroData.Spawn(id, 30, [], i))]).SetCardList(cards ?? []);
         info.shouldStartEvent = true;
         info.NewBattleSeed();
         Resources.CreateSceneObject(Main.BattlePath);

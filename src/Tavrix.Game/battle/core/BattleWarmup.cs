@@ -10,18 +10,28 @@ namespace Tavrix.Game.Battle;
 
 /// <summary>
 /// Readies, as the battle is built, what its frames would otherwise load at its first use: the models of the monsters that
-/// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters,
-/// the spawn effect, the damage numbers' widgets, the loot box and the icons that fly from it, and, on a host that draws, the glyphs of
-/// the combat texts and, for a renderer that decodes them to draw, the pictures of all of those and of the hand's cards not drawn
-/// yet. Loaded once, each stays for the process, so only the first battle pays
-/// and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number), so a seeded
-/// battle fights the same with or without this.
+/// the map's events and second wave bring, the effects of every skill and basic attack on the field and of those monsters
+/// (the default attack's too), the spawn effect, the damage numbers' widgets, the loot box and the icons that fly from it;
+/// on a host that draws, the glyphs of the combat texts and, for a renderer that decodes them to draw, the pictures of all
+/// of those and of the hand's cards not drawn yet; for a device that decodes a sound as it first plays it, the sounds of
+/// those skills, of the hand's cards and the screen's own. Loaded once, each stays for the process, so only the first
+/// battle pays and it pays before its first blow. Only prototypes are made (nothing wakes, nothing draws a random number),
+/// so a seeded battle fights the same with or without this.
 /// </summary>
 internal static class BattleWarmup
 {
     /// <summary>The icons that fly from a box to the screen's counters.</summary>
     private static readonly string[] LootIcons =
         ["LootExp", "LootCoin", "LootDiamond", "LootItemGrade1", "LootItemGrade2", "LootItemGrade3", "LootItemGrade4", "LootItemGrade5"];
+
+    /// <summary>
+    /// What the battle screen itself sounds: its buttons, a card lifted, loot or a fallen hero picked up, and the end.
+    /// </summary>
+    private static readonly string[] ScreenSounds =
+    [
+        AudioPathHelper.Sound.Sound_click, DorboCardPanel.TarotCallSound, AudioPathHelper.Sound.Sound_obtain,
+        AudioPathHelper.Sound.Sound_victory, AudioPathHelper.Sound.Sound_failure,
+    ];
 
     /// <param name="withScreen">
     /// Whether the battle has its screen, the player's own fight, whose hand is dealt its cards soon after the field stands.
@@ -30,11 +40,15 @@ internal static class BattleWarmup
     {
         // The same path gives back the same prototype: each is walked for its pictures once.
         var prepared = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        var sounds = new HashSet<string>();
+
+        // The swing of every actor without an attack of its own, the monsters' among them.
+        PrepareEffects(prepared, sounds, Tasks.Attack.DefaultAttackSkill);
         foreach (var actor in field)
         {
-            PrepareEffects(prepared, actor.attackSkill);
+            PrepareEffects(prepared, sounds, actor.attackSkill);
             foreach (var skill in actor.mSkillList)
-                PrepareEffects(prepared, skill.m_skillID);
+                PrepareEffects(prepared, sounds, skill.m_skillID);
         }
 
         var resources = ResourceManager.Instance;
@@ -44,7 +58,7 @@ internal static class BattleWarmup
             {
                 Keep(prepared, resources.LoadTemplate(BattleActor.ModelFolder + monster.prefab));
                 foreach (var skillId in CellText.Split(monster.skills, ';'))
-                    PrepareEffects(prepared, skillId);
+                    PrepareEffects(prepared, sounds, skillId);
             }
         }
 
@@ -55,6 +69,10 @@ internal static class BattleWarmup
         Keep(prepared, resources.LoadTemplate(BattleLootMgr.BoxTemplate));
         foreach (var icon in LootIcons)
             Keep(prepared, resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon));
+
+        // As with the pictures below, the idle battle's sounds come as they are played.
+        if (withScreen && GameHost.Current.Audio.DecodesToPlay)
+            AudioManager.Instance?.PrepareSounds(AddScreenSounds(sounds));
 
         // Glyphs are for drawing: a host that draws nothing makes only those its layout asks for, as it goes.
         var host = GameHost.Current;
@@ -85,6 +103,19 @@ internal static class BattleWarmup
             texture.DecodeAheadOfFirstDraw();
     }
 
+    /// <summary>The battle screen's own sounds, and those of the cards the hand holds, added to the skills'.</summary>
+    private static HashSet<string> AddScreenSounds(HashSet<string> sounds)
+    {
+        sounds.UnionWith(ScreenSounds);
+        foreach (var cardId in BattleInitInfo.Instance.cardList)
+        {
+            if (Row<CardSData>(cardId) is { } card && Row<SkillSData>(card.skillId)?.SoundName() is { } sound)
+                sounds.Add(sound);
+        }
+
+        return sounds;
+    }
+
     private static IEnumerable<MonsterSData> Monsters(MapSData map)
     {
         foreach (var eventId in map.GetEventIdList())
@@ -106,10 +137,14 @@ internal static class BattleWarmup
             prepared.Add(prototype);
     }
 
-    private static void PrepareEffects(HashSet<SceneObject> prepared, string? skillId)
+    /// <summary>The skill's effects, and its sound among <paramref name="sounds"/>.</summary>
+    private static void PrepareEffects(HashSet<SceneObject> prepared, HashSet<string> sounds, string? skillId)
     {
         if (Row<SkillSData>(skillId) is not { } skill)
             return;
+
+        if (skill.SoundName() is { } sound)
+            sounds.Add(sound);
 
         foreach (var fxId in (ReadOnlySpan<string>)[skill.releaseFxId, skill.fxId, skill.hitFXId])
         {

@@ -108,6 +108,26 @@ public sealed class AudioManager : Component
 
     public bool IsPlayingMusic(string name) => _music.Has(name, Time.FrameCount);
 
+    /// <summary>
+    /// Has a device that decodes a sound as it first plays it ready these now, for a load: each would otherwise be decoded
+    /// in the frame that first plays it. Nothing while sounds are off, as none of them would be heard; a name without a
+    /// file is left to its play to report.
+    /// </summary>
+    public void PrepareSounds(IEnumerable<string> names)
+    {
+        if (!Host.Audio.DecodesToPlay || soundVolume == 0f || bMuteSound)
+            return;
+
+        var clips = new List<AudioClip>();
+        foreach (var name in names)
+        {
+            if (GetClip(name) is { } clip)
+                clips.Add(clip);
+        }
+
+        Host.Audio.Prepare(clips);
+    }
+
     public AudioClip? GetClip(string name)
     {
         if (!_clips.TryGetValue(name, out var clip) && (clip = ResourceManager.Instance.Load<AudioClip>(name + ".mp3")) != null)

@@ -75,9 +75,13 @@ public static partial class DataFunctionExtends
 
     public static void PlaySound(this SkillSData skill)
     {
-        if (skill.sound != "")
-            AudioManager.Instance?.PlaySoundByName(SoundPaths.GetOrAdd(skill.sound, static sound => AudioPathHelper.Sound.Folder + sound));
+        if (skill.SoundName() is { } name)
+            AudioManager.Instance?.PlaySoundByName(name);
     }
+
+    /// <summary>The name the skill's sound plays by at each use; null for a silent skill.</summary>
+    public static string? SoundName(this SkillSData skill) =>
+        skill.sound == "" ? null : SoundPaths.GetOrAdd(skill.sound, static sound => AudioPathHelper.Sound.Folder + sound);
 
     public static GameEnum.CardTrigType GetTrigType(this CardSData card) => GameEnum.CardTrigType.AutoUse;
 }

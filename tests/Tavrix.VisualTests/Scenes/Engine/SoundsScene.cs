@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Tavrix.Game.UI;
 using Tavrix.Engine.Audio;
 using Tavrix.Engine.Layout;
@@ -10,6 +11,7 @@ namespace Tavrix.VisualTests.Scenes;
 public sealed class SoundsScene : VisualScene
 {
     private readonly List<Button> _buttons = [];
+    private readonly List<(string Folder, string Name)> _clips = [];
     private AudioSource _speaker = null!;
     private string _firstMusic = "";
     private string _firstSound = "";
@@ -42,8 +44,11 @@ public sealed class SoundsScene : VisualScene
         Assert.Equal((false, false, 0f), (voice.HasEnded, voice.Paused, voice.Volume));
 
         // Only in the window's own process: a headless run of the scene shares its thread's count with other tests.
-        if (host.Audio is RaylibAudioDevice)
-            Assert.Equal(0, BytesOfReplayedSounds(host.Audio));
+        if (host.Audio is RaylibAudioDevice device)
+        {
+            Assert.Equal(0, BytesOfReplayedSounds(device));
+            ReadiesEachShortSoundOnce(device);
+        }
 
         _speaker.Mute = true;
         _buttons.ForEach(button => button.OnClick.Invoke());
@@ -72,6 +77,56 @@ public sealed class SoundsScene : VisualScene
         (stopped.Volume, stopped.Paused) = (1f, true);
         stopped.Stop();
         return voice;
+    }
+
+    /// <summary>
+    /// Readies every clip twice over: each sound is decoded once (the one played already not again), the music, which
+    /// streams, not at all, and each readied sound then plays. A damaged clip readied is reported once, the only error the
+    /// program writes, and plays as a voice that has already ended, again and again.
+    /// </summary>
+    private void ReadiesEachShortSoundOnce(RaylibAudioDevice device)
+    {
+        AudioClip[] sounds = [.. _clips.Where(clip => clip.Folder == AudioPathHelper.Sound.Folder).Select(clip => Clip(clip.Folder, clip.Name))];
+        AudioClip[] music = [.. _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder).Select(clip => Clip(clip.Folder, clip.Name))];
+        var damaged = new AudioClip("damaged.wav", WavWithNoChannels());
+        var before = device.Decodes;
+        device.Prepare([.. music, .. sounds, damaged, .. sounds]);
+        device.Prepare([.. sounds, damaged]);
+
+        // The first sound was decoded by its plays before; the damaged clip is tried once.
+        var decodes = before - 1 + sounds.Length + 1;
+        Assert.Equal(decodes, device.Decodes);
+        foreach (var clip in sounds)
+        {
+            var voice = device.Play(clip, 0f, loop: false);
+            Assert.False(voice.HasEnded, clip.Name);
+            voice.Stop();
+        }
+
+        Assert.True(device.Play(damaged, 0f, loop: false).HasEnded);
+        Assert.True(device.Play(damaged, 0f, loop: false).HasEnded);
+        Assert.Equal(decodes, device.Decodes);
+    }
+
+    /// <summary>A WAV whose header passes for a whole sound, but whose format has no channel.</summary>
+    private static byte[] WavWithNoChannels()
+    {
+        const int dataLength = 4800;
+        var bytes = new byte[44 + dataLength];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 0);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], 24000);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], 48000);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataLength);
+        return bytes;
     }
 
     /// <summary>What a short sound's play, volume, pause, resume and stop allocate, once its slot has been used.</summary>
@@ -106,6 +161,7 @@ public sealed class SoundsScene : VisualScene
         (label.Content, label.Wrap) = (name, false);
 
         _buttons.Add(button);
+        _clips.Add((folder, name));
         button.OnClick.AddListener(() =>
         {
             var clip = Clip(folder, name);
