@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         _lastFrame = frame;
+        _textures.UploadNextAhead();
         _textures.UploadAhead(frame.Batches);
         _quads.Begin();
         Clear(Color.Black);
@@ -51,6 +52,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void ReleaseUnusedTextures() => _textures.MarkAllUnwanted();
+
+    public void UploadAhead(IEnumerable<Texture> textures) => _textures.Await(textures);
 
     public unsafe Bitmap Capture()
     {

@@ -15,6 +15,13 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Texture> _due = [];
     private readonly HashSet<Texture> _seen = new(ReferenceEqualityComparer.Instance);
 
+    private const int PixelsAheadAFrame = 2_000_000;
+
+    private readonly TexturesAhead _ahead = new();
+    private readonly Func<Texture, bool> _isUploaded;
+
+    public TextureCache() => _isUploaded = texture => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+
     /// <summary>
     /// Uploads at once every texture of the frame that is not yet uploaded or has changed, their image files decoded and
     /// their smaller copies made side by side on worker threads: a new scene's first frame would otherwise do it all one
@@ -35,6 +42,20 @@ internal sealed class TextureCache : IDisposable
 
         _due.Clear();
         _seen.Clear();
+    }
+
+    /// <summary>Textures to upload before a frame draws them, each as soon as its decode ahead is done.</summary>
+    public void Await(IEnumerable<Texture> textures) => _ahead.Add(textures);
+
+    /// <summary>
+    /// Uploads the next textures handed over ahead whose decode is done, up to about two million pixels a frame: a large
+    /// picture alone, small ones several together, so that no frame pays for them all.
+    /// </summary>
+    public void UploadNextAhead()
+    {
+        for (var pixels = 0; pixels < PixelsAheadAFrame && _ahead.Count > 0 && _ahead.TakeNext(_isUploaded) is { } texture;
+             pixels += texture.Width * texture.Height)
+            Get(texture);
     }
 
     public Entry Get(Texture texture) => Get(texture, read: null, chain: null);
@@ -70,6 +91,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Dooms what the coming frame does not draw, save render textures: nothing could restore those.</summary>
     public void MarkAllUnwanted()
     {
+        _ahead.Clear();
+
         foreach (var (_, entry) in _uploaded)
             entry.IsWanted = entry.Framebuffer != 0;
     }

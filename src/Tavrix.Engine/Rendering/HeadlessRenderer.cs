@@ -19,7 +19,12 @@ public sealed class HeadlessRenderer : IRenderer
     /// </summary>
     public bool ReadsPixelsToDraw { get; set; }
 
+    /// <summary>The textures handed over to be made ready ahead of their first draw, in order, for a test; it readies none.</summary>
+    public List<Texture> HandedAhead { get; } = [];
+
     public void Render(DrawList frame) => LastFrame = frame;
+
+    public void UploadAhead(IEnumerable<Texture> textures) => HandedAhead.AddRange(textures);
 
     public Bitmap Capture() => new SoftwareRasterizer(CaptureScale, _decodedArt).Paint(LastFrame);
 

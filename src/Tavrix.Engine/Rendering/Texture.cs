@@ -106,6 +106,12 @@ public class Texture : IAsset<Texture>
             decode.Start(TaskScheduler.Default);
     }
 
+    /// <summary>Whether a decode begun ahead waits for the next read, done or under way.</summary>
+    public bool IsDecodingAhead => Volatile.Read(ref _decodedAhead) != null;
+
+    /// <summary>Whether a decode begun ahead is done and waits for the next read, which then takes it at once.</summary>
+    public bool IsDecodedAhead => Volatile.Read(ref _decodedAhead) is { IsCompleted: true };
+
     /// <summary>
     /// <see cref="DecodeAhead"/> for a texture whose pixels were never read: one that was has been drawn already, and the
     /// renderer that drew it most likely holds it still, so that a decode would only wait, held, for a read that may not come.

@@ -1,4 +1,5 @@
 using Tavrix.Engine.Diagnostics;
+using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Engine.UI;
@@ -57,17 +58,28 @@ public sealed class Main : Component
 
     /// <summary>
     /// The camp's preload in a window: the pictures of its first frame are read and decoded on workers while the loading
-    /// screen climbs, so that the frame only uploads them. It takes no step of its own, so the camp is ready as soon as before.
+    /// screen climbs, and handed to the renderer, which uploads them while that screen rests at full, so that the camp's
+    /// first frame only draws them. It takes no step of its own, so the camp is ready as soon as before.
     /// </summary>
     public static IEnumerable<float> DecodeAhead()
     {
+        _ = ReadPicturesAhead(GameHost.Current);
+        yield break;
+    }
+
+    /// <summary>The work of <see cref="DecodeAhead"/>: done when the pictures are decoding and handed to the host's next frame.</summary>
+    public static Task ReadPicturesAhead(GameHost host)
+    {
         var loader = ResourceManager.Instance.assetLoader;
-        _ = Task.Run(() =>
+        return Task.Run(() =>
         {
             try
             {
-                foreach (var picture in CampManager.FirstFramePictures(loader))
+                var pictures = CampManager.FirstFramePictures(loader);
+                foreach (var picture in pictures)
                     picture.DecodeAhead();
+
+                host.Dispatcher.Enqueue(() => LoadingAsync.UploadWhileFull(pictures));
             }
             catch (Exception exception)
             {
@@ -75,7 +87,6 @@ public sealed class Main : Component
                 Log.Info($"Reading the camp's pictures ahead stopped: {exception.Message}");
             }
         });
-        yield break;
     }
 
     /// <summary>The summon building, by the name the tutorial points at: its function's.</summary>

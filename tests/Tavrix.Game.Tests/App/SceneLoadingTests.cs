@@ -1,4 +1,5 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.UI;
@@ -46,6 +47,46 @@ public sealed class SceneLoadingTests : GameFixture
         // Gone before the first frame of the new scene is drawn.
         Assert.Equal(0, LoadingScreens);
         Assert.NotNull(Host.World.Find("CampRoot"));
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// Textures handed over for the next scene's first frame, as the screen comes, in its climb or at full, reach the
+    /// renderer while the screen rests at full, at once when it does already; once the scene has come, none.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    [InlineData(100)]
+    public void TexturesForTheNextScenesFirstFrameReachTheRendererWhileTheScreenRestsAtFull(int handedAt)
+    {
+        Texture[] textures = [new("first", new Bitmap(1, 1, [1, 2, 3, 4])), new("second", new Bitmap(1, 1, [4, 3, 2, 1]))];
+        LoadingAsync.EnterScene("Camp");
+        var screen = Host.World.FindComponent<LoadingAsync>()!;
+
+        var (framesAtFull, handed, atOnce) = (0, false, false);
+        var reachedAt = new List<int>();
+        for (var frame = 0; frame < ManyFrames && Host.Scenes.ActiveScene != "Camp"; frame++)
+        {
+            framesAtFull += screen.currentProgress == 100 ? 1 : 0;
+            if (!handed && screen.currentProgress >= handedAt && (handedAt < 100 || framesAtFull > 1))
+            {
+                LoadingAsync.UploadWhileFull(textures);
+                (handed, atOnce) = (true, Host.Renderer.HandedAhead.Count > 0);
+            }
+
+            Host.StepFrame();
+            if (Host.Renderer.HandedAhead.Count > 0 && Host.Scenes.ActiveScene != "Camp")
+                reachedAt.Add(screen.currentProgress);
+        }
+
+        Assert.Equal(100, reachedAt.Distinct().Single());
+        Assert.Equal(handedAt == 100, atOnce);
+        Assert.Equal(textures, Host.Renderer.HandedAhead);
+
+        LoadingAsync.UploadWhileFull([new Texture("late", new Bitmap(1, 1, [1, 1, 1, 1]))]);
+        Host.StepFrames(2);
+        Assert.Equal(textures, Host.Renderer.HandedAhead);
         Assert.Empty(Log.Errors);
     }
 

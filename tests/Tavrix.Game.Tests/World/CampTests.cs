@@ -85,6 +85,54 @@ public sealed class CampTests : GameFixture
     }
 
     [Fact]
+    public async Task TheCampsPicturesGoToTheRendererWhileTheLoadingScreenRestsAtFullAndAreAllThatItsFirstFramesDrawAnew()
+    {
+        Host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
+        LoadingAsync.EnterScene(Main.SceneName);
+        await Main.ReadPicturesAhead(Host);
+
+        var screen = Host.World.FindComponent<LoadingAsync>()!;
+        var handedAt = new List<int>();
+        var drawnBefore = new HashSet<Texture>();
+        for (var frame = 0; frame < 400 && Host.Scenes.ActiveScene != Main.SceneName; frame++)
+        {
+            Host.StepFrame();
+            if (Host.Scenes.ActiveScene == Main.SceneName)
+                break;
+
+            AddDrawn(drawnBefore);
+            if (Host.Renderer.HandedAhead.Count > 0)
+                handedAt.Add(screen.currentProgress);
+        }
+
+        // Its head-up panel fills in a frame after it first shows.
+        var drawnAnew = new HashSet<Texture>();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Host.StepFrame();
+            AddDrawn(drawnAnew);
+        }
+
+        drawnAnew.ExceptWith(drawnBefore);
+        var handed = Host.Renderer.HandedAhead.ToHashSet();
+        Assert.Equal(100, handedAt.Distinct().Single());
+        Assert.Subset(handed, drawnAnew);
+        Assert.Contains(Camp.SceneObject.FindDescendant("Ground")!.GetComponent<Image>()!.Sprite!.Texture, handed);
+        Assert.All(handed, texture => Assert.True(texture.IsDecodingAhead, texture.Name));
+        Assert.Empty(Log.Errors);
+
+        // What no renderer here takes is not held for the rest of the tests.
+        foreach (var texture in handed)
+            _ = texture.ReadForUpload();
+    }
+
+    private void AddDrawn(HashSet<Texture> drawn)
+    {
+        foreach (var batch in Host.Renderer.LastFrame.Batches)
+            drawn.Add(batch.Texture);
+    }
+
+    [Fact]
     public void ANameThatIsNoFunctionIsLoggedAndDoesNothing()
     {
         Enter();

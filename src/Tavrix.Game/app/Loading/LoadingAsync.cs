@@ -41,8 +41,25 @@ public sealed class LoadingAsync : Component
     /// <summary>Replaces the current scene with the loading screen at once; that then loads the scene of the name.</summary>
     public static void EnterScene(string name)
     {
-        Next.Name = name;
+        var next = Next;
+        (next.Name, next.AtFull) = (name, false);
+        next.ToUpload.Clear();
         ResourceManager.Instance.LoadScene(SceneName);
+    }
+
+    /// <summary>
+    /// Has the renderer upload textures that the next scene's first frame draws, decoded ahead, while this screen rests at
+    /// full: that wait is real time, which their uploads do not lengthen, where in the climb each would hold back a step and
+    /// in the scene's first frame they would all hold that one frame. Handed over at once when the screen is at full already.
+    /// With no loading screen coming to full, the scene's first frame uploads them, as it would have.
+    /// </summary>
+    public static void UploadWhileFull(IEnumerable<Texture> textures)
+    {
+        var next = Next;
+        if (next.AtFull)
+            GameHost.Current.Renderer.UploadAhead(textures);
+        else
+            next.ToUpload.AddRange(textures);
     }
 
     public static void BuildScene()
@@ -114,6 +131,8 @@ public sealed class LoadingAsync : Component
 
             if (ready)
             {
+                RestAtFull();
+
                 // Real time, since the game time may have been left slowed or stopped by a battle.
                 yield return Wait.RealSeconds(SecondsAtFull);
                 load.AllowActivation = true;
@@ -122,11 +141,26 @@ public sealed class LoadingAsync : Component
             yield return Wait.NextFrame;
         }
 
+        Next.AtFull = false;
         SceneObject.Destroy();
+    }
+
+    private static void RestAtFull()
+    {
+        var next = Next;
+        next.AtFull = true;
+        GameHost.Current.Renderer.UploadAhead(next.ToUpload);
+        next.ToUpload.Clear();
     }
 
     private sealed class NextScene
     {
         public string Name { get; set; } = "";
+
+        /// <summary>Whether the screen rests at full before the scene comes.</summary>
+        public bool AtFull { get; set; }
+
+        /// <summary>Textures handed over for the scene's first frame before the screen came to full.</summary>
+        public List<Texture> ToUpload { get; } = [];
     }
 }
