@@ -15,13 +15,14 @@ namespace Tavrix.Game.Tests.Battle.Loot;
 /// guaranteed grades 4 and 5, then one main drop of slot 0, grade 2 and equipment level 1. The server is a fake that
 /// answers as each test says.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class BattleEquipLootTests : GameFixture
 {
     private const string MonsterLoot = """
         id,minMonsterLevel,maxMonsterLevel,lootType,lootCount,equipLevel,slot,grade,floors
         int,int,int,string,string,int,string,string,string
         ,,,,,,,,
-        1,1,14,normal,"1,1",1,"0,1","2,1","4,1;5,1;4,2"
+        1,1,14,normal,"1,1",1,"0,1","2,1",FLOORS
         2,1,14,elite,"0,1",1,"0,1","2,1",
         """;
 
@@ -31,10 +32,7 @@ public sealed class BattleEquipLootTests : GameFixture
     public BattleEquipLootTests()
         : base(seed: 11)
     {
-        var tables = new StaticDataManager(path => path == "CSV/monsterloot"
-            ? string.Join('\n', MonsterLoot.Split('\n').Select(line => line.Trim()))
-            : BuiltInResources.LoadText(path));
-        tables.Init();
+        var tables = Tables("\"4,1;5,1;4,2\"");
         PlayerDataMgr.Instance.Link = null;
         PlayerDataMgr.Instance.Install(new PlayerData());
         var info = BattleInitInfo.Instance;
@@ -192,6 +190,49 @@ public sealed class BattleEquipLootTests : GameFixture
         Assert.Equal(3, Loot.lootRecipes.recipeList.Count);
         Assert.Null(_battle.FindDescendant(BaseEquipLootMgr.LootParentName));
         Assert.Null(Loot.mapSData);
+    }
+
+    /// <summary>Every dropping death rolls: after the first, a roll allocates nothing but what it adds to the drops.</summary>
+    [Fact]
+    public void ARollAfterTheFirstAllocatesNothing()
+    {
+        var drops = new List<RecipeSData>(400);
+        var random = new Random(5);
+        Loot.RollDrops("slime", 1, random, drops);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Loot.RollDrops("slime", 1, random, drops);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Repeat(new[] { 4, 5, 2 }, 101).SelectMany(grades => grades), drops.Select(drop => drop.grade));
+    }
+
+    /// <summary>The floors name grades by the first part of each entry: each grade drops once, in the order first named.</summary>
+    [Theory]
+    [InlineData("\"4,1;5,1;4,2\"", new[] { 4, 5, 2 })]
+    [InlineData("\";5,1;;4\"", new[] { 5, 4, 2 })]
+    [InlineData("\" 5 ,1;x,1;4\"", new[] { 5, 4, 2 })]
+    [InlineData("\"5,1,9;5;4,\"", new[] { 5, 4, 2 })]
+    [InlineData("\"-;,4;5x\"", new[] { 2 })]
+    [InlineData("", new[] { 2 })]
+    public void TheFloorsGradesDropOnceEachBeforeTheMainDrop(string floors, int[] grades)
+    {
+        Loot.tables = Tables(floors);
+        var drops = new List<RecipeSData>();
+
+        Loot.RollDrops("slime", 1, new Random(5), drops);
+
+        Assert.Equal(grades, drops.Select(drop => drop.grade));
+    }
+
+    private static StaticDataManager Tables(string floors)
+    {
+        var monsterLoot = string.Join('\n', MonsterLoot.Replace("FLOORS", floors, StringComparison.Ordinal).Split('\n').Select(line => line.Trim()));
+        var tables = new StaticDataManager(path => path == "CSV/monsterloot" ? monsterLoot : BuiltInResources.LoadText(path));
+        tables.Init();
+        return tables;
     }
 
     private void Die(string monsterId, Vector3? at = null)

@@ -41,6 +41,12 @@ public abstract class BaseEquipLootMgr
 
     // The drops of the death being rolled, emptied for each.
     private readonly List<RecipeSData> _drops = [];
+
+    // What a roll sorts the recipes into, emptied for each roll that drops: the grades its row's floors name, in their
+    // order, the recipes of each of those grades, and the recipes of the main drop.
+    private readonly List<int> _floorGrades = [];
+    private readonly List<List<RecipeSData>> _floorRecipes = [];
+    private readonly List<RecipeSData> _mainRecipes = [];
     private SceneObject? _lootParent;
     private bool _init;
     private int _dropCounter;
@@ -75,7 +81,7 @@ public abstract class BaseEquipLootMgr
             return;
 
         _drops.Clear();
-        RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay, _drops, tables);
+        RollDrops(monsterId, mapSData.monsterLevel, BattleInitInfo.Instance.battleRandom.Gameplay, _drops);
         foreach (var recipe in _drops)
         {
             lootRecipes.recipeList.Add(new LootRecipe { recipeId = recipe.id, uuid = NewDropId() });
@@ -219,9 +225,9 @@ public abstract class BaseEquipLootMgr
     /// guaranteed grade and as many as the count rolls of the rolled slot and grade at the row's equipment level.
     /// </summary>
     /// <param name="drops">Where the recipes are added, in drop order.</param>
-    public static void RollDrops(string monsterId, int mapLevel, Random random, List<RecipeSData> drops, StaticDataManager? tables = null)
+    public void RollDrops(string monsterId, int mapLevel, Random random, List<RecipeSData> drops)
     {
-        tables ??= StaticDataManager.Instance;
+        var tables = this.tables;
         if (tables.getDictData<MonsterSData>(monsterId) is not { } monster)
             return;
 
@@ -256,10 +262,20 @@ public abstract class BaseEquipLootMgr
 
         var slot = RandomIntResult(candidate.slot, random);
         var grade = RandomIntResult(candidate.grade, random);
-        var floorGrades = new List<int>();
-        foreach (var floor in (candidate.floors ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+
+        // The floors are "grade,..." entries joined by ";", read in place: a dropping death comes here each time.
+        var floorGrades = _floorGrades;
+        floorGrades.Clear();
+        var floors = (candidate.floors ?? "").AsSpan();
+        foreach (var range in floors.Split(';'))
         {
-            if (int.TryParse(floor.Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var floorGrade) && !floorGrades.Contains(floorGrade))
+            var floor = floors[range];
+            if (floor.IsEmpty)
+                continue;
+
+            var comma = floor.IndexOf(',');
+            if (int.TryParse(comma < 0 ? floor : floor[..comma], NumberStyles.Integer, CultureInfo.InvariantCulture, out var floorGrade)
+                && !floorGrades.Contains(floorGrade))
                 floorGrades.Add(floorGrade);
         }
 
@@ -267,8 +283,14 @@ public abstract class BaseEquipLootMgr
         if (tables.getValues<RecipeSData>() is not { } recipes)
             return;
 
-        var main = new List<RecipeSData>();
-        var floors = floorGrades.ConvertAll(_ => new List<RecipeSData>());
+        var main = _mainRecipes;
+        main.Clear();
+        while (_floorRecipes.Count < floorGrades.Count)
+            _floorRecipes.Add([]);
+
+        for (var i = 0; i < floorGrades.Count; i++)
+            _floorRecipes[i].Clear();
+
         foreach (var recipe in recipes)
         {
             if (recipe.battleEquipLoot != 1)
@@ -279,11 +301,12 @@ public abstract class BaseEquipLootMgr
 
             var at = floorGrades.IndexOf(recipe.grade);
             if (at >= 0)
-                floors[at].Add(recipe);
+                _floorRecipes[at].Add(recipe);
         }
 
-        foreach (var group in floors)
+        for (var i = 0; i < floorGrades.Count; i++)
         {
+            var group = _floorRecipes[i];
             if (group.Count > 0)
                 drops.Add(group[random.Next(group.Count)]);
         }
