@@ -17,6 +17,16 @@ public static class Wire
     /// </summary>
     public const string RequestKeyHeader = "Idempotency-Key";
 
+    /// <summary>The longest request key the server takes.</summary>
+    public const int MaxRequestKeyLength = 64;
+
+    private static readonly System.Buffers.SearchValues<char> RequestKeyCharacters =
+        System.Buffers.SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_");
+
+    /// <summary>Whether a text is a request key: 1 to <see cref="MaxRequestKeyLength"/> of A-Z, a-z, 0-9, "-" and "_".</summary>
+    public static bool IsRequestKey(string key) =>
+        key.Length is > 0 and <= MaxRequestKeyLength && !key.AsSpan().ContainsAnyExcept(RequestKeyCharacters);
+
     public const string JsonContentType = "application/json";
 
     /// <summary>The login service, which turns a social login's token into a game token: plain JSON, no envelope.</summary>

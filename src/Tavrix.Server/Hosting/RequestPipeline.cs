@@ -19,7 +19,6 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     TimeSpan bodyTimeout)
 {
     private const int MaxTokenLength = 512;
-    private const int MaxRequestKeyLength = 64;
 
     /// <summary>How often the replies past their keeping are dropped: one write in a while does it for all the others.</summary>
     private const long ForgetEverySeconds = 60;
@@ -33,9 +32,6 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
     private long _nextForgetUnix;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    private static readonly SearchValues<char> RequestKeyCharacters =
-        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_");
 
     public async Task HandleAsync(HttpContext http, Operation operation)
     {
@@ -70,7 +66,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             return Refusal(ServerErrorCode.UnknownAccount);
 
         string? requestKey = request.Headers[Wire.RequestKeyHeader];
-        if (requestKey != null && !IsRequestKey(requestKey))
+        if (requestKey != null && !Wire.IsRequestKey(requestKey))
             return Refusal(ServerErrorCode.BadEnvelope);
 
         // A body is read only for an account, and before the request takes one of the permits of those handled: a client
@@ -156,6 +152,7 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
             Now = now,
             Random = random,
             Path = operation.Path,
+            RequestKey = requestKey,
             Wallets = _wallets,
             Facts = _facts,
             Log = log,
@@ -276,9 +273,6 @@ internal sealed class RequestPipeline(ServerDatabase database, SemaphoreSlim wri
         token = request.Cookies[Wire.TokenCookie] ?? "";
         return token.Length is > 0 and <= MaxTokenLength;
     }
-
-    private static bool IsRequestKey(string key) =>
-        key.Length is > 0 and <= MaxRequestKeyLength && !key.AsSpan().ContainsAnyExcept(RequestKeyCharacters);
 
     private static (int, string) Refusal(int errorCode) => (errorCode, "{}");
 

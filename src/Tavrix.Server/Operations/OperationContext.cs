@@ -30,6 +30,9 @@ public sealed class OperationContext
 
     public required string Path { get; init; }
 
+    /// <summary>The request's key (<see cref="Tavrix.Protocol.Wire.RequestKeyHeader"/>); null for a request sent without one.</summary>
+    public string? RequestKey { get; init; }
+
     /// <summary>Where an operation tells of bad input it passed over, such as a row a request names that no table has.</summary>
     public ILogger Log { get; init; } = NullLogger.Instance;
 

@@ -49,12 +49,14 @@ public static class PlayerDataOperations
 
     /// <summary>
     /// Stores the record as sent: one JSON object, within the size cap, whose map progress moves only forward along the main
-    /// line. Its content is otherwise the game's.
+    /// line. Its content is otherwise the game's. The journal's entries of the answers it holds go (all, for a save that does
+    /// not say which it holds).
     /// </summary>
     private static Reply Upload(OperationContext context, PlayerDataBody body, ProgressCheck progress)
     {
         if (body.op != PlayerDataBody.SaveOp || body.userdata is not { Kind: JsonValueKind.Object } userdata
-            || userdata.Utf8.Length > MaxDocumentBytes || !ReadsAsText(userdata.Utf8))
+            || userdata.Utf8.Length > MaxDocumentBytes || !ReadsAsText(userdata.Utf8)
+            || body.settled is { Count: > PlayerDataBody.MaxSettled } || body.settled?.TrueForAll(Wire.IsRequestKey) == false)
             return Reply.Refuse(ServerErrorCode.BadRequest);
 
         // Each record is parsed once for all the checks; the stored one not at all while its facts are kept.
@@ -65,7 +67,7 @@ public static class PlayerDataOperations
 
         TaskProgressCheck.WarnOnLoss(context, stored?.Tasks, uploaded.Tasks);
         UserDataStore.Save(context, Encoding.UTF8.GetString(userdata.Utf8));
-        SpendJournal.Clear(context);
+        SpendJournal.Clear(context, body.settled);
         RecordFacts.KeepWhenCommitted(context, uploaded);
         return Reply.Ok(new PlayerDataSetResponse());
     }

@@ -218,6 +218,11 @@ public static class Migrations
         -- Counts the saves of a record and the clearings of its journal, so that a wallet read once can be kept until either.
         ALTER TABLE user_data ADD COLUMN version INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        -- The request key of each journal entry, so that a save clears only the entries of the answers its record holds.
+        -- Entries of requests without a key, and all those before this step, have none.
+        ALTER TABLE spends ADD COLUMN request_key TEXT;
+        """,
     ];
 
     public static int Latest => Steps.Length;

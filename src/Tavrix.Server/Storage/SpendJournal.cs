@@ -5,7 +5,8 @@ namespace Tavrix.Server.Storage;
 /// <summary>
 /// What the server has answered as spent or granted since the player's record was last saved: each summon's price
 /// ("coin:Diamond", "item:daoju_Coupon") and each new hero it brought ("hero:borin"). The game applies a reply to its
-/// record and saves it right after, so a save takes the place of every entry before it and empties the journal.
+/// record and saves it after, so a save takes the place of the entries of the answers its record holds: those of the
+/// request keys it names, or every entry when it names none (<see cref="Clear"/>). Each entry keeps its request's key.
 /// Each piece of equipment it issued is an entry too ("equip:UUID"), which fills a place of the store until the record
 /// that holds it is saved, and each piece it took in a sale ("sold:UUID") frees one and can be sold no more. A grant is
 /// an entry of a negative amount. Until then the stored record is read less these entries (<see cref="RecordWallet"/>).
@@ -22,9 +23,10 @@ public static class SpendJournal
     {
         context.JournalWritten = true;
         using var command = context.Command("""
-            INSERT INTO spends (account_id, what, amount, created_unix) VALUES ($id, $what, $amount, $now);
+            INSERT INTO spends (account_id, what, amount, created_unix, request_key) VALUES ($id, $what, $amount, $now, $key);
             """);
         command.Parameters.AddWithValue("$id", context.AccountId);
+        command.Parameters.AddWithValue("$key", (object?)context.RequestKey ?? DBNull.Value);
         command.Parameters.AddWithValue("$what", what);
         command.Parameters.AddWithValue("$amount", amount);
         command.Parameters.AddWithValue("$now", context.NowUnix);
@@ -41,11 +43,12 @@ public static class SpendJournal
             using var command = context.Command("");
             command.Parameters.AddWithValue("$id", context.AccountId);
             command.Parameters.AddWithValue("$now", context.NowUnix);
-            var rows = new System.Text.StringBuilder("INSERT INTO spends (account_id, what, amount, created_unix) VALUES ");
+            command.Parameters.AddWithValue("$key", (object?)context.RequestKey ?? DBNull.Value);
+            var rows = new System.Text.StringBuilder("INSERT INTO spends (account_id, what, amount, created_unix, request_key) VALUES ");
             for (var i = first; i < Math.Min(entries.Count, first + RowsPerStatement); i++)
             {
                 var at = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                rows.Append(i == first ? "" : ", ").Append("($id, $w").Append(at).Append(", $a").Append(at).Append(", $now)");
+                rows.Append(i == first ? "" : ", ").Append("($id, $w").Append(at).Append(", $a").Append(at).Append(", $now, $key)");
                 command.Parameters.AddWithValue("$w" + at, entries[i].What);
                 command.Parameters.AddWithValue("$a" + at, entries[i].Amount);
             }
@@ -82,17 +85,30 @@ public static class SpendJournal
         return entries;
     }
 
-    /// <summary>A new record has come: it holds what the entries said.</summary>
-    public static void Clear(OperationContext context)
+    /// <summary>
+    /// A new record has come, holding what the entries of <paramref name="settled"/> said: those go, with every entry of a
+    /// request that had no key (no save can name one). The entries of answers the record does not hold yet stay: a spend
+    /// answered while a save built before it was on its way stays in the books. Null: the record holds every entry.
+    /// </summary>
+    public static void Clear(OperationContext context, IReadOnlyList<string>? settled = null)
     {
         context.JournalWritten = true;
         context.RecordWritten = true;
         // A wallet kept from before (RecordWallet) folded entries that are gone now.
-        using var command = context.Command("""
-            DELETE FROM spends WHERE account_id = $id;
-            UPDATE user_data SET version = version + 1 WHERE account_id = $id;
-            """);
+        using var command = context.Command(settled == null
+            ? """
+              DELETE FROM spends WHERE account_id = $id;
+              UPDATE user_data SET version = version + 1 WHERE account_id = $id;
+              """
+            : """
+              DELETE FROM spends WHERE account_id = $id
+                  AND (request_key IS NULL OR request_key IN (SELECT value FROM json_each($settled)));
+              UPDATE user_data SET version = version + 1 WHERE account_id = $id;
+              """);
         command.Parameters.AddWithValue("$id", context.AccountId);
+        if (settled != null)
+            command.Parameters.AddWithValue("$settled", System.Text.Json.JsonSerializer.Serialize(settled));
+
         command.ExecuteNonQuery();
     }
 }

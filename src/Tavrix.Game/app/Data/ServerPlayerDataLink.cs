@@ -23,14 +23,41 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
         typeof(PlayerDataSetResponse), typeof(PayActData), typeof(Activities.EmailProto),
     ];
 
+    /// <summary>Whether no save has been stored since the record was downloaded.</summary>
+    private bool _downloaded;
+
     /// <summary>The reply is read on the request's own thread, so a large record costs the main thread next to nothing.</summary>
     public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) =>
-        ServerMgr.GetOperation<DownloadedRecord>(userData, null, (reply, _) => onSuccess(reply), onFailure, interactive: true, DownloadedRecord.Read);
+        ServerMgr.GetOperation<DownloadedRecord>(userData, null, (reply, _) =>
+        {
+            _downloaded = true;
+            onSuccess(reply);
+        }, onFailure, interactive: true, DownloadedRecord.Read);
 
-    public void Upload(byte[] userdata, Action<bool> done) =>
+    /// <summary>
+    /// The save names the answers its record holds, taken as it is sent, on the main thread that built the record: the
+    /// server clears only their entries of its journal, and a spend answered while this save is on its way stays counted.
+    /// The first save after a download names none: the downloaded record holds none of the entries the server kept
+    /// before it (a reply the last session never heard of), and no save of this session could name them.
+    /// </summary>
+    public void Upload(byte[] userdata, Action<bool> done)
+    {
+        var server = ServerMgr.Instance;
+        var settled = server.SettledForSave();
+        var keys = _downloaded ? null : settled.Keys;
         ServerMgr.PostOperation<PlayerDataSetResponse>(
-            userData, new PlayerDataBody { userdata = new RawJson(userdata) }, null, (_, _) => done(true), () => done(false),
+            userData, new PlayerDataBody { userdata = new RawJson(userdata), settled = keys }, null,
+            (_, _) =>
+            {
+                server.SettledStored(settled);
+                if (keys == null)
+                    _downloaded = false;
+
+                done(true);
+            },
+            () => done(false),
             interactive: false);
+    }
 
     /// <summary>All at once; the mall status alone, answered or not, lets the player in.</summary>
     public void StartQueries()

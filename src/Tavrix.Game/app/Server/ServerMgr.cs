@@ -35,6 +35,44 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
     /// </summary>
     public int RequestsInFlight { get; internal set; }
 
+    #region Answers the record holds
+
+    private readonly List<string> _settled = [];
+    private int _settledDropped;
+
+    /// <summary>
+    /// Counts a POST as settled as its callbacks run: a save built from then on holds what its answer wrote into the player
+    /// record (a callback applies a reply before it saves), or the game has given up on it. A save names the keys settled
+    /// before its record was built (<see cref="SettledForSave"/>), so the server keeps counting the spends and grants it
+    /// answered while that save was on its way.
+    /// </summary>
+    internal void Settle(string requestKey)
+    {
+        if (_settled.Count < PlayerDataBody.MaxSettled)
+            _settled.Add(requestKey);
+        else
+            _settledDropped++;
+    }
+
+    /// <summary>What a save built now names: the keys settled so far, or none (null) when more were settled than a save may
+    /// name, so that the server takes the record in place of its whole journal as for a save of an older game.</summary>
+    internal SettledAnswers SettledForSave() => new(_settledDropped == 0 ? [.. _settled] : null, _settled.Count, _settledDropped);
+
+    /// <summary>A save that named <paramref name="named"/> was stored: those keys need not be named again. Saves go one at
+    /// a time and keys are only added at the end, so they are the first of the list.</summary>
+    internal void SettledStored(SettledAnswers named)
+    {
+        _settled.RemoveRange(0, Math.Min(named.Count, _settled.Count));
+        _settledDropped = Math.Max(0, _settledDropped - named.Dropped);
+    }
+
+    /// <param name="Keys">What the save sends; null for none.</param>
+    /// <param name="Count">How many keys were settled when the save was built.</param>
+    /// <param name="Dropped">How many more were settled than could be kept, by then.</param>
+    internal readonly record struct SettledAnswers(List<string>? Keys, int Count, int Dropped);
+
+    #endregion
+
     #region Addresses
 
     public static string GetBaseUrl() => UrlWrap(Yolix.Utility.GetDomain() + "/a");

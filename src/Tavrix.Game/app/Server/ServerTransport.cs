@@ -53,6 +53,11 @@ internal static class ServerTransport
             {
                 try
                 {
+                    // A save built from here on holds what the callbacks write of the answer into the player record (they
+                    // write it before they save), or the game has given up on it. A save itself journals nothing.
+                    if (method == HttpMethod.Post && !url.EndsWith(ServerPlayerDataLink.userData, StringComparison.Ordinal))
+                        ServerMgr.Instance.Settle(requestKey);
+
                     if (outcome is ServerReply reply)
                     {
                         ServerClock.Current.Synchronize(reply.Envelope.time_unix);
