@@ -11,11 +11,16 @@ namespace Tavrix.Server.Tests.Client;
 /// </summary>
 public sealed class SaveAndSpendClientTests : ClientFixture
 {
-    [Fact]
-    public void ASpendAnsweredWhileASaveBuiltBeforeItsReplyIsOnItsWayStaysCountedAgainstTheNextSpend()
+    /// <param name="lost">Whether the first summon's reply is lost, so that the game sends it again under its key after
+    /// its retry delay (during which the save goes), rather than merely slow.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpendAnsweredWhileASaveBuiltBeforeItsReplyIsOnItsWayStaysCountedAgainstTheNextSpend(bool lost)
     {
-        using var held = new HeldReplies(SummonOperations.DrawHeroPath);
+        using var held = new HeldReplies(SummonOperations.DrawHeroPath, lost);
         ServerMgr.Instance.UseHandler(held);
+        ServerMgr.Instance.RetryDelay = TimeSpan.Zero;
         Login();
         Settle();
         // A single summon costs 100: the record stored holds enough for one, not two.
@@ -26,7 +31,7 @@ public sealed class SaveAndSpendClientTests : ClientFixture
         var second = "";
 
         server.GetGachaHero(DrawHeroType.Single, (_, _) => first = "accepted", () => first = "refused");
-        Pump(() => held.Answered == 1);
+        Pump(() => held.Holding);
         // The autosave takes the record as it is: the first summon's reply has not come, so it holds the 150.
         Player.SetDirty();
         Save();
@@ -37,6 +42,8 @@ public sealed class SaveAndSpendClientTests : ClientFixture
         Settle();
 
         Assert.Equal(("accepted", "refused"), (first, second));
+        // Both summons, the first sent twice under its key when its reply was lost.
+        Assert.Equal(lost ? 3 : 2, held.Sent);
     }
 
     /// <summary>
@@ -128,27 +135,39 @@ public sealed class SaveAndSpendClientTests : ClientFixture
         }
     }
 
-    /// <summary>Passes requests to the real server and holds the first reply of one path on its way back until released.</summary>
-    private sealed class HeldReplies(string path) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
+    /// <summary>
+    /// Passes requests to the real server and holds the first reply of one path on its way back until released; when
+    /// <paramref name="lost"/>, that reply is lost instead and the reply of the send after it is held.
+    /// </summary>
+    private sealed class HeldReplies(string path, bool lost) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
     {
         private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private int _sent;
-        private int _answered;
+        private volatile bool _holding;
 
-        /// <summary>How many requests of the path the server has answered.</summary>
-        public int Answered => Volatile.Read(ref _answered);
+        /// <summary>Whether the server has answered the send whose reply is held.</summary>
+        public bool Holding => _holding;
+
+        /// <summary>How often the path was sent.</summary>
+        public int Sent => Volatile.Read(ref _sent);
 
         public void Release() => _released.TrySetResult();
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
-            var first = request.RequestUri!.AbsolutePath.EndsWith(path, StringComparison.Ordinal) && Interlocked.Increment(ref _sent) == 1;
+            var send = request.RequestUri!.AbsolutePath.EndsWith(path, StringComparison.Ordinal) ? Interlocked.Increment(ref _sent) : 0;
             var response = await base.SendAsync(request, cancellationToken);
-            if (request.RequestUri.AbsolutePath.EndsWith(path, StringComparison.Ordinal))
-                Interlocked.Increment(ref _answered);
+            if (lost && send == 1)
+            {
+                response.Dispose();
+                throw new HttpRequestException("The reply was lost on its way back.");
+            }
 
-            if (first)
+            if (send == (lost ? 2 : 1))
+            {
+                _holding = true;
                 await _released.Task.WaitAsync(cancellationToken);
+            }
 
             return response;
         }
