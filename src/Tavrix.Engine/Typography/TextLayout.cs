@@ -34,6 +34,17 @@ public sealed class TextLayout
 
     public Vector2 Size { get; private set; }
 
+    /// <summary>
+    /// Gives room for a text of up to that many characters, so that laying out such a text later grows nothing: each
+    /// character is placed once, and a line holds at least one.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        _characters.EnsureCapacity(characters);
+        _placed.EnsureCapacity(characters);
+        _lines.EnsureCapacity(characters);
+    }
+
     public void SetText(ReadOnlySpan<char> text, bool readTags)
     {
         _characters.Clear();

@@ -74,6 +74,12 @@ public class Text : Graphic, ILayoutElement
         MaxVisibleCharacters = int.MaxValue;
     }
 
+    /// <summary>
+    /// Readies the label's layout for any text of up to that many characters, tags counted, so that the first showing of a
+    /// line known ahead (a table's longest) allocates nothing in its frame.
+    /// </summary>
+    public void ReserveLayout(int characters) => _layout.Reserve(characters);
+
     private ReadOnlySpan<char> ContentSpan => _inCharacters ? _characters.AsSpan(0, _characterCount) : Content.AsSpan();
 
     /// <summary>Null uses the face of the host's language, <see cref="Font.For"/>.</summary>

@@ -7,19 +7,6 @@ public sealed class BattleInfoManagerTests : GameFixture
 {
     private static BattleInfoManager _manager => BattleInfoManager.Instance;
 
-    [Theory]
-    [InlineData('-', 120, "-120")]
-    [InlineData('+', 35, "+35")]
-    [InlineData('-', 1, "-1")]
-    public void AFlyingNumberReadsSignFirstAndTheSameNumberGetsTheSameText(char sign, int value, string expected)
-    {
-        var text = _manager.NumberText(sign, value);
-
-        Assert.Equal(expected, text);
-        Assert.Same(text, _manager.NumberText(sign, value));
-        Assert.NotEqual(text, _manager.NumberText(sign == '-' ? '+' : '-', value));
-    }
-
     [Fact]
     public void ActorsJoinTheirSideOnceLeaveItAndComeBackAtTheEnd()
     {

@@ -62,11 +62,11 @@ public sealed class SteadyBattleTests : GameFixture
     /// <summary>
     /// Thirty-five actors of both sides who cannot fall think, move and fight: their skills are asked for, queued, landed and
     /// shown, and the records and target lists of the uses come back for the next ones. The warm-up is long enough for every
-    /// blow's number to have been written once and every pool to have reached what the fight asks of it. Heroes who fight from
+    /// pool to have reached what the fight asks of it. Heroes who fight from
     /// afar add arrows and spells in flight, and the most numbers on show at once, which the widgets readied at the battle's
     /// load must hold. With sound, the hundreds of sounds the fight plays come on holders and in voices that earlier sounds
     /// let go. Heroes who cast their own skills put buffs on the field, with their actions, conditions and effects, all of them
-    /// reused; what such a fight may still make is the text of a number never shown before in the battle.
+    /// reused.
     /// </summary>
     [Theory]
     [InlineData(false, false, "finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5")]
@@ -111,7 +111,6 @@ public sealed class SteadyBattleTests : GameFixture
         });
         FightingFrames(20_000);
         var (usesBefore, buffUsesBefore, playedBefore) = (uses, buffUses, played);
-        var textsBefore = manager.numberTextCount;
 
         // A skill that reaches the whole field fills the monsters' queues of numbers, and each number dropped is a warning:
         // the log the test keeps is given room, as it is no part of the fight.
@@ -120,14 +119,65 @@ public sealed class SteadyBattleTests : GameFixture
         FightingFrames(20_000);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The text of a number never shown before in the battle is its one new string, of at most 40 B.
-        var newTexts = manager.numberTextCount - textsBefore;
-        Assert.True(allocated <= newTexts * 40, $"{allocated} B were allocated, with {newTexts} numbers written for the first time.");
-        Assert.True(manager.numberTextCount < BattleInfoManager.KeptNumberTexts, "Every number's text was kept.");
+        Assert.Equal(0, allocated);
         Assert.True(withSound == played - playedBefore > 500, $"{played - playedBefore} sounds were played.");
         Assert.True(uses - usesBefore > 1000, $"Only {uses - usesBefore} uses were asked for.");
         Assert.True(withSkills == buffUses - buffUsesBefore > 100, $"{buffUses - buffUsesBefore} uses of skills with buffs were asked for.");
         Assert.Equal(35, manager.battleActorList.Count);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A fight only just under way, its heroes with their trees closing in on thirty monsters and five mines, is at 0 B from
+    /// its first frames: the hits' effects, the records of the uses and the pools' stacks were readied as the actors came,
+    /// each hero's bubble has room for the longest line it can say, and numbers are written without a string, so the first
+    /// hits of a kind, the first lines and the first numbers of the fight make nothing.
+    /// </summary>
+    [Fact]
+    public void AFightJustUnderWayWithChatLinesAndHitsAllocatesNothing()
+    {
+        OpenQuestBattle();
+        Audio.SetSoundMute(true);
+        var manager = BattleInfoManager.Instance;
+        foreach (var id in (string[])["finn_5", "borin_6", "hilda_5", "aurelia_5", "mika_5"])
+            manager.CreateBattleActor(HeroData.Spawn(id, 30, [], 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+
+        for (var i = 0; i < 35; i++)
+        {
+            var monster = StaticDataManager.Instance.getDictData<MonsterSData>(i >= 30 ? "ore" : i % 2 == 0 ? "slime" : "boar");
+            manager.CreateBattleActor(monster, 4, BattleInfoManager.enemyTeamID, 0, false);
+        }
+
+        foreach (var actor in manager.battleActorList)
+        {
+            actor.currentHpLimit.SetBaseValue(1_000_000_000);
+            actor.currentHp.SetBaseValue(1_000_000_000);
+        }
+
+        var hits = 0;
+        BattleEventMgr.Instance.AddEventListener(BattleEventDefine.Actor_Event_DamageFinish, (_, _) => hits++);
+        var spoke = new HeroChatType[manager.mBattlePlayerActorList.Count];
+        var lines = 0;
+        FightingFrames(510);
+
+        Log.Warnings.EnsureCapacity(Log.Warnings.Count + 4096);
+        var hitsBefore = hits;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 2000; frame++)
+        {
+            Host.StepFrame(Step);
+            for (var i = 0; i < spoke.Length; i++)
+            {
+                var now = manager.mBattlePlayerActorList[i].heroChat?.curChatType ?? HeroChatType.HctEmpty;
+                lines += now != HeroChatType.HctEmpty && now != spoke[i] ? 1 : 0;
+                spoke[i] = now;
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lines > 0, "No hero said a line.");
+        Assert.True(hits - hitsBefore > 500, $"Only {hits - hitsBefore} hits landed.");
+        Assert.Equal(40, manager.battleActorList.Count);
         Assert.Empty(Log.Errors);
     }
 
@@ -144,8 +194,8 @@ public sealed class SteadyBattleTests : GameFixture
         Assert.Equal(ShootTextController.BattleCount, controller.createdCount);
         ShootTextInfo[] shown =
         [
-            new() { content = "-98765", animationType = TextAnimationType.Burst, fontType = TextFontType.Damage },
-            new() { content = "+4321", animationType = TextAnimationType.Normal, fontType = TextFontType.Heal },
+            new() { sign = '-', value = 98765, animationType = TextAnimationType.Burst, fontType = TextFontType.Damage },
+            new() { sign = '+', value = 4321, animationType = TextAnimationType.Normal, fontType = TextFontType.Heal },
         ];
 
         // Lent all at once, uncounted: waking so many grows the world's lists of what runs, which is no widget's. The first

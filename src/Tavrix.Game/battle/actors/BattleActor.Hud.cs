@@ -19,8 +19,8 @@ public partial class BattleActor
         hpBar?.SetBarVisible(visible);
     }
 
-    private void ShowCombatText(string content, Engine.Scene.Transform? at, TextFontType fontType) =>
-        CombatTextShown?.Invoke(new CombatText(this, content, at, fontType));
+    private void ShowCombatText(char sign, int value, Engine.Scene.Transform? at, TextFontType fontType) =>
+        CombatTextShown?.Invoke(new CombatText(this, sign, value, at, fontType));
 
     private void OnHPChanged(int current, int last) => HpChanged?.Invoke(this);
 }

@@ -85,7 +85,8 @@ public partial class BattleActor
         if (actorType != BattleActorType.Mine && damage > 0)
         {
             ShowCombatText(
-                BattleInfoManager.Instance.NumberText('-', damage),
+                '-',
+                damage,
                 battleRole?.hitPoint,
                 isPlayerTeam ? TextFontType.DamageBlue : TextFontType.Damage);
         }
@@ -231,7 +232,7 @@ public partial class BattleActor
         var heal = (int)(record.iHeal * record.GetHealFinalRate());
         heal = Math.Min(heal, currentHpLimit.value - currentHp.value);
         currentHp.SetBaseValue(currentHp.GetBaseValue() + heal);
-        ShowCombatText(BattleInfoManager.Instance.NumberText('+', heal), battleRole?.statusPoint, TextFontType.Heal);
+        ShowCombatText('+', heal, battleRole?.statusPoint, TextFontType.Heal);
         switch (record.eSourceType)
         {
             case EHealSourceType.BUFF:

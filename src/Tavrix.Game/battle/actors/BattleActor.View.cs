@@ -20,7 +20,7 @@ public partial class BattleActor
 
     private void OnBarHpChanged(BattleActor actor) => hpBar?.SetProgress(hpPercent);
 
-    private void OnCombatTextShown(CombatText text) => shootText?.CreateShootText(text.content, text.at ?? transform, text.fontType);
+    private void OnCombatTextShown(CombatText text) => shootText?.CreateShootNumber(text.sign, text.value, text.at ?? transform, text.fontType);
 
     private void OnSkillProgressChanged(float progress) => hpBar?.SetSkillProgress(progress);
 

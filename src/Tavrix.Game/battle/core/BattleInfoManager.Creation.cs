@@ -134,6 +134,7 @@ public sealed partial class BattleInfoManager
             actor.SetPause(true);
 
         AddBattleActor(actor);
+        CombatRecordPool.Instance.ReadyUsesFor(mBattleActorList);
     }
 
     private BattleActor? ActorBuild(BattleActorInitArgs args)

@@ -35,11 +35,6 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     public readonly List<BattleActor> mDorboActorList = [];
     public readonly List<BattleActor> mCacheActorList = [];
 
-    public const int KeptNumberTexts = 4096;
-
-    // Sized for all it keeps, so that a number written for the first time late in a fight costs its text and no more.
-    private readonly Dictionary<(char Sign, int Value), string> _numberTexts = new(KeptNumberTexts);
-
     // The living list as a step began: actors that join during the step wait for the next, and each is stepped once.
     private readonly List<BattleActor> _walk = [];
 
@@ -328,26 +323,6 @@ public sealed partial class BattleInfoManager : TSingleton<BattleInfoManager>
     #endregion
 
     #region Queries
-
-    /// <summary>How many numbers' texts the battle keeps.</summary>
-    public int numberTextCount => _numberTexts.Count;
-
-    /// <summary>
-    /// The text of a number that flies over an actor, its sign first ("-120", "+35"): the same blows land again and again in
-    /// a fight, so each text is made once, up to <see cref="KeptNumberTexts"/> of them, and those beyond are made each time.
-    /// </summary>
-    public string NumberText(char sign, int value)
-    {
-        if (_numberTexts.TryGetValue((sign, value), out var text))
-            return text;
-
-        // Written straight into the one new string: the digits made apart and then joined to the sign were a second one.
-        text = string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{sign}{value}");
-        if (_numberTexts.Count < KeptNumberTexts)
-            _numberTexts[(sign, value)] = text;
-
-        return text;
-    }
 
     public BattleActor? FindActor(int actorId)
     {

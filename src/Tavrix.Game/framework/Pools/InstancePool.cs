@@ -66,7 +66,8 @@ public sealed class InstancePool : IDisposable
 
     private SceneObject NewInstance()
     {
-        createdCount++;
+        // Every instance made may be stored at once: the idle stack gets its room as the pool grows, not at a later return.
+        _available.EnsureCapacity(++createdCount);
         var instance = _template.Instantiate(_poolRoot?.SceneObject);
         _made?.Invoke(instance);
         return instance;

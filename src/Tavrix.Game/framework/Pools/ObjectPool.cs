@@ -12,17 +12,37 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet = null, Action<T>? acti
 
     public int countInactive => _stack.Count;
 
+    /// <summary>Objects made so far, handed out or waiting.</summary>
+    public int createdCount { get; private set; }
+
     /// <summary>Makes new objects until <paramref name="count"/> wait in the pool, so that handing out that many makes none.</summary>
     public void Reserve(int count)
     {
         while (_stack.Count < count)
-            _stack.Push(new T());
+            _stack.Push(Make());
+    }
+
+    /// <summary>
+    /// Makes new objects until <paramref name="count"/> have been made in all, handed out or waiting, so that the pool meets
+    /// that many held at once without making one then.
+    /// </summary>
+    public void Fill(int count)
+    {
+        while (createdCount < count)
+            _stack.Push(Make());
+    }
+
+    /// <summary>The objects waiting in the pool, for readying them all at once.</summary>
+    public void ForEachWaiting(Action<T> ready)
+    {
+        foreach (var element in _stack)
+            ready(element);
     }
 
     public T Get()
     {
         if (!_stack.TryPop(out var element))
-            return new T();
+            return Make();
 
         actionOnGet?.Invoke(element);
         return element;
@@ -39,5 +59,12 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet = null, Action<T>? acti
 
         actionOnRelease?.Invoke(element);
         _stack.Push(element);
+    }
+
+    // Every object made may come back at once: the stack gets its room as the pool grows, not at a later release.
+    private T Make()
+    {
+        _stack.EnsureCapacity(++createdCount);
+        return new T();
     }
 }

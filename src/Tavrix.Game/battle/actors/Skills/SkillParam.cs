@@ -20,6 +20,7 @@ public sealed class SkillParam : EventArgs
 {
     private ObjectPool<SkillParam>? _pool;
     private int _holders;
+    private readonly List<BattleActor> _defaultTargets = [];
 
     /// <summary>The raiser's instance id; -1 for a card.</summary>
     public int actorId
@@ -59,9 +60,9 @@ public sealed class SkillParam : EventArgs
     /// <summary>The targets of the default rule when the use was asked for; a pooled record keeps its list from use to use.</summary>
     public List<BattleActor> defaultTargets
     {
-        get { CheckHeld(); return field; }
-        init;
-    } = [];
+        get { CheckHeld(); return _defaultTargets; }
+        init => _defaultTargets = value;
+    }
 
     /// <summary>The raiser was confused when it asked: every side chosen for this use is swapped.</summary>
     public bool targetReverse
@@ -126,6 +127,9 @@ public sealed class SkillParam : EventArgs
         if (--_holders == 0)
             pool.Release(this);
     }
+
+    /// <summary>Gives the record's list of targets room for that many actors, whether it is held or waits in its pool.</summary>
+    public void ReadyTargets(int count) => _defaultTargets.EnsureCapacity(count);
 
     /// <summary>
     /// Seconds the effect flies: the straight distance from the raiser's model to the defender's over the skill's fly speed;

@@ -74,7 +74,26 @@ public sealed class HeroChat : Component
             info.infoDatas.Add(new HeroChatInfoData { viewTime = row.viewTimes, interval = row.interval, chatInfo = row.message });
         }
 
+        ReadyForTheLines();
         bIsInit = true;
+    }
+
+    /// <summary>
+    /// Readies, as the hero takes its bubble, what its first line of each kind would otherwise make in the fight's frames:
+    /// each kind's cooldown, quiet until its first line or failed roll, and room in the bubble's text for the longest line.
+    /// </summary>
+    private void ReadyForTheLines()
+    {
+        var longest = 0;
+        var language = LanguageMgr.Instance;
+        foreach (var info in chatInfoDic.Values)
+        {
+            chatCdList.Add(new HeroChatCdInfo { chatType = info.chatType, cdTimes = 0f });
+            foreach (var line in info.infoDatas)
+                longest = Math.Max(longest, line.chatInfo.Length == 0 ? 0 : language.GetContent(line.chatInfo).Length);
+        }
+
+        chatUI?.infoText?.ReserveLayout(longest);
     }
 
     /// <summary>Whether the moment made the hero speak; a caller with a chain of kinds tries the next on false.</summary>

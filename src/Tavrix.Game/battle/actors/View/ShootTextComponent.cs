@@ -21,7 +21,16 @@ public sealed class ShootTextComponent : Component
     public TextStyle fontHeal = new(64f, Color.FromRgb(0x7CE05A), Outlined: true);
 
     [NotCopied]
-    public string content = "";
+    private string _content = "";
+
+    [NotCopied]
+    private char _sign;
+
+    [NotCopied]
+    private int _value;
+
+    /// <summary>What the number reads; a number given by its value makes a string at each reading.</summary>
+    public string content => _sign == '\0' ? _content : CombatText.Read(_sign, _value);
 
     [NotCopied]
     public TextAnimationType animationType;
@@ -67,8 +76,8 @@ public sealed class ShootTextComponent : Component
     /// <summary>The last scale of the burst's pop.</summary>
     public const float BurstScale = 1.4f;
 
-    /// <summary>As long as a number gets: a sign and the ten digits of the largest blow or heal, every digit among them.</summary>
-    public const string LongestNumber = "-1234567890";
+    /// <summary>As long as a number gets: with its sign, the ten digits of the largest blow or heal, every digit among them.</summary>
+    public const int LongestValue = 1234567890;
 
     public float alpha
     {
@@ -85,7 +94,8 @@ public sealed class ShootTextComponent : Component
             alpha = 0f;
         }
 
-        (content, animationType, moveType, fontType) = (info.content, info.animationType, info.moveType, info.fontType);
+        (_content, _sign, _value) = (info.content, info.sign, info.value);
+        (animationType, moveType, fontType) = (info.animationType, info.moveType, info.fontType);
         (delayMoveTime, cacheTranform) = (info.delayMoveTime, info.cacheTranform);
         initializedVerticalPositionOffset = info.initializedVerticalPositionOffset;
         initializedHorizontalPositionOffset = info.initializedHorizontalPositionOffset;
@@ -96,7 +106,15 @@ public sealed class ShootTextComponent : Component
             contentText.OutlineWidth = style.Outlined ? style.Size / 11f : 0f;
         }
 
-        contentText?.Content = content;
+        if (_sign == '\0')
+        {
+            contentText?.Content = _content;
+        }
+        else
+        {
+            Span<char> number = stackalloc char[CombatText.LongestLength];
+            contentText?.SetCharacters(number[..CombatText.Write(_sign, _value, number)]);
+        }
     }
 
     /// <summary>
@@ -105,7 +123,7 @@ public sealed class ShootTextComponent : Component
     /// </summary>
     public void Warm()
     {
-        Show(new ShootTextInfo { content = LongestNumber, fontType = TextFontType.Damage });
+        Show(new ShootTextInfo { sign = '-', value = LongestValue, fontType = TextFontType.Damage });
         _ = contentText?.Layout;
         ResetState();
     }

@@ -103,10 +103,22 @@ public sealed partial class SimpleShootText : Component
 
     public void CreateShootText(
         string content, Transform? targetTranform, TextAnimationType animationType, TextMoveType moveType, TextFontType fontType,
-        float delay, float verticalOffset, float horizontalOffset)
+        float delay, float verticalOffset, float horizontalOffset) =>
+        CreateShootText(content, '\0', 0, targetTranform, animationType, moveType, fontType, delay, verticalOffset, horizontalOffset);
+
+    /// <summary>Queues a blow's or a heal's number by its value, which the widget writes without making a string.</summary>
+    public void CreateShootNumber(char sign, int value, Transform? targetTranform, TextFontType fontType) =>
+        CreateShootText(
+            "", sign, value, targetTranform, textAnimationType, textMoveType, fontType,
+            textAnimationType == TextAnimationType.Normal ? 0f : delayMoveTime, initializedVerticalPositionOffset,
+            initializedHorizontalPositionOffset);
+
+    private void CreateShootText(
+        string content, char sign, int value, Transform? targetTranform, TextAnimationType animationType, TextMoveType moveType,
+        TextFontType fontType, float delay, float verticalOffset, float horizontalOffset)
     {
         var info = _infoPool.Get();
-        info.content = content;
+        (info.content, info.sign, info.value) = (content, sign, value);
         (info.animationType, info.moveType, info.fontType) = (animationType, moveType, fontType);
         info.delayMoveTime = Now + delay;
         info.cacheTranform = targetTranform;
@@ -120,7 +132,7 @@ public sealed partial class SimpleShootText : Component
         if (bIsDispose)
             return;
 
-        if (!SignedNumber().IsMatch(shootTextInfo.content))
+        if (!IsSignedNumber(shootTextInfo))
         {
             ZuDebug.LogError(ErrorNumber);
             _infoPool.Release(shootTextInfo);
@@ -363,6 +375,9 @@ public sealed partial class SimpleShootText : Component
         number.ResetState();
         ShootTextController.Instance.ReturnObject(number);
     }
+
+    private static bool IsSignedNumber(ShootTextInfo info) =>
+        info.sign == '\0' ? SignedNumber().IsMatch(info.content) : info.sign is '+' or '-' && info.value >= 0;
 
     [GeneratedRegex(@"^(\+|\-)\d*$")]
     private static partial Regex SignedNumber();

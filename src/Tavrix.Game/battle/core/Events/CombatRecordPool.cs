@@ -34,6 +34,40 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
     /// <summary>Lists of the effects under a model, handed out empty and emptied when they come back.</summary>
     public ObjectPool<List<BaseFX>> Effects { get; } = new(actionOnRelease: list => list.Clear());
 
+    /// <summary>
+    /// Readies, as an actor joins the field, the records of the uses the field's skills can hold at once (each actor's cast in
+    /// progress, and for each of its skills a use waiting to land and one waiting for its effect, held on by the buffs it lays),
+    /// each with room for every actor among its targets: a pool first meeting a new peak of uses, or a use with more targets
+    /// than any before, would otherwise grow in the middle of the fight.
+    /// </summary>
+    public void ReadyUsesFor(IReadOnlyList<BattleActor> field)
+    {
+        var held = 0;
+        foreach (var actor in field)
+            held += UsesHeldAtOnce(actor);
+
+        Uses.Fill(held);
+        var targets = field.Count;
+        Uses.ForEachWaiting(use => use.ReadyTargets(targets));
+    }
+
+    private static int UsesHeldAtOnce(BattleActor actor)
+    {
+        var held = 1 + UsesHeldAtOnce(actor.attackSkill);
+        foreach (var skill in actor.mSkillList)
+            held += UsesHeldAtOnce(skill.m_skillID);
+
+        return held;
+    }
+
+    private static int UsesHeldAtOnce(string? skillId)
+    {
+        if (string.IsNullOrEmpty(skillId) || StaticDataManager.Instance.getDict<SkillSData>()?.GetValueOrDefault(skillId) is not { } row)
+            return 0;
+
+        return row.GetBuffs().Count > 0 ? 3 : 2;
+    }
+
     /// <summary>The records a death is told with, filled whole for each death.</summary>
     public ObjectPool<BattleActorDiedArgs> Died { get; } = new();
 }

@@ -84,7 +84,7 @@ public sealed class HeroChatTests : CombatFixture
         var chat = Kinds(Hero(), (HeroChatType.HctAttack, 101, 1, 0f, 0));
         Assert.False(chat.TestTriggerChat(HeroChatType.HctAttack));
         Assert.False(chat.TestTriggerChat(HeroChatType.HctMine));
-        Assert.Empty(chat.chatCdList);
+        Assert.DoesNotContain(chat.chatCdList, cooldown => cooldown.cdTimes > 0f);
         Assert.Equal(0, _rolls.Taken);
     }
 

@@ -38,6 +38,24 @@ public sealed class SimpleShootTextTests : GameFixture
         Assert.Equal(queued ? [] : [SimpleShootText.ErrorNumber], Log.Errors);
     }
 
+    /// <summary>A blow's or a heal's number given by its value reads as its text would, sign first, on the widget too.</summary>
+    [Theory]
+    [InlineData('-', 350, "-350")]
+    [InlineData('+', 0, "+0")]
+    [InlineData('-', int.MaxValue, "-2147483647")]
+    [InlineData('+', -5, null)]
+    [InlineData('x', 5, null)]
+    [InlineData('\0', 5, null)]
+    public void ANumberGivenByItsValueReadsSignFirstAndOnlyASignedWholeNumberIsQueued(char sign, int value, string? shown)
+    {
+        _texts.CreateShootNumber(sign, value, _actor.Transform, TextFontType.Damage);
+        Host.Step(0.3f);
+
+        Assert.Equal(shown == null ? [] : [shown], _texts.handleShootTextGroup.Select(number => number.content));
+        Assert.Equal(shown == null ? [] : [shown], _texts.handleShootTextGroup.Select(number => number.contentText!.Content));
+        Assert.Equal(shown == null ? [SimpleShootText.ErrorNumber] : [], Log.Errors);
+    }
+
     [Fact]
     public void TheTwentyFirstWaitingNumberIsDroppedWithAWarning()
     {
