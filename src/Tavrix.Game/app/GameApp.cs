@@ -52,7 +52,8 @@ public static class GameApp
     /// plays, not for a test's host.
     /// </param>
     /// <param name="decodeAhead">
-    /// Whether the camp's pictures are decoded while the loading screen before it climbs: for a window, which draws them.
+    /// Whether the camp's pictures are decoded while the loading screen before it climbs, and uploaded with its first
+    /// templates built while it rests at full: for a window, which draws them.
     /// </param>
     public static void Start(GameHost host, bool rehearseBattles, bool decodeAhead = false)
     {
@@ -63,7 +64,7 @@ public static class GameApp
         host.Scenes.Register(TutorialVideo.SceneName, TutorialVideo.BuildScene);
         host.Scenes.Register(BattleTutorialScene.SceneName, BattleTutorialScene.BuildScene);
         host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
-        host.Scenes.Register(Main.SceneName, Main.BuildScene, decodeAhead ? Main.DecodeAhead : null);
+        host.Scenes.Register(Main.SceneName, Main.BuildScene, decodeAhead ? Main.ReadAhead : null);
         host.Scenes.Load(Splash.SceneName);
     }
 

@@ -57,17 +57,37 @@ public sealed class Main : Component
     }
 
     /// <summary>
-    /// The camp's preload in a window: the pictures of its first frame are read and decoded on workers while the loading
-    /// screen climbs, and handed to the renderer, which uploads them while that screen rests at full, so that the camp's
-    /// first frame only draws them. It takes no step of its own, so the camp is ready as soon as before.
+    /// The templates that the camp's first frame builds: its main view, the screens that view opens, and those its red dots
+    /// look up. Built ahead, they are only copied there.
     /// </summary>
-    public static IEnumerable<float> DecodeAhead()
+    public static IReadOnlyList<string> FirstFrameTemplates { get; } =
+    [
+        ScreenFactory.Folder + nameof(PanelName.DarkShopPanel), ScreenFactory.Folder + nameof(MainView),
+        ScreenFactory.Folder + nameof(CampPanel), ScreenFactory.Folder + nameof(PanelName.DailyTaskPanel),
+        ScreenFactory.Folder + nameof(GameHelperNotice), ScreenFactory.Folder + nameof(PanelName.WorldPanel),
+        ScreenFactory.Folder + nameof(PanelName.ActivityPanel),
+    ];
+
+    /// <summary>
+    /// The camp's preload in a window: the pictures of its first frame are read and decoded on workers while the loading
+    /// screen climbs; while it rests at full they are uploaded and the templates of the first frame built, so that the
+    /// camp's first frame only copies and draws them. It takes no step of its own, so the camp is ready as soon as before.
+    /// </summary>
+    public static IEnumerable<float> ReadAhead()
     {
         _ = ReadPicturesAhead(GameHost.Current);
+        LoadingAsync.WhileFull(BuildTemplatesAhead);
         yield break;
     }
 
-    /// <summary>The work of <see cref="DecodeAhead"/>: done when the pictures are decoding and handed to the host's next frame.</summary>
+    /// <summary>Builds the <see cref="FirstFrameTemplates"/>: each builds once a host, and only its prototype.</summary>
+    public static void BuildTemplatesAhead()
+    {
+        foreach (var path in FirstFrameTemplates)
+            _ = ResourceManager.Instance.LoadTemplate(path);
+    }
+
+    /// <summary>The pictures' part of <see cref="ReadAhead"/>: done when they are decoding and handed to the host's next frame.</summary>
     public static Task ReadPicturesAhead(GameHost host)
     {
         var loader = ResourceManager.Instance.assetLoader;
@@ -79,7 +99,7 @@ public sealed class Main : Component
                 foreach (var picture in pictures)
                     picture.DecodeAhead();
 
-                host.Dispatcher.Enqueue(() => LoadingAsync.UploadWhileFull(pictures));
+                host.Dispatcher.Enqueue(() => LoadingAsync.WhileFull(() => host.Renderer.UploadAhead(pictures)));
             }
             catch (Exception exception)
             {

@@ -1,5 +1,4 @@
 using Tavrix.Engine.Hosting;
-using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
 using Tavrix.Game.App;
 using Tavrix.Game.UI;
@@ -51,42 +50,42 @@ public sealed class SceneLoadingTests : GameFixture
     }
 
     /// <summary>
-    /// Textures handed over for the next scene's first frame, as the screen comes, in its climb or at full, reach the
-    /// renderer while the screen rests at full, at once when it does already; once the scene has come, none.
+    /// Work handed over for the next scene's first frame, as the screen comes, in its climb or at full, is done once, while
+    /// the screen rests at full, at once when it does already; once the scene has come, none is done, and work that fails is
+    /// logged and leaves the load as it was.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(40)]
     [InlineData(100)]
-    public void TexturesForTheNextScenesFirstFrameReachTheRendererWhileTheScreenRestsAtFull(int handedAt)
+    public void WorkForTheNextScenesFirstFrameIsDoneWhileTheScreenRestsAtFull(int handedAt)
     {
-        Texture[] textures = [new("first", new Bitmap(1, 1, [1, 2, 3, 4])), new("second", new Bitmap(1, 1, [4, 3, 2, 1]))];
         LoadingAsync.EnterScene("Camp");
         var screen = Host.World.FindComponent<LoadingAsync>()!;
 
+        var doneAt = new List<int>();
         var (framesAtFull, handed, atOnce) = (0, false, false);
-        var reachedAt = new List<int>();
         for (var frame = 0; frame < ManyFrames && Host.Scenes.ActiveScene != "Camp"; frame++)
         {
             framesAtFull += screen.currentProgress == 100 ? 1 : 0;
             if (!handed && screen.currentProgress >= handedAt && (handedAt < 100 || framesAtFull > 1))
             {
-                LoadingAsync.UploadWhileFull(textures);
-                (handed, atOnce) = (true, Host.Renderer.HandedAhead.Count > 0);
+                LoadingAsync.WhileFull(() => throw new InvalidOperationException("no room"));
+                LoadingAsync.WhileFull(() => doneAt.Add(screen.currentProgress));
+                (handed, atOnce) = (true, doneAt.Count > 0);
             }
 
             Host.StepFrame();
-            if (Host.Renderer.HandedAhead.Count > 0 && Host.Scenes.ActiveScene != "Camp")
-                reachedAt.Add(screen.currentProgress);
         }
 
-        Assert.Equal(100, reachedAt.Distinct().Single());
+        Assert.Equal([100], doneAt);
         Assert.Equal(handedAt == 100, atOnce);
-        Assert.Equal(textures, Host.Renderer.HandedAhead);
+        Assert.Contains(Log.Infos, line => line.Contains("Work ahead of the scene 'Camp' stopped: no room", StringComparison.Ordinal));
 
-        LoadingAsync.UploadWhileFull([new Texture("late", new Bitmap(1, 1, [1, 1, 1, 1]))]);
+        LoadingAsync.WhileFull(() => doneAt.Add(-1));
         Host.StepFrames(2);
-        Assert.Equal(textures, Host.Renderer.HandedAhead);
+        Assert.Equal([100], doneAt);
+        Assert.Equal("Camp", Host.Scenes.ActiveScene);
         Assert.Empty(Log.Errors);
     }
 

@@ -84,46 +84,71 @@ public sealed class CampTests : GameFixture
         Assert.Contains(Camp.SceneObject.FindDescendant("Ground")!.GetComponent<Image>()!.Sprite!.Texture, ahead);
     }
 
+    /// <summary>
+    /// The camp's pictures go to the renderer, and its first templates are built, while the loading screen rests at full:
+    /// they are all that its first frames draw anew and build.
+    /// </summary>
     [Fact]
-    public async Task TheCampsPicturesGoToTheRendererWhileTheLoadingScreenRestsAtFullAndAreAllThatItsFirstFramesDrawAnew()
+    public async Task TheCampsPicturesAndTemplatesAreReadiedWhileTheLoadingScreenRestsAtFullAndAreAllThatItsFirstFramesNeedAnew()
     {
         Host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
+        // The screens' layers stand from the title on.
+        _ = LayerManager.Instance.GetLayerTransform(LayerType.View);
         LoadingAsync.EnterScene(Main.SceneName);
         await Main.ReadPicturesAhead(Host);
+        LoadingAsync.WhileFull(Main.BuildTemplatesAhead);
 
         var screen = Host.World.FindComponent<LoadingAsync>()!;
-        var handedAt = new List<int>();
+        var (handedAt, builtAt) = (new List<int>(), new List<int>());
         var drawnBefore = new HashSet<Texture>();
-        for (var frame = 0; frame < 400 && Host.Scenes.ActiveScene != Main.SceneName; frame++)
+        var templates = Resources.Templates;
+        var (builtBefore, builtAhead) = (templates.BuiltCount, templates.BuiltCount);
+        for (var frame = 0; frame < 400; frame++)
         {
             Host.StepFrame();
+            // The camp is built and starts in the frame that first draws it.
             if (Host.Scenes.ActiveScene == Main.SceneName)
                 break;
 
             AddDrawn(drawnBefore);
             if (Host.Renderer.HandedAhead.Count > 0)
                 handedAt.Add(screen.currentProgress);
+
+            if ((builtAhead = templates.BuiltCount) > builtBefore)
+                builtAt.Add(screen.currentProgress);
         }
 
         // Its head-up panel fills in a frame after it first shows.
         var drawnAnew = new HashSet<Texture>();
-        for (var frame = 0; frame < 2; frame++)
-        {
-            Host.StepFrame();
-            AddDrawn(drawnAnew);
-        }
+        AddDrawn(drawnAnew);
+        Host.StepFrame();
+        AddDrawn(drawnAnew);
 
         drawnAnew.ExceptWith(drawnBefore);
         var handed = Host.Renderer.HandedAhead.ToHashSet();
         Assert.Equal(100, handedAt.Distinct().Single());
+        Assert.Equal(100, builtAt.Distinct().Single());
         Assert.Subset(handed, drawnAnew);
         Assert.Contains(Camp.SceneObject.FindDescendant("Ground")!.GetComponent<Image>()!.Sprite!.Texture, handed);
         Assert.All(handed, texture => Assert.True(texture.IsDecodingAhead, texture.Name));
+        Assert.Equal(builtAhead, templates.BuiltCount);
         Assert.Empty(Log.Errors);
 
         // What no renderer here takes is not held for the rest of the tests.
         foreach (var texture in handed)
             _ = texture.ReadForUpload();
+    }
+
+    /// <summary>Each template built ahead is one that the camp's first frames build themselves, so none is built for nothing.</summary>
+    [Fact]
+    public void TheTemplatesBuiltAheadForTheCampAreOnesItsFirstFramesBuild()
+    {
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+        var built = Resources.Templates.BuiltCount;
+
+        Main.BuildTemplatesAhead();
+        Assert.Equal(built, Resources.Templates.BuiltCount);
     }
 
     private void AddDrawn(HashSet<Texture> drawn)

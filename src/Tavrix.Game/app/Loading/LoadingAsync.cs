@@ -1,4 +1,5 @@
 using Tavrix.Engine.Animation;
+using Tavrix.Engine.Diagnostics;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -43,23 +44,24 @@ public sealed class LoadingAsync : Component
     {
         var next = Next;
         (next.Name, next.AtFull) = (name, false);
-        next.ToUpload.Clear();
+        next.ToDo.Clear();
         ResourceManager.Instance.LoadScene(SceneName);
     }
 
     /// <summary>
-    /// Has the renderer upload textures that the next scene's first frame draws, decoded ahead, while this screen rests at
-    /// full: that wait is real time, which their uploads do not lengthen, where in the climb each would hold back a step and
-    /// in the scene's first frame they would all hold that one frame. Handed over at once when the screen is at full already.
-    /// With no loading screen coming to full, the scene's first frame uploads them, as it would have.
+    /// Has work for the next scene's first frame done while this screen rests at full: that wait is real time, which the
+    /// work does not lengthen, where in the climb it would hold back a step and in the scene's first frame it would hold
+    /// that frame. Done at once when the screen is at full already. With no loading screen coming to full it is not done,
+    /// so it must be work that the scene does itself where it needs it: building what it would build, uploading what it
+    /// would upload.
     /// </summary>
-    public static void UploadWhileFull(IEnumerable<Texture> textures)
+    public static void WhileFull(Action work)
     {
         var next = Next;
         if (next.AtFull)
-            GameHost.Current.Renderer.UploadAhead(textures);
+            DoAhead(work);
         else
-            next.ToUpload.AddRange(textures);
+            next.ToDo.Add(work);
     }
 
     public static void BuildScene()
@@ -149,8 +151,23 @@ public sealed class LoadingAsync : Component
     {
         var next = Next;
         next.AtFull = true;
-        GameHost.Current.Renderer.UploadAhead(next.ToUpload);
-        next.ToUpload.Clear();
+        foreach (var work in next.ToDo)
+            DoAhead(work);
+
+        next.ToDo.Clear();
+    }
+
+    private static void DoAhead(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception)
+        {
+            // Only ahead of time: the scene does it again where it needs it, and reports what fails there.
+            Log.Info($"Work ahead of the scene '{Next.Name}' stopped: {exception.Message}");
+        }
     }
 
     private sealed class NextScene
@@ -160,7 +177,7 @@ public sealed class LoadingAsync : Component
         /// <summary>Whether the screen rests at full before the scene comes.</summary>
         public bool AtFull { get; set; }
 
-        /// <summary>Textures handed over for the scene's first frame before the screen came to full.</summary>
-        public List<Texture> ToUpload { get; } = [];
+        /// <summary>Work for the scene's first frame handed over before the screen came to full.</summary>
+        public List<Action> ToDo { get; } = [];
     }
 }
