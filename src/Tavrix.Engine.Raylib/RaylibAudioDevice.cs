@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tavrix.Engine.Audio;
@@ -14,6 +15,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int StreamBufferFrames = 16384;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
+    private readonly Dictionary<AudioClip, byte[]> _streamedAsWav = [];
     private readonly AudioVoiceSlots<SoundVoice> _soundVoices = new(static () => new SoundVoice());
     private readonly AudioVoiceSlots<StreamVoice> _streamVoices = new(static () => new StreamVoice());
 
@@ -45,7 +47,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         var voice = loop || clip.Length > LongestSound
-            ? _streamVoices.Free().Start(clip, loop, volume)
+            ? _streamVoices.Free().Start(Streamed(clip), loop, volume)
             : _soundVoices.Free().Start(Decoded(clip), volume);
         if (voice.HasEnded)
             ReportUnplayable(clip);
@@ -136,6 +138,52 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Rl.WaveFormat(ref wave, format.SampleRate, format.SampleSize, format.Channels);
 
         return wave;
+    }
+
+    /// <summary>
+    /// What a stream of the clip reads, and in which format. A QOA clip is streamed as the WAV of its samples, decoded once:
+    /// Raylib's player of a QOA stream read from memory reads whole frames past the end of the file, and, once it has
+    /// played to the end, goes back to the file's header rather than to its first frame and reads on past its buffers
+    /// until the process falls over. One that cannot be decoded is left to the stream to refuse.
+    /// </summary>
+    private (string Format, byte[] Bytes) Streamed(AudioClip clip)
+    {
+        if (clip.Format != ".qoa")
+            return (clip.Format, clip.Bytes);
+
+        if (!_streamedAsWav.TryGetValue(clip, out var wav))
+        {
+            var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
+            wav = Rl.IsWaveValid(wave) && wave.SampleSize == 16 ? WavOf(wave) : [];
+            Rl.UnloadWave(wave);
+            _streamedAsWav[clip] = wav;
+        }
+
+        return wav.Length > 0 ? (".wav", wav) : (clip.Format, clip.Bytes);
+    }
+
+    /// <summary>A WAV file of a wave's 16-bit samples.</summary>
+    private static unsafe byte[] WavOf(Wave wave)
+    {
+        const int header = 44;
+        var blockAlign = (int)wave.Channels * 2;
+        var dataLength = checked((int)wave.SampleCount * blockAlign);
+        var wav = new byte[header + dataLength];
+        var span = wav.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], wav.Length - 8);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)wave.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], (int)wave.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], (int)wave.SampleRate * blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataLength);
+        new ReadOnlySpan<byte>(wave.Data, dataLength).CopyTo(span[header..]);
+        return wav;
     }
 
     private Sound Decoded(AudioClip clip)
@@ -264,10 +312,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>The decoder goes on reading the clip's bytes while it plays.</summary>
         private GCHandle _pin;
 
-        public AudioVoice Start(AudioClip clip, bool loop, float volume)
+        public AudioVoice Start((string Format, byte[] Bytes) file, bool loop, float volume)
         {
-            _pin = GCHandle.Alloc(clip.Bytes, GCHandleType.Pinned);
-            _music = Rl.LoadMusicStreamFromMemory(clip.Format, clip.Bytes) with { Looping = loop };
+            _pin = GCHandle.Alloc(file.Bytes, GCHandleType.Pinned);
+            _music = Rl.LoadMusicStreamFromMemory(file.Format, file.Bytes) with { Looping = loop };
             var loaded = Rl.IsMusicValid(_music);
             if (!loaded)
                 _pin.Free();

@@ -48,6 +48,7 @@ public sealed class SoundsScene : VisualScene
         {
             Assert.Equal(0, BytesOfReplayedSounds(device));
             ReadiesEachShortSoundOnce(device);
+            LoopsOnPastWhereItStartsAgain(host);
         }
 
         _speaker.Mute = true;
@@ -108,24 +109,29 @@ public sealed class SoundsScene : VisualScene
         Assert.Equal(decodes, device.Decodes);
     }
 
-    /// <summary>A WAV whose header passes for a whole sound, but whose format has no channel.</summary>
-    private static byte[] WavWithNoChannels()
+    /// <summary>
+    /// Every piece of music loops on through frames that feed it well past the points where it starts again (the null
+    /// output takes what it is given at once), and the program lives through them.
+    /// </summary>
+    private void LoopsOnPastWhereItStartsAgain(GameHost host)
     {
-        const int dataLength = 4800;
-        var bytes = new byte[44 + dataLength];
-        var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 0);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], 24000);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], 48000);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataLength);
+        foreach (var (folder, name) in _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder))
+        {
+            var voice = host.Audio.Play(Clip(folder, name), 0f, loop: true);
+            for (var i = 0; i < 100; i++)
+                host.NextFrame();
+
+            Assert.False(voice.HasEnded, name);
+            voice.Stop();
+        }
+    }
+
+    /// <summary>A shipped sound whose format is made to say it has no channel: its header still passes for a whole sound.</summary>
+    private byte[] WavWithNoChannels()
+    {
+        byte[] bytes = [.. Clip(AudioPathHelper.Sound.Folder, _firstSound).Bytes];
+        Assert.True(bytes.AsSpan(12).StartsWith("fmt "u8));
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 0);
         return bytes;
     }
 
