@@ -441,8 +441,7 @@ public sealed class HeroInfoPanel : BasePanel
         });
     }
 
-    private void OnPersonalityTap(PersonalitySData personality, HeroPersonalityItem item) =>
-        TipsManager.Instance.AddTips(TipsName.ItemInfoTips, personality, item.Transform.Position + new Vector3(0f, 0.6f, 0f));
+    private void OnPersonalityTap(PersonalitySData personality, HeroPersonalityItem item) => ItemInfoTips.Open(personality, item);
 
     #endregion
 

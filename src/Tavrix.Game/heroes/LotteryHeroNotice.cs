@@ -362,8 +362,7 @@ public sealed class LotteryHeroNotice : BaseNotice
         GameUtil.ShowHeroGraphic(figure, row);
     }
 
-    private static void ShowTip(StaticData row, Component item) =>
-        TipsManager.Instance.AddTips(TipsName.ItemInfoTips, row, item.Transform.Position + new Vector3(0f, 0.6f, 0f));
+    private static void ShowTip(StaticData row, Component item) => ItemInfoTips.Open(row, item);
 
     #endregion
 }

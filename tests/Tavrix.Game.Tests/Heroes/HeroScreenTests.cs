@@ -1,3 +1,4 @@
+using Tavrix.Engine.Scene;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.UI;
 using Tavrix.Game.Framework;
@@ -231,6 +232,38 @@ public sealed class HeroScreenTests : HeroFixture
         Assert.Equal(0, Player.GetCoinCount(CoinType.Chip));
         Assert.Equal(2, hero.personality.Distinct().Count());
         Assert.All(hero.personality, id => Assert.NotNull(StaticDataManager.Instance.getDictData<PersonalitySData>(id)));
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A tap on a hero's personality shows its bubble, named and pointing at it; a tap beside it closes the bubble, and the
+    /// back key then closes the detail as ever. A bubble left out of sight would take that tap and the key's way to the
+    /// close button.
+    /// </summary>
+    [Fact]
+    public void APersonalityShowsItsBubbleAndThenTheBackKeyClosesTheDetail()
+    {
+        new SceneObject("Keys").AddComponent<BackKey>();
+        var hero = Own("borin_3");
+        Open();
+        Panels.ShowPanel(PanelName.HeroInfoPanel, hero);
+        Host.Step(0.5f);
+        var info = (HeroInfoPanel)Panels.panels[PanelName.HeroInfoPanel];
+
+        Host.Tap("Personality0");
+        Host.Step(0.3f);
+        var bubble = Host.World.Find(nameof(ItemInfoTips))?.GetComponent<ItemInfoTips>();
+        Assert.NotNull(bubble);
+        Assert.True(bubble.tipsUI!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(LanguageMgr.Instance.GetContent(StaticDataManager.Instance.getDictData<PersonalitySData>(hero.personality[0])!.name), bubble.nameText!.Content);
+        var pointed = info.personalities[0].RectTransform.WorldRect;
+        Assert.InRange(bubble.tipsUI.Position.Y, pointed.Center.Y, pointed.Max.Y + (pointed.Height * 0.1f));
+
+        Host.Tap(Host.Screen.Size * 0.1f);
+        Host.Step(0.3f);
+        Assert.Null(Host.World.Find(nameof(ItemInfoTips)));
+        PressBack(0.8f);
+        Assert.False(info.IsOpen);
         Assert.Empty(Log.Errors);
     }
 

@@ -219,6 +219,26 @@ public sealed class SummonScreenTests : HeroFixture
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>A tap on a revealed hero's first skill or personality shows its bubble with its name, over the card.</summary>
+    [Theory]
+    [InlineData("Skill0")]
+    [InlineData("Person0")]
+    public void ARevealedHerosSkillAndPersonalityShowTheirBubbles(string item)
+    {
+        NoticeManager.Instance.ShowNotice(NoticeName.LotteryHeroNotice, null, Results(["hilda_3"]));
+        var notice = (LotteryHeroNotice)NoticeManager.Instance.notices[NoticeName.LotteryHeroNotice];
+        Host.Step(3f);
+
+        Host.Tap(item);
+        Host.Step(0.3f);
+        var bubble = Host.World.Find(nameof(ItemInfoTips))?.GetComponent<ItemInfoTips>();
+        Assert.NotNull(bubble);
+        Assert.True(bubble.tipsUI!.SceneObject.ActiveInHierarchy);
+        Assert.False(string.IsNullOrWhiteSpace(bubble.nameText!.Content));
+        Assert.True(notice.IsOpen);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void TheLastHerosButtonConfirmsAndOpensTheResults()
     {

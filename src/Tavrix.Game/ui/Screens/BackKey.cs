@@ -7,8 +7,8 @@ namespace Tavrix.Game.UI;
 
 /// <summary>
 /// The back key (Escape on a keyboard) closes the top panel or notice as its own close button or back arrow does (the shop
-/// tab's arrow goes back to the tab before), or first a tip over it that closes at a tap anywhere or at the button that
-/// opened it: it clicks that button
+/// tab's arrow goes back to the tab before), or first a bubble over the screens or a tip over it that closes at a tap
+/// anywhere or at the button that opened it: it clicks that button
 /// when a tap on it would reach it now, or, on a screen that closes at a tap beside it and has no such button, taps its
 /// mask. Nothing else answers the key: it leaves no game or battle and opens no screen, and a screen with no way to close
 /// (a result to confirm, a step of the tutorial over it) stays as it is. Over them all, the sign-in dialog is cancelled.
@@ -50,6 +50,13 @@ public sealed class BackKey : Component
             return true;
         }
 
+        // A bubble (a skill's, a personality's, a reward's) lies over every screen and closes at a tap anywhere.
+        if (TopBubble() is { } bubble)
+        {
+            bubble.OnEmptyClick();
+            return true;
+        }
+
         if (TopPopup() is not { } top)
             return false;
 
@@ -77,6 +84,20 @@ public sealed class BackKey : Component
         }
 
         return top;
+    }
+
+    /// <summary>The shown bubble drawn over the others, when a tap in the middle of the screen would land on it.</summary>
+    private BubbleTips? TopBubble()
+    {
+        var layer = LayerManager.Instance.GetLayerTransform(LayerType.Tips).SceneObject;
+        for (var index = layer.Children.Count - 1; index >= 0; index--)
+        {
+            if (layer.Children[index] is { ActiveInHierarchy: true } shown && shown.GetComponent<BubbleTips>() is { } bubble
+                && Host.Events.Raycast(shown.RectTransform.ScreenRect().Center)?.Target is { } hit && hit.IsWithin(shown))
+                return bubble;
+        }
+
+        return null;
     }
 
     private static IEnumerable<BasePopup> Open()

@@ -207,6 +207,33 @@ public sealed class BackKeyTests : NoticeFixture
     }
 
     /// <summary>
+    /// A bubble (a personality's, a reward's hero) closes at a tap anywhere, and so at the key first, leaving the screen
+    /// under it open for the next press; without it, its catcher over the whole screen would keep the key from any button.
+    /// </summary>
+    [Theory]
+    [InlineData(TipsName.ItemInfoTips)]
+    [InlineData(TipsName.CommonTips)]
+    public void ABubbleClosesAtTheKeyFirstAndThenTheScreen(TipsName bubble)
+    {
+        Open(Closable);
+        StaticData row = bubble == TipsName.ItemInfoTips
+            ? StaticDataManager.Instance.getList<PersonalitySData>()![0]
+            : StaticDataManager.Instance.getList<HeroSData>()![0];
+        var position = LayerManager.Instance.UICamera.ScreenToWorldPoint(new Vector3(Host.Screen.Size.X / 2f, Host.Screen.Size.Y / 2f, 0f));
+        Assert.NotNull(TipsManager.Instance.AddTips(bubble, new BubbleTips.Param { position = position, itemData = row }));
+        Host.StepFrame();
+        Assert.NotNull(Host.World.Find(bubble.ToString()));
+
+        PressBack(0.6f);
+        Assert.Null(Host.World.Find(bubble.ToString()));
+        Assert.True(IsOpen(Closable));
+
+        PressBack(0.6f);
+        Assert.False(IsOpen(Closable));
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
     /// A tip that its own button opens and closes (the summon screen's coupon tip) has no catcher behind it: the key closes it
     /// as that button does before the screen, and once it is shut the key closes the screen without opening it again.
     /// </summary>

@@ -160,5 +160,12 @@ public abstract class BubbleTips : BaseTips
         public float itemHeight = 1.2f;
 
         public StaticData? itemData;
+
+        /// <summary>A bubble of the row that points at the top of the item, or hangs below it without room above.</summary>
+        public static Param Over(Component item, StaticData? row)
+        {
+            var area = item.RectTransform.WorldRect;
+            return new Param { position = new(area.PointAt(Anchors.Top), 0f), itemHeight = area.Height, itemData = row };
+        }
     }
 }

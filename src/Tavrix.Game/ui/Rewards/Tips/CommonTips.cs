@@ -16,12 +16,7 @@ public sealed class CommonTips : BubbleTips
         if (row == null)
             return;
 
-        RewardMgr.MakeTappable(icon.SceneObject, () =>
-        {
-            var area = icon.RectTransform.WorldRect;
-            var param = new Param { position = new(area.PointAt(Anchors.Top), 0f), itemHeight = area.Height, itemData = row };
-            TipsManager.Instance.AddTips(TipsName.CommonTips, param);
-        });
+        RewardMgr.MakeTappable(icon.SceneObject, () => TipsManager.Instance.AddTips(TipsName.CommonTips, Param.Over(icon, row)));
     }
 
     [Template("UIPrefabs/UI/CommonTips")]

@@ -7,6 +7,9 @@ namespace Tavrix.Game.UI;
 /// <summary>The bubble of a skill or a personality.</summary>
 public sealed class ItemInfoTips : BubbleTips
 {
+    /// <summary>Shows the bubble of a skill or a personality over the item that shows it.</summary>
+    public static void Open(StaticData row, Component item) => TipsManager.Instance.AddTips(TipsName.ItemInfoTips, Param.Over(item, row));
+
     [Template("UIPrefabs/UI/ItemInfoTips")]
     internal static SceneObject Build() => new ItemInfoTips().BuildBubble();
 
