@@ -15,7 +15,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int StreamBufferFrames = 16384;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly Dictionary<AudioClip, byte[]> _streamedAsWav = [];
+    private readonly Dictionary<AudioClip, Task<byte[]>> _streamedAsWav = [];
     private readonly AudioVoiceSlots<SoundVoice> _soundVoices = new(static () => new SoundVoice());
     private readonly AudioVoiceSlots<StreamVoice> _streamVoices = new(static () => new StreamVoice());
 
@@ -28,6 +28,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>How many clips it has decoded so far, for a check that none is decoded twice.</summary>
     public int Decodes { get; private set; }
+
+    /// <summary>How many streams it has started so far, for a check that one waiting for its WAV does start.</summary>
+    public int StreamsStarted
+    {
+        get
+        {
+            var started = 0;
+            foreach (var voice in _streamVoices)
+                started += voice.Starts;
+
+            return started;
+        }
+    }
 
     /// <summary>Opens the system's sound output; without one, warns and returns null.</summary>
     public static RaylibAudioDevice? TryOpen()
@@ -47,7 +60,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         var voice = loop || clip.Length > LongestSound
-            ? _streamVoices.Free().Start(Streamed(clip), loop, volume)
+            ? _streamVoices.Free().Start(clip, Streamed(clip), loop, volume)
             : _soundVoices.Free().Start(Decoded(clip), volume);
         if (voice.HasEnded)
             ReportUnplayable(clip);
@@ -141,25 +154,39 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// What a stream of the clip reads, and in which format. A QOA clip is streamed as the WAV of its samples, decoded once:
-    /// Raylib's player of a QOA stream read from memory reads whole frames past the end of the file, and, once it has
-    /// played to the end, goes back to the file's header rather than to its first frame and reads on past its buffers
-    /// until the process falls over. One that cannot be decoded is left to the stream to refuse.
+    /// The WAV that a stream of a QOA clip reads, decoded once on a worker, or null for a clip streamed as it is. Raylib's
+    /// player of a QOA stream read from memory reads whole frames past the end of the file, and, once it has played to
+    /// the end, goes back to the file's header rather than to its first frame and reads on past its buffers until the
+    /// process falls over. An empty WAV for a clip that cannot be decoded: then it is streamed as it is, for the stream to
+    /// refuse.
     /// </summary>
-    private (string Format, byte[] Bytes) Streamed(AudioClip clip)
+    private Task<byte[]>? Streamed(AudioClip clip)
     {
         if (clip.Format != ".qoa")
-            return (clip.Format, clip.Bytes);
+            return null;
 
         if (!_streamedAsWav.TryGetValue(clip, out var wav))
-        {
-            var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
-            wav = Rl.IsWaveValid(wave) && wave.SampleSize == 16 ? WavOf(wave) : [];
-            Rl.UnloadWave(wave);
-            _streamedAsWav[clip] = wav;
-        }
+            _streamedAsWav[clip] = wav = Task.Run(() => WavOf(clip));
 
-        return wav.Length > 0 ? (".wav", wav) : (clip.Format, clip.Bytes);
+        return wav;
+    }
+
+    private static byte[] WavOf(AudioClip clip)
+    {
+        var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
+        try
+        {
+            return Rl.IsWaveValid(wave) && wave.SampleSize == 16 ? WavOf(wave) : [];
+        }
+        catch (OverflowException)
+        {
+            // Longer than a WAV can hold.
+            return [];
+        }
+        finally
+        {
+            Rl.UnloadWave(wave);
+        }
     }
 
     /// <summary>A WAV file of a wave's 16-bit samples.</summary>
@@ -304,7 +331,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         protected override void Unload() => Rl.UnloadSoundAlias(_alias);
     }
 
-    /// <summary>A loop or a long clip: a stream of its own, decoded as it plays.</summary>
+    /// <summary>
+    /// A loop or a long clip: a stream of its own, decoded as it plays. One whose WAV is still being made waits for it, as a
+    /// voice that plays, and starts at the first frame that finds it made; should it then fail to load, it ends there.
+    /// </summary>
     private sealed class StreamVoice : Voice
     {
         private Music _music;
@@ -312,39 +342,92 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>The decoder goes on reading the clip's bytes while it plays.</summary>
         private GCHandle _pin;
 
-        public AudioVoice Start((string Format, byte[] Bytes) file, bool loop, float volume)
-        {
-            _pin = GCHandle.Alloc(file.Bytes, GCHandleType.Pinned);
-            _music = Rl.LoadMusicStreamFromMemory(file.Format, file.Bytes) with { Looping = loop };
-            var loaded = Rl.IsMusicValid(_music);
-            if (!loaded)
-                _pin.Free();
+        private AudioClip? _clip;
+        private Task<byte[]>? _wav;
+        private bool _loop;
 
-            return Start(loaded, volume);
+        /// <summary>Whether the stream is loaded, and the bytes it reads pinned.</summary>
+        private bool _loaded;
+
+        /// <summary>How many streams this slot has loaded.</summary>
+        public int Starts { get; private set; }
+
+        public AudioVoice Start(AudioClip clip, Task<byte[]>? wav, bool loop, float volume)
+        {
+            (_clip, _wav, _loop) = (clip, wav, loop);
+            return Start(_wav is { IsCompleted: false } || Load(), volume);
         }
 
-        protected override void SetVolume(float volume) => Rl.SetMusicVolume(_music, volume);
+        protected override void SetVolume(float volume)
+        {
+            if (_loaded)
+                Rl.SetMusicVolume(_music, volume);
+        }
 
         protected override void Pause(bool paused)
         {
+            if (!_loaded)
+                return;
+
             if (paused)
                 Rl.PauseMusicStream(_music);
             else
                 Rl.ResumeMusicStream(_music);
         }
 
-        protected override void Play() => Rl.PlayMusicStream(_music);
+        protected override void Play()
+        {
+            if (_loaded)
+                Rl.PlayMusicStream(_music);
+        }
 
         protected override bool KeepPlaying()
         {
+            if (!_loaded)
+            {
+                if (_wav is { IsCompleted: false })
+                    return true;
+
+                if (!Load())
+                {
+                    ReportUnplayable(_clip!);
+                    return false;
+                }
+
+                SetVolume(Volume);
+                Play();
+            }
+
             Rl.UpdateMusicStream(_music);
             return Rl.IsMusicStreamPlaying(_music);
         }
 
         protected override void Unload()
         {
+            _wav = null;
+            if (!_loaded)
+                return;
+
+            _loaded = false;
             Rl.UnloadMusicStream(_music);
             _pin.Free();
+        }
+
+        /// <summary>Loads the stream from the clip, or from its WAV, made by now; false when it cannot be loaded.</summary>
+        private bool Load()
+        {
+            var wav = _wav?.GetAwaiter().GetResult();
+            _wav = null;
+            var (format, bytes) = wav is { Length: > 0 } ? (".wav", wav) : (_clip!.Format, _clip.Bytes);
+            _pin = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+            _music = Rl.LoadMusicStreamFromMemory(format, bytes) with { Looping = _loop };
+            _loaded = Rl.IsMusicValid(_music);
+            if (_loaded)
+                Starts++;
+            else
+                _pin.Free();
+
+            return _loaded;
         }
     }
 }

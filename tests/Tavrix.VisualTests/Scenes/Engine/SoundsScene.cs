@@ -40,15 +40,19 @@ public sealed class SoundsScene : VisualScene
     /// <summary>Starts every clip once, so that a run in the window tries them all on the real device.</summary>
     protected override void Play(GameHost host)
     {
+        // Only in the window's own process: a headless run of the scene shares its thread's count with other tests. The
+        // music first, while each piece is yet to be started.
+        var device = host.Audio as RaylibAudioDevice;
+        if (device != null)
+            LoopsOnPastWhereItStartsAgain(host, device);
+
         var voice = VoiceInAReusedSlot(host.Audio);
         Assert.Equal((false, false, 0f), (voice.HasEnded, voice.Paused, voice.Volume));
 
-        // Only in the window's own process: a headless run of the scene shares its thread's count with other tests.
-        if (host.Audio is RaylibAudioDevice device)
+        if (device != null)
         {
             Assert.Equal(0, BytesOfReplayedSounds(device));
             ReadiesEachShortSoundOnce(device);
-            LoopsOnPastWhereItStartsAgain(host);
         }
 
         _speaker.Mute = true;
@@ -110,20 +114,24 @@ public sealed class SoundsScene : VisualScene
     }
 
     /// <summary>
-    /// Every piece of music loops on through frames that feed it well past the points where it starts again (the null
-    /// output takes what it is given at once), and the program lives through them.
+    /// Every piece of music starts its stream and loops on through frames that feed it well past the points where it starts
+    /// again (the null output takes what it is given at once), and the program lives through them.
     /// </summary>
-    private void LoopsOnPastWhereItStartsAgain(GameHost host)
+    private void LoopsOnPastWhereItStartsAgain(GameHost host, RaylibAudioDevice device)
     {
-        foreach (var (folder, name) in _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder))
+        var music = _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder).ToList();
+        var started = device.StreamsStarted;
+        foreach (var (folder, name) in music)
         {
-            var voice = host.Audio.Play(Clip(folder, name), 0f, loop: true);
+            var voice = device.Play(Clip(folder, name), 0f, loop: true);
             for (var i = 0; i < 100; i++)
                 host.NextFrame();
 
             Assert.False(voice.HasEnded, name);
             voice.Stop();
         }
+
+        Assert.Equal(started + music.Count, device.StreamsStarted);
     }
 
     /// <summary>A shipped sound whose format is made to say it has no channel: its header still passes for a whole sound.</summary>
