@@ -182,6 +182,46 @@ public sealed class SteadyBattleTests : GameFixture
     }
 
     /// <summary>
+    /// The hits a field can show at once are readied as its actors join: thirty monsters, each striking one target a blow, all
+    /// hit at once, show their thirty hits from the copies readied, and again after those have played out without a byte
+    /// allocated.
+    /// </summary>
+    [Fact]
+    public void TheHitsAFieldCanShowAtOnceAreReadiedAsItsActorsJoin()
+    {
+        const string blunt = BattleFXMgr.FXFolder + "Fx_hit_blunt";
+        OpenQuestBattle();
+        var manager = BattleInfoManager.Instance;
+        for (var i = 0; i < 30; i++)
+            manager.CreateBattleActor(StaticDataManager.Instance.getDictData<MonsterSData>(i % 2 == 0 ? "slime" : "boar"), 4, BattleInfoManager.enemyTeamID, 0, false);
+
+        foreach (var actor in manager.battleActorList)
+            actor.behavior?.Enabled = false;
+
+        var effects = BattleFXMgr.Instance;
+        var made = effects.CreatedCount(blunt);
+        Assert.True(made >= 30, $"{made} hits were readied.");
+
+        // Each copy's first showing wakes it, once for the battle: the second round is counted.
+        HitsAtOnce(blunt, 30);
+        Assert.Equal(made, effects.CreatedCount(blunt));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        HitsAtOnce(blunt, 30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(made, effects.CreatedCount(blunt));
+        Assert.Empty(Log.Errors);
+    }
+
+    private void HitsAtOnce(string path, int count)
+    {
+        for (var i = 0; i < count; i++)
+            Assert.NotNull(BattleFXMgr.Instance.GetFXObject(path));
+
+        FightingFrames(50);
+    }
+
+    /// <summary>
     /// A battle's load readies its number widgets: every one of them, lent at once, takes its first number, a blow or a heal
     /// of a busy fight, and lays it out without allocating, and no widget is made.
     /// </summary>

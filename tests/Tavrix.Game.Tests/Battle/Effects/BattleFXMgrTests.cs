@@ -37,6 +37,9 @@ public sealed class BattleFXMgrTests : GameFixture
     private static SceneObject? Shown(string id) =>
         Effects.fxParent!.SceneObject.Host.World.ActiveObjects().LastOrDefault(fx => fx.Name == id && fx.GetComponent<BaseFX>() != null);
 
+    private static int ShownCount(string id) =>
+        Effects.fxParent!.SceneObject.Host.World.ActiveObjects().Count(fx => fx.Name == id && fx.GetComponent<BaseFX>() != null);
+
     private static SkillParam Cast(string fxId, float delay = 0f, float flySpeed = 0f, bool defender = true) => new()
     {
         raiser = Hero,
@@ -100,16 +103,17 @@ public sealed class BattleFXMgrTests : GameFixture
     [Fact]
     public void AnEffectThatThrowsAsItIsMadeIsDroppedWithItsUseAndTheOthersDueComeOnceEach()
     {
-        const string Blunt = "Fx_hit_blunt";
+        // An effect that none of the field's skills shows, so that its pool is made at this use, from the failing template.
+        const string Ice = "Fx_hit_ice";
         var fault = new EffectFault { ThrowsLeft = 1 };
-        Resources.Templates.Register(BattleFXMgr.FXFolder + Blunt, () =>
+        Resources.Templates.Register(BattleFXMgr.FXFolder + Ice, () =>
         {
-            var template = new SceneObject(Blunt);
+            var template = new SceneObject(Ice);
             template.AddComponent(new FailingFX { fault = fault });
             return template;
         });
 
-        var uses = new[] { Rented(0.1f), Rented(0.1f, Blunt), Rented(0.1f, Heal) };
+        var uses = new[] { Rented(0.1f), Rented(0.1f, Ice), Rented(0.1f, Heal) };
         foreach (var use in uses)
         {
             BattleEventMgr.Instance.DispatchEvent(BattleEventDefine.Skill_FX_Create, Hero, use);
@@ -120,10 +124,7 @@ public sealed class BattleFXMgrTests : GameFixture
 
         Assert.Equal(0, Effects.scheduledCount);
         Assert.All(uses, use => Assert.Equal(0, use.holders));
-        Assert.Equal(
-            (1, 1),
-            (Effects.CreatedCount(BattleFXMgr.FXFolder + Slash), Effects.CreatedCount(BattleFXMgr.FXFolder + Heal)));
-        Assert.NotNull(Shown(Heal));
+        Assert.Equal((1, 1), (ShownCount(Slash), ShownCount(Heal)));
         Assert.Single(Log.Errors);
     }
 

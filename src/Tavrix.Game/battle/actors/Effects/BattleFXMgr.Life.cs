@@ -33,6 +33,10 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];
     private readonly Dictionary<string, string> _paths = [];
 
+    // How many of each effect the actors on the field can show at once, by template path, as they joined.
+    private readonly Dictionary<string, int> _readied = [];
+    private readonly Action<SceneObject> _readyInstance = ReadyInstance;
+
     // The end of a flight, made once per instance: it returns the instance for the use it serves then, which is the flight's
     // own, since every return kills the flight first.
     private readonly Dictionary<SceneObject, Action> _flightEnds = [];
@@ -124,6 +128,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
         _buffFxPools.Clear();
         _buffFxShown.Clear();
+        _readied.Clear();
         _handedOut.Clear();
         _flightEnds.Clear();
         fxParent = null;
@@ -148,17 +153,8 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     /// </summary>
     public SceneObject? GetFXObject(string path)
     {
-        if (!_fxPools.TryGetValue(path, out var pool))
-        {
-            if (ResourceManager.Instance.LoadTemplate(path) is not { } template)
-            {
-                Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"The effect '{path}' has no template: it is not shown.");
-                return null;
-            }
-
-            pool = new InstancePool(path, template, 1, 2, fxParent);
-            _fxPools.Add(path, pool);
-        }
+        if (PoolOf(path) is not { } pool)
+            return null;
 
         var instance = pool.NextAvailableObject();
         if (instance.GetComponent<BaseFX>() is not { } fx)
@@ -171,6 +167,66 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
         fx.Restart(_onFinish);
         return instance;
     }
+
+    /// <summary>
+    /// Readies, as an actor joins the field, the effects its skills and basic attack can show at once: one effect of a skill
+    /// and one release per use, and a hit on every actor the use may strike (one for an area's hit, which shows on the main
+    /// target only; every actor on the field for a rule that takes all or an area). Each pool is filled to what the actors
+    /// that joined can show together, and its copies have their skeletons built, so that the fight's first peak of hits of a
+    /// kind makes no copy.
+    /// </summary>
+    public void ReadyFor(BattleActor actor, int field)
+    {
+        if (fxParent is not { IsDestroyed: false })
+            return;
+
+        ReadyFor(actor.attackSkill, field);
+        foreach (var skill in actor.mSkillList)
+            ReadyFor(skill.m_skillID, field);
+    }
+
+    private void ReadyFor(string? skillId, int field)
+    {
+        if (string.IsNullOrEmpty(skillId) || StaticDataManager.Instance.getDict<SkillSData>()?.GetValueOrDefault(skillId) is not { } skill)
+            return;
+
+        var struck = skill.GetDefaultSkillTarget().skillTarget is SkillTargetType.Enemy_all or SkillTargetType.Our_all
+            or SkillTargetType.Enemy_multiple or SkillTargetType.Our_multiple ? field : 1;
+        Ready(skill.releaseFxId, 1);
+        Ready(skill.fxId, 1);
+        Ready(skill.hitFXId, Row(skill.hitFXId)?.FXType == SkillFXType.range ? 1 : struck);
+    }
+
+    private void Ready(string fxId, int atOnce)
+    {
+        if (Row(fxId) is not { } row || PoolOf(PathOf(row.id)) is not { } pool)
+            return;
+
+        var path = PathOf(row.id);
+        var readied = _readied.GetValueOrDefault(path) + atOnce;
+        _readied[path] = readied;
+        pool.Fill(readied);
+    }
+
+    /// <summary>The pool of that template, made at its first use; none, logged once, for a template that is missing.</summary>
+    private InstancePool? PoolOf(string path)
+    {
+        if (_fxPools.TryGetValue(path, out var pool))
+            return pool;
+
+        if (ResourceManager.Instance.LoadTemplate(path) is not { } template)
+        {
+            Engine.Diagnostics.Log.Once(Engine.Diagnostics.LogLevel.Error, $"The effect '{path}' has no template: it is not shown.");
+            return null;
+        }
+
+        pool = new InstancePool(path, template, 1, 2, fxParent, _readyInstance);
+        _fxPools.Add(path, pool);
+        return pool;
+    }
+
+    // A copy's skeleton is built as the copy is made, not at its first showing.
+    private static void ReadyInstance(SceneObject instance) => _ = instance.GetComponent<Engine.Animation.SkeletonRenderer>()?.Player.State;
 
     /// <summary>Returns a handed-out instance to its pool; one that is idle already stays as it is.</summary>
     public void Release(SceneObject instance) => Release(instance, _handedOut.TryGetValue(instance, out var handout) ? handout.use : -1);
