@@ -82,6 +82,10 @@ public static class SeededArena
         {
         }
 
+        public void GiveUpDungeonReport(string requestKey)
+        {
+        }
+
         public void QueryDungeons(Action done)
         {
         }

@@ -1,5 +1,8 @@
+using Tavrix.Game.Activities;
 using Tavrix.Game.App;
+using Tavrix.Game.Heroes;
 using Tavrix.Server.Operations;
+using EmailProto = Tavrix.Game.Activities.EmailProto;
 using static Tavrix.Tables.Config.GameEnum;
 
 namespace Tavrix.Server.Tests.Client;
@@ -47,6 +50,88 @@ public sealed class SaveAndSpendClientTests : ClientFixture
     }
 
     /// <summary>
+    /// A sender that keeps a request's key to send it again later (a dungeon fight's report, at the player's word) settles
+    /// it only when a reply comes or when it gives up. Here every try of a mail's claim loses its reply; a save goes before
+    /// the sender tries again, which is answered from the first reply and counts nothing more, and only then the record
+    /// gets the goods. That save must leave the claim's grant in the server's books, or a plain spend of it is refused.
+    /// </summary>
+    [Fact]
+    public void AGrantWhoseSenderSendsItAgainUnderItsKeyStaysCountedThroughASaveBeforeTheRepeat()
+    {
+        var mail = WelcomeMail();
+        // The welcome's 100 diamonds are what a summon costs; the record stored has none.
+        Player.UpdateCoin(CoinType.Diamond, -Player.GetDiamond());
+        Save();
+        var lost = new LostReplies(ServerMgr.receiveEmail, times: HttpHelper.PostRetries + 1);
+        ServerMgr.Instance.UseHandler(lost);
+        ServerMgr.Instance.RetryDelay = TimeSpan.Zero;
+        var key = ServerTransport.NewRequestKey();
+        var claim = "";
+
+        void Claim() => ServerMgr.Instance.Post<EmailProto>(ServerMgr.receiveEmail, new PEmailProto { mailId = mail }, (code, _) =>
+        {
+            claim = code == 0 ? "granted" : $"code {code}";
+            if (code == 0)
+                Player.UpdateCoin(CoinType.Diamond, 100);
+        }, failCallBack: _ => claim = "no answer", requestKey: key);
+
+        Claim();
+        Pump(() => claim != "");
+        Settle();
+        Assert.Equal(("no answer", HttpHelper.PostRetries + 1), (claim, lost.Lost));
+        // The autosave, between the loss and the repeat: the record does not hold the grant.
+        Player.SetDirty();
+        Save();
+        claim = "";
+        Claim();
+        Pump(() => claim != "");
+        Settle();
+        var spend = "";
+        ServerMgr.Instance.Post<DrawHeroResponse>(ServerMgr.drawHeroUrl, new DrawHeroBody { drawType = (int)DrawHeroType.Single },
+            (code, _) => spend = code == 0 ? "accepted" : $"code {code}", failCallBack: _ => spend = "no answer");
+        Pump(() => spend != "");
+
+        Assert.Equal(("granted", 100), (claim, Player.GetDiamond()));
+        Assert.Equal("accepted", spend);
+        Assert.Single(lost.Keys.Distinct());
+    }
+
+    /// <summary>A request of a key the request layer made itself cannot be sent again: once it failed, the next save names it.</summary>
+    [Fact]
+    public void AGrantOfTheRequestLayersOwnKeyThatGotNoAnswerIsNamedByTheNextSave()
+    {
+        var mail = WelcomeMail();
+        var lost = new LostReplies(ServerMgr.receiveEmail, times: HttpHelper.PostRetries + 1);
+        ServerMgr.Instance.UseHandler(lost);
+        ServerMgr.Instance.RetryDelay = TimeSpan.Zero;
+        var claim = "";
+
+        ServerMgr.Instance.Post<EmailProto>(ServerMgr.receiveEmail, new PEmailProto { mailId = mail }, (_, _) => claim = "granted",
+            failCallBack: _ => claim = "no answer");
+        Pump(() => claim != "");
+        Settle();
+        var counted = Server.Count("spends");
+        Player.SetDirty();
+        Save();
+
+        Assert.Equal(("no answer", 0L), (claim, Server.Count("spends")));
+        Assert.NotEqual(0L, counted);
+    }
+
+    /// <summary>Signs in, saves once, and finds the welcome mail with its awards.</summary>
+    private int WelcomeMail()
+    {
+        Login();
+        Settle();
+        Save();
+        EmailInfo? shown = null;
+        using var facade = new EmailFacade(info => shown = info);
+        Pump(() => shown != null);
+        Settle();
+        return Assert.Single(facade.emailProto!.mailData!, mail => mail.HasAwards).mailId;
+    }
+
+    /// <summary>
     /// Each save after the first names the requests settled since the last save the server stored: a save that was not
     /// stored leaves its keys to the next one, and past the most a save may name, a save names none (the server then takes
     /// the record in place of its whole journal, as for an older game's save).
@@ -84,6 +169,50 @@ public sealed class SaveAndSpendClientTests : ClientFixture
         Assert.Equal([d], named[4]);
     }
 
+    /// <summary>
+    /// A download that comes while the first save after the one before is on its way (a sign-in again) needs a first save
+    /// of its own: the save it crossed, stored, must not count for it.
+    /// </summary>
+    [Fact]
+    public void ADownloadWhileTheFirstSaveAfterTheLastIsOnItsWayNeedsAFirstSaveOfItsOwn()
+    {
+        using var saves = new SeenSaves(Server.Server.KeyText);
+        ServerMgr.Instance.UseHandler(saves);
+        Login();
+        Settle();
+        Save();
+        var link = new ServerPlayerDataLink();
+        var record = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(Player.data!, PlayerRecordJson.Options);
+        var downloads = 0;
+        var stored = new List<bool>();
+        void Download() => link.Download(_ => downloads++, () => downloads = -1);
+
+        Download();
+        Pump(() => downloads == 1);
+        saves.Named.Clear();
+        saves.HoldNext();
+        link.Upload(record, stored.Add);
+        Pump(() => saves.Holding);
+        Download();
+        Pump(() => downloads == 2);
+        ServerMgr.Instance.Settle("after-the-download");
+        saves.Release();
+        Pump(() => stored.Count == 1);
+        link.Upload(record, stored.Add);
+        Pump(() => stored.Count == 2);
+        ServerMgr.Instance.Settle("after-that-save");
+        link.Upload(record, stored.Add);
+        Pump(() => stored.Count == 3);
+        Settle();
+
+        Assert.Equal([true, true, true], stored);
+        Assert.Equal(3, saves.Named.Count);
+        Assert.Null(saves.Named[0]);
+        Assert.Null(saves.Named[1]);
+        // That one took the place of the whole journal, the key settled before it with it.
+        Assert.Equal(["after-that-save"], saves.Named[2]);
+    }
+
     /// <summary>An echo settled, and its request key.</summary>
     private string Echo(SeenSaves seen)
     {
@@ -103,13 +232,18 @@ public sealed class SaveAndSpendClientTests : ClientFixture
 
     /// <summary>Reads the list each save names, fails the next save on request (as a fault of the server would), and keeps
     /// the key of the last echo.</summary>
-    private sealed class SeenSaves(string keyText) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
+    private sealed class SeenSaves(string keyText) : ReplyHolder
     {
         public string? LastEcho { get; private set; }
 
         public List<List<string>?> Named { get; } = [];
 
         public bool FailNext { get; set; }
+
+        private int _holdNext;
+
+        /// <summary>Holds the next save's reply on its way back, once the server has stored it, until released.</summary>
+        public void HoldNext() => Volatile.Write(ref _holdNext, 1);
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
@@ -131,7 +265,11 @@ public sealed class SaveAndSpendClientTests : ClientFixture
                 return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError);
             }
 
-            return await base.SendAsync(request, cancellationToken);
+            var response = await base.SendAsync(request, cancellationToken);
+            if (Interlocked.Exchange(ref _holdNext, 0) == 1)
+                await Hold(cancellationToken);
+
+            return response;
         }
     }
 
@@ -139,19 +277,12 @@ public sealed class SaveAndSpendClientTests : ClientFixture
     /// Passes requests to the real server and holds the first reply of one path on its way back until released; when
     /// <paramref name="lost"/>, that reply is lost instead and the reply of the send after it is held.
     /// </summary>
-    private sealed class HeldReplies(string path, bool lost) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
+    private sealed class HeldReplies(string path, bool lost) : ReplyHolder
     {
-        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private int _sent;
-        private volatile bool _holding;
-
-        /// <summary>Whether the server has answered the send whose reply is held.</summary>
-        public bool Holding => _holding;
 
         /// <summary>How often the path was sent.</summary>
         public int Sent => Volatile.Read(ref _sent);
-
-        public void Release() => _released.TrySetResult();
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
@@ -164,12 +295,32 @@ public sealed class SaveAndSpendClientTests : ClientFixture
             }
 
             if (send == (lost ? 2 : 1))
-            {
-                _holding = true;
-                await _released.Task.WaitAsync(cancellationToken);
-            }
+                await Hold(cancellationToken);
 
             return response;
+        }
+    }
+
+    /// <summary>Passes requests to the real server; a reply it holds waits on its way back until released.</summary>
+    private abstract class ReplyHolder : DelegatingHandler
+    {
+        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private volatile bool _holding;
+
+        protected ReplyHolder()
+            : base(new SocketsHttpHandler { UseCookies = false })
+        {
+        }
+
+        /// <summary>Whether the server has answered the request whose reply is held.</summary>
+        public bool Holding => _holding;
+
+        public void Release() => _released.TrySetResult();
+
+        protected Task Hold(CancellationToken cancellationToken)
+        {
+            _holding = true;
+            return _released.Task.WaitAsync(cancellationToken);
         }
 
         protected override void Dispose(bool disposing)

@@ -26,11 +26,15 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
     /// <summary>Whether no save has been stored since the record was downloaded.</summary>
     private bool _downloaded;
 
+    /// <summary>The downloads so far: a save stored after a later download than the one it followed clears nothing.</summary>
+    private int _downloads;
+
     /// <summary>The reply is read on the request's own thread, so a large record costs the main thread next to nothing.</summary>
     public void Download(Action<DownloadedRecord> onSuccess, Action onFailure) =>
         ServerMgr.GetOperation<DownloadedRecord>(userData, null, (reply, _) =>
         {
             _downloaded = true;
+            _downloads++;
             onSuccess(reply);
         }, onFailure, interactive: true, DownloadedRecord.Read);
 
@@ -38,19 +42,21 @@ public sealed class ServerPlayerDataLink : IPlayerDataLink
     /// The save names the answers its record holds, taken as it is sent, on the main thread that built the record: the
     /// server clears only their entries of its journal, and a spend answered while this save is on its way stays counted.
     /// The first save after a download names none: the downloaded record holds none of the entries the server kept
-    /// before it (a reply the last session never heard of), and no save of this session could name them.
+    /// before it (a reply the last session never heard of), and no save of this session could name them. A download that
+    /// comes while a save is on its way (a sign-in again) needs a first save of its own.
     /// </summary>
     public void Upload(byte[] userdata, Action<bool> done)
     {
         var server = ServerMgr.Instance;
         var settled = server.SettledForSave();
         var keys = _downloaded ? null : settled.Keys;
+        var downloads = _downloads;
         ServerMgr.PostOperation<PlayerDataSetResponse>(
             userData, new PlayerDataBody { userdata = new RawJson(userdata), settled = keys }, null,
             (_, _) =>
             {
                 server.SettledStored(settled);
-                if (keys == null)
+                if (keys == null && downloads == _downloads)
                     _downloaded = false;
 
                 done(true);

@@ -42,7 +42,9 @@ public sealed partial class ServerMgr : TSingleton<ServerMgr>
 
     /// <summary>
     /// Counts a POST as settled as its callbacks run: a save built from then on holds what its answer wrote into the player
-    /// record (a callback applies a reply before it saves), or the game has given up on it. A save names the keys settled
+    /// record (a callback applies a reply before it saves), or the game has given up on it. A caller that keeps a request's
+    /// key to send it again later settles it itself when it gives up on it: until then, a save that named it could drop the
+    /// server's entries of a reply the record is yet to get from that repeat. A save names the keys settled
     /// before its record was built (<see cref="SettledForSave"/>), so the server keeps counting the spends and grants it
     /// answered while that save was on its way.
     /// </summary>

@@ -17,7 +17,9 @@ internal static class ServerTransport
 
     /// <param name="retries">How many times a request that could not be sent at all is tried again.</param>
     /// <param name="requestKey">The request's key; left out, a fresh one. A caller that sends the same request again later
-    /// passes the key of the first, so that the server answers with its first reply.</param>
+    /// passes the key of the first, so that the server answers with its first reply. Such a caller owns the key: its
+    /// request counts as settled (<see cref="ServerMgr.Settle"/>) here only once a reply has come, and else when the caller
+    /// gives up on it, which it tells itself.</param>
     /// <param name="resend">Whether a request that may have arrived but got no answer is tried again too, within the same
     /// <paramref name="retries"/>: safe for a request the server answers by its key, since a repeat of one it counted gets
     /// the first reply and counts nothing more.</param>
@@ -40,7 +42,9 @@ internal static class ServerTransport
         var host = GameHost.Current;
         var key = CoreHelper.Instance.Key;
         // One key for all attempts: a repeat of a request the server did get is answered from its first reply.
+        var keyMadeHere = requestKey == null;
         requestKey ??= NewRequestKey();
+        var settles = method == HttpMethod.Post && !url.EndsWith(ServerPlayerDataLink.userData, StringComparison.Ordinal);
         var answered = Begin();
         host.Dispatcher.Promise();
         _ = Task.Run(async () =>
@@ -54,8 +58,12 @@ internal static class ServerTransport
                 try
                 {
                     // A save built from here on holds what the callbacks write of the answer into the player record (they
-                    // write it before they save), or the game has given up on it. A save itself journals nothing.
-                    if (method == HttpMethod.Post && !url.EndsWith(ServerPlayerDataLink.userData, StringComparison.Ordinal))
+                    // write it before they save), or the game has given up on it: a request of a key made here is never
+                    // sent again. A caller that passed its own key may send it again after a failure, and a save that
+                    // named it before that repeat would clear the server's entries of goods the record gets only from the
+                    // repeat's reply (the first one, journalling nothing): that caller settles it when it gives up. A save
+                    // itself journals nothing.
+                    if (settles && (keyMadeHere || outcome is ServerReply))
                         ServerMgr.Instance.Settle(requestKey);
 
                     if (outcome is ServerReply reply)

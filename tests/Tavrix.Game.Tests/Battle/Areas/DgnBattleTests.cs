@@ -165,6 +165,8 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Assert.False(Assert.IsType<DgnResultNotice>(NoticeManager.Instance.current).param!.win);
         Results.Fail();
         Assert.Empty(Quits);
+        // A loss is not sent again: a save may take the place of what the server counted of it.
+        Assert.Equal([Results.DungeonReports[0].Key], Results.GivenUp);
 
         Host.Tap("BtnOK");
         Assert.Equal([nameof(PanelName.DungeonListPanel)], Quits);
@@ -250,6 +252,8 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Host.Tap("BtnOK");
         Assert.Equal(["dungeon 1", "dungeons"], Results.Reports);
         Assert.Equal([nameof(PanelName.DungeonListPanel)], Quits);
+        // Answered: it counts as settled with its reply.
+        Assert.Empty(Results.GivenUp);
         Assert.Single(Log.Errors);
     }
 
@@ -271,11 +275,14 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Area.OnHeroAllDied();
         Assert.Single(Results.DungeonReports);
 
+        // Until the player gives it up, a save leaves what the server counted of it: a repeat brings its goods only then.
+        Assert.Empty(Results.GivenUp);
         Host.Tap(button);
         if (button == "BtnClose")
         {
             Assert.Equal(["dungeon 1", "dungeons"], Results.Reports);
             Assert.Equal([nameof(PanelName.DungeonListPanel)], Quits);
+            Assert.Equal([Results.DungeonReports[0].Key], Results.GivenUp);
             return;
         }
 
@@ -285,6 +292,7 @@ public sealed class DgnBattleTests : AreaBattleFixture
         Assert.Equal(first.Key, again.Key);
         Results.Answer();
         Assert.Equal([nameof(PanelName.DungeonDetailPanel)], Quits);
+        Assert.Empty(Results.GivenUp);
     }
 
     [Fact]

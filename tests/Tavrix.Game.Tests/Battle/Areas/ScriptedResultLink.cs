@@ -16,6 +16,9 @@ public sealed class ScriptedResultLink : IBattleResultLink
     /// <summary>The dungeon reports with their request keys, in order.</summary>
     public List<(DungeonFightResBody Body, string Key)> DungeonReports { get; } = [];
 
+    /// <summary>The keys of the dungeon reports the game gave up on, in order.</summary>
+    public List<string> GivenUp { get; } = [];
+
     private readonly Queue<(Action<object?> Reply, Action Fail)> _waiting = new();
 
     public int Waiting => _waiting.Count;
@@ -59,6 +62,8 @@ public sealed class ScriptedResultLink : IBattleResultLink
         DungeonReports.Add((body, requestKey));
         _waiting.Enqueue((_ => replied(DungeonCode, DungeonReply), failed));
     }
+
+    public void GiveUpDungeonReport(string requestKey) => GivenUp.Add(requestKey);
 
     public void QueryDungeons(Action done)
     {

@@ -18,7 +18,8 @@ namespace Tavrix.Game.Battle;
 /// <para>A win is shown only once the server has recorded it. A win it refuses pays nothing: the server's error, then the
 /// dungeons as the server holds them. A win report that gets no answer keeps the fight waiting under the server's error,
 /// whose OK sends the same report again under the same request key (so a server that did record it answers as it did the
-/// first time) and whose close goes back to the dungeon list. The leaving app changes nothing in a dungeon fight.</para>
+/// first time) and whose close gives the report up (<see cref="IBattleResultLink.GiveUpDungeonReport"/>) and goes back to
+/// the dungeon list. The leaving app changes nothing in a dungeon fight.</para>
 /// </remarks>
 public sealed class DgnBattle : ReadyGoBattle
 {
@@ -236,13 +237,24 @@ public sealed class DgnBattle : ReadyGoBattle
         GameUtil.ShowServerErrorNotice(BackToDungeons, BackToDungeons);
     }
 
+    /// <summary>A loss's report is not sent again; a win's is, at the player's word, under its key.</summary>
     private void OnNoAnswer(DungeonBattleRes result)
     {
         ZuDebug.Log(ReportLog, result);
         if (result != DungeonBattleRes.Success)
+        {
+            Link.GiveUpDungeonReport(_requestKey);
             return;
+        }
 
-        GameUtil.ShowServerErrorNotice(Send, BackToDungeons);
+        GameUtil.ShowServerErrorNotice(Send, GiveUp);
+    }
+
+    /// <summary>The win without an answer is not sent again: back to the dungeons as the server holds them.</summary>
+    private void GiveUp()
+    {
+        Link.GiveUpDungeonReport(_requestKey);
+        BackToDungeons();
     }
 
     /// <summary>The server's view of the dungeons, then their list.</summary>

@@ -23,6 +23,13 @@ public interface IBattleResultLink
     /// <summary>Every reply that holds a record is <paramref name="replied"/> with its code; no answer at all fails.</summary>
     void ReportDungeon(DungeonFightResBody body, string requestKey, Action<int, DungeonFightResResponse> replied, Action failed);
 
+    /// <summary>
+    /// The dungeon report of <paramref name="requestKey"/>, which failed, will not be sent again: a save may now take the
+    /// place of what the server counted of it. Until then a save leaves that in the server's books, since a repeat that
+    /// gets the first reply brings its goods into the record only then.
+    /// </summary>
+    void GiveUpDungeonReport(string requestKey);
+
     /// <summary>Fetches what the server holds of the dungeons, then calls back on either outcome.</summary>
     void QueryDungeons(Action done);
 

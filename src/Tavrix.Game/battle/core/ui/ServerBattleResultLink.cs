@@ -21,6 +21,8 @@ public sealed class ServerBattleResultLink : IBattleResultLink
     public void ReportDungeon(DungeonFightResBody body, string requestKey, Action<int, DungeonFightResResponse> replied, Action failed) =>
         ServerMgr.Instance.DungeonFightRes(body, requestKey, replied, failed);
 
+    public void GiveUpDungeonReport(string requestKey) => ServerMgr.Instance.Settle(requestKey);
+
     public void QueryDungeons(Action done) => ServerMgr.Instance.QueryDungeonInfo(done, done);
 
     public void QueryArena(int pvpType, Action done) => ServerMgr.Instance.QueryPvpInfo(pvpType, done, done);
