@@ -27,12 +27,7 @@ public static class LoneSurrogates
         var at = json.IndexOf('\\', StringComparison.Ordinal);
         while (at >= 0 && at + 1 < json.Length)
         {
-            if (json[at + 1] != 'u')
-            {
-                at = Next(json, at + 2);
-                continue;
-            }
-
+            // Not a "\uXXXX" escape, such as an escaped backslash: its two characters are passed over.
             if (Escaped(json, at) is not { } unit)
             {
                 at = Next(json, at + 2);

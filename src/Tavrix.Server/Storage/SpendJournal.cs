@@ -90,25 +90,18 @@ public static class SpendJournal
     /// request that had no key (no save can name one). The entries of answers the record does not hold yet stay: a spend
     /// answered while a save built before it was on its way stays in the books. Null: the record holds every entry.
     /// </summary>
-    public static void Clear(OperationContext context, IReadOnlyList<string>? settled = null)
+    public static void Clear(OperationContext context, IReadOnlyList<string>? settled)
     {
         context.JournalWritten = true;
         context.RecordWritten = true;
         // A wallet kept from before (RecordWallet) folded entries that are gone now.
-        using var command = context.Command(settled == null
-            ? """
-              DELETE FROM spends WHERE account_id = $id;
-              UPDATE user_data SET version = version + 1 WHERE account_id = $id;
-              """
-            : """
-              DELETE FROM spends WHERE account_id = $id
-                  AND (request_key IS NULL OR request_key IN (SELECT value FROM json_each($settled)));
-              UPDATE user_data SET version = version + 1 WHERE account_id = $id;
-              """);
+        using var command = context.Command("""
+            DELETE FROM spends WHERE account_id = $id
+                AND ($settled IS NULL OR request_key IS NULL OR request_key IN (SELECT value FROM json_each($settled)));
+            UPDATE user_data SET version = version + 1 WHERE account_id = $id;
+            """);
         command.Parameters.AddWithValue("$id", context.AccountId);
-        if (settled != null)
-            command.Parameters.AddWithValue("$settled", System.Text.Json.JsonSerializer.Serialize(settled));
-
+        command.Parameters.AddWithValue("$settled", settled == null ? DBNull.Value : System.Text.Json.JsonSerializer.Serialize(settled));
         command.ExecuteNonQuery();
     }
 }
