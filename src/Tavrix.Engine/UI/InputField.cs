@@ -5,7 +5,8 @@ using Tavrix.Engine.Scene;
 namespace Tavrix.Engine.UI;
 
 /// <summary>
-/// One line of text that the player types. A tap gives it the keyboard; Enter, Back or a tap elsewhere takes it away.
+/// One line of text that the player types. A tap gives it the keyboard; Enter, Back or a tap elsewhere takes it away,
+/// and Enter submits it too.
 /// </summary>
 public class InputField : Selectable
 {
@@ -62,6 +63,9 @@ public class InputField : Selectable
 
     public Signal<string> OnEndEdit { get; } = new();
 
+    /// <summary>Enter was pressed: after <see cref="OnEndEdit"/>, as a form's confirming button would be tapped.</summary>
+    public Signal<string> OnSubmit { get; } = new();
+
     public void Focus()
     {
         if (!IsInteractable)
@@ -105,6 +109,9 @@ public class InputField : Selectable
             case Key.End: CaretPosition = _characters.Count; break;
             case Key.Enter or Key.Back:
                 Host.Events.Focus = null;
+                if (stroke.Key == Key.Enter)
+                    OnSubmit.Invoke(Value);
+
                 return;
         }
 

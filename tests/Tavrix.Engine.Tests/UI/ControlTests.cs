@@ -85,6 +85,29 @@ public sealed class ControlTests : IDisposable
         Assert.Equal([""], reported);
     }
 
+    /// <summary>Enter ends the edit and submits the value once; Back and a tap elsewhere only end it.</summary>
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Back, false)]
+    [InlineData(Key.None, false)]
+    public void OnlyEnterSubmitsAnInputFieldsValue(Key key, bool submits)
+    {
+        var (field, events) = (AddField("Rowan"), new List<string>());
+        field.OnEndEdit.AddListener(value => events.Add("end " + value));
+        field.OnSubmit.AddListener(value => events.Add("submit " + value));
+
+        field.Focus();
+        if (key == Key.None)
+            _host.Tap(new Vector2(5f, 5f));
+        else
+            _host.Input.PressKey(key);
+
+        _host.StepFrame();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(submits ? ["end Rowan", "submit Rowan"] : ["end Rowan"], events);
+    }
+
     [Fact]
     public void AScreenOfControlsAllocatesNothingWhileItIsDragged()
     {

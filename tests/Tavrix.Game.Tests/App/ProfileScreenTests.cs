@@ -1,4 +1,5 @@
 using Tavrix.Engine.Hosting;
+using Tavrix.Engine.Input;
 using Tavrix.Engine.Storage;
 using Tavrix.Engine.UI;
 using Tavrix.Game.App;
@@ -150,6 +151,32 @@ public sealed class ProfileScreenTests : HeroFixture
         Assert.Equal(kept ? ["name", "step 1"] : [], changes);
         Assert.Equal(!kept, notice.IsOpen);
         Assert.Equal(message, notice.noticeText!.Content);
+    }
+
+    /// <summary>
+    /// On a keyboard: a refusal's message goes as soon as the name is changed, and Enter in the field confirms the name as
+    /// the button does.
+    /// </summary>
+    [Fact]
+    public void EnterConfirmsTheNameAndAnEditClearsTheLastRefusal()
+    {
+        NoticeManager.Instance.ShowNotice(NoticeName.SetNameNotice);
+        Host.Step(0.5f);
+        var notice = (SetNameNotice)NoticeManager.Instance.Find(NoticeName.SetNameNotice)!;
+        Host.Tap("BtnOK");
+        Assert.Equal("Please enter a name.", notice.noticeText!.Content);
+
+        Host.Tap("NameInput");
+        Host.Input.TypeText("Rowan");
+        Host.StepFrame();
+        Assert.Equal("", notice.noticeText.Content);
+        Assert.True(notice.IsOpen);
+
+        Host.Input.PressKey(Key.Enter);
+        Host.Step(0.5f);
+        Assert.Equal("Rowan", Record.nickName);
+        Assert.False(notice.IsOpen);
+        Assert.Empty(Log.Errors);
     }
 
     [Theory]

@@ -8,7 +8,10 @@ using Tavrix.Game.UI;
 
 namespace Tavrix.Game.App;
 
-/// <summary>Where a new player types a name during the tutorial. A name is kept when it has fewer than 10 characters.</summary>
+/// <summary>
+/// Where a new player types a name during the tutorial, confirmed by its button or by Enter in the field. A name is kept
+/// when it has fewer than 10 characters.
+/// </summary>
 public sealed class SetNameNotice : BaseNotice
 {
     /// <summary>A name must be shorter than this, counted in the text's 16-bit code units.</summary>
@@ -45,6 +48,12 @@ public sealed class SetNameNotice : BaseNotice
     {
         base.OnInit(mActionList, noticeArgs);
         noticeText?.Content = "";
+        if (nameInput != null)
+        {
+            // Enter in the field confirms as the button does, and a message about an earlier try goes once the name changes.
+            Listen(nameInput.OnSubmit, TrySetName);
+            Listen(nameInput.OnValueChanged, _ => noticeText?.Content = "");
+        }
     }
 
     protected override void OnClick(SceneObject target)
