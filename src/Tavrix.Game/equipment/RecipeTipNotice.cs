@@ -45,7 +45,7 @@ public sealed class RecipeTipNotice : ItemTipNotice<RecipeSData>
     {
         mSData = row;
         var texts = LanguageMgr.Instance;
-        var equip = RewardMgr.FindRow<EquipSData>(row?.equipID);
+        var equip = StaticDataManager.Instance.FindRow<EquipSData>(row?.equipID);
         getWayText?.Content = equip == null ? "" : string.Format(CultureInfo.InvariantCulture, "{0} {1}", texts.GetContent("Ui_Required"), equip.level);
         ShowCareers(equip?.GetViewCareerList() ?? []);
 
@@ -121,7 +121,7 @@ public sealed class RecipeTipNotice : ItemTipNotice<RecipeSData>
         careerContent?.DestroyAllChildrenImmediate();
         foreach (var id in careerIds)
         {
-            if (RewardMgr.FindRow<CareerSData>(id)?.GetIconSprite() is { } badge)
+            if (StaticDataManager.Instance.FindRow<CareerSData>(id)?.GetIconSprite() is { } badge)
                 careerContent?.SceneObject.AddImage(id, badge).RectTransform.Size = new Vector2(CareerIconSize);
         }
     }

@@ -33,6 +33,9 @@ internal static class BattleWarmup
         AudioPathHelper.Sound.Sound_victory, AudioPathHelper.Sound.Sound_failure,
     ];
 
+    /// <summary>Where the rows come from; a row that is missing is the fight's to report, when it needs it.</summary>
+    private static StaticDataManager Tables => StaticDataManager.Instance;
+
     /// <param name="withScreen">
     /// Whether the battle has its screen, the player's own fight, whose hand is dealt its cards soon after the field stands.
     /// </param>
@@ -52,7 +55,7 @@ internal static class BattleWarmup
         }
 
         var resources = ResourceManager.Instance;
-        if (Row<MapSData>(questId.ToString(CultureInfo.InvariantCulture)) is { } map)
+        if (Tables.FindRow<MapSData>(questId.ToString(CultureInfo.InvariantCulture)) is { } map)
         {
             foreach (var monster in Monsters(map))
             {
@@ -109,7 +112,8 @@ internal static class BattleWarmup
         sounds.UnionWith(ScreenSounds);
         foreach (var cardId in BattleInitInfo.Instance.cardList)
         {
-            if (Row<CardSData>(cardId) is { } card && Row<SkillSData>(card.skillId)?.SoundName() is { } sound)
+            if (Tables.FindRow<CardSData>(cardId) is { } card
+                && Tables.FindRow<SkillSData>(card.skillId)?.SoundName() is { } sound)
                 sounds.Add(sound);
         }
 
@@ -120,13 +124,13 @@ internal static class BattleWarmup
     {
         foreach (var eventId in map.GetEventIdList())
         {
-            if (Row<EventSData>(eventId) is { } row && Row<MonsterSData>(row.unitId) is { } monster)
+            if (Tables.FindRow<EventSData>(eventId) is { } row && Tables.FindRow<MonsterSData>(row.unitId) is { } monster)
                 yield return monster;
         }
 
         foreach (var enemyId in map.GetStage2Actors().Keys)
         {
-            if (Row<MonsterSData>(enemyId) is { } monster)
+            if (Tables.FindRow<MonsterSData>(enemyId) is { } monster)
                 yield return monster;
         }
     }
@@ -140,7 +144,7 @@ internal static class BattleWarmup
     /// <summary>The skill's effects, and its sound among <paramref name="sounds"/>.</summary>
     private static void PrepareEffects(HashSet<SceneObject> prepared, HashSet<string> sounds, string? skillId)
     {
-        if (Row<SkillSData>(skillId) is not { } skill)
+        if (Tables.FindRow<SkillSData>(skillId) is not { } skill)
             return;
 
         if (skill.SoundName() is { } sound)
@@ -152,9 +156,4 @@ internal static class BattleWarmup
                 Keep(prepared, ResourceManager.Instance.LoadTemplate(BattleFXMgr.FXFolder + fxId));
         }
     }
-
-    /// <summary>The row, or null without a word: a row that is missing is the fight's to report, when it needs it.</summary>
-    private static T? Row<T>(string? id)
-        where T : StaticData =>
-        string.IsNullOrEmpty(id) ? null : StaticDataManager.Instance.getDict<T>()?.GetValueOrDefault(id);
 }

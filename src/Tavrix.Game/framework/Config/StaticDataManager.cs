@@ -117,6 +117,14 @@ public sealed class StaticDataManager
         return Find<T>(key[..length]);
     }
 
+    /// <summary>
+    /// The row with that key, or null without a word: for callers that report a miss in their own way, or leave it to what
+    /// needs the row. No key finds no row.
+    /// </summary>
+    public T? FindRow<T>(string? id)
+        where T : StaticData =>
+        string.IsNullOrEmpty(id) ? null : Table<T>()?.GetValueOrDefault(id);
+
     /// <summary>The rows by key, enumerated in table order; null when the table is not loaded.</summary>
     public IReadOnlyDictionary<string, T>? getDict<T>()
         where T : StaticData => Table<T>();

@@ -24,7 +24,8 @@ public static partial class RewardMgr
             GameEnum.ItemType.Equip => CreateEquipIcon(parent, id, count, bShowNameText: bShowNameText),
             // Not simply "stars = grade": every reward parser yields grade 1, so a grade of 1 or less means "not said",
             // and the hero shows the stars of its own row; a hero of one star looks the same either way.
-            GameEnum.ItemType.Hero => CreateHeroIcon(parent, id, star: grade > 1 ? grade : FindRow<HeroSData>(id)?.grade ?? 0),
+            GameEnum.ItemType.Hero =>
+                CreateHeroIcon(parent, id, star: grade > 1 ? grade : StaticDataManager.Instance.FindRow<HeroSData>(id)?.grade ?? 0),
             GameEnum.ItemType.Recipe => CreateRecipeIcon(parent, id, count, bUseEvent, bShowNameText),
             _ => CreateUnknownIcon(parent, type, id, count),
         };
@@ -36,7 +37,8 @@ public static partial class RewardMgr
     public static SceneObject? CreatePropIcon(
         Transform parent, string id, int count, bool bUseEvent = false, bool bShowNameText = false)
     {
-        var template = FindRow<ItemSData>(id)?.propType == PropType.HeroChip ? IconTemplates.HeroChip : IconTemplates.Prop;
+        var isChip = StaticDataManager.Instance.FindRow<ItemSData>(id)?.propType == PropType.HeroChip;
+        var template = isChip ? IconTemplates.HeroChip : IconTemplates.Prop;
         return CreatePropIcon(ResourceManager.Instance.CreateSceneObject(template), parent, id, count, bUseEvent, bShowNameText);
     }
 

@@ -29,11 +29,11 @@ public static partial class RewardMgr
     /// <summary>The bare picture of a reward or a price; a question mark for one that is unknown.</summary>
     public static Sprite? GetRewardSprite(RewardStruct reward) => reward.type switch
     {
-        GameEnum.ItemType.Coin => FindRow<CoinSData>(reward.id)?.GetIconSprite(),
-        GameEnum.ItemType.Prop => FindRow<ItemSData>(reward.id)?.GetIconSprite(),
-        GameEnum.ItemType.Equip => FindRow<EquipSData>(reward.id)?.GetIconSprite(),
-        GameEnum.ItemType.Hero => FindRow<HeroSData>(reward.id)?.GetIconSprite(),
-        GameEnum.ItemType.Recipe => FindRow<RecipeSData>(reward.id)?.GetIconSprite(),
+        GameEnum.ItemType.Coin => StaticDataManager.Instance.FindRow<CoinSData>(reward.id)?.GetIconSprite(),
+        GameEnum.ItemType.Prop => StaticDataManager.Instance.FindRow<ItemSData>(reward.id)?.GetIconSprite(),
+        GameEnum.ItemType.Equip => StaticDataManager.Instance.FindRow<EquipSData>(reward.id)?.GetIconSprite(),
+        GameEnum.ItemType.Hero => StaticDataManager.Instance.FindRow<HeroSData>(reward.id)?.GetIconSprite(),
+        GameEnum.ItemType.Recipe => StaticDataManager.Instance.FindRow<RecipeSData>(reward.id)?.GetIconSprite(),
         _ => null,
     } ?? GetUnknownSprite();
 

@@ -71,8 +71,4 @@ public static partial class RewardMgr
         : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && Enum.IsDefined((GameEnum.ItemType)number)
             ? (GameEnum.ItemType)number
             : null;
-
-    /// <summary>Looks a row up without logging a miss, for callers that report it in their own way.</summary>
-    internal static TRow? FindRow<TRow>(string? id)
-        where TRow : StaticData => StaticDataManager.Instance.getDict<TRow>()?.GetValueOrDefault(id ?? "");
 }

@@ -125,6 +125,22 @@ public sealed class StaticDataManagerTests : IDisposable
             _log.Errors);
     }
 
+    /// <summary>The lookup for callers that report a miss themselves finds the same row, and says nothing when it misses.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("nobody_1")]
+    public void TheQuietLookupFindsTheSameRowsAndMissesWithoutAWord(string? missing)
+    {
+        _tables.LoadCSV<HeroSData>("hero");
+
+        Assert.Same(_tables.getDictData<HeroSData>("finn_3"), _tables.FindRow<HeroSData>("finn_3"));
+        Assert.NotNull(_tables.FindRow<HeroSData>("finn_3"));
+        Assert.Null(_tables.FindRow<HeroSData>(missing));
+        Assert.Null(_tables.FindRow<ItemSData>("wood"));
+        Assert.Empty(_log.Errors);
+    }
+
     private void OnLoaded(object? sender, EventArgs? args)
     {
         if (++_announcements == 1)

@@ -62,7 +62,7 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
 
     private static int UsesHeldAtOnce(string? skillId)
     {
-        if (string.IsNullOrEmpty(skillId) || StaticDataManager.Instance.getDict<SkillSData>()?.GetValueOrDefault(skillId) is not { } row)
+        if (StaticDataManager.Instance.FindRow<SkillSData>(skillId) is not { } row)
             return 0;
 
         return row.GetBuffs().Count > 0 ? 3 : 2;

@@ -92,7 +92,7 @@ public class BaseIcon : Component
     protected TRow? FindRow<TRow>()
         where TRow : StaticData
     {
-        var row = RewardMgr.FindRow<TRow>(_itemId);
+        var row = StaticDataManager.Instance.FindRow<TRow>(_itemId);
         if (row == null)
             ShowPlaceholder($"{typeof(TRow).Name} '{_itemId}'");
 

@@ -29,7 +29,7 @@ public sealed class HeroIcon : BaseIcon
     {
         base.SetId(itemId);
         mStaticData = FindRow<HeroSData>();
-        var career = RewardMgr.FindRow<CareerSData>(mStaticData?.career);
+        var career = StaticDataManager.Instance.FindRow<CareerSData>(mStaticData?.career);
         careerObj?.SetActive(career != null);
         careerIcon?.ShowSprite(RewardMgr.GetCareerSprite(career?.icon));
         if (mStaticData is not { } hero)

@@ -28,7 +28,7 @@ public sealed class CommonTips : BubbleTips
         switch (row)
         {
             case HeroSData hero:
-                var career = RewardMgr.FindRow<CareerSData>(hero.career);
+                var career = StaticDataManager.Instance.FindRow<CareerSData>(hero.career);
                 Show(texts.GetContent(hero.name), hero.desc, career == null ? null : texts.GetContent(career.name));
                 break;
             case EquipSData equip:
