@@ -222,6 +222,37 @@ public sealed class SteadyBattleTests : GameFixture
     }
 
     /// <summary>
+    /// Each actor that joins, a wave's or a summon's, readies the records of the uses that the whole field can hold at once:
+    /// with the records already there, going over a full field of heroes with their skills and monsters makes nothing.
+    /// </summary>
+    [Fact]
+    public void AJoinReadiesTheFieldsUsesWithoutAllocating()
+    {
+        OpenQuestBattle();
+        var manager = BattleInfoManager.Instance;
+        foreach (var id in (string[])["clara_5", "fern_5", "lark_5", "poppy_5", "garrick_5"])
+        {
+            var skills = StaticDataManager.Instance.getDictData<HeroSData>(id)!.skills.Split(';', StringSplitOptions.RemoveEmptyEntries);
+            manager.CreateBattleActor(HeroData.Spawn(id, 30, skills, 0), BattleInfoManager.playerTeamID, BattleActorType.Hero, 0);
+        }
+
+        for (var i = 0; i < 30; i++)
+            manager.CreateBattleActor(StaticDataManager.Instance.getDictData<MonsterSData>("slime"), 4, BattleInfoManager.enemyTeamID, 0, false);
+
+        var uses = CombatRecordPool.Instance.Uses;
+        var made = uses.createdCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CombatRecordPool.Instance.ReadyUsesFor(manager.mBattleActorList);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(made, uses.createdCount);
+        Assert.True(made > 2 * 35, $"Only {made} records of uses were readied.");
+        Assert.Contains(manager.mBattlePlayerActorList, hero => hero.mSkillList.Count > 0);
+        Assert.Equal(35, manager.battleActorList.Count);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
     /// A battle's load readies its number widgets: every one of them, lent at once, takes its first number, a blow or a heal
     /// of a busy fight, and lays it out without allocating, and no widget is made.
     /// </summary>

@@ -32,12 +32,8 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet = null, Action<T>? acti
             _stack.Push(Make());
     }
 
-    /// <summary>The objects waiting in the pool, for readying them all at once.</summary>
-    public void ForEachWaiting(Action<T> ready)
-    {
-        foreach (var element in _stack)
-            ready(element);
-    }
+    /// <summary>The objects waiting in the pool, for readying them all at once: walked without allocating, and left as they are.</summary>
+    internal UniqueStack<T> Waiting => _stack;
 
     public T Get()
     {

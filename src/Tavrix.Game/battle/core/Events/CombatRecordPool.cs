@@ -40,33 +40,29 @@ public sealed class CombatRecordPool : TSingleton<CombatRecordPool>
     /// each with room for every actor among its targets: a pool first meeting a new peak of uses, or a use with more targets
     /// than any before, would otherwise grow in the middle of the fight.
     /// </summary>
-    public void ReadyUsesFor(IReadOnlyList<BattleActor> field)
+    public void ReadyUsesFor(List<BattleActor> field)
     {
+        // By index, and by the rows the skills were made from: it runs at every join, the waves' and the summons' too.
         var held = 0;
-        foreach (var actor in field)
-            held += UsesHeldAtOnce(actor);
+        for (var i = 0; i < field.Count; i++)
+            held += UsesHeldAtOnce(field[i]);
 
         Uses.Fill(held);
-        var targets = field.Count;
-        Uses.ForEachWaiting(use => use.ReadyTargets(targets));
+        foreach (var use in Uses.Waiting)
+            use.ReadyTargets(field.Count);
     }
 
     private static int UsesHeldAtOnce(BattleActor actor)
     {
-        var held = 1 + UsesHeldAtOnce(actor.attackSkill);
-        foreach (var skill in actor.mSkillList)
-            held += UsesHeldAtOnce(skill.m_skillID);
+        var held = 1 + UsesHeldAtOnce(StaticDataManager.Instance.FindRow<SkillSData>(actor.attackSkill));
+        var skills = actor.mSkillList;
+        for (var i = 0; i < skills.Count; i++)
+            held += UsesHeldAtOnce(skills[i].staticData);
 
         return held;
     }
 
-    private static int UsesHeldAtOnce(string? skillId)
-    {
-        if (StaticDataManager.Instance.FindRow<SkillSData>(skillId) is not { } row)
-            return 0;
-
-        return row.GetBuffs().Count > 0 ? 3 : 2;
-    }
+    private static int UsesHeldAtOnce(SkillSData? row) => row == null ? 0 : row.GetBuffs().Count > 0 ? 3 : 2;
 
     /// <summary>The records a death is told with, filled whole for each death.</summary>
     public ObjectPool<BattleActorDiedArgs> Died { get; } = new();
