@@ -92,8 +92,7 @@ public sealed partial class SimpleShootText : Component
     }
 
     public void CreateShootText(string content, Transform? targetTranform, TextFontType fontType) =>
-        CreateShootText(content, targetTranform, textAnimationType, textMoveType, fontType,
-            textAnimationType == TextAnimationType.Normal ? 0f : delayMoveTime);
+        CreateWithDefaults(content, '\0', 0, targetTranform, fontType);
 
     public void CreateShootText(
         string content, Transform? targetTranform, TextAnimationType animationType, TextMoveType moveType, TextFontType fontType,
@@ -108,8 +107,15 @@ public sealed partial class SimpleShootText : Component
 
     /// <summary>Queues a blow's or a heal's number by its value, which the widget writes without making a string.</summary>
     public void CreateShootNumber(char sign, int value, Transform? targetTranform, TextFontType fontType) =>
+        CreateWithDefaults("", sign, value, targetTranform, fontType);
+
+    /// <summary>
+    /// With this component's animation, drift and starting offsets: a number of the normal animation sets off at once, any
+    /// other after <see cref="delayMoveTime"/>.
+    /// </summary>
+    private void CreateWithDefaults(string content, char sign, int value, Transform? targetTranform, TextFontType fontType) =>
         CreateShootText(
-            "", sign, value, targetTranform, textAnimationType, textMoveType, fontType,
+            content, sign, value, targetTranform, textAnimationType, textMoveType, fontType,
             textAnimationType == TextAnimationType.Normal ? 0f : delayMoveTime, initializedVerticalPositionOffset,
             initializedHorizontalPositionOffset);
 

@@ -150,6 +150,36 @@ public sealed class SimpleShootTextTests : GameFixture
         Assert.NotEqual(normal.contentText!.Color, burst.contentText!.Color);
     }
 
+    /// <summary>
+    /// A text and a value take the component's own animation, drift and starting offsets alike: a number of the normal
+    /// animation sets off at once, any other after the component's delay.
+    /// </summary>
+    [Theory]
+    [InlineData(TextAnimationType.Normal, 0f)]
+    [InlineData(TextAnimationType.Burst, 0.75f)]
+    [InlineData(TextAnimationType.None, 0.75f)]
+    public void ATextAndAValueTakeTheComponentsAnimationDriftAndOffsetsAlike(TextAnimationType animation, float delay)
+    {
+        (_texts.textAnimationType, _texts.textMoveType, _texts.delayMoveTime) = (animation, TextMoveType.RightUp, 0.75f);
+        (_texts.initializedVerticalPositionOffset, _texts.initializedHorizontalPositionOffset) = (0.25f, -0.5f);
+        var now = BattleInfoManager.battleTime;
+        _texts.CreateShootText("-12", _actor.Transform, TextFontType.Heal);
+        _texts.CreateShootNumber('-', 12, _actor.Transform, TextFontType.Heal);
+        Host.Step(0.3f);
+        Host.Step(0.3f);
+        Host.Step(0.02f);
+
+        Assert.Equal(2, _texts.handleShootTextGroup.Count);
+        Assert.All(_texts.handleShootTextGroup, number =>
+        {
+            Assert.Equal("-12", number.content);
+            Assert.Equal((animation, TextMoveType.RightUp, TextFontType.Heal), (number.animationType, number.moveType, number.fontType));
+            Assert.Equal((0.25, -0.5), (number.initializedVerticalPositionOffset, number.initializedHorizontalPositionOffset));
+            Assert.Equal(now + delay, number.delayMoveTime, 4);
+        });
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void ANumberWhosePointIsGoneGoesBackAndDisposingClearsTheScreen()
     {
