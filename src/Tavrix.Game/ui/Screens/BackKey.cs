@@ -93,7 +93,7 @@ public sealed class BackKey : Component
         for (var index = layer.Children.Count - 1; index >= 0; index--)
         {
             if (layer.Children[index] is { ActiveInHierarchy: true } shown && shown.GetComponent<BubbleTips>() is { } bubble
-                && Host.Events.Raycast(shown.RectTransform.ScreenRect().Center)?.Target is { } hit && hit.IsWithin(shown))
+                && LandsOn(Host.Events, shown.RectTransform.ScreenRect().Center, shown))
                 return bubble;
         }
 
@@ -174,8 +174,14 @@ public sealed class BackKey : Component
         return null;
     }
 
-    /// <summary>Whether a tap on the point lands on the target, and not on whatever lies over it.</summary>
+    /// <summary>
+    /// Whether a tap on the point lands on the target, and not on whatever lies over it; the mask lies directly beneath its
+    /// screen, so a tap that lands on the screen counts for the mask too.
+    /// </summary>
     private static bool Reaches(Vector2 point, BasePopup popup, SceneObject target) =>
-        popup.Host.Events.Raycast(point)?.Target is { } hit
-        && (hit.IsWithin(target) || (target == popup.mask && hit.IsWithin(popup.SceneObject)));
+        LandsOn(popup.Host.Events, point, target, orWithin: target == popup.mask ? popup.SceneObject : null);
+
+    /// <summary>Whether a tap on the point lands on the target or on what it holds, or else within <paramref name="orWithin"/>.</summary>
+    private static bool LandsOn(EventSystem events, Vector2 point, SceneObject target, SceneObject? orWithin = null) =>
+        events.Raycast(point)?.Target is { } hit && (hit.IsWithin(target) || (orWithin != null && hit.IsWithin(orWithin)));
 }
