@@ -75,9 +75,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Prepare(IReadOnlyCollection<AudioClip> clips)
     {
         var fresh = new List<AudioClip>();
+        var named = new HashSet<AudioClip>();
         foreach (var clip in clips)
         {
-            if (clip.Length <= LongestSound && !_sounds.ContainsKey(clip) && !fresh.Contains(clip))
+            if (clip.Length <= LongestSound && !_sounds.ContainsKey(clip) && named.Add(clip))
                 fresh.Add(clip);
         }
 
@@ -91,12 +92,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         for (var i = 0; i < fresh.Count; i++)
         {
-            var wave = waves[i].GetAwaiter().GetResult();
-            Decodes++;
-            var sound = Rl.IsWaveValid(wave) ? Rl.LoadSoundFromWave(wave) : default;
-            Rl.UnloadWave(wave);
-            _sounds[fresh[i]] = sound;
-            if (!Rl.IsSoundValid(sound))
+            if (!Rl.IsSoundValid(Store(fresh[i], waves[i].GetAwaiter().GetResult())))
                 ReportUnplayable(fresh[i]);
         }
     }
@@ -213,16 +209,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return wav;
     }
 
-    private Sound Decoded(AudioClip clip)
-    {
-        if (!_sounds.TryGetValue(clip, out var sound))
-        {
-            Decodes++;
-            var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Bytes);
-            _sounds[clip] = sound = Rl.LoadSoundFromWave(wave);
-            Rl.UnloadWave(wave);
-        }
+    private Sound Decoded(AudioClip clip) => _sounds.TryGetValue(clip, out var sound) ? sound : Store(clip, ConvertedWave(clip, _format));
 
+    /// <summary>
+    /// Keeps the sound of a clip's decoded wave, and lets go of the wave: a wave that could not be decoded gives the invalid
+    /// sound, whose every voice has ended.
+    /// </summary>
+    private Sound Store(AudioClip clip, Wave wave)
+    {
+        Decodes++;
+        var sound = Rl.IsWaveValid(wave) ? Rl.LoadSoundFromWave(wave) : default;
+        Rl.UnloadWave(wave);
+        _sounds[clip] = sound;
         return sound;
     }
 
