@@ -20,7 +20,7 @@ internal sealed class TextureCache : IDisposable
     private readonly TexturesAhead _ahead = new();
     private readonly Func<Texture, bool> _isUploaded;
 
-    public TextureCache() => _isUploaded = texture => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+    public TextureCache() => _isUploaded = IsCurrent;
 
     /// <summary>
     /// Uploads at once every texture of the frame that is not yet uploaded or has changed, their image files decoded and
@@ -32,8 +32,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var batch in batches)
         {
             var texture = batch.Texture;
-            if (texture is not RenderTexture && (!_entries.TryGetValue(texture, out var entry) || entry.Version != texture.Version)
-                && _seen.Add(texture))
+            if (texture is not RenderTexture && !IsCurrent(texture) && _seen.Add(texture))
                 _due.Add(texture);
         }
 
@@ -59,6 +58,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     public Entry Get(Texture texture) => Get(texture, read: null, chain: null);
+
+    /// <summary>Whether the texture is uploaded as it is now: neither new nor changed since.</summary>
+    private bool IsCurrent(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
 
     // Apart from the frame's own path: its closure is made only on a frame that has textures to upload.
     private void UploadDue()
