@@ -74,8 +74,8 @@ internal static class BattleWarmup
             Keep(prepared, resources.LoadTemplate(BattleLootMgr.UITemplateFolder + icon));
 
         // As with the pictures below, the idle battle's sounds come as they are played.
-        if (withScreen && GameHost.Current.Audio.DecodesToPlay)
-            AudioManager.Instance?.PrepareSounds(AddScreenSounds(sounds));
+        if (withScreen)
+            AudioManager.Instance?.PrepareSounds(WithScreenSounds(sounds));
 
         // Glyphs are for drawing: a host that draws nothing makes only those its layout asks for, as it goes.
         var host = GameHost.Current;
@@ -106,18 +106,24 @@ internal static class BattleWarmup
             texture.DecodeAheadOfFirstDraw();
     }
 
-    /// <summary>The battle screen's own sounds, and those of the cards the hand holds, added to the skills'.</summary>
-    private static HashSet<string> AddScreenSounds(HashSet<string> sounds)
+    /// <summary>
+    /// The skills' sounds, then the battle screen's own and those of the cards the hand holds: looked up only as the sounds
+    /// are readied, so not at all where none is.
+    /// </summary>
+    private static IEnumerable<string> WithScreenSounds(HashSet<string> sounds)
     {
-        sounds.UnionWith(ScreenSounds);
+        foreach (var sound in sounds)
+            yield return sound;
+
+        foreach (var sound in ScreenSounds)
+            yield return sound;
+
         foreach (var cardId in BattleInitInfo.Instance.cardList)
         {
             if (Tables.FindRow<CardSData>(cardId) is { } card
                 && Tables.FindRow<SkillSData>(card.skillId)?.SoundName() is { } sound)
-                sounds.Add(sound);
+                yield return sound;
         }
-
-        return sounds;
     }
 
     private static IEnumerable<MonsterSData> Monsters(MapSData map)
