@@ -69,16 +69,32 @@ public sealed class Main : Component
     ];
 
     /// <summary>
+    /// The sounds that the camp's first screens play: a button's or a tab's click, a notice's opening, and the entrance of
+    /// each of the camp's buildings and of the shop's tab.
+    /// </summary>
+    public static IReadOnlyList<string> FirstSounds { get; } =
+    [
+        AudioPathHelper.Sound.Sound_click, AudioPathHelper.Sound.tanchuang, AudioPathHelper.Sound.Into_tarot,
+        AudioPathHelper.Sound.Into_blackmarket, AudioPathHelper.Sound.Into_warehouse, AudioPathHelper.Sound.Into_smithy,
+        BountyTaskControl.IntoSound, AudioPathHelper.Sound.Into_mall,
+    ];
+
+    /// <summary>
     /// The camp's preload in a window: the pictures of its first frame are read and decoded on workers while the loading
-    /// screen climbs; while it rests at full they are uploaded and the templates of the first frame built, so that the
-    /// camp's first frame only copies and draws them. It takes no step of its own, so the camp is ready as soon as before.
+    /// screen climbs; while it rests at full they are uploaded, the templates of the first frame built and its first sounds
+    /// readied, so that the camp's first frame only copies and draws them, and its first taps only play. It takes no step of
+    /// its own, so the camp is ready as soon as before.
     /// </summary>
     public static IEnumerable<float> ReadAhead()
     {
         _ = ReadPicturesAhead(GameHost.Current);
         LoadingAsync.WhileFull(BuildTemplatesAhead);
+        LoadingAsync.WhileFull(PrepareSoundsAhead);
         yield break;
     }
+
+    /// <summary>Readies the <see cref="FirstSounds"/> for a device that would decode each as it first plays it.</summary>
+    public static void PrepareSoundsAhead() => AudioManager.Instance?.PrepareSounds(FirstSounds);
 
     /// <summary>Builds the <see cref="FirstFrameTemplates"/>: each builds once a host, and only its prototype.</summary>
     public static void BuildTemplatesAhead()

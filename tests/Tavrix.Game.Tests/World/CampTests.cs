@@ -1,3 +1,4 @@
+using Tavrix.Engine.Audio;
 using Tavrix.Engine.Hosting;
 using Tavrix.Engine.Rendering;
 using Tavrix.Engine.Scene;
@@ -137,6 +138,74 @@ public sealed class CampTests : GameFixture
         // What no renderer here takes is not held for the rest of the tests.
         foreach (var texture in handed)
             _ = texture.ReadForUpload();
+    }
+
+    /// <summary>
+    /// For a device that decodes a sound as it first plays it, the camp's first sounds are readied while the loading screen
+    /// rests at full, and its taps then play only sounds readied; each sound readied is one of them. A device that decodes
+    /// nothing, or sounds that are off, ready none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void TheCampsFirstSoundsAreReadiedWhileTheLoadingScreenRestsAtFullAndAreThoseItsTapsPlay(bool decodes, bool muted, bool readied)
+    {
+        var device = (SilentAudioDevice)Host.Audio;
+        device.DecodesToPlay = decodes;
+        Audio.SetSoundMute(muted);
+        // The camp's music streams, and so is never readied.
+        var music = Audio.GetClip(AudioPathHelper.Music.bgmzhujiemian);
+        var (playedUnreadied, played) = (new List<string>(), new HashSet<AudioClip>());
+        device.Started += (clip, _) =>
+        {
+            if (clip == music)
+                return;
+
+            played.Add(clip);
+            if (!device.Prepared.Contains(clip))
+                playedUnreadied.Add(clip.Name);
+        };
+
+        Record.mapData.maxMapId = 20;
+        Host.Scenes.Register(LoadingAsync.SceneName, LoadingAsync.BuildScene);
+        _ = LayerManager.Instance.GetLayerTransform(LayerType.View);
+        LoadingAsync.EnterScene(Main.SceneName);
+        LoadingAsync.WhileFull(Main.PrepareSoundsAhead);
+        var screen = Host.World.FindComponent<LoadingAsync>()!;
+        var readiedAt = new List<int>();
+        for (var frame = 0; frame < 400 && Host.Scenes.ActiveScene != Main.SceneName; frame++)
+        {
+            Host.StepFrame();
+            if (device.Prepared.Count > 0 && Host.Scenes.ActiveScene != Main.SceneName)
+                readiedAt.Add(screen.currentProgress);
+        }
+
+        if (!readied)
+        {
+            Assert.Empty(device.Prepared);
+            return;
+        }
+
+        AudioClip[] expected = [.. Main.FirstSounds.Select(name => Audio.GetClip(name)!)];
+        Assert.Equal(100, readiedAt.Distinct().Single());
+        Assert.Equal(expected, device.Prepared);
+
+        Host.StepFrames(2);
+        Host.Tap("UITab_Shop");
+        Host.Step(MainView.TabBlockSeconds + 0.05f);
+        // The camp panel's advisor button.
+        NoticeManager.Instance.ShowNotice(NoticeName.GameHelperNotice);
+        Host.StepFrame();
+        foreach (var building in (string[])["Tarot", "BlackMarket", "PlayerBag", "EquipForge", "Pub"])
+        {
+            Camp.OnSelectAction(building);
+            Host.StepFrame();
+        }
+
+        Assert.Empty(playedUnreadied);
+        Assert.Equal(expected.Select(clip => clip.Name).Order(), played.Select(clip => clip.Name).Order());
+        Assert.Equal(expected, device.Prepared);
     }
 
     /// <summary>Each template built ahead is one that the camp's first frames build themselves, so none is built for nothing.</summary>
