@@ -16,6 +16,9 @@ public sealed class SoundsScene : VisualScene
     private string _firstMusic = "";
     private string _firstSound = "";
 
+    /// <summary>Room enough for a worker to make a piece's WAV on a loaded machine where frames run fast, and a failure that still ends.</summary>
+    private const int FramesToWaitForAStream = 20_000;
+
     public override void Build()
     {
         var stage = Stage("Sounds");
@@ -114,25 +117,35 @@ public sealed class SoundsScene : VisualScene
     }
 
     /// <summary>
-    /// Every piece of music starts its stream and loops on through frames that feed it well past the points where it starts
-    /// again (the null output takes what it is given at once), and the program lives through them.
+    /// Every piece of music starts its stream and loops on through frames that feed it well past the point where it starts
+    /// again (the null output takes what it is given at once), and the program lives through them. A piece's stream starts
+    /// only at a frame that finds its WAV made, and the frames spent waiting feed nothing, so the frames that go past its
+    /// end are counted from the frame its stream starts.
     /// </summary>
     private void LoopsOnPastWhereItStartsAgain(GameHost host, RaylibAudioDevice device)
     {
-        var music = _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder).ToList();
-        var started = device.StreamsStarted;
-        foreach (var (folder, name) in music)
+        foreach (var (folder, name) in _clips.Where(clip => clip.Folder == AudioPathHelper.Music.Folder))
         {
-            var voice = device.Play(Clip(folder, name), 0f, loop: true);
-            for (var i = 0; i < 100; i++)
+            var clip = Clip(folder, name);
+            var started = device.StreamsStarted;
+            var voice = device.Play(clip, 0f, loop: true);
+            for (var frame = 0; device.StreamsStarted == started; frame++)
+            {
+                Assert.False(voice.HasEnded, $"{name} ended before its stream started");
+                Assert.True(frame < FramesToWaitForAStream, $"{name}'s stream did not start within {FramesToWaitForAStream} frames");
+                host.NextFrame();
+            }
+
+            for (var i = 0; i < FramesPastTheEnd(clip); i++)
                 host.NextFrame();
 
             Assert.False(voice.HasEnded, name);
             voice.Stop();
         }
-
-        Assert.Equal(started + music.Count, device.StreamsStarted);
     }
+
+    /// <summary>A frame hands a started stream a quarter of a second of sound at least; a few more go past the end.</summary>
+    private static int FramesPastTheEnd(AudioClip clip) => (int)MathF.Ceiling(clip.Length * 4f) + 10;
 
     /// <summary>A shipped sound whose format is made to say it has no channel: its header still passes for a whole sound.</summary>
     private byte[] WavWithNoChannels()
