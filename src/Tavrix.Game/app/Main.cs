@@ -100,7 +100,7 @@ public sealed class Main : Component
     public static void BuildTemplatesAhead()
     {
         foreach (var path in FirstFrameTemplates)
-            _ = ResourceManager.Instance.LoadTemplate(path);
+            ResourceManager.Instance.BuildTemplateAhead(path);
     }
 
     /// <summary>The pictures' part of <see cref="ReadAhead"/>: done when they are decoding and handed to the host's next frame.</summary>

@@ -48,6 +48,34 @@ public sealed class TemplateRegistryTests : IDisposable
         Assert.Empty(_host.World.Roots);
     }
 
+    [Fact]
+    public void ATemplateThatFailsWhenBuiltAheadIsNotedAndBuiltAgainWhereItIsFound()
+    {
+        using var log = new LogCapture();
+        var ready = false;
+        _templates.Register("Sample/Late", () => ready ? new SceneObject("late") : throw new InvalidOperationException("not ready"));
+
+        _templates.BuildAhead("Sample/Late");
+        ready = true;
+
+        Assert.Equal("late", _templates.Find("Sample/Late")?.Name);
+        Assert.Empty(log.Errors);
+        Assert.Contains("'Sample/Late'", Assert.Single(log.Infos));
+    }
+
+    [Fact]
+    public void ATemplateBuiltAheadIsTheOneFoundAndIsNotBuiltAgain()
+    {
+        var builds = 0;
+        _templates.Register("Sample/Early", () => new SceneObject($"build {++builds}"));
+
+        _templates.BuildAhead("sample/early.prefab");
+        _templates.BuildAhead("Sample/Early");
+
+        Assert.Equal("build 1", _templates.Find("Sample/Early")?.Name);
+        Assert.Equal(1, builds);
+    }
+
     [Theory]
     [InlineData("Sample/Twice/First", "marked twice")]
     [InlineData("Sample/Twice/Second", "marked twice")]

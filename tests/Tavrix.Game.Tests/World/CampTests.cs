@@ -220,6 +220,25 @@ public sealed class CampTests : GameFixture
         Assert.Equal(built, Resources.Templates.BuiltCount);
     }
 
+    /// <summary>A template whose build ahead of the camp fails is built by the camp where it asks for it, not lost to it.</summary>
+    [Fact]
+    public void ATemplateThatFailedWhenBuiltAheadIsBuiltByTheCamp()
+    {
+        using var log = new LogCapture();
+        var builds = 0;
+        Resources.Templates.Register(
+            Main.FirstFrameTemplates.Single(path => path.EndsWith(nameof(PanelName.DarkShopPanel), StringComparison.Ordinal)),
+            () => ++builds == 1 ? throw new InvalidOperationException("not ready") : new SceneObject(nameof(PanelName.DarkShopPanel)));
+
+        Main.BuildTemplatesAhead();
+        Host.Scenes.Load(Main.SceneName);
+        Host.StepFrames(2);
+
+        Assert.Equal(2, builds);
+        Assert.True(CampScreens.IsBuilt(PanelName.DarkShopPanel));
+        Assert.Empty(log.Errors);
+    }
+
     private void AddDrawn(HashSet<Texture> drawn)
     {
         foreach (var batch in Host.Renderer.LastFrame.Batches)

@@ -33,7 +33,7 @@ public sealed class TemplateRegistry
     /// <summary>The paths registered one by one, without the whole folders.</summary>
     public IEnumerable<string> Paths => _builders.Keys.Where(path => !path.EndsWith(AnyName, StringComparison.Ordinal));
 
-    /// <summary>How many templates have been built so far (those that failed too): what a scene readies ahead shows here.</summary>
+    /// <summary>How many templates have been built so far (those that failed where they were used too): what a scene readies ahead shows here.</summary>
     public int BuiltCount => _prototypes.Count;
 
     /// <summary>Registers a template, in place of any that the path had.</summary>
@@ -77,27 +77,50 @@ public sealed class TemplateRegistry
         if (_prototypes.TryGetValue(path, out var known))
             return known;
 
-        if (_absent.Contains(path))
-            return null;
+        return TryGetBuilder(path, out var nameStart, out var build) ? Build(path, path[nameStart..], build, ahead: false) : null;
+    }
 
-        var nameStart = path.LastIndexOf('/') + 1;
-        if (!_builders.TryGetValue(path, out var build) && !_builders.TryGetValue(path[..nameStart] + AnyName, out build))
+    /// <summary>
+    /// Builds a template ahead of the place that needs it, such as a scene's first frame. A failure there is only noted and
+    /// leaves nothing kept, so that the first <see cref="Find"/> of the template builds it again and reports what fails.
+    /// </summary>
+    public void BuildAhead(string path)
+    {
+        path = Normalize(path);
+        if (!_prototypes.ContainsKey(path) && TryGetBuilder(path, out var nameStart, out var build))
+            _ = Build(path, path[nameStart..], build, ahead: true);
+    }
+
+    private bool TryGetBuilder(string path, out int nameStart, out Func<string, SceneObject?> build)
+    {
+        nameStart = path.LastIndexOf('/') + 1;
+        if (_absent.Contains(path))
         {
-            _absent.Add(path);
-            return null;
+            build = null!;
+            return false;
         }
 
-        return Build(path, path[nameStart..], build);
+        if (_builders.TryGetValue(path, out build!) || _builders.TryGetValue(path[..nameStart] + AnyName, out build!))
+            return true;
+
+        _absent.Add(path);
+        return false;
     }
 
     // Apart from Find, whose every call would otherwise make the closure of this one: screens ask after theirs often.
-    private SceneObject? Build(string path, string name, Func<string, SceneObject?> build)
+    private SceneObject? Build(string path, string name, Func<string, SceneObject?> build, bool ahead)
     {
         // Null while it is built, so that a template which contains itself fails instead of recursing.
         _prototypes[path] = null;
         try
         {
             return _prototypes[path] = SceneObject.BuildPrototype(() => build(name)!);
+        }
+        catch (Exception exception) when (ahead)
+        {
+            _prototypes.Remove(path);
+            Log.Info($"Building the template '{path}' ahead stopped; it is built again where it is used: {exception.Message}");
+            return null;
         }
         catch (Exception exception)
         {

@@ -38,6 +38,9 @@ public sealed class ResourceManager : Component, IAssetSource
     /// <summary>A template's prototype, to instantiate or pool but never to change; null when there is none.</summary>
     public SceneObject? LoadTemplate(string path) => Templates.Find(path);
 
+    /// <summary>Builds a template's prototype before it is first needed; one that fails is built again where it is loaded.</summary>
+    public void BuildTemplateAhead(string path) => Templates.BuildAhead(path);
+
     /// <summary>A new instance of the template ("Prefabs/Game/Battle"), or null when it is missing or cannot be copied.</summary>
     public SceneObject? CreateSceneObject(string path, SceneObject? parent = null)
     {
