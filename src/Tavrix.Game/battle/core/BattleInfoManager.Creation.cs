@@ -135,7 +135,7 @@ public sealed partial class BattleInfoManager
 
         AddBattleActor(actor);
         CombatRecordPool.Instance.ReadyUsesFor(mBattleActorList);
-        BattleFXMgr.Instance.ReadyFor(actor, mBattleActorList.Count);
+        BattleFXMgr.Instance.ReadyFor(mBattleActorList);
     }
 
     private BattleActor? ActorBuild(BattleActorInitArgs args)

@@ -204,6 +204,7 @@ public sealed class BattleFXMgrTests : GameFixture
     public void AnEffectReturnedByItsFlightAndByItsEndIsHandedOutOnceWhicheverComesFirst(bool flightEndsFirst)
     {
         var path = BattleFXMgr.FXFolder + Slash;
+        var readied = Effects.CreatedCount(path);
         var fx = Effects.GetFXObject(path)!;
         var use = Effects.UseOf(fx);
         if (flightEndsFirst)
@@ -220,7 +221,7 @@ public sealed class BattleFXMgrTests : GameFixture
 
         Assert.Equal(Effects.UseOf(reused), use + 1);
         Assert.NotSame(reused, Effects.GetFXObject(path));
-        Assert.Equal(2, Effects.CreatedCount(path));
+        Assert.Equal(Math.Max(readied, 2), Effects.CreatedCount(path));
         Assert.Empty(Log.Errors);
     }
 

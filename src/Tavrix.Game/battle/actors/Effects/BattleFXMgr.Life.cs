@@ -33,8 +33,8 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     private readonly Dictionary<SceneObject, Handout> _handedOut = [];
     private readonly Dictionary<string, string> _paths = [];
 
-    // How many of each effect the actors on the field can show at once, by template path, as they joined.
-    private readonly Dictionary<string, int> _readied = [];
+    // How many of each effect the actors on the field can show at once, by template path: worked out anew at each join.
+    private readonly Dictionary<string, int> _need = [];
     private readonly Action<SceneObject> _readyInstance = ReadyInstance;
 
     // The end of a flight, made once per instance: it returns the instance for the use it serves then, which is the flight's
@@ -128,7 +128,7 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
 
         _buffFxPools.Clear();
         _buffFxShown.Clear();
-        _readied.Clear();
+        _need.Clear();
         _handedOut.Clear();
         _flightEnds.Clear();
         fxParent = null;
@@ -169,43 +169,52 @@ public sealed partial class BattleFXMgr : TSingleton<BattleFXMgr>
     }
 
     /// <summary>
-    /// Readies, as an actor joins the field, the effects its skills and basic attack can show at once: one effect of a skill
-    /// and one release per use, and a hit on every actor the use may strike (one for an area's hit, which shows on the main
-    /// target only; every actor on the field for a rule that takes all or an area). Each pool is filled to what the actors
-    /// that joined can show together, and its copies have their skeletons built, so that the fight's first peak of hits of a
-    /// kind makes no copy.
+    /// Readies, as an actor joins the field, the effects that the skills and basic attacks of the actors on it can show at
+    /// once: one effect of a skill and one release per use, and a hit on every actor the use may strike (one for an area's
+    /// hit, which shows on the main target only; every actor on the field for a rule that takes all or an area). Each pool is
+    /// filled to what the field can show together (a pool only grows, so a wave that follows one gone adds only what it needs
+    /// beyond it), and its copies have their skeletons built, so that the fight's first peak of hits of a kind makes no copy.
     /// </summary>
-    public void ReadyFor(BattleActor actor, int field)
+    public void ReadyFor(List<BattleActor> field)
     {
         if (fxParent is not { IsDestroyed: false })
             return;
 
-        ReadyFor(actor.attackSkill, field);
-        foreach (var skill in actor.mSkillList)
-            ReadyFor(skill.m_skillID, field);
+        // By index, and by the rows the skills were made from: it runs at every join, the waves' and the summons' too.
+        _need.Clear();
+        for (var i = 0; i < field.Count; i++)
+        {
+            var actor = field[i];
+            NeedFor(StaticDataManager.Instance.FindRow<SkillSData>(actor.attackSkill), field.Count);
+            var skills = actor.mSkillList;
+            for (var j = 0; j < skills.Count; j++)
+                NeedFor(skills[j].staticData, field.Count);
+        }
+
+        foreach (var (path, need) in _need)
+            PoolOf(path)?.Fill(need);
     }
 
-    private void ReadyFor(string? skillId, int field)
+    private void NeedFor(SkillSData? skill, int field)
     {
-        if (string.IsNullOrEmpty(skillId) || StaticDataManager.Instance.getDict<SkillSData>()?.GetValueOrDefault(skillId) is not { } skill)
+        if (skill == null)
             return;
 
         var struck = skill.GetDefaultSkillTarget().skillTarget is SkillTargetType.Enemy_all or SkillTargetType.Our_all
             or SkillTargetType.Enemy_multiple or SkillTargetType.Our_multiple ? field : 1;
-        Ready(skill.releaseFxId, 1);
-        Ready(skill.fxId, 1);
-        Ready(skill.hitFXId, Row(skill.hitFXId)?.FXType == SkillFXType.range ? 1 : struck);
+        Need(Row(skill.releaseFxId), 1);
+        Need(Row(skill.fxId), 1);
+        var hit = Row(skill.hitFXId);
+        Need(hit, hit?.FXType == SkillFXType.range ? 1 : struck);
     }
 
-    private void Ready(string fxId, int atOnce)
+    private void Need(SkillFXSData? row, int atOnce)
     {
-        if (Row(fxId) is not { } row || PoolOf(PathOf(row.id)) is not { } pool)
+        if (row == null)
             return;
 
         var path = PathOf(row.id);
-        var readied = _readied.GetValueOrDefault(path) + atOnce;
-        _readied[path] = readied;
-        pool.Fill(readied);
+        _need[path] = _need.GetValueOrDefault(path) + atOnce;
     }
 
     /// <summary>The pool of that template, made at its first use; none, logged once, for a template that is missing.</summary>
